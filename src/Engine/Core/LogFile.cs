@@ -86,7 +86,7 @@ public sealed class LogFile : IDisposable
     // longest entry, so a run's warnings cost nothing once the first of that length is written.
     private int Compose(DateTime time, LogKind kind, string message, string stackTrace)
     {
-        var name = Enum.GetName(kind) ?? ((int)kind).ToString(CultureInfo.InvariantCulture);
+        var name = NameOf(kind);
         var trace = stackTrace.AsSpan().TrimEnd('\n');
         var most = STAMP_LENGTH + name.Length + message.Length + trace.Length + 6;
         if (chars.Length < most)
@@ -117,6 +117,18 @@ public sealed class LogFile : IDisposable
 
         return Utf8.GetBytes(text, bytes);
     }
+
+    // The enum's own name lookup keeps its table where a collection can drop it: a warning written
+    // long after the one before was seen to build it again (504 B).
+    private static string NameOf(LogKind kind) => kind switch
+    {
+        LogKind.Log => nameof(LogKind.Log),
+        LogKind.Warning => nameof(LogKind.Warning),
+        LogKind.Error => nameof(LogKind.Error),
+        LogKind.Exception => nameof(LogKind.Exception),
+        LogKind.Assert => nameof(LogKind.Assert),
+        _ => ((int)kind).ToString(CultureInfo.InvariantCulture),
+    };
 
     private void Put(ReadOnlySpan<char> part, ref int at)
     {

@@ -13,6 +13,64 @@ public class TargetSelectionTests
     }
 
     [Fact]
+    public void AskingForTheDirectionTargetWithNoneSelectedWarnsWithThePairAndSelects()
+    {
+        var controller = Battle();
+        var player = controller.PlayerUnits[0];
+        var asks = new (BaseSkill.TargetType Target, BaseSkill.Type Type)[]
+        {
+            (BaseSkill.TargetType.EnemyOne, (BaseSkill.Type)10000),
+            (BaseSkill.TargetType.EnemyOne, (BaseSkill.Type)10000),
+            (BaseSkill.TargetType.AllyMe, BaseSkill.Type.Heal_Revival),
+            (BaseSkill.TargetType.EnemyOne, (BaseSkill.Type)10000),
+            (BaseSkill.TargetType.EnemyOne, (BaseSkill.Type)(-3)),
+        };
+        var lines = new List<(BattleLogKind Kind, string Text)>();
+        var chosen = new List<BattleUnit?>();
+
+        // Selecting writes info lines of its own; the warnings are what is asked about here.
+        void Keep(BattleLogKind kind, string text)
+        {
+            if (kind != BattleLogKind.Info)
+            {
+                lines.Add((kind, text));
+            }
+        }
+
+        using (BattleLog.Capture(Keep))
+        {
+            foreach (var (target, type) in asks)
+            {
+                controller.ClearCacheTargetBattleUnit(BaseSkill.TargetType.Auto);
+                chosen.Add(player.GetBattleEffectDirectionTargetUnit(BattleFixtures.Step(type, target)));
+            }
+        }
+
+        Assert.Equal(
+        [
+            (BattleLogKind.Warning, "call GetBattleEffectDirectionTargetUnit. param = 4, type = 10000"),
+            (BattleLogKind.Warning, "call GetBattleEffectDirectionTargetUnit. param = 4, type = 10000"),
+            (BattleLogKind.Warning, "call GetBattleEffectDirectionTargetUnit. param = 1, type = 20003"),
+            (BattleLogKind.Warning, "call GetBattleEffectDirectionTargetUnit. param = 4, type = 10000"),
+            (BattleLogKind.Warning, "call GetBattleEffectDirectionTargetUnit. param = 4, type = -3"),
+        ], lines);
+        // Nobody has fallen: a revival finds no one.
+        Assert.Null(chosen[2]);
+        Assert.All([chosen[0], chosen[1], chosen[3], chosen[4]], u => Assert.Contains(u, controller.EnemyUnits));
+        // With one selected, nothing is written.
+        var count = lines.Count;
+        using (BattleLog.Capture(Keep))
+        {
+            Assert.Equal(chosen[4], player.GetBattleEffectDirectionTargetUnit(BattleFixtures.Step((BaseSkill.Type)10000, BaseSkill.TargetType.EnemyOne)));
+        }
+
+        Assert.Equal(count, lines.Count);
+        // A pair asked for again writes the text it wrote before, not a copy of it.
+        Assert.Same(lines[0].Text, lines[1].Text);
+        Assert.Same(lines[0].Text, lines[3].Text);
+    }
+
+    [Fact]
     public void ASecondAskForTheSameTypeUsesTheCache()
     {
         var controller = Battle();

@@ -75,11 +75,36 @@ public abstract partial class BattleUnit
         var list = Controller.GetSelectedTargets(key);
         if (list.Count == 0)
         {
-            BattleLog.Warning("call GetBattleEffectDirectionTargetUnit. param = " + param.targetType + ", type = " + param.type);
+            BattleLog.Warning(DirectionWarning(param.targetType, param.type));
             GetBattleEffectTargetUnits(param, -1);
         }
 
         return list.Count > 0 ? list[0] : null;
+    }
+
+    // An all-enemy ability whose cue asks for one target writes this warning at every use: the text
+    // of each pair is made once and kept, for the last few pairs.
+    private static readonly (int TargetType, int Type, string? Text)[] directionWarnings = new (int, int, string?)[4];
+    private static readonly object directionWarningsGate = new();
+    private static int nextDirectionWarning;
+
+    private static string DirectionWarning(int targetType, int type)
+    {
+        lock (directionWarningsGate)
+        {
+            foreach (var (keptTarget, keptType, keptText) in directionWarnings)
+            {
+                if (keptText is not null && keptTarget == targetType && keptType == type)
+                {
+                    return keptText;
+                }
+            }
+
+            var text = $"call GetBattleEffectDirectionTargetUnit. param = {targetType}, type = {type}";
+            directionWarnings[nextDirectionWarning] = (targetType, type, text);
+            nextDirectionWarning = (nextDirectionWarning + 1) % directionWarnings.Length;
+            return text;
+        }
     }
 
     /// <summary>A confused unit's targets: a random side, then a random unit of it (two draws).</summary>
