@@ -10,9 +10,9 @@ namespace Engine.Tweens;
 public sealed class TweenRunner
 {
     private readonly World world;
-    // Room for a screen's usual tweens from the start, so a steady screen's first extra tween
-    // does not grow the list in the middle of its frames.
-    private readonly List<Tween> tweens = new(32);
+    // Room for a busy screen's tweens from the start (a battle's HUD, lane and units pass 32), so
+    // that a steady screen's first extra tween does not grow the list in the middle of its frames.
+    private readonly List<Tween> tweens = new(256);
     private bool stepping;
 
     private TweenRunner(World world)

@@ -39,6 +39,9 @@ public class ActiveLaneIcon : Behaviour
         _image = SceneObject.Find("Image")?.GetComponent<Image>();
         _text = SceneObject.Find("Text")?.GetComponent<Text>();
         _popRoutine = PrimedRoutine.Made(this, Pop);
+        // Its move to the next slot and the pop's two scales, the second starting as the first ends: made with
+        // the panel, not at its first turn on the lane.
+        _tweens.Reserve(SceneObject, 3);
     }
 
     private static readonly Color Fresh = Color.FromHex("#ffd23f");

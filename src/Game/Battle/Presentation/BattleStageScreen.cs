@@ -182,7 +182,13 @@ public sealed class BattleStageScreen : NullBattleScreen
 
         WaveBanner.Setup(waveCount, maxWaveCount);
         WaveBanner.SceneObject.SetActive(true);
-        return new Hide(WaveBanner.SceneObject);
+        // Its hiding is kept with the caption it hides: the banner shows at every wave.
+        if (_bannerHide?.Target != WaveBanner.SceneObject)
+        {
+            _bannerHide = new Hide(WaveBanner.SceneObject);
+        }
+
+        return _bannerHide;
     }
 
     /// <summary>The boss alert with the half-dark overlay, which fades in over 1/6 s and goes at once after 2 s.</summary>
@@ -375,8 +381,12 @@ public sealed class BattleStageScreen : NullBattleScreen
         }
     }
 
+    private Hide? _bannerHide;
+
     private sealed class Hide(SceneObject target) : IDisposable
     {
+        public SceneObject Target => target;
+
         public void Dispose() => target.SetActive(false);
     }
 }

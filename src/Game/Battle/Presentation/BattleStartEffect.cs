@@ -35,11 +35,14 @@ public sealed class BattleStartEffect : Behaviour
         Set(w1, _waveCount);
     }
 
+    // The digits' picture names, made once: a wave's caption is set as the wave starts.
+    private static readonly string[] DigitNames = Enumerable.Range(0, 10).Select(d => "common_number_" + d).ToArray();
+
     private static void Set(Image? image, int digit)
     {
         if (image is not null)
         {
-            image.Sprite = BattleSprites.Get("common_number_" + digit);
+            image.Sprite = BattleSprites.Get(DigitNames[digit]);
             image.SetNativeSize();
         }
     }

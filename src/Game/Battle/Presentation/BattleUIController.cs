@@ -53,6 +53,11 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     private Tween? _canvasFade;
     private Tween? _statusFade;
     private Tween? _menuFade;
+    // Each fade's tweens, two as the one a fade stops (a heroine's panel shown as the last one's fades
+    // out) stays listed to the end of its frame; made with the HUD.
+    private readonly TweenStore _canvasFades = new();
+    private readonly TweenStore _statusFades = new();
+    private readonly TweenStore _menuFades = new();
     private Tween? _commandTween;
     private Tween? _partitionTween;
     // The camera root's moves with the partition: nobody holds them, so they are built again.
@@ -145,6 +150,9 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         // ends, before the runner has put that one away.
         _partitionTweens.Reserve(SceneObject, 2);
         _tweenStore.Reserve(SceneObject, 4);
+        _canvasFades.Reserve(SceneObject, 2);
+        _statusFades.Reserve(SceneObject, 2);
+        _menuFades.Reserve(SceneObject, 2);
     }
 
     /// <summary>
@@ -207,7 +215,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     public void ShowUICanvas()
     {
         ShowLaneIcons();
-        _canvasFade = Fade(_canvasFade, _panelCanvasGroup.Alpha, 1f, UI_CANVAS_FADE_TIME, _innerCanvas ??= InnerTweenCanvasGroup);
+        _canvasFade = Fade(_canvasFade, _canvasFades, _panelCanvasGroup.Alpha, 1f, UI_CANVAS_FADE_TIME, _innerCanvas ??= InnerTweenCanvasGroup);
     }
 
     public void HideUICanvas(bool immediate)
@@ -221,7 +229,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
             return;
         }
 
-        _canvasFade = Fade(_canvasFade, _panelCanvasGroup.Alpha, 0f, UI_CANVAS_FADE_TIME, _innerCanvas ??= InnerTweenCanvasGroup);
+        _canvasFade = Fade(_canvasFade, _canvasFades, _panelCanvasGroup.Alpha, 0f, UI_CANVAS_FADE_TIME, _innerCanvas ??= InnerTweenCanvasGroup);
     }
 
     /// <summary>The panel stays off until the first heroine comes on the stage.</summary>
@@ -231,13 +239,13 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         FadeStatusIn();
     }
 
-    private void FadeStatusIn() => _statusFade = Fade(_statusFade, _playerUnitStatesGroup.Alpha, 1f, STATUS_FADE_TIME, _innerStatus ??= InnerTweenPlayerUnitStatesGroup);
+    private void FadeStatusIn() => _statusFade = Fade(_statusFade, _statusFades, _playerUnitStatesGroup.Alpha, 1f, STATUS_FADE_TIME, _innerStatus ??= InnerTweenPlayerUnitStatesGroup);
 
-    public void HidePlayerUnitStatus() => _statusFade = Fade(_statusFade, _playerUnitStatesGroup.Alpha, 0f, STATUS_FADE_TIME, _innerStatus ??= InnerTweenPlayerUnitStatesGroup);
+    public void HidePlayerUnitStatus() => _statusFade = Fade(_statusFade, _statusFades, _playerUnitStatesGroup.Alpha, 0f, STATUS_FADE_TIME, _innerStatus ??= InnerTweenPlayerUnitStatesGroup);
 
-    public void ShowSceneModeMenu() => _menuFade = Fade(_menuFade, SceneModeMenu.CanvasGroup.Alpha, 1f, STATUS_FADE_TIME, _innerMenu ??= InnerTweenSceneModeMenu);
+    public void ShowSceneModeMenu() => _menuFade = Fade(_menuFade, _menuFades, SceneModeMenu.CanvasGroup.Alpha, 1f, STATUS_FADE_TIME, _innerMenu ??= InnerTweenSceneModeMenu);
 
-    public void HideSceneModeMenu() => _menuFade = Fade(_menuFade, SceneModeMenu.CanvasGroup.Alpha, 0f, STATUS_FADE_TIME, _innerMenu ??= InnerTweenSceneModeMenu);
+    public void HideSceneModeMenu() => _menuFade = Fade(_menuFade, _menuFades, SceneModeMenu.CanvasGroup.Alpha, 0f, STATUS_FADE_TIME, _innerMenu ??= InnerTweenSceneModeMenu);
 
     public void SetViewFriendUnit(bool value) => _textAnnounceFriend?.SetActive(value);
 
@@ -265,7 +273,13 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
             StopCoroutine(_laneDirectionTask);
         }
 
-        _laneDirectionTask = StartCoroutine(LaneDirectionAfter(UI_CANVAS_FADE_TIME / SpeedRate));
+        float wait = UI_CANVAS_FADE_TIME / SpeedRate;
+        if (_laneDirectionWait?.Seconds != wait)
+        {
+            _laneDirectionWait = new WaitForSeconds(wait);
+        }
+
+        _laneDirectionTask = (_laneDirection ??= new StepRoutine(LaneDirectionAfter)).Start(this);
     }
 
     public void HideLaneIcons(bool immediate)
@@ -339,9 +353,18 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         return StepRoutine.End;
     }
 
-    private IEnumerator LaneDirectionAfter(float seconds)
+    // The lane's state directions play once the HUD has faded in, at every wave's start: a kept
+    // routine with its wait kept per length, as the lane's fade is.
+    private StepRoutine? _laneDirection;
+    private WaitForSeconds? _laneDirectionWait;
+
+    private object? LaneDirectionAfter(int step)
     {
-        yield return new WaitForSeconds(seconds);
+        if (step == 0)
+        {
+            return _laneDirectionWait;
+        }
+
         if (BattleLaneController.Instance is { } lane && Controller is not null)
         {
             foreach (var unit in Controller.GetBattleUnits())
@@ -351,6 +374,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         }
 
         _laneDirectionTask = null;
+        return StepRoutine.End;
     }
 
     public void EnableAutoButton() => SceneModeMenu.EnableAutoButton();
@@ -591,10 +615,10 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
         PauseMenu.Setup(playerUnits, deadUnits);
     }
 
-    private Tween? Fade(Tween? running, float from, float to, float seconds, Action<float> apply)
+    private Tween? Fade(Tween? running, TweenStore kept, float from, float to, float seconds, Action<float> apply)
     {
         running?.Stop();
-        // The caller's own tween is built again once it is over; nobody else holds it.
-        return Tween.Float(SceneObject, from, to, seconds / SpeedRate, apply, running).Start();
+        // The caller's own tweens are built again once over; nobody else holds them.
+        return kept.Keep(Tween.Float(SceneObject, from, to, seconds / SpeedRate, apply, kept.Free()).Start());
     }
 }

@@ -68,6 +68,7 @@ public sealed class LaneShelf<T>
     /// <summary>Makes <paramref name="count"/> parts under <paramref name="parent"/> and puts them away, for the set-up to make what later turns will take.</summary>
     public void Reserve(SceneObject parent, int count)
     {
+        Made(count);
         for (int i = 0; i < count; i++)
         {
             var part = _create(parent);
@@ -95,6 +96,18 @@ public sealed class LaneShelf<T>
             return part;
         }
 
+        Made(1);
         return _create(parent);
+    }
+
+    // Every part made may leave and be put away at once (a wave's change stows the whole lane): the lists
+    // have room for all of them as they are made, not on the frame they fill.
+    private int _made;
+
+    private void Made(int count)
+    {
+        _made += count;
+        _spare.EnsureCapacity(_made);
+        _leaving.EnsureCapacity(_made);
     }
 }

@@ -63,6 +63,12 @@ public class TimeLineBattleDirection : NullBattleDirection, ISteppedBattleDirect
     public override bool PlayWaveStartDirection(BattleSceneBuildData.BattleWave wave, bool atNormalSpeed, Action? onFirstReady, Action onEnd)
     {
         var options = wave.getDirectionOption();
+        // Most waves direct nothing at their start: their line is not built to be thrown away.
+        if (!options.ContainsKey("bgs") && !options.ContainsKey("movies") && !options.ContainsKey("effects") && !options.ContainsKey("se"))
+        {
+            return false;
+        }
+
         var combined = new CombineDirectTimeLine();
         if (options.ContainsKey("bgs"))
         {

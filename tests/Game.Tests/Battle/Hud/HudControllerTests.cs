@@ -61,6 +61,37 @@ public class HudControllerTests
         Assert.True(ui.SceneModeMenu.CanvasGroup.Interactable);
     }
 
+    [Theory]
+    [InlineData("show", 1f)]
+    [InlineData("hide", 0f)]
+    [InlineData("show hide", 0f)]
+    [InlineData("hide show", 1f)]
+    [InlineData("show hide show", 1f)]
+    public void TheHeroinesPanelEndsWhereItsLastFadeAsksRoundAfterRound(string fades, float end)
+    {
+        using var fixture = new StageFixture();
+        var ui = Hud(fixture);
+        // Three rounds: the later ones run on the fades' tweens the first made or left stopped.
+        for (int round = 0; round < 3; round++)
+        {
+            ui.PlayerUnitStatesGroup.Alpha = 0.5f;
+            foreach (var fade in fades.Split(' '))
+            {
+                if (fade == "show")
+                {
+                    ui.ShowPlayerUnitStatus();
+                }
+                else
+                {
+                    ui.HidePlayerUnitStatus();
+                }
+            }
+
+            fixture.Host.StepSeconds(0.3);
+            Assert.Equal(end, ui.PlayerUnitStatesGroup.Alpha);
+        }
+    }
+
     [Fact]
     public void ALaneFadeOutFromThreeTenthsReachesNothingAfterThreeTicksAndStays()
     {

@@ -25,6 +25,26 @@ public class ScreenPartsTests
     }
 
     [Fact]
+    public void EveryWavesBannerShowsItsDigitsAndItsHidingPutsItAway()
+    {
+        using var stage = new StageFixture();
+        var screen = BattleScreenPrefab.NewStageScreen(stage.Parts, new Engine.Core.SceneObject("BattleCamera").Transform, new Engine.Core.SceneObject("BgCamera").Transform);
+        var banner = stage.Parts.WaveBanner!;
+        var wave = banner.SceneObject.Find("WaveText/W1")!.GetComponent<Engine.UI.Image>()!;
+        var total = banner.SceneObject.Find("WaveText/T1")!.GetComponent<Engine.UI.Image>()!;
+        foreach (var (shown, waves, waveDigit, totalDigit) in new[] { (1, 3, "common_number_1", "common_number_3"), (2, 3, "common_number_2", "common_number_3"), (3, 3, "common_number_3", "common_number_3") })
+        {
+            var hide = screen.ShowWaveBanner(shown, waves);
+
+            Assert.True(banner.SceneObject.ActiveSelf);
+            Assert.Same(BattleSprites.Get(waveDigit), wave.Sprite);
+            Assert.Same(BattleSprites.Get(totalDigit), total.Sprite);
+            hide.Dispose();
+            Assert.False(banner.SceneObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void AChainOfOneHidesTheCounter()
     {
         using var stage = new StageFixture();
