@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Presentation;
+using Game.Battle.Rules;
 using Game.Core;
 using Game.Tutorial.BattleRules;
 
@@ -230,16 +230,47 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         }
     }
 
-    /// <summary>The advance after an action; a second one while it runs only replaces the list and ends at once.</summary>
-    public IEnumerator NextStep(TutorialBattleUnit unit, IReadOnlyList<TutorialOrderUnit> order)
+    // The routine every turn's advance runs in (one runs at a time), on the battle's controller as
+    // the turns' routines are, and the unit whose post-process ends it.
+    private StepRoutine _advance = null!;
+    private TutorialBattleUnit? _advanceUnit;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _advance = new StepRoutine(Advance);
+    }
+
+    /// <summary>The advance after an action; a second one while it runs only replaces the list.</summary>
+    public void NextStep(TutorialBattleUnit unit, IReadOnlyList<TutorialOrderUnit> order)
     {
         _orderUnits = order;
         if (InNextStep)
         {
-            yield break;
+            return;
         }
 
         InNextStep = true;
+        _advanceUnit = unit;
+        _advance.Start(Controller);
+    }
+
+    private object? Advance(int step)
+    {
+        if (step > 0)
+        {
+            if (_advanceUnit is { } unit)
+            {
+                _advanceUnit = null;
+                unit.PostProcess();
+                PostProcessCount++;
+            }
+
+            InNextStep = false;
+            return StepRoutine.End;
+        }
+
+        var order = _orderUnits;
         UpdateCharacterIcons(order);
         Controller.Screen.PlaySE("SE_BATTLE_LANE");
         foreach (var icon in _characterIcons)
@@ -266,10 +297,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         }
 
         CurrentActiveLaneIcon = _activeLaneIcons.FirstOrDefault();
-        yield return AdvanceTime;
-        unit.PostProcess();
-        PostProcessCount++;
-        InNextStep = false;
+        return AdvanceTime;
     }
 
     private static Sprite? PanelSprite(Game.Battle.Rules.LaneEffect effect)

@@ -187,7 +187,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
             return;
         }
 
-        Controller.StartCoroutine(Lane.NextStep(unit, orderUnits));
+        Lane.NextStep(unit, orderUnits);
     }
 
     public override void SpawnCharacterIcons(IReadOnlyList<TutorialOrderUnit> orderUnits) => Lane?.SpawnCharacterIcons(orderUnits);

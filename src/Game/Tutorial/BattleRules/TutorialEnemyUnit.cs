@@ -11,7 +11,8 @@ namespace Game.Tutorial.BattleRules;
 /// </summary>
 public class TutorialEnemyUnit : TutorialBattleUnit
 {
-    private static readonly string[] Letters = ["A", "B", "C", "D", "E"];
+    // The lane sets an enemy's icon up at every turn: its letter's sprite name is one of these.
+    private static readonly string[] LetterSprites = ["battle_frame_enemy_A", "battle_frame_enemy_B", "battle_frame_enemy_C", "battle_frame_enemy_D", "battle_frame_enemy_E"];
 
     private readonly StateMachine<TutorialEnemyUnit> _stateMachine;
     private readonly ScriptVariableManager _scriptVariableManager;
@@ -44,7 +45,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     public TutorialEnemyPlacement Placement { get; private set; }
 
     /// <summary>The letter sprite of the enemy's place in its wave; none past the fifth, which has no letter.</summary>
-    public string? LetterSpriteName => EnemyId >= 0 && EnemyId < Letters.Length ? "battle_frame_enemy_" + Letters[EnemyId] : null;
+    public string? LetterSpriteName => EnemyId >= 0 && EnemyId < LetterSprites.Length ? LetterSprites[EnemyId] : null;
 
     public void SetSequenceId(int newSeqId) => SeqId = newSeqId;
 

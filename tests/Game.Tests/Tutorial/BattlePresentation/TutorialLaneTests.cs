@@ -59,16 +59,18 @@ public class TutorialLaneTests
         using var run = AtFirstHeroineTurn();
         int before = Lane.PostProcessCount;
         var unit = run.Controller.CurrentOrderUnit!.Unit;
-        var first = Lane.NextStep(unit, run.Controller.OrderUnits);
-        first.MoveNext();
+        Lane.NextStep(unit, run.Controller.OrderUnits);
         Assert.True(Lane.InNextStep);
 
-        var second = Lane.NextStep(unit, run.Controller.OrderUnits);
-        Assert.False(second.MoveNext());
-
-        Lane.StartCoroutine(first);
+        Lane.NextStep(unit, run.Controller.OrderUnits);
         run.Harness.Run(() => !Lane.InNextStep, 120);
         Assert.Equal(before + 1, Lane.PostProcessCount);
+
+        // The advance's kept routine, ended, runs the whole way again for the next one.
+        Lane.NextStep(unit, run.Controller.OrderUnits);
+        Assert.True(Lane.InNextStep);
+        run.Harness.Run(() => !Lane.InNextStep, 120);
+        Assert.Equal(before + 2, Lane.PostProcessCount);
     }
 
     [Fact]
