@@ -37,12 +37,27 @@ public partial class GameAPICaller : NetworkConnector
     // The last request's attempt, ended and emptied, for the next request.
     private Attempt? _spare;
 
+    // The next attempt fills the result of the one before again, unless the queue handed that one
+    // to the error hook, which may keep it.
+    private bool _resultHandedOn;
+
+    /// <summary>The queue has handed <see cref="NetworkConnector.Result"/> on: the next attempt gets a result of its own.</summary>
+    internal void ResultHandedOn() => _resultHandedOn = true;
+
     public override void Connect(int connectID, Hashtable request)
     {
         _attempt?.Abandon();
         ConnectID = connectID;
         IsComplete = false;
-        Result = new GameAPIResult();
+        if (_resultHandedOn)
+        {
+            Result = new GameAPIResult();
+            _resultHandedOn = false;
+        }
+        else
+        {
+            Result.Reset();
+        }
         _attempt = TakeAttempt(request);
         StartCoroutine(_attempt, ref _routine);
     }

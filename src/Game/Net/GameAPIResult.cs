@@ -46,6 +46,15 @@ public class GameAPIResult
         set => _dialog = value;
     }
 
+    /// <summary>Back to the values of a new record, for another attempt to fill.</summary>
+    internal void Reset()
+    {
+        _code = ResultCode.UNKNOWN;
+        _title = "";
+        _body = "";
+        _dialog = 0;
+    }
+
     /// <summary>
     /// Every code the client knows by name. A code the server sends without a name here is kept
     /// as its number (the enumeration holds any int).

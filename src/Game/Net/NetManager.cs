@@ -310,6 +310,7 @@ public class NetManager : Behaviour
                 return;
             case GameAPIResult.ResultCode.MAINTENANCE:
             case GameAPIResult.ResultCode.VERSION_UP:
+                current.ResultHandedOn();
                 current.Release();
                 _currentConnector = null;
                 State = ConnectionState.Idle;
@@ -335,6 +336,7 @@ public class NetManager : Behaviour
         var copy = (Hashtable)post.Clone();
         copy.Remove("uuid");
         var options = current.ConnectionOptions;
+        current.ResultHandedOn();
         current.Release();
         _currentConnector = null;
         State = ConnectionState.Idle;
@@ -470,6 +472,9 @@ public class NetManager : Behaviour
         internal Engine.Net.WebRequest? CurrentRequest => _networkConnector?.CurrentRequest;
 
         internal bool IsLost => _networkConnector is not null && !_networkConnector.IsAlive;
+
+        /// <summary>The attempt's result goes to the error hook, which may keep it.</summary>
+        internal void ResultHandedOn() => _networkConnector?.ResultHandedOn();
 
         /// <summary>The attempt has ended on its own (not abandoned): the queue takes it now.</summary>
         internal void AttemptEnded() => Manager.TakeEnded(this);

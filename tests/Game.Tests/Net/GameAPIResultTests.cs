@@ -15,6 +15,14 @@ public class GameAPIResultTests
     }
 
     [Fact]
+    public void AResetRecordReadsAsANewOne()
+    {
+        var result = new GameAPIResult(GameAPIResult.ResultCode.MAINTENANCE, "メンテナンス", null, 3);
+        result.Reset();
+        Assert.Equal((GameAPIResult.ResultCode.UNKNOWN, "", "", 0), (result.Code, result.Title, result.Body, result.Dialog));
+    }
+
+    [Fact]
     public void TheSecondConstructorKeepsItsValues()
     {
         var result = new GameAPIResult(GameAPIResult.ResultCode.MAINTENANCE, "メンテナンス", "body", 3);

@@ -66,6 +66,36 @@ public class QueueTests
         Assert.Equal(["get0", "get1", "get1", "get2", "get3"], h.Server.Requests.Select(r => r.Value("k")));
     }
 
+    /// <summary>
+    /// The error hook may keep the result it is handed: what it keeps still reads as it was handed
+    /// after the requests that follow, whether they succeed, are resent or fail in their turn.
+    /// </summary>
+    [Fact]
+    public void AResultHandedToTheErrorHookKeepsItsValuesThroughTheRequestsAfterIt()
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Server.SetResultCode("Quest", "get0", 3, "題名", "本文", times: 1);
+        h.Server.Fail("Quest", "get2", Fault.Drop, times: 1);
+        h.Server.SetResultCode("Quest", "get3", 5, times: 1);
+        h.Server.Fail("Quest", "get4", Fault.Drop);
+        var answers = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            var op = "get" + i;
+            h.Server.SetReply("Quest", op, "{\"n\":" + i + "}");
+            var options = i == 4 ? NetManager.ConnectionOptions.None : NetManager.ConnectionOptions.CanRetry;
+            h.Net.LoadStart("Quest", op, NetHarness.Post(("k", op)), r => answers.Add(op + "=" + r["n"]), options);
+            h.Run();
+            h.Host.Step();
+        }
+
+        Assert.Equal(["get1=1", "get2=2", "get5=5"], answers);
+        Assert.Equal(
+            [("get0", (GameAPIResult.ResultCode)3, "題名", "本文", 0), ("get3", (GameAPIResult.ResultCode)5, null, null, 0), ("get4", GameAPIResult.ResultCode.UNKNOWN, "", "", 0)],
+            h.Failures.Select(f => (f.Op, f.Result.Code, f.Result.Title, f.Result.Body, f.Result.Dialog)));
+        Assert.Equal(3, h.Failures.Select(f => f.Result).Distinct().Count());
+    }
+
     [Fact]
     public void EachRequestNamesTheConnectionIdDrawnBeforeIt()
     {

@@ -96,6 +96,10 @@ public sealed class BattleServerApi : IBattleServerApi
             onError = OnError;
             onReply = OnReply;
             sealedProgress = new Base64UrlValue(progressBytes);
+            // The form reads the table's key and value collections, which a table makes when first
+            // asked for them: asked here, they are made with the battle rather than at its first report.
+            _ = post.Keys;
+            _ = post.Values;
         }
 
         /// <summary>Sent and not yet answered with a success; a failure's resend may still bring one.</summary>
