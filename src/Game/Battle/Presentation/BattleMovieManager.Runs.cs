@@ -20,6 +20,9 @@ public sealed partial class BattleMovieManager
         private readonly StepRoutine preparing;
         private readonly StepRoutine playing;
 
+        // Resumptions of the copy run before a kept file is taken up: as many as a movie's load takes.
+        private const int KEPT_FILE_STEPS = 2;
+
         // The bundle and asset names of the last path asked for, read again only for another path.
         private string namedPath = "";
         private string fileName = "";
@@ -37,8 +40,8 @@ public sealed partial class BattleMovieManager
         {
             this.manager = manager;
             this.movie = movie;
-            preparing = new StepRoutine(PrepareStep);
-            playing = new StepRoutine(PlayStep);
+            preparing = PrimedRoutine.Made(manager, PrepareStep);
+            playing = PrimedRoutine.Made(manager, PlayStep);
         }
 
         public void Prepare() => preparing.Start(manager);
@@ -63,8 +66,6 @@ public sealed partial class BattleMovieManager
         {
             if (step == 0)
             {
-                // A kept file is used as it is; the movie still waits for its bundle as on a first use, so it
-                // is ready on the same frame.
                 keptFile = movie.streamingMoviePath;
                 movie.streamingMoviePath = "";
                 var path = movie.SourcePath;
@@ -83,10 +84,35 @@ public sealed partial class BattleMovieManager
                     return StepRoutine.End;
                 }
 
-                load = bundles.LoadAssetAsync(bundleName, fileName, typeof(TextAsset));
+                // A kept file needs nothing of the bundle: loading it again only to wait would fetch and
+                // open the whole archive on a frame the player watches, and hold it for the rest of the battle.
+                if (keptFile.Length == 0 || !File.Exists(keptFile))
+                {
+                    keptFile = "";
+                    load = bundles.LoadAssetAsync(bundleName, fileName, typeof(TextAsset));
+                }
             }
 
-            if (!load!.IsDone())
+            if (load is null)
+            {
+                // The kept file is still taken up when a load of the movie from its bundle would have
+                // ended, so that a death shows its movie on the same frame whether it was read ahead or
+                // not: the manager starts reading the asset at its next update and hands it over the
+                // update after.
+                if (step < KEPT_FILE_STEPS)
+                {
+                    return null;
+                }
+
+                if (Alive.Is(movie))
+                {
+                    UseFile(keptFile);
+                }
+
+                return StepRoutine.End;
+            }
+
+            if (!load.IsDone())
             {
                 return null;
             }
@@ -95,13 +121,13 @@ public sealed partial class BattleMovieManager
             load = null;
             if (Alive.Is(movie))
             {
-                UseFile(done);
+                UseLoaded(done);
             }
 
             return StepRoutine.End;
         }
 
-        private void UseFile(AssetBundleLoadAssetOperation done)
+        private void UseLoaded(AssetBundleLoadAssetOperation done)
         {
             if (done.GetAsset<TextAsset>() is not { } bytes)
             {
@@ -109,26 +135,29 @@ public sealed partial class BattleMovieManager
                 return;
             }
 
+            string file;
             try
             {
-                var file = keptFile;
-                if (file.Length == 0 || !File.Exists(file))
-                {
-                    var own = movie.destroyWithStreamingFile ? movie.movieTexture!.SceneObject.InstanceId : (int?)null;
-                    file = WriteCacheFile(temporaryCachePath, CacheFileName(bundleName, fileName, own), bytes.Bytes, movie.destroyWithStreamingFile);
-                    Log.Info("use MovieTempraryPath(destroy:" + movie.destroyWithStreamingFile + ") = " + file);
-                }
-
-                movie.streamingMoviePath = file;
-                movie.movieController!.SetFile(file);
-                movie.movieController.Prepare();
+                var own = movie.destroyWithStreamingFile ? movie.movieTexture!.SceneObject.InstanceId : (int?)null;
+                file = WriteCacheFile(temporaryCachePath, CacheFileName(bundleName, fileName, own), bytes.Bytes, movie.destroyWithStreamingFile);
+                Log.Info("use MovieTempraryPath(destroy:" + movie.destroyWithStreamingFile + ") = " + file);
             }
             catch (IOException e)
             {
                 // The movie stays unready; the cue that plays it never waits on it.
                 Log.Error(e.Message);
                 movie.IsFailed = true;
+                return;
             }
+
+            UseFile(file);
+        }
+
+        private void UseFile(string file)
+        {
+            movie.streamingMoviePath = file;
+            movie.movieController!.SetFile(file);
+            movie.movieController.Prepare();
         }
 
         private object? PlayStep(int step)

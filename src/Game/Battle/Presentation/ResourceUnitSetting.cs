@@ -164,5 +164,9 @@ public class ResourceUnitSetting
 
     /// <summary>The death movie of an enemy's dead effect type: "view_effect_enemy_" and the type in four digits, then "_usm".</summary>
     public static string GetDeadMovieEffectPath(int deadEffectType)
-        => "view_effect_enemy_" + deadEffectType.ToString("D4", CultureInfo.InvariantCulture) + "_usm";
+        => DeadMoviePaths.GetOrAdd(deadEffectType, static type => "view_effect_enemy_" + type.ToString("D4", CultureInfo.InvariantCulture) + "_usm");
+
+    // The battle's load names the movies of its enemies' deaths; a death asks for its movie's name again
+    // on the frame the enemy dies, and is handed the text made then.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> DeadMoviePaths = new();
 }

@@ -35,6 +35,50 @@ public class MovieReadAheadTests
         Assert.Equal(Kept, movie.streamingMoviePath);
     }
 
+    /// <summary>
+    /// A movie handed the movie read ahead loads nothing of its bundle, and is ready on the frame a movie
+    /// that must copy its file from the bundle is: a death shows its movie at the same moment either way.
+    /// </summary>
+    [Fact]
+    public void AMovieReadAheadLoadsNoBundleAndIsReadyAsOneCopiedFromItsBundle()
+    {
+        using var run = new BattleStageSceneTests.StageRun("one_wave");
+        run.Run(() => run.Controller.EnemyUnits.Count > 0, 6_000);
+        var movies = BattleMovieManager.Instance!;
+        var bundles = Brellin.BRKT.AssetBundles.AssetBundleManager.Instance!;
+        Assert.Null(bundles.GetLoadedAssetBundle(BUNDLE, out _));
+
+        var readAhead = movies.Setup(BUNDLE, true, true);
+        var readAheadFrames = FramesToReady(run, readAhead);
+        Assert.Equal(Kept, readAhead.streamingMoviePath);
+        Assert.Null(bundles.GetLoadedAssetBundle(BUNDLE, out _));
+
+        // The first holds the playback read ahead: this one copies the movie from its bundle.
+        var copied = movies.Setup(BUNDLE, true, true);
+        var copiedFrames = FramesToReady(run, copied);
+        Assert.NotEqual(Kept, copied.streamingMoviePath);
+        Assert.NotNull(bundles.GetLoadedAssetBundle(BUNDLE, out _));
+
+        // The bundle's fetch is polled the frame after the set-up, the asset read the frame after, and the player reads the file the frame after that.
+        Assert.Equal(3, copiedFrames);
+        Assert.Equal(copiedFrames, readAheadFrames);
+    }
+
+    private const string BUNDLE = "view_effect_enemy_0004_usm";
+
+    private static int FramesToReady(BattleStageSceneTests.StageRun run, BattleMovieTexture movie)
+    {
+        var frames = 0;
+        while (!movie.IsReady && !movie.IsFailed && frames < 600)
+        {
+            run.Harness.Step();
+            frames++;
+        }
+
+        Assert.False(movie.IsFailed);
+        return frames;
+    }
+
     /// <summary>A movie that played to its end is put away with its object, which the next use takes as a new one.</summary>
     [Fact]
     public void AMoviePlayedToItsEndIsPutAwayAndTheNextUseTakesItsObjectAnew()
