@@ -137,22 +137,36 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
     private static readonly JsonHierarchy[] AttackApproach = [DirectedEnemyUnit.AttackApproach];
     private static readonly JsonHierarchy[] AttackReturn = [DirectedEnemyUnit.AttackReturn];
 
+    // The two moves are made as the battle is set up and played again at every enemy attack.
+    private TutorialCameraDirectTimeLine? approachLine;
+    private TutorialCameraDirectTimeLine? returnLine;
+
+    private static TutorialCameraDirectTimeLine CameraLine(TutorialCameraDirectTimeLine? kept, TutorialDirectTimeLineController direction, JsonHierarchy[] cues)
+        => kept is not null && kept.Again() ? kept : new TutorialCameraDirectTimeLine(direction, cues);
+
+    // One enemy attacks at a time (its attack's line ends before the turn is handed on), so its
+    // swells are kept actions that read the attacker rather than new ones made for each attack.
+    private TutorialEnemyUnit? swinging;
+    private Action? swingUp;
+    private Action? swingDown;
+
     public override void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack)
     {
         if (Direction is { } direction)
         {
-            direction.Regist(new TutorialCameraDirectTimeLine(direction, AttackApproach));
+            direction.Regist(CameraLine(approachLine, direction, AttackApproach));
         }
 
-        attack.AddLook(TutorialEnemyUnit.ATTACK_SWING_TIME, () => Stage?.Swing(enemy, true));
-        attack.AddLook(TutorialEnemyUnit.ATTACK_HIT_TIME, () => Stage?.Swing(enemy, false));
+        swinging = enemy;
+        attack.AddLook(TutorialEnemyUnit.ATTACK_SWING_TIME, swingUp ??= () => Stage?.Swing(swinging!, true));
+        attack.AddLook(TutorialEnemyUnit.ATTACK_HIT_TIME, swingDown ??= () => Stage?.Swing(swinging!, false));
     }
 
     public override void PlayEnemyAttackReturn(TutorialEnemyUnit enemy)
     {
         if (Direction is { } direction && Controller is { } controller && !controller.Config.IsSkipEffect())
         {
-            direction.Regist(new TutorialCameraDirectTimeLine(direction, AttackReturn));
+            direction.Regist(CameraLine(returnLine, direction, AttackReturn));
         }
     }
 
@@ -230,6 +244,11 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
 
         BattleEffectManager.Instance?.ReserveNumbers(side);
+        if (Direction is { } direction)
+        {
+            approachLine = new TutorialCameraDirectTimeLine(direction, AttackApproach);
+            returnLine = new TutorialCameraDirectTimeLine(direction, AttackReturn);
+        }
     }
 
     public override void SetPopupSpeedRate(float speedRate)

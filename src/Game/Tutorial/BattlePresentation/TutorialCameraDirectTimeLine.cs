@@ -12,14 +12,43 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
     public TutorialCameraDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy[] entries)
     {
         float length = 0f;
-        foreach (var entry in entries)
+        made = new Point[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
         {
-            var point = new Point(timeLines, entry);
+            var point = new Point(timeLines, entries[i]);
+            made[i] = point;
             timeLine.Add(point);
             length = Math.Max(length, point.PlayTime + point.Duration);
         }
 
         Length = length;
+    }
+
+    // The points as made: the scheduler takes them off the list as they start.
+    private readonly Point[] made;
+    private bool again;
+
+    /// <summary>
+    /// Readies a kept line to be registered once more, its points as they were made; false while
+    /// its last run so readied has not ended, when a line of its own must play instead.
+    /// </summary>
+    public bool Again()
+    {
+        if (again)
+        {
+            return false;
+        }
+
+        again = true;
+        timeLine.Clear();
+        timeLine.AddRange(made);
+        return true;
+    }
+
+    public override void Dispose()
+    {
+        again = false;
+        base.Dispose();
     }
 
     /// <summary>One camera cue on the battle camera and the background camera.</summary>
@@ -45,7 +74,14 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
                     cameras.Add(new ModifyCamera(camera, root.SceneObject, TutorialBattleCameraUtil.ViewBattleCameraOrigin));
                 }
             }
+
+            tweens = new Tween?[cameras.Count];
         }
+
+        // Each camera's last tween, built again once it has ended: a kept line plays its points at every enemy attack.
+        private readonly Tween?[] tweens;
+
+        private Tween? Ended(int camera) => tweens[camera] is { IsFree: true } done ? done : null;
 
         public float PlayTime { get; }
 
@@ -66,9 +102,10 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
                     var p = srcData.GetArrayValue<float>("position");
                     var toPos = new Vector3(p[0], p[1], p[2]) + origin;
                     ui?.MovePartitionForCamera(srcData.GetValue("partition", true), Duration, ease);
-                    foreach (var c in cameras)
+                    for (int i = 0; i < cameras.Count; i++)
                     {
-                        Tween.Move(c.moveRoot, TweenOperation.To, toPos + (c.origin - TutorialBattleCameraUtil.ViewBattleCameraOrigin), false, Duration).SetEase(ease).Start();
+                        var c = cameras[i];
+                        tweens[i] = Tween.Move(c.moveRoot, TweenOperation.To, toPos + (c.origin - TutorialBattleCameraUtil.ViewBattleCameraOrigin), false, Duration, Ended(i)).SetEase(ease).Start();
                     }
 
                     break;
@@ -77,9 +114,9 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
                 case "shake":
                 {
                     var amount = TutorialCue.Shake(srcData);
-                    foreach (var c in cameras)
+                    for (int i = 0; i < cameras.Count; i++)
                     {
-                        Tween.Shake(c.camera, amount, true, Duration).Start();
+                        tweens[i] = Tween.Shake(cameras[i].camera, amount, true, Duration, Ended(i)).Start();
                     }
 
                     break;
@@ -92,9 +129,10 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
                     }
 
                     ui?.MovePartitionForCamera(true, Duration, ease);
-                    foreach (var c in cameras)
+                    for (int i = 0; i < cameras.Count; i++)
                     {
-                        Tween.Move(c.moveRoot, TweenOperation.To, c.origin, false, Duration).SetEase(ease).Start();
+                        var c = cameras[i];
+                        tweens[i] = Tween.Move(c.moveRoot, TweenOperation.To, c.origin, false, Duration, Ended(i)).SetEase(ease).Start();
                     }
 
                     break;

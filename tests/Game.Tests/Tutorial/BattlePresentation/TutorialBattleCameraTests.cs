@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Game.Battle.Presentation;
@@ -40,6 +41,60 @@ public class TutorialBattleCameraTests
             // The movie bundle is missing: the line waits for nothing and starts its cue.
             run.Harness.Run(() => line.Movies[0].IsReady && Cameras.MovieCamera.Depth == depth, 600);
         }
+    }
+
+    [Fact]
+    public void ACameraLinePlayedAgainOnceEndedMovesTheCamerasAsANewLineDoesAndIsNotReadiedWhileItPlays()
+    {
+        using var run = Scene();
+        var direction = run.Screen.Direction!;
+        JsonHierarchy[] move = [new("{\"type\": \"move\", \"play_time\": 0, \"duration\": 0.3, \"position\": [1, 0.5, -9], \"all\": true}")];
+        JsonHierarchy[] reset = [new("{\"type\": \"reset\", \"play_time\": 0, \"duration\": 0.2}")];
+
+        // Both cameras' places, frame by frame, until the line has ended; then both are put back.
+        List<(Vector3 Field, Vector3 Back)> Play(TutorialCameraDirectTimeLine line, Action? whilePlaying = null)
+        {
+            var path = new List<(Vector3, Vector3)>();
+            bool ended = false;
+            line.OnDispose += () => ended = true;
+            direction.Regist(line);
+            run.Harness.Run(() => ended, 600, () =>
+            {
+                path.Add((Cameras.BattleCameraRoot!.Position, Cameras.BGCameraRoot!.Position));
+                if (!ended)
+                {
+                    whilePlaying?.Invoke();
+                }
+            });
+            Assert.True(ended);
+            Rest();
+            return path;
+        }
+
+        void Rest()
+        {
+            var back = new TutorialCameraDirectTimeLine(direction, reset);
+            bool rested = false;
+            back.OnDispose += () => rested = true;
+            direction.Regist(back);
+            run.Harness.Run(() => rested, 600);
+        }
+
+        Rest();
+        var fresh = Play(new TutorialCameraDirectTimeLine(direction, move));
+        Assert.True(fresh.Count > 5);
+        Assert.True(Vector3.Distance(new Vector3(1f, 0.5f, -9f), fresh[^1].Field) < 0.001f, "ends at " + fresh[^1].Field);
+
+        var kept = new TutorialCameraDirectTimeLine(direction, move);
+        Assert.True(kept.Again());
+        var readiedWhilePlaying = new List<bool>();
+        var first = Play(kept, () => readiedWhilePlaying.Add(kept.Again()));
+        Assert.True(kept.Again());
+        var second = Play(kept);
+
+        Assert.DoesNotContain(true, readiedWhilePlaying);
+        Assert.Equal(fresh, first);
+        Assert.Equal(fresh, second);
     }
 
     [Fact]
