@@ -306,8 +306,8 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
             return;
         }
 
-        Calls.Add("LanePanel " + (targetPlayer ? "player" : "gauge"));
-        Controller.StartCoroutine(UI.ActiveLanePanelAction(targetPlayer, action));
+        Calls.Add(targetPlayer ? "LanePanel player" : "LanePanel gauge");
+        UI.ActiveLanePanelAction(targetPlayer, action);
     }
 
     public override void AddSummonGauge()

@@ -70,6 +70,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     protected override void Awake()
     {
         base.Awake();
+        _lanePanel = new Game.Battle.Rules.StepRoutine(LanePanelStep);
         foreach (var name in ButtonNames)
         {
             _enableButtons[name] = true;
@@ -264,58 +265,83 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     private TutorialLanePanelEffect? keptBuff;
     private TutorialLanePanelEffect? keptCorva;
 
-    /// <summary>
-    /// Plays a taken lane panel: a heroine's panel with its buff picture (then the heroine's states
-    /// redrawn), or the goddess's panel flying to her gauge; then runs the action. The rules wait
-    /// on <see cref="IsEndActiveLaneAction"/>; the waits are game time at any speed.
-    /// </summary>
     private static readonly WaitForSeconds PanelWait = new(1f);
     private static readonly WaitForSeconds TintWait = new(0.2f);
 
-    public System.Collections.IEnumerator ActiveLanePanelAction(bool targetPlayer, Action action)
+    // A panel is taken at every turn, one at a time (the rules wait for its end): its routine is
+    // kept, and what a run plays lives in these fields.
+    private Game.Battle.Rules.StepRoutine _lanePanel = null!;
+    private bool _panelForPlayer;
+    private Action? _panelAction;
+    private TutorialBattleUnit? _panelUnit;
+
+    /// <summary>
+    /// Plays a taken lane panel on the battle's controller: a heroine's panel with its buff picture
+    /// (then the heroine's states redrawn), or the goddess's panel flying to her gauge; then runs the
+    /// action. The rules wait on <see cref="IsEndActiveLaneAction"/>; the waits are game time at any speed.
+    /// </summary>
+    public void ActiveLanePanelAction(bool targetPlayer, Action action)
     {
-        IsEndActiveLaneAction = false;
-        var icon = Lane?.CurrentActiveLaneIcon;
-        icon?.SceneObject.SetActive(false);
-        if (targetPlayer)
+        _panelForPlayer = targetPlayer;
+        _panelAction = action;
+        _lanePanel.Start(Controller);
+    }
+
+    private object? LanePanelStep(int step)
+    {
+        switch (step)
         {
-            var unit = Controller.CurrentOrderUnit?.Unit;
-            if (PanelScreen is not null && icon?.LaneEffect is { } effect)
-            {
-                LastPanelEffect = keptBuff = TutorialLanePanelEffect.Buff(PanelScreen, effect, keptBuff);
-            }
+            case 0:
+                IsEndActiveLaneAction = false;
+                var icon = Lane?.CurrentActiveLaneIcon;
+                icon?.SceneObject.SetActive(false);
+                if (!_panelForPlayer)
+                {
+                    if (PanelScreen is not null && Controller.Screen is TutorialBattleScreen screen)
+                    {
+                        int index = SummonCorva?.GetNextGaugeIndex() ?? Math.Min(screen.SummonGauge, Math.Max(0, screen.SummonCost - 1));
+                        LastPanelEffect = keptCorva = TutorialLanePanelEffect.Corva(PanelScreen, index, GaugeCellPosition(index), keptCorva);
+                    }
 
-            Controller.Screen.PlaySE("SE_BATTLE_PANEL");
-            Controller.Screen.PlaySE("SE_BATTLE_PANEL_GET");
-            yield return PanelWait;
-            unit?.ClearDirectionUnit();
-            if (unit is TutorialPlayerUnit)
-            {
-                BattleModelScreenController.Instance?.InitColor();
-            }
+                    Controller.Screen.PlaySE("SE_BATTLE_SUMMON_PANEL");
+                    return PanelWait;
+                }
 
-            // The heroines share one picture on the stage; she blushes as the quest battle's heroine does.
-            var look = BattleModelScreenController.Instance;
-            look?.TintPlane(Engine.Core.Color.White, 0f);
-            look?.TintPlane(BattleUIController.PanelTint, 0.2f);
-            yield return TintWait;
-            look?.TintPlane(Engine.Core.Color.White, 0.2f);
-            unit?.RefreshStatusView(true);
+                _panelUnit = Controller.CurrentOrderUnit?.Unit;
+                if (PanelScreen is not null && icon?.LaneEffect is { } effect)
+                {
+                    LastPanelEffect = keptBuff = TutorialLanePanelEffect.Buff(PanelScreen, effect, keptBuff);
+                }
+
+                Controller.Screen.PlaySE("SE_BATTLE_PANEL");
+                Controller.Screen.PlaySE("SE_BATTLE_PANEL_GET");
+                return PanelWait;
+            case 1 when _panelForPlayer:
+                _panelUnit?.ClearDirectionUnit();
+                if (_panelUnit is TutorialPlayerUnit)
+                {
+                    BattleModelScreenController.Instance?.InitColor();
+                }
+
+                // The heroines share one picture on the stage; she blushes as the quest battle's heroine does.
+                var look = BattleModelScreenController.Instance;
+                look?.TintPlane(Engine.Core.Color.White, 0f);
+                look?.TintPlane(BattleUIController.PanelTint, 0.2f);
+                return TintWait;
+            default:
+                if (_panelForPlayer)
+                {
+                    BattleModelScreenController.Instance?.TintPlane(Engine.Core.Color.White, 0.2f);
+                    _panelUnit?.RefreshStatusView(true);
+                    _panelUnit = null;
+                }
+
+                IsEndActiveLaneAction = true;
+                var action = _panelAction!;
+                _panelAction = null;
+                action();
+                return Game.Battle.Rules.StepRoutine.End;
         }
-        else
-        {
-            if (PanelScreen is not null && Controller.Screen is TutorialBattleScreen screen)
-            {
-                int index = SummonCorva?.GetNextGaugeIndex() ?? Math.Min(screen.SummonGauge, Math.Max(0, screen.SummonCost - 1));
-                LastPanelEffect = keptCorva = TutorialLanePanelEffect.Corva(PanelScreen, index, GaugeCellPosition(index), keptCorva);
-            }
-
-            Controller.Screen.PlaySE("SE_BATTLE_SUMMON_PANEL");
-            yield return PanelWait;
-        }
-
-        IsEndActiveLaneAction = true;
-        action();
     }
 
     /// <summary>The partition's pivot and the camera roots for a partition position (1 up, 0 down).</summary>

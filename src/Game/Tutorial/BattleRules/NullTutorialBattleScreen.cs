@@ -120,7 +120,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void ActiveLanePanelAction(bool targetPlayer, Action action)
     {
-        Calls.Add("LanePanel " + (targetPlayer ? "player" : "gauge"));
+        Calls.Add(targetPlayer ? "LanePanel player" : "LanePanel gauge");
         action();
     }
 
@@ -265,7 +265,22 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void EnableTapCatcher() => tapEnabled = true;
 
-    public virtual void PlaySE(string cueName) => Calls.Add("SE " + cueName);
+    public virtual void PlaySE(string cueName) => Calls.Add(SoundLine(cueName));
+
+    // A battle plays the same few sounds at every turn: each one's line is written once, in a
+    // table with room for every sound a battle plays.
+    private readonly Dictionary<string, string> soundLines = new(64, StringComparer.Ordinal);
+
+    private string SoundLine(string cueName)
+    {
+        if (!soundLines.TryGetValue(cueName, out var line))
+        {
+            line = "SE " + cueName;
+            soundLines.Add(cueName, line);
+        }
+
+        return line;
+    }
 
     public virtual void PlayBGM(BGM bgm) => Calls.Add("BGM " + bgm);
 

@@ -165,45 +165,55 @@ public partial class TutorialBattleController
             return;
         }
 
-        bool targetPlayer = !lane.BattleEffect.param.Any(p => (BaseSkill.Type)p.type == BaseSkill.Type.Get_VesselOfGod);
-        void Action()
-        {
-            var unit = entry.Unit;
-            if (unit is TutorialPlayerUnit player && lane.BattleEffect.param.All(p => TutorialEffectIcons.IsPositive(p.detailType)))
-            {
-                player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
-            }
+        bool targetPlayer = !Array.Exists(lane.BattleEffect.param, static p => (BaseSkill.Type)p.type == BaseSkill.Type.Get_VesselOfGod);
 
-            var rest = new List<BattleSceneBuildData.BattleEffect.EffectParam>();
-            foreach (var p in lane.BattleEffect.param)
-            {
-                if (TutorialAbnormalStateBuilder.CreateState(unit, unit, p, Screen.StateDirections) is { } state)
-                {
-                    unit.AbnormalStateWorker.Add(state);
-                    state.PerformOnTurnFirst(unit);
-                }
-                else
-                {
-                    rest.Add(p);
-                }
-            }
-
-            if (rest.Count > 0)
-            {
-                ApplyBattleEffect(new BattleSceneBuildData.BattleEffect(800000, rest.ToArray()), false);
-            }
-
-            entry.SetLaneEffect(new LaneEffect());
-        }
-
+        // A kept callback on the panel's fields: one panel plays at a time, and the next turn waits for its end.
+        (_panelEntry, _panelLane) = (entry, lane);
+        _onPanelTaken ??= TakeLanePanel;
         if (skip)
         {
-            Action();
+            _onPanelTaken();
         }
         else
         {
-            Screen.ActiveLanePanelAction(targetPlayer, Action);
+            Screen.ActiveLanePanelAction(targetPlayer, _onPanelTaken);
         }
+    }
+
+    private TutorialOrderUnit? _panelEntry;
+    private LaneEffect? _panelLane;
+    private Action? _onPanelTaken;
+    private readonly List<BattleSceneBuildData.BattleEffect.EffectParam> _panelRest = [];
+
+    private void TakeLanePanel()
+    {
+        var (entry, lane) = (_panelEntry!, _panelLane!);
+        var unit = entry.Unit;
+        if (unit is TutorialPlayerUnit player && Array.TrueForAll(lane.BattleEffect.param, static p => TutorialEffectIcons.IsPositive(p.detailType)))
+        {
+            player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
+        }
+
+        _panelRest.Clear();
+        foreach (var p in lane.BattleEffect.param)
+        {
+            if (TutorialAbnormalStateBuilder.CreateState(unit, unit, p, Screen.StateDirections) is { } state)
+            {
+                unit.AbnormalStateWorker.Add(state);
+                state.PerformOnTurnFirst(unit);
+            }
+            else
+            {
+                _panelRest.Add(p);
+            }
+        }
+
+        if (_panelRest.Count > 0)
+        {
+            ApplyBattleEffect(new BattleSceneBuildData.BattleEffect(800000, _panelRest.ToArray()), false);
+        }
+
+        entry.SetLaneEffect(new LaneEffect());
     }
 
     public static bool ShouldOpenSelectWindow(BattleSceneBuildData.BattleEffect.EffectParam param)

@@ -83,13 +83,26 @@ public class TutorialCommandInputTests
         Assert.All(TutorialBattleUIController.ButtonNames, n => Assert.True(UI.EnableButtons[n]));
     }
 
-    [Fact]
-    public void AHeroineTakingAPanelBlushesPinkAfterItsSecondAndIsWhiteAgainWhenThePanelIsDone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHeroineTakingAPanelBlushesPinkAfterItsSecondAndIsWhiteAgainWhenThePanelIsDone(bool afterTheGoddesssPanel)
     {
         using var run = AtFirstHeroineTurn();
         var plane = BattleModelScreenController.Instance!.ModelPlane!.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        if (afterTheGoddesssPanel)
+        {
+            // The panels' kept routine, once it has played the goddess's panel, plays a heroine's the whole way.
+            bool gauge = false;
+            UI.ActiveLanePanelAction(false, () => gauge = true);
+            Assert.False(UI.IsEndActiveLaneAction);
+            run.Harness.Run(() => gauge, 200);
+            Assert.True(UI.IsEndActiveLaneAction);
+            Assert.Equal(Color.White, plane.Color);
+        }
+
         bool done = false;
-        UI.StartCoroutine(UI.ActiveLanePanelAction(true, () => done = true));
+        UI.ActiveLanePanelAction(true, () => done = true);
         run.Harness.Step(30);
         Assert.Equal(Color.White, plane.Color);
 
