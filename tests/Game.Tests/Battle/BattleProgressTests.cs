@@ -291,6 +291,43 @@ public class BattleProgressTests
         Assert.Equal(["wave_1-A", "wave_2-A", "wave_3-A", "wave_4-A"], net.Server.Requests.Where(r => r.Operation == "updateBattleProgress").Select(r => r.Value("battle_progress")));
     }
 
+    /// <summary>
+    /// The server answers every wave's report alike but for its clock: each answer is an acceptance,
+    /// and a refusal or an answer that says something new between them is handled as it comes.
+    /// </summary>
+    [Fact]
+    public void ReportsAnsweredAlikeButForTheClockAreEachAcceptedAndADifferentAnswerIsTakenAsItComes()
+    {
+        using var net = new NetHarness(encrypted: false);
+        var api = new BattleServerApi(() => net.Net);
+        var hook = net.Net.onError;
+        var accepted = new List<string>();
+        var record = new byte[6];
+        var replies = new[]
+        {
+            "{\"result_code\":0,\"now\":100}",
+            "{\"result_code\":0,\"now\":160}",
+            "{\"result_code\":0,\"now\":220}",
+            "{\"result_code\":3,\"result_title\":\"題名\",\"now\":280}",
+            "{\"result_code\":0,\"now\":340}",
+            "{\"result_code\":0,\"now\":400,\"notice\":1}",
+            "{\"result_code\":0,\"now\":460,\"notice\":1}",
+        };
+        for (var i = 0; i < replies.Length; i++)
+        {
+            var wave = "wave" + (i + 1);
+            net.Server.SetReply("BattleResult", "updateBattleProgress", replies[i]);
+            api.UpdateBattleProgress(Sealed(record, "wave_" + (i + 1) + "-A"), () => accepted.Add(wave));
+            net.Run();
+            Assert.Same(hook, net.Net.onError);
+        }
+
+        Assert.Equal(["wave1", "wave2", "wave3", "wave5", "wave6", "wave7"], accepted);
+        var refused = Assert.Single(net.Failures);
+        Assert.Equal(("wave_4-A", (GameAPIResult.ResultCode)3, "題名"), (refused.Post["battle_progress"]!.ToString(), refused.Result.Code, refused.Result.Title));
+        Assert.Equal(7, net.Server.Calls("BattleResult", "updateBattleProgress"));
+    }
+
     private static byte[] Sealed(byte[] record, string text)
     {
         Convert.FromBase64String(text.Replace('-', '+').Replace('_', '/')).CopyTo(record, 0);

@@ -66,6 +66,23 @@ public class ReplyMemoTests
         Assert.True(owned.Matches(bytes));
     }
 
+    [Theory]
+    [InlineData(8)]
+    [InlineData(512)]
+    public void RoomMadeAheadHoldsNoReplyAndAnyReplyIsKeptInItOrPastIt(int room)
+    {
+        var memo = new ReplyMemo(room, "now", "next");
+        var bytes = Encoding.UTF8.GetBytes(Kept);
+        Assert.False(memo.HasReply);
+        Assert.False(memo.Matches(bytes));
+        Assert.False(memo.Matches(new byte[room]));
+
+        memo.Remember(bytes, new GameAPIResult { Title = "t", Dialog = 2 });
+        Assert.True(memo.Matches(Encoding.UTF8.GetBytes(Kept.Replace("1798512036", "1798512099"))));
+        Assert.Equal((1798512099, 1798512051, "t", 2), (memo.Value(0), memo.Value(1), memo.Title, memo.Dialog));
+        Assert.False(memo.Matches(Encoding.UTF8.GetBytes(Kept.Replace("20]", "21]"))));
+    }
+
     [Fact]
     public void AReplyForgottenWhileItIsHandledIsNotKeptAndAShorterOneReusesTheBuffer()
     {

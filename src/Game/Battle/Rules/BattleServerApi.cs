@@ -21,8 +21,11 @@ public sealed class BattleServerApi : IBattleServerApi
     // Room for the sealed record of a wave's report, so that the wave's end makes no buffer.
     private const int ReservedProgressBytes = 4096;
 
+    // Room for the kept reply of a wave's report (a result and the server's clock, some 100 bytes).
+    private const int ReservedReplyBytes = 512;
+
     // Made with the battle, so that its first wave's end makes none.
-    private Request update = new(ReservedProgressBytes);
+    private Request update = new(ReservedProgressBytes, remembersReply: true);
     private Request end = new();
     private Request continued = new();
     private Request raid = new();
@@ -71,7 +74,7 @@ public sealed class BattleServerApi : IBattleServerApi
         => Take(ref kept).Send(net(), controllerName, op, battleProgress, options, onSuccess, onAccepted, onRaidEnd);
 
     // A request of the kind still unanswered keeps its object; this one gets its own.
-    private static Request Take(ref Request kept) => kept.IsOut ? kept = new Request() : kept;
+    private static Request Take(ref Request kept) => kept.IsOut ? kept = new Request(remembersReply: kept.RemembersReply) : kept;
 
     /// <summary>
     /// One request of a kind the battle sends again (a report at every wave's end): its posted
@@ -85,22 +88,32 @@ public sealed class BattleServerApi : IBattleServerApi
         private readonly NetManager.OnError onError;
         private readonly Action<DBResult> onReply;
         private readonly Base64UrlValue sealedProgress;
+        private readonly ReplyMemo? memo;
+        private readonly Action onUnchanged;
         private NetManager? manager;
         private NetManager.OnError? previous;
         private Action<DBResult>? onSuccess;
         private Action? onAccepted;
         private Action<GameAPIResult>? onRaidEnd;
 
-        public Request(int progressBytes = 0)
+        /// <param name="remembersReply">
+        /// Keeps the last accepted reply: the server answers a report alike at every wave but for its
+        /// clock, and a reply equal to the last is taken without being parsed.
+        /// </param>
+        public Request(int progressBytes = 0, bool remembersReply = false)
         {
             onError = OnError;
             onReply = OnReply;
+            onUnchanged = OnUnchanged;
             sealedProgress = new Base64UrlValue(progressBytes);
+            memo = remembersReply ? new ReplyMemo(ReservedReplyBytes, "now") : null;
             // The form reads the table's key and value collections, which a table makes when first
             // asked for them: asked here, they are made with the battle rather than at its first report.
             _ = post.Keys;
             _ = post.Values;
         }
+
+        public bool RemembersReply => memo is not null;
 
         /// <summary>Sent and not yet answered with a success; a failure's resend may still bring one.</summary>
         public bool IsOut { get; private set; }
@@ -121,7 +134,7 @@ public sealed class BattleServerApi : IBattleServerApi
             post.Clear();
             post["battle_progress"] = battleProgress;
             manager.onError = onError;
-            manager.LoadStart(controllerName, op, post, onReply, options);
+            manager.LoadStart(controllerName, op, post, onReply, options, memo, memo is null ? null : onUnchanged);
         }
 
         private void OnError(string controller, string operation, Hashtable posted, Action<DBResult>? callback, NetManager.ConnectionOptions options, GameAPIResult result)
@@ -147,8 +160,7 @@ public sealed class BattleServerApi : IBattleServerApi
             manager!.onError = previous;
             if (onAccepted is { } accepted)
             {
-                BattleLog.Info("BattleResultProgress update Success!.");
-                accepted();
+                Accepted(accepted);
             }
             else
             {
@@ -157,6 +169,20 @@ public sealed class BattleServerApi : IBattleServerApi
 
             // Only now may the next request of the kind take the table the reply still names.
             IsOut = false;
+        }
+
+        // Only a kind that remembers its reply comes here, and only one whose success is an acceptance.
+        private void OnUnchanged()
+        {
+            manager!.onError = previous;
+            Accepted(onAccepted!);
+            IsOut = false;
+        }
+
+        private static void Accepted(Action accepted)
+        {
+            BattleLog.Info("BattleResultProgress update Success!.");
+            accepted();
         }
     }
 }
