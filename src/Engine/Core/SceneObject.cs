@@ -108,6 +108,12 @@ public sealed partial class SceneObject : WorldObject
 
     public IReadOnlyList<SceneObject> Children => Kids;
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> children up front, for a parent whose objects leave it and
+    /// come back while a screen runs: the list would grow on the frame one more than ever comes back.
+    /// </summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     private List<SceneObject> Kids
     {
         get

@@ -11,6 +11,9 @@ public class UIEvent
 
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> listeners up front, for a control whose listeners are set again as it is used.</summary>
+    public void Reserve(int count) => _listeners.EnsureCapacity(count);
+
     public void AddListener(Action listener)
     {
         _listeners.Add(listener);

@@ -101,8 +101,10 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
 
         _characterIcons.Clear();
         _rmCharacterIcons.Clear();
-        foreach (var entry in order)
+        // By index: the order comes as a read-only list, whose enumerator would be boxed at every wave.
+        for (int i = 0; i < order.Count; i++)
         {
+            var entry = order[i];
             SpawnCharacterIcon(entry, false);
         }
 
@@ -272,6 +274,8 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
             _panelsReserved = true;
             int shown = _activeLaneIcons.Count;
             _laneIconShelf.Reserve(_characterIconsTransform, MostUnits(shown) - shown + 1);
+            // Every icon and panel made can stand under the lane at once, the card's icon back among them.
+            _characterIconsTransform.ReserveChildren(_characterIconsTransform.Children.Count + 1);
         }
     }
 

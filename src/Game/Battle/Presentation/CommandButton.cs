@@ -90,6 +90,10 @@ public class CommandButton : Behaviour
     {
         base.Awake();
         Handler = SceneObject.GetComponent<CommandButtonHandler>() ?? SceneObject.AddComponent<CommandButtonHandler>();
+        // The press is wired only at the turns its kind can act (a special once full): its delegate and the
+        // list's room are made with the button, not at the turn that first wires it.
+        doCommand ??= DoCommand;
+        Handler.onPress.Reserve(1);
     }
 
     public bool Interactable => Handler.Interactable;

@@ -74,6 +74,7 @@ public sealed partial class BattleController
     private IEnumerator? _startTurn;
     private EnemyUnit[] _enteringUnits = [];
     private BattleSceneBuildData.EnemyUnit[] _enteringRecords = [];
+    private OrderUnit[] _enteringOrders = [];
 
     /// <summary>One step of a wave's set-up: its enemies enter, one a frame, then the turn order and lane are made and the battle starts.</summary>
     private object? NextWaveStep(int step)
@@ -109,10 +110,14 @@ public sealed partial class BattleController
 
     private void OrderTheWave()
     {
-        foreach (var enemy in _enemyUnits)
+        for (int i = 0; i < _enemyUnits.Count; i++)
         {
+            var enemy = _enemyUnits[i];
             enemy.CalcWaitTime(1f);
-            _orderUnits.Add(new OrderUnit(enemy, enemy.WaitTime / 2));
+            // The wave's enemies entered in the order their places were made in.
+            var entry = i < _enteringOrders.Length && _enteringOrders[i].Unit == enemy ? _enteringOrders[i] : new OrderUnit(enemy, 0);
+            entry.WaitTime = enemy.WaitTime / 2;
+            _orderUnits.Add(entry);
         }
 
         CalcOrder(ref _orderUnits, false);
@@ -150,6 +155,8 @@ public sealed partial class BattleController
     // Each wave's records in the order its enemies enter, and the enemies prepared from them; a wave takes its own.
     private BattleSceneBuildData.EnemyUnit[][] _waveRecords = [];
     private EnemyUnit[]?[] _waveEnemies = [];
+    // And their places in the turn order, made with them, given their waits as the wave takes them.
+    private OrderUnit[]?[] _waveOrders = [];
 
     /// <summary>
     /// Makes the enemies of the battle's wave and of every wave after it, each prepared from its record
@@ -160,6 +167,7 @@ public sealed partial class BattleController
         var data = BattleData!;
         _waveRecords = new BattleSceneBuildData.EnemyUnit[data.waves.Length][];
         _waveEnemies = new EnemyUnit[]?[data.waves.Length];
+        _waveOrders = new OrderUnit[]?[data.waves.Length];
         for (int wave = Math.Max(0, CurrentBattleInfo!.WaveCount - 1); wave < data.waves.Length; wave++)
         {
             // A stable sort: enemies sharing an order id keep the record's order, and their sequence ids follow it.
@@ -174,6 +182,9 @@ public sealed partial class BattleController
 
             _waveRecords[wave] = records;
             _waveEnemies[wave] = units;
+            _waveOrders[wave] = Array.ConvertAll(units, unit => new OrderUnit(unit, 0));
+            // The wave's start reads its direction's options: they are parsed now, with its enemies.
+            data.waves[wave].getDirectionOption();
         }
     }
 
@@ -192,7 +203,9 @@ public sealed partial class BattleController
 
             _enteringRecords = _waveRecords[wave];
             _enteringUnits = _waveEnemies[wave]!;
+            _enteringOrders = _waveOrders[wave]!;
             _waveEnemies[wave] = null;
+            _waveOrders[wave] = null;
         }
 
         if (step < _enteringUnits.Length)
