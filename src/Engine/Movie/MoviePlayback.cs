@@ -22,6 +22,9 @@ public sealed class MoviePlayback : IDisposable
     private DateTime loadedWriteTime;
     private byte[]? readBuffer;
     private bool startWhenReady;
+
+    // Set by PrepareAgain: the next load shows the movie read last without opening its file.
+    private bool takesRead;
     private int shownFrame = -1;
 
     // Kept with the texture, so a player handed this playback draws without making one.
@@ -91,6 +94,7 @@ public sealed class MoviePlayback : IDisposable
         Stop();
         Path = path;
         Status = MovieStatus.Stop;
+        takesRead = false;
     }
 
     /// <summary>Reads the file at the next update; the status is then Ready, or Error.</summary>
@@ -107,6 +111,25 @@ public sealed class MoviePlayback : IDisposable
         {
             Status = MovieStatus.Preparing;
         }
+    }
+
+    /// <summary>
+    /// Shows the movie read last from its first frame again at the next update, as <see cref="Prepare"/>
+    /// does for its file unchanged, without looking at the file: for an owner that wrote the file and keeps
+    /// it as it was read (opening it only to find it unchanged costs the frame its handle and its status).
+    /// A playback that has read no movie from its file reads it as <see cref="Prepare"/> does.
+    /// </summary>
+    public void PrepareAgain()
+    {
+        if (movie is null || Path is null || loadedPath != Path)
+        {
+            Prepare();
+            return;
+        }
+
+        Stop();
+        Status = MovieStatus.Preparing;
+        takesRead = true;
     }
 
     /// <summary>Starts from the beginning; a movie not yet ready starts as soon as it is.</summary>
@@ -219,37 +242,15 @@ public sealed class MoviePlayback : IDisposable
 
     private void Load()
     {
+        var readBefore = takesRead;
+        takesRead = false;
         try
         {
-            var path = Path!;
-            using (var file = File.OpenHandle(path))
-            {
-                var length = RandomAccess.GetLength(file);
-                var written = File.GetLastWriteTimeUtc(file);
-                if (movie is null || loadedPath != path || length != loadedLength || written != loadedWriteTime)
-                {
-                    if (readBuffer is null || readBuffer.Length != length)
-                    {
-                        readBuffer = new byte[length];
-                    }
-
-                    for (var read = 0; read < length;)
-                    {
-                        var got = RandomAccess.Read(file, readBuffer.AsSpan(read), read);
-                        read += got > 0 ? got : throw new IOException("the file was cut short while it was read.");
-                    }
-
-                    movie = MovieFile.Open(System.IO.Path.GetFileName(path), readBuffer);
-                    loadedPath = path;
-                    loadedLength = length;
-                    loadedWriteTime = written;
-                }
-            }
-
-            if (Texture is null || Texture.Width != movie.Width || Texture.Height != movie.Height)
+            var loaded = readBefore && movie is { } kept ? kept : Read(Path!);
+            if (Texture is null || Texture.Width != loaded.Width || Texture.Height != loaded.Height)
             {
                 Texture?.Release();
-                Texture = new Texture2D(movie.Width, movie.Height, name: movie.Name);
+                Texture = new Texture2D(loaded.Width, loaded.Height, name: loaded.Name);
 
                 // Its sprite is made with it: a movie read ahead is first drawn on a frame the player watches.
                 sprite = Sprite.Whole(Texture, "movie");
@@ -267,6 +268,35 @@ public sealed class MoviePlayback : IDisposable
             startWhenReady = false;
             Status = MovieStatus.Error;
         }
+    }
+
+    // The file's movie, read unless the one read last came from it and it has not changed since.
+    private MovieFile Read(string path)
+    {
+        using var file = File.OpenHandle(path);
+        var length = RandomAccess.GetLength(file);
+        var written = File.GetLastWriteTimeUtc(file);
+        if (movie is not null && loadedPath == path && length == loadedLength && written == loadedWriteTime)
+        {
+            return movie;
+        }
+
+        if (readBuffer is null || readBuffer.Length != length)
+        {
+            readBuffer = new byte[length];
+        }
+
+        for (var read = 0; read < length;)
+        {
+            var got = RandomAccess.Read(file, readBuffer.AsSpan(read), read);
+            read += got > 0 ? got : throw new IOException("the file was cut short while it was read.");
+        }
+
+        movie = MovieFile.Open(System.IO.Path.GetFileName(path), readBuffer);
+        loadedPath = path;
+        loadedLength = length;
+        loadedWriteTime = written;
+        return movie;
     }
 
     private void Begin()

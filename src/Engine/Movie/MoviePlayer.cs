@@ -85,6 +85,9 @@ public sealed class MoviePlayer : Behaviour
     /// <summary>Reads the file during the next frame; then <see cref="MovieStatus.Ready"/> or Error.</summary>
     public void Prepare() => Playback.Prepare();
 
+    /// <summary>Shows the movie read last from its first frame again during the next frame, without opening its file (see <see cref="MoviePlayback.PrepareAgain"/>).</summary>
+    public void PrepareAgain() => Playback.PrepareAgain();
+
     /// <summary>Plays from the beginning, preparing first when needed.</summary>
     public void Play() => Playback.Play();
 

@@ -87,6 +87,57 @@ public sealed class MoviePlayerTests : IDisposable
     }
 
     [Fact]
+    public void AMoviePreparedAgainShowsItsFirstFrameInTheSameTextureWithoutOpeningItsFile()
+    {
+        var path = Path.Combine(folder, "three.mov");
+        File.WriteAllBytes(path, GeneratedMovies.ThreeSeconds(16, 16, withAudio: false));
+        var movie = new SceneObject("Movie").AddComponent<MoviePlayer>();
+        movie.SetFile(path);
+        movie.Play();
+        host.StepSeconds(4);
+        Assert.Equal(MovieStatus.PlayEnd, movie.Status);
+        var read = movie.Playback.Movie;
+        var texture = movie.Texture!;
+        Assert.Equal(89, texture.Pixels[0]);
+
+        // Opened, the file would be found gone and the movie end in error.
+        File.Delete(path);
+        movie.PrepareAgain();
+        Assert.Equal(MovieStatus.Preparing, movie.Status);
+        host.Step();
+
+        Assert.Equal(MovieStatus.Ready, movie.Status);
+        Assert.Same(read, movie.Playback.Movie);
+        Assert.Same(texture, movie.Texture);
+        Assert.Equal(0, texture.Pixels[0]);
+    }
+
+    [Fact]
+    public void APlayerThatHasReadNoMovieOfItsFileReadsItWhenPreparedAgain()
+    {
+        var first = Path.Combine(folder, "first.mov");
+        var second = Path.Combine(folder, "second.mov");
+        File.WriteAllBytes(first, GeneratedMovies.ThreeSeconds(16, 16, withAudio: false));
+        File.WriteAllBytes(second, GeneratedMovies.ThreeSeconds(8, 8, frameRate: 10, withAudio: false));
+        var movie = new SceneObject("Movie").AddComponent<MoviePlayer>();
+        movie.SetFile(first);
+        movie.PrepareAgain();
+        host.Step();
+        Assert.Equal(MovieStatus.Ready, movie.Status);
+        Assert.Equal(16, movie.Texture!.Width);
+
+        // Another file given after a prepare again is read, not the movie read last shown.
+        movie.PrepareAgain();
+        movie.SetFile(second);
+        movie.Prepare();
+        host.Step();
+
+        Assert.Equal(MovieStatus.Ready, movie.Status);
+        Assert.Equal(8, movie.Texture!.Width);
+        Assert.Equal(30, movie.Playback.Movie!.FrameCount);
+    }
+
+    [Fact]
     public void AFileRewrittenUnderTheSameNameIsReadAnew()
     {
         var path = Path.Combine(folder, "three.mov");

@@ -106,7 +106,7 @@ public sealed partial class BattleMovieManager
 
                 if (Alive.Is(movie))
                 {
-                    UseFile(keptFile);
+                    UseKept(keptFile);
                 }
 
                 return StepRoutine.End;
@@ -151,6 +151,20 @@ public sealed partial class BattleMovieManager
             }
 
             UseFile(file);
+        }
+
+        // The playback handed over read this very file, which the manager wrote and keeps as it was: the
+        // movie is shown again from its first frame without the file being opened to find it unchanged.
+        private void UseKept(string file)
+        {
+            movie.streamingMoviePath = file;
+            var player = movie.movieController!;
+            if (player.File != file)
+            {
+                player.SetFile(file);
+            }
+
+            player.PrepareAgain();
         }
 
         private void UseFile(string file)

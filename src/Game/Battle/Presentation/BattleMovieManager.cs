@@ -210,6 +210,10 @@ public sealed partial class BattleMovieManager : Game.Core.SceneSingleton<Battle
             yield break;
         }
 
+        // Its picture is sent to the GPU now, not on the frame the movie first shows: a texture of its own,
+        // too large for the pages small pictures share, so it moves no other picture.
+        DrawingAhead.SendToGpu(World, playback.Texture!, forMeshes: false);
+
         // The manager deletes the file when it goes, as no movie object owns it.
         finished.Add(new Finished(path, true, file, playback));
         var put = Made(SceneObject);
