@@ -69,6 +69,9 @@ public sealed class GameClock
     /// <summary>Frames begun so far: 1 during the first frame, 0 before it.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>True from a frame's start to its end; false between frames (a host waiting for loads, a test polling).</summary>
+    internal bool InFrame { get; private set; }
+
     /// <summary>Fixed steps run so far.</summary>
     public long FixedStepCount { get; private set; }
 
@@ -110,12 +113,15 @@ public sealed class GameClock
     internal void BeginFrame(long realDeltaNs)
     {
         FrameCount++;
+        InFrame = true;
         var d = Math.Clamp(realDeltaNs, 0, maxDeltaNs);
         UnscaledDeltaNs = d;
         UnscaledNs += d;
         DeltaNs = timeScale == 1f ? d : (long)Math.Round(d * (double)timeScale);
         TimeNs += DeltaNs;
     }
+
+    internal void EndFrame() => InFrame = false;
 
     /// <summary>Starts the next fixed step when one is due; false when the fixed time has caught up.</summary>
     internal bool TryBeginFixedStep()

@@ -39,10 +39,28 @@ public sealed class EngineLoop
 
         world.MakeCurrent();
         var clock = world.Clock;
+        clock.BeginFrame(realDeltaNanoseconds);
+        try
+        {
+            RunPhases(world);
+        }
+        finally
+        {
+            clock.EndFrame();
+        }
+
+        if (world.KeptFrameMiss is { } miss)
+        {
+            world.KeptFrameMiss = null;
+            throw miss;
+        }
+    }
+
+    private void RunPhases(World world)
+    {
+        var clock = world.Clock;
         var life = world.Lifecycle;
         var routines = world.Routines;
-
-        clock.BeginFrame(realDeltaNanoseconds);
         world.RunPosted();
         world.RunHooks(FramePhase.EarlyUpdate);
         life.RunStarts();
@@ -75,11 +93,6 @@ public sealed class EngineLoop
         world.RunHooks(FramePhase.EndOfFrame);
         life.ProcessDestroys();
         world.Scenes.ProcessEndOfFrame();
-        if (world.KeptFrameMiss is { } miss)
-        {
-            world.KeptFrameMiss = null;
-            throw miss;
-        }
     }
 
     public void RunFrame(double realDeltaSeconds) => RunFrame((long)Math.Round(realDeltaSeconds * 1_000_000_000d));

@@ -45,6 +45,11 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     private Uri? _uri;
     private KeyValuePair<string, string>[]? _headers;
 
+    // The frame that made the request (0 when it was made between frames), and whether its end was the
+    // caller's own (refused at once, aborted, timed out) rather than news from the transfer.
+    private readonly int _madeInFrame;
+    private bool _endedOnCaller;
+
     private static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
 
     /// <param name="realTimeSeconds">Real time in seconds for the time-out; by default the current world's clock.</param>
@@ -73,11 +78,13 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         TimeoutSeconds = timeoutSeconds;
         MaxResponseBytes = maxResponseBytes;
         _world = World.CurrentOrNull;
+        _madeInFrame = _world?.Clock is { InFrame: true } clock ? clock.FrameCount : 0;
         _realTime = realTimeSeconds ?? DefaultRealTime();
         _startedAt = _realTime();
         var problem = Check(url, headers, out var uri);
         if (problem is not null)
         {
+            _endedOnCaller = true;
             Finish(problem, null);
             return;
         }
@@ -134,10 +141,11 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
                 if (!_finished && TimeoutSeconds > 0 && _realTime() - _startedAt >= TimeoutSeconds)
                 {
                     _finished = true;
+                    _endedOnCaller = true;
                     _failure = TIMEOUT_ERROR;
                     _cancel.Cancel();
                 }
-                finished = _finished;
+                finished = _finished && !TransferNewsHeld;
                 failure = _failure;
             }
             if (finished && !base.IsDone)
@@ -158,7 +166,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         {
             _ = IsDone;
             lock (_gate)
-                return _statusCode;
+                return TransferNewsHeld ? 0 : _statusCode;
         }
     }
 
@@ -168,7 +176,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         get
         {
             lock (_gate)
-                return _responseHeaders;
+                return TransferNewsHeld ? NoHeaders : _responseHeaders;
         }
     }
 
@@ -177,9 +185,9 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     {
         get
         {
-            _ = IsDone;
+            var done = IsDone;
             lock (_gate)
-                return _finished ? _bytes : [];
+                return done ? _bytes : [];
         }
     }
 
@@ -188,9 +196,12 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     {
         get
         {
+            // Kept only once done: read while the reply is on its way, the text is empty for now, not for good.
+            if (!IsDone)
+                return "";
             var bytes = Bytes;
             lock (_gate)
-                return _text ??= _finished ? Encoding.UTF8.GetString(bytes) : "";
+                return _text ??= Encoding.UTF8.GetString(bytes);
         }
     }
 
@@ -199,7 +210,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         get
         {
             lock (_gate)
-                return _downloaded;
+                return TransferNewsHeld ? 0 : _downloaded;
         }
     }
 
@@ -210,6 +221,8 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         {
             lock (_gate)
             {
+                if (TransferNewsHeld)
+                    return 0f;
                 if (_finished)
                     return 1f;
                 if (_expectedDownload > 0)
@@ -233,7 +246,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         get
         {
             lock (_gate)
-                return _uploaded;
+                return TransferNewsHeld ? 0 : _uploaded;
         }
     }
 
@@ -244,6 +257,8 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         {
             lock (_gate)
             {
+                if (TransferNewsHeld)
+                    return 0f;
                 if (_body is not { Length: > 0 } body)
                     return _statusCode > 0 || _finished ? 1f : 0f;
                 return (float)((double)_uploaded / body.Length);
@@ -259,10 +274,20 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
             if (_finished)
                 return;
             _finished = true;
+            _endedOnCaller = true;
             _failure = ABORTED_ERROR;
         }
         _cancel.Cancel();
     }
+
+    /// <summary>
+    /// Whether what the transfer did is still held back (read under the gate): a request made during a frame
+    /// shows its transfer's end, status, headers and progress from the next frame on, never in the frame that
+    /// made it. Whether a reply gets there before a poll later in that frame is a matter of threads' timing,
+    /// and a run under virtual time must see the same at every frame (a loopback reply is often that quick).
+    /// Between frames nothing is held back: a host or a test waiting on the request sees it as it is.
+    /// </summary>
+    private bool TransferNewsHeld => _madeInFrame != 0 && !_endedOnCaller && _world!.Clock is { InFrame: true } clock && clock.FrameCount == _madeInFrame;
 
     public void Dispose()
     {
@@ -545,7 +570,21 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
             _bytes = bytes ?? [];
         }
         // Completed handlers run on the main thread, at the next frame, even when nobody polls.
-        _world?.Post(() => _ = IsDone);
+        _world?.Post(TakeUpEnd);
+    }
+
+    private void TakeUpEnd()
+    {
+        if (IsDone || _world is not { } world)
+            return;
+        // Ended within the frame that made it (made by work run at the frame's start): taken up at the next one.
+        Action? next = null;
+        next = () =>
+        {
+            if (IsDone)
+                world.RemoveFrameHook(FramePhase.EarlyUpdate, next!);
+        };
+        world.AddFrameHook(FramePhase.EarlyUpdate, next);
     }
 
     private void AddUploaded(long count)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Net;
 
@@ -85,6 +86,69 @@ public sealed class WebRequestTests : IAsyncLifetime
         WaitFor(() => request.IsDone);
         Assert.Null(request.Error);
         Assert.Equal(2000, request.Bytes.Length);
+    }
+
+    /// <summary>Text read while the body is on its way is empty for the moment: the whole text is there once done.</summary>
+    [Fact]
+    public void TextReadBeforeTheEndIsStillTheWholeTextOnceDone()
+    {
+        using var request = new WebRequest(_server.Url("/slow"), realTimeSeconds: () => 0);
+        WaitFor(() => request.DownloadedBytes >= 1000);
+        Assert.Equal("", request.Text);
+        _server.SlowGate.SetResult();
+        WaitFor(() => request.IsDone);
+        Assert.Equal(new string('\0', 2000), request.Text);
+    }
+
+    /// <summary>
+    /// A request made during a frame shows nothing of its transfer in that frame, even with the reply
+    /// already in (a loopback reply often gets there before a poll later in the frame, and often not),
+    /// and all of it from the next frame on, its completion raised then without a poll: made by work of
+    /// the frame's update or by work posted to the frame's start.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARequestMadeInAFrameIsTakenUpAtTheNextFrame(bool madeByPostedWork)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        WebRequest? request = null;
+        var completedAt = new List<int>();
+        var seen = (Done: true, Status: -1L, Text: "?", Progress: -1f);
+        void Make()
+        {
+            request = WebRequest.Get(_server.Url("/ok"));
+            request.Completed += _ => completedAt.Add(world.Clock.FrameCount);
+            // The transfer has ended and its reply is in.
+            WaitFor(() => world.BackgroundWork == 0);
+            seen = (request.IsDone, request.StatusCode, request.Text, request.DownloadProgress);
+        }
+
+        if (madeByPostedWork)
+        {
+            world.Post(Make);
+        }
+        else
+        {
+            Action once = null!;
+            once = () =>
+            {
+                world.RemoveFrameHook(FramePhase.Update, once);
+                Make();
+            };
+            world.AddFrameHook(FramePhase.Update, once);
+        }
+
+        host.Step();
+        Assert.Equal((false, 0L, "", 0f), seen);
+        Assert.Empty(completedAt);
+        host.Step();
+        Assert.Equal([2], completedAt);
+        Assert.True(request!.IsDone);
+        Assert.Equal(200, request.StatusCode);
+        Assert.Equal("hello", request.Text);
+        Assert.Equal(1f, request.DownloadProgress);
     }
 
     [Fact]
