@@ -29,8 +29,11 @@ public static class TutorialBattleScene
     [DemoScene(AppDefine.SceneName.TutorialBattle)]
     public static void Build(Scene scene) => Build(scene, null);
 
-    /// <summary>Builds the scene; <paramref name="changeScene"/> replaces the scene change at the end (tests).</summary>
-    public static TutorialBattleController Build(Scene scene, Action<string, bool>? changeScene)
+    /// <summary>
+    /// Builds the scene; <paramref name="changeScene"/> replaces the scene change at the end and
+    /// <paramref name="keepCalls"/> has the screen keep what it is asked (tests).
+    /// </summary>
+    public static TutorialBattleController Build(Scene scene, Action<string, bool>? changeScene, bool keepCalls = false)
     {
         var bgRoot = BattleScene.CameraRoot("BattleBGCameraRoot", "BattleBGCamera", BattleScene.LAYER_BG, 0f, CameraClearFlags.SolidColor);
         var fieldRoot = BattleScene.CameraRoot("BattleCameraRoot", "BattleCamera", BattleScene.LAYER_FIELD, 1f, CameraClearFlags.Depth);
@@ -108,7 +111,7 @@ public static class TutorialBattleScene
         // field's middle and, at the clear, between the banner and her MVP plate.
         balloon.SceneObject.Parent!.Parent!.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(40, -80);
         balloon.HideCorvaMessage(false);
-        var screen = new TutorialBattleScreen(shared, overlay) { UI = controls, Lane = lane, Background = bgRenderer, UnitMessagePanel = balloon };
+        var screen = new TutorialBattleScreen(shared, overlay) { KeepsCalls = keepCalls, UI = controls, Lane = lane, Background = bgRenderer, UnitMessagePanel = balloon };
         controls.SummonCorva!.OnSummon = screen.OnSummonTapped;
         controls.SummonCorva.PlaySE = screen.PlaySE;
         coins.PlaySE = screen.PlaySE;

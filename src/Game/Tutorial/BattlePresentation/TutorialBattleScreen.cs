@@ -306,7 +306,11 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
             return;
         }
 
-        Calls.Add(targetPlayer ? "LanePanel player" : "LanePanel gauge");
+        if (KeepsCalls)
+        {
+            Calls.Add(targetPlayer ? "LanePanel player" : "LanePanel gauge");
+        }
+
         UI.ActiveLanePanelAction(targetPlayer, action);
     }
 

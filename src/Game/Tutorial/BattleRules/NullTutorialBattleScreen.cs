@@ -18,6 +18,12 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public List<string> Calls { get; } = [];
 
+    /// <summary>
+    /// Whether <see cref="Calls"/> keeps what the screen is asked, for those who watch the rules;
+    /// the battle's own screen keeps nothing, its record growing by a text at every sound and motion.
+    /// </summary>
+    public bool KeepsCalls { get; init; } = true;
+
     public int SummonGauge { get; private set; }
 
     public int ChainCount { get; private set; }
@@ -50,7 +56,13 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
-    public virtual void Setup(TutorialBattleSceneBuildData battleData) => Calls.Add("Setup");
+    public virtual void Setup(TutorialBattleSceneBuildData battleData)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("Setup");
+        }
+    }
 
     public virtual void ShowUICanvas()
     {
@@ -68,11 +80,29 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
-    public virtual void EnableAutoButton() => Calls.Add("EnableAutoButton");
+    public virtual void EnableAutoButton()
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("EnableAutoButton");
+        }
+    }
 
-    public virtual void DisableAutoButton() => Calls.Add("DisableAutoButton");
+    public virtual void DisableAutoButton()
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("DisableAutoButton");
+        }
+    }
 
-    public virtual void SetPopupSpeedRate(float speedRate) => Calls.Add("PopupSpeed " + speedRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public virtual void SetPopupSpeedRate(float speedRate)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("PopupSpeed " + speedRate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
 
     public virtual void EnableQuickButton()
     {
@@ -110,7 +140,13 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
-    public virtual void DisableCommandButton() => Calls.Add("DisableCommandButton");
+    public virtual void DisableCommandButton()
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("DisableCommandButton");
+        }
+    }
 
     public virtual void SwitchNextBattleUnitCommands(TutorialBattleUnit unit, Action onComplete) => onComplete();
 
@@ -120,7 +156,11 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void ActiveLanePanelAction(bool targetPlayer, Action action)
     {
-        Calls.Add(targetPlayer ? "LanePanel player" : "LanePanel gauge");
+        if (KeepsCalls)
+        {
+            Calls.Add(targetPlayer ? "LanePanel player" : "LanePanel gauge");
+        }
+
         action();
     }
 
@@ -176,18 +216,41 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void ShowUnitMessage(TutorialPlayerUnit unit, TutorialDirectTimeLine timeLine, string message) => timeLine.Caption = message;
 
-    public virtual void CloseUnitMessage(float seconds) => Calls.Add("CloseUnitMessage");
+    public virtual void CloseUnitMessage(float seconds)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("CloseUnitMessage");
+        }
+    }
 
     public virtual bool CanOpenUnitMessage => true;
 
     public virtual int UnitMessageLength => 0;
 
     public virtual void PlayReactionMotion(TutorialPlayerUnit unit, BattleSceneBuildData.PlayerUnit.Reaction reaction, bool keepExpression)
-        => Calls.Add("Reaction " + unit.SeqId + " " + reaction.Expression + "/" + reaction.Motion + (keepExpression ? " kept" : ""));
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("Reaction " + unit.SeqId + " " + reaction.Expression + "/" + reaction.Motion + (keepExpression ? " kept" : ""));
+        }
+    }
 
-    public virtual void PlayGladMotion(TutorialPlayerUnit unit) => Calls.Add("Glad " + unit.SeqId);
+    public virtual void PlayGladMotion(TutorialPlayerUnit unit)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("Glad " + unit.SeqId);
+        }
+    }
 
-    public virtual void PlayVoice(TutorialPlayerUnit unit, string voiceFileName) => Calls.Add("Voice " + unit.SeqId + " " + voiceFileName);
+    public virtual void PlayVoice(TutorialPlayerUnit unit, string voiceFileName)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("Voice " + unit.SeqId + " " + voiceFileName);
+        }
+    }
 
     public virtual void CreateMissEffect(TutorialBattleUnit target)
     {
@@ -207,7 +270,13 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
-    public virtual void AddHitEffect(TutorialDirectTimeLine timeLine, JsonHierarchy[] hits, TutorialBattleUnit target) => Calls.Add("Hit " + target.UnitStatus.UnitId);
+    public virtual void AddHitEffect(TutorialDirectTimeLine timeLine, JsonHierarchy[] hits, TutorialBattleUnit target)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("Hit " + target.UnitStatus.UnitId);
+        }
+    }
 
     public virtual void RegistDamageNumber(JsonHierarchy[] options, int damage, int element, TutorialBattleUnit target)
     {
@@ -227,11 +296,20 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual float? PlayDamageMotion(TutorialPlayerUnit unit, bool isDead)
     {
-        Calls.Add("DamageMotion " + unit.SeqId + (isDead ? " dead" : ""));
+        if (KeepsCalls)
+        {
+            Calls.Add("DamageMotion " + unit.SeqId + (isDead ? " dead" : ""));
+        }
         return null;
     }
 
-    public virtual void PlayHeroineFall(TutorialPlayerUnit unit, TutorialDirectTimeLine fall) => Calls.Add("Fall " + unit.SeqId);
+    public virtual void PlayHeroineFall(TutorialPlayerUnit unit, TutorialDirectTimeLine fall)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("Fall " + unit.SeqId);
+        }
+    }
 
     public virtual void PlayHeroineAttack(TutorialPlayerUnit unit, TutorialDirectTimeLine attack)
     {
@@ -245,17 +323,41 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
-    public virtual void ShowWaveBanner(int waveCount, int maxWaveCount) => Calls.Add("Wave " + waveCount + "/" + maxWaveCount);
+    public virtual void ShowWaveBanner(int waveCount, int maxWaveCount)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("Wave " + waveCount + "/" + maxWaveCount);
+        }
+    }
 
     public virtual void HideWaveBanner()
     {
     }
 
-    public virtual void ShowBossAlert() => Calls.Add("BossAlert");
+    public virtual void ShowBossAlert()
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("BossAlert");
+        }
+    }
 
-    public virtual void ShowClearEffect() => Calls.Add("Clear");
+    public virtual void ShowClearEffect()
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("Clear");
+        }
+    }
 
-    public virtual void ShowMvp(TutorialPlayerUnit? mvp) => Calls.Add("Mvp " + (mvp?.Data?.name ?? "none"));
+    public virtual void ShowMvp(TutorialPlayerUnit? mvp)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("Mvp " + (mvp?.Data?.name ?? "none"));
+        }
+    }
 
     public virtual void ShowTapCatcher(Action onTap)
     {
@@ -265,7 +367,13 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void EnableTapCatcher() => tapEnabled = true;
 
-    public virtual void PlaySE(string cueName) => Calls.Add(SoundLine(cueName));
+    public virtual void PlaySE(string cueName)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add(SoundLine(cueName));
+        }
+    }
 
     // A battle plays the same few sounds at every turn: each one's line is written once, in a
     // table with room for every sound a battle plays.
@@ -282,7 +390,19 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
         return line;
     }
 
-    public virtual void PlayBGM(BGM bgm) => Calls.Add("BGM " + bgm);
+    public virtual void PlayBGM(BGM bgm)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("BGM " + bgm);
+        }
+    }
 
-    public virtual void StopBGMWithFadeOut(float seconds) => Calls.Add("BGM fade");
+    public virtual void StopBGMWithFadeOut(float seconds)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("BGM fade");
+        }
+    }
 }

@@ -34,7 +34,7 @@ public class TutorialBattleSceneTests
                 }
             };
             Harness.Host.Scenes.RegisterScene(AppDefine.SceneName.TutorialBattle, scene =>
-                TutorialBattleScene.Build(scene, (name, fromBundle) => LeftFor = name));
+                TutorialBattleScene.Build(scene, (name, fromBundle) => LeftFor = name, keepCalls: true));
             Harness.Host.World.MakeCurrent();
             Common.SceneParam.Init(AppDefine.SceneName.TutorialBattle);
             foreach (var (key, value) in sceneParams)

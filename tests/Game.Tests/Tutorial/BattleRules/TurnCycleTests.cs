@@ -281,4 +281,16 @@ public class TurnCycleTests
         Assert.Equal(["Hit 1", "Hit 2"], run.Screen.Calls.Where(s => s.StartsWith("Hit", StringComparison.Ordinal)));
         Assert.False(run.Controller.CurrentUnit!.IsActive);
     }
+
+    [Theory]
+    [InlineData(true, new[] { "SE SE_BUTTON_YES", "Wave 1/3", "BossAlert" })]
+    [InlineData(false, new string[0])]
+    public void TheScreenKeepsWhatItIsAskedOnlyWhileItKeepsCalls(bool keeps, string[] kept)
+    {
+        var screen = new NullTutorialBattleScreen { KeepsCalls = keeps };
+        screen.PlaySE("SE_BUTTON_YES");
+        screen.ShowWaveBanner(1, 3);
+        screen.ShowBossAlert();
+        Assert.Equal(kept, screen.Calls);
+    }
 }
