@@ -6,8 +6,10 @@ namespace Engine.Particles;
 internal sealed class ParticleSystems
 {
     private readonly World world;
-    private readonly List<ParticleSystem> systems = new();
-    private readonly List<ParticleSystem> stepping = new();
+    // Room for a screen's systems from the start: a battle's later wave plays its enemies' glints on a
+    // frame the player watches, and the lists would grow there.
+    private readonly List<ParticleSystem> systems = new(64);
+    private readonly List<ParticleSystem> stepping = new(64);
 
     private ParticleSystems(World world)
     {

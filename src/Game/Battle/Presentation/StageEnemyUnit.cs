@@ -50,7 +50,6 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         this.stage = stage;
         endDeath = EndDeath;
         playDeadSound = () => stage.Screen.PlaySE(deadSound);
-        answerPresent = present => picturePresent = present;
     }
 
     /// <summary>The picture's idle loop.</summary>
@@ -278,31 +277,31 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private Coroutine? pictureRun;
     private string pictureBundle = "";
     private int pictureEnemyId;
-    private bool picturePresent;
-    private IEnumerator? pictureCheck;
+    private bool pictureChecking;
+    private Brellin.BRKT.AssetBundles.AssetBundlePreloadOperation? picturePreload;
     private BattleResourceLoadOperationFactory.LoaderTypeBinder<Texture2D>? pictureLoader;
-    private readonly Action<bool> answerPresent;
 
     private object? PictureStep(int step)
     {
         if (step == 0)
         {
-            picturePresent = false;
             pictureLoader = null;
-            pictureCheck = BattleResources.HasAsset(pictureBundle, pictureBundle, answerPresent);
+            pictureChecking = true;
+            picturePreload = BattleResources.StartAssetCheck(pictureBundle);
         }
 
-        if (pictureCheck is not null)
+        if (pictureChecking)
         {
-            if (pictureCheck.MoveNext())
+            if (!BattleResources.AssetCheckEnded(picturePreload, pictureBundle, pictureBundle, out bool present))
             {
                 return null;
             }
 
-            pictureCheck = null;
-            if (picturePresent && Controller.Resources is BattleResources store)
+            pictureChecking = false;
+            picturePreload = null;
+            if (present && Controller.Resources is BattleResources store)
             {
-                pictureLoader = store.LoaderFactory.CreateEnemyUnitTextureLoader(pictureEnemyId);
+                pictureLoader = store.LoaderFactory.CreateEnemyUnitTextureLoader(pictureBundle);
             }
         }
 

@@ -28,8 +28,11 @@ public class BattleResourceLoadOperationFactory
     public virtual LoaderTypeBinder<TextAsset> CreatePlayerUnitJsonLoader(int unitId)
         => new(new LoadInfoAssetOperation<TextAsset>(PLAYER_UNIT_JSON_INFO, PlayerUnitJsonAssetName(unitId)));
 
-    public virtual LoaderTypeBinder<Texture2D> CreateEnemyUnitTextureLoader(int unitId)
-        => new(AssetBundleManager.Instance!.LoadAssetAsync(EnemyUnitBundleName(unitId), EnemyUnitBundleName(unitId), typeof(Texture2D)));
+    public virtual LoaderTypeBinder<Texture2D> CreateEnemyUnitTextureLoader(int unitId) => CreateEnemyUnitTextureLoader(EnemyUnitBundleName(unitId));
+
+    /// <summary>The enemy's picture from its bundle of that name, which its picture is named as: an enemy's view keeps the name, made as it is built.</summary>
+    public LoaderTypeBinder<Texture2D> CreateEnemyUnitTextureLoader(string bundleName)
+        => new(AssetBundleManager.Instance!.LoadAssetAsync(bundleName, bundleName, typeof(Texture2D)));
 
     public virtual LoaderTypeBinder<TextAsset> CreateEnemyUnitJsonLoader(int unitId)
         => new(AssetBundleManager.Instance!.LoadAssetAsync(EnemyUnitBundleName(unitId), EnemyUnitJsonAssetName(unitId), typeof(TextAsset)));

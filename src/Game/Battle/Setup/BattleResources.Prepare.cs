@@ -331,20 +331,39 @@ public sealed partial class BattleResources
     /// </summary>
     public static IEnumerator HasAsset(string bundleName, string assetName, Action<bool> answer)
     {
-        var manager = AssetBundleManager.Instance;
-        if (manager is null || !HasBundle(bundleName))
-        {
-            answer(false);
-            yield break;
-        }
-
-        var preload = manager.PreloadAssetBundle(bundleName);
-        while (!preload.IsDone() && string.IsNullOrEmpty(preload.Error))
+        var preload = StartAssetCheck(bundleName);
+        bool present;
+        while (!AssetCheckEnded(preload, bundleName, assetName, out present))
         {
             yield return null;
         }
 
-        answer(manager.GetLoadedAssetBundle(bundleName, out _)?.m_AssetBundle.Contains(assetName) == true);
+        answer(present);
+    }
+
+    /// <summary>
+    /// Starts the look of <see cref="HasAsset"/> for a caller that steps it itself (an enemy's picture, in its
+    /// kept routine): the preload it waits for, or none when the manifest has no such bundle (the answer is no).
+    /// </summary>
+    public static AssetBundlePreloadOperation? StartAssetCheck(string bundleName)
+        => AssetBundleManager.Instance is { } manager && HasBundle(bundleName) ? manager.PreloadAssetBundle(bundleName) : null;
+
+    /// <summary>Whether the look <see cref="StartAssetCheck"/> started has ended, and then whether the bundle holds the asset.</summary>
+    public static bool AssetCheckEnded(AssetBundlePreloadOperation? preload, string bundleName, string assetName, out bool present)
+    {
+        present = false;
+        if (preload is null)
+        {
+            return true;
+        }
+
+        if (!preload.IsDone() && string.IsNullOrEmpty(preload.Error))
+        {
+            return false;
+        }
+
+        present = AssetBundleManager.Instance?.GetLoadedAssetBundle(bundleName, out _)?.m_AssetBundle.Contains(assetName) == true;
+        return true;
     }
 
     private IEnumerator FromBundle<T>(string bundleName, string assetName, Action<T?> done) where T : class

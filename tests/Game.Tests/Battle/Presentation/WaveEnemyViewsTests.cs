@@ -21,13 +21,16 @@ public class WaveEnemyViewsTests
         return views;
     }
 
+    /// <summary>The wave's enemies have entered and faded in whole.</summary>
+    private static bool Standing(Game.Battle.Rules.BattleController controller, int wave) => controller.CurrentBattleInfo?.WaveCount == wave && controller.EnemyUnits.Count > 0
+        && controller.EnemyUnits.OfType<StageEnemyUnit>().All(e => e.Alpha >= 1f);
+
     [Fact]
     public void ALaterWavesEnemiesAreBuiltAtTheLoadHiddenAndEnterAtTheirWaveAsBuilt()
     {
         using var run = new BattleStageSceneTests.StageRun("three_waves_boss");
         var controller = run.Controller;
-        bool InBattle(int wave) => controller.CurrentBattleInfo?.WaveCount == wave && controller.EnemyUnits.Count > 0
-            && controller.EnemyUnits.OfType<StageEnemyUnit>().All(e => e.Alpha >= 1f);
+        bool InBattle(int wave) => Standing(controller, wave);
         run.Run(() => run.IsOver || InBattle(1));
         Assert.False(run.IsOver);
 
@@ -46,5 +49,20 @@ public class WaveEnemyViewsTests
         Assert.All(second, e => Assert.True(e.View!.ActiveInHierarchy));
         Assert.Equal([(-1.7f, 0.9f), (1.7f, 1.3f)], second.Select(e => (e.View!.Transform.Position.X, e.View.Transform.Position.Y)));
         Assert.False(views[4].ActiveSelf);
+    }
+
+    [Fact]
+    public void ALaterWavesEnemiesShowThePicturesTheirBundlesHold()
+    {
+        using var run = new BattleStageSceneTests.StageRun("three_waves_boss");
+        var controller = run.Controller;
+        bool Shown(int wave) => Standing(controller, wave);
+        string Picture(StageEnemyUnit e) => e.View!.Find("Texture")!.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Texture.Name;
+
+        // Each wave's pictures are looked for in their bundles as the wave's enemies enter.
+        run.Run(() => run.IsOver || Shown(1));
+        Assert.Equal(["enemy_unit_000003", "enemy_unit_000004"], controller.EnemyUnits.OfType<StageEnemyUnit>().Select(Picture));
+        run.Run(() => run.IsOver || Shown(2), 200_000);
+        Assert.Equal(["enemy_unit_000005", "enemy_unit_000006"], controller.EnemyUnits.OfType<StageEnemyUnit>().Select(Picture));
     }
 }
