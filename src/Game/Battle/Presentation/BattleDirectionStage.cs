@@ -21,10 +21,18 @@ public sealed class BattleDirectionStage : IDirectionStage
     private readonly BattleController controller;
     private readonly BattleStage stage;
 
+    // What the cues of an action run at once at their most: a camera move (or shake) on both roots
+    // begun while the last one still runs, beside a hit's shake of its target.
+    private const int RESERVED_TWEENS = 5;
+
     public BattleDirectionStage(BattleController controller, BattleStage stage)
     {
         this.controller = controller;
         this.stage = stage;
+
+        // Made with the stage, while the battle loads: a cue finding the store without a free one makes
+        // its tween on the frame the player watches.
+        _tweenStore.Reserve(stage.SceneObject, RESERVED_TWEENS);
     }
 
     /// <summary>The background object the enemy-background cues move.</summary>
