@@ -310,18 +310,32 @@ public sealed class SceneSystem
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var scene in AllScenes())
+        // Games look up a scene-wide component they may not have (a battle's resources asked for at
+        // every lane move): the scenes are walked by index, as AllScenes orders them, making no enumerator.
+        for (var i = 0; i < loaded.Count; i++)
         {
-            foreach (var root in scene.RootObjects)
+            if (FindIn(loaded[i]) is { } found)
             {
+                return found;
+            }
+        }
+
+        return dontDestroy is null ? null : FindIn(dontDestroy);
+
+        T? FindIn(Scene scene)
+        {
+            var roots = scene.RootObjects;
+            for (var r = 0; r < roots.Count; r++)
+            {
+                var root = roots[r];
                 if (root.IsAlive && root.GetComponentInChildren<T>(includeInactive) is { } found)
                 {
                     return found;
                 }
             }
-        }
 
-        return null;
+            return null;
+        }
     }
 
     public T[] FindObjectsOfType<T>(bool includeInactive = false)

@@ -305,6 +305,23 @@ public sealed class CoreLifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AComponentOfATypeIsFoundInTheOpenScenesBeforeTheKeptObjects()
+    {
+        Probe? keep = null, fresh = null;
+        host.LoadScene("A", _ =>
+        {
+            keep = Add(new SceneObject("Keep"));
+            SceneObject.DontDestroyOnLoad(keep.SceneObject);
+        });
+        host.LoadScene("B", _ => fresh = Add(new SceneObject("New")));
+        Assert.Same(fresh, SceneObject.FindObjectOfType<Probe>());
+
+        fresh!.SceneObject.SetActive(false);
+        Assert.Same(keep, SceneObject.FindObjectOfType<Probe>());
+        Assert.Same(fresh, SceneObject.FindObjectOfType<Probe>(includeInactive: true));
+    }
+
+    [Fact]
     public void SceneBuilderObjectsWakeAfterTheBuilderInHierarchyOrder()
     {
         host.LoadScene("S", _ =>

@@ -65,8 +65,10 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
     public void CalcCharacterIconPositions(IReadOnlyList<TutorialOrderUnit> order, bool simulation)
     {
         _iconPositions.Clear();
-        foreach (var entry in order)
+        // By index: the lane works its slots out at every turn, and a foreach over the read-only list would box its enumerator.
+        for (int i = 0; i < order.Count; i++)
         {
+            var entry = order[i];
             int b = simulation ? entry.TmpOrderId : entry.OrderId;
             _iconPositions.Add(BattleLaneController.SlotFor(b, _iconPositions.Count == 0 ? Vector3.Zero : _iconPositions[^1]));
         }
