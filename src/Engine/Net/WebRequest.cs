@@ -575,9 +575,14 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
 
     private void TakeUpEnd()
     {
-        if (IsDone || _world is not { } world)
-            return;
         // Ended within the frame that made it (made by work run at the frame's start): taken up at the next one.
+        if (!IsDone && _world is { } world)
+            TakeUpAtNextFrame(world);
+    }
+
+    // A method of its own: the closure's variables would otherwise be made at every end taken up, held back or not.
+    private void TakeUpAtNextFrame(World world)
+    {
         Action? next = null;
         next = () =>
         {
