@@ -42,8 +42,7 @@ public partial class TutorialBattleController
             BattleLog.Info($"Target enemy set from target marker. UnitId => {marked.UnitStatus.UnitId}");
         }
 
-        if (_cachedTargetBattleUnit is null
-            && _orderUnits.OrderBy(e => e.WaitTime).FirstOrDefault(e => e.Unit.IsPlayer == isPlayer) is { } soonest)
+        if (_cachedTargetBattleUnit is null && SoonestEntry(isPlayer) is { } soonest)
         {
             _cachedTargetBattleUnit = soonest.Unit;
             BattleLog.Info($"Target set lower wait time. UnitId => {soonest.Unit.UnitStatus.UnitId}");
@@ -74,7 +73,25 @@ public partial class TutorialBattleController
             return marked;
         }
 
-        return _orderUnits.OrderBy(e => e.WaitTime).FirstOrDefault(e => e.Unit.IsPlayer == isPlayer)?.Unit;
+        return SoonestEntry(isPlayer)?.Unit;
+    }
+
+    /// <summary>
+    /// The side's entry with the least wait, the earliest in the order among equal waits: asked at
+    /// every attack, so found in one pass rather than through a sorted copy of the order.
+    /// </summary>
+    private TutorialOrderUnit? SoonestEntry(bool isPlayer)
+    {
+        TutorialOrderUnit? soonest = null;
+        foreach (var entry in _orderUnits)
+        {
+            if (entry.Unit.IsPlayer == isPlayer && (soonest is null || entry.WaitTime < soonest.WaitTime))
+            {
+                soonest = entry;
+            }
+        }
+
+        return soonest;
     }
 
     public void UpdateTargetEnemies(TutorialEnemyUnit enemy)

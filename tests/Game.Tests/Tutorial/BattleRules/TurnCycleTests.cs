@@ -234,6 +234,25 @@ public class TurnCycleTests
     }
 
     [Theory]
+    [InlineData(40, 20, 1)]   // the least wait, wherever it stands in the order
+    [InlineData(20, 40, 0)]
+    [InlineData(30, 30, 0)]   // equal waits: the earlier in the order
+    public void WithoutAMarkTheEnemyTargetIsTheOneWithTheLeastWaitTheEarlierOfEqualOnes(int firstWait, int secondWait, int expected)
+    {
+        var data = TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player()],
+            [TutorialBattleFixtures.Enemy(enemyId: 1, speed: 10), TutorialBattleFixtures.Enemy(enemyId: 2, speed: 900, orderId: 2)]);
+        using var run = TutorialBattleFixtures.Waiting(data);
+        var c = run.Controller;
+        var enemies = c.OrderUnits.Where(e => !e.Unit.IsPlayer).ToList();
+        enemies[0].WaitTime = firstWait;
+        enemies[1].WaitTime = secondWait;
+        c.ClearCacheTargetBattleUnit();
+
+        Assert.Same(enemies[expected].Unit, c.PeekCurrentTargetUnit(false));
+        Assert.Same(enemies[expected].Unit, c.GetCurrentTargetUnit(false));
+    }
+
+    [Theory]
     [InlineData(500, false)]   // exactly half is not below half
     [InlineData(499, true)]
     public void AHealIsWorthUsingOnlyBelowHalfHP(int hp, bool expected)
