@@ -76,6 +76,46 @@ public sealed class ScriptConditionTests
         Assert.Equal(first.Message, second.Message);
     }
 
+    [Theory]
+    [InlineData("$i + 1 * 2 == 9")]
+    [InlineData("$i == 1 || $f == 1")]
+    [InlineData("$i == 7 || 1 ~ 2")]
+    [InlineData("1 ~ 2")]
+    [InlineData("1 == 2 == 3")]
+    [InlineData("$none == 1")]
+    [InlineData("1.2.3 < 4")]
+    public void AConditionReadAheadIsCheckedAsOneReadAtItsCheckAndReadingItEvaluatesNothing(string condition)
+    {
+        static object Check(ScriptVariableManager manager, string condition)
+        {
+            try
+            {
+                return manager.VerifyConditional(condition);
+            }
+            catch (Exception e)
+            {
+                return e.GetType().Name + ": " + e.Message;
+            }
+        }
+
+        var trace = new List<string>();
+        var ahead = new ScriptVariableManager { DebugLogSink = trace.Add, IsDebugLogging = true };
+        var atCheck = new ScriptVariableManager();
+        foreach (var manager in new[] { ahead, atCheck })
+        {
+            manager.AssignWithCompute("$i = 7");
+            manager.AssignWithCompute("$f = 2.5");
+        }
+
+        trace.Clear();
+        ahead.PrepareConditional(condition);
+        ahead.PrepareConditional(condition);
+        Assert.Empty(trace);
+
+        Assert.Equal(Check(atCheck, condition), Check(ahead, condition));
+        Assert.Equal(Check(atCheck, condition), Check(ahead, condition));
+    }
+
     [Fact]
     public void AFailingAlternativeIsNotReachedOnceAnEarlierOneHolds()
     {

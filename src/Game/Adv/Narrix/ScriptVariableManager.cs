@@ -132,6 +132,26 @@ public partial class ScriptVariableManager
     public IScriptVariable ComputeVariable(string text) => new Computation(text).Evaluate(this).ToVariable();
 
     /// <summary>Enemies ask the same few conditions every turn, so each text is split once and kept.</summary>
+    /// <summary>
+    /// Reads a condition ahead of its first check, which then only evaluates it; reading draws
+    /// nothing. One that cannot be read is left to fail at its check, as it would have.
+    /// </summary>
+    public void PrepareConditional(string text)
+    {
+        if (_conditions.ContainsKey(text))
+        {
+            return;
+        }
+
+        try
+        {
+            _conditions.Add(text, new Condition(text));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+        }
+    }
+
     public bool VerifyConditional(string text)
     {
         if (!_conditions.TryGetValue(text, out Condition? condition))

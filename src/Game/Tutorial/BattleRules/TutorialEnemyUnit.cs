@@ -59,6 +59,12 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         ShownHP = UnitStatus.HP;
         Setup();
 
+        // Its actions' conditions are checked at each of its turns: read with the enemy, checked then.
+        foreach (var action in enemyData.uniqueActionList)
+        {
+            _scriptVariableManager.PrepareConditional(action.logicScript ?? "");
+        }
+
         // The enemy's picture belongs to the screen; the rules have nothing more to load.
         IsLoadedModel = true;
     }
