@@ -73,6 +73,15 @@ public abstract class DirectTimeLineBase : IDirectTimeLine
     private Action[]? disposeCopy;
     private bool disposing;
 
+    /// <summary>The copy the line's callbacks are run from at its end, made now for a line made ahead of its first end.</summary>
+    protected void ReserveDisposeCopy()
+    {
+        if (onDispose.Count > 1 && (disposeCopy is null || disposeCopy.Length < onDispose.Count))
+        {
+            disposeCopy = new Action[onDispose.Count];
+        }
+    }
+
     /// <summary>Readies every child of a time line made of others.</summary>
     protected static void PrepareChildren(List<IDirectTimeLine> children)
     {

@@ -33,8 +33,15 @@ public abstract class UnitAttackDirectTimeLine : DirectTimeLineBase
     protected bool CanPlayAgainFor(DirectTimeLineController timeLines, BattleUnit attacker)
         => !playing && ReferenceEquals(this.timeLines, timeLines) && ReferenceEquals(this.attacker, attacker) && ReferenceEquals(status, attacker.UnitStatus);
 
-    /// <summary>A line made while the battle sets up stands as one played and ended: the attacker's first attack plays it again.</summary>
-    protected void Rest() => playing = false;
+    /// <summary>
+    /// A line made while the battle sets up stands as one played and ended: the attacker's first attack
+    /// plays it again, and its end runs the callbacks it has now from a copy made here.
+    /// </summary>
+    protected void Rest()
+    {
+        playing = false;
+        ReserveDisposeCopy();
+    }
 
     /// <summary>Puts the points back as the line was made (the scheduler takes them off as they play).</summary>
     protected void PlayAgain()
