@@ -202,6 +202,18 @@ public static partial class KeptFrameProbe
         }
     }
 
+    /// <summary>
+    /// Runs the finalisers of what was let go before a window of frames is measured. Under load they can run
+    /// late, on their own thread, while the measured frames run, and the frames then meet their work: what
+    /// such a window counts is not what the frames themselves allocate.
+    /// </summary>
+    internal static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
     internal static byte[] Pixels(RenderTarget2D target)
     {
         var pixels = new byte[target.Width * target.Height * 4];

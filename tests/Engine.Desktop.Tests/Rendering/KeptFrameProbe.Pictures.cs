@@ -49,6 +49,7 @@ public static partial class KeptFrameProbe
             Frame(20 + i, true);
         }
 
+        Settle();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
@@ -135,6 +136,7 @@ public static partial class KeptFrameProbe
         Frame();
         var green = Centre();
         Paint(0, 0, 255);
+        Settle();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frame();
         var taken = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -163,6 +165,7 @@ public static partial class KeptFrameProbe
             Frame(1f - k * 0.0123f);
         }
 
+        Settle();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var k = 0; k < 40; k++)
         {

@@ -103,6 +103,7 @@ public static partial class KeptFrameProbe
             Frame(-200, 10 + i);
         }
 
+        Settle();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frame(10, 20);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -107,6 +107,7 @@ public static class TextWarmProbe
         Frame(1, 0, 0);
         Frame(1, 1, 0);
         Frame(1, 0, 0);
+        KeptFrameProbe.Settle();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var n = 1; n < 100; n++)
         {
@@ -144,6 +145,7 @@ public static class TextWarmProbe
         Frame(false);
         Frame(false);
         var without = KeptFrameProbe.Pixels(screen);
+        KeptFrameProbe.Settle();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frame(true);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -88,6 +88,7 @@ public static class WarmUpProbe
             renderer.MakeRoom(vertices.Length, indices.Length);
         }
 
+        KeptFrameProbe.Settle();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 6; i < 10; i++)
         {
@@ -138,6 +139,7 @@ public static class WarmUpProbe
             Frame(10 + i, null);
         }
 
+        KeptFrameProbe.Settle();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 4; i < 8; i++)
         {
@@ -181,6 +183,7 @@ public static class WarmUpProbe
             Frame("ABC", k / 15f);
         }
 
+        KeptFrameProbe.Settle();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var k = 1; k <= 15; k++)
         {
