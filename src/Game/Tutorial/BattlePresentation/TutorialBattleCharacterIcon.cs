@@ -32,6 +32,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private Tween? faceTween;
     // Each turn moves every icon and hits shake some: their tweens are built again for the next.
     private readonly TweenStore _tweens = new();
+    private readonly TweenStore _faceTweens = new();
     private Coroutine? hitRoutine;
     private float _oldHPRate;
     private float _oldSpecialRate;
@@ -86,6 +87,12 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     {
         base.Awake();
         _parts = new LaneIconParts(SceneObject);
+        // What a turn's move and grow, a hit's shake and its fades take, made with the icon rather
+        // than at its first turn and hit, as the quest lane's icon does: a fade a quick next hit
+        // stops stays with the runner until its next step, so hits in a row hold a few at once.
+        _tweens.Reserve(SceneObject, 3);
+        _faceTweens.Reserve(_parts.Icon.SceneObject, 4, colors: true);
+        hit = PrimedRoutine.Made(this, Hit);
     }
 
     public static TutorialBattleCharacterIcon Create(SceneObject parent)
@@ -247,12 +254,11 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
             StopCoroutine(hitRoutine);
         }
 
-        hitRoutine = (hit ??= new StepRoutine(Hit)).Start(this);
+        hitRoutine = hit.Start(this);
     }
 
-    // The routine the hits run in, one after the other (hitRoutine is the run under way, if any),
-    // made at the icon's first hit: icons still come in on the turns the player watches.
-    private StepRoutine? hit;
+    // The routine the hits run in, one after the other (hitRoutine is the run under way, if any).
+    private StepRoutine hit = null!;
 
     private object? Hit(int step)
     {
@@ -277,7 +283,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private void FaceTo(Color color, float seconds)
     {
         faceTween?.Stop();
-        faceTween = _tweens.Keep(Tween.Color(_parts.Icon.SceneObject, color, TweenOperation.To, seconds, reuse: _tweens.Free()).Start());
+        faceTween = _faceTweens.Keep(Tween.Color(_parts.Icon.SceneObject, color, TweenOperation.To, seconds, reuse: _faceTweens.Free()).Start());
     }
 
     public void GrayOut() => _parts.Icon.Color = BattleCharacterIcon.Grey;

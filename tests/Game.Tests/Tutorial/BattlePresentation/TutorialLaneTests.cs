@@ -233,6 +233,48 @@ public class TutorialLaneTests
         Assert.Null(Arrow(icon, DOWN));
     }
 
+    [Theory]
+    [InlineData(0.7)]
+    [InlineData(0.15)]
+    public void EveryHitFlushesTheIconRedAndBackAndShakesItAboutItsSlot(double secondsBetweenHits)
+    {
+        using var run = AtFirstHeroineTurn();
+        var host = run.Harness.Host;
+        var icon = Lane.CharacterIcons.First(i => i.OrderId > 0);
+        var slot = Rounded(icon.Transform.LocalPosition);
+
+        // The second hit runs the same kept fades and shake as the first, whether the first has ended or is cut short.
+        icon.Shake();
+        host.StepSeconds(secondsBetweenHits);
+        icon.Shake();
+        var deepest = Color.White;
+        bool shaken = false;
+        for (int i = 0; i < 15; i++)
+        {
+            host.Step();
+            deepest = icon.Face.Color.G < deepest.G ? icon.Face.Color : deepest;
+            shaken |= Rounded(icon.Transform.LocalPosition) != slot;
+        }
+
+        // The flush heads for (1, 0.1, 0.1) over 0.3 s and turns back as its wait ends, most of the way there.
+        Assert.Equal(1f, deepest.R, 0.02f);
+        Assert.InRange(deepest.G, 0.1f, 0.4f);
+        Assert.Equal(deepest.G, deepest.B, 0.01f);
+        Assert.True(shaken);
+
+        host.StepSeconds(0.4);
+        Assert.Equal(Color.White, icon.Face.Color);
+        if (secondsBetweenHits > 0.5)
+        {
+            Assert.Equal(slot, Rounded(icon.Transform.LocalPosition));
+        }
+        else
+        {
+            // A shake cut short leaves the icon where it was thrown; the next shakes about that place, within its 8 px.
+            Assert.InRange(Vector3.Distance(slot, icon.Transform.LocalPosition), 0f, 8f * MathF.Sqrt(2f));
+        }
+    }
+
     [Fact]
     public void EveryLoopOfAnArrowReplaysTheSameArrowFromItsStart()
     {
