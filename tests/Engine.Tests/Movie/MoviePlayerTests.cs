@@ -62,8 +62,15 @@ public sealed class MoviePlayerTests : IDisposable
         Assert.True(texture.IsReleased);
     }
 
-    [Fact]
-    public void TheSameFileGivenAgainUnchangedIsNotReadAgainAndShowsItsFirstFrameInTheSameTexture()
+    /// <summary>
+    /// A movie played to its end and shown again from its first frame, either by its file given again
+    /// unchanged or by a prepare again (its file gone, so opening it would end in error): the movie read
+    /// is not read again and its first frame shows in the same texture.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMovieShownAgainIsNotReadAgainAndShowsItsFirstFrameInTheSameTexture(bool preparedAgain)
     {
         var path = Path.Combine(folder, "three.mov");
         File.WriteAllBytes(path, GeneratedMovies.ThreeSeconds(16, 16, withAudio: false));
@@ -76,34 +83,18 @@ public sealed class MoviePlayerTests : IDisposable
         var texture = movie.Texture!;
         Assert.Equal(89, texture.Pixels[0]);
 
-        movie.SetFile(path);
-        movie.Prepare();
-        host.Step();
+        if (preparedAgain)
+        {
+            File.Delete(path);
+            movie.PrepareAgain();
+            Assert.Equal(MovieStatus.Preparing, movie.Status);
+        }
+        else
+        {
+            movie.SetFile(path);
+            movie.Prepare();
+        }
 
-        Assert.Equal(MovieStatus.Ready, movie.Status);
-        Assert.Same(read, movie.Playback.Movie);
-        Assert.Same(texture, movie.Texture);
-        Assert.Equal(0, texture.Pixels[0]);
-    }
-
-    [Fact]
-    public void AMoviePreparedAgainShowsItsFirstFrameInTheSameTextureWithoutOpeningItsFile()
-    {
-        var path = Path.Combine(folder, "three.mov");
-        File.WriteAllBytes(path, GeneratedMovies.ThreeSeconds(16, 16, withAudio: false));
-        var movie = new SceneObject("Movie").AddComponent<MoviePlayer>();
-        movie.SetFile(path);
-        movie.Play();
-        host.StepSeconds(4);
-        Assert.Equal(MovieStatus.PlayEnd, movie.Status);
-        var read = movie.Playback.Movie;
-        var texture = movie.Texture!;
-        Assert.Equal(89, texture.Pixels[0]);
-
-        // Opened, the file would be found gone and the movie end in error.
-        File.Delete(path);
-        movie.PrepareAgain();
-        Assert.Equal(MovieStatus.Preparing, movie.Status);
         host.Step();
 
         Assert.Equal(MovieStatus.Ready, movie.Status);
