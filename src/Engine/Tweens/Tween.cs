@@ -223,6 +223,29 @@ public sealed partial class Tween
         }
     }
 
+    /// <summary>
+    /// Ends the tween as <see cref="Stop"/> does, but a shake under way first puts its object back where it
+    /// shakes about, as its end would: a shake cut short for the next one leaves no offset behind, which the
+    /// next would otherwise take as its centre.
+    /// </summary>
+    public void StopAtRest()
+    {
+        if (Kind == TweenKind.Shake && HasStarted && !IsFinished && Target.Transform is { } t)
+        {
+            var p = new Vector3(from.X, from.Y, from.Z);
+            if (IsLocal)
+            {
+                t.LocalPosition = p;
+            }
+            else
+            {
+                t.Position = p;
+            }
+        }
+
+        Stop();
+    }
+
     /// <summary>Ends this object's tween alone, the tweens of a colour tween's objects below running on.</summary>
     internal void StopAlone() => IsFinished = true;
 

@@ -326,6 +326,33 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(new Vector3(0, 0, -10), obj.Transform.LocalPosition);
     }
 
+    /// <summary>A shake cut short: stopped at rest it puts its object back where it shook about; plainly stopped it leaves it where it was thrown.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AShakeStoppedAtRestPutsItsObjectBack(bool atRest)
+    {
+        var obj = new SceneObject("Icon");
+        obj.Transform.LocalPosition = new Vector3(40, 0, 0);
+        var shake = Tween.Shake(obj, new Vector3(8f, 8f, 0), true, 0.5f).Start();
+        host.Step(5);
+        var thrown = obj.Transform.LocalPosition;
+        Assert.NotEqual(new Vector3(40, 0, 0), thrown);
+
+        if (atRest)
+        {
+            shake.StopAtRest();
+        }
+        else
+        {
+            shake.Stop();
+        }
+
+        host.Step(40);
+        Assert.True(shake.IsFinished);
+        Assert.Equal(atRest ? new Vector3(40, 0, 0) : thrown, obj.Transform.LocalPosition);
+    }
+
     [Fact]
     public void AFromTweenJumpsAtTheStartAndComesBack()
     {

@@ -13,7 +13,7 @@ public partial class BattleCharacterIcon
     public void Shake()
     {
         StopDirection(AbnormalStateBase.DirectionLaneType.Color);
-        shake?.Stop();
+        shake?.StopAtRest();
         shake = _tweens.Keep(Tween.Shake(SceneObject, new Vector3(8f, 8f, 0f), true, 0.5f, _tweens.Free()).Start());
         if (hitRoutine is not null)
         {

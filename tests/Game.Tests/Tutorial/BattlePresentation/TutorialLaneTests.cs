@@ -262,17 +262,10 @@ public class TutorialLaneTests
         Assert.Equal(deepest.G, deepest.B, 0.01f);
         Assert.True(shaken);
 
+        // A shake cut short by the next puts the icon back first: the next shakes about the slot and leaves it there.
         host.StepSeconds(0.4);
         Assert.Equal(Color.White, icon.Face.Color);
-        if (secondsBetweenHits > 0.5)
-        {
-            Assert.Equal(slot, Rounded(icon.Transform.LocalPosition));
-        }
-        else
-        {
-            // A shake cut short leaves the icon where it was thrown; the next shakes about that place, within its 8 px.
-            Assert.InRange(Vector3.Distance(slot, icon.Transform.LocalPosition), 0f, 8f * MathF.Sqrt(2f));
-        }
+        Assert.Equal(slot, Rounded(icon.Transform.LocalPosition));
     }
 
     [Fact]
