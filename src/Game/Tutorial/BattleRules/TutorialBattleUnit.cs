@@ -487,10 +487,12 @@ public partial class TutorialBattleUnit
     }
 
     /// <summary>Runs a kept routine of this unit on the controller, as <see cref="StartRoutine(IEnumerator)"/> runs a new one.</summary>
-    protected void StartRoutine(StepRoutine routine)
+    protected Coroutine StartRoutine(StepRoutine routine)
     {
         routines.RemoveAll(r => r.IsDone);
-        routines.Add(routine.Start(Controller));
+        var run = routine.Start(Controller);
+        routines.Add(run);
+        return run;
     }
 
     protected void StopRoutines()

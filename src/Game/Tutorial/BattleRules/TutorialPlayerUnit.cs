@@ -15,7 +15,6 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     private int _calcluatedFps = DEFAULT_FPS;
     private bool _inUnitMessage;
     private Coroutine? balloon;
-    private int damageMotions;
 
     public TutorialPlayerUnit(TutorialBattleController controller)
         : base(controller, new TutorialPlayerUnitStatus())
@@ -24,6 +23,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         autoCommand = new StepRoutine(AutoCommandStep);
         rise = new StepRoutine(RiseStep);
         gone = new StepRoutine(GoneStep);
+        damageEnd = new StepRoutine(DamageEndStep);
         IsPlayer = true;
         Status = (TutorialPlayerUnitStatus)UnitStatus;
         Status.Setup();
@@ -260,7 +260,8 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         int floor = ableDead ? UnitStatus.LimitLowHP : Math.Max(UnitStatus.LimitLowHP, 1);
         ShownHP = Math.Max(ShownHP - damage, floor);
         base.DamageDirection(damage, receiveElement, ableDead);
-        ChangeState(new TutorialPlayerUnitState_Damage(!InEnemyAttack, ShownHP));
+        damageState.Hit(!InEnemyAttack, ShownHP);
+        ChangeState(damageState);
     }
 
     public override void IncreaseHP(int delta)
@@ -276,7 +277,10 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     /// </summary>
     public void PlayDamageAction(bool isDead, bool stay)
     {
-        int motion = ++damageMotions;
+        // The run of an earlier hit would find a later motion begun and do nothing at its end: it is stopped
+        // now, and the kept routine serves the later hit.
+        Controller.StopCoroutine(damageEndRun);
+        damageEndRun = null;
         float? seconds = null;
         if (_calcluatedFps > 0 || isDead)
         {
@@ -289,16 +293,31 @@ public class TutorialPlayerUnit : TutorialBattleUnit
             return;
         }
 
-        StartRoutine(DamageActionEnd(motion, seconds ?? (0.5f / Controller.Config.SpeedRate), stay));
+        damageEndSeconds = seconds ?? (0.5f / Controller.Config.SpeedRate);
+        damageEndStay = stay;
+        damageEndRun = StartRoutine(damageEnd);
     }
 
-    private IEnumerator DamageActionEnd(int motion, float seconds, bool stay)
+    // Every hit's state and the end of its motion, kept with her: she takes a hit every enemy turn.
+    private readonly TutorialPlayerUnitState_Damage damageState = new();
+    private readonly StepRoutine damageEnd;
+    private Coroutine? damageEndRun;
+    private float damageEndSeconds;
+    private bool damageEndStay;
+
+    private object? DamageEndStep(int step)
     {
-        yield return DamageWait.For(seconds);
-        if (motion == damageMotions && !stay)
+        if (step == 0)
+        {
+            return DamageWait.For(damageEndSeconds);
+        }
+
+        if (!damageEndStay)
         {
             Leave();
         }
+
+        return StepRoutine.End;
     }
 
     // Idle holds nothing and every turn returns to it: one serves every heroine.

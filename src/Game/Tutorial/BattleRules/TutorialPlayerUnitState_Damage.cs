@@ -12,8 +12,8 @@ public class TutorialPlayerUnitState_Damage : IState<TutorialPlayerUnit>
     /// <summary>Seconds at battle speed the fall lasts before the fallen heroine leaves.</summary>
     public const float DEAD_SECONDS = 1.4f;
 
-    private readonly bool onEndWithLeave;
-    private readonly int _viewHP;
+    private bool onEndWithLeave;
+    private int _viewHP;
     private TutorialPlayerUnit? _playerUnit;
 
     public TutorialPlayerUnitState_Damage()
@@ -29,6 +29,13 @@ public class TutorialPlayerUnitState_Damage : IState<TutorialPlayerUnit>
     }
 
     public int ViewHP => _viewHP;
+
+    /// <summary>Readies the state for another hit, as a state made for it would be.</summary>
+    public void Hit(bool endWithLeave, int viewHP)
+    {
+        onEndWithLeave = endWithLeave;
+        _viewHP = viewHP;
+    }
 
     public void Enter(TutorialPlayerUnit entity)
     {

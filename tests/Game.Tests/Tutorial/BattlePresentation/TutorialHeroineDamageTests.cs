@@ -9,10 +9,10 @@ public class TutorialHeroineDamageTests
 {
     private const double Frame = 1.0 / 30.0;
 
-    private sealed record Sample(double At, bool InDamage, bool Active, bool DamageMotion, int GaugeHp, float PlaneAlpha);
+    private sealed record Sample(double At, bool InDamage, bool Active, bool DamageMotion, int GaugeHp, float PlaneAlpha, int StateHp);
 
     /// <summary>Plays the served battle until the first enemy hit on a heroine and samples her from that hit on.</summary>
-    private static (List<Sample> Samples, TutorialPlayerUnit Hit, int HpBefore, float MotionSeconds, TutorialBattleSceneTests.SceneRun Run) PlayFirstHit(int? hpBefore)
+    private static (List<Sample> Samples, TutorialPlayerUnit Hit, int HpBefore, float MotionSeconds, TutorialBattleSceneTests.SceneRun Run) PlayFirstHit(int? hpBefore, double? againAt = null)
     {
         var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
         var controller = run.Controller;
@@ -32,9 +32,16 @@ public class TutorialHeroineDamageTests
         double hitAt = 0;
         float motionSeconds = 0f;
         var samples = new List<Sample>();
-        run.Harness.Run(() => hit is not null && (clock.Time - hitAt) * controller.Config.SpeedRate > 3.0, 60_000, () =>
+        bool hitAgain = false;
+        run.Harness.Run(() => hit is not null && (clock.Time - hitAt) * controller.Config.SpeedRate > 3.0 + (againAt ?? 0), 60_000, () =>
         {
             var stage = run.Screen.Stage!;
+            if (hit is not null && !hitAgain && againAt is { } again && (clock.Time - hitAt) * controller.Config.SpeedRate >= again)
+            {
+                hitAgain = true;
+                hit.DamageDirection(10, 0, false);
+            }
+
             if (hit is null)
             {
                 hit = controller.PlayerUnits.FirstOrDefault(p => p.FSM.CurrentState is TutorialPlayerUnitState_Damage);
@@ -53,7 +60,8 @@ public class TutorialHeroineDamageTests
             var model = stage.Heroines[hit].Model;
             bool damageMotion = model?.CurrentMotion is { } current && ReferenceEquals(current, model.LoadMotion(Game.UI.Model.MotionType.DAMAGE, 0));
             samples.Add(new Sample((clock.Time - hitAt) * controller.Config.SpeedRate, hit.FSM.CurrentState is TutorialPlayerUnitState_Damage, hit.IsActive,
-                damageMotion, stage.Gauge?.ViewHP() ?? -1, BattleModelScreenController.Instance?.PlaneColor.A ?? 1f));
+                damageMotion, stage.Gauge?.ViewHP() ?? -1, BattleModelScreenController.Instance?.PlaneColor.A ?? 1f,
+                (hit.FSM.CurrentState as TutorialPlayerUnitState_Damage)?.ViewHP ?? -1));
         });
         return (samples, hit!, before, motionSeconds, run);
     }
@@ -84,6 +92,27 @@ public class TutorialHeroineDamageTests
             // She stays until the motion has run, then sinks away over half a second.
             Assert.True(Near(samples, motion - (2 * Frame)).Active);
             Assert.False(Near(samples, motion + 0.5 + (3 * Frame)).Active);
+        }
+    }
+
+    [Fact]
+    public void AHeroineHitAgainDuringHerDamageMotionWincesAgainAndGoesOnlyWhenTheLaterMotionHasRun()
+    {
+        const double again = 0.3;
+        var (samples, hit, _, motion, run) = PlayFirstHit(null, again);
+        using (run)
+        {
+            // The later hit is a hit of its own: her motion starts again and her gauge shows the 10 HP more it took.
+            Assert.Equal(2, run.Screen.Calls.Count(c => c == "DamageMotion " + hit.SeqId));
+            int shownAgain = Near(samples, Frame).StateHp - 10;
+            Assert.Equal(shownAgain, Near(samples, again + Frame).StateHp);
+            Assert.True(Near(samples, again + Frame).DamageMotion);
+            Assert.Equal(shownAgain, Near(samples, again + 0.6).GaugeHp);
+
+            // The first motion's end does not send her away: she stays until the later one has run.
+            Assert.True(Near(samples, motion + 0.5 + (3 * Frame)).Active);
+            Assert.True(Near(samples, again + motion - (2 * Frame)).Active);
+            Assert.False(Near(samples, again + motion + 0.5 + (3 * Frame)).Active);
         }
     }
 
