@@ -45,9 +45,14 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     /// <summary>The overlay of one lane type on show, or, once its loop has ended, the wait before the next.</summary>
     private sealed class Running
     {
-        public IDisposable? Loop;
+        public ITutorialLaneLoop? Loop;
         public int Next;
         public float DelayLeft = -1f;
+
+        // Kept for every loop of the type: the wait before the next starts as the one on show ends.
+        public Running() => Ended = () => DelayLeft = BattleCharacterIcon.DIRECTION_DELAY;
+
+        public Action Ended { get; }
     }
 
     public enum ViewMode
@@ -329,7 +334,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
 
         // They hang on the icon rather than its portrait: the portrait's hit tint would reach them there.
         _typeScratch.Clear();
-        _typeScratch.AddRange(unit.AbnormalStateWorker.GetDirectionLaneList(SceneObject).Keys);
+        _typeScratch.AddRange(unit.AbnormalStateWorker.GetDirectionLaneList().Keys);
         foreach (var type in _typeScratch)
         {
             DirectionOneAbnormalState(type, 0);
@@ -348,7 +353,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
             return;
         }
 
-        if (!unit.AbnormalStateWorker.GetDirectionLaneList(SceneObject).TryGetValue(type, out var starters) || index >= starters.Count)
+        if (!unit.AbnormalStateWorker.GetDirectionLaneList().TryGetValue(type, out var starters) || index >= starters.Count)
         {
             return;
         }
@@ -363,14 +368,15 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         running.Next = (index + 1) % starters.Count;
         running.DelayLeft = -1f;
         _activeDirectionDict[type] = running;
-        running.Loop = starters[index]().Subscribe(running, static (_, r) => r.DelayLeft = BattleCharacterIcon.DIRECTION_DELAY);
+        running.Loop = starters[index](SceneObject);
+        running.Loop.Play(running.Ended);
     }
 
     private void StopDirection(AbnormalStateBase.DirectionLaneType type)
     {
         if (_activeDirectionDict.Remove(type, out var running))
         {
-            running.Loop?.Dispose();
+            running.Loop?.Stop();
         }
     }
 
@@ -379,7 +385,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     {
         foreach (var running in _activeDirectionDict.Values)
         {
-            running.Loop?.Dispose();
+            running.Loop?.Stop();
         }
 
         _activeDirectionDict.Clear();

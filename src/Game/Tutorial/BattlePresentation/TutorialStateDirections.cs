@@ -19,11 +19,11 @@ public sealed class TutorialStateDirections : ITutorialStateDirections
     public Observable<Unit> PlaySlowTint(object target) => Observable.Return(Unit.Default);
 
     /// <summary>One loop of the buff or debuff arrow the template names; an object that is not on the screen plays nothing.</summary>
-    public Observable<Unit> PlayLaneIcon(string templatePath, object laneObject)
+    public ITutorialLaneLoop PlayLaneIcon(string templatePath, object laneObject)
     {
         if (laneObject is not SceneObject { IsAlive: true } parent)
         {
-            return Observable.Return(Unit.Default);
+            return NullTutorialLaneLoop.Instance;
         }
 
         bool up = templatePath != TutorialAbnormalState_UnitStatusUp.LANE_ICON_BUFF_DOWN;
@@ -36,40 +36,36 @@ public sealed class TutorialStateDirections : ITutorialStateDirections
             _loops[(parent, up)] = loop;
         }
 
-        return loop.Signal;
+        return loop;
     }
 
     /// <summary>
-    /// Plays its arrow once on game time from each watch and reports the loop's end. One watcher at a
-    /// time: the icon lets the last loop go before it starts the next.
+    /// Plays its arrow once on game time from each play and tells the loop's end. One play at a time:
+    /// the icon stops the last loop before it starts the next.
     /// </summary>
-    private sealed class ArrowLoop : Behaviour
+    private sealed class ArrowLoop : Behaviour, ITutorialLaneLoop
     {
         private float elapsed;
         private bool ended = true;
-        private Observer<Unit>? observer;
-
-        public ArrowLoop() => Signal = new LoopSignal(this);
+        private Action? onEnded;
 
         public Image Arrow { get; set; } = null!;
 
         public bool Up { get; set; }
 
-        public Observable<Unit> Signal { get; }
-
-        private void Begin(Observer<Unit> watcher)
+        public void Play(Action ended)
         {
-            observer = watcher;
+            onEnded = ended;
             elapsed = 0f;
-            ended = false;
+            this.ended = false;
             Arrow.SceneObject.SetActive(true);
             LaneBuffOverlay.Pose(Arrow, Up, 0f);
         }
 
-        private void End()
+        public void Stop()
         {
             ended = true;
-            observer = null;
+            onEnded = null;
             if (Arrow.SceneObject.IsAlive)
             {
                 Arrow.SceneObject.SetActive(false);
@@ -88,22 +84,9 @@ public sealed class TutorialStateDirections : ITutorialStateDirections
             LaneBuffOverlay.Pose(Arrow, Up, Math.Min(elapsed / LaneBuffOverlay.SECONDS, 1f));
             if (elapsed >= LaneBuffOverlay.SECONDS)
             {
-                var watcher = observer;
-                End();
-                watcher?.OnNext(Unit.Default);
-                watcher?.OnCompleted();
-            }
-        }
-
-        /// <summary>The loop's signal; a watch starts the loop again and letting go hides the arrow.</summary>
-        private sealed class LoopSignal(ArrowLoop loop) : Observable<Unit>, IDisposable
-        {
-            public void Dispose() => loop.End();
-
-            protected override IDisposable SubscribeCore(Observer<Unit> observer)
-            {
-                loop.Begin(observer);
-                return this;
+                var done = onEnded;
+                Stop();
+                done?.Invoke();
             }
         }
     }

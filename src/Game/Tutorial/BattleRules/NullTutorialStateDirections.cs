@@ -7,5 +7,5 @@ public sealed class NullTutorialStateDirections : ITutorialStateDirections
 {
     public Observable<Unit> PlaySlowTint(object target) => Observable.Return(Unit.Default);
 
-    public Observable<Unit> PlayLaneIcon(string templatePath, object laneObject) => Observable.Return(Unit.Default);
+    public ITutorialLaneLoop PlayLaneIcon(string templatePath, object laneObject) => NullTutorialLaneLoop.Instance;
 }

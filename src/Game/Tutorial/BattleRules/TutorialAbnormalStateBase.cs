@@ -43,8 +43,8 @@ public class TutorialAbnormalStateBase
     /// <summary>The state's animation on the unit itself, started when called; none for most states.</summary>
     public virtual Func<Observable<Unit>>? GetDirectUnit(object target) => null;
 
-    /// <summary>The state's animation on the unit's lane icon; none for most states.</summary>
-    public virtual Func<Observable<Unit>>? GetDirectLane(object laneObject) => null;
+    /// <summary>The state's animation on a lane icon, started under the lane object given; none for most states.</summary>
+    public virtual Func<object, ITutorialLaneLoop>? GetDirectLane() => null;
 
     public virtual bool TurnCountDown()
     {

@@ -167,15 +167,15 @@ public class TutorialAbnormalStateWorker
     }
 
     // The lane's lists, filled again at every turn start and every loop of a lane icon.
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<Observable<Unit>>>> _laneDirections = [];
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<Observable<Unit>>>> _laneLists = [];
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<object, ITutorialLaneLoop>>> _laneDirections = [];
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<object, ITutorialLaneLoop>>> _laneLists = [];
 
     /// <summary>
     /// The lane animations by type, in the order the types first come, OverlayAll last: the overlays
     /// gathered under OverlayAll (every OverlayAll one, the first buff-up and the first buff-down).
     /// The lists are the worker's own, filled again by the next call: read them before calling again.
     /// </summary>
-    public IReadOnlyDictionary<AbnormalStateBase.DirectionLaneType, List<Func<Observable<Unit>>>> GetDirectionLaneList(object target)
+    public IReadOnlyDictionary<AbnormalStateBase.DirectionLaneType, List<Func<object, ITutorialLaneLoop>>> GetDirectionLaneList()
     {
         _laneDirections.Clear();
         foreach (var list in _laneLists.Values)
@@ -184,12 +184,12 @@ public class TutorialAbnormalStateWorker
         }
 
         var overlay = LaneList(AbnormalStateBase.DirectionLaneType.OverlayAll);
-        Func<Observable<Unit>>? firstUp = null;
-        Func<Observable<Unit>>? firstDown = null;
+        Func<object, ITutorialLaneLoop>? firstUp = null;
+        Func<object, ITutorialLaneLoop>? firstDown = null;
         foreach (var state in _stateList)
         {
             var type = state.LaneType;
-            var starter = state.GetDirectLane(target);
+            var starter = state.GetDirectLane();
             switch (type)
             {
                 case AbnormalStateBase.DirectionLaneType.OverlayAll:
@@ -235,7 +235,7 @@ public class TutorialAbnormalStateWorker
         return _laneDirections;
     }
 
-    private List<Func<Observable<Unit>>> LaneList(AbnormalStateBase.DirectionLaneType type)
+    private List<Func<object, ITutorialLaneLoop>> LaneList(AbnormalStateBase.DirectionLaneType type)
     {
         if (!_laneLists.TryGetValue(type, out var list))
         {

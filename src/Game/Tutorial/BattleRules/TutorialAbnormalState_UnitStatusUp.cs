@@ -28,8 +28,9 @@ public class TutorialAbnormalState_UnitStatusUp : TutorialAbnormalStateBase
 
     public string? LaneIconTemplate => _laneIconTemplate;
 
-    public override void Setup()
-        => _laneIconTemplate = LaneType == AbnormalStateBase.DirectionLaneType.OverlayBuffDown ? LANE_ICON_BUFF_DOWN : LANE_ICON_BUFF_UP;
+    public override void Setup() => _laneIconTemplate = Template;
+
+    private string Template => LaneType == AbnormalStateBase.DirectionLaneType.OverlayBuffDown ? LANE_ICON_BUFF_DOWN : LANE_ICON_BUFF_UP;
 
     public override void Teardown() => _laneIconTemplate = null;
 
@@ -73,20 +74,10 @@ public class TutorialAbnormalState_UnitStatusUp : TutorialAbnormalStateBase
     public override Func<Observable<Unit>>? GetDirectUnit(object target)
         => Param.stateID == 303 ? () => directions.PlaySlowTint(target) : null;
 
-    // The lane asks for the icon's loop at every turn start and every loop: the last one made serves while its icon and template stay.
-    private Func<Observable<Unit>>? _laneStarter;
-    private object? _laneStarterFor;
-    private string? _laneStarterTemplate;
+    // The lane asks for the icon's loop at every turn start and every loop, and a heroine may stand on
+    // more than one icon: one starter serves them all. The template follows from the state's id alone.
+    private Func<object, ITutorialLaneLoop>? _laneStarter;
 
-    public override Func<Observable<Unit>>? GetDirectLane(object laneObject)
-    {
-        var template = _laneIconTemplate ?? (LaneType == AbnormalStateBase.DirectionLaneType.OverlayBuffDown ? LANE_ICON_BUFF_DOWN : LANE_ICON_BUFF_UP);
-        if (_laneStarter is null || !ReferenceEquals(_laneStarterFor, laneObject) || !ReferenceEquals(_laneStarterTemplate, template))
-        {
-            (_laneStarterFor, _laneStarterTemplate) = (laneObject, template);
-            _laneStarter = () => directions.PlayLaneIcon(template, laneObject);
-        }
-
-        return _laneStarter;
-    }
+    public override Func<object, ITutorialLaneLoop>? GetDirectLane()
+        => _laneStarter ??= laneObject => directions.PlayLaneIcon(Template, laneObject);
 }

@@ -87,7 +87,7 @@ public class EffectAndChoiceTests
         Assert.Contains(unit.AbnormalStateWorker.GetStateParamList(), p => p.stateID == 101);
 
         // One buff-up and two buff-down states show two lane overlays: the buff-up one and the first buff-down one.
-        Assert.Equal(2, unit.AbnormalStateWorker.GetDirectionLaneList(new object())[AbnormalStateBase.DirectionLaneType.OverlayAll].Count);
+        Assert.Equal(2, unit.AbnormalStateWorker.GetDirectionLaneList()[AbnormalStateBase.DirectionLaneType.OverlayAll].Count);
     }
 
     [Fact]

@@ -98,7 +98,7 @@ public class StateWorkerTests
         Assert.Equal(TutorialAbnormalState_UnitStatusUp.LANE_ICON_BUFF_DOWN, down.LaneIconTemplate);
         worker.RemoveIfExist(100);
         Assert.Null(up.LaneIconTemplate);
-        Assert.Single(worker.GetDirectionLaneList(new object())[Game.Battle.Rules.AbnormalStateBase.DirectionLaneType.OverlayAll]);
+        Assert.Single(worker.GetDirectionLaneList()[Game.Battle.Rules.AbnormalStateBase.DirectionLaneType.OverlayAll]);
         Assert.Empty(worker.GetDirectionList(new object()));
     }
 
