@@ -18,7 +18,7 @@ public partial class BattleCharacterIcon
     }
 
     // Room for every lane type from the start: an icon's first states would grow them mid-battle.
-    private const int LANE_TYPES = 4;
+    public const int LANE_TYPES = 4;
     private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<LaneIconDirections.Kind>> _directionLaneDict = new(LANE_TYPES);
     private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _activeDirectionDict = new(LANE_TYPES);
     private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _spareDirections = new(LANE_TYPES);

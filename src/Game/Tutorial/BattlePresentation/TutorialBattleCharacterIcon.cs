@@ -36,11 +36,12 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private Coroutine? hitRoutine;
     private float _oldHPRate;
     private float _oldSpecialRate;
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _activeDirectionDict = [];
-    // A type's overlay starts again after every loop: its record serves each of them.
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _runnings = [];
-    private readonly List<AbnormalStateBase.DirectionLaneType> _dueScratch = [];
-    private readonly List<AbnormalStateBase.DirectionLaneType> _typeScratch = [];
+    // Room for every lane type from the start: a heroine's first states would grow them mid-battle.
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _activeDirectionDict = new(BattleCharacterIcon.LANE_TYPES);
+    // A type's overlay starts again after every loop: its record, made with the icon, serves each of them.
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, Running> _runnings = new(BattleCharacterIcon.LANE_TYPES);
+    private readonly List<AbnormalStateBase.DirectionLaneType> _dueScratch = new(BattleCharacterIcon.LANE_TYPES);
+    private readonly List<AbnormalStateBase.DirectionLaneType> _typeScratch = new(BattleCharacterIcon.LANE_TYPES);
 
     /// <summary>The overlay of one lane type on show, or, once its loop has ended, the wait before the next.</summary>
     private sealed class Running
@@ -98,6 +99,12 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         _tweens.Reserve(SceneObject, 3);
         _faceTweens.Reserve(_parts.Icon.SceneObject, 4, colors: true);
         hit = PrimedRoutine.Made(this, Hit);
+        foreach (var type in Enum.GetValues<AbnormalStateBase.DirectionLaneType>())
+        {
+            _runnings.Add(type, new Running());
+        }
+
+        _ = _activeDirectionDict.Values;
     }
 
     public static TutorialBattleCharacterIcon Create(SceneObject parent)
@@ -358,12 +365,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
             return;
         }
 
-        if (!_runnings.TryGetValue(type, out var running))
-        {
-            running = new Running();
-            _runnings.Add(type, running);
-        }
-
+        var running = _runnings[type];
         running.Loop = null;
         running.Next = (index + 1) % starters.Count;
         running.DelayLeft = -1f;
