@@ -8,10 +8,16 @@ namespace Game.Tutorial.BattlePresentation;
 // What the screen shows of a heroine herself: her attack, her hit and her fall, her lines and her joy.
 public sealed partial class TutorialBattleScreen
 {
+    // One heroine attacks at a time (her attack's line ends the turn), so her attack motion is a kept
+    // action that reads the attacker rather than a new one made for each attack.
+    private TutorialPlayerUnit? attacking;
+    private Action? attackMotion;
+
     public override void PlayHeroineAttack(TutorialPlayerUnit unit, TutorialDirectTimeLine attack)
     {
         base.PlayHeroineAttack(unit, attack);
-        attack.AddLook(TutorialPlayerUnitState_Attack.MOTION_TIME, () => Stage?.PlayAttackMotion(unit));
+        attacking = unit;
+        attack.AddLook(TutorialPlayerUnitState_Attack.MOTION_TIME, attackMotion ??= () => Stage?.PlayAttackMotion(attacking!));
     }
 
     /// <summary>The heroines' speech balloon, closed until one of them speaks.</summary>

@@ -181,20 +181,27 @@ public class TutorialHeroineDamageTests
     }
 
     [Fact]
-    public void AHeroinesPlainAttackPlaysHerAttackMotionATenthOfASecondIn()
+    public void EachHeroinesPlainAttackPlaysHerOwnAttackMotionATenthOfASecondIn()
     {
         using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
         var controller = run.Controller;
         var clock = run.Harness.Host.World.Clock;
-        run.Harness.Run(() => controller.IsBattleStarted && controller.PlayerUnits.Any(p => p.FSM.CurrentState is TutorialPlayerUnitState_Attack), 20_000);
-        var attacker = controller.PlayerUnits.First(p => p.FSM.CurrentState is TutorialPlayerUnitState_Attack);
-        var model = run.Screen.Stage!.Heroines[attacker].Model!;
-        var attack = model.LoadMotion(Game.UI.Model.MotionType.ATTACK, 0);
-        Assert.NotNull(attack);
-        Assert.NotSame(attack, model.CurrentMotion);
+        var attackers = new List<TutorialPlayerUnit>();
 
-        double start = clock.Time;
-        run.Harness.Run(() => ReferenceEquals(model.CurrentMotion, attack), 60);
-        Assert.InRange((clock.Time - start) * controller.Config.SpeedRate, 0.05, 0.1 + (3 * Frame));
+        // The first attack and a later one by another heroine: each moves the heroine who attacks.
+        while (attackers.Count < 2)
+        {
+            run.Harness.Run(() => controller.IsBattleStarted && controller.PlayerUnits.Any(p => p.FSM.CurrentState is TutorialPlayerUnitState_Attack && !attackers.Contains(p)), 60_000);
+            var attacker = controller.PlayerUnits.First(p => p.FSM.CurrentState is TutorialPlayerUnitState_Attack && !attackers.Contains(p));
+            attackers.Add(attacker);
+            var model = run.Screen.Stage!.Heroines[attacker].Model!;
+            var attack = model.LoadMotion(Game.UI.Model.MotionType.ATTACK, 0);
+            Assert.NotNull(attack);
+            Assert.NotSame(attack, model.CurrentMotion);
+
+            double start = clock.Time;
+            run.Harness.Run(() => ReferenceEquals(model.CurrentMotion, attack), 60);
+            Assert.InRange((clock.Time - start) * controller.Config.SpeedRate, 0.05, 0.1 + (3 * Frame));
+        }
     }
 }
