@@ -17,6 +17,18 @@ public sealed class MotionQueue
     public int Count => entries.Count;
 
     /// <summary>
+    /// Makes ready what <paramref name="count"/> motions playing or blending out at once need, so
+    /// that starting and ending them later makes nothing new; what plays is not changed.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        entries.EnsureCapacity(count);
+        pool.EnsureCapacity(count);
+        for (var made = entries.Count + pool.Count; made < count; made++)
+            pool.Push(new Entry());
+    }
+
+    /// <summary>
     /// Starts a motion. Entries are kept by the queue (never deleted automatically while they
     /// play); <paramref name="autoDelete"/> is accepted for callers that pass it and changes nothing.
     /// </summary>

@@ -68,6 +68,44 @@ public sealed class MotionQueueTests
         Assert.Equal(1, queue.Count);
     }
 
+    // A queue made ready ahead (before any motion, or while one plays) blends as any other, again
+    // after it was emptied and its entries reused.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(5, false)]
+    [InlineData(2, true)]
+    [InlineData(5, true)]
+    public void AReservedQueuePlaysAsAnUnreservedOne(int reserve, bool whilePlaying)
+    {
+        var queue = new MotionQueue(clock);
+        if (!whilePlaying)
+            queue.Reserve(reserve);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var t0 = pass * 5000L;
+            clock.UserTimeMSec = t0;
+            queue.StartMotion(TestModels.Motion("PARAM_X", [0], [-10], loop: true, fadeOut: 200));
+            if (whilePlaying)
+                queue.Reserve(reserve);
+            var model = TestModels.Simple();
+            clock.UserTimeMSec = t0 + 1000;
+            queue.StartMotion(TestModels.Motion("PARAM_X", [0], [10], loop: true, fadeIn: 200));
+            clock.UserTimeMSec = t0 + 1100;
+            queue.UpdateParam(model);
+            Assert.Equal(2.5f, model.GetParamFloat("PARAM_X"), 3);
+            Assert.Equal(2, queue.Count);
+            clock.UserTimeMSec = t0 + 1200;
+            queue.UpdateParam(model);
+            Assert.Equal(10f, model.GetParamFloat("PARAM_X"), 3);
+            Assert.Equal(1, queue.Count);
+            queue.StopAllMotions();
+            Assert.Equal(0, queue.Count);
+            Assert.True(queue.IsFinished());
+        }
+    }
+
     [Fact]
     public void LoopFadeInBlendsEveryPassIn()
     {

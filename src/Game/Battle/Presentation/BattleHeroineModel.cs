@@ -38,6 +38,10 @@ public static class BattleHeroineModel
                 }
 
                 model.StartBattleIdleMotion(0);
+
+                // Her idle gives way to an attack or a hit, and her expression to another, each
+                // blending out under the next: two at once on either queue.
+                model.ReserveMotions(2);
                 loaded(model);
             }
             catch (ModelFormatException e)

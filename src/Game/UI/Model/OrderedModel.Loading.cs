@@ -180,6 +180,24 @@ public sealed partial class OrderedModel
         load(startExpression: false);
     }
 
+    /// <summary>
+    /// Makes her body-motion and expression queues now, each ready for <paramref name="count"/>
+    /// motions at once, so that her wake-up and her first changes of motion make nothing on the
+    /// frames she is watched. Nothing plays before she wakes, as without this.
+    /// </summary>
+    public void ReserveMotions(int count)
+    {
+        if (mainMotionManager is null)
+        {
+            clock ??= ModelClock.Initialize(World);
+            reservedMain ??= new MotionQueue(clock);
+            reservedExpression ??= new MotionQueue(clock);
+        }
+
+        (mainMotionManager ?? reservedMain!).Reserve(count);
+        (expressionManager ?? reservedExpression!).Reserve(count);
+    }
+
     // The frame update loads a model that is not loaded yet, but a model that was refused is not
     // tried again every frame: only once its model file has been replaced.
     private bool TryLoadForFrame()

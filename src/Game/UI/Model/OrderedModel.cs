@@ -55,6 +55,10 @@ public sealed partial class OrderedModel : Renderer
     private Matrix4x4 live2DCanvasPos = Matrix4x4.Identity;
     private MotionQueue? mainMotionManager;
     private MotionQueue? expressionManager;
+
+    // Made ahead by ReserveMotions and taken up at her wake-up: until then she plays nothing, as without them.
+    private MotionQueue? reservedMain;
+    private MotionQueue? reservedExpression;
     private ModelPose? pose;
     private int reserveLayer = -1;
     private WinkController? winkController;
@@ -235,9 +239,10 @@ public sealed partial class OrderedModel : Renderer
     {
         base.Awake();
         clock = ModelClock.Initialize(World);
-        mainMotionManager = new MotionQueue(clock);
-        expressionManager = new MotionQueue(clock);
-        overrideParams = new Dictionary<string, float>(StringComparer.Ordinal);
+        mainMotionManager = reservedMain ?? new MotionQueue(clock);
+        expressionManager = reservedExpression ?? new MotionQueue(clock);
+        reservedMain = reservedExpression = null;
+        overrideParams.Clear();
         fps = DEFAULT_FPS;
         IsEnablePhysics = true;
         IsEnableBreastJump = true;
