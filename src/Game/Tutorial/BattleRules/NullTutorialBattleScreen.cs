@@ -58,10 +58,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void Setup(TutorialBattleSceneBuildData battleData)
     {
-        if (KeepsCalls)
-        {
-            Calls.Add("Setup");
-        }
+        Keep("Setup");
     }
 
     public virtual void ShowUICanvas()
@@ -82,18 +79,12 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void EnableAutoButton()
     {
-        if (KeepsCalls)
-        {
-            Calls.Add("EnableAutoButton");
-        }
+        Keep("EnableAutoButton");
     }
 
     public virtual void DisableAutoButton()
     {
-        if (KeepsCalls)
-        {
-            Calls.Add("DisableAutoButton");
-        }
+        Keep("DisableAutoButton");
     }
 
     public virtual void SetPopupSpeedRate(float speedRate)
@@ -142,10 +133,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void DisableCommandButton()
     {
-        if (KeepsCalls)
-        {
-            Calls.Add("DisableCommandButton");
-        }
+        Keep("DisableCommandButton");
     }
 
     public virtual void SwitchNextBattleUnitCommands(TutorialBattleUnit unit, Action onComplete) => onComplete();
@@ -156,10 +144,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void ActiveLanePanelAction(bool targetPlayer, Action action)
     {
-        if (KeepsCalls)
-        {
-            Calls.Add(targetPlayer ? "LanePanel player" : "LanePanel gauge");
-        }
+        Keep(targetPlayer ? "LanePanel player" : "LanePanel gauge");
 
         action();
     }
@@ -218,10 +203,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void CloseUnitMessage(float seconds)
     {
-        if (KeepsCalls)
-        {
-            Calls.Add("CloseUnitMessage");
-        }
+        Keep("CloseUnitMessage");
     }
 
     public virtual bool CanOpenUnitMessage => true;
@@ -337,18 +319,12 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void ShowBossAlert()
     {
-        if (KeepsCalls)
-        {
-            Calls.Add("BossAlert");
-        }
+        Keep("BossAlert");
     }
 
     public virtual void ShowClearEffect()
     {
-        if (KeepsCalls)
-        {
-            Calls.Add("Clear");
-        }
+        Keep("Clear");
     }
 
     public virtual void ShowMvp(TutorialPlayerUnit? mvp)
@@ -377,6 +353,15 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     // A battle plays the same few sounds at every turn: each one's line is written once, in a
     // table with room for every sound a battle plays.
+    // A call whose line is a fixed text; lines built from values keep their own check, so the real screen builds none.
+    private void Keep(string call)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add(call);
+        }
+    }
+
     private readonly Dictionary<string, string> soundLines = new(64, StringComparer.Ordinal);
 
     private string SoundLine(string cueName)
@@ -400,9 +385,6 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
 
     public virtual void StopBGMWithFadeOut(float seconds)
     {
-        if (KeepsCalls)
-        {
-            Calls.Add("BGM fade");
-        }
+        Keep("BGM fade");
     }
 }
