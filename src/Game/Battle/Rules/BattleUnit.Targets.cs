@@ -83,28 +83,26 @@ public abstract partial class BattleUnit
     }
 
     // An all-enemy ability whose cue asks for one target writes this warning at every use: the text
-    // of each pair is made once and kept, for the last few pairs.
-    private static readonly (int TargetType, int Type, string? Text)[] directionWarnings = new (int, int, string?)[4];
-    private static readonly object directionWarningsGate = new();
-    private static int nextDirectionWarning;
+    // of each pair is made once and kept, for the last few pairs. Kept per thread: a battle's rules run
+    // on one thread, and battles run side by side (tests) then never evict each other's texts.
+    [ThreadStatic] private static (int TargetType, int Type, string? Text)[]? directionWarnings;
+    [ThreadStatic] private static int nextDirectionWarning;
 
     private static string DirectionWarning(int targetType, int type)
     {
-        lock (directionWarningsGate)
+        var kept = directionWarnings ??= new (int, int, string?)[4];
+        foreach (var (keptTarget, keptType, keptText) in kept)
         {
-            foreach (var (keptTarget, keptType, keptText) in directionWarnings)
+            if (keptText is not null && keptTarget == targetType && keptType == type)
             {
-                if (keptText is not null && keptTarget == targetType && keptType == type)
-                {
-                    return keptText;
-                }
+                return keptText;
             }
-
-            var text = $"call GetBattleEffectDirectionTargetUnit. param = {targetType}, type = {type}";
-            directionWarnings[nextDirectionWarning] = (targetType, type, text);
-            nextDirectionWarning = (nextDirectionWarning + 1) % directionWarnings.Length;
-            return text;
         }
+
+        var text = $"call GetBattleEffectDirectionTargetUnit. param = {targetType}, type = {type}";
+        kept[nextDirectionWarning] = (targetType, type, text);
+        nextDirectionWarning = (nextDirectionWarning + 1) % kept.Length;
+        return text;
     }
 
     /// <summary>A confused unit's targets: a random side, then a random unit of it (two draws).</summary>
