@@ -29,6 +29,32 @@ public class TutorialDirectTimeLine
 
     public bool IsDisposed { get; private set; }
 
+    // Set once the end actions have all run; only then may the direction be handed over again.
+    private bool ended;
+
+    /// <summary>
+    /// For a direction its owner hands over again and again (an attack every turn): the one
+    /// <paramref name="kept"/> holds, emptied as a new direction of <paramref name="length"/> is, once
+    /// it has ended; else a new one that <paramref name="kept"/> then holds. Whoever keeps one reads
+    /// nothing of it after its end.
+    /// </summary>
+    public static TutorialDirectTimeLine Again(ref TutorialDirectTimeLine? kept, float length)
+    {
+        if (kept is not { ended: true } line)
+        {
+            return kept = new TutorialDirectTimeLine(length);
+        }
+
+        line.points.Clear();
+        line.looks.Clear();
+        line.OnDispose.Clear();
+        line.Caption = null;
+        line.Length = length;
+        line.IsDisposed = false;
+        line.ended = false;
+        return line;
+    }
+
     public void AddPoint(float time, Action play) => points.Add((time, play));
 
     public void AddLook(float time, Action play) => looks.Add((time, play));
@@ -60,6 +86,8 @@ public class TutorialDirectTimeLine
         {
             OnDispose[i]();
         }
+
+        ended = true;
     }
 
     /// <summary>
@@ -69,12 +97,20 @@ public class TutorialDirectTimeLine
     public static TutorialDirectTimeLine EffectPerform(TutorialBattleController controller, float playTime, BattleSceneBuildData.BattleEffect effect,
         TutorialBattleUnitStatus? status = null, Core.JsonHierarchy[]? options = null)
     {
-        var timeLine = new TutorialDirectTimeLine(playTime + 0.5f);
-
         // The acting unit's plain attack comes every turn; its point is the battle's one.
-        timeLine.AddPoint(playTime - 0.5f, status is null && options is null && ReferenceEquals(effect, TutorialBattleUnit.PlainAttack())
+        return Perform(new TutorialDirectTimeLine(), playTime, status is null && options is null && ReferenceEquals(effect, TutorialBattleUnit.PlainAttack())
             ? controller.ActingUnitsPlainAttack
             : () => ApplyFromActingUnit(controller, effect, status, options));
+    }
+
+    /// <summary>The acting unit's plain attack as <see cref="EffectPerform"/> makes it, in the direction <paramref name="kept"/> holds once that one has ended.</summary>
+    public static TutorialDirectTimeLine PlainAttackPerform(ref TutorialDirectTimeLine? kept, TutorialBattleController controller, float playTime)
+        => Perform(Again(ref kept, 0f), playTime, controller.ActingUnitsPlainAttack);
+
+    private static TutorialDirectTimeLine Perform(TutorialDirectTimeLine timeLine, float playTime, Action apply)
+    {
+        timeLine.Length = playTime + 0.5f;
+        timeLine.AddPoint(playTime - 0.5f, apply);
         return timeLine;
     }
 

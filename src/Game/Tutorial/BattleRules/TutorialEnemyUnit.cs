@@ -189,7 +189,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         {
             // The rules' own choice of the target: asked once, the turn keeps it, so the hit meets the same heroine.
             attackTarget = GetBattleEffectTargetUnit(PlainAttack().param[0]);
-            var attack = new TutorialDirectTimeLine(ATTACK_HIT_TIME + ATTACK_AFTER_HIT_SECONDS);
+            var attack = TutorialDirectTimeLine.Again(ref attackLine, ATTACK_HIT_TIME + ATTACK_AFTER_HIT_SECONDS);
             attack.AddPoint(ATTACK_SWING_TIME, bringOnStage ??= () => BringOnStage(attackTarget));
             attack.AddPoint(ATTACK_HIT_TIME, hit ??= () => Controller.ApplyBattleEffect(this, UnitStatus, PlainAttack(), null));
             Screen.PlayEnemyAttack(this, attack);
@@ -231,9 +231,10 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     /// </summary>
     private static readonly KeptWait AttackReturnWait = new();
 
-    // An attack's target, its points and its end are the enemy's own, the same at every attack:
+    // An attack's target, its direction, points and end are the enemy's own, the same at every attack:
     // one attack of the enemy ends before its next begins.
     private TutorialBattleUnit? attackTarget;
+    private TutorialDirectTimeLine? attackLine;
     private Action? bringOnStage;
     private Action? hit;
     private Action? attackEnded;

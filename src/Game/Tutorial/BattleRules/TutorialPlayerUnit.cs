@@ -172,7 +172,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         JustAfterAction();
         if (!SkipEffect)
         {
-            ChangeState(new TutorialPlayerUnitState_Attack());
+            ChangeState(attackState);
         }
     }
 
@@ -297,6 +297,9 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         damageEndStay = stay;
         damageEndRun = StartRoutine(damageEnd);
     }
+
+    // Her attack's state, kept with her with the direction it hands over: she attacks most turns.
+    private readonly TutorialPlayerUnitState_Attack attackState = new();
 
     // Every hit's state and the end of its motion, kept with her: she takes a hit every enemy turn.
     private readonly TutorialPlayerUnitState_Damage damageState = new();

@@ -8,10 +8,13 @@ public class TutorialPlayerUnitState_Attack : IState<TutorialPlayerUnit>
     /// <summary>Seconds into her attack at which the heroine's attack motion starts.</summary>
     public const float MOTION_TIME = 0.1f;
 
+    // Her attack's direction, handed over again at her next attack: it has ended by then, as it ends her turn.
+    private TutorialDirectTimeLine? attack;
+
     public void Enter(TutorialPlayerUnit entity)
     {
         entity.Controller.Screen.DisableCommandButton();
-        var timeLine = TutorialDirectTimeLine.EffectPerform(entity.Controller, 0.8f, TutorialBattleUnit.PlainAttack());
+        var timeLine = TutorialDirectTimeLine.PlainAttackPerform(ref attack, entity.Controller, 0.8f);
         timeLine.OnDispose.Add(entity.AttackEnded);
         entity.Controller.Screen.PlayHeroineAttack(entity, timeLine);
         entity.Controller.Direction.Regist(timeLine);

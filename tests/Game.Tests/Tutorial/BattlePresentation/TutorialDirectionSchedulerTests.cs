@@ -80,29 +80,34 @@ public class TutorialDirectionSchedulerTests
         Assert.True(line.IsDisposed);
     }
 
+    // The direction to play, in a line of 0.28 s: a rule's point, a look and an end action, each logged with the step it ran in.
+    private static List<string> Fill(TutorialDirectTimeLine line, Func<int> step)
+    {
+        var log = new List<string>();
+        line.AddPoint(0.12f, () => log.Add("hit@" + step()));
+        line.AddLook(0.05f, () => log.Add("look@" + step()));
+        line.OnDispose.Add(() => log.Add("end@" + step()));
+        return log;
+    }
+
+    private static (TutorialDirectTimeLine Line, List<string> Log) Next(Func<int> step)
+    {
+        var line = new TutorialDirectTimeLine(0.28f);
+        return (line, Fill(line, step));
+    }
+
+    private static void PlayOut(Fixture f, TutorialDirectTimeLine line, ref int steps)
+    {
+        while (!line.IsDisposed && steps < 100)
+        {
+            steps++;
+            f.Scheduler.Update(FRAME);
+        }
+    }
+
     [Fact]
     public void ALineThatEndedPlaysTheNextDirectionAsANewLineWouldAndNothingOfTheLastOne()
     {
-        // The direction to play: a rule's point, a look and an end action, on a fresh scheduler.
-        static (TutorialDirectTimeLine Line, List<string> Log) Next(Func<int> step)
-        {
-            var log = new List<string>();
-            var line = new TutorialDirectTimeLine(0.28f);
-            line.AddPoint(0.12f, () => log.Add("hit@" + step()));
-            line.AddLook(0.05f, () => log.Add("look@" + step()));
-            line.OnDispose.Add(() => log.Add("end@" + step()));
-            return (line, log);
-        }
-
-        static void PlayOut(Fixture f, TutorialDirectTimeLine line, ref int steps)
-        {
-            while (!line.IsDisposed && steps < 100)
-            {
-                steps++;
-                f.Scheduler.Update(FRAME);
-            }
-        }
-
         int freshSteps = 0;
         List<string> fresh;
         using (var f = new Fixture())
@@ -138,6 +143,79 @@ public class TutorialDirectionSchedulerTests
         Assert.Same(next, ((TutorialRuleTimeLine)registered[1]).Rules);
         Assert.Equal(fresh, nextLog);
         Assert.Equal(["first hit", "first second hit", "first look", "first end"], before);
+    }
+
+    [Fact]
+    public void AKeptDirectionThatEndedIsHandedOverAgainEmptiedAndPlaysAsANewOneWould()
+    {
+        using var f = new Fixture();
+        var before = new List<string>();
+        TutorialDirectTimeLine? kept = null;
+        var first = TutorialDirectTimeLine.Again(ref kept, 0.2f);
+        Assert.Same(first, kept);
+        first.Caption = "first";
+        first.AddPoint(0.1f, () => before.Add("first hit"));
+        first.AddLook(0.15f, () => before.Add("first look"));
+        first.OnDispose.Add(() => before.Add("first end"));
+        f.Scheduler.Regist(first);
+        int steps = 0;
+        PlayOut(f, first, ref steps);
+        Assert.Equal(["first hit", "first look", "first end"], before);
+
+        steps = 0;
+        var again = TutorialDirectTimeLine.Again(ref kept, 0.28f);
+        Assert.Same(first, again);
+        Assert.Equal((0.28f, false, null, 0, 0, 0), (again.Length, again.IsDisposed, again.Caption, again.Points.Count, again.Looks.Count, again.OnDispose.Count));
+        var log = Fill(again, () => steps);
+        f.Scheduler.Regist(again);
+        PlayOut(f, again, ref steps);
+
+        // As a new line of the same direction plays on a fresh scheduler (the test above), and nothing of the first again.
+        Assert.Equal(["look@2", "hit@4", "end@9"], log);
+        Assert.Equal(["first hit", "first look", "first end"], before);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AKeptDirectionThatHasNotEndedIsLeftAloneAndANewOneTakesItsPlace(bool askedAsItEnds)
+    {
+        using var f = new Fixture();
+        var ran = new List<string>();
+        TutorialDirectTimeLine? kept = null;
+        var first = TutorialDirectTimeLine.Again(ref kept, 0.1f);
+        first.AddPoint(0.05f, () => ran.Add("first hit"));
+        TutorialDirectTimeLine? second = null;
+        void Next()
+        {
+            second = TutorialDirectTimeLine.Again(ref kept, 0.1f);
+            second.AddPoint(0.05f, () => ran.Add("second hit"));
+            second.OnDispose.Add(() => ran.Add("second end"));
+            f.Scheduler.Regist(second);
+        }
+
+        if (askedAsItEnds)
+        {
+            first.OnDispose.Add(Next);
+        }
+
+        first.OnDispose.Add(() => ran.Add("first end"));
+        f.Scheduler.Regist(first);
+        if (!askedAsItEnds)
+        {
+            // Asked while the first is still playing.
+            Next();
+        }
+
+        for (int i = 0; i < 20 && second is not { IsDisposed: true }; i++)
+        {
+            f.Scheduler.Update(FRAME);
+        }
+
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.Same(second, kept);
+        Assert.Equal(askedAsItEnds ? ["first hit", "first end", "second hit", "second end"] : ["first hit", "second hit", "first end", "second end"], ran);
     }
 
     [Fact]
