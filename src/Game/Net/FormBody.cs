@@ -48,7 +48,7 @@ internal sealed class FormBody
     /// <summary>The body written, to be lent to the one request that sends it (<see cref="LendTo"/>).</summary>
     public ReadOnlyMemory<byte> Bytes => _bytes.WrittenMemory;
 
-    public void Field(string name, string value)
+    public void Field(string name, ReadOnlySpan<char> value)
     {
         Name(name);
         Escape(value);

@@ -139,6 +139,10 @@ public partial class GameAPICaller : NetworkConnector
             {
                 form.Base64Field(name, base64.Bytes, urlSafe: true);
             }
+            else if (value is ConnectionIDValue id)
+            {
+                form.Field(name, id.Text);
+            }
             else if (!form.WholeNumberField(name, value))
             {
                 form.Field(name, Text(value)!);

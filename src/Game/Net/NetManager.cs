@@ -63,7 +63,12 @@ public class NetManager : Behaviour
 
     // The connector of the last request answered, released, for the next (64 B a request).
     private Connector? _spareConnector;
-    private string? _prevConnectionID;
+
+    // The last connection id drawn, and its text when it was made as text (a table with room for
+    // its ids takes them without any being made).
+    private readonly char[] _prevConnectionID = new char[ConnectionIDValue.LENGTH];
+    private bool _hasPrevConnectionID;
+    private string? _prevConnectionIDText;
     private int _connectIDGenerator;
 
     // Set while the queue takes an ended attempt: what that sets off (the next attempt that cannot
@@ -287,9 +292,7 @@ public class NetManager : Behaviour
             Log.Exception(e, "NetManager: request could not start");
             var request = info.Hashtable;
             var options = request[CONNECTION_OPTION_KEY] is ConnectionOptions o ? o : ConnectionOptions.None;
-            var post = request["post"] as Hashtable is { } p ? (Hashtable)p.Clone() : new Hashtable();
-            post.Remove("uuid");
-            CallHook(request["controller"] as string ?? "", request["op"] as string ?? "", post, request["callback"] as Action<DBResult>,
+            CallHook(request["controller"] as string ?? "", request["op"] as string ?? "", HookPost(request), request["callback"] as Action<DBResult>,
                 options, new GameAPIResult { Code = GameAPIResult.ResultCode.UNKNOWN });
             return null;
         }
@@ -331,16 +334,27 @@ public class NetManager : Behaviour
         var request = current.RequestInfo;
         var controller = request["controller"] as string ?? "";
         var op = request["op"] as string ?? "";
-        var post = request["post"] as Hashtable ?? new Hashtable();
         var callback = request["callback"] as Action<DBResult>;
-        var copy = (Hashtable)post.Clone();
-        copy.Remove("uuid");
+        var copy = HookPost(request);
         var options = current.ConnectionOptions;
         current.ResultHandedOn();
         current.Release();
         _currentConnector = null;
         State = ConnectionState.Idle;
         CallHook(controller, op, copy, callback, options, result);
+    }
+
+    /// <summary>
+    /// The posted table as the error hook gets it: a copy without the device id, holding the text of
+    /// the ids filled into the sender's room for them, since the hook may keep it or send it again.
+    /// </summary>
+    private static Hashtable HookPost(Hashtable request)
+    {
+        var copy = request["post"] is Hashtable post ? (Hashtable)post.Clone() : new Hashtable();
+        copy.Remove("uuid");
+        if (copy["cid"] is ConnectionIDValue cid) copy["cid"] = cid.ToString();
+        if (copy["pcid"] is ConnectionIDValue pcid) copy["pcid"] = pcid.ToString();
+        return copy;
     }
 
     // A hook that throws must not stop the queue or reach the frame loop.
@@ -371,12 +385,26 @@ public class NetManager : Behaviour
                 post["nsid"] = Nsid;
             }
         }
-        var cid = CidOf(RandomNumberGenerator.GetInt32(10000000, 90000000));
-        if (!post.ContainsKey("cid")) post["cid"] = cid;
-        if (!post.ContainsKey("pcid") && _prevConnectionID is not null) post["pcid"] = _prevConnectionID;
+        Span<char> cid = stackalloc char[ConnectionIDValue.LENGTH];
+        WriteCid(RandomNumberGenerator.GetInt32(10000000, 90000000), cid);
+        string? cidText = null;
+        if (post["cid"] is ConnectionIDValue room) room.Set(cid);
+        else if (!post.ContainsKey("cid")) post["cid"] = cidText = new string(cid);
+        if (post["pcid"] is ConnectionIDValue previous)
+        {
+            if (_hasPrevConnectionID) previous.Set(_prevConnectionID);
+            else post.Remove("pcid");
+        }
+        else if (!post.ContainsKey("pcid") && _hasPrevConnectionID)
+        {
+            post["pcid"] = _prevConnectionIDText ??= new string(_prevConnectionID);
+        }
         var rv = App.Environment.ResourceVersion;
         if (!post.ContainsKey("rv") && !string.IsNullOrEmpty(rv)) post["rv"] = rv;
-        _prevConnectionID = cid;
+        // The id drawn becomes the next request's pcid, even where the table named its own cid.
+        cid.CopyTo(_prevConnectionID);
+        _prevConnectionIDText = cidText;
+        _hasPrevConnectionID = true;
     }
 
     internal static string calcMd5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
@@ -384,11 +412,18 @@ public class NetManager : Behaviour
     /// <summary>The connection id of a drawn number: the hex MD5 of its decimal text, as <see cref="calcMd5"/> gives it, with only the result allocated.</summary>
     internal static string CidOf(int n)
     {
+        Span<char> id = stackalloc char[ConnectionIDValue.LENGTH];
+        WriteCid(n, id);
+        return new string(id);
+    }
+
+    private static void WriteCid(int n, Span<char> into)
+    {
         Span<byte> text = stackalloc byte[11];
         n.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
         Span<byte> hash = stackalloc byte[MD5.HashSizeInBytes];
         MD5.HashData(text[..length], hash);
-        return Convert.ToHexStringLower(hash);
+        Convert.TryToHexStringLower(hash, into, out _);
     }
 
     // The map of the last request released, emptied, for the next (a new one was 360 B a request).

@@ -115,6 +115,64 @@ public class QueueTests
         Assert.Matches("^[0-9a-f]{32}$", seen[2].Value("pcid"));
     }
 
+    /// <summary>
+    /// A table emptied and filled again for each request, with room for its ids: each request sends
+    /// ids drawn as any table's are, and the chain of previous ids runs through tables of both kinds.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATableWithRoomForItsIdsSendsThemDrawnAndChainedAsAnyTable(bool encrypted)
+    {
+        using var h = new NetHarness(encrypted);
+        var table = new Hashtable();
+        var (cid, pcid) = (new ConnectionIDValue(), new ConnectionIDValue());
+        foreach (var roomy in (bool[])[true, false, true, true, false])
+        {
+            table.Clear();
+            table["cid"] = cid;
+            table["pcid"] = pcid;
+            h.Net.LoadStart("Index", "getCloseMode", roomy ? table : new Hashtable(), null);
+            h.Run();
+        }
+
+        var seen = h.Server.Requests;
+        // The first request of the run has no previous id, whatever room its table has for one.
+        Assert.Null(seen[0].Value("pcid"));
+        Assert.All(seen, r => Assert.Matches("^[0-9a-f]{32}$", r.Value("cid")));
+        Assert.Equal(5, seen.Select(r => r.Value("cid")).Distinct().Count());
+        Assert.Equal(seen.Take(4).Select(r => r.Value("cid")), seen.Skip(1).Select(r => r.Value("pcid")));
+        Assert.Equal(seen[3].Value("cid"), cid.ToString());
+    }
+
+    /// <summary>The hook gets the text of the ids in the table's room: it keeps them as they were sent while the room is drawn again.</summary>
+    [Fact]
+    public void AResendSendsTheIdsInTheRoomAgainAndTheHookKeepsTheirText()
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Net.LoadStart("Index", "getCloseMode", new Hashtable(), null);
+        h.Run();
+        h.Server.Fail("Index", "getCloseMode", Fault.NoReply, times: 4);
+        var table = new Hashtable();
+        var (cid, pcid) = (new ConnectionIDValue(), new ConnectionIDValue());
+        for (var i = 0; i < 2; i++)
+        {
+            table.Clear();
+            table["cid"] = cid;
+            table["pcid"] = pcid;
+            h.Net.LoadStart("Index", "getCloseMode", table, null, NetManager.ConnectionOptions.CanRetry);
+            h.Run(io: NetHarness.Io.WaitForArrival);
+        }
+
+        var sent = h.Server.Requests.Skip(1).Select(r => (r.Value("cid"), r.Value("pcid"))).ToList();
+        Assert.Equal(5, sent.Count);
+        Assert.Single(sent.Take(4).Distinct());
+        Assert.Equal(h.Server.Requests[0].Value("cid"), sent[0].Item2);
+        Assert.Equal(sent[0].Item1, sent[4].Item2);
+        var failure = Assert.Single(h.Failures);
+        Assert.Equal(sent[0], (Assert.IsType<string>(failure.Post["cid"]), Assert.IsType<string>(failure.Post["pcid"])));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -88,6 +88,11 @@ public sealed class BattleServerApi : IBattleServerApi
         private readonly NetManager.OnError onError;
         private readonly Action<DBResult> onReply;
         private readonly Base64UrlValue sealedProgress;
+
+        // Room for the request's connection ids, drawn into it at each send: the table is emptied and
+        // filled again only once the last request of the kind was answered.
+        private readonly ConnectionIDValue cid = new();
+        private readonly ConnectionIDValue pcid = new();
         private readonly ReplyMemo? memo;
         private readonly Action onUnchanged;
         private NetManager? manager;
@@ -133,6 +138,8 @@ public sealed class BattleServerApi : IBattleServerApi
             previous = manager.onError;
             post.Clear();
             post["battle_progress"] = battleProgress;
+            post["cid"] = cid;
+            post["pcid"] = pcid;
             manager.onError = onError;
             manager.LoadStart(controllerName, op, post, onReply, options, memo, memo is null ? null : onUnchanged);
         }
