@@ -35,15 +35,30 @@ public static class TutorialBattleEffectPerformer
         }
     }
 
+    /// <summary>
+    /// What a parameter's action reads on each target, handed to it with the target rather than
+    /// caught in a closure: an effect is applied at every hit of the battle.
+    /// </summary>
+    private readonly record struct Step(TutorialBattleController Controller, TutorialBattleUnit? CurrentUnit, TutorialBattleUnitStatus? Status,
+        BattleSceneBuildData.BattleEffect.EffectParam Param, JsonHierarchy[]? Options)
+    {
+        public int V1 => Param.effectValue1;
+
+        public int V2 => Param.effectValue2;
+
+        public int Detail => Param.detailType;
+
+        public int Element => Param.elementType;
+
+        public bool MultiHit => Options is not null;
+
+        public ITutorialBattleScreen Screen => Controller.Screen;
+    }
+
     private static bool TryApplyParam(TutorialBattleController controller, TutorialBattleUnit? currentUnit, TutorialBattleUnitStatus? calcUnitStatus,
         BattleSceneBuildData.BattleEffect battleEffect, BattleSceneBuildData.BattleEffect.EffectParam param, JsonHierarchy[]? options, bool side)
     {
-        int v1 = param.effectValue1;
-        int v2 = param.effectValue2;
-        int detail = param.detailType;
-        int element = param.elementType;
-        var screen = controller.Screen;
-        bool multiHit = options is not null;
+        var step = new Step(controller, currentUnit, calcUnitStatus, param, options);
         switch ((BaseSkill.Type)param.type)
         {
             case BaseSkill.Type.Atk_NormalDamage:
@@ -53,125 +68,127 @@ public static class TutorialBattleEffectPerformer
                     return true;
                 }
 
-                ApplyTargetUnit(controller, currentUnit, side, param, t =>
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) =>
                 {
-                    int damage = TutorialBattleSystem.CalcDamage(controller, calcUnitStatus!, t.UnitStatus, v1, detail, (AppDefine.Element)element);
-                    int dealt = t.ReceiveDamage(damage, element, multiHit);
-                    if (multiHit)
+                    int damage = TutorialBattleSystem.CalcDamage(s.Controller, s.Status!, t.UnitStatus, s.V1, s.Detail, (AppDefine.Element)s.Element);
+                    int dealt = t.ReceiveDamage(damage, s.Element, s.MultiHit);
+                    if (s.MultiHit)
                     {
-                        screen.RegistDamageNumber(options!, dealt, element, t);
+                        s.Screen.RegistDamageNumber(s.Options!, dealt, s.Element, t);
                     }
                 });
                 return true;
             case BaseSkill.Type.Atk_FixedDamage:
-                ApplyTargetUnit(controller, currentUnit, side, param, t =>
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) =>
                 {
-                    if (controller.CheckEffectHit(v2))
+                    if (s.Controller.CheckEffectHit(s.V2))
                     {
-                        int dealt = t.ReceiveDamage(v1, element, multiHit);
-                        if (multiHit)
+                        int dealt = t.ReceiveDamage(s.V1, s.Element, s.MultiHit);
+                        if (s.MultiHit)
                         {
-                            screen.RegistDamageNumber(options!, dealt, element, t);
+                            s.Screen.RegistDamageNumber(s.Options!, dealt, s.Element, t);
                         }
                     }
-                    else if (multiHit)
+                    else if (s.MultiHit)
                     {
-                        screen.RegistMissHit(options!, t);
+                        s.Screen.RegistMissHit(s.Options!, t);
                     }
                     else
                     {
-                        screen.CreateMissEffect(t);
+                        s.Screen.CreateMissEffect(t);
                     }
                 });
                 return true;
             case BaseSkill.Type.Heal_HP_Power:
-                int recovery = calcUnitStatus?.TotalRecovery ?? 0;
-                ApplyTargetUnit(controller, currentUnit, side, param, t => t.Recovery(TutorialBattleSystem.CalcRecovery(controller, recovery, v1)));
+                // The actor's recovery as the effect starts, the same for every target.
+                var power = (Controller: controller, Recovery: calcUnitStatus?.TotalRecovery ?? 0, V1: param.effectValue1);
+                ApplyTargetUnit(controller, currentUnit, side, param, power,
+                    static (t, p) => t.Recovery(TutorialBattleSystem.CalcRecovery(p.Controller, p.Recovery, p.V1)));
                 return true;
             case BaseSkill.Type.Heal_HP_Ratio:
-                ApplyTargetUnit(controller, currentUnit, side, param, t => t.Recovery(RatioOf(v1, t.UnitStatus.MaxHP)));
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) => t.Recovery(RatioOf(s.V1, t.UnitStatus.MaxHP)));
                 return true;
             case BaseSkill.Type.Heal_HP_Fixed:
-                ApplyTargetUnit(controller, currentUnit, side, param, t => t.Recovery(v1));
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) => t.Recovery(s.V1));
                 return true;
             case BaseSkill.Type.Heal_Revival:
-                ApplyTargetUnit(controller, currentUnit, side, param, t =>
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) =>
                 {
-                    if (!controller.CheckEffectHit(v2))
+                    if (!s.Controller.CheckEffectHit(s.V2))
                     {
-                        screen.CreateMissEffect(t);
+                        s.Screen.CreateMissEffect(t);
                     }
-                    else if (t.UnitStatus.HP < 1 && controller.RevivalUnit(t))
+                    else if (t.UnitStatus.HP < 1 && s.Controller.RevivalUnit(t))
                     {
-                        t.Recovery(RatioOf(v1, t.UnitStatus.MaxHP));
+                        t.Recovery(RatioOf(s.V1, t.UnitStatus.MaxHP));
                     }
                 });
                 return true;
             case BaseSkill.Type.Heal_AbnormalState:
-                ApplyTargetUnit(controller, currentUnit, side, param, t =>
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) =>
                 {
-                    if (controller.CheckEffectHit(v1))
+                    if (s.Controller.CheckEffectHit(s.V1))
                     {
-                        t.AbnormalStateWorker.RemoveIfExist(detail);
+                        t.AbnormalStateWorker.RemoveIfExist(s.Detail);
                     }
                     else
                     {
-                        screen.CreateMissEffect(t);
+                        s.Screen.CreateMissEffect(t);
                     }
                 });
                 return true;
             case BaseSkill.Type.Increase_SkillUsageCount:
-                ApplyTargetUnit(controller, currentUnit, side, param, t =>
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) =>
                 {
                     foreach (var ability in t.UnitStatus.UnitAbilities)
                     {
-                        ability.RecoverUseCount(v1);
+                        ability.RecoverUseCount(s.V1);
                     }
                 });
                 return true;
             case BaseSkill.Type.Increase_SpecialSkillGauge:
-                ApplyTargetUnit(controller, currentUnit, side, param, t => t.UnitStatus.AddSpecialValue(v1));
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) => t.UnitStatus.AddSpecialValue(s.V1));
                 return true;
             case BaseSkill.Type.AbnormalState_HitRateUp:
             case BaseSkill.Type.AbnormalState_PowerRateUp:
             case BaseSkill.Type.AbnormalState_Poison:
-                ApplyTargetUnit(controller, currentUnit, side, param, t =>
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) =>
                 {
-                    if (!controller.CheckEffectHit(TutorialAbnormalStateBuilder.CalcHitRate(currentUnit, t, param)))
+                    if (!s.Controller.CheckEffectHit(TutorialAbnormalStateBuilder.CalcHitRate(s.CurrentUnit, t, s.Param)))
                     {
-                        screen.CreateMissEffect(t);
+                        s.Screen.CreateMissEffect(t);
                         return;
                     }
 
-                    if (TutorialAbnormalStateBuilder.CreateState(currentUnit, t, param, screen.StateDirections) is { } state)
+                    if (TutorialAbnormalStateBuilder.CreateState(s.CurrentUnit, t, s.Param, s.Screen.StateDirections) is { } state)
                     {
                         t.AbnormalStateWorker.Add(state);
                         t.RefreshStatusView(false);
                     }
                     else
                     {
-                        BattleLog.Error("add  not implement AbnormalState. StateID = " + v1);
+                        BattleLog.Error("add  not implement AbnormalState. StateID = " + s.V1);
                     }
                 });
                 return true;
             case BaseSkill.Type.Time_WaitTimeChange:
-                ApplyTargetUnit(controller, currentUnit, side, param, t => controller.UpdateWaitTimeOfBattleUnits(t, v1));
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) => s.Controller.UpdateWaitTimeOfBattleUnits(t, s.V1));
                 return true;
             case BaseSkill.Type.Get_VesselOfGod:
                 if (side)
                 {
-                    screen.AddSummonGauge();
+                    controller.Screen.AddSummonGauge();
                 }
 
                 return true;
             case BaseSkill.Type.Buff_StatusUp_From_HP_Ratio:
-                ApplyHPRatioBuff(controller, currentUnit, side, param, v1, detail, element);
+                ApplyHPRatioBuff(controller, currentUnit, side, param);
                 return true;
             case BaseSkill.Type.DefensePierce:
-                float pierce = v1 / 1000f;
-                ApplyTargetUnit(controller, currentUnit, side, param, t =>
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) =>
                 {
-                    switch (detail)
+                    float pierce = s.V1 / 1000f;
+                    switch (s.Detail)
                     {
                         case 1:
                             t.UnitStatus.PhyDefRate = pierce;
@@ -188,22 +205,21 @@ public static class TutorialBattleEffectPerformer
                 return true;
             case BaseSkill.Type.Damage_AddRate_OnSend:
             case BaseSkill.Type.Damage_AddRate_OnReceive:
-                float add = (v1 / 1000f) - 1f;
-                bool send = (BaseSkill.Type)param.type == BaseSkill.Type.Damage_AddRate_OnSend;
-                ApplyTargetUnit(controller, currentUnit, side, param, t =>
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) =>
                 {
-                    var rates = send ? t.UnitStatus.SendDamageRate : t.UnitStatus.ReceiveDamageRate;
-                    foreach (var e in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)element))
+                    float add = (s.V1 / 1000f) - 1f;
+                    var rates = (BaseSkill.Type)s.Param.type == BaseSkill.Type.Damage_AddRate_OnSend ? t.UnitStatus.SendDamageRate : t.UnitStatus.ReceiveDamageRate;
+                    foreach (var e in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)s.Element))
                     {
                         rates[e] = rates.GetValueOrDefault(e, 1f) + add;
                     }
                 });
                 return true;
             case BaseSkill.Type.Avoid_Deadly_Damage:
-                ApplyTargetUnit(controller, currentUnit, side, param, t => t.UnitStatus.LimitLowHP = 1);
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) => t.UnitStatus.LimitLowHP = 1);
                 return true;
             case BaseSkill.Type.Avoid_AbnormalState:
-                ApplyTargetUnit(controller, currentUnit, side, param, t => t.AbnormalStateWorker.AddResistState(detail));
+                ApplyTargetUnit(controller, currentUnit, side, param, step, static (t, s) => t.AbnormalStateWorker.AddResistState(s.Detail));
                 return true;
             default:
                 return false;
@@ -214,7 +230,7 @@ public static class TutorialBattleEffectPerformer
     internal static int RatioOf(int perMille, int value) => (int)(perMille / 1000f * value);
 
     private static void ApplyHPRatioBuff(TutorialBattleController controller, TutorialBattleUnit? currentUnit, bool side,
-        BattleSceneBuildData.BattleEffect.EffectParam param, int v1, int detail, int element)
+        BattleSceneBuildData.BattleEffect.EffectParam param)
     {
         var table = ReadRatioTable(param.effectValueCsv);
         if (table is null)
@@ -222,11 +238,11 @@ public static class TutorialBattleEffectPerformer
             return;
         }
 
-        ApplyTargetUnit(controller, currentUnit, side, param, t =>
+        ApplyTargetUnit(controller, currentUnit, side, param, (Table: table, Param: param), static (t, b) =>
         {
-            float x = HPRatioRate(table, t.UnitStatus.HPRatio, v1);
+            float x = HPRatioRate(b.Table, t.UnitStatus.HPRatio, b.Param.effectValue1);
             var status = t.UnitStatus;
-            switch (detail)
+            switch (b.Param.detailType)
             {
                 case 100:
                 case 200:
@@ -251,7 +267,7 @@ public static class TutorialBattleEffectPerformer
                     break;
                 case 105:
                 case 204:
-                    foreach (var e in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)element))
+                    foreach (var e in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)b.Param.elementType))
                     {
                         status.ReceiveDamageRate[e] = status.ReceiveDamageRate.GetValueOrDefault(e, 1f) + x;
                     }
@@ -305,8 +321,9 @@ public static class TutorialBattleEffectPerformer
         return (rate / 1000f) - 1f;
     }
 
-    private static void ApplyTargetUnit(TutorialBattleController controller, TutorialBattleUnit? currentUnit, bool side,
-        BattleSceneBuildData.BattleEffect.EffectParam param, Action<TutorialBattleUnit> action)
+    /// <summary>Runs <paramref name="action"/> with <paramref name="state"/> on each of the parameter's targets, a single target after its before-receive passives.</summary>
+    private static void ApplyTargetUnit<T>(TutorialBattleController controller, TutorialBattleUnit? currentUnit, bool side,
+        BattleSceneBuildData.BattleEffect.EffectParam param, T state, Action<TutorialBattleUnit, T> action)
     {
         switch ((BaseSkill.TargetType)param.targetType)
         {
@@ -320,12 +337,12 @@ public static class TutorialBattleEffectPerformer
                 }
                 else if ((BaseSkill.TargetType)param.targetType == BaseSkill.TargetType.AllyMe)
                 {
-                    action(currentUnit);
+                    action(currentUnit, state);
                 }
                 else if (currentUnit.GetBattleEffectTargetUnit(param) is { } target)
                 {
                     target.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_BeforeReceiveDamage, BaseSkill.TargetType.Auto);
-                    action(target);
+                    action(target, state);
                 }
 
                 break;
@@ -334,12 +351,12 @@ public static class TutorialBattleEffectPerformer
                 bool ally = (BaseSkill.TargetType)param.targetType == BaseSkill.TargetType.AllyAll;
                 var targets = currentUnit is not null
                     ? currentUnit.GetBattleEffectTargetUnits(param)
-                    : controller.GetBattleUnits().Where(u => (u.IsPlayer == side) == ally).ToArray();
+                    : UnitsOfSide(controller, side == ally);
                 foreach (var t in targets)
                 {
                     if (t is not null)
                     {
-                        action(t);
+                        action(t, state);
                     }
                 }
 
@@ -349,4 +366,8 @@ public static class TutorialBattleEffectPerformer
                 break;
         }
     }
+
+    // Apart from the targeting above, whose every call would otherwise make the closure the filter needs.
+    private static TutorialBattleUnit[] UnitsOfSide(TutorialBattleController controller, bool players)
+        => controller.GetBattleUnits().Where(u => u.IsPlayer == players).ToArray();
 }
