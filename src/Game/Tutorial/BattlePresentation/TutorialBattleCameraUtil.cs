@@ -115,8 +115,12 @@ public sealed class TutorialBattleCameraUtil : SceneSingleton<TutorialBattleCame
     /// </summary>
     public TutorialBattleUnit? Target(int targetType)
         => ActingUnit is { } acting && Controller is { } controller && targetType is >= 1 and <= 5
-            ? DirectionTarget(controller, acting, new Game.Battle.Setup.BattleSceneBuildData.BattleEffect.EffectParam { targetType = targetType }, false)
+            ? DirectionTarget(controller, acting, BareParams[targetType - 1], false)
             : null;
+
+    // The bare parameters of the five types, only read: a camera cue asks for its target at every attack.
+    private static readonly Game.Battle.Setup.BattleSceneBuildData.BattleEffect.EffectParam[] BareParams =
+        [.. Enumerable.Range(1, 5).Select(t => new Game.Battle.Setup.BattleSceneBuildData.BattleEffect.EffectParam { targetType = t })];
 
     /// <summary>
     /// The unit a direction aims a parameter's looks at. A single opponent the effect aims at is the

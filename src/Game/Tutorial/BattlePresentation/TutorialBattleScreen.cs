@@ -246,8 +246,8 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         BattleEffectManager.Instance?.ReserveNumbers(side);
         if (Direction is { } direction)
         {
-            approachLine = new TutorialCameraDirectTimeLine(direction, AttackApproach);
-            returnLine = new TutorialCameraDirectTimeLine(direction, AttackReturn);
+            approachLine = new TutorialCameraDirectTimeLine(direction, AttackApproach).MakeTweens();
+            returnLine = new TutorialCameraDirectTimeLine(direction, AttackReturn).MakeTweens();
         }
     }
 

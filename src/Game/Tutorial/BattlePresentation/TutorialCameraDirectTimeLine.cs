@@ -51,6 +51,20 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
         base.Dispose();
     }
 
+    /// <summary>
+    /// Makes the tweens its cues will run, for a line made while the battle loads and played again
+    /// through the battle: its first play then makes none.
+    /// </summary>
+    public TutorialCameraDirectTimeLine MakeTweens()
+    {
+        foreach (var point in made)
+        {
+            point.MakeTweens();
+        }
+
+        return this;
+    }
+
     /// <summary>One camera cue on the battle camera and the background camera.</summary>
     public sealed class Point : IDirectPlayPoint
     {
@@ -83,6 +97,15 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
 
         private Tween? Ended(int camera) => tweens[camera] is { IsFree: true } done ? done : null;
 
+        /// <summary>Each camera's tween made now, never started (so free to be built by the first cue).</summary>
+        internal void MakeTweens()
+        {
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                tweens[i] ??= Tween.Move(cameras[i].moveRoot, TweenOperation.To, Vector3.Zero, false, 0f);
+            }
+        }
+
         public float PlayTime { get; }
 
         public float Duration { get; }
@@ -99,8 +122,8 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
                 {
                     var origin = srcData.GetValue("all", true) ? Vector3.Zero
                         : timeLines.Cameras?.GetCameraOriginPointFromTargetType(srcData.GetValue("target_type", 4)) ?? Vector3.Zero;
-                    var p = srcData.GetArrayValue<float>("position");
-                    var toPos = new Vector3(p[0], p[1], p[2]) + origin;
+                    // Read in place: a kept line plays its cues at every attack.
+                    var toPos = new Vector3(srcData.GetArrayElement<float>("position", 0), srcData.GetArrayElement<float>("position", 1), srcData.GetArrayElement<float>("position", 2)) + origin;
                     ui?.MovePartitionForCamera(srcData.GetValue("partition", true), Duration, ease);
                     for (int i = 0; i < cameras.Count; i++)
                     {

@@ -25,9 +25,5 @@ public static class TutorialCue
         => entry.ContainsKey("easetype") ? BattleDirectionStage.ParseEase(entry.GetValue<string>("easetype")) : EaseType.EaseOutExpo;
 
     /// <summary>A [x, y] amount as (x, y, 0).</summary>
-    public static Vector3 Shake(JsonHierarchy entry)
-    {
-        var s = entry.GetArrayValue<float>("shake");
-        return new Vector3(s[0], s[1], 0f);
-    }
+    public static Vector3 Shake(JsonHierarchy entry) => new(entry.GetArrayElement<float>("shake", 0), entry.GetArrayElement<float>("shake", 1), 0f);
 }

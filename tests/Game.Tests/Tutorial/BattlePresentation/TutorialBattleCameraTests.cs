@@ -44,7 +44,7 @@ public class TutorialBattleCameraTests
     }
 
     [Fact]
-    public void ACameraLinePlayedAgainOnceEndedMovesTheCamerasAsANewLineDoesAndIsNotReadiedWhileItPlays()
+    public void ACameraLinePlayedAgainOnceEndedOrWithItsTweensMadeAheadMovesTheCamerasAsANewLineDoesAndIsNotReadiedWhileItPlays()
     {
         using var run = Scene();
         var direction = run.Screen.Direction!;
@@ -92,9 +92,17 @@ public class TutorialBattleCameraTests
         Assert.True(kept.Again());
         var second = Play(kept);
 
+        // Made ahead as the battle's enemy-attack lines are: the first play and the next are the new line's.
+        var ahead = new TutorialCameraDirectTimeLine(direction, move).MakeTweens();
+        var aheadFirst = Play(ahead);
+        Assert.True(ahead.Again());
+        var aheadSecond = Play(ahead);
+
         Assert.DoesNotContain(true, readiedWhilePlaying);
         Assert.Equal(fresh, first);
         Assert.Equal(fresh, second);
+        Assert.Equal(fresh, aheadFirst);
+        Assert.Equal(fresh, aheadSecond);
     }
 
     [Fact]
