@@ -92,9 +92,12 @@ public sealed class BattleDirectionStage : IDirectionStage
         return origin;
     }
 
+    /// <summary>Seconds of the battle's normal speed an effect cue shows when its entry gives no "duration".</summary>
+    public const float DEFAULT_EFFECT_SECONDS = 0.6f;
+
     private void PlayEffect(JsonHierarchy? entry, string? file)
     {
-        float seconds = (entry?.GetValue("duration", 0.6f) ?? 0.6f) / S;
+        float seconds = (entry?.GetValue("duration", DEFAULT_EFFECT_SECONDS) ?? DEFAULT_EFFECT_SECONDS) / S;
         stage.Effects?.PlayEffect(file, Origin(entry, 5), seconds, entry?.GetValue("scale", 2f) ?? 2f);
     }
 

@@ -75,6 +75,28 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
         return frames;
     }
 
+    /// <summary>
+    /// Looks an effect's frames up and sends their pictures to the GPU while the battle loads: the first
+    /// cue of each effect would otherwise do both on a frame the player watches.
+    /// </summary>
+    public void Ready(string path)
+    {
+        if (Template(path) is not { } frames)
+        {
+            return;
+        }
+
+        Texture2D? sent = null;
+        foreach (var frame in frames)
+        {
+            if (!ReferenceEquals(frame.Texture, sent))
+            {
+                sent = frame.Texture;
+                DrawingAhead.SendToGpu(World, sent, forMeshes: false);
+            }
+        }
+    }
+
     internal EmissionNumber TakeNumber(Vector3 localPosition, int value, Color color, bool countUp, int digitLimit)
     {
         var number = freeNumbers.Count > 0 ? freeNumbers.Pop() : MakeNumber();
@@ -96,6 +118,22 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
             var number = MakeNumber();
             number.SceneObject.SetActive(false);
             freeNumbers.Push(number);
+        }
+    }
+
+    /// <summary>
+    /// Puts away effect objects until the pool holds <paramref name="count"/>, made while a battle loads
+    /// for the most its cues show at once: the pool grows only when a cue finds it empty, and would make
+    /// the object on the frame the player watches. Which object a cue takes changes nothing drawn: an
+    /// effect draws and steps in the order it was shown, whenever its object was made.
+    /// </summary>
+    public void ReserveEffects(int count)
+    {
+        while (freeEffects.Count < count)
+        {
+            var effect = Create(freeEffects, "Effect", 100);
+            effect.SceneObject.SetActive(false);
+            freeEffects.Push(effect);
         }
     }
 

@@ -33,6 +33,38 @@ public sealed class EffectDirectTimeLine : DirectTimeLineBase
         return file is not null && file.Replace('.', '_').Contains("_usm", StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The most effect pictures the "effects" of an action node show at once, movies left out. Each is
+    /// counted from its cue to its end, both included: one that ends on the frame the next cue plays may
+    /// not have given its object back yet when that cue asks for one.
+    /// </summary>
+    public static int MostShownAtOnce(JsonHierarchy node)
+    {
+        if (!node.ContainsKey("effects"))
+        {
+            return 0;
+        }
+
+        var shown = new List<(float From, float To)>();
+        foreach (var entry in node.GetNestArray("effects"))
+        {
+            if (!ShouldPlayMovie(entry))
+            {
+                float from = entry.GetValue("play_time", 0f);
+                shown.Add((from, from + entry.GetValue("duration", BattleDirectionStage.DEFAULT_EFFECT_SECONDS)));
+            }
+        }
+
+        // The most at once is reached as one of them begins.
+        int most = 0;
+        foreach (var (begins, _) in shown)
+        {
+            most = Math.Max(most, shown.Count(s => s.From <= begins && begins <= s.To));
+        }
+
+        return most;
+    }
+
     /// <summary>The movie time line of the entries that name movies, or none.</summary>
     public static MovieDirectTimeLine? ExtractMovieTimeLine(DirectTimeLineController timeLines, string? unitResourceId, JsonHierarchy[] entries)
     {

@@ -570,6 +570,17 @@ public sealed partial class BattleResources
             yield return null;
         }
 
+        // Last, with every picture of the store in: the effect layer finds each sheet as its first cue would.
+        if (SceneLookup<BattleEffectManager>.Find() is { } effects)
+        {
+            foreach (var path in templates)
+            {
+                effects.Ready(path);
+            }
+
+            effects.ReserveEffects(ActionNodes(battleData).Select(EffectDirectTimeLine.MostShownAtOnce).DefaultIfEmpty(0).Max());
+        }
+
         GC.Collect();
     }
 

@@ -41,6 +41,7 @@ public sealed class BuiltInBattleArt : IDisposable
 public class BattleBuiltInArtTests(BuiltInBattleArt art) : IClassFixture<BuiltInBattleArt>
 {
     private const string HIT_SHEET = BattleBuiltIns.EFFECT_FOLDER + "view_effect_0001";
+    private const string SLASH_SHEET = BattleBuiltIns.EFFECT_FOLDER + "view_effect_0002";
 
     [Fact]
     public void TheBuiltInSheetsHoldEverySpriteTheBattleAsksForByName()
@@ -83,6 +84,38 @@ public class BattleBuiltInArtTests(BuiltInBattleArt art) : IClassFixture<BuiltIn
         Assert.Same(shown, effects.PlayEffect(HIT_SHEET, Vector3.Zero, 0.8f, 1f));
         Assert.Equal(made, effects.CreatedCount);
         Assert.Equal("view_effect_0001_00", renderer.Sprite!.Name);
+    }
+
+    // Reserved or made as they are asked for, two effects shown at once draw in the order they were shown.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TwoEffectsShownAtOnceDrawInTheOrderShownWhetherTheirObjectsWereReservedOrNew(int reserved)
+    {
+        using var host = art.Host();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var effects = new SceneObject("BattleEffectManager").AddComponent<BattleEffectManager>();
+        effects.ReserveEffects(reserved);
+        host.Step();
+
+        var first = effects.PlayEffect(SLASH_SHEET, Vector3.Zero, 0.6f, 2f);
+        host.Step(3);
+        var second = effects.PlayEffect(HIT_SHEET, Vector3.Zero, 0.6f, 2f);
+        host.Step();
+
+        Assert.Equal(["view_effect_0002", "view_effect_0001"], host.Renderer.Frame.Where(d => d.Kind == DrawKind.Sprite).Select(d => d.Sprite.Texture.Name));
+        Assert.Equal(2, effects.CreatedCount);
+        Assert.NotSame(first, second);
+
+        // Both back in the pool: the next two are shown with them, and nothing new is made.
+        host.Step(20);
+        int made = effects.CreatedCount;
+        effects.PlayEffect(HIT_SHEET, Vector3.Zero, 0.6f, 2f);
+        effects.PlayEffect(SLASH_SHEET, Vector3.Zero, 0.6f, 2f);
+        host.Step();
+        Assert.Equal(["view_effect_0001", "view_effect_0002"], host.Renderer.Frame.Where(d => d.Kind == DrawKind.Sprite).Select(d => d.Sprite.Texture.Name));
+        Assert.Equal(made, effects.CreatedCount);
     }
 
     [Theory]

@@ -123,6 +123,20 @@ public class BattleResourceTests
     public void TheEffectTemplatesOfACueNodeAreItsEffectsAndHitsFirstFilesEachOnceWithoutMovies(string json, string[] files)
         => Assert.Equal(files, BattleResources.collectEffectFilesFromJson(new JsonHierarchy(json)));
 
+    // Times in seconds; an entry without a duration shows for 0.6.
+    [Theory]
+    [InlineData("{\"se\":[{\"file\":\"SE_X\",\"play_time\":0}]}", 0)]
+    [InlineData("{\"effects\":[{\"file\":\"a\",\"play_time\":0},{\"file\":\"b\",\"play_time\":0.7}]}", 1)]
+    // A glow on her until 0.6, a slash from 0.6 to 1.2, blows from 0.9 and from 1.3: the glow's end meets the slash.
+    [InlineData("{\"effects\":[{\"file\":\"buff\",\"play_time\":0},{\"file\":\"slash\",\"play_time\":0.6},{\"file\":\"hit\",\"play_time\":0.9},{\"file\":\"hit\",\"play_time\":1.3}]}", 2)]
+    // The goddess's light until 1.1, with a glow until 0.6 and a blow from 0.6.
+    [InlineData("{\"effects\":[{\"file\":\"appear\",\"play_time\":0,\"duration\":1.1},{\"file\":\"buff\",\"play_time\":0},{\"file\":\"hit\",\"play_time\":0.6}]}", 3)]
+    // A movie beside an effect leaves the effect alone.
+    [InlineData("{\"effects\":[{\"file\":\"cut_in.usm\",\"play_time\":0},{\"file\":\"a\",\"play_time\":0.1}]}", 1)]
+    [InlineData("{\"effects\":[{\"file\":\"a\",\"play_time\":0,\"duration\":2},{\"file\":\"b\",\"play_time\":0.5,\"duration\":0.1},{\"file\":\"c\",\"play_time\":1,\"duration\":0.1}]}", 2)]
+    public void TheMostEffectsAnActionNodeShowsAtOnceCountsEachFromItsCueToItsEndBothIncluded(string json, int most)
+        => Assert.Equal(most, Game.Battle.Presentation.EffectDirectTimeLine.MostShownAtOnce(new JsonHierarchy(json)));
+
     [Fact]
     public void APreparationWithoutContentLogsWhatIsMissingAndStillEnds()
     {
