@@ -52,6 +52,15 @@ public class AsyncOperation : YieldInstruction
         return op;
     }
 
+    /// <summary>Makes a completed operation one not yet done, for a subclass whose object serves another run.</summary>
+    protected void Reopen()
+    {
+        Error = null;
+        progress = 0f;
+        isDone = false;
+        completed = null;
+    }
+
     protected void SetProgress(float value) => progress = Math.Clamp(value, 0f, 1f);
 
     /// <summary>Marks the operation done (with an error text when it failed) and raises <see cref="Completed"/> once.</summary>

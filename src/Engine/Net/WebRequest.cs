@@ -25,11 +25,11 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     private static readonly Stopwatch ProcessClock = Stopwatch.StartNew();
 
     private readonly object _gate = new();
-    private readonly CancellationTokenSource _cancel = new();
-    private readonly Func<double> _realTime;
-    private readonly World? _world;
-    private readonly double _startedAt;
-    private readonly ReadOnlyMemory<byte>? _body;
+    private CancellationTokenSource _cancel = new();
+    private Func<double> _realTime = ProcessRealTime;
+    private World? _world;
+    private double _startedAt;
+    private ReadOnlyMemory<byte>? _body;
 
     // The transfer and each sending of the body that may still read it.
     private int _bodyReaders;
@@ -47,8 +47,13 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
 
     // The frame that made the request (0 when it was made between frames), and whether its end was the
     // caller's own (refused at once, aborted, timed out) rather than news from the transfer.
-    private readonly int _madeInFrame;
+    private int _madeInFrame;
     private bool _endedOnCaller;
+
+    // Set from the send until the transfer's last step is over, and from the posting of its end until
+    // the main thread has taken the end up: while either holds, the request is not sent again.
+    private volatile bool _transferRunning;
+    private volatile bool _endPosted;
 
     private static readonly IReadOnlyDictionary<string, string> NoHeaders = new Dictionary<string, string>();
 
@@ -70,6 +75,55 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     }
 
     private WebRequest(string url, ReadOnlyMemory<byte>? body, IReadOnlyDictionary<string, string>? headers, double timeoutSeconds,
+        Func<double>? realTimeSeconds, long maxResponseBytes)
+    {
+        Url = url;
+        Method = "GET";
+        Send(url, body, headers, timeoutSeconds, realTimeSeconds, maxResponseBytes);
+    }
+
+    /// <summary>
+    /// True once nothing of the request's last send holds it any more: it is done, its transfer is
+    /// over, its body is no longer read and its end was taken up. Its maker, if it holds it alone,
+    /// may then send it again (<see cref="SendAgain"/>).
+    /// </summary>
+    public bool IsReusable => !_transferRunning && !_endPosted && !HoldsBody && IsDone;
+
+    /// <summary>
+    /// Sends the request again as a new POST of lent memory, as the constructor of that form does:
+    /// a caller that sends request after request serves them with one object. Only for a request
+    /// that <see cref="IsReusable"/> and that nobody else holds (whoever does would see the new send).
+    /// </summary>
+    public WebRequest SendAgain(string url, ReadOnlyMemory<byte> body, IReadOnlyDictionary<string, string>? headers = null, double timeoutSeconds = 0,
+        long maxResponseBytes = DEFAULT_MAX_RESPONSE_BYTES)
+    {
+        if (!IsReusable)
+            throw new InvalidOperationException("the request is still under way or its end not yet taken up");
+        // A cancelled source stays cancelled; one never cancelled serves the next transfer.
+        if (!_cancel.TryReset())
+            _cancel = new CancellationTokenSource();
+        lock (_gate)
+        {
+            _bodyReaders = 0;
+            _bytes = [];
+            _text = null;
+            _failure = null;
+            _finished = false;
+            _statusCode = 0;
+            _downloaded = 0;
+            _expectedDownload = -1;
+            _uploaded = 0;
+            _responseHeaders = NoHeaders;
+            _uri = null;
+            _headers = null;
+            _endedOnCaller = false;
+        }
+        Reopen();
+        Send(url, body, headers, timeoutSeconds, null, maxResponseBytes);
+        return this;
+    }
+
+    private void Send(string url, ReadOnlyMemory<byte>? body, IReadOnlyDictionary<string, string>? headers, double timeoutSeconds,
         Func<double>? realTimeSeconds, long maxResponseBytes)
     {
         Url = url;
@@ -97,6 +151,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         _world?.BackgroundWorkStarted();
         if (body is not null)
             _bodyReaders = 1;
+        _transferRunning = true;
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
@@ -119,15 +174,15 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         return new(url, WebForm.Encode(fields), all, timeoutSeconds);
     }
 
-    public string Url { get; }
+    public string Url { get; private set; }
 
-    public string Method { get; }
+    public string Method { get; private set; }
 
     /// <summary>Seconds of real time after which a request that is not done fails with <see cref="TIMEOUT_ERROR"/>; 0 waits for ever.</summary>
     public double TimeoutSeconds { get; set; }
 
     /// <summary>A reply body longer than this fails the request instead of filling memory.</summary>
-    public long MaxResponseBytes { get; }
+    public long MaxResponseBytes { get; private set; }
 
     /// <summary>True once the reply is complete or the request failed. Polling it applies the time-out.</summary>
     public override bool IsDone
@@ -478,9 +533,13 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         }
         finally
         {
+            var world = _world;
             if (_body is not null)
                 Interlocked.Decrement(ref _bodyReaders);
-            _world?.BackgroundWorkEnded();
+            // Free before the work counts as ended: whoever waits for the world's background work
+            // finds the request ready to be sent again, and its next send touches nothing of this one.
+            _transferRunning = false;
+            world?.BackgroundWorkEnded();
         }
     }
 
@@ -570,7 +629,11 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
             _bytes = bytes ?? [];
         }
         // Completed handlers run on the main thread, at the next frame, even when nobody polls.
-        _world?.Post(TakeUpEnd);
+        if (_world is { } world)
+        {
+            _endPosted = true;
+            world.Post(TakeUpEnd);
+        }
     }
 
     private void TakeUpEnd()
@@ -578,6 +641,8 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         // Ended within the frame that made it (made by work run at the frame's start): taken up at the next one.
         if (!IsDone && _world is { } world)
             TakeUpAtNextFrame(world);
+        else
+            _endPosted = false;
     }
 
     // A method of its own: the closure's variables would otherwise be made at every end taken up, held back or not.
@@ -587,7 +652,10 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         next = () =>
         {
             if (IsDone)
+            {
                 world.RemoveFrameHook(FramePhase.EarlyUpdate, next!);
+                _endPosted = false;
+            }
         };
         world.AddFrameHook(FramePhase.EarlyUpdate, next);
     }

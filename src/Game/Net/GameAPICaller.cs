@@ -37,6 +37,9 @@ public partial class GameAPICaller : NetworkConnector
     // The last request's attempt, ended and emptied, for the next request.
     private Attempt? _spare;
 
+    // The web request an attempt let go of: the next attempt's is sent with it once its transfer is over.
+    private WebRequest? _spareRequest;
+
     // The next attempt fills the result of the one before again, unless the queue handed that one
     // to the error hook, which may keep it.
     private bool _resultHandedOn;
@@ -74,6 +77,7 @@ public partial class GameAPICaller : NetworkConnector
     {
         _attempt?.Abandon();
         _attempt = null;
+        _spareRequest = null;
     }
 
     /// <summary>Lets the ended attempt go, with the values it posted, while the caller waits for the next request.</summary>
@@ -105,9 +109,11 @@ public partial class GameAPICaller : NetworkConnector
     public WebRequest CreateRequestPlain(string url, int connectID, string controller, string op, Hashtable post) =>
         Send(url, PlainForm(controller, op, post, Manager.APPLICATION_VERSION), Headers(post));
 
-    private static WebRequest Send(string url, FormBody body, Dictionary<string, string> headers)
+    private WebRequest Send(string url, FormBody body, Dictionary<string, string> headers)
     {
-        var www = WWWUtil.CreateWWW(url, body.Bytes, headers, TRANSPORT_LIMIT_BYTES);
+        var spare = _spareRequest;
+        _spareRequest = null;
+        var www = WWWUtil.CreateWWW(url, body.Bytes, headers, TRANSPORT_LIMIT_BYTES, spare);
         body.LendTo(www);
         return www;
     }
@@ -419,8 +425,16 @@ public partial class GameAPICaller : NetworkConnector
         public void Abandon()
         {
             _abandoned = true;
-            _www?.Dispose();
+            LetGoOfRequest();
+        }
+
+        // Stopped if still under way, the request goes back to the caller for its next attempt.
+        private void LetGoOfRequest()
+        {
+            if (_www is not { } www) return;
             _www = null;
+            www.Dispose();
+            _owner._spareRequest = www;
         }
 
         /// <summary>Builds and sends the request; when it cannot be built the attempt is complete (UNKNOWN) and has no request.</summary>
@@ -533,8 +547,7 @@ public partial class GameAPICaller : NetworkConnector
                 result.Code = GameAPIResult.ResultCode.SERVER_ERROR;
             }
             var replyBytes = www.Bytes ?? [];
-            _www?.Dispose();
-            _www = null;
+            LetGoOfRequest();
 
             // A reply that carried a session id is not kept: taken unparsed, it would not set the id again.
             var keep = memo is not null && resultData is not null && !isError
@@ -592,8 +605,7 @@ public partial class GameAPICaller : NetworkConnector
             result.Title = memo.Title;
             result.Body = memo.Body;
             result.Dialog = memo.Dialog;
-            _www?.Dispose();
-            _www = null;
+            LetGoOfRequest();
             try
             {
                 unchanged();
@@ -613,8 +625,7 @@ public partial class GameAPICaller : NetworkConnector
         private void Complete(GameAPIResult.ResultCode code)
         {
             _owner.Result.Code = code;
-            _www?.Dispose();
-            _www = null;
+            LetGoOfRequest();
             _owner.IsComplete = true;
         }
     }

@@ -50,13 +50,15 @@ public static class WWWUtil
     /// <summary>
     /// As the three-argument form, with a limit on the reply's size; a body is lent, and the caller
     /// writes it again only once the request no longer holds it (<see cref="WebRequest.HoldsBody"/>).
+    /// A POST may be sent with <paramref name="spare"/>, an ended request of the caller's that nobody
+    /// else holds, when nothing of its last send holds it either (<see cref="WebRequest.IsReusable"/>).
     /// </summary>
-    public static WebRequest CreateWWW(string url, ReadOnlyMemory<byte>? body, Dictionary<string, string> headers, long maxResponseBytes)
+    public static WebRequest CreateWWW(string url, ReadOnlyMemory<byte>? body, Dictionary<string, string> headers, long maxResponseBytes, WebRequest? spare = null)
     {
         var auth = Current.BasicAuth;
         if (!string.IsNullOrEmpty(auth) && Uri.TryCreate(url, UriKind.Absolute, out var uri) && Current.AuthorizedHosts.Contains(HostKey(uri)))
             headers["Authorization"] = "Basic " + Convert.ToBase64String(Encoding.ASCII.GetBytes(auth));
-        return Create(url, body, headers, maxResponseBytes);
+        return Create(url, body, headers, maxResponseBytes, spare);
     }
 
     /// <summary>
@@ -91,7 +93,8 @@ public static class WWWUtil
         return uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));
     }
 
-    private static WebRequest Create(string url, ReadOnlyMemory<byte>? body, IReadOnlyDictionary<string, string>? headers, long maxResponseBytes)
+    private static WebRequest Create(string url, ReadOnlyMemory<byte>? body, IReadOnlyDictionary<string, string>? headers, long maxResponseBytes,
+        WebRequest? spare = null)
     {
         if (!IsPermittedAddress(url) && Uri.TryCreate(url, UriKind.Absolute, out var given) && given.Scheme == Uri.UriSchemeHttp)
         {
@@ -101,9 +104,11 @@ public static class WWWUtil
             url = "refused-plain-http:" + given.Host;
             headers = null;
         }
-        return body is { } posted
-            ? new WebRequest(url, posted, headers, maxResponseBytes: maxResponseBytes)
-            : new WebRequest(url, null, headers, maxResponseBytes: maxResponseBytes);
+        if (body is not { } posted)
+            return new WebRequest(url, null, headers, maxResponseBytes: maxResponseBytes);
+        return spare is { IsReusable: true }
+            ? spare.SendAgain(url, posted, headers, maxResponseBytes: maxResponseBytes)
+            : new WebRequest(url, posted, headers, maxResponseBytes: maxResponseBytes);
     }
 
     private static string HostKey(Uri uri) => uri.IsDefaultPort ? uri.Host.ToLowerInvariant() : uri.Host.ToLowerInvariant() + ":" + uri.Port;

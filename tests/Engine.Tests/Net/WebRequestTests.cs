@@ -203,6 +203,45 @@ public sealed class WebRequestTests : IAsyncLifetime
         Assert.False(get.HoldsBody);
     }
 
+    /// <summary>
+    /// A request is sent again only once nothing of its last send holds it (its end is taken up at
+    /// a frame): each send then carries its own address, headers and body, shows nothing of the
+    /// reply before while its own is on its way, and completes on its own; an aborted one serves too.
+    /// </summary>
+    [Fact]
+    public async Task AnEndedRequestSentAgainIsANewRequestEachTime()
+    {
+        using var host = new HeadlessHost();
+        var headers = new Dictionary<string, string> { ["Content-Type"] = WebForm.CONTENT_TYPE, ["nsid"] = "a" };
+        using var request = new WebRequest(_server.Url("/echo"), Encoding.ASCII.GetBytes("n=1").AsMemory(), headers);
+        Assert.False(request.IsReusable);
+        Assert.Throws<InvalidOperationException>(() => request.SendAgain(_server.Url("/echo"), Encoding.ASCII.GetBytes("n=0")));
+        WaitFor(() => request.IsDone);
+        Assert.Equal($"{WebForm.CONTENT_TYPE}|a|n=1", request.Text);
+        void StepUntilReusable() => WaitFor(() =>
+        {
+            host.Step();
+            return request.IsReusable;
+        });
+        StepUntilReusable();
+
+        Assert.Same(request, request.SendAgain(_server.Url("/echo-held"), Encoding.ASCII.GetBytes("n=2"), headers));
+        Assert.Equal("n=2", await _server.HeldBody.Task);
+        Assert.Equal((false, false, "", 0, 0L, (string?)null), (request.IsDone, request.IsReusable, request.Text, request.Bytes.Length, request.StatusCode, request.Error));
+        request.Abort();
+        StepUntilReusable();
+        Assert.Equal(WebRequest.ABORTED_ERROR, request.Error);
+
+        headers["nsid"] = "b";
+        request.SendAgain(_server.Url("/echo"), Encoding.ASCII.GetBytes("n=3"), headers);
+        var completed = 0;
+        request.Completed += _ => completed++;
+        host.Step();
+        WaitFor(() => request.IsDone);
+        host.Step();
+        Assert.Equal((1, (string?)null, 200L, $"{WebForm.CONTENT_TYPE}|b|n=3"), (completed, request.Error, request.StatusCode, request.Text));
+    }
+
     [Fact]
     public void ARedirectToAnotherSchemeIsRefusedAndOneWithinItFollowed()
     {

@@ -138,7 +138,8 @@ internal sealed class CommonHarness : IDisposable
         {
             throw new InvalidOperationException("a wait for arrivals matches this device's requests with all the server received: the server must be this device's alone");
         }
-        Engine.Net.WebRequest? seen = null;
+        // Attempts are told apart by their number: one web request object may serve attempt after attempt.
+        var seen = -1;
         for (var frame = 0; frame < maxFrames; frame++)
         {
             Host.World.MakeCurrent();
@@ -151,9 +152,9 @@ internal sealed class CommonHarness : IDisposable
             {
                 Launch.IoWait.Until(() => www.IsDone, "the request " + www.Url);
             }
-            if (io == Io.WaitForArrival && www is not null && !ReferenceEquals(www, seen))
+            if (io == Io.WaitForArrival && www is not null && Net.AttemptsSent != seen)
             {
-                seen = www;
+                seen = Net.AttemptsSent;
                 ArrivalWait.For(www, Net, Server);
             }
             Host.Step();

@@ -50,7 +50,8 @@ internal sealed class NetHarness : IDisposable
     public void Run(Func<bool>? until = null, Io io = Io.WaitForReplies, int maxFrames = 20_000)
     {
         until ??= () => !Net.IsExecute;
-        Engine.Net.WebRequest? seen = null;
+        // Attempts are told apart by their number: one web request object may serve attempt after attempt.
+        var seen = -1;
         for (var frame = 0; frame < maxFrames; frame++)
         {
             Host.World.MakeCurrent();
@@ -58,9 +59,9 @@ internal sealed class NetHarness : IDisposable
             var www = Net.CurrentRequest;
             if (io == Io.WaitForReplies && www is not null)
                 Launch.IoWait.Until(() => www.IsDone, "the request " + www.Url);
-            if (io == Io.WaitForArrival && www is not null && !ReferenceEquals(www, seen))
+            if (io == Io.WaitForArrival && www is not null && Net.AttemptsSent != seen)
             {
-                seen = www;
+                seen = Net.AttemptsSent;
                 ArrivalWait.For(www, Net, Server);
             }
             Host.Step();
