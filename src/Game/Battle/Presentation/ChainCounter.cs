@@ -28,6 +28,14 @@ public class ChainCounter : Behaviour
     private SceneObject? _flash;
     private Text? _damageRateText;
     private int _digit;
+    private int _count;
+
+    // The digits' sprite names, made with the counter rather than at each count shown.
+    private readonly string[] _digitSprites = SpriteNames("");
+    private readonly string[] _digitLightSprites = SpriteNames("_light");
+
+    // The rate lines shown so far, by rate: a chain's rates come again at every chain.
+    private readonly Dictionary<float, string> _rateLabels = [];
     private float flashLeft;
     private float grow;
     private float settleLeft;
@@ -50,8 +58,20 @@ public class ChainCounter : Behaviour
     /// <summary>The rate text shown ("30.0%").</summary>
     public string RateText => _damageRateText?.text ?? "";
 
-    /// <summary>The digits shown, most significant first ("234").</summary>
-    public string DigitsText { get; private set; } = "";
+    /// <summary>The digits shown, most significant first ("234"); worked out when asked, as nothing a frame draws reads them.</summary>
+    public string DigitsText
+    {
+        get
+        {
+            var shown = new char[_digit];
+            for (int k = 0; k < _digit; k++)
+            {
+                shown[_digit - 1 - k] = (char)('0' + DigitAt(_count, k));
+            }
+
+            return new string(shown);
+        }
+    }
 
     /// <summary>The speed of the flash in force: 0.5 at every fifth count, else 1.</summary>
     public float FlashSpeed { get; private set; } = 1f;
@@ -88,7 +108,7 @@ public class ChainCounter : Behaviour
         _imageBG?.SetActive(true);
         _damageRateText?.SceneObject.SetActive(true);
         _digit = count > 99 ? 3 : count > 9 ? 2 : 1;
-        var shown = new char[_digit];
+        _count = count;
         for (int k = 0; k < 3; k++)
         {
             bool on = k < _digit;
@@ -98,9 +118,8 @@ public class ChainCounter : Behaviour
                 continue;
             }
 
-            int d = count / (int)Math.Pow(10, k) % 10;
-            shown[_digit - 1 - k] = (char)('0' + d);
-            var sprite = GetSprite("common_battle_combo_number_" + d);
+            int d = DigitAt(count, k);
+            var sprite = GetSprite(_digitSprites[d]);
             if (_numImages[k] is { } num)
             {
                 num.Sprite = sprite;
@@ -109,12 +128,11 @@ public class ChainCounter : Behaviour
 
             if (_numBGs[k] is { } bg)
             {
-                bg.Sprite = GetSprite("common_battle_combo_number_" + d + "_light");
+                bg.Sprite = GetSprite(_digitLightSprites[d]);
                 bg.SetNativeSize();
             }
         }
 
-        DigitsText = new string(shown);
         float rate = ComboRate;
         if (_damageRateText is not null)
         {
@@ -125,7 +143,29 @@ public class ChainCounter : Behaviour
     }
 
     /// <summary>What the rate line reads for a damage factor: the bonus it adds, in percent.</summary>
-    protected static string RateLabel(float rate) => ((rate - 1f) * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+    protected string RateLabel(float rate)
+    {
+        if (!_rateLabels.TryGetValue(rate, out var label))
+        {
+            label = ((rate - 1f) * 100f).ToString("0.0", CultureInfo.InvariantCulture) + "%";
+            _rateLabels.Add(rate, label);
+        }
+
+        return label;
+    }
+
+    private static int DigitAt(int count, int k) => count / (int)Math.Pow(10, k) % 10;
+
+    private static string[] SpriteNames(string suffix)
+    {
+        var names = new string[10];
+        for (int d = 0; d < 10; d++)
+        {
+            names[d] = "common_battle_combo_number_" + d + suffix;
+        }
+
+        return names;
+    }
 
     public void StartAnimation(int count)
     {
@@ -150,7 +190,7 @@ public class ChainCounter : Behaviour
         _imageBG?.SetActive(false);
         _damageRateText?.SceneObject.SetActive(false);
         _flash?.SetActive(false);
-        DigitsText = "";
+        _digit = 0;
     }
 
     protected override void Update()

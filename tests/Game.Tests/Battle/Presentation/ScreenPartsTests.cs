@@ -25,6 +25,22 @@ public class ScreenPartsTests
     }
 
     [Fact]
+    public void AChainBrokenAndBegunAgainShowsEachCountsOwnDigitsAndBonus()
+    {
+        using var stage = new StageFixture();
+        var chain = stage.Parts.Chain!;
+
+        // (count, shown, digits, rate line) in the order the chain reaches them
+        foreach (var (count, shown, digits, rate) in new[] { (12, true, "12", "110.0%"), (1, false, "", "110.0%"), (2, true, "2", "10.0%"), (12, true, "12", "110.0%") })
+        {
+            stage.Controller.CurrentBattleInfo!.ComboCount = count;
+            chain.SetChainCount(count);
+
+            Assert.Equal((shown, digits, rate), (chain.IsShown, chain.DigitsText, chain.RateText));
+        }
+    }
+
+    [Fact]
     public void EveryWavesBannerShowsItsDigitsAndItsHidingPutsItAway()
     {
         using var stage = new StageFixture();
