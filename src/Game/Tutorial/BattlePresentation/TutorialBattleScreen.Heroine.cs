@@ -38,25 +38,71 @@ public sealed partial class TutorialBattleScreen
         float speed = Controller?.Config.SpeedRate ?? 1f;
         float open = 0.2f / speed;
         var offset = (unit.UnitSettings as TutorialResourcePlayerUnitSetting)?.OffsetBaloon ?? System.Numerics.Vector2.Zero;
-        timeLine.AddLook(0f, () =>
+
+        // A line shows at most turns, and two heroines' lines may overlap: each showing takes looks
+        // of its own from those whose line has ended.
+        var looks = freeMessageLooks.TryPop(out var ended) ? ended : new UnitMessageLooks(freeMessageLooks);
+        looks.Set(panel, root, offset, message, open, 0.05f / speed);
+        timeLine.AddLook(0f, looks.Open);
+        timeLine.AddLook(Math.Max(0f, timeLine.Length - open), looks.Close);
+        timeLine.OnDispose.Add(looks.Hide);
+    }
+
+    private readonly Stack<UnitMessageLooks> freeMessageLooks = new();
+
+    /// <summary>One showing of a line in the balloon: opened beside the heroine, closed and hidden unless a later line took the balloon over.</summary>
+    private sealed class UnitMessageLooks
+    {
+        private readonly Stack<UnitMessageLooks> free;
+        private Game.Home.CommonCorvaMessagePanelController panel = null!;
+        private Engine.Core.Transform root = null!;
+        private System.Numerics.Vector2 offset;
+        private string message = "";
+        private float open;
+        private float letter;
+
+        public UnitMessageLooks(Stack<UnitMessageLooks> free)
         {
-            root.LocalPosition = new System.Numerics.Vector3(offset.X, offset.Y, 0f);
-            panel.OpenCorvaMessage(message, false, open, 0.05f / speed);
-        });
-        timeLine.AddLook(Math.Max(0f, timeLine.Length - open), () =>
-        {
-            if (panel.IsAlive && panel.TextCorvaMessage?.text == message)
+            this.free = free;
+            Open = () =>
             {
-                panel.CloseCorvaMessage(open);
-            }
-        });
-        timeLine.OnDispose.Add(() =>
-        {
-            if (panel.IsAlive && panel.TextCorvaMessage?.text == message)
+                root.LocalPosition = new System.Numerics.Vector3(offset.X, offset.Y, 0f);
+                panel.OpenCorvaMessage(message, false, open, letter);
+            };
+            Close = () =>
             {
-                panel.HideCorvaMessage(false);
-            }
-        });
+                if (panel.IsAlive && panel.TextCorvaMessage?.text == message)
+                {
+                    panel.CloseCorvaMessage(open);
+                }
+            };
+            Hide = () =>
+            {
+                if (panel.IsAlive && panel.TextCorvaMessage?.text == message)
+                {
+                    panel.HideCorvaMessage(false);
+                }
+
+                // Its line has ended: nothing of it runs again.
+                free.Push(this);
+            };
+        }
+
+        public Action Open { get; }
+
+        public Action Close { get; }
+
+        public Action Hide { get; }
+
+        public void Set(Game.Home.CommonCorvaMessagePanelController panel, Engine.Core.Transform root, System.Numerics.Vector2 offset, string message, float open, float letter)
+        {
+            this.panel = panel;
+            this.root = root;
+            this.offset = offset;
+            this.message = message;
+            this.open = open;
+            this.letter = letter;
+        }
     }
 
     public override void CloseUnitMessage(float seconds)

@@ -162,8 +162,23 @@ public sealed partial class TutorialBattleStageView
             {
                 model.SetExpression(expression);
                 model.StartTapBodyMotion(motion);
-                model.onFinishedMotion = keepExpression ? null : () => model.SetExpression(0);
+                model.onFinishedMotion = keepExpression ? null : RestFace(model);
             }
+        }
+
+        // Her face back at rest after a tap motion, made once for her model: she reacts at most turns.
+        private Action? restFace;
+        private Game.UI.Model.OrderedModel? restFaceOf;
+
+        private Action RestFace(Game.UI.Model.OrderedModel model)
+        {
+            if (restFace is null || !ReferenceEquals(restFaceOf, model))
+            {
+                restFaceOf = model;
+                restFace = () => model.SetExpression(0);
+            }
+
+            return restFace;
         }
 
         /// <summary>

@@ -24,6 +24,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         rise = new StepRoutine(RiseStep);
         gone = new StepRoutine(GoneStep);
         damageEnd = new StepRoutine(DamageEndStep);
+        balloonRun = new StepRoutine(BalloonStep);
         IsPlayer = true;
         Status = (TutorialPlayerUnitStatus)UnitStatus;
         Status.Setup();
@@ -393,13 +394,14 @@ public class TutorialPlayerUnit : TutorialBattleUnit
             return;
         }
 
-        var candidates = Data?.reactions.Where(r => r.situationType == (int)situationType).ToList() ?? [];
-        if (candidates.Count == 0)
+        // The lines for the situation are counted and the drawn one found in place: a line is chosen at most turns.
+        int count = CountReactions(situationType);
+        if (count == 0)
         {
             return;
         }
 
-        var reaction = candidates[Controller.LooksRandom.Next(candidates.Count)];
+        var reaction = NthReaction(situationType, Controller.LooksRandom.Next(count));
         if (!Screen.CanOpenUnitMessage)
         {
             // A balloon still shows: it is left to finish, and this line waits for it without a motion.
@@ -411,7 +413,39 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         }
 
         StopBalloon();
-        balloon = Controller.StartCoroutine(ShowMessage(reaction, situationType));
+        if (!string.IsNullOrEmpty(reaction.Message))
+        {
+            balloonReaction = reaction;
+            balloonSituation = situationType;
+            balloon = balloonRun.Start(Controller);
+        }
+    }
+
+    private int CountReactions(BattleSceneBuildData.PlayerUnit.SituationType situationType)
+    {
+        int count = 0;
+        foreach (var r in Data?.reactions ?? [])
+        {
+            if (r.situationType == (int)situationType)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private BattleSceneBuildData.PlayerUnit.Reaction NthReaction(BattleSceneBuildData.PlayerUnit.SituationType situationType, int n)
+    {
+        foreach (var r in Data!.reactions)
+        {
+            if (r.situationType == (int)situationType && n-- == 0)
+            {
+                return r;
+            }
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(n));
     }
 
     public void PlayUnitReaction(int situationType) => PlayUnitReaction((BattleSceneBuildData.PlayerUnit.SituationType)situationType);
@@ -428,47 +462,79 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         }
     }
 
+    // Her balloon runs in a kept routine (one at a time: a new line stops the last), what it shows in these fields.
+    private readonly StepRoutine balloonRun;
+    private BattleSceneBuildData.PlayerUnit.Reaction balloonReaction = null!;
+    private BattleSceneBuildData.PlayerUnit.SituationType balloonSituation;
+    private BalloonPhase balloonPhase;
+    private float balloonSpeed;
+    private bool balloonWaited;
+    private TutorialDirectTimeLine? balloonLine;
+
+    private enum BalloonPhase
+    {
+        WaitingForPanel,
+        Showing,
+        Playing,
+    }
+
     /// <summary>
     /// The balloon: once the panel can open (or holds this very text), a second more when it had to wait; typed at
     /// 0.05 s a letter, read for a second, closed over 0.2 s, all at battle speed (the direction runs at it).
     /// </summary>
-    private IEnumerator ShowMessage(BattleSceneBuildData.PlayerUnit.Reaction reaction, BattleSceneBuildData.PlayerUnit.SituationType situationType)
+    private object? BalloonStep(int step)
     {
-        if (string.IsNullOrEmpty(reaction.Message))
+        var reaction = balloonReaction;
+        if (step == 0)
         {
-            yield break;
+            _inUnitMessage = true;
+            balloonSpeed = Controller.Config.SpeedRate;
+            balloonWaited = false;
+            balloonPhase = BalloonPhase.WaitingForPanel;
         }
 
-        _inUnitMessage = true;
-        float speed = Controller.Config.SpeedRate;
-        bool waited = false;
-        while (!Screen.CanOpenUnitMessage && Screen.UnitMessageLength != reaction.Message.Length)
+        while (true)
         {
-            waited = true;
-            yield return null;
-        }
+            switch (balloonPhase)
+            {
+                case BalloonPhase.WaitingForPanel:
+                    if (!Screen.CanOpenUnitMessage && Screen.UnitMessageLength != reaction.Message.Length)
+                    {
+                        balloonWaited = true;
+                        return null;
+                    }
 
-        if (waited)
-        {
-            yield return MessageReadWait.For(1f / speed);
-        }
+                    balloonPhase = BalloonPhase.Showing;
+                    if (balloonWaited)
+                    {
+                        return MessageReadWait.For(1f / balloonSpeed);
+                    }
 
-        var line = new TutorialDirectTimeLine((reaction.Message.Length * 0.05f) + 1.2f);
-        Screen.ShowUnitMessage(this, line, reaction.Message);
-        if (!string.IsNullOrEmpty(reaction.VoiceFileName))
-        {
-            BattleLog.Info($"play situaion:{(int)situationType} voice! unitid = {UnitStatus.UnitId}");
-            Screen.PlayVoice(this, reaction.VoiceFileName);
-        }
+                    continue;
+                case BalloonPhase.Showing:
+                    // Her line's direction is her own again once its last showing has ended.
+                    var line = TutorialDirectTimeLine.Again(ref balloonLine, (reaction.Message.Length * 0.05f) + 1.2f);
+                    Screen.ShowUnitMessage(this, line, reaction.Message);
+                    if (!string.IsNullOrEmpty(reaction.VoiceFileName))
+                    {
+                        BattleLog.Info($"play situaion:{(int)balloonSituation} voice! unitid = {UnitStatus.UnitId}");
+                        Screen.PlayVoice(this, reaction.VoiceFileName);
+                    }
 
-        Controller.Direction.Regist(line);
-        while (!line.IsDisposed)
-        {
-            yield return null;
-        }
+                    Controller.Direction.Regist(line);
+                    balloonPhase = BalloonPhase.Playing;
+                    continue;
+                default:
+                    if (!balloonLine!.IsDisposed)
+                    {
+                        return null;
+                    }
 
-        _inUnitMessage = false;
-        balloon = null;
+                    _inUnitMessage = false;
+                    balloon = null;
+                    return StepRoutine.End;
+            }
+        }
     }
 
     /// <summary>Cuts every routine of the heroine short, as her entrance does; a cut balloon no longer holds the battle.</summary>

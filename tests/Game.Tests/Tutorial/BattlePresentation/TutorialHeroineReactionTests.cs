@@ -47,6 +47,57 @@ public class TutorialHeroineReactionTests
     }
 
     [Fact]
+    public void ALineSaidAgainOnceItsBalloonHasEndedIsTypedAndLastsAsTheFirstTime()
+    {
+        var (run, heroine) = OnStage(BattleConfig.SpeedMode.Normal);
+        using (run)
+        {
+            var panel = run.Screen.UnitMessagePanel!;
+            heroine.Data!.reactions = [Line(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel, "やったね！")];
+            for (int i = 0; i < 3; i++)
+            {
+                var clock = run.Harness.Host.World.Clock;
+                double start = clock.Time;
+                heroine.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
+                run.Harness.Run(() => panel.TextCorvaMessage?.text == "やったね！", 60);
+                Assert.Equal("やったね！", panel.TextCorvaMessage?.text);
+                SecondsInMessage(run, heroine);
+                Assert.InRange(clock.Time - start, 1.45 - 0.1, 1.45 + 0.1);
+                run.Harness.Run(() => panel.IsEnableOpen, 60);
+            }
+
+            Assert.Equal(3, run.Screen.Calls.Count(c => c == "Voice " + heroine.SeqId + " voice_2"));
+        }
+    }
+
+    [Fact]
+    public void TheLineIsDrawnAmongTheSituationsLinesOnly()
+    {
+        var (run, heroine) = OnStage(BattleConfig.SpeedMode.Normal);
+        using (run)
+        {
+            var panel = run.Screen.UnitMessagePanel!;
+            heroine.Data!.reactions =
+            [
+                Line(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel, "あっ"),
+                Line(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5, "いいね"),
+                Line(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel, "うん"),
+            ];
+            var said = new HashSet<string>();
+            for (int i = 0; i < 12; i++)
+            {
+                heroine.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
+                run.Harness.Run(() => panel.TextCorvaMessage?.text is { Length: 2 }, 60);
+                said.Add(panel.TextCorvaMessage!.text);
+                SecondsInMessage(run, heroine);
+                run.Harness.Run(() => panel.IsEnableOpen, 60);
+            }
+
+            Assert.Equal(["あっ", "うん"], said.Order());
+        }
+    }
+
+    [Fact]
     public void TheHeroinePlaysHerLinesFaceAndMotionAndKeepsTheFaceOnlyAsMvp()
     {
         var (run, heroine) = OnStage(BattleConfig.SpeedMode.Normal);
