@@ -16,11 +16,12 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
     /// <summary>How many states a block of the heroine's panel shows.</summary>
     public const int VIEW_COUNT = 3;
 
-    // The states shown, one more turn while she acts, and how many a block holds: set up again at every turn.
-    private readonly List<(int StateId, int TurnRest, float EffectValue)> states = [];
+    // The states shown, one more turn while she acts, and how many a block holds: set up again at
+    // every turn. The lists have room for a few states and a block from the start, not from her first state.
+    private readonly List<(int StateId, int TurnRest, float EffectValue)> states = new(2 * VIEW_COUNT);
     private int viewCount = 1;
     private int blockCount;
-    private readonly List<SceneObject> rows = [];
+    private readonly List<SceneObject> rows = new(VIEW_COUNT);
     private readonly List<SceneObject> spareRows = [];
     private int block;
     private float pageLeft;
@@ -28,7 +29,7 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
     public TutorialBattleController? Controller { get; set; }
 
     /// <summary>The icons' texts in row order ("" for an icon without a turn count), for what is shown now.</summary>
-    public List<string> ShownTurns { get; } = [];
+    public List<string> ShownTurns { get; } = new(VIEW_COUNT);
 
     public int BlockIndex => block;
 

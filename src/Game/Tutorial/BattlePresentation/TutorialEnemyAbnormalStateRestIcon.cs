@@ -19,7 +19,9 @@ public sealed class TutorialEnemyAbnormalStateRestIcon : Behaviour
     public const int VIEW_COUNT = 4;
 
     private readonly Dictionary<int, AbnormalStateIcon> icons = [];
-    private readonly List<TutorialAbnormalStateParam[]> blocks = [];
+    // The states as the last set-up found them, paged by VIEW_COUNT: set up again at every turn of every enemy.
+    private readonly List<TutorialAbnormalStateParam> states = new(VIEW_COUNT);
+    private int blockCount;
     private int block;
     private float pageLeft;
     private int _offsetSortOrder;
@@ -37,7 +39,8 @@ public sealed class TutorialEnemyAbnormalStateRestIcon : Behaviour
     public void Setup(TutorialAbnormalStateWorker? stateWorker, int offsetSortOrder)
     {
         _offsetSortOrder = offsetSortOrder;
-        blocks.Clear();
+        states.Clear();
+        blockCount = 0;
         block = 0;
         pageLeft = 0f;
         HideAll();
@@ -46,12 +49,17 @@ public sealed class TutorialEnemyAbnormalStateRestIcon : Behaviour
             return;
         }
 
-        var states = stateWorker.GetStateParamList();
-        blocks.AddRange(states.Chunk(VIEW_COUNT));
-        if (blocks.Count > 0)
+        var list = stateWorker.States;
+        for (int i = 0; i < list.Count; i++)
         {
-            SetupIconList(blocks[0]);
-            pageLeft = blocks.Count > 1 ? TutorialAbnormalStateRestIcon.PAGE_SECONDS : 0f;
+            states.Add(list[i].Param);
+        }
+
+        blockCount = (states.Count + VIEW_COUNT - 1) / VIEW_COUNT;
+        if (blockCount > 0)
+        {
+            SetupIconList(0);
+            pageLeft = blockCount > 1 ? TutorialAbnormalStateRestIcon.PAGE_SECONDS : 0f;
         }
     }
 
@@ -66,18 +74,21 @@ public sealed class TutorialEnemyAbnormalStateRestIcon : Behaviour
         pageLeft -= Time.UnscaledDeltaTime;
         if (pageLeft <= 0f)
         {
-            block = (block + 1) % blocks.Count;
-            SetupIconList(blocks[block]);
+            block = (block + 1) % blockCount;
+            SetupIconList(block);
             pageLeft += TutorialAbnormalStateRestIcon.PAGE_SECONDS;
         }
     }
 
-    private void SetupIconList(IReadOnlyList<TutorialAbnormalStateParam> list)
+    /// <summary>Shows block <paramref name="shownBlock"/> of the states, leftwards from the origin.</summary>
+    private void SetupIconList(int shownBlock)
     {
         HideAll();
-        for (int i = 0; i < list.Count; i++)
+        int first = shownBlock * VIEW_COUNT;
+        int count = Math.Min(VIEW_COUNT, states.Count - first);
+        for (int i = 0; i < count; i++)
         {
-            var p = list[i];
+            var p = states[first + i];
             if (!icons.TryGetValue(p.stateID, out var icon))
             {
                 icon = CreateIcon(p);

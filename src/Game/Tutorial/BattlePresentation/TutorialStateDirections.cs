@@ -14,19 +14,30 @@ namespace Game.Tutorial.BattlePresentation;
 public sealed class TutorialStateDirections : ITutorialStateDirections
 {
     private readonly Dictionary<(SceneObject Parent, bool Up), ArrowLoop> _loops = [];
+    private readonly Func<object, ITutorialLaneLoop> _up;
+    private readonly Func<object, ITutorialLaneLoop> _down;
+
+    public TutorialStateDirections()
+    {
+        _up = laneObject => PlayLaneIcon(true, laneObject);
+        _down = laneObject => PlayLaneIcon(false, laneObject);
+    }
 
     /// <summary>The tutorial's stage plays no state animation on a unit itself: the cycle ends at once, as without a screen.</summary>
     public Observable<Unit> PlaySlowTint(object target) => Observable.Return(Unit.Default);
 
-    /// <summary>One loop of the buff or debuff arrow the template names; an object that is not on the screen plays nothing.</summary>
-    public ITutorialLaneLoop PlayLaneIcon(string templatePath, object laneObject)
+    /// <summary>The starter of the buff or debuff arrow the template names.</summary>
+    public Func<object, ITutorialLaneLoop> LaneIcon(string templatePath)
+        => templatePath == TutorialAbnormalState_UnitStatusUp.LANE_ICON_BUFF_DOWN ? _down : _up;
+
+    /// <summary>One loop of the buff or debuff arrow; an object that is not on the screen plays nothing.</summary>
+    private ITutorialLaneLoop PlayLaneIcon(bool up, object laneObject)
     {
         if (laneObject is not SceneObject { IsAlive: true } parent)
         {
             return NullTutorialLaneLoop.Instance;
         }
 
-        bool up = templatePath != TutorialAbnormalState_UnitStatusUp.LANE_ICON_BUFF_DOWN;
         if (!_loops.TryGetValue((parent, up), out var loop) || !loop.IsAlive)
         {
             var arrow = LaneBuffOverlay.Create(parent, up);

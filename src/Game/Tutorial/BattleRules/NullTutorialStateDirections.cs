@@ -7,5 +7,7 @@ public sealed class NullTutorialStateDirections : ITutorialStateDirections
 {
     public Observable<Unit> PlaySlowTint(object target) => Observable.Return(Unit.Default);
 
-    public ITutorialLaneLoop PlayLaneIcon(string templatePath, object laneObject) => NullTutorialLaneLoop.Instance;
+    private static readonly Func<object, ITutorialLaneLoop> NoLoop = static _ => NullTutorialLaneLoop.Instance;
+
+    public Func<object, ITutorialLaneLoop> LaneIcon(string templatePath) => NoLoop;
 }

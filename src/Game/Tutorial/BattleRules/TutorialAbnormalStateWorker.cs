@@ -6,12 +6,30 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>The abnormal states of one unit: added, counted down, applied every turn start and removed.</summary>
 public class TutorialAbnormalStateWorker
 {
+    // Room the lists of a unit's states have from the start: a unit seldom holds more states than this at once.
+    private const int STATE_ROOM = 4;
+
     private readonly TutorialBattleUnit _battleUnit;
     private readonly List<TutorialAbnormalStateBase> _stateList = [];
     private readonly List<TutorialAbnormalStateBase> _walk = [];
     private readonly List<int> _resistStateIDList = [];
 
-    public TutorialAbnormalStateWorker(TutorialBattleUnit battleUnit) => _battleUnit = battleUnit;
+    public TutorialAbnormalStateWorker(TutorialBattleUnit battleUnit)
+    {
+        _battleUnit = battleUnit;
+        // The lane's lists are made with the unit: its first state would otherwise make them on the turn it comes.
+        var types = Enum.GetValues<AbnormalStateBase.DirectionLaneType>();
+        _laneDirections = new(types.Length);
+        _laneLists = new(types.Length);
+        foreach (var type in types)
+        {
+            _laneLists.Add(type, new List<Func<object, ITutorialLaneLoop>>(STATE_ROOM));
+        }
+
+        // Their views too, which the lane reads at every turn start.
+        _ = _laneDirections.Keys;
+        _ = _laneLists.Values;
+    }
 
     public IReadOnlyList<TutorialAbnormalStateBase> States => _stateList;
 
@@ -138,16 +156,21 @@ public class TutorialAbnormalStateWorker
         return blocked;
     }
 
-    /// <summary>The ids of the states the unit has, in the order they came.</summary>
-    public int[] StateIds()
+    private readonly List<int> _stateIds = new(STATE_ROOM);
+
+    /// <summary>
+    /// The ids of the states the unit has, in the order they came. The list is the worker's own,
+    /// filled again by the next call (a heroine's tints ask at every turn): read it before calling again.
+    /// </summary>
+    public IReadOnlyList<int> StateIds()
     {
-        var ids = new int[_stateList.Count];
-        for (int i = 0; i < ids.Length; i++)
+        _stateIds.Clear();
+        for (int i = 0; i < _stateList.Count; i++)
         {
-            ids[i] = _stateList[i].Param.stateID;
+            _stateIds.Add(_stateList[i].Param.stateID);
         }
 
-        return ids;
+        return _stateIds;
     }
 
     public TutorialAbnormalStateParam[] GetStateParamList() => _stateList.Select(s => s.Param).ToArray();
@@ -166,9 +189,9 @@ public class TutorialAbnormalStateWorker
         return list.ToArray();
     }
 
-    // The lane's lists, filled again at every turn start and every loop of a lane icon.
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<object, ITutorialLaneLoop>>> _laneDirections = [];
-    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<object, ITutorialLaneLoop>>> _laneLists = [];
+    // The lane's lists, filled again at every turn start and every loop of a lane icon; one list per type.
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<object, ITutorialLaneLoop>>> _laneDirections;
+    private readonly Dictionary<AbnormalStateBase.DirectionLaneType, List<Func<object, ITutorialLaneLoop>>> _laneLists;
 
     /// <summary>
     /// The lane animations by type, in the order the types first come, OverlayAll last: the overlays

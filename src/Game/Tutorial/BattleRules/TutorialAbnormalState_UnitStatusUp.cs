@@ -74,10 +74,6 @@ public class TutorialAbnormalState_UnitStatusUp : TutorialAbnormalStateBase
     public override Func<Observable<Unit>>? GetDirectUnit(object target)
         => Param.stateID == 303 ? () => directions.PlaySlowTint(target) : null;
 
-    // The lane asks for the icon's loop at every turn start and every loop, and a heroine may stand on
-    // more than one icon: one starter serves them all. The template follows from the state's id alone.
-    private Func<object, ITutorialLaneLoop>? _laneStarter;
-
-    public override Func<object, ITutorialLaneLoop>? GetDirectLane()
-        => _laneStarter ??= laneObject => directions.PlayLaneIcon(Template, laneObject);
+    // The template follows from the state's id alone: the screen's starter of that template serves.
+    public override Func<object, ITutorialLaneLoop>? GetDirectLane() => directions.LaneIcon(Template);
 }
