@@ -410,6 +410,8 @@ public class DirectTimeLineTests
         var single = EffectPerformDirectTimeLine.ParsePerforms(timeLines, new JsonHierarchy("{}"), unit, unit.UnitStatus, Damage());
         Assert.Equal(0.3f, single.Point.PlayTime, 5);
         Assert.Equal("10000_1", EffectPerformDirectTimeLine.CreatePerformsJsonKeyText(10000, 1));
+        // The groups read as the battle loads hold the very key text the rules look a step's cues up by.
+        Assert.Same(BattleEffectPerformer.PerformKey(10000, 1), EffectPerformDirectTimeLine.CreatePerformsJsonKeyText(10000, 1));
     }
 
     /// <summary>Each callback once at every end; no copy of the list for none or one, and a kept one for more.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
@@ -50,8 +49,7 @@ public sealed class EffectPerformDirectTimeLine : DirectTimeLineBase
     public EffectPerformDirectPlayPoint Point { get; }
 
     /// <summary>The key of an effect step's cue group: the type, "_" and the detail type.</summary>
-    public static string CreatePerformsJsonKeyText(int type, int detailType)
-        => type.ToString(CultureInfo.InvariantCulture) + "_" + detailType.ToString(CultureInfo.InvariantCulture);
+    public static string CreatePerformsJsonKeyText(int type, int detailType) => BattleEffectPerformer.PerformKey(type, detailType);
 
     /// <summary>The perform time line of an action node: by its "performs", its "damage_play_times", or its single cue.</summary>
     public static EffectPerformDirectTimeLine ParsePerforms(DirectTimeLineController timeLines, JsonHierarchy node, BattleUnit? currentUnit,

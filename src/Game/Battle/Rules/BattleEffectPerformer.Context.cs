@@ -1,5 +1,4 @@
 using Game.Core;
-using System.Globalization;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -305,11 +304,8 @@ public static partial class BattleEffectPerformer
 
         private IReadOnlyList<IPerformEntry>? Entries(string key) => options.TryGetValue(key, out var list) ? list : null;
 
-        // Looked up at every step: each key's text is made once (battles run side by side share the table).
-        private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Type, int Detail), string> performKeys = new();
-
-        private static string PerformKey(int type, int detailType)
-            => performKeys.GetOrAdd((type, detailType), static k => k.Type.ToString(CultureInfo.InvariantCulture) + "_" + k.Detail.ToString(CultureInfo.InvariantCulture));
+        // An action without cue groups (most) looks for none, and so never needs its step's key.
+        private IReadOnlyList<IPerformEntry>? Entries(int type, int detailType) => options.Count == 0 ? null : Entries(PerformKey(type, detailType));
 
         private void MissMark(BattleUnit target) => controller.Screen.CreateResistText(target, AppDefine.ElementResist.None, false);
 

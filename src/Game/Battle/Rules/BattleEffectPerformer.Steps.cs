@@ -12,7 +12,7 @@ public static partial class BattleEffectPerformer
         {
             if (HasCalcStatus(param))
             {
-                PerTarget(param, Entries(PerformKey(param.type, param.detailType)));
+                PerTarget(param, Entries(param.type, param.detailType));
             }
         }
 
@@ -31,7 +31,7 @@ public static partial class BattleEffectPerformer
         }
 
         private void FixedDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
-            => PerTarget(param, Entries(PerformKey(param.type, param.detailType)));
+            => PerTarget(param, Entries(param.type, param.detailType));
 
         private void FixedDamageOn(BattleUnit t)
         {
@@ -68,7 +68,7 @@ public static partial class BattleEffectPerformer
 
             var copy = WithRandomTargetType(param);
             var (savedStep, savedEntries, savedHit, savedPower) = (step, stepEntries, repeatHit, repeatPower);
-            (step, stepEntries) = (param, Entries(PerformKey(param.type, param.detailType)));
+            (step, stepEntries) = (param, Entries(param.type, param.detailType));
             repeatPower = (int)MathF.Ceiling(param.effectValue1 / (float)hits);
             try
             {
@@ -109,7 +109,7 @@ public static partial class BattleEffectPerformer
         }
 
         private void RatioHPDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
-            => PerTarget(param, Entries(PerformKey(param.type, 0)));
+            => PerTarget(param, Entries(param.type, 0));
 
         private void RatioHPDamageOn(BattleUnit t)
         {
@@ -127,7 +127,7 @@ public static partial class BattleEffectPerformer
         }
 
         private void RatioMaxHPDamage(BattleSceneBuildData.BattleEffect.EffectParam param)
-            => PerTarget(param, Entries(PerformKey(param.type, 0)));
+            => PerTarget(param, Entries(param.type, 0));
 
         private void RatioMaxHPDamageOn(BattleUnit t)
         {
@@ -175,7 +175,7 @@ public static partial class BattleEffectPerformer
             }
 
             healFirstPlayTime = firstPlayTime == float.MaxValue ? 0f : firstPlayTime;
-            PerTarget(param, Entries(PerformKey(param.type, param.detailType)));
+            PerTarget(param, Entries(param.type, param.detailType));
         }
 
         // What a heal step worked out for its targets: the power, the combo rate and the first perform time.
@@ -282,8 +282,7 @@ public static partial class BattleEffectPerformer
             var copy = WithRandomTargetType(param);
             int tries = (param.effectValueCsv ?? "").Split(',').Length;
             var candidates = Enumerable.Range(0, controller.GetSelectedTargets((BaseSkill.TargetType)copy.targetType).Count).ToList();
-            string key = PerformKey(param.type, param.detailType);
-            var entries = Entries(key);
+            var entries = Entries(param.type, param.detailType);
             float firstPlayTime = 0f;
             if (Entries("0_0") is { Count: > 0 } whole)
             {

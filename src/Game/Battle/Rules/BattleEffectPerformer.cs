@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -45,6 +46,14 @@ public static partial class BattleEffectPerformer
             context.End();
         }
     }
+
+    // Looked up at every step with cue groups: each key's text is made once, most of them as the groups are
+    // read while the battle loads (battles run side by side share the table).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Type, int Detail), string> performKeys = new();
+
+    /// <summary>The key of a step's cue group in a perform map: its type and detail type as "type_detail".</summary>
+    public static string PerformKey(int type, int detailType)
+        => performKeys.GetOrAdd((type, detailType), static k => k.Type.ToString(CultureInfo.InvariantCulture) + "_" + k.Detail.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Finds the targets of one step and runs the action on each, after the target's before-receive passives.</summary>
     public static void ApplyTargetUnit(BattleController controller, BattleUnit? currentUnit, BattleSceneBuildData.BattleEffect.EffectParam param,
