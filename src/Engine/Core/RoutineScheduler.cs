@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Engine.Core;
@@ -20,7 +21,15 @@ internal sealed class RoutineScheduler
     private int fixedWaits;
     private int endOfFrameWaits;
 
-    public RoutineScheduler(World world) => this.world = world;
+    public RoutineScheduler(World world)
+    {
+        this.world = world;
+
+        // The shared waits are made at their first reading: read with the first world, not on the
+        // frame a routine first waits for the frame's end or a fixed step.
+        RuntimeHelpers.RunClassConstructor(typeof(WaitForEndOfFrame).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(WaitForFixedUpdate).TypeHandle);
+    }
 
     public int Count => routines.Count - holes;
 

@@ -9,7 +9,11 @@ namespace Game.Battle.Presentation;
 /// </summary>
 public class BattleRaycaster : PhysicsRaycaster
 {
-    private readonly List<RaycastHit> found = [];
+    // Only enemies take touches, five at most in a wave (A to E): room for all of them under one
+    // finger, made with the camera rather than on the frame the pointer first finds one.
+    private const int MOST_UNDER_A_FINGER = 5;
+
+    private readonly List<RaycastHit> found = new(MOST_UNDER_A_FINGER);
 
     public override void Raycast(PointerEventData eventData, List<RaycastResult> results)
     {

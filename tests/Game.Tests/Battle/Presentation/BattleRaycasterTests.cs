@@ -52,4 +52,43 @@ public class BattleRaycasterTests
         raycaster.Raycast(new PointerEventData(EventSystem.Current!) { Position = new Vector2(off.X, off.Y) }, missed);
         Assert.Empty(missed);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void AWavesEnemiesUnderTheFingerAreFoundWithoutMakingRoomOnTheFirstTouch(int enemies)
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        BattleRaycaster Camera(string name, out Camera camera)
+        {
+            var cameraObject = new SceneObject(name);
+            cameraObject.Transform.Position = new Vector3(0, 0, -10);
+            camera = cameraObject.AddComponent<Camera>();
+            camera.Orthographic = true;
+            return cameraObject.AddComponent<BattleRaycaster>();
+        }
+
+        var warm = Camera("Warm", out _);
+        var raycaster = Camera("BattleCamera", out var camera);
+        for (int i = 0; i < enemies; i++)
+        {
+            Box("Box" + i, new Vector3(0, 0, i));
+        }
+
+        host.Step();
+        var p = camera.WorldToScreenPoint(Vector3.Zero);
+        var data = new PointerEventData(EventSystem.Current!) { Position = new Vector2(p.X, p.Y) };
+        var results = new List<RaycastResult>(2);
+        warm.Raycast(data, results);
+        results.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        raycaster.Raycast(data, results);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Box" + (enemies - 1), Assert.Single(results).SceneObject!.Name);
+    }
 }
