@@ -427,7 +427,7 @@ public sealed partial class SoundManager : SceneSingleton<SoundManager>
 
         if (count < pool.Length)
         {
-            var created = NewSource();
+            var created = ReferenceEquals(pool, _seAtomSources) && _spareSeSources.TryDequeue(out var spare) ? spare : NewSource();
             pool[count] = created;
             return created;
         }
@@ -455,6 +455,33 @@ public sealed partial class SoundManager : SceneSingleton<SoundManager>
         }
 
         return pool[0]!;
+    }
+
+    // Effect sources made ahead, each taken into the pool where a new one would be made, in the order made.
+    private readonly Queue<SoundSource> _spareSeSources = new(MAX_SE_NUM);
+
+    /// <summary>
+    /// Makes the effect sources (with their handles) the pool has not made yet, for a scene to call while
+    /// it loads: the frames that first play that many effects at once then make none. They join the pool
+    /// where new ones would, so which source plays which effect is as before.
+    /// </summary>
+    public void PrepareEffectSources()
+    {
+        var count = _spareSeSources.Count;
+        foreach (var slot in _seAtomSources)
+        {
+            if (slot is not null)
+            {
+                count++;
+            }
+        }
+
+        for (; count < _seAtomSources.Length; count++)
+        {
+            var source = NewSource();
+            HandleOf(source);
+            _spareSeSources.Enqueue(source);
+        }
     }
 
     // One handle a source: a handle only names the source that plays, and a battle starts effects at every hit.

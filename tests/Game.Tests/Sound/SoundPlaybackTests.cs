@@ -21,6 +21,27 @@ public sealed class SoundPlaybackTests
     }
 
     [Fact]
+    public void EffectSourcesMadeAheadAreTakenInTheOrderMadeWhereNewOnesWouldBeAndNoMoreAreMade()
+    {
+        using var fx = new SoundFixture();
+        fx.Start();
+        var first = fx.Manager.PlaySE(SE.COMMON_BUTTON_YES, 1f)!;
+
+        fx.Manager.PrepareEffectSources();
+        fx.Manager.PrepareEffectSources();
+        var made = fx.Sources.ToList();
+        Assert.Equal(8, made.Count);
+        Assert.Same(first.Source, made[0]);
+
+        var handles = Enumerable.Range(0, 8).Select(_ => fx.Manager.PlaySE(SE.COMMON_BUTTON_YES, 1f)!).ToList();
+
+        Assert.Equal(made.Skip(1), handles.Take(7).Select(h => h.Source));
+        // The pool is full and all started now, as nine effects at once leave it: the first slot again.
+        Assert.Same(first.Source, handles[7].Source);
+        Assert.Equal(8, fx.Sources.Count());
+    }
+
+    [Fact]
     public void AFullPoolReusesAFinishedSourceFirst()
     {
         using var fx = new SoundFixture();

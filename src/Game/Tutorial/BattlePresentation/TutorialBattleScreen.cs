@@ -244,6 +244,9 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
 
         BattleEffectManager.Instance?.ReserveNumbers(side);
+
+        // The lane, the panels and the first hits play several effects at once.
+        Battle.Presentation.SceneLookup<SoundManager>.Find()?.PrepareEffectSources();
         if (Direction is { } direction)
         {
             approachLine = new TutorialCameraDirectTimeLine(direction, AttackApproach).MakeTweens();
