@@ -133,6 +133,34 @@ public class TurnOrderTests
         Assert.Equal(30, controller.OrderUnits[2].WaitTime);
     }
 
+    // Units by place: heroines H0, H1, enemies E0, E1, E2 in their battle order.
+    [Theory]
+    [InlineData("E1", "H0 H1 E0 E2")]
+    [InlineData("H0 E2", "H1 E0 E1")]
+    [InlineData("H1 E0 E1", "H0 E2")]
+    public void UnitsThatFellLeaveTheirSidesAndTheBattleTogetherAndTheOthersKeepTheirOrder(string fell, string left)
+    {
+        var (controller, _) = BattleFixtures.Start(BattleFixtures.Battle(
+            [BattleFixtures.Player(unitId: 1), BattleFixtures.Player(unitId: 2)],
+            [BattleFixtures.Enemy(1), BattleFixtures.Enemy(2), BattleFixtures.Enemy(3)]));
+        var units = controller.PlayerUnits.Select((u, i) => ("H" + i, (BattleUnit)u)).Concat(controller.EnemyUnits.Select((u, i) => ("E" + i, (BattleUnit)u))).ToDictionary();
+        string Names(IEnumerable<BattleUnit> list) => string.Join(" ", list.Select(u => units.Single(p => p.Value == u).Key));
+        var before = Names(controller.GetBattleUnits());
+        foreach (var name in fell.Split(' '))
+        {
+            units[name].UnitStatus.HP = 0;
+        }
+
+        controller.RemoveDeadUnits();
+
+        Assert.Equal("H0 H1 E0 E1 E2", before);
+        Assert.Equal(left, Names(controller.GetBattleUnits()));
+        Assert.Equal(string.Join(" ", left.Split(' ').Where(n => n[0] == 'H')), Names(controller.PlayerUnits));
+        Assert.Equal(string.Join(" ", left.Split(' ').Where(n => n[0] == 'E')), Names(controller.EnemyUnits));
+        Assert.Equal(fell, Names(controller.DeadUnits));
+        Assert.DoesNotContain(controller.OrderUnits, o => o.Unit.UnitStatus.HP < 1);
+    }
+
     private static int PlainWait(int speed)
     {
         var (controller, _) = BattleFixtures.Start(BattleFixtures.Battle([BattleFixtures.Player(speed)], [BattleFixtures.Enemy(1)]));

@@ -125,16 +125,16 @@ public sealed partial class BattleController
 
         foreach (var unit in fallen)
         {
-            _battleUnits.Remove(unit);
+            RemoveSame(_battleUnits, unit);
             if (unit is PlayerUnit player)
             {
-                _playerUnits.Remove(player);
+                RemoveSame(_playerUnits, player);
                 CurrentBattleInfo!.DeadPlayerUnitCount += 1;
             }
             else if (unit is EnemyUnit enemy)
             {
                 enemy.SetTarget(false);
-                _enemyUnits.Remove(enemy);
+                RemoveSame(_enemyUnits, enemy);
             }
 
             _deadUnits.Add(unit);
@@ -160,6 +160,21 @@ public sealed partial class BattleController
     }
 
     private readonly List<BattleUnit> fallenUnits = [];
+
+    // By reference, which is what a unit's equality is: a list's Remove would make the default comparer of
+    // the list's unit type at the first fall of the process, on a frame the player watches.
+    private static void RemoveSame<T>(List<T> units, T unit)
+        where T : BattleUnit
+    {
+        for (int i = 0; i < units.Count; i++)
+        {
+            if (ReferenceEquals(units[i], unit))
+            {
+                units.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>Puts a dead unit back on the field at the wait it had when it fell.</summary>
     public bool RevivalUnit(BattleUnit deadUnit)
