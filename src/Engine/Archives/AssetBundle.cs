@@ -154,7 +154,17 @@ public sealed class AssetBundle
 
     public string[] GetAllAssetNames() => Index.Assets.Select(a => a.Name).Concat(_sheetSprites.Keys).Distinct(StringComparer.Ordinal).ToArray();
 
-    public bool Contains(string name) => Index.Assets.Any(a => a.Name == name) || _sheetSprites.ContainsKey(name);
+    public bool Contains(string name)
+    {
+        // By index: a look asked on the frames a screen shows makes no closure or enumerator.
+        var assets = Index.Assets;
+        for (var i = 0; i < assets.Count; i++)
+        {
+            if (assets[i].Name == name)
+                return true;
+        }
+        return _sheetSprites.ContainsKey(name);
+    }
 
     public T? LoadAsset<T>(string name) where T : class => LoadAsset(name, typeof(T)) as T;
 

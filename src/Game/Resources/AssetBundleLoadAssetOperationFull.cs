@@ -5,25 +5,50 @@ namespace Brellin.BRKT.AssetBundles;
 /// <summary>Loads one asset by name and type once its bundle (and the bundle's dependencies) are in memory.</summary>
 public class AssetBundleLoadAssetOperationFull : AssetBundleLoadAssetOperation
 {
-    protected readonly string _assetBundleName;
+    protected string _assetBundleName;
     protected readonly string _assetName;
     protected readonly Type _type;
     protected bool _isDone;
     private BackgroundJob<object>? _request;
     private readonly AssetBundleManager _manager;
     private object? _asset;
+    // The decode, made with the operation: an operation its caller keeps and starts again decodes through the same job.
+    private BackgroundJob<object> _decode;
+    private Engine.Archives.AssetBundle? _decodedBundle;
 
+    /// <summary>
+    /// A load of the asset from the bundle of that name (as the manager names it, variant chosen). Made
+    /// so, it waits for <see cref="AssetBundleManager.LoadAssetAsync(string, string, Type, AssetBundleLoadAssetOperationFull?)"/>
+    /// to start it.
+    /// </summary>
     public AssetBundleLoadAssetOperationFull(AssetBundleManager manager, string bundleName, string assetName, Type type)
     {
         _manager = manager;
         _assetBundleName = bundleName;
         _assetName = assetName;
         _type = type;
+        _decode = BackgroundJob<object>.Unstarted(Decode);
     }
 
     public override string GetAssetBundleName() => _assetBundleName;
 
     public string AssetName => _assetName;
+
+    public Type AssetType => _type;
+
+    internal AssetBundleManager Manager => _manager;
+
+    /// <summary>Ready to run again, for the bundle of that name, once its last load has ended.</summary>
+    internal void Rearm(string bundleName)
+    {
+        Reset();
+        _resetCount = 0;
+        _assetBundleName = bundleName;
+    }
+
+    // Textures decode and data assets are read off the main thread.
+    private (object? Result, string? Error) Decode()
+        => (DataAssets.FromLoaded(_type, _decodedBundle!.LoadAsset(_assetName, DataAssets.LoadTypeFor(_type))), null);
 
     public override T? GetAsset<T>() where T : class => _request is { IsDone: true } ? _asset as T : null;
 
@@ -40,6 +65,7 @@ public class AssetBundleLoadAssetOperationFull : AssetBundleLoadAssetOperation
         {
             if (!_request.IsDone)
                 return UpdateRequest.Keep;
+            _decodedBundle = null;
             _asset = _request.Peek();
             if (_asset is not null)
             {
@@ -53,11 +79,12 @@ public class AssetBundleLoadAssetOperationFull : AssetBundleLoadAssetOperation
         var bundle = _manager.GetLoadedAssetBundle(_assetBundleName, out _error);
         if (bundle is not null)
         {
-            var engineBundle = bundle.m_AssetBundle;
-            var type = _type;
-            var name = _assetName;
-            // Textures decode and data assets are read off the main thread.
-            _request = new BackgroundJob<object>(() => (DataAssets.FromLoaded(type, engineBundle.LoadAsset(name, DataAssets.LoadTypeFor(type))), null));
+            // The decode of a load given up (its bundles unloaded under it) may still run: this one follows it.
+            if (_decode.IsRunning)
+                return UpdateRequest.Keep;
+            _decodedBundle = bundle.m_AssetBundle;
+            _decode.StartAgain();
+            _request = _decode;
             return UpdateRequest.Break;
         }
         if (!string.IsNullOrEmpty(_error))

@@ -162,10 +162,22 @@ public sealed partial class AssetBundleManager : SceneSingleton<AssetBundleManag
     }
 
     public AssetBundleLoadAssetOperation LoadAssetAsync(string assetBundleName, string assetName, Type type)
+        => LoadAssetAsync(assetBundleName, assetName, type, null);
+
+    /// <summary>
+    /// The load of <see cref="LoadAssetAsync(string, string, Type)"/> through an operation its caller keeps:
+    /// <paramref name="again"/>, when it is of this manager, loads that asset as that type and is not under
+    /// way (made ahead, or its last load ended), is started anew rather than a new one made, so that an asset
+    /// a screen loads at each visit (an enemy's picture as it enters) makes nothing on the frames watched.
+    /// </summary>
+    public AssetBundleLoadAssetOperationFull LoadAssetAsync(string assetBundleName, string assetName, Type type, AssetBundleLoadAssetOperationFull? again)
     {
         var name = Prepare(assetBundleName);
-        var operation = new AssetBundleLoadAssetOperationFull(this, name, assetName, type);
-        return Started(operation);
+        if (again is null || !ReferenceEquals(again.Manager, this) || again.AssetName != assetName || again.AssetType != type
+            || _inProgressOperationList.Contains(again))
+            return Started(new AssetBundleLoadAssetOperationFull(this, name, assetName, type));
+        again.Rearm(name);
+        return Started(again);
     }
 
     /// <summary>The info assets read in this session, by bundle version.</summary>
@@ -184,10 +196,20 @@ public sealed partial class AssetBundleManager : SceneSingleton<AssetBundleManag
         return Started(new AssetBundleLoadLevelOperation(this, name, levelName, isAdditive));
     }
 
-    public AssetBundlePreloadOperation PreloadAssetBundle(string assetBundleName)
+    public AssetBundlePreloadOperation PreloadAssetBundle(string assetBundleName) => PreloadAssetBundle(assetBundleName, null);
+
+    /// <summary>
+    /// The preload of <see cref="PreloadAssetBundle(string)"/> through an operation its caller keeps:
+    /// <paramref name="again"/>, when it is of this manager and not under way (made ahead, or its last
+    /// preload ended), is started anew rather than a new one made.
+    /// </summary>
+    public AssetBundlePreloadOperation PreloadAssetBundle(string assetBundleName, AssetBundlePreloadOperation? again)
     {
         var name = Prepare(assetBundleName);
-        return Started(new AssetBundlePreloadOperation(this, name));
+        if (again is null || !ReferenceEquals(again.Manager, this) || _inProgressOperationList.Contains(again))
+            return Started(new AssetBundlePreloadOperation(this, name));
+        again.Rearm(name);
+        return Started(again);
     }
 
     /// <summary>The bundle when it and every dependency are loaded; none otherwise, with the error that keeps it from loading.</summary>

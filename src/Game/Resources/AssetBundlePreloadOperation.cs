@@ -5,10 +5,14 @@ namespace Brellin.BRKT.AssetBundles;
 /// <summary>Brings a bundle and its dependencies into memory (and the device cache) ahead of use.</summary>
 public sealed class AssetBundlePreloadOperation : AssetBundleLoadOperation
 {
-    private readonly string _assetBundleName;
+    private string _assetBundleName;
     private bool _isDone;
     private readonly AssetBundleManager _manager;
 
+    /// <summary>
+    /// A preload of the bundle of that name (as the manager names it, variant chosen). Made so, it waits for
+    /// <see cref="AssetBundleManager.PreloadAssetBundle(string, AssetBundlePreloadOperation?)"/> to start it.
+    /// </summary>
     public AssetBundlePreloadOperation(AssetBundleManager manager, string assetBundleName)
     {
         _manager = manager;
@@ -16,6 +20,16 @@ public sealed class AssetBundlePreloadOperation : AssetBundleLoadOperation
     }
 
     public override string GetAssetBundleName() => _assetBundleName;
+
+    internal AssetBundleManager Manager => _manager;
+
+    /// <summary>Ready to run again, for the bundle of that name, once its last preload has ended.</summary>
+    internal void Rearm(string assetBundleName)
+    {
+        Reset();
+        _resetCount = 0;
+        _assetBundleName = assetBundleName;
+    }
 
     public override UpdateRequest Update()
     {

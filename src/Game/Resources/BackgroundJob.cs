@@ -3,50 +3,86 @@ namespace Brellin.BRKT.AssetBundles;
 /// <summary>
 /// Work on the thread pool that the main thread polls once per frame (bundle opening, asset
 /// decoding). A result that nobody takes, because its job was abandoned first, is handed to the
-/// release action, so nothing is left open.
+/// release action, so nothing is left open. A job whose run has ended can be started again by its
+/// keeper (an asset load that is asked for at each visit), and then makes nothing on the main thread.
 /// </summary>
-internal sealed class BackgroundJob<T> where T : class
+internal sealed class BackgroundJob<T> : Engine.Core.BackgroundWorkItem where T : class
 {
     private readonly object _gate = new();
-    private readonly Task _work;
+    private readonly Func<(T? Result, string? Error)> _work;
     private readonly Action<T>? _release;
     private T? _result;
     private string? _error;
+    private bool _started;
     private bool _finished;
     private bool _abandoned;
 
+    /// <summary>A job that starts at once.</summary>
     public BackgroundJob(Func<(T? Result, string? Error)> work, Action<T>? release = null)
+        : this(work, release, start: true)
     {
+    }
+
+    private BackgroundJob(Func<(T? Result, string? Error)> work, Action<T>? release, bool start)
+    {
+        _work = work;
         _release = release;
-        Action run = () =>
+        if (start)
+            StartAgain();
+    }
+
+    /// <summary>A job made ahead of its first run, which <see cref="StartAgain"/> starts.</summary>
+    public static BackgroundJob<T> Unstarted(Func<(T? Result, string? Error)> work, Action<T>? release = null)
+        => new(work, release, start: false);
+
+    /// <summary>
+    /// Starts the work (again, once its last run has ended, whose result is then dropped): false, and
+    /// nothing started, while a run is under way.
+    /// </summary>
+    public bool StartAgain()
+    {
+        lock (_gate)
         {
-            T? result = null;
-            string? error;
-            try
+            if (_started && !_finished)
+                return false;
+            _started = true;
+            _finished = false;
+            _abandoned = false;
+            _result = null;
+            _error = null;
+        }
+        Queue();
+        return true;
+    }
+
+    protected override void Run()
+    {
+        T? result = null;
+        string? error;
+        try
+        {
+            (result, error) = _work();
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong (a picture too large for memory too), the poller must learn that the work has ended.
+            error = e.Message;
+        }
+        lock (_gate)
+        {
+            _finished = true;
+            _error = error;
+            if (_abandoned)
             {
-                (result, error) = work();
+                if (result is not null)
+                    _release?.Invoke(result);
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            else
             {
-                // Whatever went wrong, the poller must learn that the work has ended.
-                error = e.Message;
+                _result = result;
             }
-            lock (_gate)
-            {
-                _finished = true;
-                _error = error;
-                if (_abandoned)
-                {
-                    if (result is not null)
-                        _release?.Invoke(result);
-                }
-                else
-                {
-                    _result = result;
-                }
-            }
-        };
-        _work = Engine.Core.World.CurrentOrNull is { } world ? world.RunInBackground(run) : Task.Run(run);
+            Monitor.PulseAll(_gate);
+        }
     }
 
     public bool IsDone
@@ -55,6 +91,16 @@ internal sealed class BackgroundJob<T> where T : class
         {
             lock (_gate)
                 return _finished;
+        }
+    }
+
+    /// <summary>Started and not yet ended.</summary>
+    public bool IsRunning
+    {
+        get
+        {
+            lock (_gate)
+                return _started && !_finished;
         }
     }
 
@@ -98,15 +144,18 @@ internal sealed class BackgroundJob<T> where T : class
         }
     }
 
-    /// <summary>For hosts that must let the work finish before the next frame (headless tests).</summary>
+    /// <summary>For hosts that must let the work finish before the next frame (headless tests): false when the time ran out first.</summary>
     public bool Wait(TimeSpan timeout)
     {
-        try
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
         {
-            return _work.Wait(timeout);
-        }
-        catch (AggregateException)
-        {
+            while (_started && !_finished)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0 || !Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left)))
+                    return _finished;
+            }
             return true;
         }
     }

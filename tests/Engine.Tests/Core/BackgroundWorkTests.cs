@@ -51,4 +51,43 @@ public sealed class BackgroundWorkTests
         gate.Set();
         Assert.True(first.World.WaitForBackgroundWork(TimeSpan.FromMinutes(2)));
     }
+    [Fact]
+    public void AKeptWorkItemIsCountedUntilEachRunEndsAndRunsWithItsWorldCurrent()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        world.MakeCurrent();
+        using var item = new HeldWork();
+
+        for (var run = 1; run <= 2; run++)
+        {
+            item.Start();
+            Assert.False(world.WaitForBackgroundWork(TimeSpan.FromMilliseconds(20)));
+            Assert.Equal(1, world.BackgroundWork);
+            item.Gate.Set();
+            Assert.True(world.WaitForBackgroundWork(TimeSpan.FromMinutes(2)));
+            Assert.Equal((run, world), (item.Runs, item.SeenWorld));
+            item.Gate.Reset();
+        }
+    }
+
+    private sealed class HeldWork : Engine.Core.BackgroundWorkItem, IDisposable
+    {
+        public ManualResetEventSlim Gate { get; } = new();
+
+        public int Runs { get; private set; }
+
+        public Engine.Core.World? SeenWorld { get; private set; }
+
+        public void Start() => Queue();
+
+        protected override void Run()
+        {
+            Gate.Wait();
+            SeenWorld = Engine.Core.World.CurrentOrNull;
+            Runs++;
+        }
+
+        public void Dispose() => Gate.Dispose();
+    }
 }

@@ -199,4 +199,62 @@ public class AssetBundleManagerTests
         var op = h.Manager.PreloadAssetBundle(bundle);
         h.Run(() => op.IsDone());
     }
+    [Fact]
+    public void AKeptLoadStartedAgainLoadsItsAssetAgainWhileOneStillUnderWayLeavesItToItsLoad()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        h.Manager.ActiveVariants = ["hd", "sd"];
+
+        // Made ahead under the name asked for; started, it loads the variant the manager chooses.
+        var kept = new AssetBundleLoadAssetOperationFull(h.Manager, "chara_001.sd", "chara_001", typeof(Texture2D));
+        Assert.Same(kept, h.Manager.LoadAssetAsync("chara_001.sd", "chara_001", typeof(Texture2D), kept));
+        var beside = h.Manager.LoadAssetAsync("chara_001.sd", "chara_001", typeof(Texture2D), kept);
+        Assert.NotSame(kept, beside);
+        h.Run(() => kept.IsDone() && beside.IsDone());
+        Assert.Equal((128, 128), (kept.GetAsset<Texture2D>()!.Width, beside.GetAsset<Texture2D>()!.Width));
+        Assert.Equal("chara_001.hd", kept.GetAssetBundleName());
+
+        var again = h.Manager.LoadAssetAsync("chara_001.sd", "chara_001", typeof(Texture2D), kept);
+        Assert.Same(kept, again);
+        Assert.False(again.IsDone());
+        Assert.Null(again.GetAsset<Texture2D>());
+        h.Run(() => again.IsDone());
+        Assert.Equal(128, again.GetAsset<Texture2D>()!.Width);
+        Assert.Equal(1, h.Fetches("chara_001.hd"));
+    }
+
+    [Theory]
+    [InlineData("common_config", "TextAsset")]
+    [InlineData("common_icon", "object")]
+    public void AKeptLoadOfAnotherAssetOrTypeIsNotTakenForAnother(string assetName, string typeName)
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        var kept = new AssetBundleLoadAssetOperationFull(h.Manager, "common", "common_icon", typeof(Texture2D));
+        var type = typeName == "object" ? typeof(object) : typeof(TextAsset);
+
+        var op = h.Manager.LoadAssetAsync("common", assetName, type, kept);
+        Assert.NotSame(kept, op);
+        Assert.Equal((assetName, type), (op.AssetName, op.AssetType));
+        h.Run(() => op.IsDone());
+        Assert.NotNull(op.GetAsset<object>());
+        Assert.False(kept.IsDone());
+    }
+
+    [Fact]
+    public void AKeptPreloadStartedAgainEndsAgainAndOneUnderWayIsLeftToItsPreload()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        var kept = new AssetBundlePreloadOperation(h.Manager, "common");
+        Assert.Same(kept, h.Manager.PreloadAssetBundle("common", kept));
+        Assert.NotSame(kept, h.Manager.PreloadAssetBundle("common", kept));
+        h.Run(() => kept.IsDone());
+
+        Assert.Same(kept, h.Manager.PreloadAssetBundle("common", kept));
+        Assert.False(kept.IsDone());
+        h.Run(() => kept.IsDone());
+        Assert.Equal(1, h.Fetches("common"));
+    }
 }

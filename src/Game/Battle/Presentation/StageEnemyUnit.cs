@@ -1,4 +1,5 @@
 using System.Collections;
+using Brellin.BRKT.AssetBundles;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -98,6 +99,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         spawnFade ??= PrimedRoutine.Made(stage.Runner, SpawnFadeStep);
         pictureLoad ??= PrimedRoutine.Made(stage.Runner, PictureStep);
         PictureBundle(enemyData.enemyId);
+        PictureOperations();
         SetupTrans(enemyData);
         // Its parts woke as they were made; put away, none draws, moves or takes a tap before the enemy enters.
         View.SetActive(false);
@@ -271,23 +273,37 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
     }
 
-    // The picture's load runs in one kept routine, its bundle named as the view is built: an enemy's
-    // entry at its wave starts it. What a load keeps from frame to frame lives here.
+    // The picture's load runs in one kept routine, its bundle named and its operations made as the view
+    // is built: an enemy's entry at its wave starts them again. What a load keeps from frame to frame lives here.
     private StepRoutine? pictureLoad;
     private Coroutine? pictureRun;
     private string pictureBundle = "";
     private int pictureEnemyId;
     private bool pictureChecking;
-    private Brellin.BRKT.AssetBundles.AssetBundlePreloadOperation? picturePreload;
-    private BattleResourceLoadOperationFactory.LoaderTypeBinder<Texture2D>? pictureLoader;
+    private bool pictureLoading;
+    private AssetBundlePreloadOperation? picturePreload;
+    private AssetBundleLoadAssetOperationFull? pictureAsset;
+
+    private void PictureOperations()
+    {
+        if (AssetBundleManager.Instance is { } bundles)
+        {
+            picturePreload ??= new AssetBundlePreloadOperation(bundles, pictureBundle);
+        }
+
+        if (pictureAsset?.AssetName != pictureBundle)
+        {
+            pictureAsset = BattleResourceLoadOperationFactory.EnemyUnitTextureLoad(pictureBundle);
+        }
+    }
 
     private object? PictureStep(int step)
     {
         if (step == 0)
         {
-            pictureLoader = null;
+            pictureLoading = false;
             pictureChecking = true;
-            picturePreload = BattleResources.StartAssetCheck(pictureBundle);
+            picturePreload = BattleResources.StartAssetCheck(pictureBundle, picturePreload);
         }
 
         if (pictureChecking)
@@ -298,23 +314,23 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             }
 
             pictureChecking = false;
-            picturePreload = null;
-            if (present && Controller.Resources is BattleResources store)
+            if (present && Controller.Resources is BattleResources)
             {
-                pictureLoader = store.LoaderFactory.CreateEnemyUnitTextureLoader(pictureBundle);
+                pictureAsset = BattleResourceLoadOperationFactory.StartEnemyUnitTextureLoad(pictureBundle, pictureAsset);
+                pictureLoading = true;
             }
         }
 
         Texture2D? texture = null;
-        if (pictureLoader is not null)
+        if (pictureLoading)
         {
-            if (!pictureLoader.IsDone())
+            if (!pictureAsset!.IsDone())
             {
                 return null;
             }
 
-            texture = pictureLoader.GetAsset();
-            pictureLoader = null;
+            texture = pictureAsset.GetAsset<Texture2D>();
+            pictureLoading = false;
         }
 
         if (View is not null && Alive.Is(View) && sprite is not null)

@@ -30,9 +30,19 @@ public class BattleResourceLoadOperationFactory
 
     public virtual LoaderTypeBinder<Texture2D> CreateEnemyUnitTextureLoader(int unitId) => CreateEnemyUnitTextureLoader(EnemyUnitBundleName(unitId));
 
-    /// <summary>The enemy's picture from its bundle of that name, which its picture is named as: an enemy's view keeps the name, made as it is built.</summary>
-    public LoaderTypeBinder<Texture2D> CreateEnemyUnitTextureLoader(string bundleName)
-        => new(AssetBundleManager.Instance!.LoadAssetAsync(bundleName, bundleName, typeof(Texture2D)));
+    /// <summary>The enemy's picture from its bundle of that name, which its picture is named as.</summary>
+    public LoaderTypeBinder<Texture2D> CreateEnemyUnitTextureLoader(string bundleName) => new(StartEnemyUnitTextureLoad(bundleName, null));
+
+    /// <summary>
+    /// The enemy's picture as <see cref="CreateEnemyUnitTextureLoader(string)"/> loads it, through the load an
+    /// enemy's view keeps, made as it is built (<see cref="EnemyUnitTextureLoad"/>) and started again at each entry.
+    /// </summary>
+    public static AssetBundleLoadAssetOperationFull StartEnemyUnitTextureLoad(string bundleName, AssetBundleLoadAssetOperationFull? again)
+        => AssetBundleManager.Instance!.LoadAssetAsync(bundleName, bundleName, typeof(Texture2D), again);
+
+    /// <summary>A load of the enemy's picture made ahead of its start, or none without a bundle manager.</summary>
+    public static AssetBundleLoadAssetOperationFull? EnemyUnitTextureLoad(string bundleName)
+        => AssetBundleManager.Instance is { } manager ? new AssetBundleLoadAssetOperationFull(manager, bundleName, bundleName, typeof(Texture2D)) : null;
 
     public virtual LoaderTypeBinder<TextAsset> CreateEnemyUnitJsonLoader(int unitId)
         => new(AssetBundleManager.Instance!.LoadAssetAsync(EnemyUnitBundleName(unitId), EnemyUnitJsonAssetName(unitId), typeof(TextAsset)));

@@ -343,10 +343,11 @@ public sealed partial class BattleResources
 
     /// <summary>
     /// Starts the look of <see cref="HasAsset"/> for a caller that steps it itself (an enemy's picture, in its
-    /// kept routine): the preload it waits for, or none when the manifest has no such bundle (the answer is no).
+    /// kept routine): the preload it waits for, <paramref name="again"/> when that one can run again, or none
+    /// when the manifest has no such bundle (the answer is no).
     /// </summary>
-    public static AssetBundlePreloadOperation? StartAssetCheck(string bundleName)
-        => AssetBundleManager.Instance is { } manager && HasBundle(bundleName) ? manager.PreloadAssetBundle(bundleName) : null;
+    public static AssetBundlePreloadOperation? StartAssetCheck(string bundleName, AssetBundlePreloadOperation? again = null)
+        => AssetBundleManager.Instance is { } manager && HasBundle(bundleName) ? manager.PreloadAssetBundle(bundleName, again) : null;
 
     /// <summary>Whether the look <see cref="StartAssetCheck"/> started has ended, and then whether the bundle holds the asset.</summary>
     public static bool AssetCheckEnded(AssetBundlePreloadOperation? preload, string bundleName, string assetName, out bool present)
