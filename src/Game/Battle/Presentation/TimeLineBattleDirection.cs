@@ -110,14 +110,18 @@ public class TimeLineBattleDirection : NullBattleDirection, ISteppedBattleDirect
             TimeLines.PerformBattleSpeedRate = false;
         }
 
-        combined.OnDispose += () =>
-        {
-            TimeLines.PerformBattleSpeedRate = true;
-            onEnd();
-        };
+        combined.OnDispose += WaveStartEnded(onEnd);
         TimeLines.Regist(combined);
         return true;
     }
+
+    // A method of its own: a lambda over the start's parameter has its closure made at every wave's
+    // start, the many that direct nothing included.
+    private Action WaveStartEnded(Action onEnd) => () =>
+    {
+        TimeLines.PerformBattleSpeedRate = true;
+        onEnd();
+    };
 
     public override void DamageNumber(IReadOnlyList<IPerformEntry>? entries, int damage, int element, BattleUnit unit)
         => TimeLines.Regist(entries is { Count: > 0 }

@@ -30,6 +30,11 @@ public sealed class LaneEffectManager
         _laneEffectList.Clear();
         AddDummyStock();
         AddStock();
+        // The spare blanks are made with the stock: a wave's lane running past it takes them on a frame the player watches.
+        while (spareBlanks.Count < MADE_SPARE_BLANKS)
+        {
+            spareBlanks.Push(new LaneEffect());
+        }
     }
 
     public void AddStock()
@@ -93,7 +98,9 @@ public sealed class LaneEffectManager
         }
     }
 
-    private const int MAX_SPARE_BLANKS = 4;
+    // The blank panels kept to serve again, the latest kept first: those made with the stock and the blank ones turns passed.
+    private const int MADE_SPARE_BLANKS = 4;
+    private const int MAX_SPARE_BLANKS = 8;
     private readonly Stack<LaneEffect> spareBlanks = new(MAX_SPARE_BLANKS);
 
     private LaneEffect Blank()
