@@ -498,9 +498,10 @@ public partial class GameAPICaller : NetworkConnector
             DBResult? resultData = null;
             var isError = false;
             var length = www.Bytes?.Length ?? 0;
-            // Only plain replies are compared: an encrypted one differs in every byte from the last.
+            // Only plain replies are compared or read for their result alone: an encrypted one differs
+            // in every byte from the last, and is opened whole.
             var memo = _isUseEncrypt ? null : _request["memo"] as ReplyMemo;
-            if (memo is not null && _request["unchanged"] is Action unchanged && ReadUnchanged(www, memo, unchanged))
+            if (!_isUseEncrypt && _request["unchanged"] is Action unchanged && ReadUnchanged(www, memo, unchanged))
             {
                 return;
             }
@@ -589,22 +590,26 @@ public partial class GameAPICaller : NetworkConnector
         }
 
         /// <summary>
-        /// A reply equal to the last kept one (but for its clock values) is a success with nothing
-        /// new: the request's handler for that takes it, and nothing is parsed.
+        /// A success with nothing new is taken by the request's handler for that, and nothing is
+        /// parsed: with a memo, a reply equal to the last kept one (but for its clock values);
+        /// without one, a plain success, read for its result alone.
         /// </summary>
-        private bool ReadUnchanged(WebRequest www, ReplyMemo memo, Action unchanged)
+        private bool ReadUnchanged(WebRequest www, ReplyMemo? memo, Action unchanged)
         {
             var bytes = www.Bytes ?? [];
-            if (bytes.Length > MAX_REPLY_BYTES || !memo.Matches(PlainSpan(bytes)))
+            string? title = null, body = null;
+            var dialog = 0;
+            if (bytes.Length > MAX_REPLY_BYTES
+                || !(memo is not null ? memo.Matches(PlainSpan(bytes)) : PlainSuccess.TryRead(PlainSpan(bytes), out title, out body, out dialog)))
             {
                 return false;
             }
 
             var result = _owner.Result;
             result.Code = GameAPIResult.ResultCode.SUCCESS;
-            result.Title = memo.Title;
-            result.Body = memo.Body;
-            result.Dialog = memo.Dialog;
+            result.Title = memo is not null ? memo.Title : title;
+            result.Body = memo is not null ? memo.Body : body;
+            result.Dialog = memo?.Dialog ?? dialog;
             LetGoOfRequest();
             try
             {
@@ -613,7 +618,7 @@ public partial class GameAPICaller : NetworkConnector
             catch (Exception e)
             {
                 Log.Exception(e, "unchanged reply of " + _controller + "/" + _op);
-                memo.Forget();
+                memo?.Forget();
                 result.Code = GameAPIResult.ResultCode.SERVER_ERROR;
                 result.Title = null;
                 result.Body = null;

@@ -137,17 +137,19 @@ public class NetManager : Behaviour
     }
 
     /// <param name="memo">For a request sent again and again: a reply equal to the last one is not parsed, and <paramref name="unchanged"/> runs instead of the callback.</param>
+    /// <param name="unchanged">
+    /// Runs instead of the callback for a success with nothing new. Without a memo, for a request whose
+    /// sender reads nothing of a success but that it came: a plain reply that is a plain success (no
+    /// session id, nothing the client acts on) is read for its result alone and not parsed.
+    /// </param>
     public int LoadStart(string controller, string op, Hashtable post, Action<DBResult>? callback, ConnectionOptions options = ConnectionOptions.None,
         ReplyMemo? memo = null, Action? unchanged = null)
     {
-        if ((memo is null) != (unchanged is null)) throw new ArgumentException("a reply memo needs its handler for an unchanged reply, and only it", nameof(unchanged));
+        if (memo is not null && unchanged is null) throw new ArgumentException("a reply memo needs its handler for an unchanged reply", nameof(unchanged));
         SetCommonRequestParameter(post);
         var request = RequestMap(controller, op, post, callback);
-        if (memo is not null)
-        {
-            request["memo"] = memo;
-            request["unchanged"] = unchanged;
-        }
+        if (memo is not null) request["memo"] = memo;
+        if (unchanged is not null) request["unchanged"] = unchanged;
         var id = _connectIDGenerator++;
         AddRequest(request, id, options);
         return id;

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Core;
 using Brellin.BRKT.Network;
 
 namespace Game.Tests.Net;
@@ -99,5 +100,36 @@ public class UnchangedReplyTests
         }
 
         Assert.Equal((2, 0), (parsed, unchanged));
+    }
+
+    /// <summary>
+    /// A request with a handler for a success with nothing new but no memo: a plain success goes to
+    /// that handler unparsed, read for its result as the parse reads it; any other reply is read as
+    /// the parse reads it and goes to the callback or the error hook.
+    /// </summary>
+    [Theory]
+    [InlineData("""{"result_code":0,"result_title":null,"result_body":null,"result_dialog":0,"now":1798702654}""", "unchanged", 0, null, null, 0)]
+    [InlineData("""{}""", "unchanged", 0, null, null, 0)]
+    [InlineData("\uFEFF{\"result_dialog\":2,\"result_title\":\"題名\",\"now\":5,\"list\":[1,2.5,{\"a\":[null,true]}],\"result_body\":\"本文\",\"brkt_nativeSessionId\":\"\"}", "unchanged", 0, "題名", "本文", 2)]
+    [InlineData("""{"result_code":1702,"result_code":0}""", "unchanged", 0, null, null, 0)]
+    [InlineData("""{"result_code":0,"brkt_nativeSessionId":"abc"}""", "callback", 0, null, null, 0)]
+    [InlineData("""{"result_code":0,"result_dialog":"2"}""", "callback", 0, null, null, 2)]
+    [InlineData("""{"result_code":0,"result_title":"a\u0062"}""", "callback", 0, "ab", null, 0)]
+    [InlineData("""{"result_code":0,"result_code":1702,"result_title":"t"}""", "hook", 1702, "t", null, 0)]
+    [InlineData("""{"result_code":0,"note":"\ud800"}""", "hook", 3, "", "", 0)]
+    [InlineData("""{"result_code":0} {}""", "hook", 3, "", "", 0)]
+    [InlineData("""[0]""", "hook", 3, "", "", 0)]
+    public void ASuccessThatBringsNothingIsTakenUnparsedAndAnyOtherReplyAsTheParseReadsIt(string reply, string taker, int code, string? title, string? body, int dialog)
+    {
+        using var h = new NetHarness(encrypted: false);
+        h.Server.SetRawReply("Quest", "getX", Encoding.UTF8.GetBytes(reply), "application/json");
+        var taken = new List<string>();
+        h.Net.LoadStart("Quest", "getX", NetHarness.Post(), _ => taken.Add("callback"), unchanged: () => taken.Add("unchanged"));
+        h.Run();
+
+        var result = h.Failures is [var failure] ? failure.Result : SceneObject.FindObjectOfType<GameAPICaller>()!.Result;
+        Assert.Equal([taker], h.Failures.Count == 1 ? ["hook"] : taken);
+        Assert.Equal(((GameAPIResult.ResultCode)code, title, body, dialog), (result.Code, result.Title, result.Body, result.Dialog));
+        Assert.Equal(reply.Contains("abc") ? "abc" : null, h.Net.Nsid);
     }
 }

@@ -21,11 +21,8 @@ public sealed class BattleServerApi : IBattleServerApi
     // Room for the sealed record of a wave's report, so that the wave's end makes no buffer.
     private const int ReservedProgressBytes = 4096;
 
-    // Room for the kept reply of a wave's report (a result and the server's clock, some 100 bytes).
-    private const int ReservedReplyBytes = 512;
-
     // Made with the battle, so that its first wave's end makes none.
-    private Request update = new(ReservedProgressBytes, remembersReply: true);
+    private Request update = new(ReservedProgressBytes);
     private Request end = new();
     private Request continued = new();
     private Request raid = new();
@@ -74,7 +71,7 @@ public sealed class BattleServerApi : IBattleServerApi
         => Take(ref kept).Send(net(), controllerName, op, battleProgress, options, onSuccess, onAccepted, onRaidEnd);
 
     // A request of the kind still unanswered keeps its object; this one gets its own.
-    private static Request Take(ref Request kept) => kept.IsOut ? kept = new Request(remembersReply: kept.RemembersReply) : kept;
+    private static Request Take(ref Request kept) => kept.IsOut ? kept = new Request() : kept;
 
     /// <summary>
     /// One request of a kind the battle sends again (a report at every wave's end): its posted
@@ -93,7 +90,6 @@ public sealed class BattleServerApi : IBattleServerApi
         // filled again only once the last request of the kind was answered.
         private readonly ConnectionIDValue cid = new();
         private readonly ConnectionIDValue pcid = new();
-        private readonly ReplyMemo? memo;
         private readonly Action onUnchanged;
         private NetManager? manager;
         private NetManager.OnError? previous;
@@ -101,24 +97,17 @@ public sealed class BattleServerApi : IBattleServerApi
         private Action? onAccepted;
         private Action<GameAPIResult>? onRaidEnd;
 
-        /// <param name="remembersReply">
-        /// Keeps the last accepted reply: the server answers a report alike at every wave but for its
-        /// clock, and a reply equal to the last is taken without being parsed.
-        /// </param>
-        public Request(int progressBytes = 0, bool remembersReply = false)
+        public Request(int progressBytes = 0)
         {
             onError = OnError;
             onReply = OnReply;
             onUnchanged = OnUnchanged;
             sealedProgress = new Base64UrlValue(progressBytes);
-            memo = remembersReply ? new ReplyMemo(ReservedReplyBytes, "now") : null;
             // The form reads the table's key and value collections, which a table makes when first
             // asked for them: asked here, they are made with the battle rather than at its first report.
             _ = post.Keys;
             _ = post.Values;
         }
-
-        public bool RemembersReply => memo is not null;
 
         /// <summary>Sent and not yet answered with a success; a failure's resend may still bring one.</summary>
         public bool IsOut { get; private set; }
@@ -141,7 +130,9 @@ public sealed class BattleServerApi : IBattleServerApi
             post["cid"] = cid;
             post["pcid"] = pcid;
             manager.onError = onError;
-            manager.LoadStart(controllerName, op, post, onReply, options, memo, memo is null ? null : onUnchanged);
+            // A kind whose success is an acceptance reads nothing of the reply: the server answers each
+            // report with its result and clock, and a plain success is taken without being parsed.
+            manager.LoadStart(controllerName, op, post, onReply, options, unchanged: onAccepted is null ? null : onUnchanged);
         }
 
         private void OnError(string controller, string operation, Hashtable posted, Action<DBResult>? callback, NetManager.ConnectionOptions options, GameAPIResult result)
@@ -178,7 +169,7 @@ public sealed class BattleServerApi : IBattleServerApi
             IsOut = false;
         }
 
-        // Only a kind that remembers its reply comes here, and only one whose success is an acceptance.
+        // Only a kind whose success is an acceptance comes here.
         private void OnUnchanged()
         {
             manager!.onError = previous;

@@ -14,7 +14,7 @@ namespace Game.Core.Json;
 public static class JsonReader
 {
     private const int StackBufferLimit = 512;
-    private const int MaxDepth = 256;
+    internal const int MaxDepth = 256;
 
     // Boxed small integers and booleans are shared: replies are full of 0, 1 and small ids, and a
     // boxed value is immutable, so sharing saves an allocation per number.
