@@ -71,6 +71,36 @@ public class TargetSelectionTests
     }
 
     [Fact]
+    public void AWarningOfAPairMadeReadyWritesThatTextAfterAnyNumberOfOtherPairs()
+    {
+        var controller = Battle();
+        var player = controller.PlayerUnits[0];
+        var readied = BattleUnit.ReadyDirectionWarning(4, 10000);
+        var lines = new List<string>();
+        using (BattleLog.Capture((kind, text) =>
+               {
+                   if (kind == BattleLogKind.Warning)
+                   {
+                       lines.Add(text);
+                   }
+               }))
+        {
+            // Six other kinds of step in between: none of them puts the readied text out of use.
+            foreach (var type in (int[])[10000, 0, -1, -2, -3, -4, -5, 10000])
+            {
+                controller.ClearCacheTargetBattleUnit(BaseSkill.TargetType.Auto);
+                player.GetBattleEffectDirectionTargetUnit(BattleFixtures.Step((BaseSkill.Type)type, type == 10000 ? BaseSkill.TargetType.EnemyOne : BaseSkill.TargetType.AllyOne));
+            }
+        }
+
+        Assert.Equal("call GetBattleEffectDirectionTargetUnit. param = 4, type = 10000", readied);
+        Assert.Equal(8, lines.Count);
+        Assert.Equal("call GetBattleEffectDirectionTargetUnit. param = 2, type = -5", lines[6]);
+        Assert.Same(readied, lines[0]);
+        Assert.Same(readied, lines[7]);
+    }
+
+    [Fact]
     public void ASecondAskForTheSameTypeUsesTheCache()
     {
         var controller = Battle();

@@ -47,6 +47,13 @@ public sealed class BattleCameraUtil : SceneSingleton<BattleCameraUtil>
         MovieCamera = Find("BattleMovieLayer/Camera");
         FrontUICamera = Find("UICanvasCamera");
         BackUICamera = Find("BackUICanvasCamera");
+
+        // A cue placed at a target asks for it before the action has chosen one (an attack's first
+        // effect), which writes the warning: its texts are made now, on the thread the battle plays on.
+        foreach (var targetType in (ReadOnlySpan<int>)[2, 4])
+        {
+            BattleUnit.ReadyDirectionWarning(targetType, directionParam.type);
+        }
     }
 
     internal static Camera? Find(string path)

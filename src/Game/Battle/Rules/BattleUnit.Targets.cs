@@ -83,27 +83,27 @@ public abstract partial class BattleUnit
     }
 
     // An all-enemy ability whose cue asks for one target writes this warning at every use: the text
-    // of each pair is made once and kept, for the last few pairs. Kept per thread: a battle's rules run
-    // on one thread, and battles run side by side (tests) then never evict each other's texts.
-    [ThreadStatic] private static (int TargetType, int Type, string? Text)[]? directionWarnings;
-    [ThreadStatic] private static int nextDirectionWarning;
+    // of each pair is made once and kept (the pairs are the content's few kinds of step). Kept per
+    // thread: a battle's rules run on one thread, and battles run side by side (tests) keep their own.
+    [ThreadStatic] private static Dictionary<(int TargetType, int Type), string>? directionWarnings;
 
     private static string DirectionWarning(int targetType, int type)
     {
-        var kept = directionWarnings ??= new (int, int, string?)[4];
-        foreach (var (keptTarget, keptType, keptText) in kept)
+        var kept = directionWarnings ??= [];
+        if (!kept.TryGetValue((targetType, type), out var text))
         {
-            if (keptText is not null && keptTarget == targetType && keptType == type)
-            {
-                return keptText;
-            }
+            text = $"call GetBattleEffectDirectionTargetUnit. param = {targetType}, type = {type}";
+            kept.Add((targetType, type), text);
         }
 
-        var text = $"call GetBattleEffectDirectionTargetUnit. param = {targetType}, type = {type}";
-        kept[nextDirectionWarning] = (targetType, type, text);
-        nextDirectionWarning = (nextDirectionWarning + 1) % kept.Length;
         return text;
     }
+
+    /// <summary>
+    /// Makes the direction-target warning's text of a pair on this thread now, while a battle loads: its
+    /// first warning would make it on a frame the player watches. Gives the text.
+    /// </summary>
+    public static string ReadyDirectionWarning(int targetType, int type) => DirectionWarning(targetType, type);
 
     /// <summary>A confused unit's targets: a random side, then a random unit of it (two draws).</summary>
     public void CalcRandConfusionTargetUnit(BaseSkill.TargetType targetType)
