@@ -90,6 +90,36 @@ public class CommonCorvaMessagePanelController : Behaviour
         OnStreamDispose();
     }
 
+    /// <summary>
+    /// Makes a line's typed texts and lays each out now, for a screen that knows its lines while it loads:
+    /// its first saying then types from them as a line said before does. The last few lines are kept.
+    /// </summary>
+    public void PrepareLine(string text)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        if (!_typedLines.TryGetValue(text, out var typed) || typed is null)
+        {
+            if (!_typedLines.ContainsKey(text) && _typedLines.Count >= KEPT_LINES)
+            {
+                _typedLines.Clear();
+            }
+            typed = new string?[text.Length + 1];
+            _typedLines[text] = typed;
+        }
+        for (var tick = 0; tick < typed.Length; tick++)
+        {
+            typed[tick] ??= Typed(text, tick);
+            if (_txtCorvaMessage is { } label && typed[tick] is { Length: > 0 } shown)
+            {
+                label.LayoutFor(shown, label.FontSize);
+            }
+        }
+    }
+
     /// <summary>The text a tick shows: the first n characters, or the whole text once they reach a tag.</summary>
     public static string? Typed(string text, int tick)
     {

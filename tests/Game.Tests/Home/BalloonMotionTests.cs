@@ -129,6 +129,42 @@ public sealed class BalloonMotionTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>A line prepared before it is said types as before, from its first saying with the texts the preparation made.</summary>
+    [Fact]
+    public void ALinePreparedTypesAsBeforeFromItsFirstSayingWithTheTextsItKeeps()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("Balloon", null, new RectTransform());
+        var text = UIFactory.Text("Text", root, "");
+        var balloon = root.AddComponent<CommonCorvaMessagePanelController>(c => c._txtCorvaMessage = text);
+        const string line = "やったね<b>！</b>";
+        string[] expected = ["や", "やっ", "やった", "やったね", line];
+
+        List<string> Type()
+        {
+            var shown = new List<string>();
+            balloon.OpenCorvaMessage(line, intervalSec: 0.05f);
+            for (var frame = 0; frame < 60; frame++)
+            {
+                host.Step();
+                if (text.text.Length > 0 && (shown.Count == 0 || !ReferenceEquals(shown[^1], text.text)))
+                {
+                    shown.Add(text.text);
+                }
+            }
+            return shown;
+        }
+
+        balloon.PrepareLine(line);
+        balloon.PrepareLine(line);
+        var first = Type();
+        var second = Type();
+
+        Assert.Equal(expected, first);
+        Assert.Equal(expected.Length, second.Count);
+        Assert.All(Enumerable.Range(0, expected.Length), i => Assert.Same(first[i], second[i]));
+    }
+
     /// <summary>A dot's check mark put away is ready to be drawn: the page first coming round to it takes no memory.</summary>
     [Fact]
     public void APagersDotsFirstTurnAllocatesNothing()

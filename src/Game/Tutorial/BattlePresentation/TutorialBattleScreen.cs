@@ -245,6 +245,15 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
 
         BattleEffectManager.Instance?.ReserveNumbers(side);
 
+        // The heroines' lines are typed from texts made now.
+        foreach (var heroine in battleData.playerUnit)
+        {
+            foreach (var reaction in heroine.reactions)
+            {
+                UnitMessagePanel?.PrepareLine(reaction.Message);
+            }
+        }
+
         // The lane, the panels and the first hits play several effects at once.
         Battle.Presentation.SceneLookup<SoundManager>.Find()?.PrepareEffectSources();
         if (Direction is { } direction)
