@@ -415,6 +415,9 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         Direction?.Regist(new TutorialMissHitEffectDirectTimeLine(options, target, this));
     }
 
+    // The resistances a hit shows, emptied for the next: every hit is shown.
+    private readonly List<AppDefine.ElementResist> shownResists = [];
+
     /// <summary>A hit's number where it lands, after the texts of the elements the unit resists; no number where it takes nothing.</summary>
     public override void ShowDamage(TutorialBattleUnit unit, int damage, int element, bool ableDead)
     {
@@ -432,7 +435,8 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         else
         {
             var origin = Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero;
-            var resists = Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f));
+            var resists = shownResists;
+            Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f), resists);
             if (unit.IsPlayer && !ableDead)
             {
                 // The numbers of a heroine's several hits scatter (a choice of looks only).

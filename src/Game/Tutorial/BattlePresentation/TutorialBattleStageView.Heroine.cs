@@ -203,11 +203,15 @@ public sealed partial class TutorialBattleStageView
             }
             else
             {
-                model.onFinishedMotion = () => model.IsEnableAutoEyeBlink = unit.CalculatedFps > 0;
+                model.onFinishedMotion = damageMotionEnded ??= () => Model!.IsEnableAutoEyeBlink = unit.CalculatedFps > 0;
             }
 
             return motion.DurationMsec / 1000f;
         }
+
+        // The end of her damage motion, the same at every hit (her model is loaded once): her eyes
+        // blink again while she moves.
+        private Action? damageMotionEnded;
 
         private void Move(Vector3? heroineFrom, Vector3 heroineTo, float seconds)
         {

@@ -119,12 +119,16 @@ public class TutorialAIDirector
             float h;
             if (Array.Exists(special.Data.battleEffect.param, p => (BaseSkill.Type)p.type is BaseSkill.Type.Heal_HP_Ratio or BaseSkill.Type.Heal_HP_Fixed or BaseSkill.Type.Heal_HP_Power))
             {
+                // A walk rather than a filter over the unit: its closure would be made at every automatic turn, special or not.
                 int hp = 0;
                 int max = 0;
-                foreach (var ally in _battleController.GetBattleUnits().Where(u => u.IsPlayer == unit.IsPlayer))
+                foreach (var ally in _battleController.GetBattleUnits())
                 {
-                    hp += ally.UnitStatus.HP;
-                    max += ally.UnitStatus.MaxHP;
+                    if (ally.IsPlayer == unit.IsPlayer)
+                    {
+                        hp += ally.UnitStatus.HP;
+                        max += ally.UnitStatus.MaxHP;
+                    }
                 }
 
                 h = hp / (float)max;

@@ -62,9 +62,7 @@ public class TutorialUnitActionCommand
                     break;
                 }
 
-                var ids = Param.GetOption("order_id_csv", "").Split(',', StringSplitOptions.RemoveEmptyEntries)
-                    .Select(s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
-                made.UniqueActions = enemy.Data!.uniqueActionList.Where(a => ids.Contains(a.orderId)).ToArray();
+                made.UniqueActions = UniqueActionsOf(enemy);
                 break;
             default:
                 BattleLog.Error("Unknown UnitActionCommand. SeqId=" + Param.seqId + (Param.isPlayer ? "(Player)" : "(Enemy)"));
@@ -74,6 +72,14 @@ public class TutorialUnitActionCommand
 
         InFlight = true;
         return made.Telegram;
+    }
+
+    // Apart from the message's making: the filter's closure would otherwise be made for every command, an attack's too.
+    private Game.Battle.Setup.BattleSceneBuildData.EnemyUnit.UniqueAction[] UniqueActionsOf(TutorialEnemyUnit enemy)
+    {
+        var ids = Param.GetOption("order_id_csv", "").Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+        return enemy.Data!.uniqueActionList.Where(a => ids.Contains(a.orderId)).ToArray();
     }
 
     /// <summary>A message of the command and what it performs, as found when it was made: a message without an action still runs and does nothing.</summary>

@@ -9,7 +9,7 @@ public class TutorialHeroineDamageTests
 {
     private const double Frame = 1.0 / 30.0;
 
-    private sealed record Sample(double At, bool InDamage, bool Active, bool DamageMotion, int GaugeHp, float PlaneAlpha, int StateHp);
+    private sealed record Sample(double At, bool InDamage, bool Active, bool DamageMotion, int GaugeHp, float PlaneAlpha, int StateHp, bool Blinks);
 
     /// <summary>Plays the served battle until the first enemy hit on a heroine and samples her from that hit on.</summary>
     private static (List<Sample> Samples, TutorialPlayerUnit Hit, int HpBefore, float MotionSeconds, TutorialBattleSceneTests.SceneRun Run) PlayFirstHit(int? hpBefore, double? againAt = null)
@@ -61,7 +61,7 @@ public class TutorialHeroineDamageTests
             bool damageMotion = model?.CurrentMotion is { } current && ReferenceEquals(current, model.LoadMotion(Game.UI.Model.MotionType.DAMAGE, 0));
             samples.Add(new Sample((clock.Time - hitAt) * controller.Config.SpeedRate, hit.FSM.CurrentState is TutorialPlayerUnitState_Damage, hit.IsActive,
                 damageMotion, stage.Gauge?.ViewHP() ?? -1, BattleModelScreenController.Instance?.PlaneColor.A ?? 1f,
-                (hit.FSM.CurrentState as TutorialPlayerUnitState_Damage)?.ViewHP ?? -1));
+                (hit.FSM.CurrentState as TutorialPlayerUnitState_Damage)?.ViewHP ?? -1, model?.IsEnableAutoEyeBlink ?? false));
         });
         return (samples, hit!, before, motionSeconds, run);
     }
@@ -89,9 +89,13 @@ public class TutorialHeroineDamageTests
             Assert.True(hit.ShownHP < before);
             Assert.Equal(hit.ShownHP, Near(samples, 0.6).GaugeHp);
 
-            // She stays until the motion has run, then sinks away over half a second.
+            // She stays until the motion has run, then sinks away over half a second; her eyes, still through
+            // the motion, blink again once it has run.
             Assert.True(Near(samples, motion - (2 * Frame)).Active);
             Assert.False(Near(samples, motion + 0.5 + (3 * Frame)).Active);
+            Assert.False(first.Blinks);
+            Assert.False(Near(samples, motion - (2 * Frame)).Blinks);
+            Assert.True(Near(samples, motion + (3 * Frame)).Blinks);
         }
     }
 
@@ -109,10 +113,13 @@ public class TutorialHeroineDamageTests
             Assert.True(Near(samples, again + Frame).DamageMotion);
             Assert.Equal(shownAgain, Near(samples, again + 0.6).GaugeHp);
 
-            // The first motion's end does not send her away: she stays until the later one has run.
+            // The first motion's end does not send her away: she stays until the later one has run, and only
+            // then do her eyes blink again.
             Assert.True(Near(samples, motion + 0.5 + (3 * Frame)).Active);
             Assert.True(Near(samples, again + motion - (2 * Frame)).Active);
             Assert.False(Near(samples, again + motion + 0.5 + (3 * Frame)).Active);
+            Assert.False(Near(samples, again + motion - (2 * Frame)).Blinks);
+            Assert.True(Near(samples, again + motion + (3 * Frame)).Blinks);
         }
     }
 
