@@ -69,6 +69,9 @@ public sealed partial class SceneObject
         World.Lifecycle.NoteTouched(this);
         if (c is Behaviour b)
         {
+            // Which handlers its type has is looked up once per type, now: one added hidden while a
+            // scene is built would otherwise look them up on the frame it is first shown.
+            _ = b.Overrides;
             World.Lifecycle.Sync(b);
         }
 

@@ -99,6 +99,8 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         _tweens.Reserve(SceneObject, 3);
         _faceTweens.Reserve(_parts.Icon.SceneObject, 4, colors: true);
         hit = PrimedRoutine.Made(this, Hit);
+        // Its state arrows too, hidden until a state plays them.
+        TutorialStateDirections.ReserveArrows(SceneObject);
         foreach (var type in Enum.GetValues<AbnormalStateBase.DirectionLaneType>())
         {
             _runnings.Add(type, new Running());

@@ -13,7 +13,6 @@ namespace Game.Tutorial.BattlePresentation;
 /// </summary>
 public sealed class TutorialStateDirections : ITutorialStateDirections
 {
-    private readonly Dictionary<(SceneObject Parent, bool Up), ArrowLoop> _loops = [];
     private readonly Func<object, ITutorialLaneLoop> _up;
     private readonly Func<object, ITutorialLaneLoop> _down;
 
@@ -30,24 +29,43 @@ public sealed class TutorialStateDirections : ITutorialStateDirections
     public Func<object, ITutorialLaneLoop> LaneIcon(string templatePath)
         => templatePath == TutorialAbnormalState_UnitStatusUp.LANE_ICON_BUFF_DOWN ? _down : _up;
 
-    /// <summary>One loop of the buff or debuff arrow; an object that is not on the screen plays nothing.</summary>
-    private ITutorialLaneLoop PlayLaneIcon(bool up, object laneObject)
+    /// <summary>
+    /// Makes both arrows under the lane object, hidden, for its loops to take: a lane icon is made
+    /// while the battle loads, and its first state would otherwise build an arrow on the turn it comes.
+    /// </summary>
+    public static void ReserveArrows(SceneObject laneObject)
     {
-        if (laneObject is not SceneObject { IsAlive: true } parent)
-        {
-            return NullTutorialLaneLoop.Instance;
-        }
+        var arrows = ArrowsOf(laneObject);
+        arrows.Loop(true);
+        arrows.Loop(false);
+    }
 
-        if (!_loops.TryGetValue((parent, up), out var loop) || !loop.IsAlive)
-        {
-            var arrow = LaneBuffOverlay.Create(parent, up);
-            loop = arrow.SceneObject.AddComponent<ArrowLoop>();
-            loop.Arrow = arrow;
-            loop.Up = up;
-            _loops[(parent, up)] = loop;
-        }
+    /// <summary>One loop of the buff or debuff arrow; an object that is not on the screen plays nothing.</summary>
+    private static ITutorialLaneLoop PlayLaneIcon(bool up, object laneObject)
+        => laneObject is SceneObject { IsAlive: true } parent ? ArrowsOf(parent).Loop(up) : NullTutorialLaneLoop.Instance;
 
-        return loop;
+    private static LaneArrows ArrowsOf(SceneObject laneObject)
+        => laneObject.GetComponent<LaneArrows>() ?? laneObject.AddComponent<LaneArrows>();
+
+    /// <summary>A lane object's two arrows, each made the first time it is asked for.</summary>
+    private sealed class LaneArrows : Behaviour
+    {
+        private ArrowLoop? up;
+        private ArrowLoop? down;
+
+        public ArrowLoop Loop(bool isUp)
+        {
+            ref var loop = ref isUp ? ref up : ref down;
+            if (loop is not { IsAlive: true })
+            {
+                var arrow = LaneBuffOverlay.Create(SceneObject, isUp);
+                loop = arrow.SceneObject.AddComponent<ArrowLoop>();
+                loop.Arrow = arrow;
+                loop.Up = isUp;
+            }
+
+            return loop;
+        }
     }
 
     /// <summary>
@@ -58,6 +76,7 @@ public sealed class TutorialStateDirections : ITutorialStateDirections
     {
         private float elapsed;
         private bool ended = true;
+        private bool shown;
         private Action? onEnded;
 
         public Image Arrow { get; set; } = null!;
@@ -69,6 +88,13 @@ public sealed class TutorialStateDirections : ITutorialStateDirections
             onEnded = ended;
             elapsed = 0f;
             this.ended = false;
+            if (!shown)
+            {
+                // Made ahead, it goes over what came under the lane object since: where one made now would be.
+                shown = true;
+                Arrow.SceneObject.SetAsLastSibling();
+            }
+
             Arrow.SceneObject.SetActive(true);
             LaneBuffOverlay.Pose(Arrow, Up, 0f);
         }

@@ -185,6 +185,14 @@ public class TutorialLaneTests
     private static Image? Arrow(TutorialBattleCharacterIcon icon, string name)
         => icon.SceneObject.Find(name) is { IsAlive: true, ActiveSelf: true } arrow ? arrow.GetComponent<Image>() : null;
 
+    /// <summary>A heroine waiting in the lane, not the one acting, and her icon.</summary>
+    private static (TutorialPlayerUnit Heroine, TutorialBattleCharacterIcon Icon) WaitingHeroine(TutorialBattleSceneTests.SceneRun run)
+    {
+        var acting = run.Controller.CurrentOrderUnit!.Unit;
+        var heroine = run.Controller.PlayerUnits.First(p => !ReferenceEquals(p, acting));
+        return (heroine, Lane.CharacterIcons.First(i => ReferenceEquals(i.Entry?.Unit, heroine)));
+    }
+
     private const string UP = "BattleLaneIconBuffUp";
     private const string DOWN = "BattleLaneIconBuffDown";
 
@@ -266,6 +274,42 @@ public class TutorialLaneTests
         host.StepSeconds(0.4);
         Assert.Equal(Color.White, icon.Face.Color);
         Assert.Equal(slot, Rounded(icon.Transform.LocalPosition));
+    }
+
+    [Fact]
+    public void AnIconsArrowsAreMadeWithItHiddenAndEachComesOverItsOtherChildrenAtItsFirstLoop()
+    {
+        using var run = AtFirstHeroineTurn();
+        var (heroine, icon) = WaitingHeroine(run);
+        var host = run.Harness.Host;
+        var parts = icon.SceneObject;
+        string[] LastThree() => Enumerable.Range(parts.ChildCount - 3, 3).Select(i => parts.GetChild(i).Name).ToArray();
+
+        // Both arrows stand under the icon, hidden, before any state has played.
+        var up = parts.Find(UP)!;
+        var down = parts.Find(DOWN)!;
+        Assert.False(up.ActiveSelf);
+        Assert.False(down.ActiveSelf);
+
+        // What came under the icon since stays under each arrow once that arrow has first played.
+        _ = new SceneObject("Later", parts);
+        Assert.Equal([UP, DOWN, "Later"], LastThree());
+        heroine.AbnormalStateWorker.Add(Rate(run, 200, 0.8f));
+        run.Screen.PlayDirectionAbnormalState(heroine);
+        host.Step();
+        Assert.Same(down, Arrow(icon, DOWN)!.SceneObject);
+        Assert.Equal([UP, "Later", DOWN], LastThree());
+
+        heroine.AbnormalStateWorker.RemoveIfExist(200);
+        heroine.AbnormalStateWorker.Add(Rate(run, 100, 1.2f));
+        host.StepSeconds(1.2);
+        Assert.Same(up, Arrow(icon, UP)!.SceneObject);
+        Assert.Equal(["Later", DOWN, UP], LastThree());
+
+        // Later loops leave the order as it is.
+        host.StepSeconds(1.2);
+        Assert.NotNull(Arrow(icon, UP));
+        Assert.Equal(["Later", DOWN, UP], LastThree());
     }
 
     [Fact]
