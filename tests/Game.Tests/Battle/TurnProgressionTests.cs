@@ -18,6 +18,21 @@ public class TurnProgressionTests
         => Enumerable.Range(firstId, count).Select(id => BattleFixtures.Enemy(id, speed: 1, hp: 50_000)).ToArray();
 
     [Fact]
+    public void TheActionsEveryDirectionEndsWithAreMadeWhileTheBattleLoads()
+    {
+        var (controller, _) = Waiting(SlowEnemies(1));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var next = controller.NextStepAction;
+        var nextAfterLeaving = controller.NextStepWaitAction;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(next, controller.NextStepAction);
+        Assert.Same(nextAfterLeaving, controller.NextStepWaitAction);
+    }
+
+    [Fact]
     public void TheDeadLeaveTheFieldAndKeepTheirWait()
     {
         var (controller, _) = Waiting(SlowEnemies(2));

@@ -20,8 +20,12 @@ public sealed partial class BattleController
 
     private IEnumerator InnerInit()
     {
-        // The later waves' set-up routine is made while the battle loads, with their enemies.
+        // The later waves' set-up routine is made while the battle loads, with their enemies; so are
+        // the heroines' leaving after an enemy's action and the two actions every direction ends with.
         _nextWave ??= new StepRoutine(NextWaveStep);
+        _waitForPlayers ??= new StepRoutine(WaitForPlayerActionStep);
+        nextStepAction ??= NextStep;
+        nextStepWaitAction ??= NextStep_WaitForPlayerAction;
         var players = CreatePlayers();
         var enemies = CreateEnemies();
         while (players.MoveNext() | enemies.MoveNext())
@@ -526,13 +530,27 @@ public sealed partial class BattleController
             }
         }
 
-        if (_playerUnits.Exists(p => p.IsActive) && !Config.IsSkipEffect())
+        if (AnyPlayerActive() && !Config.IsSkipEffect())
         {
             return null;
         }
 
         NextStep();
         return StepRoutine.End;
+    }
+
+    // A plain walk: a predicate's delegate would be made on the frame of the first enemy action.
+    private bool AnyPlayerActive()
+    {
+        foreach (var player in _playerUnits)
+        {
+            if (player.IsActive)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>One hit roll: exactly one draw in 0..999, a hit when below the per-mille rate.</summary>
