@@ -8,8 +8,29 @@ namespace Game.Battle.Presentation;
 /// </summary>
 public sealed class DamageNumberDirectTimeLine : DirectTimeLineBase
 {
+    // The points of a line told again and again, kept with it; none for a line told once.
+    private readonly List<DamageNumberDirectPlayPoint>? kept;
+
     /// <summary>The split form over an effect step's cue entries.</summary>
     public DamageNumberDirectTimeLine(IReadOnlyList<IPerformEntry> entries, int damage, int elementType, BattleUnit target)
+        => Tell(entries, damage, elementType, target);
+
+    /// <summary>A line to be told again and again over groups of <paramref name="cues"/> cues, its points made now.</summary>
+    internal DamageNumberDirectTimeLine(int cues)
+    {
+        kept = new(cues);
+        timeLine.Capacity = cues;
+        for (int i = 0; i < cues; i++)
+        {
+            kept.Add(new DamageNumberDirectPlayPoint());
+        }
+    }
+
+    /// <summary>True from a kept line's telling until it is handed back.</summary>
+    internal bool IsTold { get; set; }
+
+    /// <summary>The split form over a step's cue entries, on this line's kept points where it has them.</summary>
+    internal void Tell(IReadOnlyList<IPerformEntry> entries, int damage, int elementType, BattleUnit target)
     {
         int count = entries.Count;
         Span<int> order = count <= MaxCuesOnStack ? stackalloc int[count] : new int[count];
@@ -17,14 +38,31 @@ public sealed class DamageNumberDirectTimeLine : DirectTimeLineBase
         OrderByPlayTime(entries, order);
         Split(entries, order, damage, shares);
         float first = count == 0 ? 0f : entries[order[0]].PlayTime;
-        timeLine.Capacity = count;
+        timeLine.Clear();
+        timeLine.Capacity = Math.Max(timeLine.Capacity, count);
         for (int i = 0; i < count; i++)
         {
-            timeLine.Add(new DamageNumberDirectPlayPoint(entries[order[i]].PlayTime - first, shares[i], elementType, i == count - 1, target));
+            timeLine.Add(Point(i).Set(entries[order[i]].PlayTime - first, shares[i], elementType, i == count - 1, target));
         }
 
         // The points are in time order: the last is the latest.
         Length = (count == 0 ? 0f : timeLine[count - 1].PlayTime) + 0.5f;
+        IsTold = true;
+    }
+
+    private DamageNumberDirectPlayPoint Point(int i)
+    {
+        if (kept is null)
+        {
+            return new DamageNumberDirectPlayPoint();
+        }
+
+        if (i == kept.Count)
+        {
+            kept.Add(new DamageNumberDirectPlayPoint());
+        }
+
+        return kept[i];
     }
 
     /// <summary>One point with the whole damage.</summary>
@@ -98,16 +136,36 @@ public sealed class DamageNumberDirectTimeLine : DirectTimeLineBase
 
     private static float Ratio(IPerformEntry entry) => entry is PerformEntry p ? p.Ratio : 1f;
 
-    public sealed class DamageNumberDirectPlayPoint(float playTime, int damage, int elementType, bool ableDead, BattleUnit target) : IDirectPlayPoint
+    public sealed class DamageNumberDirectPlayPoint : IDirectPlayPoint
     {
-        public float PlayTime { get; set; } = playTime;
+        private int elementType;
+        private BattleUnit? target;
 
-        public int Damage => damage;
+        public DamageNumberDirectPlayPoint(float playTime, int damage, int elementType, bool ableDead, BattleUnit target)
+            => Set(playTime, damage, elementType, ableDead, target);
 
-        public bool AbleDead => ableDead;
+        internal DamageNumberDirectPlayPoint()
+        {
+        }
+
+        public float PlayTime { get; set; }
+
+        public int Damage { get; private set; }
+
+        public bool AbleDead { get; private set; }
 
         public bool CanSkip => true;
 
-        public void Start() => target.DamageDirection(damage, elementType, ableDead);
+        internal DamageNumberDirectPlayPoint Set(float playTime, int damage, int elementType, bool ableDead, BattleUnit target)
+        {
+            PlayTime = playTime;
+            Damage = damage;
+            this.elementType = elementType;
+            AbleDead = ableDead;
+            this.target = target;
+            return this;
+        }
+
+        public void Start() => target!.DamageDirection(Damage, elementType, AbleDead);
     }
 }

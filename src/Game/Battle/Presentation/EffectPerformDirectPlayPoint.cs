@@ -118,6 +118,9 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
         _currentUnit?.ApplyPassiveAbility(UnitAbility.InvokeType.Passive_AfterSendAction, _battleEffect);
     }
 
+    /// <summary>The cue groups the rules tell this point's numbers by, by step key.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> CueGroups => Performs;
+
     /// <summary>The cue groups that time the numbers of each effect step; none for a single cue.</summary>
     protected virtual IReadOnlyDictionary<string, IReadOnlyList<IPerformEntry>> Performs => BattleController.NoPerforms;
 }

@@ -124,9 +124,61 @@ public class TimeLineBattleDirection : NullBattleDirection, ISteppedBattleDirect
     };
 
     public override void DamageNumber(IReadOnlyList<IPerformEntry>? entries, int damage, int element, BattleUnit unit)
-        => TimeLines.Regist(entries is { Count: > 0 }
+    {
+        if (entries is { Count: > 0 } && keptDamageNumbers.TryGetValue(entries, out var free))
+        {
+            var line = free.Count > 0 ? free.Pop() : KeptDamageNumber(entries.Count, free);
+            line.Tell(entries, damage, element, unit);
+            TimeLines.Regist(line);
+            return;
+        }
+
+        TimeLines.Regist(entries is { Count: > 0 }
             ? new DamageNumberDirectTimeLine(entries, damage, element, unit)
             : new DamageNumberDirectTimeLine(0f, damage, element, true, unit));
+    }
+
+    // The damage-number lines of the cue groups of actions made ahead, by group (the very list the rules hand over).
+    private readonly Dictionary<IReadOnlyList<IPerformEntry>, Stack<DamageNumberDirectTimeLine>> keptDamageNumbers = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Makes the damage-number lines of an action made ahead while the battle loads: for each of its cue
+    /// groups, one for each of the <paramref name="targets"/> a step can strike at once. Its first showing
+    /// then tells its numbers on them, and each line comes back for the group's next numbers once told.
+    /// </summary>
+    public void ReadyDamageNumbers(IEnumerable<IReadOnlyList<IPerformEntry>> groups, int targets)
+    {
+        foreach (var group in groups)
+        {
+            if (group.Count == 0 || keptDamageNumbers.ContainsKey(group))
+            {
+                continue;
+            }
+
+            var free = new Stack<DamageNumberDirectTimeLine>(targets);
+            for (int i = 0; i < targets; i++)
+            {
+                free.Push(KeptDamageNumber(group.Count, free));
+            }
+
+            keptDamageNumbers.Add(group, free);
+        }
+    }
+
+    private static DamageNumberDirectTimeLine KeptDamageNumber(int cues, Stack<DamageNumberDirectTimeLine> free)
+    {
+        var line = new DamageNumberDirectTimeLine(cues);
+        line.OnDispose += () =>
+        {
+            // Handed back once per telling, however often its end is called.
+            if (line.IsTold)
+            {
+                line.IsTold = false;
+                free.Push(line);
+            }
+        };
+        return line;
+    }
 
     public override void DamageNumber(IPerformEntry entry, int damage, int element, bool isDead, BattleUnit unit)
         => TimeLines.Regist(new DamageNumberDirectTimeLine(entry.PlayTime, damage, element, isDead, unit));

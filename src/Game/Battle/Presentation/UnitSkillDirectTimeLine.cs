@@ -107,6 +107,10 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
 
     protected override BattleUnit? ActingUnit => _ahead ?? base.ActingUnit;
 
+    // The most units the other side fields at once.
+    private int MostOnOtherSide(BattleController controller)
+        => controller.BattleData is not { } data ? 0 : _isPlayer ? data.MostEnemiesInAWave() : data.playerUnit.Length;
+
     /// <summary>The unit's special.</summary>
     public UnitSkillDirectTimeLine(DirectTimeLineController timeLines, JsonHierarchy? document, JsonHierarchy node, BattleUnit unit, BattleSceneBuildData.SpecialAbility special)
         : this(timeLines, document, node, unit.UnitResourceID, unit.IsPlayer, special.name, special.battleEffect)
@@ -126,7 +130,15 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
     {
         var controller = timeLines.Controller;
         var unit = ActingUnit;
-        timeLineList.Add(EffectPerformDirectTimeLine.ParsePerforms(timeLines, node, unit, unit?.UnitStatus, _battleEffect));
+        var perform = EffectPerformDirectTimeLine.ParsePerforms(timeLines, node, unit, unit?.UnitStatus, _battleEffect);
+        timeLineList.Add(perform);
+        var one = _battleEffect.FirstStepAt(BaseSkill.TargetType.EnemyOne);
+        bool onEvery = one is null && Array.Exists(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll);
+        if (_ahead is not null && controller.Direction is TimeLineBattleDirection direction)
+        {
+            direction.ReadyDamageNumbers(perform.Point.CueGroups.Values, onEvery ? MostOnOtherSide(controller) : 1);
+        }
+
         if (node.ContainsKey("voices"))
         {
             BattleLog.Info("In UnitSkillDirectTimeLine. use priority action voices!");
@@ -136,14 +148,13 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
         if (node.ContainsKey("hit"))
         {
             var hits = node.GetNestArray("hit");
-            var one = _battleEffect.FirstStepAt(BaseSkill.TargetType.EnemyOne);
             if (one is not null)
             {
                 _one = one;
                 _hitOne = new HitEffectDirectTimeLine(timeLines, hits, _ahead is null ? unit?.GetBattleEffectDirectionTargetUnit(one) : null);
                 timeLineList.Add(_hitOne);
             }
-            else if (Array.Exists(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll))
+            else if (onEvery)
             {
                 if (_ahead is null)
                 {
@@ -157,7 +168,7 @@ public sealed class UnitSkillDirectTimeLine : UnitActionDirectTimeLine
                 }
                 else
                 {
-                    int room = controller.BattleData is not { } data ? 0 : _isPlayer ? data.MostEnemiesInAWave() : data.playerUnit.Length;
+                    int room = MostOnOtherSide(controller);
                     _hitsEvery = new(room);
                     _hitsEveryAt = timeLineList.Count;
                     for (int i = 0; i < room; i++)

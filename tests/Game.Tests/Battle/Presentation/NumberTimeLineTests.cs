@@ -44,6 +44,61 @@ public class NumberTimeLineTests
         Assert.Equal(times.Select((_, i) => i == times.Length - 1), unit.Hits.Select(h => h.Last));
     }
 
+    [Theory]
+    [MemberData(nameof(Splits))]
+    public void AKeptLineToldAgainSplitsAsANewLineDoesOnTheSamePoints(int damage, float[] times, float[] ratios, int[] shares)
+    {
+        var unit = new CountingUnit(new BattleController());
+        var other = new CountingUnit(unit.Controller);
+        var line = new DamageNumberDirectTimeLine(2);
+        line.Tell([Entry(0.4f), Entry(0.1f)], 500, 0, other);
+        var first = line.GetPlayPointList().ToArray();
+
+        line.Tell(times.Select((t, i) => (IPerformEntry)Entry(t, ratios[i])).ToArray(), damage, 0, unit);
+        foreach (var point in line.GetPlayPointList())
+        {
+            point.Start();
+        }
+
+        Assert.Equal(shares, unit.Hits.Select(h => h.Damage));
+        Assert.Equal(times.Select((_, i) => i == times.Length - 1), unit.Hits.Select(h => h.Last));
+        Assert.Empty(other.Hits);
+        Assert.Equal(first, line.GetPlayPointList().Take(2));
+        Assert.Equal(times.Max() - times.Min() + 0.5f, line.Length, 4);
+    }
+
+    // Two lines made for the group: a third target at once takes a line made then, and all come back told.
+    [Fact]
+    public void NumbersOfAReadiedGroupOnMoreTargetsThanReadiedAreEachToldOnceInTheirSharesAndAgainOnceEnded()
+    {
+        var controller = new BattleController();
+        var direction = new TimeLineBattleDirection(controller);
+        IReadOnlyList<IPerformEntry> group = [Entry(0.9f, 1f), Entry(1.3f, 2f)];
+        direction.ReadyDamageNumbers([group, group], 2);
+        var units = Enumerable.Range(0, 3).Select(_ => new CountingUnit(controller)).ToArray();
+
+        for (int round = 1; round <= 2; round++)
+        {
+            for (int i = 0; i < units.Length; i++)
+            {
+                direction.DamageNumber(group, 300 * (i + 1), 0, units[i]);
+            }
+
+            for (int frame = 0; frame < 40; frame++)
+            {
+                direction.Step(1f / 30f);
+            }
+
+            Assert.Equal(0, direction.TimeLines.InDirectionCount);
+            for (int i = 0; i < units.Length; i++)
+            {
+                int damage = 300 * (i + 1);
+                Assert.Equal(Enumerable.Repeat<(int, bool)>((damage / 3, false), round).Zip(Enumerable.Repeat<(int, bool)>((damage - damage / 3, true), round))
+                    .SelectMany(p => new[] { p.First, p.Second }), units[i].Hits);
+            }
+        }
+    }
+
     [Fact]
     public void ThreeCuesFrom08PlayAtZeroTwoAndFourTenthsAndLastNineTenths()
     {
