@@ -72,4 +72,32 @@ public static class NumberText
     }
 
     private static readonly string[] Padded = ["00", "01", "02", "03", "04", "05", "06", "07", "08", "09"];
+
+    // The last rates asked for, each with its text: a value and its text are replaced together, so a
+    // lost race only formats a rate twice.
+    private static readonly DecimalText?[] OneDecimals = new DecimalText?[8];
+    private static int nextOneDecimal;
+
+    /// <summary>
+    /// The number with one decimal as the invariant culture writes it ("1.2"), kept for the last few
+    /// values asked for: rows that show a handful of rates again at every turn make no new text.
+    /// </summary>
+    public static string OneDecimal(float value)
+    {
+        var bits = BitConverter.SingleToInt32Bits(value);
+        foreach (var kept in OneDecimals)
+        {
+            if (kept is not null && kept.Bits == bits)
+            {
+                return kept.Text;
+            }
+        }
+
+        var made = new DecimalText(bits, value.ToString("F1", CultureInfo.InvariantCulture));
+        var slot = (uint)Interlocked.Increment(ref nextOneDecimal) % (uint)OneDecimals.Length;
+        OneDecimals[slot] = made;
+        return made.Text;
+    }
+
+    private sealed record DecimalText(int Bits, string Text);
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
@@ -109,7 +108,7 @@ public class AbnormalStateRestIcon : Behaviour
         rate.SetActive(showRate);
         if (showRate)
         {
-            rate.GetComponent<Text>()!.text = effectValue.ToString("F1", CultureInfo.InvariantCulture);
+            rate.GetComponent<Text>()!.text = Engine.Text.NumberText.OneDecimal(effectValue);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -152,7 +151,7 @@ public class EnemyAbnormalStateRestIcon : Behaviour
                 row.effectValueText.SceneObject.SetActive(rate);
                 if (rate && row.shownEffectValue != p.effectValue)
                 {
-                    row.effectValueText.Text = p.effectValue.ToString("F1", CultureInfo.InvariantCulture);
+                    row.effectValueText.Text = Engine.Text.NumberText.OneDecimal(p.effectValue);
                     row.shownEffectValue = p.effectValue;
                 }
             }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -112,7 +111,7 @@ public sealed class TutorialEnemyAbnormalStateRestIcon : Behaviour
                 rate.SceneObject.SetActive(shows);
                 if (shows)
                 {
-                    rate.Text = p.effectValue.ToString("F1", CultureInfo.InvariantCulture);
+                    rate.Text = Engine.Text.NumberText.OneDecimal(p.effectValue);
                 }
             }
         }
