@@ -33,11 +33,17 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp
     private readonly DamageRegion damage;
     private readonly List<Rectangle> savedRecordMasks = new();
     private readonly Stack<int> savedRecordMaskStarts = new();
-    private int[] blockNow = [];
-    private int[] blockWas = [];
+    // Room from the start for what comparing a frame's render textures with the frame before's lists
+    // (their blocks' draws, their changed areas), rather than made on the frame one is first compared:
+    // a few render textures of a few dozen draws each.
+    private const int BLOCK_ROOM = 64;
+    private const int TARGET_ROOM = 4;
+
+    private int[] blockNow = new int[BLOCK_ROOM];
+    private int[] blockWas = new int[BLOCK_ROOM];
 
     // The changed areas of each render texture drawn partly differently, by its index in the frame's targets.
-    private DamageRegion[] targetDamage = [];
+    private DamageRegion[] targetDamage = Enumerable.Range(0, TARGET_ROOM).Select(_ => new DamageRegion()).ToArray();
     private FrameRecord current = new();
     private FrameRecord previous = new();
     private bool recording;

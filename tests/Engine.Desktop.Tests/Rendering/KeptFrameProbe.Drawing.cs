@@ -39,6 +39,29 @@ public static partial class KeptFrameProbe
         return Pixels(screen);
     }
 
+    /// <summary>
+    /// What a new renderer allocates in the frame that first compares a render texture's draws with the
+    /// frame before's (its second frame, drawn as the first); a renderer drawn before it has made what
+    /// the process makes only once.
+    /// </summary>
+    private static long BlockCompared(GraphicsDevice gd, Texture2D texture)
+    {
+        long SecondFrame()
+        {
+            using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+            var targets = new Targets();
+            var scene = new Scene();
+            Frame(renderer, texture, targets, scene);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frame(renderer, texture, targets, scene);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        SecondFrame();
+        return SecondFrame();
+    }
+
     private static void Frame(GlRenderer r, Texture2D texture, Targets targets, Scene s)
     {
         var panel = targets.Panel;

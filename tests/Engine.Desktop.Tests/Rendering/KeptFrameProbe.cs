@@ -18,6 +18,7 @@ public static partial class KeptFrameProbe
     public const string PHOTO = "the window is photographed";
     public const string TEXT_IN_PASSING = "a text drawn at its own size grows";
     public const string ON_GPU = "a decoded picture is drawn";
+    public const string BLOCK_COMPARED = "a render texture is first compared with its picture the frame before";
     public const int W = 160;
     public const int H = 240;
 
@@ -196,6 +197,7 @@ public static partial class KeptFrameProbe
             Console.WriteLine($"{PHOTO}={Photo(gd)}");
             Console.WriteLine($"{TEXT_IN_PASSING}={TextInPassing(gd)}");
             Console.WriteLine($"{ON_GPU}={OnGpu(gd)}");
+            Console.WriteLine($"{BLOCK_COMPARED}={BlockCompared(gd, texture)}");
             Console.WriteLine($"{UNSEEN_CHANGE}={UnseenChange(gd, texture)}");
             Console.WriteLine($"{COMES_INTO_VIEW}={ComesIntoView(gd)}");
             Console.WriteLine($"{PRESENTED}={Presented(gd, texture)}");

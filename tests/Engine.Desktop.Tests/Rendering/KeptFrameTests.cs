@@ -110,6 +110,10 @@ public sealed class KeptFrameTests
     public void ACheckedFrameOverAPictureDrawnOnUnseenIsAMiss()
         => Assert.Equal("missed The screen's picture differs from the frame drawn whole at 6 pixels within (140,100 3x2),", Seen.Value[KeptFrameProbe.UNSEEN_CHANGE]);
 
+    /// <summary>A render texture's draws, listed to compare them with the frame before's, go into room the renderer has from the start.</summary>
+    [Fact]
+    public void ARenderTexturesFirstComparingAllocatesNothing() => Assert.Equal("0", Seen.Value[KeptFrameProbe.BLOCK_COMPARED]);
+
     [Fact]
     public void AFrameThatDrawsTheSameAgainChangesNothing() => Assert.Equal("unchanged 0", Seen.Value[KeptFrameProbe.SAME_AGAIN]);
 
