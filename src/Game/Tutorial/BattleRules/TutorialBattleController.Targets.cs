@@ -28,11 +28,14 @@ public partial class TutorialBattleController
 
     public void ClearCacheTargetBattleUnit() => _cachedTargetBattleUnit = null;
 
+    // The keys of the draw that picks an enemy's heroine, asked at every enemy attack: kept room for them.
+    private readonly List<int> shuffleKeys = new(8);
+
     public TutorialBattleUnit? GetCurrentTargetUnit(bool isPlayer)
     {
         if (isPlayer && _cachedTargetBattleUnit is null && _playerUnits.Count > 0)
         {
-            _cachedTargetBattleUnit = TutorialBattleSystem.Shuffle(this, _playerUnits)[0];
+            _cachedTargetBattleUnit = BattleSystem.FirstOfShuffle(CalcRandom, _playerUnits, shuffleKeys)!;
             BattleLog.Info($"Target Player set from shuffle. UnitId => {_cachedTargetBattleUnit.UnitStatus.UnitId}");
         }
 
