@@ -15,7 +15,8 @@ public sealed partial class TutorialBattleStageView
         private readonly BattleStageScreen? panel;
         private readonly TutorialAbnormalStateRestIcon? row;
         private object? state;
-        private object? seenAppear;
+        private int seenAppearances;
+        private int seenLeavings;
         private int shownHp = -1;
         private int shownSp = -1;
         private int modelFps = Game.UI.Model.OrderedModel.DEFAULT_FPS;
@@ -62,9 +63,9 @@ public sealed partial class TutorialBattleStageView
 
         public void Tick(float dt, float speed)
         {
-            if (unit.LastAppear is { } appear && !ReferenceEquals(appear, seenAppear))
+            if (unit.LastAppear is { } appear && unit.Appearances != seenAppearances)
             {
-                seenAppear = appear;
+                seenAppearances = unit.Appearances;
                 View.SetActive(true);
                 panel?.PlayerStatus?.SetActive(true);
                 shownHp = -1;
@@ -97,9 +98,10 @@ public sealed partial class TutorialBattleStageView
             }
 
             var current = unit.FSM.CurrentState;
-            if (!ReferenceEquals(current, state))
+            if (!ReferenceEquals(current, state) || unit.Leavings != seenLeavings)
             {
                 state = current;
+                seenLeavings = unit.Leavings;
                 if (current is TutorialPlayerUnitState_Leave leave)
                 {
                     Move(null, leave.To, 0.5f / speed);
@@ -152,7 +154,7 @@ public sealed partial class TutorialBattleStageView
         /// </summary>
         public void PlayTapMotion(int expression, int motion, bool keepExpression)
         {
-            if (!IsShown || unit.LastAppear is { } appear && !ReferenceEquals(appear, seenAppear))
+            if (!IsShown || unit.LastAppear is not null && unit.Appearances != seenAppearances)
             {
                 pendingTap = (expression, motion, keepExpression);
                 return;

@@ -42,6 +42,16 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     /// </summary>
     public TutorialPlayerUnitState_Appear? LastAppear { get; internal set; }
 
+    /// <summary>How often she has risen: her rise state is kept with her, so the stage tells a new rise by this count.</summary>
+    public int Appearances { get; internal set; }
+
+    /// <summary>How often she has begun to leave: her leaving state is kept with her, so the stage tells a new leaving by this count.</summary>
+    public int Leavings { get; internal set; }
+
+    // Her rise and her leaving, kept with her: one or the other comes at every turn.
+    private readonly TutorialPlayerUnitState_Appear appearState = new();
+    private readonly TutorialPlayerUnitState_Leave leaveState = new();
+
     public bool IsSelected { get; set; }
 
     public BattleSceneBuildData.PlayerUnit? Data { get; set; }
@@ -340,7 +350,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
             SetNormalSpeed();
         }
 
-        ChangeState(new TutorialPlayerUnitState_Appear());
+        ChangeState(appearState);
     }
 
     /// <summary>Her joy at being chosen for an ally's ability; a stopped heroine does not move.</summary>
@@ -354,7 +364,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
 
     public void AppearMvp() => ChangeState(new TutorialPlayerUnitState_AppearMvp());
 
-    public override void Leave() => ChangeState(new TutorialPlayerUnitState_Leave());
+    public override void Leave() => ChangeState(leaveState);
 
     public void RecoverAbilityUseCount(int delta)
     {

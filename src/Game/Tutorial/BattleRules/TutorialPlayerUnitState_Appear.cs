@@ -38,6 +38,7 @@ public class TutorialPlayerUnitState_Appear : IState<TutorialPlayerUnit>
         float speed = entity.Controller.Config.SpeedRate;
         MoveSeconds = entity.InEnemyAttack ? 0.3f : entity.IsSelected ? 0.2f : 0.5f;
         entity.LastAppear = this;
+        entity.Appearances++;
         if (entity.InEnemyAttack)
         {
             entity.Idle();

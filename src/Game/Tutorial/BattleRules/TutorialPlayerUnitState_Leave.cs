@@ -14,6 +14,7 @@ public class TutorialPlayerUnitState_Leave : IState<TutorialPlayerUnit>
     public void Enter(TutorialPlayerUnit entity)
     {
         _playerUnit = entity;
+        entity.Leavings++;
         if (entity.InEnemyAttack || entity.IsSelected)
         {
             To = new Vector3(0f, -2.0f, 0f);

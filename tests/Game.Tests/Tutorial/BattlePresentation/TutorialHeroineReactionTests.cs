@@ -159,6 +159,30 @@ public class TutorialHeroineReactionTests
     }
 
     [Fact]
+    public void EveryRiseAndEveryLeavingMovesHerOnTheStageThoughHerStatesAreKept()
+    {
+        var (run, heroine) = OnStage(BattleConfig.SpeedMode.Normal);
+        using (run)
+        {
+            var view = run.Screen.Stage!.Heroines[heroine].View;
+            var front = new System.Numerics.Vector3(-0.15f, -0.8f, 0f);
+            var gone = new System.Numerics.Vector3(2f, -0.7f, 0f);
+            for (int i = 0; i < 3; i++)
+            {
+                heroine.Leave();
+                run.Harness.Run(() => !view.ActiveSelf, 120);
+                Assert.False(view.ActiveSelf);
+                Assert.Equal(gone, view.Transform.LocalPosition);
+
+                heroine.Appear();
+                run.Harness.Run(() => view.ActiveSelf && view.Transform.LocalPosition == front, 120);
+                Assert.Equal(front, view.Transform.LocalPosition);
+                Assert.IsType<TutorialPlayerUnitState_Idle>(heroine.FSM.CurrentState);
+            }
+        }
+    }
+
+    [Fact]
     public void AHeroineLeavingTakesHerBalloonWithHer()
     {
         var (run, heroine) = OnStage(BattleConfig.SpeedMode.Normal);
