@@ -245,13 +245,16 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
 
         BattleEffectManager.Instance?.ReserveNumbers(side);
 
-        // The heroines' lines are typed from texts made now.
+        // The heroines' lines are typed from texts made now, and the status panel's line, which names
+        // the heroine in front, finds each name laid out.
         foreach (var heroine in battleData.playerUnit)
         {
             foreach (var reaction in heroine.reactions)
             {
                 UnitMessagePanel?.PrepareLine(reaction.Message);
             }
+
+            Shared.PlayerHpText?.LayoutFor(heroine.name ?? "", Shared.PlayerHpText.FontSize);
         }
 
         // The lane, the panels and the first hits play several effects at once.
