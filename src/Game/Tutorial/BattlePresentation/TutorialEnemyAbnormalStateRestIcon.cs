@@ -119,7 +119,8 @@ public sealed class TutorialEnemyAbnormalStateRestIcon : Behaviour
 
     private void HideAll()
     {
-        foreach (var icon in icons.Values)
+        // Through the map's own walk: its view of the values is made on the first ask, at an enemy's first turn.
+        foreach (var (_, icon) in icons)
         {
             icon.activeObject.SetActive(false);
         }
