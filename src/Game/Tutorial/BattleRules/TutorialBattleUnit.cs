@@ -85,7 +85,7 @@ public partial class TutorialBattleUnit
     }
 
     /// <summary>Builds what the unit's directions show at its turns while the battle loads, once its documents are in.</summary>
-    public void PrepareDirections() => UnitSettings?.PrepareDirections(this);
+    public virtual void PrepareDirections() => UnitSettings?.PrepareDirections(this);
 
     /// <summary>Fixes the first wait once the subclass has filled the status.</summary>
     public void Setup()

@@ -55,6 +55,26 @@ public class TutorialDirectTimeLine
         return line;
     }
 
+    /// <summary>
+    /// Makes the direction <paramref name="kept"/> is to hold while the battle loads, with the room a
+    /// direction has once it has been played, so that its first <see cref="Again"/> makes nothing.
+    /// </summary>
+    public static void MakeAhead(ref TutorialDirectTimeLine? kept)
+    {
+        if (kept is not null)
+        {
+            return;
+        }
+
+        kept = new TutorialDirectTimeLine { ended = true };
+        kept.points.Capacity = KeptRoom;
+        kept.looks.Capacity = KeptRoom;
+        kept.OnDispose.Capacity = KeptRoom;
+    }
+
+    // What a list first given one entry makes room for.
+    private const int KeptRoom = 4;
+
     public void AddPoint(float time, Action play) => points.Add((time, play));
 
     public void AddLook(float time, Action play) => looks.Add((time, play));

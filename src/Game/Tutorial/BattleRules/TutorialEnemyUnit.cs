@@ -23,6 +23,9 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     {
         _stateMachine = new StateMachine<TutorialEnemyUnit>(this);
         afterAttack = new StepRoutine(AfterAttackStep);
+        bringOnStage = () => BringOnStage(attackTarget);
+        hit = () => Controller.ApplyBattleEffect(this, UnitStatus, PlainAttack(), null);
+        attackEnded = () => StartRoutine(afterAttack);
         IsPlayer = false;
         Status = (TutorialEnemyUnitStatus)UnitStatus;
         Status.Setup();
@@ -182,6 +185,13 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         Status.IsFirstAttack = false;
     }
 
+    /// <summary>Its attack's direction is made with what its directions show, while the battle loads.</summary>
+    public override void PrepareDirections()
+    {
+        base.PrepareDirections();
+        TutorialDirectTimeLine.MakeAhead(ref attackLine);
+    }
+
     public override void Attack()
     {
         base.Attack();
@@ -190,10 +200,10 @@ public class TutorialEnemyUnit : TutorialBattleUnit
             // The rules' own choice of the target: asked once, the turn keeps it, so the hit meets the same heroine.
             attackTarget = GetBattleEffectTargetUnit(PlainAttack().param[0]);
             var attack = TutorialDirectTimeLine.Again(ref attackLine, ATTACK_HIT_TIME + ATTACK_AFTER_HIT_SECONDS);
-            attack.AddPoint(ATTACK_SWING_TIME, bringOnStage ??= () => BringOnStage(attackTarget));
-            attack.AddPoint(ATTACK_HIT_TIME, hit ??= () => Controller.ApplyBattleEffect(this, UnitStatus, PlainAttack(), null));
+            attack.AddPoint(ATTACK_SWING_TIME, bringOnStage);
+            attack.AddPoint(ATTACK_HIT_TIME, hit);
             Screen.PlayEnemyAttack(this, attack);
-            attack.OnDispose.Add(attackEnded ??= () => StartRoutine(afterAttack));
+            attack.OnDispose.Add(attackEnded);
             Controller.Direction.Regist(attack);
             UnitSettings?.PlayAttack(this);
         }
@@ -231,13 +241,13 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     /// </summary>
     private static readonly KeptWait AttackReturnWait = new();
 
-    // An attack's target, its direction, points and end are the enemy's own, the same at every attack:
-    // one attack of the enemy ends before its next begins.
+    // An attack's target, its direction, points and end are the enemy's own, the same at every attack
+    // (made with the enemy, its direction while the battle loads): one attack of the enemy ends before its next begins.
     private TutorialBattleUnit? attackTarget;
     private TutorialDirectTimeLine? attackLine;
-    private Action? bringOnStage;
-    private Action? hit;
-    private Action? attackEnded;
+    private readonly Action bringOnStage;
+    private readonly Action hit;
+    private readonly Action attackEnded;
     private readonly StepRoutine afterAttack;
     private bool attackReturning;
 

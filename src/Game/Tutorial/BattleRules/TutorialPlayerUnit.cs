@@ -24,6 +24,11 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         rise = new StepRoutine(RiseStep);
         gone = new StepRoutine(GoneStep);
         damageEnd = new StepRoutine(DamageEndStep);
+        AttackEnded = () =>
+        {
+            Idle();
+            Controller.NextStep();
+        };
         balloonRun = new StepRoutine(BalloonStep);
         IsPlayer = true;
         Status = (TutorialPlayerUnitStatus)UnitStatus;
@@ -166,16 +171,17 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         return StepRoutine.End;
     }
 
-    /// <summary>The end of her plain attack's direction, the same every attack: she is idle and the turn moves on.</summary>
-    internal Action AttackEnded => attackEnded ??= () =>
-    {
-        Idle();
-        Controller.NextStep();
-    };
-
-    private Action? attackEnded;
+    /// <summary>The end of her plain attack's direction, the same every attack (made with her): she is idle and the turn moves on.</summary>
+    internal Action AttackEnded { get; }
 
     public void JustAfterAction() => Controller.JustAfterPlayerAction();
+
+    /// <summary>Her attack's direction is made with what her directions show, while the battle loads.</summary>
+    public override void PrepareDirections()
+    {
+        base.PrepareDirections();
+        attackState.MakeAhead();
+    }
 
     public override void Attack()
     {

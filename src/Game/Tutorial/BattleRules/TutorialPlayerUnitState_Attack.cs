@@ -11,6 +11,9 @@ public class TutorialPlayerUnitState_Attack : IState<TutorialPlayerUnit>
     // Her attack's direction, handed over again at her next attack: it has ended by then, as it ends her turn.
     private TutorialDirectTimeLine? attack;
 
+    /// <summary>Makes her attack's direction while the battle loads.</summary>
+    public void MakeAhead() => TutorialDirectTimeLine.MakeAhead(ref attack);
+
     public void Enter(TutorialPlayerUnit entity)
     {
         entity.Controller.Screen.DisableCommandButton();

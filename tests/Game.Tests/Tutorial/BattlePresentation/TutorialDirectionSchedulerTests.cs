@@ -175,6 +175,27 @@ public class TutorialDirectionSchedulerTests
         Assert.Equal(["first hit", "first look", "first end"], before);
     }
 
+    [Fact]
+    public void ADirectionMadeAheadIsTheOneTheFirstAskingHandsOverAndPlaysAsANewOneWould()
+    {
+        using var f = new Fixture();
+        TutorialDirectTimeLine? kept = null;
+        TutorialDirectTimeLine.MakeAhead(ref kept);
+        var ahead = kept;
+        TutorialDirectTimeLine.MakeAhead(ref kept);
+        Assert.Same(ahead, kept);
+
+        int steps = 0;
+        var line = TutorialDirectTimeLine.Again(ref kept, 0.28f);
+        Assert.Same(ahead, line);
+        Assert.Equal((0.28f, false), (line.Length, line.IsDisposed));
+        var log = Fill(line, () => steps);
+        f.Scheduler.Regist(line);
+        PlayOut(f, line, ref steps);
+
+        Assert.Equal(["look@2", "hit@4", "end@9"], log);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
