@@ -84,7 +84,7 @@ internal sealed partial class GlRenderer
             old.Opaque = IsOpaque(pixels);
             if (t.Decoded)
             {
-                LeaveOnGpu(t, kept);
+                LeaveOnGpu(t, old);
             }
 
             return old;
@@ -95,9 +95,9 @@ internal sealed partial class GlRenderer
         if (onAtlas)
         {
             var slot = atlas.Place(pixels, t.Width, t.Height, old?.Slot);
-            made = new Uploaded(null, slot, t.Version, IsOpaque(pixels));
+            made = new Uploaded(this, null, slot, t.Version, IsOpaque(pixels));
             t.BackendData = made;
-            LeaveOnGpu(t, slot);
+            LeaveOnGpu(t, made);
             return made;
         }
 
@@ -107,34 +107,32 @@ internal sealed partial class GlRenderer
         }
 
         var tex = new XnaTexture(gd, t.Width, t.Height);
-        var opaque = false;
-        if (pixels.Length == t.Width * t.Height * 4)
+        var sent = pixels.Length == t.Width * t.Height * 4;
+        if (sent)
         {
             tex.SetData(pixels);
             gd.Textures[0] = null;
-            opaque = IsOpaque(pixels);
-            LeaveOnGpu(t, tex);
         }
 
-        made = new Uploaded(tex, null, t.Version, opaque);
+        made = new Uploaded(this, tex, null, t.Version, sent && IsOpaque(pixels));
         t.BackendData = made;
+        if (sent)
+        {
+            LeaveOnGpu(t, made);
+        }
+
         return made;
     }
 
-    // The driver keeps a copy of its own: a decoded picture need not be held twice. A method of its
-    // own, since a lambda over Upload's parameter has its closure made at every Upload, cached or not
-    // (every draw of every frame).
-    private void LeaveOnGpu(EngineTexture t, XnaTexture tex) => t.LeaveOnGpu(() => ReadBack(tex, t.Name));
+    // The driver keeps a copy of its own: a decoded picture need not be held twice. The copy's record
+    // is what reads it back, through one delegate for all, so that a picture's first upload (on many
+    // a battle frame) makes no closure or delegate of its own.
+    private static void LeaveOnGpu(EngineTexture t, Uploaded copy) => t.LeaveOnGpu(ReadCopy, copy);
 
-    private void LeaveOnGpu(EngineTexture t, TextureAtlas.Slot slot) => t.LeaveOnGpu(() =>
-    {
-        OnDrawThread(t.Name);
-        return atlas.Read(slot);
-    });
+    private static readonly Func<EngineTexture, object, byte[]> ReadCopy = static (t, copy) => ((Uploaded)copy).Read(t.Name);
 
-    private byte[] ReadBack(XnaTexture tex, string name)
+    private byte[] ReadBack(XnaTexture tex)
     {
-        OnDrawThread(name);
         var pixels = new byte[tex.Width * tex.Height * 4];
         tex.GetData(pixels);
         // Reading binds the texture behind the device's back: what the device thinks is bound must be set again.
@@ -175,7 +173,7 @@ internal sealed partial class GlRenderer
     /// A picture's GPU copy (a texture of its own, an atlas cell, or a cell with a texture beside it for
     /// meshes), the version it was made of and whether all its pixels are opaque.
     /// </summary>
-    private sealed record Uploaded(XnaTexture? Texture, TextureAtlas.Slot? Slot, int Version, bool Opaque)
+    private sealed record Uploaded(GlRenderer Owner, XnaTexture? Texture, TextureAtlas.Slot? Slot, int Version, bool Opaque)
     {
         /// <summary>The version sent, moved on when the picture is sent again into its own texture.</summary>
         public int Version { get; set; } = Version;
@@ -184,6 +182,13 @@ internal sealed partial class GlRenderer
 
         public bool IsLive(GraphicsDevice gd, TextureAtlas atlas) =>
             (Texture is null || (!Texture.IsDisposed && Texture.GraphicsDevice == gd)) && (Slot is null || Slot.IsLive(atlas));
+
+        /// <summary>The picture's pixels back from its cell, or from its own texture where it has no cell.</summary>
+        public byte[] Read(string name)
+        {
+            Owner.OnDrawThread(name);
+            return Slot is { } slot ? Owner.atlas.Read(slot) : Owner.ReadBack(Texture!);
+        }
 
         /// <summary>Lets the GPU copy go.</summary>
         public void Drop(TextureAtlas atlas)

@@ -34,7 +34,8 @@ public sealed class Texture2D
     // texture's colour lives in the GPU's target, and a window that never reads it back never needs
     // it), and for a decoded picture held by the GPU alone, which readBack brings back from there.
     private byte[]? pixels;
-    private Func<byte[]>? readBack;
+    private Func<Texture2D, object, byte[]>? readBack;
+    private object? readBackState;
 
     public string Name { get; set; }
 
@@ -73,30 +74,34 @@ public sealed class Texture2D
         IsReleased = true;
         pixels = [];
         readBack = null;
+        readBackState = null;
         Version++;
         DrawTracking.MarkContentChanged();
     }
 
     /// <summary>
     /// Drops the CPU copy of a decoded picture the renderer now holds; <paramref name="read"/> is called
-    /// (on the thread that draws) the first time the pixels are wanted again. A picture that is not
-    /// decoded, released, or already on the GPU only is left as it is.
+    /// with the picture and <paramref name="state"/> (on the thread that draws) the first time the pixels
+    /// are wanted again. The state, not a closure, names the copy, so leaving a picture on the GPU need
+    /// make no object. A picture that is not decoded, released, or already on the GPU only is left as it is.
     /// </summary>
-    internal void LeaveOnGpu(Func<byte[]> read)
+    internal void LeaveOnGpu(Func<Texture2D, object, byte[]> read, object state)
     {
         if (!Decoded || IsReleased || pixels is null) return;
         readBack = read;
+        readBackState = state;
         pixels = null;
     }
 
     private byte[] ReadBack()
     {
         var read = readBack ?? throw new InvalidOperationException($"The pixels of '{Name}' are neither in memory nor on the GPU.");
-        var back = read();
+        var back = read(this, readBackState!);
         if (back.Length != (long)Width * Height * BYTES_PER_PIXEL)
             throw new InvalidOperationException($"'{Name}' came back from the GPU as {back.Length} bytes, not {Width} x {Height} pixels.");
         pixels = back;
         readBack = null;
+        readBackState = null;
         return back;
     }
 

@@ -27,6 +27,16 @@ public static partial class KeptFrameProbe
         var png = new MemoryStream();
         new StbImageWriteSharp.ImageWriter().WritePng(pixels, 4, 4, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
         var decoded = Texture2D.Decode(png.ToArray(), "decoded");
+        // Too wide for the atlas: held by a texture of its own, and read back from that.
+        var widePixels = new byte[(TextureAtlas.MAX_SIDE + 4) * 2 * 4];
+        for (var i = 0; i < widePixels.Length; i++)
+        {
+            widePixels[i] = (byte)(i * 7 | 3);
+        }
+
+        var widePng = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(widePixels, TextureAtlas.MAX_SIDE + 4, 2, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, widePng);
+        var wide = Texture2D.Decode(widePng.ToArray(), "wide");
         var blue = Texture2D.Solid(4, 4, new Color(0f, 0f, 1f), "blue");
         void Frame(float x, bool both)
         {
@@ -34,6 +44,7 @@ public static partial class KeptFrameProbe
             if (both)
             {
                 renderer.DrawSprite(new SpriteDraw(decoded, new Rect(0, 0, 4, 4), new Rect(100, 100 + (x / 10), 40, 40), new Color(1f, 1f, 1f)));
+                renderer.DrawSprite(new SpriteDraw(wide, new Rect(0, 0, wide.Width, 2), new Rect(0, 0, wide.Width, 2), new Color(1f, 1f, 1f)));
             }
 
             renderer.DrawSprite(new SpriteDraw(blue, new Rect(0, 0, 4, 4), new Rect(x, 10, 40, 40), new Color(1f, 1f, 1f)));
@@ -43,6 +54,7 @@ public static partial class KeptFrameProbe
         Frame(10, true);
         var where = decoded.IsOnGpuOnly ? "gpu-only" : "in-memory";
         var made = blue.IsOnGpuOnly ? "gpu-only" : "kept";
+        var wideWhere = wide.IsOnGpuOnly ? "gpu-only" : "in-memory";
         // Frames that draw both pictures again, moved, from their GPU copies.
         for (var i = 0; i < 4; i++)
         {
@@ -70,10 +82,11 @@ public static partial class KeptFrameProbe
             }
         }).Wait();
         var same = decoded.Pixels.AsSpan().SequenceEqual(pixels) ? "same" : "differs";
+        var wideSame = wide.Pixels.AsSpan().SequenceEqual(widePixels) ? "same" : "differs";
         // The read-back bound the decoded picture; the blue one drawn next must not be drawn with it.
         Frame(60, false);
         var centre = (30 * W + 80) * 4;
-        return $"{where} {made} {same} {refused} {string.Join(',', Pixels(screen)[centre..(centre + 4)])} {allocated}";
+        return $"{where} {made} {same} {refused} {string.Join(',', Pixels(screen)[centre..(centre + 4)])} {allocated} {wideWhere} {wideSame}";
     }
 
     private static string NewPixels(GraphicsDevice gd)

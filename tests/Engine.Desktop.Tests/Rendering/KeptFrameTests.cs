@@ -165,7 +165,7 @@ public sealed class KeptFrameTests
 
     [Fact]
     public void ADrawnPictureFromAFileLeavesItsPixelsToTheGpuAndGetsThemBack()
-        => Assert.Equal("gpu-only kept same refused 0,0,255,255 0", Seen.Value[KeptFrameProbe.ON_GPU]);
+        => Assert.Equal("gpu-only kept same refused 0,0,255,255 0 gpu-only same", Seen.Value[KeptFrameProbe.ON_GPU]);
 
     [Fact]
     public void APictureWhosePixelsChangedIsDrawnAgain() => Assert.Equal("changed 0,255,0,255", Seen.Value[KeptFrameProbe.NEW_PIXELS]);

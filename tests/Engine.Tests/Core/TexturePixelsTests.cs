@@ -39,11 +39,13 @@ public sealed class TexturePixelsTests
         var texture = Make(kind);
         var expected = texture.Pixels.ToArray();
         var reads = 0;
-        texture.LeaveOnGpu(() =>
+        texture.LeaveOnGpu((picture, state) =>
         {
             reads++;
-            return expected.ToArray();
-        });
+            // The reader is handed the picture and the state it was left with, not a closure over them.
+            Assert.Same(texture, picture);
+            return ((byte[])state).ToArray();
+        }, expected);
 
         Assert.Equal(leaves, texture.IsOnGpuOnly);
         var version = texture.Version;
@@ -60,10 +62,10 @@ public sealed class TexturePixelsTests
     {
         var texture = Texture2D.Decode(TestPng.Pattern(3, 2), "pattern");
         var held = texture.Pixels.ToArray();
-        texture.LeaveOnGpu(() => held.ToArray());
+        texture.LeaveOnGpu((_, _) => held.ToArray(), held);
         Assert.Equal(Color.FromBytes(2, 1, 3, 255), texture.GetPixel(2, 1));
 
-        texture.LeaveOnGpu(() => held.ToArray());
+        texture.LeaveOnGpu((_, _) => held.ToArray(), held);
         texture.SetPixel(0, 0, new Color(1f, 0f, 0f));
         Assert.Equal(Color.FromBytes(255, 0, 0, 255), texture.GetPixel(0, 0));
         Assert.Equal(Color.FromBytes(2, 1, 3, 255), texture.GetPixel(2, 1));
@@ -73,14 +75,14 @@ public sealed class TexturePixelsTests
     public void AReleasedPictureStaysEmptyAndAShortReadIsAnError()
     {
         var released = Texture2D.Decode(TestPng.Pattern(3, 2), "released");
-        released.LeaveOnGpu(() => new byte[24]);
+        released.LeaveOnGpu((_, _) => new byte[24], released);
         released.Release();
         Assert.Empty(released.Pixels);
-        released.LeaveOnGpu(() => new byte[24]);
+        released.LeaveOnGpu((_, _) => new byte[24], released);
         Assert.Empty(released.Pixels);
 
         var cut = Texture2D.Decode(TestPng.Pattern(3, 2), "short");
-        cut.LeaveOnGpu(() => new byte[4]);
+        cut.LeaveOnGpu((_, _) => new byte[4], cut);
         Assert.Throws<InvalidOperationException>(() => cut.Pixels);
     }
 
