@@ -34,6 +34,7 @@ public sealed partial class TutorialBattleStageView
             View = new SceneObject("PlayerUnit" + unit.SeqId, space) { Layer = space.Layer };
             View.Transform.LocalPosition = new Vector3(-2.15f, -0.8f, 0f);
             View.SetActive(false);
+            damageMotionEnded = () => Model!.IsEnableAutoEyeBlink = this.unit.CalculatedFps > 0;
             runner.StartCoroutine(BattleHeroineModel.Load(View, unit.Data?.unitId ?? 0, null, m =>
             {
                 Model = m;
@@ -205,15 +206,15 @@ public sealed partial class TutorialBattleStageView
             }
             else
             {
-                model.onFinishedMotion = damageMotionEnded ??= () => Model!.IsEnableAutoEyeBlink = unit.CalculatedFps > 0;
+                model.onFinishedMotion = damageMotionEnded;
             }
 
             return motion.DurationMsec / 1000f;
         }
 
-        // The end of her damage motion, the same at every hit (her model is loaded once): her eyes
-        // blink again while she moves.
-        private Action? damageMotionEnded;
+        // The end of her damage motion, the same at every hit (her model is loaded once) and made with
+        // her view: her eyes blink again while she moves.
+        private readonly Action damageMotionEnded;
 
         private void Move(Vector3? heroineFrom, Vector3 heroineTo, float seconds)
         {
