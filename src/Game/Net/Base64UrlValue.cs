@@ -16,6 +16,9 @@ public sealed class Base64UrlValue
 
     public ReadOnlySpan<byte> Bytes => _bytes.AsSpan(0, _length);
 
+    /// <summary>The bytes a value may hold without a new buffer.</summary>
+    public int Capacity => _bytes.Length;
+
     /// <summary>Makes the value a copy of <paramref name="bytes"/>.</summary>
     public Base64UrlValue Set(ReadOnlySpan<byte> bytes)
     {

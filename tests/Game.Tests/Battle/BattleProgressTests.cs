@@ -171,9 +171,13 @@ public class BattleProgressTests
             onSuccess();
         }
 
-        public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess)
+        /// <summary>The win's record as posted.</summary>
+        public byte[]? WinRecord { get; private set; }
+
+        public void QuestBattleEnd(ReadOnlySpan<byte> battleProgress, Action<DBResult> onSuccess)
         {
             Posts.Add(("questBattleEnd", run[0]?.Host.Clock.Time ?? 0));
+            WinRecord = battleProgress.ToArray();
             var result = OfflineBattleServerApi.EmptyResult();
             ((Dictionary<string, object?>)result["stage_data"]!)["stage_id"] = 101;
             Pending = () => onSuccess(new DBResult(new Dictionary<string, object?> { ["result_data"] = result }));
@@ -224,6 +228,25 @@ public class BattleProgressTests
         Assert.Equal("BattleResult", run.Controller.SceneParams.ExpectedSceneName);
     }
 
+    [Fact]
+    public void TheWinPostsTheRecordAsTheBattleWasWonThoughAnotherIsSealedBeforeThePost()
+    {
+        var holder = new HeadlessBattleRun?[1];
+        var server = new TimedServer(holder);
+        using var run = Won(server: server);
+        holder[0] = run;
+        var won = BattleState_WinResult.BattleProgressJson(run.Controller, null);
+
+        // A longer record sealed meanwhile goes through the same buffers the win's record was sealed in.
+        BattleState_WinResult.ConvertBattleProgressToJson(run.Controller, new Dictionary<string, object?> { ["note"] = new string('ä', 6000) });
+        for (int i = 0; i < 600 && server.WinRecord is null; i++)
+        {
+            run.Host.Step();
+        }
+
+        Assert.Equal(won, Encoding.UTF8.GetString(Orvel.Decrypt(server.WinRecord!)!));
+    }
+
     [Theory]
     [InlineData(1702, false)]
     [InlineData(1705, false)]
@@ -243,14 +266,15 @@ public class BattleProgressTests
             var hook = net.Net.onError;
             bool succeeded = false;
 
-            api.QuestBattleEnd("record", _ => succeeded = true);
+            api.QuestBattleEnd([0xfb, 0xff], _ => succeeded = true);
             net.Run();
 
             Assert.False(succeeded);
             Assert.Equal(kept, BattleResume.Exist());
             Assert.Equal(resultCode, (int)Assert.Single(net.Failures).Result.Code);
             Assert.Same(hook, net.Net.onError);
-            Assert.Equal("record", net.Server.LastRequest("BattleResult", "questBattleEnd")!.Value("battle_progress"));
+            // Posted as its URL-safe Base64 text, padding kept.
+            Assert.Equal("-_8=", net.Server.LastRequest("BattleResult", "questBattleEnd")!.Value("battle_progress"));
         }
         finally
         {

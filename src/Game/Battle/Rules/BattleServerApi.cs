@@ -18,26 +18,22 @@ public sealed class BattleServerApi : IBattleServerApi
 
     private readonly Func<NetManager> net;
 
-    // Room for the sealed record of a wave's report, so that the wave's end makes no buffer.
+    // Room for the sealed record of a wave's report or of the win, so that the wave's end or the win makes no buffer.
     private const int ReservedProgressBytes = 4096;
 
-    // Made with the battle, so that its first wave's end makes none.
+    // Made with the battle, so that its first wave's end and its win make none.
     private Request update = new(ReservedProgressBytes);
-    private Request end = new();
+    private Request end = new(ReservedProgressBytes);
     private Request continued = new();
     private Request raid = new();
 
     public BattleServerApi(Func<NetManager>? net = null) => this.net = net ?? (() => NetManager.Instance);
 
     public void UpdateBattleProgress(ReadOnlySpan<byte> battleProgress, Action onSuccess)
-    {
-        // The request keeps its copy of the record: the next wave seals its own into the same buffer.
-        var request = Take(ref update);
-        request.Send(net(), "BattleResult", "updateBattleProgress", request.Sealed(battleProgress), NetManager.ConnectionOptions.CanRetry, null, onSuccess, null);
-    }
+        => PostSealed(ref update, "updateBattleProgress", battleProgress, NetManager.ConnectionOptions.CanRetry, null, onSuccess);
 
-    public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess)
-        => Post(ref end, "BattleResult", "questBattleEnd", battleProgress, NetManager.ConnectionOptions.None, onSuccess, null, null);
+    public void QuestBattleEnd(ReadOnlySpan<byte> battleProgress, Action<DBResult> onSuccess)
+        => PostSealed(ref end, "questBattleEnd", battleProgress, NetManager.ConnectionOptions.None, onSuccess, null);
 
     public void ContinueBattle(string battleProgress, Action<DBResult> onSuccess)
         => Post(ref continued, "Battle", "continueBattle", battleProgress, NetManager.ConnectionOptions.None, onSuccess, null, null);
@@ -69,6 +65,14 @@ public sealed class BattleServerApi : IBattleServerApi
     private void Post(ref Request kept, string controllerName, string op, string battleProgress, NetManager.ConnectionOptions options,
         Action<DBResult>? onSuccess, Action? onAccepted, Action<GameAPIResult>? onRaidEnd)
         => Take(ref kept).Send(net(), controllerName, op, battleProgress, options, onSuccess, onAccepted, onRaidEnd);
+
+    // The request keeps its copy of the record: the next wave seals its own into the same buffer.
+    private void PostSealed(ref Request kept, string op, ReadOnlySpan<byte> battleProgress, NetManager.ConnectionOptions options,
+        Action<DBResult>? onSuccess, Action? onAccepted)
+    {
+        var request = Take(ref kept);
+        request.Send(net(), "BattleResult", op, request.Sealed(battleProgress), options, onSuccess, onAccepted, null);
+    }
 
     // A request of the kind still unanswered keeps its object; this one gets its own.
     private static Request Take(ref Request kept) => kept.IsOut ? kept = new Request() : kept;

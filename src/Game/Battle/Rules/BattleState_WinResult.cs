@@ -21,7 +21,7 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
 
     private bool _successRequest;
     private bool _directionFinish;
-    private string? _requestBattleProgressJson;
+    private bool _recordSealed;
 
     private BattleState_WinResult()
     {
@@ -46,7 +46,14 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
         IsRecordFailed = false;
         entity.Screen.DisableMenuButton();
         entity.Screen.DisableCommandButton();
-        _requestBattleProgressJson = ConvertBattleProgressToJson(entity, null);
+        // The record as the battle was won, kept as bytes until the win is posted: the request writes
+        // its text, so the frame of the win makes none.
+        _recordSealed = SealBattleProgress(entity, null, out var sealedBytes);
+        if (_recordSealed)
+        {
+            (keptWon ??= new Base64UrlValue()).Set(sealedBytes);
+        }
+
         entity.SceneParams.Init("BattleResult", SceneParamBinder.HistoryOperate.Clear);
         entity.Flow.StartRoutine(PlayBattleClearEffect(entity));
     }
@@ -80,7 +87,7 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
     /// </summary>
     public void RequestBattleResult(BattleController entity)
     {
-        if (_requestBattleProgressJson is null)
+        if (!_recordSealed)
         {
             IsRecordFailed = true;
             BattleLog.Error("the battle progress could not be encrypted; the victory is not reported");
@@ -88,7 +95,7 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
             return;
         }
 
-        entity.Server.QuestBattleEnd(_requestBattleProgressJson, reply =>
+        entity.Server.QuestBattleEnd(keptWon!.Bytes, reply =>
         {
             BattleResume.Delete();
             Result.BattleResultSceneBuildData record;
@@ -158,8 +165,11 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
     [ThreadStatic]
     private static byte[]? keptSealed;
 
+    [ThreadStatic]
+    private static Base64UrlValue? keptWon;
+
     /// <summary>
-    /// Makes the kept buffers room for a record of <paramref name="units"/> units (the living, the
+    /// Makes the kept buffers (the won record's copy among them) room for a record of <paramref name="units"/> units (the living, the
     /// fallen and the removed of every wave), so that the first wave's end does not grow them.
     /// </summary>
     internal static void ReserveProgressRoom(int units)
@@ -172,7 +182,12 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
 
         Kept(ref keptChars, chars);
         Kept(ref keptPlain, Utf8.GetMaxByteCount(chars));
-        Kept(ref keptSealed, EncryptUtil.EncryptedLength(Utf8.GetMaxByteCount(chars)));
+        var sealedBytes = EncryptUtil.EncryptedLength(Utf8.GetMaxByteCount(chars));
+        Kept(ref keptSealed, sealedBytes);
+        if (keptWon is null || keptWon.Capacity < sealedBytes)
+        {
+            keptWon = new Base64UrlValue(sealedBytes);
+        }
     }
 
     private static T[] Kept<T>(ref T[]? buffer, int length)

@@ -12,8 +12,11 @@ public interface IBattleServerApi
     /// </summary>
     void UpdateBattleProgress(ReadOnlySpan<byte> battleProgress, Action onSuccess);
 
-    /// <summary>"BattleResult" / "questBattleEnd" on victory; the reply carries "result_data".</summary>
-    void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess);
+    /// <summary>
+    /// "BattleResult" / "questBattleEnd" on victory, with the sealed record, read before the call
+    /// returns; the reply carries "result_data".
+    /// </summary>
+    void QuestBattleEnd(ReadOnlySpan<byte> battleProgress, Action<DBResult> onSuccess);
 
     /// <summary>"Battle" / "continueBattle": buys a continue; the reply carries the balance after it and the next price.</summary>
     void ContinueBattle(string battleProgress, Action<DBResult> onSuccess);

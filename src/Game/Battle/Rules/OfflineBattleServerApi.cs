@@ -13,9 +13,9 @@ public sealed class OfflineBattleServerApi : IBattleServerApi
         onSuccess();
     }
 
-    public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess)
+    public void QuestBattleEnd(ReadOnlySpan<byte> battleProgress, Action<DBResult> onSuccess)
     {
-        Sent.Add(("questBattleEnd", battleProgress));
+        Sent.Add(("questBattleEnd", Base64UrlValue.Text(battleProgress)));
         onSuccess(new DBResult(new Dictionary<string, object?> { ["result_data"] = EmptyResult() }));
     }
 

@@ -22,7 +22,7 @@ public class EndStateTests
     {
         public void UpdateBattleProgress(ReadOnlySpan<byte> battleProgress, Action onSuccess) => onSuccess();
 
-        public void QuestBattleEnd(string battleProgress, Action<DBResult> onSuccess) => throw new InvalidOperationException();
+        public void QuestBattleEnd(ReadOnlySpan<byte> battleProgress, Action<DBResult> onSuccess) => throw new InvalidOperationException();
 
         public void ContinueBattle(string battleProgress, Action<DBResult> onSuccess) => throw new InvalidOperationException();
 
