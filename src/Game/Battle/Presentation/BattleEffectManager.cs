@@ -18,6 +18,9 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
     public const float HIT_EFFECT_SECONDS = 0.5f;
 
     private readonly Dictionary<string, Sprite[]?> _templateCache = new(StringComparer.Ordinal);
+
+    /// <summary>The templates looked up so far, each once, found or not.</summary>
+    internal IReadOnlyCollection<string> LookedUpTemplates => _templateCache.Keys;
     private readonly Stack<PooledEffect> freeHits = new();
     private readonly Stack<PooledEffect> freeEffects = new();
     private readonly Stack<EmissionNumber> freeNumbers = new();

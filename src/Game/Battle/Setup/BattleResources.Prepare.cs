@@ -195,10 +195,15 @@ public sealed partial class BattleResources
 
     /// <summary>Every action node the loaded documents hold for this battle: the units' attacks and specials, the enemies' common and unique actions, the view effects, the summon.</summary>
     private IEnumerable<JsonHierarchy> ActionNodes(BattleSceneBuildData battleData)
+        => ActionNodes(battleData.waves, _playerUnitSettings.Values.Concat(_enemyUnitSettings.Values), _viewEffectDatas.Values, SummonEffectData);
+
+    /// <summary>The action nodes of the given unit documents (attacks, specials, the enemies' common and the waves' unique actions), then the view effects and the summon.</summary>
+    public static IEnumerable<JsonHierarchy> ActionNodes(IEnumerable<BattleSceneBuildData.BattleWave> waves, IEnumerable<JsonHierarchy> unitDocuments,
+        IEnumerable<JsonHierarchy> viewEffects, JsonHierarchy? summon)
     {
-        var motions = battleData.waves.SelectMany(w => w.enemies).SelectMany(e => e.uniqueActionList).Select(a => a.motion).OfType<string>();
+        var motions = waves.SelectMany(w => w.enemies).SelectMany(e => e.uniqueActionList).Select(a => a.motion).OfType<string>();
         var keys = new[] { "attack", "special" }.Concat(ResourceEnemyUnitSetting.CommonEffectKeys).Concat(motions).Distinct().ToArray();
-        foreach (var document in _playerUnitSettings.Values.Concat(_enemyUnitSettings.Values))
+        foreach (var document in unitDocuments)
         {
             foreach (var key in keys)
             {
@@ -209,12 +214,12 @@ public sealed partial class BattleResources
             }
         }
 
-        foreach (var document in _viewEffectDatas.Values)
+        foreach (var document in viewEffects)
         {
             yield return document;
         }
 
-        if (SummonEffectData is { } summon)
+        if (summon is not null)
         {
             yield return summon;
         }

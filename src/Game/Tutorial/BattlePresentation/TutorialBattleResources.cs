@@ -210,6 +210,8 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
             Queue(Voice(s => s.LoadVoiceData(goddess.charaId, false)));
         }
 
+        // Not counted either: it loads nothing of its own, and runs last, with every document in.
+        _prepareLoadQueue.Enqueue(ReadyEffects(battleData));
         QueuedCount = queued;
         BattleLog.Info($"BattleResources Prepare Start. target count => {queued}");
         if (!running)
@@ -353,6 +355,30 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
         }
 
         yield break;
+    }
+
+    /// <summary>
+    /// The effect sheets the actions name are decoded while the battle loads: an effect's first cue would
+    /// otherwise decode its sheet (half a megabyte) on a frame the player watches. They go to the GPU at
+    /// their first drawing still, so the battle's pictures are made on the device in the order they were.
+    /// </summary>
+    private IEnumerator ReadyEffects(TutorialBattleSceneBuildData battleData)
+    {
+        if (SceneLookup<BattleEffectManager>.Find() is not { } effects)
+        {
+            yield break;
+        }
+
+        var templates = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var node in BattleResources.ActionNodes(battleData.waves, _playerUnitSettings.Values.Concat(_enemyUnitSettings.Values), _viewEffectDatas.Values, SummonEffectData))
+        {
+            templates.UnionWith(BattleResources.collectEffectFilesFromJson(node));
+        }
+
+        foreach (var path in templates)
+        {
+            effects.Template(path);
+        }
     }
 
     private IEnumerator SetUpCommonEnemySetting()

@@ -394,6 +394,14 @@ public class TutorialUnitDirectionTests
         var registered = new List<IDirectTimeLine>();
         run.Screen.Direction!.Registered += registered.Add;
         var resources = run.Screen.Resources!;
+        // The effect sheets the heroines', the enemies', the abilities' and the summon's actions name are
+        // decoded with the load, before any direction has played (the boss wave's first ability among them).
+        run.Harness.Run(() => resources.QueuedCount > 0 && resources.IsPrepareEnd, 10_000);
+        Assert.Empty(registered);
+        Assert.Equal(
+            ["Screens/Battle/Effects/summon_appear_80005_00", "Screens/Battle/Effects/view_effect_0001", "Screens/Battle/Effects/view_effect_0002",
+             "Screens/Battle/Effects/view_effect_0003", "Screens/Battle/Effects/view_effect_0004"],
+            BattleEffectManager.Instance!.LookedUpTemplates.Order(StringComparer.Ordinal));
         run.Harness.Run(() => run.Controller.IsBattleStarted && resources.IsPrepareEnd && run.Controller.PlayerUnits.Count > 0, 10_000);
         Assert.Empty(resources.Missing);
         Assert.NotNull(resources.GetPlayerUnitSetting(13));
