@@ -82,7 +82,7 @@ public partial class TutorialBattleController
         {
             var enemy = _enemyUnits[i];
             enemy.CalcWaitTime(1f);
-            _orderUnits.Add(new TutorialOrderUnit(enemy, enemy.WaitTime / 2));
+            _orderUnits.Add(TutorialOrderUnit.WithNextTurn(enemy, enemy.WaitTime / 2));
         }
 
         CalcOrder(ref _orderUnits, false);

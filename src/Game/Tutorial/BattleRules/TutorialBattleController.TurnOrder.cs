@@ -9,7 +9,7 @@ public partial class TutorialBattleController
     {
         foreach (var unit in _battleUnits)
         {
-            _orderUnits.Add(new TutorialOrderUnit(unit, unit.WaitTime));
+            _orderUnits.Add(TutorialOrderUnit.WithNextTurn(unit, unit.WaitTime));
         }
     }
 
@@ -212,7 +212,7 @@ public partial class TutorialBattleController
         {
             int a = unit.AddWaitTime;
             unit.CalcWaitTime(1f);
-            _orderUnits.Add(new TutorialOrderUnit(unit, a + rm.WaitTime + unit.WaitTime));
+            _orderUnits.Add(rm.NextTurnEntry(a + rm.WaitTime + unit.WaitTime));
         }
 
         if (!Config.IsSkipEffect())

@@ -39,7 +39,7 @@ public class TutorialLaneEffectManager
 
     public void AddStock()
     {
-        var batch = new List<LaneEffect>();
+        var batch = _restock;
         foreach (var lane in _laneData)
         {
             for (int i = 0; i < lane.num; i++)
@@ -48,10 +48,14 @@ public class TutorialLaneEffectManager
             }
         }
 
-        _laneEffectList.AddRange(Shuffle(batch));
+        BattleSystem.ShuffleInPlace(random, batch, _restockKeys);
+        _laneEffectList.AddRange(batch);
+        batch.Clear();
     }
 
-    public List<LaneEffect> Shuffle(List<LaneEffect> list) => TutorialBattleSystem.Shuffle(random, list);
+    // The lane runs past its stock on a turn's frame: the restock's lists are kept.
+    private readonly List<LaneEffect> _restock = [];
+    private readonly List<int> _restockKeys = [];
 
     /// <summary>The panel of a slot, refilling the stock as far as the slot first.</summary>
     public LaneEffect GetLaneEffect(int index)

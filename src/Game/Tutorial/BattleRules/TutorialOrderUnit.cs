@@ -11,6 +11,18 @@ public class TutorialOrderUnit
         WaitTime = waitTime;
     }
 
+    /// <summary>An entry made with the one its unit's next turn takes, for the order a battle or wave starts with.</summary>
+    public static TutorialOrderUnit WithNextTurn(TutorialBattleUnit unit, int waitTime)
+    {
+        var entry = new TutorialOrderUnit(unit, waitTime);
+        entry._other = new TutorialOrderUnit(unit, 0) { _other = entry };
+        return entry;
+    }
+
+    // A unit's turns take two entries in turn: the entry a turn leaves keeps its values for whoever
+    // still holds it, and requeueing the unit makes nothing once the two are made.
+    private TutorialOrderUnit? _other;
+
     public TutorialBattleUnit Unit { get; }
 
     public int WaitTime { get; set; }
@@ -28,4 +40,15 @@ public class TutorialOrderUnit
     public void SetTmpOrderId(int orderId) => TmpOrderId = orderId;
 
     public void SetLaneEffect(LaneEffect effect) => ActiveLaneEffect = effect;
+
+    /// <summary>The unit's entry for its next turn, standing at <paramref name="waitTime"/> as a new entry would; its panel is handed out with the order.</summary>
+    public TutorialOrderUnit NextTurnEntry(int waitTime)
+    {
+        var next = _other ??= new TutorialOrderUnit(Unit, 0) { _other = this };
+        next.WaitTime = waitTime;
+        next.OrderId = 0;
+        next.TmpWaitTime = 0;
+        next.TmpOrderId = 0;
+        return next;
+    }
 }

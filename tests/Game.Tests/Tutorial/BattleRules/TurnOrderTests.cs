@@ -39,6 +39,36 @@ public class TurnOrderTests
     }
 
     [Fact]
+    public void ARequeuedTurnTakesTheUnitsOtherEntryAndLeavesTheOneItLeft()
+    {
+        var (run, list) = Order(30);
+        using var _ = run;
+        var left = TutorialOrderUnit.WithNextTurn(list[0].Unit, 30);
+        left.SetOrderId(2);
+        left.SetTmpOrderId(3);
+        left.TmpWaitTime = 7;
+
+        var next = left.NextTurnEntry(45);
+        Assert.NotSame(left, next);
+        Assert.Same(left.Unit, next.Unit);
+        Assert.Equal((45, 0, 0, 0), (next.WaitTime, next.OrderId, next.TmpWaitTime, next.TmpOrderId));
+        Assert.Equal((30, 2, 7, 3), (left.WaitTime, left.OrderId, left.TmpWaitTime, left.TmpOrderId));
+
+        // The turn after gives the first entry back, standing as new.
+        next.SetOrderId(4);
+        var third = next.NextTurnEntry(60);
+        Assert.Same(left, third);
+        Assert.Equal((60, 0, 0, 0), (third.WaitTime, third.OrderId, third.TmpWaitTime, third.TmpOrderId));
+        Assert.Equal((45, 4), (next.WaitTime, next.OrderId));
+
+        // An entry made alone finds its partner at its first requeue, and the two then alternate.
+        var alone = list[0];
+        var partner = alone.NextTurnEntry(10);
+        Assert.NotSame(alone, partner);
+        Assert.Same(alone, partner.NextTurnEntry(20));
+    }
+
+    [Fact]
     public void ThreeTiesDrawThreeTimesAndSpreadByOne()
     {
         var (run, list) = Order(40, 40, 40);
