@@ -585,6 +585,8 @@ public sealed partial class BattleResources
             }
 
             effects.ReserveEffects(ActionNodes(battleData).Select(EffectDirectTimeLine.MostShownAtOnce).DefaultIfEmpty(0).Max());
+            // A blow on a whole side shows a number on each of its units at once.
+            effects.ReserveNumbers(battleData.waves.Select(w => w.enemies.Length).Append(battleData.playerUnit.Length).Max());
         }
 
         GC.Collect();

@@ -175,4 +175,26 @@ public class BattleResourceTests
         Assert.Null(store.BgSprite);
         Assert.Null(store.SummonEffectData);
     }
+
+    [Fact]
+    public void APreparedBattleHasANumberPutAwayForEachUnitOfItsWidestSide()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var effects = new SceneObject("BattleEffectManager").AddComponent<Game.Battle.Presentation.BattleEffectManager>();
+        var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
+
+        // Three heroines; its waves hold two, two and one enemies.
+        store.Prepare(BattleFixtureSet.Load("three_waves_boss.json"));
+        host.RunUntil(() => store.IsPrepareEnd, 100);
+        int made = effects.CreatedCount;
+        for (int i = 0; i < 3; i++)
+        {
+            Game.Battle.Presentation.EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 10);
+        }
+
+        Assert.Equal(made, effects.CreatedCount);
+        Game.Battle.Presentation.EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 10);
+        Assert.Equal(made + 1, effects.CreatedCount);
+    }
 }
