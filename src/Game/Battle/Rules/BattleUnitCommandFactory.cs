@@ -40,31 +40,11 @@ public sealed class BattleUnitCommandFactory
     public UnitActionCommand CreateUniqueActionCommand(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions)
     {
         var command = Make(UnitActionCommandParam.UnitActionType.UniqueAction, uniqueActions[0].battleEffect.param);
-        command.Param.AddOption("order_id_csv", OrderIdCsv(uniqueActions));
+        command.Param.AddOption("order_id_csv", orderIdCsv.Of(uniqueActions));
         return command;
     }
 
-    /// <summary>
-    /// The actions' order ids joined by ",". An enemy's turns name the same few sets again and again.
-    /// </summary>
-    private string OrderIdCsv(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions)
-    {
-        var text = csvText.Clear();
-        for (int i = 0; i < uniqueActions.Count; i++)
-        {
-            if (i > 0)
-            {
-                text.Append(',');
-            }
-
-            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{uniqueActions[i].orderId}");
-        }
-
-        return csvTexts.Of(text);
-    }
-
-    private readonly System.Text.StringBuilder csvText = new(32);
-    private readonly KeptTexts csvTexts = new(8);
+    private readonly KeptOrderIdCsv orderIdCsv = new();
 
     public UnitActionCommandParam CreateParam(UnitActionCommandParam.UnitActionType actionType, BattleSceneBuildData.BattleEffect battleEffect)
         => CreateParam(actionType, battleEffect.param);

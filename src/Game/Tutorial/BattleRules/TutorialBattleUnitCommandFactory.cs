@@ -32,12 +32,14 @@ public class TutorialBattleUnitCommandFactory
     public virtual TutorialUnitActionCommand CreateSpecialCommand()
         => Make(UnitActionCommandParam.UnitActionType.Special, DecideAttackEffectTargetType(unit.UnitStatus.Special!.Data.battleEffect));
 
-    public virtual TutorialUnitActionCommand CreateUniqueActionCommand(BattleSceneBuildData.EnemyUnit.UniqueAction[] uniqueActions)
+    public virtual TutorialUnitActionCommand CreateUniqueActionCommand(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions)
     {
         var command = Make(UnitActionCommandParam.UnitActionType.UniqueAction, DecideAttackEffectTargetType(uniqueActions[0].battleEffect));
-        command.Param.AddOption("order_id_csv", string.Join(",", uniqueActions.Select(a => a.orderId.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        command.Param.AddOption("order_id_csv", orderIdCsv.Of(uniqueActions));
         return command;
     }
+
+    private readonly KeptOrderIdCsv orderIdCsv = new();
 
     // The unit's last command: a unit acts once a turn, so the next one is made in it once it has
     // run (or was never handed over); one still waiting to run gets a new command beside it.

@@ -26,6 +26,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         bringOnStage = () => BringOnStage(attackTarget);
         hit = () => Controller.ApplyBattleEffect(this, UnitStatus, PlainAttack(), null);
         attackEnded = () => StartRoutine(afterAttack);
+        uniqueActionStep = UniqueActionStep;
         IsPlayer = false;
         Status = (TutorialEnemyUnitStatus)UnitStatus;
         Status.Setup();
@@ -63,6 +64,8 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         Setup();
 
         // Its actions' conditions are checked at each of its turns: read with the enemy, checked then.
+        passedActions.EnsureCapacity(enemyData.uniqueActionList.Length);
+        runningActions.EnsureCapacity(enemyData.uniqueActionList.Length);
         foreach (var action in enemyData.uniqueActionList)
         {
             _scriptVariableManager.PrepareConditional(action.logicScript ?? "");
@@ -102,7 +105,9 @@ public class TutorialEnemyUnit : TutorialBattleUnit
             return;
         }
 
-        var kept = new List<BattleSceneBuildData.EnemyUnit.UniqueAction>();
+        // Kept with the enemy: the command reads the actions that passed as it is made.
+        var kept = passedActions;
+        kept.Clear();
         foreach (var action in Data?.uniqueActionList ?? [])
         {
             if (VerifyUniqueAciton(action))
@@ -119,7 +124,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
                 BattleLog.Info($"select unique aciton. unit id =>{UnitStatus.UnitId}, seq={SeqId},  ationOrder ID => {action.orderId}");
             }
 
-            Controller.SendUnitActionCommand(CommandFactory.CreateUniqueActionCommand(kept.ToArray()));
+            Controller.SendUnitActionCommand(CommandFactory.CreateUniqueActionCommand(kept));
             return;
         }
 
@@ -147,7 +152,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         => Data?.uniqueActionList.FirstOrDefault(a => a.orderId == uniqueActionOrderId) is { } action && VerifyUniqueAciton(action);
 
     /// <summary>Performs a group of actions one after another; the group's speed bias moves the enemy's next turn.</summary>
-    public void UniqueAction(BattleSceneBuildData.EnemyUnit.UniqueAction[] uniqueAcitons)
+    public void UniqueAction(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueAcitons)
     {
         float bias = 1f;
         foreach (var action in uniqueAcitons)
@@ -159,31 +164,42 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         int wait = CalcWaitTimeSimulation(bias);
         WaitTime = wait;
         AddWaitTime = wait - CalcWaitTimeSimulation(1f);
-        BattleLog.Info($"Enemy Unique Action Start. verify Count = {uniqueAcitons.Length}");
-        int counter = 0;
-
-        void Step()
-        {
-            if (counter < uniqueAcitons.Length && UnitStatus.HP > 0)
-            {
-                var action = uniqueAcitons[counter];
-                if (UnitSettings?.PlayUniqueAction(this, action, Step) != true)
-                {
-                    ActionTimeLine(action.battleEffect, 0.5f, action.comment, Step);
-                }
-
-                ChangeState(new TutorialEnemyUnitState_UniqueAction(action));
-                counter++;
-                return;
-            }
-
-            BattleLog.Info($"unique action all finished.(Verify count = {uniqueAcitons.Length})");
-            Controller.NextStep();
-        }
-
-        Step();
+        BattleLog.Info($"Enemy Unique Action Start. verify Count = {uniqueAcitons.Count}");
+        runningActions.Clear();
+        runningActions.AddRange(uniqueAcitons);
+        runningCounter = 0;
+        uniqueActionStep();
         Status.IsFirstAttack = false;
     }
+
+    private void UniqueActionStep()
+    {
+        var actions = runningActions;
+        if (runningCounter < actions.Count && UnitStatus.HP > 0)
+        {
+            var action = actions[runningCounter];
+            if (UnitSettings?.PlayUniqueAction(this, action, uniqueActionStep) != true)
+            {
+                ActionTimeLine(action.battleEffect, 0.5f, action.comment, uniqueActionStep);
+            }
+
+            uniqueActionState.Action = action;
+            ChangeState(uniqueActionState);
+            runningCounter++;
+            return;
+        }
+
+        BattleLog.Info($"unique action all finished.(Verify count = {actions.Count})");
+        Controller.NextStep();
+    }
+
+    // The actions that passed at a turn, those being performed, the step to the next and the state
+    // while one plays are the enemy's own, the same at every turn: one group ends before its next turn.
+    private readonly List<BattleSceneBuildData.EnemyUnit.UniqueAction> passedActions = [];
+    private readonly List<BattleSceneBuildData.EnemyUnit.UniqueAction> runningActions = [];
+    private int runningCounter;
+    private readonly Action uniqueActionStep;
+    private readonly TutorialEnemyUnitState_UniqueAction uniqueActionState = new();
 
     /// <summary>Its attack's direction is made with what its directions show, while the battle loads.</summary>
     public override void PrepareDirections()

@@ -7,12 +7,11 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>The enemy while one of its scripted actions plays.</summary>
 public class TutorialEnemyUnitState_UniqueAction : IState<TutorialEnemyUnit>
 {
-    private readonly BattleSceneBuildData.EnemyUnit.UniqueAction uniqueAction;
-
-    public TutorialEnemyUnitState_UniqueAction(BattleSceneBuildData.EnemyUnit.UniqueAction uniqueAction) => this.uniqueAction = uniqueAction;
+    /// <summary>The action that plays; each enemy keeps one state and names its action before entering it.</summary>
+    public BattleSceneBuildData.EnemyUnit.UniqueAction? Action { get; set; }
 
     public void Enter(TutorialEnemyUnit entity)
-        => BattleLog.Info($"Start UniqueAction. motion => {uniqueAction.motion}, comment => {uniqueAction.comment}");
+        => BattleLog.Info($"Start UniqueAction. motion => {Action?.motion}, comment => {Action?.comment}");
 
     public void Execute(TutorialEnemyUnit entity)
     {

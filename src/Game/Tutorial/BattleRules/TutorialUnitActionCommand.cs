@@ -41,7 +41,7 @@ public class TutorialUnitActionCommand
 
         made.Unit = unit;
         made.Ability = null;
-        made.UniqueActions = null;
+        made.UniqueActions.Clear();
         made.Type = Param.actionType;
         switch (Param.actionType)
         {
@@ -62,7 +62,7 @@ public class TutorialUnitActionCommand
                     break;
                 }
 
-                made.UniqueActions = UniqueActionsOf(enemy);
+                NamedUniqueActions(enemy, made.UniqueActions);
                 break;
             default:
                 BattleLog.Error("Unknown UnitActionCommand. SeqId=" + Param.seqId + (Param.isPlayer ? "(Player)" : "(Enemy)"));
@@ -74,12 +74,31 @@ public class TutorialUnitActionCommand
         return made.Telegram;
     }
 
-    // Apart from the message's making: the filter's closure would otherwise be made for every command, an attack's too.
-    private Game.Battle.Setup.BattleSceneBuildData.EnemyUnit.UniqueAction[] UniqueActionsOf(TutorialEnemyUnit enemy)
+    // The enemy's actions the command names, in the enemy's order, read from the text into the message's kept list.
+    private void NamedUniqueActions(TutorialEnemyUnit enemy, List<Game.Battle.Setup.BattleSceneBuildData.EnemyUnit.UniqueAction> into)
     {
-        var ids = Param.GetOption("order_id_csv", "").Split(',', StringSplitOptions.RemoveEmptyEntries)
-            .Select(s => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
-        return enemy.Data!.uniqueActionList.Where(a => ids.Contains(a.orderId)).ToArray();
+        var csv = Param.GetOption("order_id_csv", "").AsSpan();
+        foreach (var action in enemy.Data!.uniqueActionList)
+        {
+            if (NamesOrderId(csv, action.orderId))
+            {
+                into.Add(action);
+            }
+        }
+    }
+
+    private static bool NamesOrderId(ReadOnlySpan<char> csv, int orderId)
+    {
+        foreach (var range in csv.Split(','))
+        {
+            var id = csv[range];
+            if (id.Length > 0 && int.Parse(id, System.Globalization.CultureInfo.InvariantCulture) == orderId)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A message of the command and what it performs, as found when it was made: a message without an action still runs and does nothing.</summary>
@@ -102,7 +121,7 @@ public class TutorialUnitActionCommand
 
         public TutorialUnitAbility? Ability { get; set; }
 
-        public Game.Battle.Setup.BattleSceneBuildData.EnemyUnit.UniqueAction[]? UniqueActions { get; set; }
+        public List<Game.Battle.Setup.BattleSceneBuildData.EnemyUnit.UniqueAction> UniqueActions { get; } = [];
 
         private void Run()
         {
@@ -118,7 +137,7 @@ public class TutorialUnitActionCommand
                     Unit!.UseSpecial();
                     break;
                 case UnitActionCommandParam.UnitActionType.UniqueAction:
-                    ((TutorialEnemyUnit)Unit!).UniqueAction(UniqueActions!);
+                    ((TutorialEnemyUnit)Unit!).UniqueAction(UniqueActions);
                     break;
             }
 

@@ -9,6 +9,33 @@ public class UnitTurnTests
     private static BattleSceneBuildData.BattleEffect Effect(int type, int target, int value1 = 0, int element = 0, int detail = 0)
         => new(1, [new BattleSceneBuildData.BattleEffect.EffectParam { type = type, targetType = target, effectValue1 = value1, elementType = element, detailType = detail }]);
 
+    [Fact]
+    public void AnEnemyNamesTheActionsThatPassInItsOrderAtEveryTurn()
+    {
+        var foe = TutorialBattleFixtures.Enemy(hp: 100_000);
+        foe.uniqueActionList =
+        [
+            new BattleSceneBuildData.EnemyUnit.UniqueAction { orderId = 2, logicScript = "1 > 0" },
+            new BattleSceneBuildData.EnemyUnit.UniqueAction { orderId = 5, logicScript = "1 < 0" },
+            new BattleSceneBuildData.EnemyUnit.UniqueAction { orderId = 11, logicScript = "$_APP.USE_COUNT < 2" },
+        ];
+        using var run = TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player(unitId: 4)], [foe]));
+        var enemy = run.Controller.EnemyUnits[0];
+
+        // The third turn's USE_COUNT of order 11 is 2: only order 2 passes.
+        string[] named = ["2,11", "2,11", "2"];
+        for (int turn = 0; turn < named.Length; turn++)
+        {
+            enemy.Think();
+            var sent = run.Commands[^1];
+            Assert.Equal((UnitActionCommandParam.UnitActionType.UniqueAction, named[turn]), (sent.Type, sent.OrderIds));
+        }
+
+        Assert.Equal(3, enemy.Status.UniqueActionDic[2]);
+        Assert.Equal(2, enemy.Status.UniqueActionDic[11]);
+        Assert.False(enemy.Status.UniqueActionDic.ContainsKey(5));
+    }
+
     private static HeadlessTutorialBattleRun Run(Action<BattleSceneBuildData.PlayerUnit>? player = null, int enemies = 1)
     {
         var p = TutorialBattleFixtures.Player(unitId: 1, speed: 300);

@@ -1,0 +1,30 @@
+using System.Text;
+using Game.Battle.Setup;
+
+namespace Game.Battle.Rules;
+
+/// <summary>
+/// The actions' order ids joined by ",". An enemy's turns name the same few sets again and again,
+/// so each set's text is made once and handed out again.
+/// </summary>
+internal sealed class KeptOrderIdCsv
+{
+    private readonly StringBuilder text = new(32);
+    private readonly KeptTexts texts = new(8);
+
+    public string Of(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions)
+    {
+        text.Clear();
+        for (int i = 0; i < uniqueActions.Count; i++)
+        {
+            if (i > 0)
+            {
+                text.Append(',');
+            }
+
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{uniqueActions[i].orderId}");
+        }
+
+        return texts.Of(text);
+    }
+}
