@@ -27,4 +27,13 @@ internal sealed class KeptOrderIdCsv
 
         return texts.Of(text);
     }
+
+    /// <summary>Makes each action's text alone while the battle loads: an enemy's turn most often names one action.</summary>
+    public void MakeAhead(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions)
+    {
+        foreach (var action in uniqueActions)
+        {
+            Of([action]);
+        }
+    }
 }

@@ -41,6 +41,9 @@ public class TutorialBattleUnitCommandFactory
 
     private readonly KeptOrderIdCsv orderIdCsv = new();
 
+    /// <summary>The order id texts of the enemy's actions, each alone, made while the battle loads.</summary>
+    internal void MakeOrderIdsAhead(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions) => orderIdCsv.MakeAhead(uniqueActions);
+
     // The unit's last command: a unit acts once a turn, so the next one is made in it once it has
     // run (or was never handed over); one still waiting to run gets a new command beside it.
     private TutorialUnitActionCommand last;

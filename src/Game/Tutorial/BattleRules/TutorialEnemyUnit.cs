@@ -66,6 +66,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         // Its actions' conditions are checked at each of its turns: read with the enemy, checked then.
         passedActions.EnsureCapacity(enemyData.uniqueActionList.Length);
         runningActions.EnsureCapacity(enemyData.uniqueActionList.Length);
+        CommandFactory.MakeOrderIdsAhead(enemyData.uniqueActionList);
         foreach (var action in enemyData.uniqueActionList)
         {
             _scriptVariableManager.PrepareConditional(action.logicScript ?? "");
