@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Text;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Battle.Rules;
@@ -113,7 +113,7 @@ public class ActiveLaneIcon : Behaviour
             _text.SceneObject.SetActive(showValue);
             if (showValue)
             {
-                _text.text = AbnormalStateBuilder.CalcEffectValue(null, effect.param[0], -1).ToString("F1", CultureInfo.InvariantCulture);
+                _text.text = NumberText.OneDecimal(AbnormalStateBuilder.CalcEffectValue(null, effect.param[0], -1));
             }
         }
 
