@@ -22,17 +22,9 @@ public sealed class ReplyMemo
 
     /// <param name="clockNames">Names of whole-number values that may change while the reply still counts as equal.</param>
     public ReplyMemo(params string[] clockNames)
-        : this(0, clockNames)
-    {
-    }
-
-    /// <param name="roomBytes">Room made now for the kept reply, so that keeping the first one of that size makes nothing.</param>
-    /// <param name="clockNames">Names of whole-number values that may change while the reply still counts as equal.</param>
-    public ReplyMemo(int roomBytes, params string[] clockNames)
     {
         _clockNames = [.. clockNames.Select(Encoding.UTF8.GetBytes)];
         _clockValues = new long[clockNames.Length];
-        _last = roomBytes > 0 ? new byte[roomBytes] : [];
     }
 
     /// <summary>

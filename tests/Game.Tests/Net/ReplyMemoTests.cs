@@ -66,16 +66,14 @@ public class ReplyMemoTests
         Assert.True(owned.Matches(bytes));
     }
 
-    [Theory]
-    [InlineData(8)]
-    [InlineData(512)]
-    public void RoomMadeAheadHoldsNoReplyAndAnyReplyIsKeptInItOrPastIt(int room)
+    [Fact]
+    public void AMemoHoldsNoReplyUntilOneIsKept()
     {
-        var memo = new ReplyMemo(room, "now", "next");
+        var memo = new ReplyMemo("now", "next");
         var bytes = Encoding.UTF8.GetBytes(Kept);
         Assert.False(memo.HasReply);
         Assert.False(memo.Matches(bytes));
-        Assert.False(memo.Matches(new byte[room]));
+        Assert.False(memo.Matches(new byte[8]));
 
         memo.Remember(bytes, new GameAPIResult { Title = "t", Dialog = 2 });
         Assert.True(memo.Matches(Encoding.UTF8.GetBytes(Kept.Replace("1798512036", "1798512099"))));

@@ -12,25 +12,14 @@ public class TutorialPlayerUnitState_Damage : IState<TutorialPlayerUnit>
     /// <summary>Seconds at battle speed the fall lasts before the fallen heroine leaves.</summary>
     public const float DEAD_SECONDS = 1.4f;
 
-    private bool onEndWithLeave;
+    // Handed on as the motion's "stay": the heroine who acts stays, one brought on for the hit goes again.
+    private bool onEndWithLeave = true;
     private int _viewHP;
     private TutorialPlayerUnit? _playerUnit;
 
-    public TutorialPlayerUnitState_Damage()
-        : this(true, 0)
-    {
-    }
-
-    // The flag is handed on as the motion's "stay": the heroine who acts stays, one brought on for the hit goes again.
-    public TutorialPlayerUnitState_Damage(bool endWithLeave, int viewHP)
-    {
-        onEndWithLeave = endWithLeave;
-        _viewHP = viewHP;
-    }
-
     public int ViewHP => _viewHP;
 
-    /// <summary>Readies the state for another hit, as a state made for it would be.</summary>
+    /// <summary>Readies the state (kept with its heroine) for a hit.</summary>
     public void Hit(bool endWithLeave, int viewHP)
     {
         onEndWithLeave = endWithLeave;
