@@ -185,6 +185,56 @@ public sealed class ScriptConditionTests
         Assert.False(_manager.VerifyConditional(condition));
     }
 
+    [Theory]
+    [InlineData("$_APP.A - $_APP.B == 3", true)]
+    [InlineData("$_APP.B < $_APP.A && $_APP.A > $_APP.B", true)]
+    [InlineData("$_APP.A == $_APP.B", false)]
+    [InlineData("$_APP.R * $_APP.B == 5", true)]
+    [InlineData("$_APP.A / $_APP.R == 2", true)]
+    [InlineData("$_APP.R - $_APP.Q == 2", true)]
+    public void AnswersGivenThroughKeptVariablesAreEachTakenAsTheyWereGiven(string condition, bool expected)
+    {
+        _manager.SetAppVariableConnector(new AnswersConnector());
+
+        Assert.Equal(expected, _manager.VerifyConditional(condition));
+        Assert.Equal(expected, _manager.VerifyConditional(condition));
+    }
+
+    [Fact]
+    public void AVariableGivenAKeptAnswerKeepsTheValueOfItsAssignment()
+    {
+        var connector = new AnswersConnector();
+        _manager.SetAppVariableConnector(connector);
+
+        _manager.AssignWithCompute("$a = $_APP.A");
+        _manager.AssignWithCompute("$r = $_APP.R");
+        connector.A = 9;
+        _manager.VerifyConditional("$_APP.A > 0 && $_APP.R > 0");
+
+        Assert.Equal(5, _manager.ConvertVariableAsInt("$a"));
+        Assert.Equal(2.5f, _manager.ConvertVariableAsFloat("$r"));
+        Assert.Equal(9, _manager.ConvertVariableAsInt("$_APP.A"));
+    }
+
+    // A = 5, B = 2, R = 2.5, Q = 0.5, all answered through the one kept variable of their kind.
+    private sealed class AnswersConnector : ScriptVariableManager.IScriptAppVariableConnector
+    {
+        private readonly ScriptVariableManager.KeptAnswers _answers = new();
+
+        public int A { get; set; } = 5;
+
+        public ScriptVariableManager.IScriptVariable? OnGetVariable(string key) => key switch
+        {
+            "A" => _answers.Int(A),
+            "B" => _answers.Int(2),
+            "R" => _answers.Float(2.5f),
+            "Q" => _answers.Float(0.5f),
+            _ => null,
+        };
+
+        public bool OnSetVariable(string key, ScriptVariableManager.IScriptVariable value) => false;
+    }
+
     private sealed class KeptConnector(ScriptVariableManager.IScriptVariable hp) : ScriptVariableManager.IScriptAppVariableConnector
     {
         public List<string> Keys { get; } = new(8);

@@ -36,6 +36,8 @@ public class EnemyDecisionTests
     [InlineData("$_APP.ALLY_ALIVE_COUNT == 2", true)]
     [InlineData("$_APP.HAS_STATE_300 == 0", true)]
     [InlineData("$_APP.HP > 10 && $_APP.HP < 20 || $_APP.MAX_HP == 2000", true)]
+    [InlineData("$_APP.HP < $_APP.MAX_HP && $_APP.MAX_HP - $_APP.HP == 500", true)]
+    [InlineData("$_APP.HP_RATIO * $_APP.MAX_HP == $_APP.HP", true)]
     public void TheEnemysValuesAnswerItsScripts(string script, bool expected)
     {
         var (_, enemy) = Battle(Action(3, "", usedCount: 4));

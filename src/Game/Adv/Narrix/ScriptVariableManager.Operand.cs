@@ -13,6 +13,7 @@ public partial class ScriptVariableManager
         private readonly string _scopedKey = string.Empty;
         private readonly VariableType _kind;
         private readonly bool _isVariable;
+        private readonly bool _isApp;
         private readonly bool _isParsed;
         private readonly int _int;
         private readonly float _float;
@@ -25,6 +26,7 @@ public partial class ScriptVariableManager
             if (_trimmed.StartsWith('$'))
             {
                 _isVariable = true;
+                _isApp = _trimmed.StartsWith(VARIABLE_APP, StringComparison.Ordinal);
                 _scopedKey = ScopedKey(_trimmed);
             }
             else if (_trimmed.Length == 0)
@@ -53,8 +55,12 @@ public partial class ScriptVariableManager
             variables.DebugStep(nameof(ConvertVariable), _text);
             if (_isVariable)
             {
-                IScriptVariable? variable = variables.ReadVariable(_trimmed, _scopedKey);
-                return Value.Of(variable ?? throw new InvalidOperationException("変数" + _trimmed + "は定義されていません。"));
+                IScriptVariable variable = variables.ReadVariable(_trimmed, _scopedKey)
+                    ?? throw new InvalidOperationException("変数" + _trimmed + "は定義されていません。");
+
+                // The owner's answer is taken as it stands now: a connector may answer every read through
+                // one kept variable, which the next read of the same expression sets anew.
+                return _isApp ? Value.Copy(variable) : Value.Of(variable);
             }
 
             return _kind switch

@@ -12,8 +12,8 @@ public partial class ScriptVariableManager
         private readonly float _float;
         private readonly string? _string;
 
-        // A variable read as it stands is kept, not copied: an assignment of it shares the object, and its
-        // views are read only when folded, as they were read before anything was kept.
+        // A script's own or shared variable read as it stands is kept, not copied: an assignment of it shares
+        // the object, and its views are read only when folded, as they were read before anything was kept.
         private readonly IScriptVariable? _source;
 
         private Value(VariableType type, int intValue, float floatValue, string? stringValue, IScriptVariable? source)
@@ -82,6 +82,13 @@ public partial class ScriptVariableManager
         }
 
         public static Value Of(IScriptVariable variable) => new(variable.VariableType, 0, 0f, null, variable);
+
+        public static Value Copy(IScriptVariable variable) => variable.VariableType switch
+        {
+            VariableType.Int => Int(variable.IntValue),
+            VariableType.Float => Float(variable.FloatValue),
+            _ => Text(variable.StringValue),
+        };
 
         public static Value Int(int value) => new(VariableType.Int, value, 0f, null, null);
 

@@ -370,6 +370,7 @@ public class EnemyUnit : BattleUnit
     {
         private const string HasStatePrefix = "HAS_STATE_";
         private readonly EnemyUnit unit;
+        private readonly ScriptVariableManager.KeptAnswers answers = new();
         private int currentOrderId;
 
         public AppVariableEnemyStatusConnector(EnemyUnit unit) => this.unit = unit;
@@ -387,7 +388,7 @@ public class EnemyUnit : BattleUnit
                 case "MAX_HP":
                     return Int(status.MaxHP);
                 case "HP_RATIO":
-                    return new ScriptVariableManager.ScriptVariableFloat(status.HPRatio);
+                    return answers.Float(status.HPRatio);
                 case "USE_COUNT":
                     return Int(status.UniqueActionDic.TryGetValue(currentOrderId, out int used) ? used : 0);
                 case "ATTACK_COUNT":
@@ -418,6 +419,6 @@ public class EnemyUnit : BattleUnit
 
         public bool OnSetVariable(string key, ScriptVariableManager.IScriptVariable value) => false;
 
-        private static ScriptVariableManager.ScriptVariableInt Int(int value) => new(value);
+        private ScriptVariableManager.IScriptVariable Int(int value) => answers.Int(value);
     }
 }

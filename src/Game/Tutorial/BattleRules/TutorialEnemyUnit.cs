@@ -382,6 +382,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     {
         private readonly TutorialEnemyUnitStatus _status;
         private readonly TutorialBattleController controller;
+        private readonly ScriptVariableManager.KeptAnswers answers = new();
         private int currentOrderId;
 
         public AppVariableEnemyStatusConnector(TutorialEnemyUnitStatus status, TutorialBattleController controller)
@@ -394,13 +395,13 @@ public class TutorialEnemyUnit : TutorialBattleUnit
 
         public ScriptVariableManager.IScriptVariable? OnGetVariable(string key) => key switch
         {
-            "HP" => new ScriptVariableManager.ScriptVariableInt(_status.HP),
-            "MAX_HP" => new ScriptVariableManager.ScriptVariableInt(_status.MaxHP),
-            "HP_RATIO" => new ScriptVariableManager.ScriptVariableFloat(_status.HP / (float)_status.MaxHP),
-            "USE_COUNT" => new ScriptVariableManager.ScriptVariableInt(_status.UniqueActionDic.GetValueOrDefault(currentOrderId)),
-            "ATTACK_COUNT" => new ScriptVariableManager.ScriptVariableInt(_status.AttackCount),
-            "RANDOM_100" => new ScriptVariableManager.ScriptVariableInt(controller.CalcRandom.Range(0, 100)),
-            "FIRST_ATTACK" => new ScriptVariableManager.ScriptVariableInt(_status.IsFirstAttack ? 1 : 0),
+            "HP" => answers.Int(_status.HP),
+            "MAX_HP" => answers.Int(_status.MaxHP),
+            "HP_RATIO" => answers.Float(_status.HP / (float)_status.MaxHP),
+            "USE_COUNT" => answers.Int(_status.UniqueActionDic.GetValueOrDefault(currentOrderId)),
+            "ATTACK_COUNT" => answers.Int(_status.AttackCount),
+            "RANDOM_100" => answers.Int(controller.CalcRandom.Range(0, 100)),
+            "FIRST_ATTACK" => answers.Int(_status.IsFirstAttack ? 1 : 0),
             _ => null,
         };
 

@@ -62,6 +62,9 @@ public class GuardedFaultTests
     [InlineData("1 > 0 || $_APP.RANDOM_100 >= 0", true, 0)]
     [InlineData("$_APP.HP_RATIO == 0.75 && $_APP.MAX_HP == 4 && $_APP.HP == 3", true, 0)]
     [InlineData("$_APP.USE_COUNT == 0 && $_APP.ATTACK_COUNT == 0 && $_APP.FIRST_ATTACK == 0", true, 0)]
+    [InlineData("$_APP.HP < $_APP.MAX_HP && $_APP.MAX_HP - $_APP.HP == 1", true, 0)]
+    [InlineData("$_APP.HP < $_APP.MAX_HP / 2 && $_APP.USE_COUNT < 2", false, 0)]
+    [InlineData("$_APP.HP_RATIO * $_APP.MAX_HP == $_APP.HP", true, 0)]
     [InlineData("$_APP.NOT_A_KEY > 1", false, 0)]      // cannot be evaluated: does not pass
     [InlineData("$_APP.HP >", false, 0)]
     public void ConditionsReadTheEnemysVariablesAndDrawOnlyWhenRead(string script, bool passes, int draws)
