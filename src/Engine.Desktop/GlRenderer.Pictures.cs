@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -12,6 +13,15 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed partial class GlRenderer
 {
+    // Records made with the renderer for the pictures sent later, so that a picture's first upload (on many
+    // a battle frame) makes none; a collected picture's record comes back here and serves the next one.
+    private const int SPARE_RECORDS = 64;
+
+    private readonly Stack<Uploaded> spareRecords = new(SPARE_RECORDS);
+
+    // Records whose pictures were collected, handed back from the finaliser's thread.
+    private readonly ConcurrentQueue<Uploaded> collected = new();
+
     /// <summary>A texture of its own holding the picture (a render texture's target, or one made beside its atlas cell for a mesh).</summary>
     private XnaTexture Upload(EngineTexture t)
     {
@@ -29,9 +39,9 @@ internal sealed partial class GlRenderer
 
         // Drawn whole by a mesh, whose coordinates span the texture: a copy of its own beside the cell.
         var tex = new XnaTexture(gd, t.Width, t.Height);
-        tex.SetData(t.IsOnGpuOnly ? atlas.Read(u.Slot!) : t.Pixels);
+        tex.SetData(t.IsOnGpuOnly ? u.Read(t.Name) : t.Pixels);
         gd.Textures[0] = null;
-        t.BackendData = u with { Texture = tex };
+        u.Texture = tex;
         return tex;
     }
 
@@ -48,7 +58,7 @@ internal sealed partial class GlRenderer
     }
 
     /// <summary>The atlas cell a sprite of <paramref name="t"/> drawing <paramref name="source"/> samples, or none where it is drawn from a texture of its own.</summary>
-    private TextureAtlas.Slot? OnAtlas(EngineTexture t, Rectangle source)
+    private TextureAtlas.Cell? OnAtlas(EngineTexture t, Rectangle source)
     {
         if (LiveTarget(t) is not null)
         {
@@ -56,7 +66,7 @@ internal sealed partial class GlRenderer
         }
 
         // A source reaching past the picture's edges is clamped by a texture of its own, not by the cell's gutter.
-        return Prepared(t).Slot is { } slot && source.Left >= 0 && source.Top >= 0 && source.Right <= t.Width && source.Bottom <= t.Height ? slot : null;
+        return Prepared(t).Cell is { } cell && source.Left >= 0 && source.Top >= 0 && source.Right <= t.Width && source.Bottom <= t.Height ? cell : null;
     }
 
     private RenderTarget2D? LiveTarget(EngineTexture t) =>
@@ -75,7 +85,7 @@ internal sealed partial class GlRenderer
         var old = t.BackendData as Uploaded;
         var whole = pixels.Length == t.Width * t.Height * 4;
         var onAtlas = UsesAtlas && whole && TextureAtlas.Fits(t.Width, t.Height);
-        if (!onAtlas && whole && old is { Texture: { } kept, Slot: null } && old.IsLive(gd, atlas) && kept.Width == t.Width && kept.Height == t.Height)
+        if (!onAtlas && whole && old is { Texture: { } kept, Cell: null } && old.IsLive(gd, atlas) && kept.Width == t.Width && kept.Height == t.Height)
         {
             // A picture written again and again (a movie's frame) is sent into the texture it has, not a new one each time.
             kept.SetData(pixels);
@@ -91,21 +101,31 @@ internal sealed partial class GlRenderer
         }
 
         old?.Texture?.Dispose();
-        Uploaded made;
+        // This renderer's record of the picture holds its new copy; another renderer's is left to that one.
+        var made = old?.Owner == this ? old : null;
         if (onAtlas)
         {
-            var slot = atlas.Place(pixels, t.Width, t.Height, old?.Slot);
-            made = new Uploaded(this, null, slot, t.Version, IsOpaque(pixels));
+            if (made is { Cell: { } cell } && made.Width == t.Width && made.Height == t.Height)
+            {
+                // The picture changed, not its size: its cell takes the new pixels.
+                atlas.Write(cell, pixels, t.Width, t.Height);
+            }
+            else
+            {
+                made?.GiveCellBack();
+                // Cells of collected pictures go back first, for this picture to take one.
+                TakeBackCollected();
+                made ??= SpareRecord();
+                made.Place(atlas.Place(pixels, t.Width, t.Height), t.Width, t.Height);
+            }
+
+            made.Sent(null, t.Version, IsOpaque(pixels));
             t.BackendData = made;
             LeaveOnGpu(t, made);
             return made;
         }
 
-        if (old?.Slot?.Atlas == atlas)
-        {
-            old.Slot.Release();
-        }
-
+        made?.GiveCellBack();
         var tex = new XnaTexture(gd, t.Width, t.Height);
         var sent = pixels.Length == t.Width * t.Height * 4;
         if (sent)
@@ -114,7 +134,8 @@ internal sealed partial class GlRenderer
             gd.Textures[0] = null;
         }
 
-        made = new Uploaded(this, tex, null, t.Version, sent && IsOpaque(pixels));
+        made ??= SpareRecord();
+        made.Sent(tex, t.Version, sent && IsOpaque(pixels));
         t.BackendData = made;
         if (sent)
         {
@@ -122,6 +143,40 @@ internal sealed partial class GlRenderer
         }
 
         return made;
+    }
+
+    /// <summary>Makes the records the pictures sent later take (with the renderer, not on the frames that first draw them).</summary>
+    private void MakeSpareRecords()
+    {
+        for (var i = 0; i < SPARE_RECORDS; i++)
+        {
+            var record = new Uploaded(this);
+            // A spare has no picture to outlive: it is registered for finalisation again when taken.
+            GC.SuppressFinalize(record);
+            spareRecords.Push(record);
+        }
+    }
+
+    private Uploaded SpareRecord()
+    {
+        if (spareRecords.TryPop(out var record))
+        {
+            GC.ReRegisterForFinalize(record);
+            return record;
+        }
+
+        return new Uploaded(this);
+    }
+
+    /// <summary>Takes in the records of collected pictures: their cells go back to the atlas, the records among the spares.</summary>
+    private void TakeBackCollected()
+    {
+        while (collected.TryDequeue(out var back))
+        {
+            back.GiveCellBack();
+            back.Texture = null;
+            spareRecords.Push(back);
+        }
     }
 
     // The driver keeps a copy of its own: a decoded picture need not be held twice. The copy's record
@@ -171,32 +226,75 @@ internal sealed partial class GlRenderer
 
     /// <summary>
     /// A picture's GPU copy (a texture of its own, an atlas cell, or a cell with a texture beside it for
-    /// meshes), the version it was made of and whether all its pixels are opaque.
+    /// meshes), the version it was made of and whether all its pixels are opaque. Collected with its
+    /// picture, it comes back to its renderer (<see cref="TakeBackCollected"/>), which hands its cell back
+    /// to the atlas and gives the record to a picture sent later.
     /// </summary>
-    private sealed record Uploaded(GlRenderer Owner, XnaTexture? Texture, TextureAtlas.Slot? Slot, int Version, bool Opaque)
+    private sealed class Uploaded
     {
-        /// <summary>The version sent, moved on when the picture is sent again into its own texture.</summary>
-        public int Version { get; set; } = Version;
+        public Uploaded(GlRenderer owner) => Owner = owner;
 
-        public bool Opaque { get; set; } = Opaque;
+        ~Uploaded() => Owner.collected.Enqueue(this);
+
+        public GlRenderer Owner { get; }
+
+        /// <summary>The picture's texture of its own (beside its cell, for meshes), if it has one.</summary>
+        public XnaTexture? Texture { get; set; }
+
+        /// <summary>The cell of the owner's atlas the picture is in, if it is on one.</summary>
+        public TextureAtlas.Cell? Cell { get; private set; }
+
+        /// <summary>The size of the picture in <see cref="Cell"/>.</summary>
+        public int Width { get; private set; }
+
+        public int Height { get; private set; }
+
+        /// <summary>The version sent, moved on when the picture is sent again into its own texture.</summary>
+        public int Version { get; set; }
+
+        public bool Opaque { get; set; }
 
         public bool IsLive(GraphicsDevice gd, TextureAtlas atlas) =>
-            (Texture is null || (!Texture.IsDisposed && Texture.GraphicsDevice == gd)) && (Slot is null || Slot.IsLive(atlas));
+            (Texture is null || (!Texture.IsDisposed && Texture.GraphicsDevice == gd)) && (Cell is null || (Owner.atlas == atlas && !atlas.IsDisposed));
+
+        public void Place(TextureAtlas.Cell cell, int width, int height)
+        {
+            Cell = cell;
+            Width = width;
+            Height = height;
+        }
+
+        public void Sent(XnaTexture? texture, int version, bool opaque)
+        {
+            Texture = texture;
+            Version = version;
+            Opaque = opaque;
+        }
+
+        /// <summary>Hands the cell back to the owner's atlas now (on the thread that draws).</summary>
+        public void GiveCellBack()
+        {
+            if (Cell is { } cell)
+            {
+                Owner.atlas.Give(cell);
+                Cell = null;
+            }
+        }
 
         /// <summary>The picture's pixels back from its cell, or from its own texture where it has no cell.</summary>
         public byte[] Read(string name)
         {
             Owner.OnDrawThread(name);
-            return Slot is { } slot ? Owner.atlas.Read(slot) : Owner.ReadBack(Texture!);
+            return Cell is { } cell ? Owner.atlas.Read(cell, Width, Height) : Owner.ReadBack(Texture!);
         }
 
         /// <summary>Lets the GPU copy go.</summary>
         public void Drop(TextureAtlas atlas)
         {
             Texture?.Dispose();
-            if (Slot?.Atlas == atlas)
+            if (Owner.atlas == atlas)
             {
-                Slot.Release();
+                GiveCellBack();
             }
         }
     }

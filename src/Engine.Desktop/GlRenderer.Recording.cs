@@ -87,8 +87,9 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp
 
     public void BeginFrame(in FrameInfo frame)
     {
-        // Nothing of this frame is batched yet and the kept record holds its pictures, so pages no picture is on can go,
-        // and the targets of render textures no longer held.
+        // Nothing of this frame is batched yet and the kept record holds its pictures, so the cells of collected
+        // pictures can come back, pages no picture is on go, and the targets of render textures no longer held.
+        TakeBackCollected();
         atlas.Trim();
         LetGoOfDroppedTargets();
 

@@ -45,7 +45,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private readonly XnaTexture white;
     private readonly TextureAtlas atlas;
     // A white pixel on the atlas: rectangles batch with the pictures beside them.
-    private readonly TextureAtlas.Slot whiteCell;
+    private readonly TextureAtlas.Cell whiteCell;
     private readonly FontSystem fonts;
     // The raster sizes that have met every two-digit number (FontFor) and drawn every digit (DrawRun).
     private readonly HashSet<float> digitsMet = new();
@@ -83,7 +83,8 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         white = new XnaTexture(gd, 1, 1);
         white.SetData(new[] { XnaColor.White });
         atlas = new TextureAtlas(gd);
-        whiteCell = atlas.Place([255, 255, 255, 255], 1, 1, null);
+        whiteCell = atlas.Place([255, 255, 255, 255], 1, 1);
+        MakeSpareRecords();
         fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
         var data = Text.Font.Default.Data;
         if (!data.IsEmpty)
@@ -110,7 +111,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     {
         if (UsesAtlas)
         {
-            DrawQuad(atlas.PageOf(whiteCell), whiteCell.Bounds, draw.Rect, draw.Color, draw.Transform, null);
+            DrawQuad(atlas.PageOf(whiteCell), TextureAtlas.Inside(whiteCell, 1, 1), draw.Rect, draw.Color, draw.Transform, null);
         }
         else
         {
@@ -121,10 +122,10 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private void DrawSpriteNow(in SpriteDraw s)
     {
         var source = SourceRect(s);
-        if (OnAtlas(s.Texture, source) is { } slot)
+        if (OnAtlas(s.Texture, source) is { } cell)
         {
-            var at = slot.Bounds;
-            DrawQuad(atlas.PageOf(slot), new Rectangle(at.X + source.X, at.Y + source.Y, source.Width, source.Height), s.Destination, s.Color, s.Transform, s.Blend);
+            var at = TextureAtlas.Inside(cell, s.Texture.Width, s.Texture.Height);
+            DrawQuad(atlas.PageOf(cell), new Rectangle(at.X + source.X, at.Y + source.Y, source.Width, source.Height), s.Destination, s.Color, s.Transform, s.Blend);
         }
         else
         {

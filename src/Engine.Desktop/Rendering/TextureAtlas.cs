@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
@@ -44,8 +43,6 @@ internal sealed class TextureAtlas : IDisposable
     private readonly List<Shelf> shelves = new();
     private readonly Dictionary<(int W, int H), List<Cell>> free = new();
 
-    // Cells whose pictures were collected, handed back from the finaliser's thread.
-    private readonly ConcurrentQueue<Cell> collected = new();
     private uint[] scratch = [];
 
     public TextureAtlas(GraphicsDevice gd) => this.gd = gd;
@@ -56,51 +53,35 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Whether a picture of this size is kept on a page.</summary>
     public static bool Fits(int width, int height) => width is > 0 and <= MAX_SIDE && height is > 0 and <= MAX_SIDE;
 
-    /// <summary>
-    /// Puts a picture's RGBA pixels on a page, in <paramref name="reuse"/>'s cell when it has the size
-    /// for it (the picture changed, not its size), else in a cell of its own; the old one goes back.
-    /// </summary>
-    public Slot Place(ReadOnlySpan<byte> pixels, int width, int height, Slot? reuse)
+    /// <summary>Puts a picture's RGBA pixels on a page, in a cell of its own.</summary>
+    public Cell Place(ReadOnlySpan<byte> pixels, int width, int height)
     {
-        var size = (BucketSide(width), BucketSide(height));
-        Slot slot;
-        if (reuse is { Released: false } r && r.Atlas == this && r.Width == width && r.Height == height)
-        {
-            slot = r;
-        }
-        else
-        {
-            if (reuse?.Atlas == this)
-            {
-                reuse.Release();
-            }
-
-            slot = new Slot(this, Take(size), width, height);
-        }
-
-        Write(slot, pixels, width, height);
-        return slot;
+        var cell = Take((BucketSide(width), BucketSide(height)));
+        Write(cell, pixels, width, height);
+        return cell;
     }
 
-    /// <summary>Reads a picture's pixels back from its page (RGBA, rows from the top).</summary>
-    public byte[] Read(Slot slot)
+    /// <summary>The picture's pixels in its cell (inside the gutter).</summary>
+    public static Rectangle Inside(Cell cell, int width, int height) => new(cell.X + GUTTER, cell.Y + GUTTER, width, height);
+
+    /// <summary>Reads a picture's pixels back from its cell (RGBA, rows from the top).</summary>
+    public byte[] Read(Cell cell, int width, int height)
     {
-        var pixels = new byte[slot.Width * slot.Height * 4];
-        PageAt(slot.Cell.Page).GetData(0, slot.Bounds, pixels, 0, pixels.Length);
+        var pixels = new byte[width * height * 4];
+        PageAt(cell.Page).GetData(0, Inside(cell, width, height), pixels, 0, pixels.Length);
         gd.Textures[0] = null;
         return pixels;
     }
 
-    public XnaTexture PageOf(Slot slot) => PageAt(slot.Cell.Page);
+    public XnaTexture PageOf(Cell cell) => PageAt(cell.Page);
 
     /// <summary>
-    /// Takes back the cells of collected pictures and lets go of each page no picture is on, but one.
-    /// Called where a frame starts, before any of it is recorded or batched: a live picture keeps its
+    /// Lets go of each page no picture is on, but one. Called where a frame starts (after the cells of
+    /// collected pictures came back), before any of it is recorded or batched: a live picture keeps its
     /// page, and a kept frame holds its pictures, so what is let go is sampled by nothing drawn again.
     /// </summary>
     public void Trim()
     {
-        TakeBackCollected();
         var kept = -1;
         for (var i = 0; i < pages.Count; i++)
         {
@@ -143,14 +124,6 @@ internal sealed class TextureAtlas : IDisposable
     private XnaTexture PageAt(int page) =>
         pages[page] ?? throw new InvalidOperationException($"Atlas page {page} was let go while a picture still named it.");
 
-    private void TakeBackCollected()
-    {
-        while (collected.TryDequeue(out var back))
-        {
-            Give(back);
-        }
-    }
-
     private Cell Take((int W, int H) size)
     {
         var cell = Cut(size);
@@ -160,7 +133,6 @@ internal sealed class TextureAtlas : IDisposable
 
     private Cell Cut((int W, int H) size)
     {
-        TakeBackCollected();
         // Cells are taken from the first pages first, so that the pictures of a screen that goes leave the last ones empty.
         if (free.TryGetValue(size, out var cells) && cells.Count > 0)
         {
@@ -251,7 +223,8 @@ internal sealed class TextureAtlas : IDisposable
         }
     }
 
-    private void Give(Cell cell)
+    /// <summary>Hands a cell back (its picture changed size, went off the pages or was collected) for the next picture of its size.</summary>
+    public void Give(Cell cell)
     {
         // A cell of a renderer already disposed has no page to go back to.
         if (IsDisposed)
@@ -269,7 +242,7 @@ internal sealed class TextureAtlas : IDisposable
     }
 
     /// <summary>Writes the picture into its cell with its edge pixels repeated over the gutter.</summary>
-    private void Write(Slot slot, ReadOnlySpan<byte> pixels, int width, int height)
+    public void Write(Cell cell, ReadOnlySpan<byte> pixels, int width, int height)
     {
         var w = width + 2 * GUTTER;
         var h = height + 2 * GUTTER;
@@ -289,8 +262,8 @@ internal sealed class TextureAtlas : IDisposable
             into[(GUTTER + width)..].Fill(row[width - 1]);
         }
 
-        var at = new Rectangle(slot.Cell.X, slot.Cell.Y, w, h);
-        PageAt(slot.Cell.Page).SetData(0, at, scratch, 0, w * h);
+        var at = new Rectangle(cell.X, cell.Y, w, h);
+        PageAt(cell.Page).SetData(0, at, scratch, 0, w * h);
         // Writing binds the page behind the device's back: what the device thinks is bound must be set again.
         gd.Textures[0] = null;
     }
@@ -299,56 +272,4 @@ internal sealed class TextureAtlas : IDisposable
     internal readonly record struct Cell(int Page, int X, int Y, int W, int H);
 
     private readonly record struct Shelf(int Page, int Y, int W, int H, int NextX);
-
-    /// <summary>
-    /// A picture's place on a page. Collected with the picture that holds it, it hands its cell back;
-    /// released at once when the picture moves to another cell or off the pages.
-    /// </summary>
-    internal sealed class Slot
-    {
-        public Slot(TextureAtlas atlas, Cell cell, int width, int height)
-        {
-            Atlas = atlas;
-            Cell = cell;
-            Width = width;
-            Height = height;
-        }
-
-        ~Slot()
-        {
-            if (!Released)
-            {
-                Atlas.collected.Enqueue(Cell);
-            }
-        }
-
-        public TextureAtlas Atlas { get; }
-
-        public Cell Cell { get; }
-
-        public int Width { get; }
-
-        public int Height { get; }
-
-        public bool Released { get; private set; }
-
-        /// <summary>The picture's pixels on its page.</summary>
-        public Rectangle Bounds => new(Cell.X + GUTTER, Cell.Y + GUTTER, Width, Height);
-
-        /// <summary>Whether the cell holds the picture on <paramref name="atlas"/>'s pages.</summary>
-        public bool IsLive(TextureAtlas atlas) => !Released && Atlas == atlas && !atlas.IsDisposed;
-
-        /// <summary>Hands the cell back now (on the thread that draws).</summary>
-        public void Release()
-        {
-            if (Released)
-            {
-                return;
-            }
-
-            Released = true;
-            GC.SuppressFinalize(this);
-            Atlas.Give(Cell);
-        }
-    }
 }

@@ -27,6 +27,21 @@ public sealed class AtlasPageTests
     /// <summary>The pictures still held draw as before once the page beside theirs went.</summary>
     [Fact]
     public void PicturesLeftOnTheFirstPageStillDrawRight() => Assert.Equal("0", Seen.Value[AtlasPageProbe.LEFT]);
+
+    /// <summary>
+    /// A collected picture's record serves the next picture sent, and again once that one is collected in
+    /// turn, with the cell it had where the next is of its size; the picture held beside them keeps its own
+    /// record and cell; each draws its own colour. "second's-record third's-record third's-cell held
+    /// third's-colour held-colour".
+    /// </summary>
+    [Theory]
+    [InlineData(AtlasPageProbe.ON_ATLAS, "reused reused same-cell kept 255,0,0,255 0,255,0,255")]
+    [InlineData(AtlasPageProbe.OWN_TEXTURE, "reused reused no-cell kept 255,0,0,255 0,255,0,255")]
+    public void ACollectedPicturesRecordServesTheNextPicture(string picture, string seen) => Assert.Equal(seen, Seen.Value[picture]);
+
+    /// <summary>More pictures held than the renderer made records for at its start: each has a record and a cell of its own and draws its own colour.</summary>
+    [Fact]
+    public void PicturesHeldNeverShareARecordOrACell() => Assert.Equal("80 records, 80 cells, 0 wrong", Seen.Value[AtlasPageProbe.HELD]);
 }
 
 /// <summary>The child process of <see cref="AtlasPageTests"/>: draws with a real graphics device and prints "case=result".</summary>
@@ -36,6 +51,9 @@ public static class AtlasPageProbe
     public const string PAGES = "pages held";
     public const string AFTER = "a picture after a page went";
     public const string LEFT = "pictures left";
+    public const string ON_ATLAS = "a collected picture on the atlas";
+    public const string OWN_TEXTURE = "a collected picture of its own texture";
+    public const string HELD = "pictures held";
     private const int W = KeptFrameProbe.W;
     private const int H = KeptFrameProbe.H;
 
@@ -81,7 +99,98 @@ public static class AtlasPageProbe
         }
 
         yield return $"{LEFT}={KeptFrameProbe.Differences(KeptFrameProbe.Pixels(screen), KeptFrameProbe.Pixels(fresh))}";
+        yield return $"{ON_ATLAS}={HandedOn(gd, 6)}";
+        yield return $"{OWN_TEXTURE}={HandedOn(gd, SIDE + 10)}";
+        yield return $"{HELD}={Held(gd)}";
     }
+
+    /// <summary>
+    /// Three pictures of one size drawn one after another beside a small one held throughout, the first two
+    /// let go and collected before the next comes: whether the second and then the third took the first
+    /// one's record (the record came back twice), whether the third took the first one's cell, whether the
+    /// held one kept its own, and what is drawn.
+    /// </summary>
+    private static string HandedOn(GraphicsDevice gd, int side)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        var held = Texture2D.Solid(4, 4, new Color(0f, 1f, 0f), "held");
+        var first = DrawnAndCollected(renderer, held, side);
+        var second = DrawnAndCollected(renderer, held, side);
+        var heldRecord = held.BackendData;
+        var heldCell = MotionFrameProbe.CellOf(held);
+        var last = Texture2D.Solid(side, side, new Color(1f, 0f, 0f), "last");
+        Draw(renderer, held, last);
+        string Reused(object? record) => record is not null && ReferenceEquals(record, first.Record.Target) ? "reused" : "made";
+        var cell = first.Cell is null ? "no-cell" : MotionFrameProbe.CellOf(last) == first.Cell ? "same-cell" : "other-cell";
+        var kept = ReferenceEquals(held.BackendData, heldRecord) && MotionFrameProbe.CellOf(held) == heldCell ? "kept" : "moved";
+        var pixels = KeptFrameProbe.Pixels(screen);
+        return $"{Reused(second.Record.Target)} {Reused(last.BackendData)} {cell} {kept} {At(pixels, 60, 30)} {At(pixels, 20, 20)}";
+    }
+
+    /// <summary>
+    /// Draws a picture of <paramref name="side"/> beside <paramref name="held"/>, then two frames without it (so that no
+    /// record of the frames holds it) and lets it be collected: its record, followed past its finaliser, and its cell.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Record, TextureAtlas.Cell? Cell) DrawnAndCollected(GlRenderer renderer, Texture2D held, int side)
+    {
+        var (record, cell) = Drawn(renderer, held, side);
+        // The held picture in its place: a frame of as many draws leaves none of the frame before in its record.
+        Draw(renderer, held, held);
+        Draw(renderer, held, held);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return (record, cell);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Record, TextureAtlas.Cell? Cell) Drawn(GlRenderer renderer, Texture2D held, int side)
+    {
+        var goes = Texture2D.Solid(side, side, new Color(0f, 0f, 1f), "goes");
+        Draw(renderer, held, goes);
+        return (new WeakReference(goes.BackendData, trackResurrection: true), MotionFrameProbe.CellOf(goes));
+    }
+
+    /// <summary><paramref name="held"/> small at the top left, <paramref name="other"/> at the right.</summary>
+    private static void Draw(GlRenderer renderer, Texture2D held, Texture2D other)
+    {
+        renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+        renderer.DrawSprite(new SpriteDraw(held, new Rect(0, 0, held.Width, held.Height), new Rect(10, 10, 20, 20), new Color(1f, 1f, 1f)));
+        renderer.DrawSprite(new SpriteDraw(other, new Rect(0, 0, other.Width, other.Height), new Rect(40, 10, 40, 40), new Color(1f, 1f, 1f)));
+        renderer.EndFrame();
+    }
+
+    /// <summary>Eighty small pictures of a colour each, drawn in a grid, then drawn again after a collection: records, cells and pictures.</summary>
+    private static string Held(GraphicsDevice gd)
+    {
+        const int count = 80;
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        var pictures = Enumerable.Range(0, count).Select(i => Texture2D.Solid(4, 4, new Color(i / (float)count, 1f - i / (float)count, 0.5f), $"held{i}")).ToList();
+        void Frame()
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            for (var i = 0; i < count; i++)
+            {
+                renderer.DrawSprite(new SpriteDraw(pictures[i], new Rect(0, 0, 4, 4), new Rect(i % 16 * 10, i / 16 * 10, 6, 6), new Color(1f, 1f, 1f)));
+            }
+
+            renderer.EndFrame();
+        }
+
+        Frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Frame();
+        var pixels = KeptFrameProbe.Pixels(screen);
+        var wrong = pictures.Where((p, i) => At(pixels, i % 16 * 10 + 3, i / 16 * 10 + 3) != string.Join(',', p.Pixels[..4])).Count();
+        var records = pictures.Select(p => p.BackendData!).Distinct(ReferenceEqualityComparer.Instance).Count();
+        var cells = pictures.Select(MotionFrameProbe.CellOf).Distinct().Count();
+        return $"{records} records, {cells} cells, {wrong} wrong";
+    }
+
+    private static string At(byte[] pixels, int x, int y) => string.Join(',', pixels[((y * W + x) * 4)..((y * W + x) * 4 + 4)]);
 
     /// <summary>
     /// Forgets the pictures at <paramref name="gone"/>, draws two frames without them (so no record
@@ -123,6 +232,5 @@ public static class AtlasPageProbe
         renderer.EndFrame();
     }
 
-    private static int PageOf(Texture2D t) =>
-        (t.BackendData?.GetType().GetProperty("Slot")?.GetValue(t.BackendData) as TextureAtlas.Slot)!.Cell.Page;
+    private static int PageOf(Texture2D t) => MotionFrameProbe.CellOf(t)!.Value.Page;
 }

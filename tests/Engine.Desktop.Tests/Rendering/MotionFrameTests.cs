@@ -167,7 +167,7 @@ public static class MotionFrameProbe
 
         var keeps = Texture2D.Solid(4, 4, new Color(0f, 1f, 0f), "keeps");
         var goneCell = DrawnAndCollected(renderer, Frame, keeps);
-        var cell = SlotOf(keeps);
+        var cell = CellOf(keeps);
         // New pixels for the same picture; a new picture the size of the collected one.
         Array.Copy(Texture2D.Solid(4, 4, new Color(0f, 0f, 1f)).Pixels, keeps.Pixels, keeps.Pixels.Length);
         keeps.Apply();
@@ -175,8 +175,8 @@ public static class MotionFrameProbe
         Frame(comes, keeps);
         var pixels = KeptFrameProbe.Pixels(screen);
         string At(int x, int y) => string.Join(',', pixels[((y * W + x) * 4)..((y * W + x) * 4 + 4)]);
-        var kept = ReferenceEquals(SlotOf(keeps), cell) ? "same-cell" : "other-cell";
-        var reused = SlotOf(comes)!.Cell == goneCell ? "reused" : "not-reused";
+        var kept = CellOf(keeps) == cell ? "same-cell" : "other-cell";
+        var reused = CellOf(comes) == goneCell ? "reused" : "not-reused";
         return $"{At(30, 30)} {At(80, 30)} {kept} {reused}";
     }
 
@@ -198,11 +198,12 @@ public static class MotionFrameProbe
     {
         var goes = Texture2D.Solid(6, 6, new Color(1f, 1f, 1f), "goes");
         frame(goes, keeps);
-        return SlotOf(goes)!.Cell;
+        return CellOf(goes)!.Value;
     }
 
-    private static TextureAtlas.Slot? SlotOf(Texture2D t) =>
-        t.BackendData?.GetType().GetProperty("Slot")?.GetValue(t.BackendData) as TextureAtlas.Slot;
+    /// <summary>The atlas cell a picture is in, if it is on one (its renderer's record is not visible from here).</summary>
+    internal static TextureAtlas.Cell? CellOf(Texture2D t) =>
+        t.BackendData?.GetType().GetProperty("Cell")?.GetValue(t.BackendData) as TextureAtlas.Cell?;
 
     /// <summary>
     /// Six frames where every draw moves, then two where nothing does: per frame whether it was drawn as
