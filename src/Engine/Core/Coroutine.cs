@@ -77,6 +77,21 @@ public sealed class Coroutine : YieldInstruction
 
     internal static Coroutine Finished(IEnumerator routine, string? methodName) => new(null, routine, methodName) { IsDone = true };
 
+    /// <summary>
+    /// An object for <see cref="Behaviour.StartCoroutine(IEnumerator, ref Coroutine?)"/> to run a kept
+    /// routine's first run in, made while its owner loads so that the first start, in the middle of
+    /// play, makes none. Until then it reads as a routine that has ended, owned by no one.
+    /// </summary>
+    public static Coroutine Ahead() => Finished(NotStarted, null);
+
+    // What an object made ahead holds as its routine until its first run: never stepped, so one serves all.
+    private static readonly IEnumerator NotStarted = NoSteps();
+
+    private static IEnumerator NoSteps()
+    {
+        yield break;
+    }
+
     internal static string RoutineName(IEnumerator e)
     {
         // Compiler iterators are named "<Method>d__N", those of local functions "<<Outer>g__Local|N_M>d".

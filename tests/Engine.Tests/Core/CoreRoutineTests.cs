@@ -255,6 +255,40 @@ public sealed class CoreRoutineTests : IDisposable
         host.RunUntil(() => waiterResumed, 2);
     }
 
+    [Fact]
+    public void AKeptRoutinesObjectMadeAheadIsTheOneItsFirstStartRunsInAsANewOneWouldRun()
+    {
+        // The owner's and the scheduler's lists of runs are made by a run before.
+        runner.StartCoroutine(Frames(0));
+        var kept = Coroutine.Ahead();
+        var ahead = kept;
+        Assert.True(ahead.IsDone);
+        Assert.Null(ahead.Owner);
+
+        int steps = 0;
+        var routine = Count(3, () => steps++);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var run = runner.StartCoroutine(routine, ref kept);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(ahead, run);
+        Assert.Same(ahead, kept);
+        Assert.Equal(0, allocated);
+        Assert.Same(runner, run.Owner);
+        Assert.Same(routine, run.Routine);
+        Assert.False(run.IsDone);
+        Assert.Equal(1, steps);
+        Assert.Equal(1, runner.RunningRoutineCount);
+
+        // Waited on and stopped as any run is.
+        bool waiterResumed = false;
+        runner.StartCoroutine(WaitOn(run, () => waiterResumed = true));
+        host.RunUntil(() => run.IsDone, 10);
+        Assert.Equal(3, steps);
+        host.RunUntil(() => waiterResumed, 2);
+        Assert.Equal(0, runner.RunningRoutineCount);
+    }
+
     private static IEnumerator Count(int n, Action step)
     {
         for (var i = 0; i < n; i++)

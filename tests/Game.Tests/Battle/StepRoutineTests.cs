@@ -65,6 +65,23 @@ public sealed class StepRoutineTests : IDisposable
     }
 
     [Fact]
+    public void ARoutineMadeAheadMakesNothingAtItsFirstStartAndRunsAsOneMadeThenWould()
+    {
+        // The owner's and the scheduler's lists of runs are made by a run before.
+        new StepRoutine(_ => StepRoutine.End).Start(owner);
+        var routine = new StepRoutine(owner.Steps).MadeAhead();
+        int start = host.Clock.FrameCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var run = routine.Start(owner);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+
+        host.RunUntil(() => run.IsDone, 100);
+        Assert.Equal([(0, start), (1, start + 3), (2, start + 6)], owner.Log);
+        Assert.Same(run, routine.Start(owner));
+    }
+
+    [Fact]
     public void ARunStartedWhileTheLastGoesOnRunsBesideIt()
     {
         var routine = new StepRoutine(owner.Steps);

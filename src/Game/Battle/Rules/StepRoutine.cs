@@ -25,6 +25,16 @@ public sealed class StepRoutine : IEnumerator
 
     public object? Current => current;
 
+    /// <summary>
+    /// Makes the object the first <see cref="Start"/> runs in now, while the owner loads, so that a
+    /// routine first started in the middle of play makes nothing there; it hands back this routine.
+    /// </summary>
+    public StepRoutine MadeAhead()
+    {
+        kept ??= Coroutine.Ahead();
+        return this;
+    }
+
     /// <summary>Starts a run on <paramref name="owner"/>, at once up to its first wait, as any routine starts.</summary>
     public Coroutine Start(Behaviour owner)
     {

@@ -13,7 +13,8 @@ namespace Game.Tutorial.BattleRules;
 /// </summary>
 public partial class TutorialBattleUnit
 {
-    private readonly List<Coroutine> routines = [];
+    // With the room its first routine would make: a unit runs a routine or two at a time.
+    private readonly List<Coroutine> routines = new(4);
     private bool _inUnitReaction;
 
     protected TutorialBattleUnit(TutorialBattleController controller, TutorialBattleUnitStatus status)

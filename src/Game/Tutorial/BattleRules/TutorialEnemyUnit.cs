@@ -22,7 +22,8 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         : base(controller, new TutorialEnemyUnitStatus())
     {
         _stateMachine = new StateMachine<TutorialEnemyUnit>(this);
-        afterAttack = new StepRoutine(AfterAttackStep);
+        // Made with the enemy, as its wave loads, rather than at its first attack's end.
+        afterAttack = new StepRoutine(AfterAttackStep).MadeAhead();
         bringOnStage = () => BringOnStage(attackTarget);
         hit = () => Controller.ApplyBattleEffect(this, UnitStatus, PlainAttack(), null);
         attackEnded = () => StartRoutine(afterAttack);

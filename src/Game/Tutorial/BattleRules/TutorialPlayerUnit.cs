@@ -20,16 +20,17 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         : base(controller, new TutorialPlayerUnitStatus())
     {
         _stateMachine = new StateMachine<TutorialPlayerUnit>(this);
-        autoCommand = new StepRoutine(AutoCommandStep);
-        rise = new StepRoutine(RiseStep);
-        gone = new StepRoutine(GoneStep);
-        damageEnd = new StepRoutine(DamageEndStep);
+        // Her kept routines' objects are made with her, while the battle loads: each is first started in play.
+        autoCommand = new StepRoutine(AutoCommandStep).MadeAhead();
+        rise = new StepRoutine(RiseStep).MadeAhead();
+        gone = new StepRoutine(GoneStep).MadeAhead();
+        damageEnd = new StepRoutine(DamageEndStep).MadeAhead();
         AttackEnded = () =>
         {
             Idle();
             Controller.NextStep();
         };
-        balloonRun = new StepRoutine(BalloonStep);
+        balloonRun = new StepRoutine(BalloonStep).MadeAhead();
         IsPlayer = true;
         Status = (TutorialPlayerUnitStatus)UnitStatus;
         Status.Setup();
