@@ -6,12 +6,13 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>The abnormal states of one unit: added, counted down, applied every turn start and removed.</summary>
 public class TutorialAbnormalStateWorker
 {
-    // Room the lists of a unit's states have from the start: a unit seldom holds more states than this at once.
+    // Room the lists of a unit's states have from the start: its first state comes on a turn's frame,
+    // and a unit seldom holds more states than this at once.
     private const int STATE_ROOM = 4;
 
     private readonly TutorialBattleUnit _battleUnit;
-    private readonly List<TutorialAbnormalStateBase> _stateList = [];
-    private readonly List<TutorialAbnormalStateBase> _walk = [];
+    private readonly List<TutorialAbnormalStateBase> _stateList = new(STATE_ROOM);
+    private readonly List<TutorialAbnormalStateBase> _walk = new(STATE_ROOM);
     private readonly List<int> _resistStateIDList = [];
 
     public TutorialAbnormalStateWorker(TutorialBattleUnit battleUnit)

@@ -233,8 +233,11 @@ public partial class TutorialBattleController
             ApplyBattleEffect(new BattleSceneBuildData.BattleEffect(800000, _panelRest.ToArray()), false);
         }
 
-        entry.SetLaneEffect(new LaneEffect());
+        entry.SetLaneEffect(_takenPanel);
     }
+
+    // The blank a taken panel leaves its entry, one for all: the battle only reads a panel once it is made.
+    private readonly LaneEffect _takenPanel = new();
 
     public static bool ShouldOpenSelectWindow(BattleSceneBuildData.BattleEffect.EffectParam param)
         => (BaseSkill.TargetType)param.targetType == BaseSkill.TargetType.AllyOne

@@ -52,7 +52,13 @@ public partial class TutorialBattleController
         SetOrderIds(ref _orderUnits, false);
         InterruptFirstAttackIfExist();
         LaneEffManager = new TutorialLaneEffectManager(BattleData.lanes, BattleData.dummyLane, CalcRandom);
-        LaneEffManager.Setup();
+        int mostEnemies = 0;
+        foreach (var wave in BattleData.waves)
+        {
+            mostEnemies = Math.Max(mostEnemies, wave.enemies.Length);
+        }
+
+        LaneEffManager.Setup(_playerUnits.Count + mostEnemies);
         HandOutLaneEffects();
         Screen.SpawnCharacterIcons(_orderUnits);
         Screen.Setup(BattleData);

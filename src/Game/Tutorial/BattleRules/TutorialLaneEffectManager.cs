@@ -14,17 +14,35 @@ public class TutorialLaneEffectManager
     private readonly BattleSceneBuildData.DummyLane _dummyLane;
     private readonly BattleRandom random;
 
+    // One panel per lane record, made with the manager: the battle only reads a panel once it is made,
+    // so every slot a record gives shares its panel and a restock on a turn's frame makes none.
+    private readonly LaneEffect[] _lanePanels;
+
     public TutorialLaneEffectManager(BattleSceneBuildData.Lane[] laneData, BattleSceneBuildData.DummyLane dummyLane, BattleRandom random)
     {
         _laneData = laneData;
         _dummyLane = dummyLane;
         this.random = random;
+        _lanePanels = Array.ConvertAll(laneData, static lane => new LaneEffect(lane));
     }
 
     public int Count => _laneEffectList.Count;
 
-    public void Setup()
+    /// <summary>
+    /// The blanks and the first stock, with room for the most panels the lane holds: an order of
+    /// <paramref name="longestOrder"/> entries and a restock past its end.
+    /// </summary>
+    public void Setup(int longestOrder = 0)
     {
+        int stock = 0;
+        foreach (var lane in _laneData)
+        {
+            stock += Math.Max(0, lane.num);
+        }
+
+        _laneEffectList.EnsureCapacity(Math.Max(_dummyLane.num, longestOrder) + stock);
+        _restock.EnsureCapacity(stock);
+        _restockKeys.EnsureCapacity(stock);
         AddDummyStock();
         AddStock();
     }
@@ -40,11 +58,11 @@ public class TutorialLaneEffectManager
     public void AddStock()
     {
         var batch = _restock;
-        foreach (var lane in _laneData)
+        for (int k = 0; k < _laneData.Length; k++)
         {
-            for (int i = 0; i < lane.num; i++)
+            for (int i = 0; i < _laneData[k].num; i++)
             {
-                batch.Add(new LaneEffect(lane));
+                batch.Add(_lanePanels[k]);
             }
         }
 

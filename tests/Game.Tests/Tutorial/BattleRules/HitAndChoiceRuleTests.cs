@@ -151,6 +151,38 @@ public class HitAndChoiceRuleTests
     }
 
     [Fact]
+    public void APanelTakenLeavesTheOtherSlotsOfItsRecordAsTheyWere()
+    {
+        // One record gives every slot of the lane: the first heroine takes hers on her first turn.
+        var data = TutorialBattleFixtures.Battle(
+            [TutorialBattleFixtures.Player(unitId: 1, speed: 1000), TutorialBattleFixtures.Player(unitId: 2, speed: 999)],
+            [TutorialBattleFixtures.Enemy(enemyId: 90, hp: 100_000, speed: 0), TutorialBattleFixtures.Enemy(enemyId: 91, hp: 100_000, speed: 0, orderId: 2)]);
+        data.dummyLane = new BattleSceneBuildData.DummyLane { num = 0 };
+        data.lanes =
+        [
+            new BattleSceneBuildData.Lane
+            {
+                num = 2,
+                effectIconId = 100,
+                battleEffect = new BattleSceneBuildData.BattleEffect(7001, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 50002, detailType = 100, targetType = 1, effectValue1 = 1200 }]),
+            },
+        ];
+        using var run = TutorialBattleFixtures.Waiting(data);
+        var c = run.Controller;
+
+        var taker = c.CurrentOrderUnit!;
+        Assert.Equal(1, taker.Unit.UnitStatus.UnitId);
+        Assert.Equal(1.2f, taker.Unit.UnitStatus.PhyAtkRate);
+        Assert.Equal(0, taker.ActiveLaneEffect.BattleEffect.battleEffectId);
+        Assert.Equal(4, c.OrderUnits.Count);
+        Assert.All(c.OrderUnits.Where(e => e != taker), e =>
+        {
+            Assert.Equal((7001, 100, BaseSkill.TargetType.AllyMe), (e.ActiveLaneEffect.BattleEffect.battleEffectId, e.ActiveLaneEffect.effectIconId, e.ActiveLaneEffect.TargetType));
+            Assert.Equal(1200, e.ActiveLaneEffect.BattleEffect.param[0].effectValue1);
+        });
+    }
+
+    [Fact]
     public void ASummonPanelFliesToTheGaugeAndANegativeOneBringsNoCheer()
     {
         using var run = Run(mode: BattleSceneBuildData.BattleSceneMode.Single);
