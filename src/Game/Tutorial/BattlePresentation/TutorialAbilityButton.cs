@@ -172,11 +172,17 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
     }
 
     /// <summary>
-    /// Lays out and rasterises each number of uses the ability can show while the battle loads, so the turn
-    /// its button first shows one makes neither.
+    /// Makes, while the battle loads, what showing <paramref name="ability"/> on this button first makes: its
+    /// name's layouts at each size the fitting tries, and the layout and glyphs of each number of uses it can
+    /// show; the turn its button first shows it then makes none of them.
     /// </summary>
-    public void PrepareUses(BattleSceneBuildData.Ability ability)
+    public void Prepare(BattleSceneBuildData.Ability ability)
     {
+        if (_nameText is not null)
+        {
+            CommandButton.FittedSize(_nameText, ability.name ?? "");
+        }
+
         if (!ability.canUseEndless)
         {
             CommandButton.PrepareUses(_numSpriteFont, ability.useCount);

@@ -103,7 +103,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
                 {
                     foreach (var button in AbilityButtons)
                     {
-                        button.PrepareUses(ability);
+                        button.Prepare(ability);
                     }
                 }
             }

@@ -47,6 +47,34 @@ public class TutorialCommandInputTests
         Assert.Contains("SE SE_BUTTON_YES", run.Screen.Calls);
     }
 
+    /// <summary>
+    /// Every heroine's command ability names are fitted to both buttons while the battle sets up: the turn that
+    /// first shows a name on a button finds each layout the fitting tries and the one it keeps already made.
+    /// </summary>
+    [Fact]
+    public void TheAbilityNamesAreFittedToTheButtonsBeforeAnyTurnShowsOne()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        run.Harness.Run(() => run.Controller.FSM.CurrentState is TutorialBattleState_Battle, 20_000);
+        Assert.All(UI.AbilityButtons, b => Assert.Null(b.Ability));
+
+        var names = run.Controller.PlayerUnits.SelectMany(p => p.UnitStatus.UnitAbilities).Where(a => a.IsCommandAbility)
+            .Select(a => a.Data.name ?? "").ToList();
+        Assert.Contains("鉄壁", names);
+        var labels = UI.AbilityButtons.Select(b => b.SceneObject.Find("Text")!.GetComponent<Text>()!).ToList();
+        var font = labels[0].Font;
+        long before = font.LayoutsComputed;
+        foreach (var label in labels)
+        {
+            foreach (var name in names)
+            {
+                label.LayoutFor(name, CommandButton.FittedSize(label, name));
+            }
+        }
+
+        Assert.Equal(before, font.LayoutsComputed);
+    }
+
     [Fact]
     public void AnAbilityShowsItsUsesLeftAndOneLessOnceTapped()
     {
