@@ -46,6 +46,7 @@ public partial class TutorialBattleController
             yield return enemies.Current;
         }
 
+        MakeLaterWaves();
         SetWaitTimeOfBattleUnits();
         CalcOrder(ref _orderUnits, false);
         ReduceWaitTime(_orderUnits, false);
@@ -105,13 +106,15 @@ public partial class TutorialBattleController
 
     private IEnumerator CreateEnemies()
     {
-        // A stable sort: enemies sharing an order id keep the record's order, and their sequence ids follow it.
-        var records = BattleData!.GetEnemies(CurrentBattleInfo!.WaveCount - 1).OrderBy(e => e.orderId).ToArray();
-        for (int i = 0; i < records.Length; i++)
+        int wave = CurrentBattleInfo!.WaveCount - 1;
+        var ahead = wave > 0 && wave <= _laterWaves.Count ? _laterWaves[wave - 1] : null;
+        if (ahead is not null)
         {
-            var unit = new TutorialEnemyUnit(this);
-            unit.SetSequenceId(i);
-            unit.Setup(i, records[i]);
+            _laterWaves[wave - 1] = null;
+        }
+
+        foreach (var unit in ahead?.Units ?? MakeEnemies(wave))
+        {
             _enemyUnits.Add(unit);
             _battleUnits.Add(unit);
         }
@@ -121,9 +124,53 @@ public partial class TutorialBattleController
             yield return null;
         }
 
+        // Made while the directions were skipped, the wave's directions are still to be made.
+        if (ahead is { DirectionsShown: true })
+        {
+            yield break;
+        }
+
         foreach (var unit in _enemyUnits)
         {
             unit.PrepareDirections();
+        }
+    }
+
+    /// <summary>A wave's enemies in their order, their sequence ids following it.</summary>
+    private TutorialEnemyUnit[] MakeEnemies(int waveIndex)
+    {
+        // A stable sort: enemies sharing an order id keep the record's order, and their sequence ids follow it.
+        var records = BattleData!.GetEnemies(waveIndex).OrderBy(e => e.orderId).ToArray();
+        var units = new TutorialEnemyUnit[records.Length];
+        for (int i = 0; i < records.Length; i++)
+        {
+            var unit = new TutorialEnemyUnit(this);
+            unit.SetSequenceId(i);
+            unit.Setup(i, records[i]);
+            units[i] = unit;
+        }
+
+        return units;
+    }
+
+    // The enemies of every wave after the first, made with their directions while the battle loads and
+    // taken as their wave comes in: made there, their statuses, scripts and directions were all built on
+    // the one frame the wave comes in. Nothing of their making draws from the battle's generator.
+    private readonly List<(TutorialEnemyUnit[] Units, bool DirectionsShown)?> _laterWaves = [];
+
+    private void MakeLaterWaves()
+    {
+        _laterWaves.Clear();
+        bool shown = !Config.IsSkipEffect();
+        for (int wave = 1; wave < BattleData!.waves.Length; wave++)
+        {
+            var units = MakeEnemies(wave);
+            foreach (var unit in units)
+            {
+                unit.PrepareDirections();
+            }
+
+            _laterWaves.Add((units, shown));
         }
     }
 

@@ -90,4 +90,47 @@ public class WholeTutorialBattleTests
         Assert.Contains("BGM BOSSBATTLE_01", run.Screen.Calls);
         Assert.Contains("Mvp ミア", run.Screen.Calls);
     }
+
+    private sealed class SettingsAskingScreen : NullTutorialBattleScreen
+    {
+        public List<(TutorialBattleUnit Unit, int TurnsStarted)> Asked { get; } = [];
+
+        public int TurnsStarted { get; set; }
+
+        public override ITutorialUnitSetting? CreateUnitSetting(TutorialBattleUnit unit)
+        {
+            Asked.Add((unit, TurnsStarted));
+            return base.CreateUnitSetting(unit);
+        }
+    }
+
+    [Fact]
+    public void EveryWavesEnemiesAreMadeWithTheirDirectionsWhileTheBattleLoads()
+    {
+        var screen = new SettingsAskingScreen();
+        using var run = new HeadlessTutorialBattleRun(TutorialBattleFixtures.Fixture(), screen);
+        var stood = new List<TutorialEnemyUnit>();
+        run.Controller.TurnStarting += c =>
+        {
+            screen.TurnsStarted++;
+            foreach (var enemy in c.EnemyUnits)
+            {
+                if (!stood.Contains(enemy))
+                {
+                    stood.Add(enemy);
+                }
+            }
+        };
+        run.Start(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.Single);
+        run.RunToEnd(200_000);
+
+        // The three waves' four enemies, each wave's in its order, are asked for their looks before the first turn, once each ...
+        var enemies = screen.Asked.Where(a => !a.Unit.IsPlayer).ToList();
+        Assert.Equal([302, 301, 311, 321], enemies.Select(a => a.Unit.UnitStatus.UnitId));
+        Assert.All(enemies, a => Assert.Equal(0, a.TurnsStarted));
+        Assert.Equal(3, run.Controller.CurrentBattleInfo!.WaveCount);
+
+        // ... and they are the enemies that stand in the waves.
+        Assert.Equal(enemies.Select(a => a.Unit), stood);
+    }
 }
