@@ -93,10 +93,29 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
             // away only on a later frame: that one icon is made with the first lane.
             _iconReserved = true;
             _iconShelf.Reserve(_characterIconsTransform, 1);
+
+            // A wave's change takes the next wave's whole lane in the frame the last one leaves, still
+            // drawn as it goes: the icons of the largest later lane are made with the first.
+            int later = LargestLaterLane();
+            _iconShelf.Reserve(_characterIconsTransform, later);
+            _laneIconShelf.Reserve(_characterIconsTransform, later);
         }
     }
 
     private bool _iconReserved;
+
+    /// <summary>The most entries a later wave's lane starts with: the heroines and that wave's enemies.</summary>
+    private int LargestLaterLane()
+    {
+        var waves = Controller.BattleData?.waves ?? [];
+        int enemies = 0;
+        for (int i = 1; i < waves.Length; i++)
+        {
+            enemies = Math.Max(enemies, waves[i].enemies.Length);
+        }
+
+        return enemies == 0 ? 0 : Controller.PlayerUnits.Count + enemies;
+    }
 
     protected override void Update()
     {

@@ -146,16 +146,37 @@ public class TutorialLaneTests
             var shown = Lane.CharacterIcons.ToArray();
             var parent = shown.First(i => i.OrderId != 0).SceneObject.Parent!;
             var kept = parent.GetComponentsInChildren<TutorialBattleCharacterIcon>(true).Where(i => !i.SceneObject.ActiveSelf).ToArray();
-            Assert.Single(kept);
+
+            // One for the first actor's next turn, three for the largest later lane (the two heroines and wave 2's or 3's one enemy).
+            Assert.Equal(4, kept.Length);
 
             // The first actor's icon leaves as its next one comes in, in the same frame.
             var info = run.Controller.CurrentBattleInfo!;
             int turn = info.TurnCount;
             run.Harness.Run(() => info.TurnCount > turn, 20_000);
-            var comeIn = Lane.CharacterIcons.Except(shown).ToArray();
-            Assert.Equal([kept[0]], comeIn);
-            Assert.True(kept[0].SceneObject.ActiveSelf);
-            Assert.Same(parent, kept[0].SceneObject.Parent);
+            var comeIn = Assert.Single(Lane.CharacterIcons.Except(shown));
+            Assert.Contains(comeIn, kept);
+            Assert.True(comeIn.SceneObject.ActiveSelf);
+            Assert.Same(parent, comeIn.SceneObject.Parent);
+        }
+    }
+
+    [Fact]
+    public void TheSecondWavesLaneComesInOnIconsTheFirstLaneMade()
+    {
+        var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
+        using (run)
+        {
+            run.Harness.Run(() => Lane.CharacterIcons.Count > 0, 20_000);
+            int[] Made<T>() where T : Behaviour => [.. Lane.SceneObject.GetComponentsInChildren<T>(true).Select(i => i.SceneObject.InstanceId).Order()];
+            var icons = Made<TutorialBattleCharacterIcon>();
+            var panels = Made<ActiveLaneIcon>();
+
+            // The whole first lane leaves in the frame the second wave's comes in: its two heroines and its one enemy.
+            run.Harness.Run(() => run.Controller.CurrentBattleInfo!.WaveCount == 2 && Lane.CharacterIcons.Any(i => i.Entry?.Unit is TutorialEnemyUnit), 40_000);
+            Assert.Equal(3, Lane.CharacterIcons.Count);
+            Assert.Equal(icons, Made<TutorialBattleCharacterIcon>());
+            Assert.Equal(panels, Made<ActiveLaneIcon>());
         }
     }
 
