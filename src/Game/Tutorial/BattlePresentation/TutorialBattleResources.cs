@@ -2,6 +2,7 @@ using System.Collections;
 using Brellin.BRKT.AssetBundles;
 using Engine.Archives;
 using Engine.Core;
+using Engine.Rendering;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
@@ -77,7 +78,19 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
             sprites.Add(icon);
             names.Add("battle_unit_icon_00000");
         }
+
+        foreach (var path in FirstDrawnInPlay)
+        {
+            if (ResourceFolder.Current.LoadAllSprites(path) is [{ } sheet, ..])
+            {
+                DrawingAhead.SendToGpu(World.Current, sheet.Texture, forMeshes: false);
+            }
+        }
     }
+
+    // The sheets no screen before the battle drew, first drawn once it plays (the lane's first panel, the
+    // command buttons' icons, the chain counter): sent to the GPU while it loads, not on those frames.
+    private static readonly string[] FirstDrawnInPlay = ["Screens/Battle/battle_buff", MarkSprites.ABILITY_SHEET, "Screens/Common/Textures/common_battle"];
 
     private Sprite? FindSprite(string spriteName)
     {
