@@ -38,6 +38,7 @@ public sealed partial class TutorialBattleStageView
             runner.StartCoroutine(BattleHeroineModel.Load(View, unit.Data?.unitId ?? 0, null, m =>
             {
                 Model = m;
+                restFace = () => m.SetExpression(0);
                 Loaded = true;
             }, ShowStandIn));
         }
@@ -165,24 +166,12 @@ public sealed partial class TutorialBattleStageView
             {
                 model.SetExpression(expression);
                 model.StartTapBodyMotion(motion);
-                model.onFinishedMotion = keepExpression ? null : RestFace(model);
+                model.onFinishedMotion = keepExpression ? null : restFace;
             }
         }
 
-        // Her face back at rest after a tap motion, made once for her model: she reacts at most turns.
+        // Her face back at rest after a tap motion, made with her model: she reacts at most turns.
         private Action? restFace;
-        private Game.UI.Model.OrderedModel? restFaceOf;
-
-        private Action RestFace(Game.UI.Model.OrderedModel model)
-        {
-            if (restFace is null || !ReferenceEquals(restFaceOf, model))
-            {
-                restFaceOf = model;
-                restFace = () => model.SetExpression(0);
-            }
-
-            return restFace;
-        }
 
         /// <summary>
         /// Her damage motion with her face at rest and her blinking stopped; blinking comes back when it has run,

@@ -205,6 +205,27 @@ public partial class TutorialBattleController
     private Action? _onPanelTaken;
     private readonly List<BattleSceneBuildData.BattleEffect.EffectParam> _panelRest = [];
 
+    // A taken panel's rest is applied at once and kept by nothing: one effect serves every panel, with
+    // its steps in a kept array of their count, made at load for counts up to the lane's longest record.
+    private readonly BattleSceneBuildData.BattleEffect _panelRestEffect = new(800000, []);
+    private BattleSceneBuildData.BattleEffect.EffectParam[][] _panelRestArrays = [];
+
+    private void PreparePanelRest(BattleSceneBuildData.Lane[] lanes)
+    {
+        int most = 0;
+        foreach (var lane in lanes)
+        {
+            most = Math.Max(most, lane.battleEffect.param.Length);
+        }
+
+        _panelRest.EnsureCapacity(most);
+        _panelRestArrays = new BattleSceneBuildData.BattleEffect.EffectParam[most][];
+        for (int i = 0; i < most; i++)
+        {
+            _panelRestArrays[i] = new BattleSceneBuildData.BattleEffect.EffectParam[i + 1];
+        }
+    }
+
     private void TakeLanePanel()
     {
         var (entry, lane) = (_panelEntry!, _panelLane!);
@@ -230,7 +251,11 @@ public partial class TutorialBattleController
 
         if (_panelRest.Count > 0)
         {
-            ApplyBattleEffect(new BattleSceneBuildData.BattleEffect(800000, _panelRest.ToArray()), false);
+            int n = _panelRest.Count;
+            var rest = n <= _panelRestArrays.Length ? _panelRestArrays[n - 1] : new BattleSceneBuildData.BattleEffect.EffectParam[n];
+            _panelRest.CopyTo(rest);
+            _panelRestEffect.param = rest;
+            ApplyBattleEffect(_panelRestEffect, false);
         }
 
         entry.SetLaneEffect(_takenPanel);

@@ -60,6 +60,7 @@ public partial class TutorialBattleController
         }
 
         LaneEffManager.Setup(_playerUnits.Count + mostEnemies);
+        PreparePanelRest(BattleData.lanes);
         HandOutLaneEffects();
         Screen.SpawnCharacterIcons(_orderUnits);
         Screen.Setup(BattleData);

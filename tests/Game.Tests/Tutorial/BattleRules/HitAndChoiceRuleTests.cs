@@ -150,24 +150,25 @@ public class HitAndChoiceRuleTests
         Assert.Equal(mode == BattleSceneBuildData.BattleSceneMode.Single ? 1 : 0, run.Screen.Calls.Count(s => s == "LanePanel player"));
     }
 
-    [Fact]
-    public void APanelTakenLeavesTheOtherSlotsOfItsRecordAsTheyWere()
+    /// <summary>Two heroines and two slow enemies on a lane of one record, run to the first heroine's first command wait: she has taken her panel.</summary>
+    private static HeadlessTutorialBattleRun OnOneRecord(BattleSceneBuildData.BattleEffect effect)
     {
-        // One record gives every slot of the lane: the first heroine takes hers on her first turn.
         var data = TutorialBattleFixtures.Battle(
             [TutorialBattleFixtures.Player(unitId: 1, speed: 1000), TutorialBattleFixtures.Player(unitId: 2, speed: 999)],
             [TutorialBattleFixtures.Enemy(enemyId: 90, hp: 100_000, speed: 0), TutorialBattleFixtures.Enemy(enemyId: 91, hp: 100_000, speed: 0, orderId: 2)]);
         data.dummyLane = new BattleSceneBuildData.DummyLane { num = 0 };
-        data.lanes =
-        [
-            new BattleSceneBuildData.Lane
-            {
-                num = 2,
-                effectIconId = 100,
-                battleEffect = new BattleSceneBuildData.BattleEffect(7001, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 50002, detailType = 100, targetType = 1, effectValue1 = 1200 }]),
-            },
-        ];
-        using var run = TutorialBattleFixtures.Waiting(data);
+        data.lanes = [new BattleSceneBuildData.Lane { num = 2, effectIconId = 100, battleEffect = effect }];
+        return TutorialBattleFixtures.Waiting(data);
+    }
+
+    private static BattleSceneBuildData.BattleEffect.EffectParam AtkUp(int value) => new() { type = 50002, detailType = 100, targetType = 1, effectValue1 = value };
+
+    private static BattleSceneBuildData.BattleEffect.EffectParam Heal(int value) => new() { type = 20002, detailType = 102, targetType = 1, effectValue1 = value };
+
+    [Fact]
+    public void APanelTakenLeavesTheOtherSlotsOfItsRecordAsTheyWere()
+    {
+        using var run = OnOneRecord(new BattleSceneBuildData.BattleEffect(7001, [AtkUp(1200)]));
         var c = run.Controller;
 
         var taker = c.CurrentOrderUnit!;
@@ -180,6 +181,27 @@ public class HitAndChoiceRuleTests
             Assert.Equal((7001, 100, BaseSkill.TargetType.AllyMe), (e.ActiveLaneEffect.BattleEffect.battleEffectId, e.ActiveLaneEffect.effectIconId, e.ActiveLaneEffect.TargetType));
             Assert.Equal(1200, e.ActiveLaneEffect.BattleEffect.param[0].effectValue1);
         });
+    }
+
+    [Fact]
+    public void EachTakenPanelAppliesItsOwnRestAndNoEarlierOnes()
+    {
+        // The lane's record has a state and a heal, so rests of one and two steps are both of the lane's sizes.
+        using var run = OnOneRecord(new BattleSceneBuildData.BattleEffect(7001, [AtkUp(1200), Heal(10)]));
+        var c = run.Controller;
+        var entry = c.CurrentOrderUnit!;
+        var unit = entry.Unit;
+        unit.UnitStatus.HP = 500;
+
+        var healed = new List<int>();
+        foreach (var effect in new[] { new BattleSceneBuildData.BattleEffect(7, [Heal(70)]), new(7, [AtkUp(1500), Heal(30)]), new(7, [Heal(5), Heal(20)]) })
+        {
+            entry.SetLaneEffect(new LaneEffect(new BattleSceneBuildData.Lane { num = 1, battleEffect = effect }));
+            c.ApplyLaneEffect();
+            healed.Add(unit.UnitStatus.HP);
+        }
+
+        Assert.Equal([570, 600, 625], healed);
     }
 
     [Fact]
