@@ -29,12 +29,15 @@ public class BattleEndView : IBattleEndView
     private static readonly Color Gold = Color.FromHex("#ffd23f");
     private readonly SceneObject _overlay;
     private readonly SceneObject _continueTemplate;
+    // Made with the view, so the frame that names the MVP makes no scene objects.
+    private (SceneObject Mark, SceneObject Label, Text Name)? _mvpBanner;
 
     public BattleEndView()
     {
         var canvas = UIFactory.Canvas(CANVAS, sortingOrder: 20).SceneObject;
         _overlay = UIFactory.Rect("Overlay", canvas, stretch: true);
         _continueTemplate = BattleContinueContent.BuildTemplate(canvas);
+        _mvpBanner = BuildMvpBanner(_overlay);
     }
 
     public bool IsRequesting => Brellin.BRKT.Network.NetManager.Instance is { IsLoading: true };
@@ -167,14 +170,31 @@ public class BattleEndView : IBattleEndView
 
     public void ShowMvpBanner(PlayerUnit mvp)
     {
-        var effect = UIFactory.Rect("MVP", _overlay, new Vector2(300, 150), new Vector2(-170, -250));
-        effect.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
-        UIFactory.Text("Text", effect, "MVP", 96, Gold, rectSize: new Vector2(300, 150));
-        var label = UIFactory.Image("MvpName", _overlay, size: new Vector2(460, 80), position: new Vector2(80, -500), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
-        UIFactory.Text("NameText", label, mvp.Data?.name ?? string.Empty, 40, Color.White, rectSize: new Vector2(440, 70));
-        var rest = label.Transform.LocalPosition;
-        label.Transform.LocalPosition = new Vector3(700f, rest.Y, 0f);
-        label.iTweenLocalMoveTo(1.0f, rest);
+        // The banner made while the battle loaded shows the first time; one shown again is made anew, as it always was.
+        var banner = _mvpBanner ?? BuildMvpBanner(_overlay);
+        _mvpBanner = null;
+        // Last under the overlay, as though made now: over whatever the battle put there since it loaded.
+        banner.Mark.SetAsLastSibling();
+        banner.Label.SetAsLastSibling();
+        banner.Name.text = mvp.Data?.name ?? string.Empty;
+        banner.Mark.SetActive(true);
+        banner.Label.SetActive(true);
+        var rest = banner.Label.Transform.LocalPosition;
+        banner.Label.Transform.LocalPosition = new Vector3(700f, rest.Y, 0f);
+        banner.Label.iTweenLocalMoveTo(1.0f, rest);
+    }
+
+    /// <summary>The MVP mark and the name's plate, put away until a won battle names its MVP.</summary>
+    private static (SceneObject Mark, SceneObject Label, Text Name) BuildMvpBanner(SceneObject overlay)
+    {
+        var mark = UIFactory.Rect("MVP", overlay, new Vector2(300, 150), new Vector2(-170, -250));
+        mark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+        UIFactory.Text("Text", mark, "MVP", 96, Gold, rectSize: new Vector2(300, 150));
+        var label = UIFactory.Image("MvpName", overlay, size: new Vector2(460, 80), position: new Vector2(80, -500), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
+        var name = UIFactory.Text("NameText", label, string.Empty, 40, Color.White, rectSize: new Vector2(440, 70));
+        mark.SetActive(false);
+        label.SetActive(false);
+        return (mark, label, name);
     }
 
     public void SnapBattleScreen(Action<Texture2D?> onTexture)

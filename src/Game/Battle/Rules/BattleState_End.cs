@@ -14,6 +14,12 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
 {
     public const string RESULT_SCENE = "BattleResult";
 
+    // The victory's waits are kept with the state, made as the battle loads: a wait holds only its length,
+    // and each new one was made on a frame the player watches.
+    private readonly WaitForSeconds leaveWait = new(0.3f);
+    private readonly WaitForSeconds appearWait = new(0.6f);
+    private readonly WaitForSeconds bannerWait = new(3f);
+
     private BattleState_End()
     {
     }
@@ -48,7 +54,7 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
     public IEnumerator PlayBattleClearEffect(BattleController entity)
     {
         entity.CurrentOrderUnit?.Unit.Leave();
-        yield return new WaitForSeconds(0.3f);
+        yield return leaveWait;
 
         var mvp = ChooseMvp(entity);
         Mvp = mvp;
@@ -58,14 +64,14 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
             entity.SceneParams.Set("mvpPlayerId", mvp.SeqId);
         }
 
-        yield return new WaitForSeconds(0.6f);
+        yield return appearWait;
         if (mvp is not null)
         {
             entity.EndView.ShowMvpBanner(mvp);
             mvp.PlayUnitReaction(Setup.BattleSceneBuildData.PlayerUnit.SituationType.MVP);
         }
 
-        yield return new WaitForSeconds(3f);
+        yield return bannerWait;
 
         bool delivered = false;
         Texture2D? picture = null;
@@ -111,17 +117,14 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
     /// </summary>
     public static PlayerUnit? ChooseMvp(BattleController entity)
     {
-        var reports = entity.UnitReport.UnitReportList.Where(r => r.IsPlayer).ToList();
-        var candidates = new List<BattleUnitReporter.ReportParam>();
-        AddBest(candidates, reports, r => r.SendTotalDamage);
-        AddBest(candidates, reports.Where(r => r.SendSpecialCount > 0).ToList(), r => r.SendSpecialCount);
-        AddBest(candidates, reports, r => r.SendTotalRecovery);
-
+        // The candidates are read by index, in their order, with no list or delegate: the frame of the choice makes nothing.
+        var reports = entity.UnitReport.UnitReportList;
         PlayerUnit? mvp = null;
         int best = int.MaxValue;
-        foreach (var report in candidates)
+        for (var candidate = Candidate.Damage; candidate <= Candidate.Recovery; candidate++)
         {
-            if (entity.GetBattleUnit(report.IsPlayer, report.SeqId) is not PlayerUnit unit)
+            var report = Best(reports, candidate);
+            if (report is null || entity.GetBattleUnit(report.IsPlayer, report.SeqId) is not PlayerUnit unit)
             {
                 continue;
             }
@@ -142,20 +145,45 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
         return BattleSystem.Shuffle(entity.CalcRandom, entity.GetBattleUnits().Where(u => u.IsPlayer)).OfType<PlayerUnit>().FirstOrDefault();
     }
 
-    private static void AddBest(List<BattleUnitReporter.ReportParam> candidates, List<BattleUnitReporter.ReportParam> reports, Func<BattleUnitReporter.ReportParam, int> value)
+    /// <summary>What makes a heroine a candidate, in the order they draw.</summary>
+    private enum Candidate
+    {
+        Damage,
+        Specials,
+        Recovery,
+    }
+
+    /// <summary>The first heroine's report with the most of <paramref name="candidate"/>'s count; for specials, among those who used one.</summary>
+    private static BattleUnitReporter.ReportParam? Best(List<BattleUnitReporter.ReportParam> reports, Candidate candidate)
     {
         BattleUnitReporter.ReportParam? best = null;
-        foreach (var report in reports)
+        var most = 0;
+        for (var i = 0; i < reports.Count; i++)
         {
-            if (best is null || value(report) > value(best))
+            var report = reports[i];
+            if (!report.IsPlayer)
+            {
+                continue;
+            }
+
+            var value = candidate switch
+            {
+                Candidate.Damage => report.SendTotalDamage,
+                Candidate.Specials => report.SendSpecialCount,
+                _ => report.SendTotalRecovery,
+            };
+            if (candidate == Candidate.Specials && value <= 0)
+            {
+                continue;
+            }
+
+            if (best is null || value > most)
             {
                 best = report;
+                most = value;
             }
         }
 
-        if (best is not null)
-        {
-            candidates.Add(best);
-        }
+        return best;
     }
 }

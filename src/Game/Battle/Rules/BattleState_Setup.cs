@@ -20,6 +20,9 @@ public sealed class BattleState_Setup : Singleton, IState<BattleController>
     {
         _donePrepare = false;
         _shouldStartBattle = false;
+        // The victory's states, with the waits they keep, are made as the battle loads rather than on the frames of the win.
+        _ = Instance<BattleState_WinResult>();
+        _ = Instance<BattleState_End>();
         entity.Flow.StartRoutine(WatchPrepare(entity));
     }
 

@@ -19,6 +19,11 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    // The clear effect's waits are kept with the state, made as the battle loads: a wait holds only its length,
+    // and each new one was made on a frame the player watches.
+    private readonly WaitForSeconds postWait = new(1.8f);
+    private readonly WaitForSeconds effectWait = new(1.5f);
+
     private bool _successRequest;
     private bool _directionFinish;
     private bool _recordSealed;
@@ -73,11 +78,11 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
     /// <summary>The clear effect; its waits run on game time and ignore the battle's speed.</summary>
     public IEnumerator PlayBattleClearEffect(BattleController entity)
     {
-        yield return new WaitForSeconds(1.8f);
+        yield return postWait;
         RequestBattleResult(entity);
         entity.Screen.PlayBGM(BGM.WIN_01);
         entity.Screen.ShowBattleClearEffect();
-        yield return new WaitForSeconds(1.5f);
+        yield return effectWait;
         _directionFinish = true;
     }
 

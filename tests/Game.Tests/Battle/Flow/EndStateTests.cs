@@ -198,6 +198,35 @@ public class EndStateTests
         Assert.Equal(first, Mvp());
     }
 
+    /// <summary>
+    /// Each heroine's damage, specials and healing as "d/s/h" in report order; the candidates (most damage, most
+    /// specials among those who used one, most healing; the first report on a tie) draw in that order.
+    /// </summary>
+    [Theory]
+    [InlineData("10/0/0 30/0/0 20/0/0", 2, 1)]
+    [InlineData("10/1/5 30/0/0 20/0/9", 3, 1)]
+    [InlineData("50/3/9 0/0/0 0/0/0", 3, 0)]
+    [InlineData("0/0/0 0/2/0 0/2/0", 3, 0)]
+    public void TheMvpsCandidatesEachDrawOnceAndTheSmallestDrawWins(string counts, int draws, int chosen)
+    {
+        using var run = new HeadlessBattleRun(BattleFixtureSet.Load("three_waves_boss.json"));
+        run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        run.RunToEnd(200_000);
+        var heroines = run.Controller.UnitReport.UnitReportList.Where(r => r.IsPlayer).ToList();
+        var given = counts.Split(' ');
+        Assert.True(heroines.Count >= given.Length);
+        for (var i = 0; i < heroines.Count; i++)
+        {
+            var c = i < given.Length ? given[i].Split('/').Select(int.Parse).ToArray() : [0, 0, 0];
+            (heroines[i].SendTotalDamage, heroines[i].SendSpecialCount, heroines[i].SendTotalRecovery) = (c[0], c[1], c[2]);
+        }
+
+        var before = run.Controller.CalcRandom.CalledStepCount;
+        var mvp = BattleState_End.ChooseMvp(run.Controller);
+        Assert.Equal(draws, run.Controller.CalcRandom.CalledStepCount - before);
+        Assert.Equal(heroines[chosen].SeqId, mvp?.SeqId);
+    }
+
     [Theory]
     [InlineData(0, "EventRaidBossPrepare", 777, false)]
     [InlineData(200000, "EventRaidBossPrepare", 0, false)]

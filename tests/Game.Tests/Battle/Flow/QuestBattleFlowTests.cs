@@ -31,9 +31,16 @@ public class QuestBattleFlowTests
         Assert.IsType<QuestBattleSceneBuildData>(Common.SceneParam.Get<BattleSceneBuildData?>("battleData", null));
         Assert.Equal(AppDefine.SceneName.Quest, Common.SceneParam.History.Peek().SceneName);
 
+        // The MVP's banner is there from the battle's start, put away until she is named.
+        Assert.False(flow.Game.Host.Require(BattleEndView.MVP_NAME).ActiveInHierarchy);
+        Assert.False(flow.Game.Host.Require(BattleEndView.OVERLAY + "/MVP").ActiveInHierarchy);
         flow.Run(() => Singleton.Instance<BattleState_End>().IsWaitingForTap);
         var mvp = Singleton.Instance<BattleState_End>().Mvp!;
         Assert.Equal(mvp.SeqId, Common.SceneParam.Get("mvpPlayerId", -1));
+        Assert.True(flow.Game.Host.Require(BattleEndView.MVP_NAME).ActiveInHierarchy);
+        Assert.Equal("MVP", flow.Game.Text(BattleEndView.OVERLAY + "/MVP/Text"));
+        Assert.Equal(mvp.Data!.name, flow.Game.Text(BattleEndView.MVP_NAME + "/NameText"));
+        Assert.False(string.IsNullOrEmpty(mvp.Data.name));
         // She poses at half again her size, a little lower and to the right of her usual place.
         var pose = ((Game.Battle.Presentation.StagePlayerUnit)mvp).View!.Transform;
         Assert.Equal(new System.Numerics.Vector3(1.5f), pose.LocalScale);
