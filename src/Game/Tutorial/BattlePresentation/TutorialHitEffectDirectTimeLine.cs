@@ -44,6 +44,23 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
         }
     }
 
+    /// <summary>
+    /// Makes the tweens its shakes will run, for a line made while the battle loads and shown again
+    /// through the battle: its first showing then makes none.
+    /// </summary>
+    public TutorialHitEffectDirectTimeLine MakeTweens()
+    {
+        foreach (var point in timeLine)
+        {
+            if (point is ShakePoint shake)
+            {
+                shake.MakeTween();
+            }
+        }
+
+        return this;
+    }
+
     protected virtual IDirectPlayPoint CreateHitEffectPlayPoint(JsonHierarchy entry, TutorialBattleUnit? target)
     {
         var type = entry.GetValue<string?>("type", "effect");
@@ -137,5 +154,11 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
         // A unit's attack keeps its lines and shows them at every attack: the point's shake is built
         // again in its last one once that has ended.
         private Tween? shake;
+
+        /// <summary>
+        /// The shake made now and never started, so free for the first cue to build on its target.
+        /// The target is not known yet: it is made on the scheduler's object, which it never moves.
+        /// </summary>
+        internal void MakeTween() => shake ??= Tween.Shake(timeLines.SceneObject, Vector3.Zero, false, 0f);
     }
 }

@@ -62,6 +62,7 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
         if (_hierarchy.ContainsKey("attack") && attackParts?.Unit != unit)
         {
             attackParts = new AttackParts(this, unit);
+            attackParts.MakeTweens();
         }
 
         ready.Clear();
@@ -139,6 +140,9 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
         }
 
         public TutorialBattleUnit Unit { get; }
+
+        /// <summary>The hit's shakes made ahead, for parts made while the battle loads.</summary>
+        public void MakeTweens() => hit?.MakeTweens();
 
         /// <summary>Whether the last showing is still under way; a showing is only set up again once it has ended.</summary>
         public bool Showing { get; private set; }

@@ -132,6 +132,11 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
             {
                 _one = one;
                 _hitOne = new TutorialHitEffectDirectTimeLine(timeLines, cues, _ahead is null ? TutorialBattleCameraUtil.DirectionTarget(rules, unit, one) : null);
+                if (_ahead is not null)
+                {
+                    _hitOne.MakeTweens();
+                }
+
                 Add(_hitOne);
             }
             else if (Array.Exists(_battleEffect.param, p => p.targetType == (int)BaseSkill.TargetType.EnemyAll) && timeLines.Controller is { } controller)
@@ -141,7 +146,11 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
                 foreach (var target in controller.GetBattleUnits().Where(u => u.IsPlayer != _isPlayer).ToArray())
                 {
                     var line = new TutorialHitEffectDirectTimeLine(timeLines, cues, target);
-                    _hitSide?.Add(line);
+                    if (_hitSide is not null)
+                    {
+                        _hitSide.Add(line.MakeTweens());
+                    }
+
                     Add(line);
                 }
             }
