@@ -78,15 +78,23 @@ internal sealed partial class GlRenderer
 
     public void Rasterise(string text, float size, float scale)
     {
+        // Its drawing makes the bitmaps of the glyphs measured, here drawn nowhere.
+        Measured(text, size, scale)?.DrawText(glyphsOnly ??= new GlyphsOnly(gd), text, Vector2.Zero, XnaColor.White);
+    }
+
+    public void Measure(string text, float size, float scale) => Measured(text, size, scale);
+
+    /// <summary>The font a run of <paramref name="text"/> at <paramref name="size"/> under <paramref name="scale"/> is drawn with, once its bounds met its glyphs and kerning pairs; none when it shows nothing.</summary>
+    private DynamicSpriteFont? Measured(string text, float size, float scale)
+    {
         if (string.IsNullOrEmpty(text) || size <= 0f || ShowsNothing(size, scale))
         {
-            return;
+            return null;
         }
 
         var font = FontFor(RasterSize(size, scale).Raster, text);
-        // A run's bounds meet its glyphs and kerning pairs; its drawing makes their bitmaps, here drawn nowhere.
         font.MeasureString(text);
-        font.DrawText(glyphsOnly ??= new GlyphsOnly(gd), text, Vector2.Zero, XnaColor.White);
+        return font;
     }
 
     /// <summary>Takes the rasteriser's quads and draws none: what is wanted of it is the glyphs it made on its atlas.</summary>

@@ -14,4 +14,10 @@ internal interface IRendererWarmUp
 
     /// <summary>Makes a text's glyphs at a font size under a scale, as a run drawn so would first make them.</summary>
     void Rasterise(string text, float size, float scale);
+
+    /// <summary>
+    /// Makes what measuring a text at a font size under a scale first makes (its glyphs' and kerning pairs' records)
+    /// and no bitmap: where its glyphs go on the glyph page is left to the frame that first draws them.
+    /// </summary>
+    void Measure(string text, float size, float scale);
 }

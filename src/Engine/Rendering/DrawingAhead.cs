@@ -30,7 +30,23 @@ public static class DrawingAhead
     /// and rasterises its runs as the text draws them under <paramref name="scale"/>: the frame the text first shows
     /// that value in then makes neither its layout nor its glyphs.
     /// </summary>
-    public static void Prepare(UI.Text text, string value, int? size = null, float scale = 1f)
+    public static void Prepare(UI.Text text, string value, int? size = null, float scale = 1f) => LayOut(text, value, size, scale, bitmaps: true);
+
+    /// <summary>
+    /// Measures a text's glyphs now at a font size under a scale it will be drawn at, making their records and
+    /// no bitmap, rather than in the frame that first draws it so: that frame still puts them on the glyph page,
+    /// where they go as they would have.
+    /// </summary>
+    public static void Measure(World world, string text, float size, float scale = 1f) => WarmUp(world)?.Measure(text, size, scale);
+
+    /// <summary>
+    /// Lays <paramref name="value"/> out as <see cref="Prepare"/> does and measures its runs as the text draws them:
+    /// the frame the text first shows that value in makes neither its layout nor its glyphs' records, and puts the
+    /// glyphs on the glyph page where they would have gone.
+    /// </summary>
+    public static void Measure(UI.Text text, string value, int? size = null, float scale = 1f) => LayOut(text, value, size, scale, bitmaps: false);
+
+    private static void LayOut(UI.Text text, string value, int? size, float scale, bool bitmaps)
     {
         var layout = text.LayoutFor(value, size ?? text.FontSize);
         if (WarmUp(text.World) is not { } warmUp)
@@ -42,7 +58,15 @@ public static class DrawingAhead
         var runs = layout.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
-            warmUp.Rasterise(layout.RunText(i, value), runs[i].Size, scale);
+            var run = layout.RunText(i, value);
+            if (bitmaps)
+            {
+                warmUp.Rasterise(run, runs[i].Size, scale);
+            }
+            else
+            {
+                warmUp.Measure(run, runs[i].Size, scale);
+            }
         }
     }
 

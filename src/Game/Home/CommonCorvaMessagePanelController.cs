@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
 using Game.UI;
@@ -91,8 +92,9 @@ public class CommonCorvaMessagePanelController : Behaviour
     }
 
     /// <summary>
-    /// Makes a line's typed texts and lays each out now, for a screen that knows its lines while it loads:
-    /// its first saying then types from them as a line said before does. The last few lines are kept.
+    /// Makes a line's typed texts and lays each out and measures it now, for a screen that knows its lines while
+    /// it loads: its first saying then types from them as a line said before does, and makes no glyph records.
+    /// The last few lines are kept.
     /// </summary>
     public void PrepareLine(string text)
     {
@@ -115,7 +117,7 @@ public class CommonCorvaMessagePanelController : Behaviour
             typed[tick] ??= Typed(text, tick);
             if (_txtCorvaMessage is { } label && typed[tick] is { Length: > 0 } shown)
             {
-                label.LayoutFor(shown, label.FontSize);
+                DrawingAhead.Measure(label, shown);
             }
         }
     }

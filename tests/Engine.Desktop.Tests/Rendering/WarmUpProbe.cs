@@ -19,6 +19,8 @@ public static class WarmUpProbe
     public const string NO_PICTURE = "a textured mesh's first frames with its picture not sent";
     public const string TEXT = "a text growing through sizes it was rasterised at ahead";
     public const string NO_TEXT = "a text growing through sizes not rasterised ahead";
+    public const string MEASURED = "lines first drawn after they were measured ahead";
+    public const string NOT_MEASURED = "lines first drawn not measured ahead";
     private const int W = 200;
     private const int H = 120;
 
@@ -40,6 +42,10 @@ public static class WarmUpProbe
             var (aheadBytes, aheadPixels) = Growing(gd, rasterisedAhead: true);
             Console.WriteLine($"{TEXT}={aheadBytes} {(aheadPixels.AsSpan().SequenceEqual(textPixels) ? "same" : "differs")}");
             Console.WriteLine($"{NO_TEXT}={(textBytes > 0 ? "allocated" : "0")}");
+            var (linesBytes, linesPixels) = Lines(gd, measuredAhead: false);
+            var (measuredBytes, measuredPixels) = Lines(gd, measuredAhead: true);
+            Console.WriteLine($"{MEASURED}={measuredBytes} {(measuredPixels.AsSpan().SequenceEqual(linesPixels) ? "same" : "differs")}");
+            Console.WriteLine($"{NOT_MEASURED}={(linesBytes > 0 ? "allocated" : "0")}");
         });
         game.Run();
         world.Dispose();
@@ -188,6 +194,58 @@ public static class WarmUpProbe
         for (var k = 1; k <= 15; k++)
         {
             Frame(line, k / 15f);
+        }
+
+        return (GC.GetAllocatedBytesForCurrentThread() - before, KeptFrameProbe.Pixels(screen));
+    }
+
+    /// <summary>
+    /// Lines of glyphs met nowhere before, one upright and one stretched (sampled filtered: its pixels tell where its
+    /// glyphs are on the glyph page), first drawn after frames of other lines (measured ahead before those, as a
+    /// battle's texts while it loads, or not): the bytes their frames allocated and the picture.
+    /// </summary>
+    private static (long Bytes, byte[] Pixels) Lines(GraphicsDevice gd, bool measuredAhead)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        const string upright = "鉄壁いいね";
+        const string stretched = "1.4 ボス";
+        const float size = 26f;
+        const float stretch = 0.83f;
+        void Frame(string first, string second, int x, bool large = false)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            if (large)
+            {
+                renderer.DrawText(new TextDraw("WAVE", new Vector2(x, 40), 64f, new Color(0.3f, 0.3f, 1f)));
+            }
+
+            renderer.DrawText(new TextDraw(first, new Vector2(x, 10), size, new Color(1f, 1f, 1f)));
+            renderer.DrawText(new TextDraw(second, new Vector2(x, 60), size, new Color(1f, 0.8f, 0.2f))
+            {
+                Transform = Matrix3x2.CreateScale(stretch, stretch, new Vector2(x, 60)),
+            });
+            renderer.EndFrame();
+        }
+
+        if (measuredAhead)
+        {
+            renderer.Measure(upright, size, 1f);
+            renderer.Measure(stretched, size, stretch);
+        }
+
+        // Other lines first, moving and larger, so that what a changed frame of text does besides the new glyphs'
+        // records is done, the rasteriser's bitmap buffers included, and the glyph page holds glyphs before them.
+        for (var k = 0; k < 4; k++)
+        {
+            Frame("ABCあ", "xyz", 10 + k, large: true);
+        }
+
+        KeptFrameProbe.Settle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 0; k < 4; k++)
+        {
+            Frame(upright, stretched, 14 + k);
         }
 
         return (GC.GetAllocatedBytesForCurrentThread() - before, KeptFrameProbe.Pixels(screen));

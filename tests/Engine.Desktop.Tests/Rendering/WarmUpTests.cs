@@ -31,4 +31,15 @@ public sealed class WarmUpTests
         Assert.Equal("0 same", Seen.Value[WarmUpProbe.TEXT]);
         Assert.Equal("allocated", Seen.Value[WarmUpProbe.NO_TEXT]);
     }
+
+    /// <summary>
+    /// Lines measured ahead, upright and stretched: the frames that first draw them allocate nothing, and look as they
+    /// would have, their glyphs put on the glyph page where they would have gone.
+    /// </summary>
+    [Fact]
+    public void LinesFirstDrawnAfterTheyWereMeasuredAheadAllocateNothing()
+    {
+        Assert.Equal("0 same", Seen.Value[WarmUpProbe.MEASURED]);
+        Assert.Equal("allocated", Seen.Value[WarmUpProbe.NOT_MEASURED]);
+    }
 }

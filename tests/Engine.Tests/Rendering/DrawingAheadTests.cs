@@ -43,8 +43,11 @@ public sealed class DrawingAheadTests
         Assert.Equal(computed, font.LayoutsComputed);
     }
 
-    [Fact]
-    public void PreparingATextRasterisesEachOfItsRunsAtItsSizeUnderTheScaleAndLaysItOut()
+    /// <summary>Prepared, a text's runs are rasterised; measured, they only are measured (no bitmap, so no place on the glyph page): either way it is laid out.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATextReadiedAheadIsLaidOutAndEachOfItsRunsRasterisedOrMeasuredAtItsSizeUnderTheScale(bool rasterised)
     {
         using var host = new UiHost();
         var renderer = new WarmUpRecorder();
@@ -55,10 +58,21 @@ public sealed class DrawingAheadTests
         var t = UIFactory.Text("Label", host.Root, "", 20, rectSize: new Vector2(200, 40));
         t.Font = font;
 
-        DrawingAhead.Prepare(t, "<size=30>大</size>きい", scale: 0.5f);
-        DrawingAhead.Prepare(t, "ABCD", size: 16);
+        if (rasterised)
+        {
+            DrawingAhead.Prepare(t, "<size=30>大</size>きい", scale: 0.5f);
+            DrawingAhead.Prepare(t, "ABCD", size: 16);
+            DrawingAhead.Rasterise(t.World, "1.2", 18f);
+        }
+        else
+        {
+            DrawingAhead.Measure(t, "<size=30>大</size>きい", scale: 0.5f);
+            DrawingAhead.Measure(t, "ABCD", size: 16);
+            DrawingAhead.Measure(t.World, "1.2", 18f);
+        }
 
-        Assert.Equal([("大", 30f, 0.5f), ("きい", 20f, 0.5f), ("ABCD", 16f, 1f)], renderer.Rasterised);
+        Assert.Equal([("大", 30f, 0.5f), ("きい", 20f, 0.5f), ("ABCD", 16f, 1f), ("1.2", 18f, 1f)], rasterised ? renderer.Rasterised : renderer.Measured);
+        Assert.Empty(rasterised ? renderer.Measured : renderer.Rasterised);
         var computed = font.LayoutsComputed;
         t.text = "<size=30>大</size>きい";
         t.Rebuild();
@@ -68,12 +82,14 @@ public sealed class DrawingAheadTests
         Assert.Equal(computed, font.LayoutsComputed);
     }
 
-    /// <summary>Draws nothing, as the null renderer, and records what it is asked to rasterise ahead.</summary>
+    /// <summary>Draws nothing, as the null renderer, and records what it is asked to rasterise or measure ahead.</summary>
     private sealed class WarmUpRecorder : IRenderer, IRendererWarmUp
     {
         private static readonly IRenderer Nothing = NullRenderer.Instance;
 
         public List<(string Text, float Size, float Scale)> Rasterised { get; } = new();
+
+        public List<(string Text, float Size, float Scale)> Measured { get; } = new();
 
         public void BeginFrame(in FrameInfo frame) => Nothing.BeginFrame(frame);
 
@@ -98,5 +114,7 @@ public sealed class DrawingAheadTests
         }
 
         public void Rasterise(string text, float size, float scale) => Rasterised.Add((text, size, scale));
+
+        public void Measure(string text, float size, float scale) => Measured.Add((text, size, scale));
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
@@ -15,6 +16,10 @@ namespace Game.Battle.Hud;
 public class AbnormalStateRestIcon : Behaviour
 {
     public const float PAGE_SECONDS = 2f;
+
+    // The sizes of a row's texts: its rest turns and its rate.
+    private const int TURN_SIZE = 18;
+    private const int RATE_SIZE = 16;
 
     private static readonly WaitForSecondsRealtime PageWait = new(PAGE_SECONDS);
 
@@ -112,6 +117,22 @@ public class AbnormalStateRestIcon : Behaviour
         }
     }
 
+    /// <summary>
+    /// Measures, while the battle loads, the numbers a row can show at its texts' sizes: a rest of one digit and a
+    /// rate of one below ten with its decimal (every digit beside the point). The turn that first shows a state then
+    /// makes no glyph records for them; what a state's numbers are is known only then.
+    /// </summary>
+    public static void MeasureNumbers(World world)
+    {
+        for (var d = 0; d <= 9; d++)
+        {
+            var digit = Engine.Text.NumberText.Of(d);
+            DrawingAhead.Measure(world, digit, TURN_SIZE);
+            // Written here, not through the kept one-decimal texts, which would put away the rates the rows show.
+            DrawingAhead.Measure(world, digit + "." + digit, RATE_SIZE);
+        }
+    }
+
     public void ClearDirection()
     {
         if (_viewStream is not null)
@@ -199,8 +220,8 @@ public class AbnormalStateRestIcon : Behaviour
     internal static SceneObject RowTemplate(SceneObject parent, int index)
     {
         var row = UIFactory.Image("AbnormalRestIcon", parent, size: new Vector2(44, 44), position: new Vector2(index * 50, 0));
-        UIFactory.Text("TurnText", row.SceneObject, "", 18, Color.White, TextAnchor.LowerRight, new Vector2(44, 24), new Vector2(6, -14)).SceneObject.AddComponent<Outline>();
-        UIFactory.Text("RateText", row.SceneObject, "", 16, HudColors.Gold, TextAnchor.UpperCenter, new Vector2(50, 22), new Vector2(0, -32)).SceneObject.AddComponent<Outline>();
+        UIFactory.Text("TurnText", row.SceneObject, "", TURN_SIZE, Color.White, TextAnchor.LowerRight, new Vector2(44, 24), new Vector2(6, -14)).SceneObject.AddComponent<Outline>();
+        UIFactory.Text("RateText", row.SceneObject, "", RATE_SIZE, HudColors.Gold, TextAnchor.UpperCenter, new Vector2(50, 22), new Vector2(0, -32)).SceneObject.AddComponent<Outline>();
         return row.SceneObject;
     }
 }

@@ -87,6 +87,7 @@ public sealed class BattleStageScreen : NullBattleScreen
         SetPopupSpeedRate(controller.Config.SpeedRate);
         Popup?.Prepare(battleData.playerUnit, battleData.waves);
         PrepareSpecialCutIns(battleData.playerUnit);
+        MeasureCaptions();
         Chain?.InactiveAll();
     }
 
@@ -257,6 +258,21 @@ public sealed class BattleStageScreen : NullBattleScreen
         }
 
         return CutInLine(who, name);
+    }
+
+    /// <summary>
+    /// Measures the boss alert's and the clear effect's captions while the battle loads: the frame either first
+    /// shows in makes no glyph records for its caption (its glyphs still go on the glyph page then).
+    /// </summary>
+    public void MeasureCaptions()
+    {
+        foreach (var shown in (ReadOnlySpan<SceneObject?>)[BossAlert, ClearEffect])
+        {
+            if (shown?.Find("Text")?.GetComponent<Text>() is { } caption)
+            {
+                DrawingAhead.Measure(caption, caption.text);
+            }
+        }
     }
 
     // Each heroine's band line, made while the battle loads, for her special's showings.

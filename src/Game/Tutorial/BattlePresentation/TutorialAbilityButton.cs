@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Presentation;
 using Game.Battle.Setup;
@@ -173,14 +174,15 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
 
     /// <summary>
     /// Makes, while the battle loads, what showing <paramref name="ability"/> on this button first makes: its
-    /// name's layouts at each size the fitting tries, and the layout and glyphs of each number of uses it can
-    /// show; the turn its button first shows it then makes none of them.
+    /// name's layouts at each size the fitting tries and its glyphs' records at the size fitted, and the layout and
+    /// glyphs of each number of uses it can show; the turn its button first shows it then makes none of them.
     /// </summary>
     public void Prepare(BattleSceneBuildData.Ability ability)
     {
         if (_nameText is not null)
         {
-            CommandButton.FittedSize(_nameText, ability.name ?? "");
+            var name = ability.name ?? "";
+            DrawingAhead.Measure(_nameText, name, CommandButton.FittedSize(_nameText, name));
         }
 
         if (!ability.canUseEndless)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
+using Game.Battle.Hud;
 using Game.Battle.Setup;
 using Game.Battle.Presentation;
 using Game.Core;
@@ -234,6 +236,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
 
         Shared.Popup?.Prepare(battleData.playerUnit, battleData.waves);
         Shared.PrepareSpecialCutIns(battleData.playerUnit);
+        Shared.MeasureCaptions();
         (Shared.Chain as TutorialComboCounter)?.Prepare();
 
         // A blow on a whole side shows a number on each of its units at once.
@@ -246,7 +249,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         BattleEffectManager.Instance?.ReserveNumbers(side);
 
         // The heroines' lines are typed from texts made now, and the status panel's line, which names
-        // the heroine in front, finds each name laid out.
+        // the heroine in front, finds each name laid out and measured, and its rows their numbers.
         foreach (var heroine in battleData.playerUnit)
         {
             foreach (var reaction in heroine.reactions)
@@ -254,7 +257,15 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
                 UnitMessagePanel?.PrepareLine(reaction.Message);
             }
 
-            Shared.PlayerHpText?.LayoutFor(heroine.name ?? "", Shared.PlayerHpText.FontSize);
+            if (Shared.PlayerHpText is { } hp)
+            {
+                DrawingAhead.Measure(hp, heroine.name ?? "");
+            }
+        }
+
+        if (Shared.PlayerHpText is { } panel)
+        {
+            AbnormalStateRestIcon.MeasureNumbers(panel.World);
         }
 
         // The lane, the panels and the first hits play several effects at once.

@@ -21,10 +21,13 @@ public sealed class TutorialComboCounter : ChainCounter
 
     protected override Sprite? GetSprite(string name) => TutorialBattleResources.GetSprite(name);
 
+    // Up to here a chain's rate differs from the one before in its first digit alone ("90.0%").
+    private const int LONGEST_MEASURED_CHAIN = 10;
+
     /// <summary>
     /// Lays out and rasterises the counter's label and the first chain's rate while the battle loads, so the
-    /// turn the counter first shows makes neither. The tutorial's chains stay that short; a longer one lays
-    /// its rate out as it comes, as more laid out now would crowd the font's kept layouts.
+    /// turn the counter first shows makes neither. A longer chain lays its rate out as it comes, as more laid
+    /// out now would crowd the font's kept layouts; its rate is only measured now, so it makes no glyph records.
     /// </summary>
     public void Prepare()
     {
@@ -36,6 +39,10 @@ public sealed class TutorialComboCounter : ChainCounter
         if (SceneObject.Find("AddRateSpriteFont")?.GetComponent<Text>() is { } rate)
         {
             DrawingAhead.Prepare(rate, RateLabel(TutorialBattleInfo.ComboDamageRateAt(FIRST_CHAIN)));
+            for (var chain = FIRST_CHAIN + 1; chain <= LONGEST_MEASURED_CHAIN; chain++)
+            {
+                DrawingAhead.Measure(World, RateLabel(TutorialBattleInfo.ComboDamageRateAt(chain)), rate.FontSize);
+            }
         }
     }
 }
