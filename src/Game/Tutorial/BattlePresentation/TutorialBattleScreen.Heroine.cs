@@ -50,6 +50,8 @@ public sealed partial class TutorialBattleScreen
 
     private readonly Stack<UnitMessageLooks> freeMessageLooks = new();
 
+    private void MakeMessageLooksAhead() => freeMessageLooks.Push(new UnitMessageLooks(freeMessageLooks));
+
     /// <summary>One showing of a line in the balloon: opened beside the heroine, closed and hidden unless a later line took the balloon over.</summary>
     private sealed class UnitMessageLooks
     {

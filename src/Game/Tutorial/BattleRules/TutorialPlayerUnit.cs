@@ -177,11 +177,12 @@ public class TutorialPlayerUnit : TutorialBattleUnit
 
     public void JustAfterAction() => Controller.JustAfterPlayerAction();
 
-    /// <summary>Her attack's direction is made with what her directions show, while the battle loads.</summary>
+    /// <summary>Her attack's direction and her balloon's are made with what her directions show, while the battle loads.</summary>
     public override void PrepareDirections()
     {
         base.PrepareDirections();
         attackState.MakeAhead();
+        TutorialDirectTimeLine.MakeAhead(ref balloonLine);
     }
 
     public override void Attack()

@@ -115,6 +115,31 @@ public class TutorialHeroineReactionTests
         }
     }
 
+    /// <summary>Her face set by her line goes back to rest when the tap motion has run, each time, but as MVP she keeps it.</summary>
+    [Theory]
+    [InlineData(BattleSceneBuildData.PlayerUnit.SituationType.ComboStep5, 0)]
+    [InlineData(BattleSceneBuildData.PlayerUnit.SituationType.MVP, 1)]
+    public void HerFaceGoesBackToRestOnceHerTapMotionHasRunUnlessSheIsMvp(BattleSceneBuildData.PlayerUnit.SituationType situation, int faceAfter)
+    {
+        var (run, heroine) = OnStage(BattleConfig.SpeedMode.Normal);
+        using (run)
+        {
+            heroine.Data!.reactions = [Line(situation, "いいね")];
+            var model = run.Screen.Stage!.Heroines[heroine].Model!;
+            for (int i = 0; i < 2; i++)
+            {
+                heroine.PlayUnitReaction(situation);
+                Assert.Equal(1, model.ExpressionIndex);
+                var tap = model.CurrentMotion;
+                run.Harness.Run(() => !ReferenceEquals(model.CurrentMotion, tap), 600);
+                run.Harness.Step();
+                Assert.Equal(faceAfter, model.ExpressionIndex);
+                SecondsInMessage(run, heroine);
+                run.Harness.Run(() => run.Screen.UnitMessagePanel!.IsEnableOpen, 60);
+            }
+        }
+    }
+
     [Fact]
     public void ASecondLineWaitsForTheFirstBalloonToCloseAndASecondMoreWithoutAMotion()
     {
