@@ -22,7 +22,15 @@ internal sealed class KeptOrderIdCsv
                 text.Append(',');
             }
 
-            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"{uniqueActions[i].orderId}");
+            // A sign and a magnitude, as the invariant culture writes them: formatting with a culture
+            // boxed each id, and a plain number would take the current culture's minus sign.
+            int id = uniqueActions[i].orderId;
+            if (id < 0)
+            {
+                text.Append('-');
+            }
+
+            text.Append((uint)Math.Abs((long)id));
         }
 
         return texts.Of(text);

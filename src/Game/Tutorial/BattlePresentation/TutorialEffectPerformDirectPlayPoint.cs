@@ -19,6 +19,9 @@ public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
     protected readonly TutorialBattleUnitStatus? _unitStatus;
     protected readonly BattleSceneBuildData.BattleEffect _battleEffect;
     private DirectTimeLineController.WaitHandle _waitCustom;
+
+    // Made with the point, which is most often made while the battle loads, rather than at its start.
+    private readonly Action _applyEffectOnce;
     private bool _isApplyOnce;
     private TutorialBattleUnit? _targetUnit;
 
@@ -30,6 +33,7 @@ public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
         _currentUnit = currentUnit;
         _unitStatus = unitStatus;
         _battleEffect = battleEffect;
+        _applyEffectOnce = ApplyEffectOnce;
     }
 
     public float PlayTime { get; }
@@ -68,7 +72,7 @@ public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
             }
         }
 
-        _waitCustom = timeLines.Wait(DelayOffset / config.SpeedRate, ApplyEffectOnce);
+        _waitCustom = timeLines.Wait(DelayOffset / config.SpeedRate, _applyEffectOnce);
     }
 
     /// <summary>What the time line's end runs: the timer is cancelled, the target leaves the stage and the effect applies if it has not.</summary>

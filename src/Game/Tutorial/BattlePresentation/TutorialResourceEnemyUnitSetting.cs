@@ -132,7 +132,11 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
             }
 
             var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, node, enemy, "", action.battleEffect);
-            AddReady(action, UniqueActionLine(node, enemy, action, skill), skill);
+            var line = UniqueActionLine(node, enemy, action, skill);
+
+            // Its showing hands the turn on when it ends: room for that one callback.
+            line.ReserveCallbacks(1);
+            AddReady(action, line, skill);
         }
     }
 

@@ -41,8 +41,12 @@ public class TutorialBattleUnitCommandFactory
 
     private readonly KeptOrderIdCsv orderIdCsv = new();
 
-    /// <summary>The order id texts of the enemy's actions, each alone, made while the battle loads.</summary>
-    internal void MakeOrderIdsAhead(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions) => orderIdCsv.MakeAhead(uniqueActions);
+    /// <summary>The order id texts of the enemy's actions, each alone, and the room its command names them all in, made while the battle loads.</summary>
+    internal void MakeUniqueActionCommandAhead(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueActions)
+    {
+        orderIdCsv.MakeAhead(uniqueActions);
+        last.ReserveUniqueActions(uniqueActions.Count);
+    }
 
     // The unit's last command: a unit acts once a turn, so the next one is made in it once it has
     // run (or was never handed over); one still waiting to run gets a new command beside it.

@@ -67,7 +67,8 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         // Its actions' conditions are checked at each of its turns: read with the enemy, checked then.
         passedActions.EnsureCapacity(enemyData.uniqueActionList.Length);
         runningActions.EnsureCapacity(enemyData.uniqueActionList.Length);
-        CommandFactory.MakeOrderIdsAhead(enemyData.uniqueActionList);
+        Status.UniqueActionDic.EnsureCapacity(enemyData.uniqueActionList.Length);
+        CommandFactory.MakeUniqueActionCommandAhead(enemyData.uniqueActionList);
         foreach (var action in enemyData.uniqueActionList)
         {
             _scriptVariableManager.PrepareConditional(action.logicScript ?? "");
@@ -156,10 +157,11 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     /// <summary>Performs a group of actions one after another; the group's speed bias moves the enemy's next turn.</summary>
     public void UniqueAction(IReadOnlyList<BattleSceneBuildData.EnemyUnit.UniqueAction> uniqueAcitons)
     {
+        // Indexed: the list's enumerator through its read-only face is an object.
         float bias = 1f;
-        foreach (var action in uniqueAcitons)
+        for (int i = 0; i < uniqueAcitons.Count; i++)
         {
-            bias += action.speedBias - 1f;
+            bias += uniqueAcitons[i].speedBias - 1f;
         }
 
         bias = Math.Max(0f, bias);

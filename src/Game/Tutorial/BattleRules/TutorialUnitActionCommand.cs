@@ -19,6 +19,9 @@ public class TutorialUnitActionCommand
 
     public UnitActionCommandParam.UnitActionType ActionCommandType => Param.actionType;
 
+    /// <summary>Room in the command's message for the enemy actions it may name.</summary>
+    internal void ReserveUniqueActions(int count) => message.UniqueActions.EnsureCapacity(count);
+
     // The command's message, made with it: a command made again carries it again. A message asked
     // for while the last one still waits to run is a new one beside it, as that one must run as made.
     private readonly Message message;
