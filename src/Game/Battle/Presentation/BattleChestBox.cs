@@ -31,7 +31,7 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
         if (chest.GetComponent<SpriteRenderer>() is null)
         {
             var sprite = chest.AddComponent<SpriteRenderer>();
-            sprite.Sprite = BattleSprites.Get(SpriteName(chestType)) ?? World.Current.Statics.GetOrCreate<DrawnChest>().Sprite;
+            sprite.Sprite = ReadyPicture(chestType);
             sprite.SortingOrder = 50;
         }
 
@@ -39,6 +39,12 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
         float speed = (0.95f + (World.Current.Random.NextSingle() * 0.1f)) * 1.3f * speedRate;
         chest.AddComponent<TimedDrop>(d => d.Seconds = CHEST_SECONDS / speed);
     }
+
+    /// <summary>
+    /// The picture a drawn chest of this type shows, its sprite or else the drawn chest, painted now (while
+    /// a battle loads) rather than by the first drop, on the frame the chest falls.
+    /// </summary>
+    public static Sprite ReadyPicture(int chestType) => BattleSprites.Get(SpriteName(chestType)) ?? World.Current.Statics.GetOrCreate<DrawnChest>().Sprite;
 
     /// <summary>The drawn chest, made once for the world: each drop used to paint a texture of its own.</summary>
     private sealed class DrawnChest

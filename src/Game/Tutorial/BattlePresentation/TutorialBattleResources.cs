@@ -225,6 +225,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
 
         // Not counted either: it loads nothing of its own, and runs last, with every document in.
         _prepareLoadQueue.Enqueue(ReadyEffects(battleData));
+        _prepareLoadQueue.Enqueue(ReadyDrawnPictures(battleData));
         QueuedCount = queued;
         BattleLog.Info($"BattleResources Prepare Start. target count => {queued}");
         if (!running)
@@ -392,6 +393,32 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
         {
             effects.Template(path);
         }
+    }
+
+    /// <summary>
+    /// The pictures drawn in code that the enemies' resisted hits and chests show are painted while the
+    /// battle loads, each on the frame it would first show otherwise; they go to the GPU at their first
+    /// drawing still. Not counted: it loads nothing.
+    /// </summary>
+    private static IEnumerator ReadyDrawnPictures(TutorialBattleSceneBuildData battleData)
+    {
+        foreach (var enemy in battleData.waves.SelectMany(w => w.enemies))
+        {
+            foreach (var resist in TutorialBattleSceneBuildData.ElementResists(enemy).Values)
+            {
+                if (resist != AppDefine.ElementResist.None)
+                {
+                    BattleSprites.Get(BattleElementResistText.SpriteNameOf(resist));
+                }
+            }
+
+            foreach (var chest in enemy.chests)
+            {
+                BattleChestBox.ReadyPicture(chest.chestType);
+            }
+        }
+
+        yield break;
     }
 
     private IEnumerator SetUpCommonEnemySetting()

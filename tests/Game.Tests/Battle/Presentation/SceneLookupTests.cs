@@ -45,6 +45,10 @@ public class SceneLookupTests
         var box = new SceneObject("BattleChestBox").AddComponent<BattleChestBox>();
         host.Step();
         int errors = host.Errors.Count;
+
+        // Readied as the battle loads, the drawn picture is the one the drops show.
+        var ready = BattleChestBox.ReadyPicture(1);
+        Assert.Equal(("battle_chest", 60, 44), (ready.Name, ready.Texture.Width, ready.Texture.Height));
         box.Drop(1, System.Numerics.Vector3.Zero, 1f);
         box.Drop(1, System.Numerics.Vector3.One, 1f);
         host.Step();
@@ -54,6 +58,7 @@ public class SceneLookupTests
         Assert.Equal(2, pictures.Length);
         Assert.NotNull(pictures[0]);
         Assert.Same(pictures[0], pictures[1]);
+        Assert.Same(ready, pictures[0]);
         Assert.Null(SceneObject.FindObjectOfType<BattleResources>());
     }
 }
