@@ -88,20 +88,33 @@ public class TutorialAbnormalStateWorker
 
     public void RemoveShortageTurn()
     {
-        if (!_stateList.Exists(s => s.ShouldTeardown))
-        {
-            return;
-        }
-
+        // Walked by index, with no predicate: a lambda's delegate, static or not, is made at its first
+        // use, and the first state to run out does so on a turn's frame.
+        bool any = false;
         foreach (var state in _stateList)
         {
             if (state.ShouldTeardown)
             {
                 state.Teardown();
+                any = true;
             }
         }
 
-        _stateList.RemoveAll(static s => s.ShouldTeardown);
+        if (!any)
+        {
+            return;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < _stateList.Count; i++)
+        {
+            if (!_stateList[i].ShouldTeardown)
+            {
+                _stateList[kept++] = _stateList[i];
+            }
+        }
+
+        _stateList.RemoveRange(kept, _stateList.Count - kept);
     }
 
     public void PerformOnTurnFirst()

@@ -185,7 +185,13 @@ public partial class TutorialBattleController
             return;
         }
 
-        bool targetPlayer = !Array.Exists(lane.BattleEffect.param, static p => (BaseSkill.Type)p.type == BaseSkill.Type.Get_VesselOfGod);
+        // The panel's steps are walked in loops, here and as it is taken, not by predicates: a lambda's
+        // delegate is made at its first use, and the first panel comes on a turn's frame.
+        bool targetPlayer = true;
+        foreach (var p in lane.BattleEffect.param)
+        {
+            targetPlayer &= (BaseSkill.Type)p.type != BaseSkill.Type.Get_VesselOfGod;
+        }
 
         // A kept callback on the panel's fields: one panel plays at a time, and the next turn waits for its end.
         (_panelEntry, _panelLane) = (entry, lane);
@@ -230,7 +236,13 @@ public partial class TutorialBattleController
     {
         var (entry, lane) = (_panelEntry!, _panelLane!);
         var unit = entry.Unit;
-        if (unit is TutorialPlayerUnit player && Array.TrueForAll(lane.BattleEffect.param, static p => TutorialEffectIcons.IsPositive(p.detailType)))
+        bool positive = true;
+        foreach (var p in lane.BattleEffect.param)
+        {
+            positive &= TutorialEffectIcons.IsPositive(p.detailType);
+        }
+
+        if (unit is TutorialPlayerUnit player && positive)
         {
             player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
         }

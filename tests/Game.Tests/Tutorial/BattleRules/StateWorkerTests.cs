@@ -86,6 +86,28 @@ public class StateWorkerTests
     }
 
     [Fact]
+    public void StatesThatRunOutGoAtOnceAndTheRestKeepTheirOrder()
+    {
+        using var run = Run();
+        var worker = run.Controller.PlayerUnits[0].AbnormalStateWorker;
+        var states = new[] { new Probe(5, 3), new Probe(1, 1), new Probe(4, -1), new Probe(2, 1), new Probe(3, 2) };
+        foreach (var state in states)
+        {
+            worker.Add(state);
+        }
+
+        worker.TurnCountDown();
+        worker.RemoveShortageTurn();
+        Assert.Equal([5, 4, 3], worker.GetStateParamList().Select(p => p.stateID));
+        Assert.Equal([false, true, false, true, false], states.Select(s => s.Calls.Contains("teardown")));
+
+        worker.TurnCountDown();
+        worker.TurnCountDown();
+        worker.RemoveShortageTurn();
+        Assert.Equal([4], worker.GetStateParamList().Select(p => p.stateID));
+    }
+
+    [Fact]
     public void ABuffsLaneIconIsTakenWhenItIsAddedAndDroppedWhenItGoes()
     {
         using var run = Run();
