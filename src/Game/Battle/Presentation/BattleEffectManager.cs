@@ -130,13 +130,23 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
     /// the object on the frame the player watches. Which object a cue takes changes nothing drawn: an
     /// effect draws and steps in the order it was shown, whenever its object was made.
     /// </summary>
-    public void ReserveEffects(int count)
+    public void ReserveEffects(int count) => Reserve(freeEffects, "Effect", 100, count);
+
+    /// <summary>
+    /// Puts away hit marks until the pool holds <paramref name="count"/>, made while a battle loads for a
+    /// blow on every unit of the widest side (a mark on each at once): a hit that finds the pool empty, its
+    /// last mark still showing, would make one on the frame the player watches. The marks draw in the order
+    /// they were shown, as the effects do.
+    /// </summary>
+    public void ReserveHits(int count) => Reserve(freeHits, "HitEffect", 150, count);
+
+    private void Reserve(Stack<PooledEffect> pool, string name, int sortingOrder, int count)
     {
-        while (freeEffects.Count < count)
+        while (pool.Count < count)
         {
-            var effect = Create(freeEffects, "Effect", 100);
+            var effect = Create(pool, name, sortingOrder);
             effect.SceneObject.SetActive(false);
-            freeEffects.Push(effect);
+            pool.Push(effect);
         }
     }
 

@@ -585,8 +585,10 @@ public sealed partial class BattleResources
             }
 
             effects.ReserveEffects(ActionNodes(battleData).Select(EffectDirectTimeLine.MostShownAtOnce).DefaultIfEmpty(0).Max());
-            // A blow on a whole side shows a number on each of its units at once.
-            effects.ReserveNumbers(battleData.waves.Select(w => w.enemies.Length).Append(battleData.playerUnit.Length).Max());
+            // A blow on a whole side shows a number and a hit mark on each of its units at once.
+            var widest = battleData.waves.Select(w => w.enemies.Length).Append(battleData.playerUnit.Length).Max();
+            effects.ReserveNumbers(widest);
+            effects.ReserveHits(widest);
         }
 
         GC.Collect();

@@ -118,6 +118,30 @@ public class BattleBuiltInArtTests(BuiltInBattleArt art) : IClassFixture<BuiltIn
         Assert.Equal(made, effects.CreatedCount);
     }
 
+    // Reserved or made as they are asked for, two hit marks shown at once draw in the order they were shown.
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 0)]
+    public void TwoHitMarksShownAtOnceDrawInTheOrderShownWhetherTheirObjectsWereReservedOrNew(int reserved, int madeOnShow)
+    {
+        using var host = art.Host();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var effects = new SceneObject("BattleEffectManager").AddComponent<BattleEffectManager>();
+        effects.ReserveHits(reserved);
+        host.Step();
+
+        int made = effects.CreatedCount;
+        var first = effects.CreateHitEffect(0f, 0f, 0f, SLASH_SHEET, 0, 0);
+        host.Step(3);
+        var second = effects.CreateHitEffect(0f, 0f, 0f, HIT_SHEET, 0, 0);
+        host.Step();
+
+        Assert.Equal(["view_effect_0002", "view_effect_0001"], host.Renderer.Frame.Where(d => d.Kind == DrawKind.Sprite).Select(d => d.Sprite.Texture.Name));
+        Assert.Equal(madeOnShow, effects.CreatedCount - made);
+        Assert.NotSame(first, second);
+    }
+
     [Theory]
     [InlineData(HIT_SHEET, 8)]
     [InlineData("Screens/Battle/Effects/view_effect_0099", 0)]

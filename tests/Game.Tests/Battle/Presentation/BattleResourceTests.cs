@@ -176,13 +176,27 @@ public class BattleResourceTests
         Assert.Null(store.SummonEffectData);
     }
 
-    [Fact]
-    public void APreparedBattleHasANumberPutAwayForEachUnitOfItsWidestSide()
+    // A blow on a whole side shows a number and a hit mark on each unit of it at once.
+    [Theory]
+    [InlineData("number")]
+    [InlineData("hit mark")]
+    public void APreparedBattleHasANumberAndAHitMarkPutAwayForEachUnitOfItsWidestSide(string shown)
     {
         using var host = new HeadlessHost();
         host.World.MakeCurrent();
         var effects = new SceneObject("BattleEffectManager").AddComponent<Game.Battle.Presentation.BattleEffectManager>();
         var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
+        void Show()
+        {
+            if (shown == "number")
+            {
+                Game.Battle.Presentation.EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 10);
+            }
+            else
+            {
+                effects.CreateHitEffect(0f, 0f, 0f, "", 0, 360);
+            }
+        }
 
         // Three heroines; its waves hold two, two and one enemies.
         store.Prepare(BattleFixtureSet.Load("three_waves_boss.json"));
@@ -190,11 +204,11 @@ public class BattleResourceTests
         int made = effects.CreatedCount;
         for (int i = 0; i < 3; i++)
         {
-            Game.Battle.Presentation.EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 10);
+            Show();
         }
 
         Assert.Equal(made, effects.CreatedCount);
-        Game.Battle.Presentation.EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 10);
+        Show();
         Assert.Equal(made + 1, effects.CreatedCount);
     }
 }
