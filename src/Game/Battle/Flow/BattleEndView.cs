@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;
+using Game.Battle.Setup;
 using Game.Core;
 using Game.Home;
 using Game.Shop;
@@ -27,6 +29,9 @@ public class BattleEndView : IBattleEndView
     public const string CONTINUE_CONTENT = "PanelOverlayContinueContent";
 
     private static readonly Color Gold = Color.FromHex("#ffd23f");
+    private const string MVP_MARK = "MVP";
+    private const int MVP_MARK_SIZE = 96;
+    private const float MVP_MARK_SCALE = 1.2f;
     private readonly SceneObject _overlay;
     private readonly SceneObject _continueTemplate;
     // Made with the view, so the frame that names the MVP makes no scene objects.
@@ -168,6 +173,26 @@ public class BattleEndView : IBattleEndView
         window.Destroyed += onDestroyed;
     }
 
+    /// <summary>
+    /// Measures, while the battle loads, what the MVP banner first draws: its mark as it is scaled and each heroine's
+    /// name that it may show, so the frame that names the MVP makes no glyph records (the glyphs still go on the glyph
+    /// page then). Only the texts are measured: the banner's pieces are not laid out before they show, as their
+    /// places are read when the banner shows.
+    /// </summary>
+    public void MeasureMvpBanner(IReadOnlyList<BattleSceneBuildData.PlayerUnit> players)
+    {
+        if (_mvpBanner is not { } banner)
+        {
+            return;
+        }
+
+        DrawingAhead.Measure(_overlay.World, MVP_MARK, MVP_MARK_SIZE, MVP_MARK_SCALE);
+        foreach (var player in players)
+        {
+            DrawingAhead.Measure(_overlay.World, player.name ?? string.Empty, banner.Name.FontSize);
+        }
+    }
+
     public void ShowMvpBanner(PlayerUnit mvp)
     {
         // The banner made while the battle loaded shows the first time; one shown again is made anew, as it always was.
@@ -188,8 +213,8 @@ public class BattleEndView : IBattleEndView
     private static (SceneObject Mark, SceneObject Label, Text Name) BuildMvpBanner(SceneObject overlay)
     {
         var mark = UIFactory.Rect("MVP", overlay, new Vector2(300, 150), new Vector2(-170, -250));
-        mark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
-        UIFactory.Text("Text", mark, "MVP", 96, Gold, rectSize: new Vector2(300, 150));
+        mark.Transform.LocalScale = new Vector3(MVP_MARK_SCALE, MVP_MARK_SCALE, MVP_MARK_SCALE);
+        UIFactory.Text("Text", mark, MVP_MARK, MVP_MARK_SIZE, Gold, rectSize: new Vector2(300, 150));
         var label = UIFactory.Image("MvpName", overlay, size: new Vector2(460, 80), position: new Vector2(80, -500), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
         var name = UIFactory.Text("NameText", label, string.Empty, 40, Color.White, rectSize: new Vector2(440, 70));
         mark.SetActive(false);

@@ -88,6 +88,7 @@ public sealed class BattleStageScreen : NullBattleScreen
         Popup?.Prepare(battleData.playerUnit, battleData.waves);
         PrepareSpecialCutIns(battleData.playerUnit);
         MeasureCaptions();
+        (controller.EndView as Flow.BattleEndView)?.MeasureMvpBanner(battleData.playerUnit);
         Chain?.InactiveAll();
     }
 
