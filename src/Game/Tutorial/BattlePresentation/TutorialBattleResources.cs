@@ -296,7 +296,13 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
             yield return null;
         }
 
-        enemyPictures[enemyId] = load.GetAsset();
+        var picture = load.GetAsset();
+        enemyPictures[enemyId] = picture;
+        // Sent to the GPU now: a later wave's enemy would make its texture as its wave comes in, on a frame the player watches.
+        if (picture is not null)
+        {
+            DrawingAhead.SendToGpu(World.Current, picture, forMeshes: false);
+        }
     }
 
     /// <summary>Runs <paramref name="load"/> once the enemy's bundle is known to hold <paramref name="asset"/>; reports it left out otherwise.</summary>
