@@ -247,6 +247,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
 
         BattleEffectManager.Instance?.ReserveNumbers(side);
+        Direction?.MakeRuleLinesAhead();
 
         // The heroines' lines are typed from texts made now, each heroine's line may show while the
         // others' do, so the looks of as many showings are made now too, and the status panel's line,

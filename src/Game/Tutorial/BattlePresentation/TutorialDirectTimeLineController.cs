@@ -81,13 +81,32 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
         else
         {
             line = new TutorialRuleTimeLine(timeLine, ruleLineEnded ??= freeRuleLines.Push);
+            madeRuleLines++;
         }
 
         Regist(line);
     }
 
+    /// <summary>
+    /// Makes, while the battle loads, the lines the rules' directions play in: as many as the battle
+    /// has playing at once (a heroine's attack beside her balloon), each with room for an attack's
+    /// points and looks, so that none is made when one more plays than before.
+    /// </summary>
+    public void MakeRuleLinesAhead()
+    {
+        while (madeRuleLines < RuleLinesAhead)
+        {
+            freeRuleLines.Push(new TutorialRuleTimeLine(ruleLineEnded ??= freeRuleLines.Push, RuleLinePoints));
+            madeRuleLines++;
+        }
+    }
+
+    private const int RuleLinesAhead = 2;
+    private const int RuleLinePoints = 4;
+
     private readonly Stack<TutorialRuleTimeLine> freeRuleLines = new();
     private Action<TutorialRuleTimeLine>? ruleLineEnded;
+    private int madeRuleLines;
 
     /// <summary>The frame step, given the frame's game time; the controller calls it once a frame.</summary>
     public void Update(float deltaTime) => Scheduler.Update(deltaTime);

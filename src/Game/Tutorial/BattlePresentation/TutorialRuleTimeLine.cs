@@ -22,6 +22,22 @@ public sealed class TutorialRuleTimeLine : IDirectTimeLine
     internal TutorialRuleTimeLine(TutorialDirectTimeLine rules, Action<TutorialRuleTimeLine> ended)
         : this(rules) => this.ended = ended;
 
+    /// <summary>A line made ahead of the directions it will play, with room for <paramref name="room"/> points; it plays nothing until <see cref="Play"/>.</summary>
+    internal TutorialRuleTimeLine(Action<TutorialRuleTimeLine> ended, int room)
+    {
+        this.ended = ended;
+        Rules = NoRules;
+        points.Capacity = room;
+        made.Capacity = room;
+        for (int i = 0; i < room; i++)
+        {
+            made.Add(new Point());
+        }
+    }
+
+    // What a line made ahead holds until it plays: it is never registered before that.
+    private static readonly TutorialDirectTimeLine NoRules = new();
+
     public TutorialDirectTimeLine Rules { get; private set; }
 
     public float Length => Rules.Length;

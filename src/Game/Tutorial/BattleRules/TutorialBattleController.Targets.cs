@@ -28,6 +28,48 @@ public partial class TutorialBattleController
 
     public void ClearCacheTargetBattleUnit() => _cachedTargetBattleUnit = null;
 
+    /// <summary>Adds the battle's units of one side to <paramref name="units"/>, in the battle's order.</summary>
+    internal void AddUnitsOfSide(bool players, List<TutorialBattleUnit?> units)
+    {
+        foreach (var unit in _battleUnits)
+        {
+            if (unit.IsPlayer == players)
+            {
+                units.Add(unit);
+            }
+        }
+    }
+
+    // The target lists of the all-target effects being applied, one for each: a passive may apply an
+    // effect while another is applied. One, with room for the most units on stage, is made at load.
+    private readonly List<List<TutorialBattleUnit?>> targetLists = [];
+    private int targetListsTaken;
+
+    /// <summary>An empty list of targets for an effect's apply, until <see cref="GiveBackTargetList"/>.</summary>
+    internal List<TutorialBattleUnit?> TakeTargetList()
+    {
+        if (targetListsTaken == targetLists.Count)
+        {
+            targetLists.Add([]);
+        }
+
+        return targetLists[targetListsTaken++];
+    }
+
+    internal void GiveBackTargetList(List<TutorialBattleUnit?> targets)
+    {
+        targets.Clear();
+        targetListsTaken--;
+    }
+
+    private void MakeTargetListAhead(int units)
+    {
+        if (targetLists.Count == 0)
+        {
+            targetLists.Add(new List<TutorialBattleUnit?>(units));
+        }
+    }
+
     // The keys of the draw that picks an enemy's heroine, asked at every enemy attack: kept room for them.
     private readonly List<int> shuffleKeys = new(8);
 

@@ -60,6 +60,8 @@ public partial class TutorialBattleController
         }
 
         LaneEffManager.Setup(_playerUnits.Count + mostEnemies);
+        MakeTargetListAhead(_playerUnits.Count + mostEnemies);
+        MakeFallRoomAhead(_playerUnits.Count + mostEnemies);
         PreparePanelRest(BattleData.lanes);
         HandOutLaneEffects();
         Screen.SpawnCharacterIcons(_orderUnits);
@@ -595,6 +597,21 @@ public partial class TutorialBattleController
 
         NextStep();
         return StepRoutine.End;
+    }
+
+    // A unit's first fall comes in play: room while the battle loads for the units on stage at once,
+    // and for every unit the battle can lose in the kept list of the fallen.
+    private void MakeFallRoomAhead(int onStage)
+    {
+        int all = _playerUnits.Count;
+        foreach (var wave in BattleData!.waves)
+        {
+            all += wave.enemies.Length;
+        }
+
+        _deadScratch.EnsureCapacity(onStage);
+        _deadEntries.EnsureCapacity(onStage);
+        _deadUnits.EnsureCapacity(all);
     }
 
     public void RemoveDeadUnits()

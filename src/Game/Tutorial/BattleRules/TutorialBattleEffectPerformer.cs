@@ -349,15 +349,29 @@ public static class TutorialBattleEffectPerformer
             case BaseSkill.TargetType.AllyAll:
             case BaseSkill.TargetType.EnemyAll:
                 bool ally = (BaseSkill.TargetType)param.targetType == BaseSkill.TargetType.AllyAll;
-                var targets = currentUnit is not null
-                    ? currentUnit.GetBattleEffectTargetUnits(param)
-                    : UnitsOfSide(controller, side == ally);
-                foreach (var t in targets)
+                var targets = controller.TakeTargetList();
+                try
                 {
-                    if (t is not null)
+                    if (currentUnit is not null)
                     {
-                        action(t, state);
+                        currentUnit.AddBattleEffectTargetUnits(param, targets);
                     }
+                    else
+                    {
+                        controller.AddUnitsOfSide(side == ally, targets);
+                    }
+
+                    foreach (var t in targets)
+                    {
+                        if (t is not null)
+                        {
+                            action(t, state);
+                        }
+                    }
+                }
+                finally
+                {
+                    controller.GiveBackTargetList(targets);
                 }
 
                 break;
@@ -366,8 +380,4 @@ public static class TutorialBattleEffectPerformer
                 break;
         }
     }
-
-    // Apart from the targeting above, whose every call would otherwise make the closure the filter needs.
-    private static TutorialBattleUnit[] UnitsOfSide(TutorialBattleController controller, bool players)
-        => controller.GetBattleUnits().Where(u => u.IsPlayer == players).ToArray();
 }

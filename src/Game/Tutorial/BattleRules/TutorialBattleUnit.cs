@@ -24,6 +24,7 @@ public partial class TutorialBattleUnit
         AbnormalStateWorker = new TutorialAbnormalStateWorker(this);
         CommandFactory = new TutorialBattleUnitCommandFactory(this);
         InUnitReaction = false;
+        attackOffer = () => Controller.SendUnitActionCommand(CommandFactory.CreateAttackCommand());
     }
 
     public TutorialBattleController Controller { get; }
@@ -408,6 +409,14 @@ public partial class TutorialBattleUnit
     /// <summary>Every unit a parameter aims at, in the controller's order.</summary>
     public TutorialBattleUnit?[] GetBattleEffectTargetUnits(BattleSceneBuildData.BattleEffect.EffectParam param)
     {
+        var targets = new List<TutorialBattleUnit?>();
+        AddBattleEffectTargetUnits(param, targets);
+        return [.. targets];
+    }
+
+    /// <summary>Adds every unit a parameter aims at to <paramref name="targets"/>, in the controller's order.</summary>
+    public void AddBattleEffectTargetUnits(BattleSceneBuildData.BattleEffect.EffectParam param, List<TutorialBattleUnit?> targets)
+    {
         var t = (BaseSkill.TargetType)param.targetType;
         if (UnitStatus.IsConfusion && t is BaseSkill.TargetType.AllyAll or BaseSkill.TargetType.EnemyAll)
         {
@@ -421,13 +430,21 @@ public partial class TutorialBattleUnit
             case BaseSkill.TargetType.AllyMe:
             case BaseSkill.TargetType.AllyOne:
             case BaseSkill.TargetType.EnemyOne:
-                return [GetBattleEffectTargetUnit(param)];
+                targets.Add(GetBattleEffectTargetUnit(param));
+                break;
             case BaseSkill.TargetType.AllyAll:
-                return revival ? [.. Controller.GetDeadUnits(IsPlayer)] : Controller.GetBattleUnits().Where(u => u.IsPlayer == IsPlayer).ToArray();
             case BaseSkill.TargetType.EnemyAll:
-                return revival ? [.. Controller.GetDeadUnits(!IsPlayer)] : Controller.GetBattleUnits().Where(u => u.IsPlayer != IsPlayer).ToArray();
-            default:
-                return [];
+                bool players = (t == BaseSkill.TargetType.AllyAll) == IsPlayer;
+                if (revival)
+                {
+                    targets.AddRange(Controller.GetDeadUnits(players));
+                }
+                else
+                {
+                    Controller.AddUnitsOfSide(players, targets);
+                }
+
+                break;
         }
     }
 
@@ -461,11 +478,12 @@ public partial class TutorialBattleUnit
             ai.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Special, specialOffer ??= () => Controller.SendUnitActionCommand(CommandFactory.CreateSpecialCommand()));
         }
 
-        ai.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Attack, attackOffer ??= () => Controller.SendUnitActionCommand(CommandFactory.CreateAttackCommand()));
+        ai.RegisterUnitActionCommand(TutorialAIDirector.CommandType.Attack, attackOffer);
     }
 
-    // The offers are the same every turn: made at the first, kept for each ability they send.
-    private Action? attackOffer;
+    // The offers are the same every turn: the attack's, which every unit makes, is made with the unit;
+    // the others at their first offer, kept for each ability they send.
+    private readonly Action attackOffer;
     private Action? specialOffer;
     private readonly (TutorialUnitAbility? Ability, Action? Offer)[] abilityOffers = new (TutorialUnitAbility?, Action?)[2];
 

@@ -174,6 +174,29 @@ public class OrderAndTargetTests
     }
 
     [Fact]
+    public void AnEffectAppliedWhileAnotherIsKeepsItsOwnTargetsAndTheOtherKeepsTheirs()
+    {
+        using var run = Run(players: 2, enemies: 2);
+        var c = run.Controller;
+
+        var outer = c.TakeTargetList();
+        c.PlayerUnits[0].AddBattleEffectTargetUnits(new BattleSceneBuildData.BattleEffect.EffectParam { type = 10000, targetType = 5 }, outer);
+        var inner = c.TakeTargetList();
+        c.AddUnitsOfSide(true, inner);
+
+        Assert.NotSame(outer, inner);
+        Assert.Equal(c.EnemyUnits, outer);
+        Assert.Equal(c.PlayerUnits, inner);
+        c.GiveBackTargetList(inner);
+        Assert.Equal(c.EnemyUnits, outer);
+        c.GiveBackTargetList(outer);
+        var again = c.TakeTargetList();
+        Assert.Same(outer, again);
+        Assert.Empty(again);
+        c.GiveBackTargetList(again);
+    }
+
+    [Fact]
     public void ARevivalAimsAtTheFallenOfTheSideItTargets()
     {
         using var run = Run(players: 2, enemies: 2);
