@@ -1,5 +1,9 @@
+using System.Globalization;
 using Engine.Core;
+using Engine.UI;
 using Game.Battle.Hud;
+using Game.Battle.Rules;
+using Game.Battle.Setup;
 using Game.Tutorial.BattleRules;
 
 namespace Game.Tutorial.BattlePresentation;
@@ -34,13 +38,88 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
     public int BlockIndex => block;
 
     /// <summary>
-    /// The rows of a block are made with the panel: a heroine's first state would otherwise build
-    /// its row on the frame she comes on.
+    /// The rows of a block are made with the panel, if the battle's set-up has not made them: a
+    /// heroine's first state would otherwise build its row on the frame she comes on.
     /// </summary>
     protected override void Awake()
     {
         base.Awake();
         AbnormalStateRestIcon.ReserveRows(spareRows, SceneObject, VIEW_COUNT);
+    }
+
+    /// <summary>
+    /// Lays out in the rows' texts, while the battle loads, the turns and the rates they can show for the
+    /// states the battle's effects give (each state's turns down to none, one more while she acts, and its
+    /// strength), so the turn that first shows a state lays none of them out.
+    /// </summary>
+    public void PrepareNumbers(TutorialBattleSceneBuildData battleData)
+    {
+        // The panel is hidden until a heroine first comes on, so its rows may not be made yet.
+        AbnormalStateRestIcon.ReserveRows(spareRows, SceneObject, VIEW_COUNT);
+        if (spareRows.Count == 0 || spareRows[0].Find("TurnText")?.GetComponent<Text>() is not { } turn
+            || spareRows[0].Find("RateText")?.GetComponent<Text>() is not { } rate)
+        {
+            return;
+        }
+
+        foreach (var effect in Effects(battleData))
+        {
+            foreach (var param in effect.param)
+            {
+                if ((BaseSkill.Type)param.type is BaseSkill.Type.AbnormalState_HitRateUp or BaseSkill.Type.AbnormalState_PowerRateUp)
+                {
+                    for (int n = 0; n <= param.effectValue2 + 1; n++)
+                    {
+                        turn.LayoutFor(Engine.Text.NumberText.Of(n), turn.FontSize);
+                    }
+
+                    // Written as the kept one-decimal texts write it, without putting away the rates shown now.
+                    var strength = TutorialAbnormalStateBuilder.CalcStrength(param);
+                    rate.LayoutFor(strength.ToString("F1", CultureInfo.InvariantCulture), rate.FontSize);
+                }
+            }
+        }
+    }
+
+    // Every effect the battle's units, lanes and goddess can give.
+    private static IEnumerable<BattleSceneBuildData.BattleEffect> Effects(TutorialBattleSceneBuildData battleData)
+    {
+        var units = battleData.playerUnit.Cast<BattleSceneBuildData.UnitCoreData>().Concat(battleData.waves.SelectMany(w => w.enemies));
+        foreach (var unit in units)
+        {
+            foreach (var ability in unit.abilities)
+            {
+                yield return ability.battleEffect;
+            }
+
+            if (unit.special is { } special)
+            {
+                yield return special.battleEffect;
+            }
+
+            if (unit is BattleSceneBuildData.EnemyUnit enemy)
+            {
+                foreach (var action in enemy.uniqueActionList)
+                {
+                    yield return action.battleEffect;
+                }
+            }
+        }
+
+        foreach (var lane in battleData.lanes)
+        {
+            yield return lane.battleEffect;
+        }
+
+        if (battleData.summon is { } goddess)
+        {
+            yield return goddess.battleEffect;
+        }
+
+        foreach (var effect in battleData.initialEffect ?? [])
+        {
+            yield return effect;
+        }
     }
 
     public void SetupPlayerStatus(TutorialBattleUnit? battleUnit, int viewCount)

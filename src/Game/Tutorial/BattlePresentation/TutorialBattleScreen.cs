@@ -272,6 +272,8 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
             AbnormalStateRestIcon.MeasureNumbers(panel.World);
         }
 
+        Stage?.StateRow?.PrepareNumbers(battleData);
+
         // The lane, the panels and the first hits play several effects at once.
         Battle.Presentation.SceneLookup<SoundManager>.Find()?.PrepareEffectSources();
         if (Direction is { } direction)

@@ -47,6 +47,39 @@ public class TutorialStateRowTests
         Assert.Equal("2", row.SceneObject.Children.First(c => c.ActiveSelf).Find("TurnText")!.GetComponent<Engine.UI.Text>()!.text);
     }
 
+    /// <summary>
+    /// As the battle sets up, with the panel still hidden, the row's texts have the turns and rates of the battle's states
+    /// laid out: its effects give rate states of 1.2 for one turn and of 1.3 and 1.4 for two, each shown one turn more
+    /// while she acts, so the first state shown lays none out.
+    /// </summary>
+    [Fact]
+    public void TheTurnsAndRatesOfTheBattlesStatesAreLaidOutInTheRowAsTheBattleSetsUp()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        run.Harness.Run(() => run.Controller.FSM.CurrentState is TutorialBattleState_Battle, 20_000);
+        var row = run.Screen.Stage!.StateRow!;
+        Assert.False(row.SceneObject.ActiveInHierarchy);
+        Assert.Equal(TutorialAbnormalStateRestIcon.VIEW_COUNT, row.SceneObject.Children.Count());
+
+        var first = row.SceneObject.Children.First();
+        var turn = first.Find("TurnText")!.GetComponent<Text>()!;
+        var rate = first.Find("RateText")!.GetComponent<Text>()!;
+        long before = turn.Font.LayoutsComputed;
+        foreach (var shown in new[] { "0", "1", "2", "3" })
+        {
+            turn.LayoutFor(shown, turn.FontSize);
+        }
+
+        foreach (var shown in new[] { "1.2", "1.3", "1.4" })
+        {
+            rate.LayoutFor(shown, rate.FontSize);
+        }
+
+        Assert.Equal(before, turn.Font.LayoutsComputed);
+        rate.LayoutFor("1.6", rate.FontSize);
+        Assert.Equal(before + 1, turn.Font.LayoutsComputed);
+    }
+
     [Fact]
     public void TheRowsOfABlockAreMadeWithThePanelAndAHeroinesFirstStatesShowOnThemInPlace()
     {
