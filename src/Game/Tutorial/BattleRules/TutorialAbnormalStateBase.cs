@@ -6,7 +6,7 @@ namespace Game.Tutorial.BattleRules;
 /// <summary>A timed buff or debuff on one unit; the base does nothing but count its turns.</summary>
 public class TutorialAbnormalStateBase
 {
-    private readonly int _onCreateRestTurn;
+    private int _onCreateRestTurn;
 
     public TutorialAbnormalStateBase(TutorialAbnormalStateParam param)
     {
@@ -15,6 +15,15 @@ public class TutorialAbnormalStateBase
     }
 
     public virtual TutorialAbnormalStateParam Param { get; protected set; }
+
+    /// <summary>A state gone from its unit made again with new values in its own record, as a new state with them would be.</summary>
+    internal void Renew(int stateID, int turnRest, float effectValue)
+    {
+        Param.stateID = stateID;
+        Param.turnRest = turnRest;
+        Param.effectValue = effectValue;
+        _onCreateRestTurn = turnRest;
+    }
 
     public virtual AbnormalStateBase.DirectionLaneType LaneType => AbnormalStateBase.DirectionLaneType.Color;
 

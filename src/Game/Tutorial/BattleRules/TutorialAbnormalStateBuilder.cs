@@ -38,14 +38,15 @@ public static class TutorialAbnormalStateBuilder
         {
             case BaseSkill.Type.AbnormalState_HitRateUp:
             case BaseSkill.Type.AbnormalState_PowerRateUp:
-                var record = new TutorialAbnormalStateParam { stateID = param.detailType, turnRest = param.effectValue2, effectValue = CalcStrength(param) };
-                if (TutorialAbnormalState_UnitStatusUp.Serves(record.stateID))
+                if (!TutorialAbnormalState_UnitStatusUp.Serves(param.detailType))
                 {
-                    return new TutorialAbnormalState_UnitStatusUp(record, directions);
+                    LogUnknown(param.detailType);
+                    return null;
                 }
 
-                LogUnknown(record.stateID);
-                return null;
+                float strength = CalcStrength(param);
+                return targetUnit?.AbnormalStateWorker.TakeSpare(directions, param.detailType, param.effectValue2, strength)
+                    ?? new TutorialAbnormalState_UnitStatusUp(new TutorialAbnormalStateParam { stateID = param.detailType, turnRest = param.effectValue2, effectValue = strength }, directions);
             case BaseSkill.Type.AbnormalState_Poison:
                 LogUnknown(param.detailType);
                 return null;

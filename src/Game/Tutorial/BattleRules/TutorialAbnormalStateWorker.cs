@@ -34,6 +34,44 @@ public class TutorialAbnormalStateWorker
 
     public IReadOnlyList<TutorialAbnormalStateBase> States => _stateList;
 
+    // A heroine's states that went, kept to serve as her next ones (a panel or a buff lands one on a
+    // turn's frame). Once gone from her list a state of hers is read by nothing: her status row copies
+    // its values. An enemy's row reads its states' records as they stand, so an enemy keeps none.
+    private readonly Stack<TutorialAbnormalState_UnitStatusUp> _spares = new(STATE_ROOM);
+    private ITutorialStateDirections? _spareDirections;
+
+    /// <summary>Keeps the unit's states that go, made ahead with these directions, to serve as its next ones.</summary>
+    public void KeepSpares(ITutorialStateDirections directions)
+    {
+        _spareDirections = directions;
+        _spares.Clear();
+        while (_spares.Count < STATE_ROOM)
+        {
+            _spares.Push(new TutorialAbnormalState_UnitStatusUp(new TutorialAbnormalStateParam(), directions));
+        }
+    }
+
+    /// <summary>A kept state of the unit's, made again with these values, if it keeps one with these directions.</summary>
+    public TutorialAbnormalState_UnitStatusUp? TakeSpare(ITutorialStateDirections? directions, int stateID, int turnRest, float effectValue)
+    {
+        if (directions is null || !ReferenceEquals(directions, _spareDirections) || !_spares.TryPop(out var spare))
+        {
+            return null;
+        }
+
+        spare.Renew(stateID, turnRest, effectValue);
+        return spare;
+    }
+
+    private void Spare(TutorialAbnormalStateBase gone)
+    {
+        if (gone is TutorialAbnormalState_UnitStatusUp state && _spareDirections is not null
+            && ReferenceEquals(state.Directions, _spareDirections) && _spares.Count < STATE_ROOM)
+        {
+            _spares.Push(state);
+        }
+    }
+
     public void Add(TutorialAbnormalStateBase state)
     {
         if (_resistStateIDList.Contains(state.Param.stateID))
@@ -65,13 +103,15 @@ public class TutorialAbnormalStateWorker
             return;
         }
 
-        _stateList[index].Teardown();
+        var gone = _stateList[index];
+        gone.Teardown();
         if (BattleLog.Enabled)
         {
             BattleLog.Info($"remove abnormal state {Side()} seq:{_battleUnit.SeqId} id:{stateID}");
         }
 
         _stateList.RemoveAt(index);
+        Spare(gone);
     }
 
     public void AddResistState(int stateID) => _resistStateIDList.Add(stateID);
@@ -108,9 +148,14 @@ public class TutorialAbnormalStateWorker
         int kept = 0;
         for (int i = 0; i < _stateList.Count; i++)
         {
-            if (!_stateList[i].ShouldTeardown)
+            var state = _stateList[i];
+            if (!state.ShouldTeardown)
             {
-                _stateList[kept++] = _stateList[i];
+                _stateList[kept++] = state;
+            }
+            else
+            {
+                Spare(state);
             }
         }
 

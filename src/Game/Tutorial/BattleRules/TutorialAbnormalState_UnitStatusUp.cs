@@ -18,6 +18,9 @@ public class TutorialAbnormalState_UnitStatusUp : TutorialAbnormalStateBase
         this.directions = directions ?? new NullTutorialStateDirections();
     }
 
+    /// <summary>What the state plays its animations through.</summary>
+    internal ITutorialStateDirections Directions => directions;
+
     /// <summary>The state ids this class serves.</summary>
     public static bool Serves(int stateId) => stateId is (>= 100 and <= 104) or (>= 200 and <= 203) or 303;
 

@@ -181,6 +181,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     public override void PrepareDirections()
     {
         base.PrepareDirections();
+        AbnormalStateWorker.KeepSpares(Screen.StateDirections);
         attackState.MakeAhead();
         TutorialDirectTimeLine.MakeAhead(ref balloonLine);
     }

@@ -107,6 +107,54 @@ public class StateWorkerTests
         Assert.Equal([4], worker.GetStateParamList().Select(p => p.stateID));
     }
 
+    private static Game.Battle.Setup.BattleSceneBuildData.BattleEffect.EffectParam Buff(int stateId, int turns, int strength)
+        => new() { type = (int)Game.Battle.Rules.BaseSkill.Type.AbnormalState_PowerRateUp, detailType = stateId, targetType = 1, effectValue1 = strength, effectValue2 = turns };
+
+    [Fact]
+    public void AHeroinesStateThatWentComesBackAsANewOneWithItsOwnValues()
+    {
+        using var run = Run();
+        var heroine = run.Controller.PlayerUnits[0];
+        var worker = heroine.AbnormalStateWorker;
+        var directions = run.Controller.Screen.StateDirections;
+
+        // An endless state goes; the state that comes next counts its own turns.
+        var endless = TutorialAbnormalStateBuilder.CreateState(heroine, heroine, Buff(100, -1, 1200), directions)!;
+        worker.Add(endless);
+        worker.RemoveIfExist(100);
+        var next = TutorialAbnormalStateBuilder.CreateState(heroine, heroine, Buff(203, 1, 800), directions)!;
+        worker.Add(next);
+        Assert.Equal((203, 1, 0.8f, false), (next.Param.stateID, next.Param.turnRest, next.Param.effectValue, next.IsEndless));
+        Assert.Equal(TutorialAbnormalState_UnitStatusUp.LANE_ICON_BUFF_DOWN, ((TutorialAbnormalState_UnitStatusUp)next).LaneIconTemplate);
+
+        worker.TurnCountDown();
+        worker.RemoveShortageTurn();
+        Assert.Empty(worker.States);
+        var third = TutorialAbnormalStateBuilder.CreateState(heroine, heroine, Buff(101, -1, 1500), directions)!;
+        worker.Add(third);
+        worker.TurnCountDown();
+        worker.RemoveShortageTurn();
+        Assert.Equal([(101, -1, 1.5f)], worker.States.Select(s => (s.Param.stateID, s.Param.turnRest, s.Param.effectValue)));
+    }
+
+    [Fact]
+    public void AnEnemysStateThatWentKeepsItsValuesForWhatStillReadsThem()
+    {
+        using var run = Run();
+        var enemy = run.Controller.EnemyUnits[0];
+        var worker = enemy.AbnormalStateWorker;
+        var directions = run.Controller.Screen.StateDirections;
+
+        var gone = TutorialAbnormalStateBuilder.CreateState(enemy, enemy, Buff(203, 2, 800), directions)!;
+        worker.Add(gone);
+        worker.RemoveIfExist(203);
+        var next = TutorialAbnormalStateBuilder.CreateState(enemy, enemy, Buff(201, 3, 700), directions)!;
+        worker.Add(next);
+
+        Assert.Equal((203, 2, 0.8f), (gone.Param.stateID, gone.Param.turnRest, gone.Param.effectValue));
+        Assert.Equal((201, 3, 0.7f), (next.Param.stateID, next.Param.turnRest, next.Param.effectValue));
+    }
+
     [Fact]
     public void ABuffsLaneIconIsTakenWhenItIsAddedAndDroppedWhenItGoes()
     {
