@@ -28,8 +28,16 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
     private bool _directionFinish;
     private bool _recordSealed;
 
+    // The clear effect's run and the reply's callback are made with the state, as the battle loads, and
+    // read the battle won from here: a new iterator and closure were made on the frames of the win.
+    private readonly StepRoutine clearEffect;
+    private readonly Action<DBResult> onReply;
+    private BattleController? won;
+
     private BattleState_WinResult()
     {
+        clearEffect = new StepRoutine(ClearEffectStep);
+        onReply = OnReply;
     }
 
     /// <summary>The developer battle menu's switch; it always reads false here.</summary>
@@ -60,7 +68,8 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
         }
 
         entity.SceneParams.Init("BattleResult", SceneParamBinder.HistoryOperate.Clear);
-        entity.Flow.StartRoutine(PlayBattleClearEffect(entity));
+        won = entity;
+        entity.Flow.StartRoutine(clearEffect.Again());
     }
 
     public void Execute(BattleController entity)
@@ -75,15 +84,23 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
 
     public bool OnMessage(BattleController entity, Telegram telegram) => true;
 
-    /// <summary>The clear effect; its waits run on game time and ignore the battle's speed.</summary>
-    public IEnumerator PlayBattleClearEffect(BattleController entity)
+    /// <summary>The clear effect, a step at a time; its waits run on game time and ignore the battle's speed.</summary>
+    private object? ClearEffectStep(int step)
     {
-        yield return postWait;
-        RequestBattleResult(entity);
-        entity.Screen.PlayBGM(BGM.WIN_01);
-        entity.Screen.ShowBattleClearEffect();
-        yield return effectWait;
-        _directionFinish = true;
+        var entity = won!;
+        switch (step)
+        {
+            case 0:
+                return postWait;
+            case 1:
+                RequestBattleResult(entity);
+                entity.Screen.PlayBGM(BGM.WIN_01);
+                entity.Screen.ShowBattleClearEffect();
+                return effectWait;
+            default:
+                _directionFinish = true;
+                return StepRoutine.End;
+        }
     }
 
     /// <summary>
@@ -100,26 +117,30 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
             return;
         }
 
-        entity.Server.QuestBattleEnd(keptWon!.Bytes, reply =>
-        {
-            BattleResume.Delete();
-            Result.BattleResultSceneBuildData record;
-            try
-            {
-                record = new Result.BattleResultSceneBuildData(reply.GetNestResult("result_data") ?? throw new InvalidDataException("the reply has no \"result_data\""));
-            }
-            catch (Exception e) when (e is InvalidDataException or InvalidCastException)
-            {
-                // The server counted the win; without a readable result there is nothing to show, so the player goes home.
-                IsRecordFailed = true;
-                BattleLog.Error("the battle result cannot be read: " + e.Message);
-                entity.Dialog.OpenOk("エラー", "リザルトの受信に失敗しました\nホーム画面に戻ります", () => entity.ChangeScene(AppDefine.SceneName.Home, true));
-                return;
-            }
+        won = entity;
+        entity.Server.QuestBattleEnd(keptWon!.Bytes, onReply);
+    }
 
-            entity.SceneParams.Set("battleResultData", record);
-            _successRequest = true;
-        });
+    private void OnReply(DBResult reply)
+    {
+        BattleResume.Delete();
+        Result.BattleResultSceneBuildData record;
+        try
+        {
+            record = new Result.BattleResultSceneBuildData(reply.GetNestResult("result_data") ?? throw new InvalidDataException("the reply has no \"result_data\""));
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidCastException)
+        {
+            // The server counted the win; without a readable result there is nothing to show, so the player goes home.
+            IsRecordFailed = true;
+            BattleLog.Error("the battle result cannot be read: " + e.Message);
+            var entity = won!;
+            entity.Dialog.OpenOk("エラー", "リザルトの受信に失敗しました\nホーム画面に戻ります", () => entity.ChangeScene(AppDefine.SceneName.Home, true));
+            return;
+        }
+
+        won!.SceneParams.Set("battleResultData", record);
+        _successRequest = true;
     }
 
     /// <summary>
