@@ -153,6 +153,30 @@ public class DirectTimeLineTests
     }
 
     [Fact]
+    public void WaitsReservedAheadFireAtTheirTimesAndTheFirstOnesMakeNothing()
+    {
+        var (_, timeLines) = Battle();
+        timeLines.ReserveWaits(3);
+        var clock = new Clock();
+        var fired = new List<(string Name, float At)>(3);
+        Action a = () => fired.Add(("a", clock.Now)), b = () => fired.Add(("b", clock.Now)), c = () => fired.Add(("c", clock.Now));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        timeLines.Wait(8 * Step, a);
+        timeLines.Wait(2 * Step, b);
+        timeLines.Wait(5 * Step, c);
+        for (int i = 0; i < 10; i++)
+        {
+            clock.Now += Step;
+            timeLines.Update(Step);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal([("b", 2 * Step), ("c", 5 * Step), ("a", 8 * Step)], fired);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void AnEnemysAttackPlayedAgainLandsItsHitEachTime()
     {
         var data = BattleFixtures.Battle([BattleFixtures.Player(speed: 10, hp: 100000)], [BattleFixtures.Enemy(1, speed: 300, hp: 100000)]);

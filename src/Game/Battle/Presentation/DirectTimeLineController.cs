@@ -103,6 +103,21 @@ public sealed class DirectTimeLineController
     // Timers that ran or were cancelled, for the next waits: every action waits on one or more.
     private readonly Stack<Timer> freeTimers = new();
 
+    /// <summary>
+    /// Makes <paramref name="count"/> timers and the room for as many waits at once, while the battle
+    /// loads: the first waits of its actions then make nothing.
+    /// </summary>
+    public void ReserveWaits(int count)
+    {
+        timers.EnsureCapacity(count);
+        timerSnapshot.EnsureCapacity(count);
+        freeTimers.EnsureCapacity(count);
+        while (freeTimers.Count < count)
+        {
+            freeTimers.Push(new Timer());
+        }
+    }
+
     /// <summary>A timer's run is over (it fired or was cancelled): its handles no longer reach it, and it serves a later wait.</summary>
     private void Release(Timer timer)
     {

@@ -28,6 +28,8 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
     {
         Shared = shared;
         OverlayNode = overlayNode;
+        swingUp = () => Stage?.Swing(swinging!, true);
+        swingDown = () => Stage?.Swing(swinging!, false);
     }
 
     /// <summary>The quest battle's screen parts this screen shows its banners, alerts and counters with.</summary>
@@ -147,10 +149,11 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         => kept is not null && kept.Again() ? kept : new TutorialCameraDirectTimeLine(direction, cues);
 
     // One enemy attacks at a time (its attack's line ends before the turn is handed on), so its
-    // swells are kept actions that read the attacker rather than new ones made for each attack.
+    // swells are kept actions, made with the screen, that read the attacker rather than new ones
+    // made for each attack.
     private TutorialEnemyUnit? swinging;
-    private Action? swingUp;
-    private Action? swingDown;
+    private readonly Action swingUp;
+    private readonly Action swingDown;
 
     public override void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack)
     {
@@ -160,8 +163,8 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
 
         swinging = enemy;
-        attack.AddLook(TutorialEnemyUnit.ATTACK_SWING_TIME, swingUp ??= () => Stage?.Swing(swinging!, true));
-        attack.AddLook(TutorialEnemyUnit.ATTACK_HIT_TIME, swingDown ??= () => Stage?.Swing(swinging!, false));
+        attack.AddLook(TutorialEnemyUnit.ATTACK_SWING_TIME, swingUp);
+        attack.AddLook(TutorialEnemyUnit.ATTACK_HIT_TIME, swingDown);
     }
 
     public override void PlayEnemyAttackReturn(TutorialEnemyUnit enemy)
@@ -280,6 +283,9 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         {
             approachLine = new TutorialCameraDirectTimeLine(direction, AttackApproach).MakeTweens();
             returnLine = new TutorialCameraDirectTimeLine(direction, AttackReturn).MakeTweens();
+
+            // An action's effect waits for its delay; a few wait at once.
+            direction.ReserveWaits(4);
         }
     }
 

@@ -37,6 +37,9 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
     /// <summary>Runs <paramref name="onComplete"/> after <paramref name="seconds"/> of real time; disposing the handle cancels it.</summary>
     public DirectTimeLineController.WaitHandle Wait(float seconds, Action onComplete) => Scheduler.Wait(seconds, onComplete);
 
+    /// <inheritdoc cref="DirectTimeLineController.ReserveWaits"/>
+    public void ReserveWaits(int count) => Scheduler.ReserveWaits(count);
+
     /// <summary>Raised for every time line handed over, before it is scheduled.</summary>
     public event Action<IDirectTimeLine>? Registered;
 

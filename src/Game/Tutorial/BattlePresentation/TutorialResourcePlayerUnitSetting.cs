@@ -45,7 +45,7 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
         }
 
         var combined = TakeReady(currentUnit, abilityData) ?? AbilityLine(currentUnit, abilityData, json, null);
-        combined.Children[0].OnDispose += controller.NextStep_WaitForPlayerAction;
+        combined.Children[0].OnDispose += controller.NextStepWaitAction;
         timeLines.Regist(combined);
         return true;
     }
@@ -100,6 +100,9 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
             if (ability.IsCommandAbility && resources.GetViewEffectJson(ability.Data.viewEffectId) is { } json)
             {
                 var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, json, player, ability.Data.name, ability.Data.battleEffect);
+
+                // Room for the end of the turn its showing adds (PlayAbility).
+                skill.ReserveCallbacks(1);
                 AddReady(ability.Data, AbilityLine(player, ability.Data, json, skill), skill);
             }
         }

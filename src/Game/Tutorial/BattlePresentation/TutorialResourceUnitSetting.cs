@@ -137,6 +137,9 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
             }
 
             lines = [.. parts];
+
+            // Laid out once as a showing lays it out, so that the first showing finds the room for its lines and points.
+            Layout();
         }
 
         public TutorialBattleUnit Unit { get; }
@@ -151,14 +154,18 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
         public CombineDirectTimeLine ShowOn(TutorialBattleUnit? target)
         {
             hit?.Retarget(target);
+            Layout();
+            Showing = true;
+            return combined;
+        }
+
+        private void Layout()
+        {
             combined.ClearChildren();
             foreach (var line in lines)
             {
                 combined.Add(line);
             }
-
-            Showing = true;
-            return combined;
         }
     }
 

@@ -233,6 +233,7 @@ public partial class TutorialBattleController
     /// <summary>Runs the turns' routines once, each ending at its first step, so that the turns find them made.</summary>
     private void PrimeTurnRoutines()
     {
+        _leavingPlayers.EnsureCapacity(_playerUnits.Count);
         _primingRoutines = true;
         StartTurn();
         StartPlayersLeaving();
@@ -530,6 +531,12 @@ public partial class TutorialBattleController
         StartTurn();
     }
 
+    /// <summary>
+    /// <see cref="NextStep_WaitForPlayerAction"/> as an action, made with the controller: a heroine's
+    /// ability ends with it, and a method turned into an action is a new object each time.
+    /// </summary>
+    public Action NextStepWaitAction { get; }
+
     public void NextStep_WaitForPlayerAction()
     {
         if (Config.IsSkipEffect())
@@ -545,6 +552,7 @@ public partial class TutorialBattleController
     private StepRoutine? _playersLeave;
     private TutorialPlayerUnit? _leavingSelected;
     private bool _othersLeaving;
+    // Given room for every heroine while the battle loads, as the turns' routines are primed.
     private readonly List<TutorialPlayerUnit> _leavingPlayers = [];
 
     private void StartPlayersLeaving() => (_playersLeave ??= new StepRoutine(PlayersLeaveStep)).Start(this);
@@ -560,7 +568,16 @@ public partial class TutorialBattleController
         if (step == 0)
         {
             _othersLeaving = false;
-            _leavingSelected = _playerUnits.Find(p => p.IsSelected);
+            _leavingSelected = null;
+            foreach (var player in _playerUnits)
+            {
+                if (player.IsSelected)
+                {
+                    _leavingSelected = player;
+                    break;
+                }
+            }
+
             _leavingSelected?.Leave();
         }
 
@@ -590,9 +607,13 @@ public partial class TutorialBattleController
             _leavingPlayers.Clear();
         }
 
-        if (_playerUnits.Exists(p => p.IsActive))
+        // Walked in place, as the others above: a predicate's delegate would be made at the first leaving.
+        foreach (var player in _playerUnits)
         {
-            return null;
+            if (player.IsActive)
+            {
+                return null;
+            }
         }
 
         NextStep();

@@ -76,6 +76,8 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
 
     public bool WaitIntrruptADV { get; set; }
 
+    public TutorialBattleController() => NextStepWaitAction = NextStep_WaitForPlayerAction;
+
     public Action? OnSendUnitAcitonCommand { get; set; }
 
     public Dictionary<int, int> OverridePlayerUnitWaitTimes = [];

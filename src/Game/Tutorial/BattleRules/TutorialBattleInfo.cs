@@ -32,8 +32,13 @@ public class TutorialBattleInfo
 
     public int TotalEnemyExp { get; set; }
 
-    public Dictionary<int, int> UnitAbilityUseCountList = [];
-    public Dictionary<AppDefine.Element, int> AttackElementCount = [];
+    // Made with room for the heroines' abilities and the five elements: the first ability used in
+    // the battle counts in them without their tables being made on that frame.
+    public Dictionary<int, int> UnitAbilityUseCountList = new(CountedAbilities);
+    public Dictionary<AppDefine.Element, int> AttackElementCount = new(CountedElements);
+
+    private const int CountedAbilities = 8;
+    private const int CountedElements = 5;
     public int ContinueCount;
     public int MaxComboCount;
     public int DeadPlayerUnitCount;
