@@ -78,6 +78,7 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
             this.timeLines = timeLines;
             srcData = entry;
             type = entry.GetValue<string>("type");
+            ease = TutorialCue.KnownEase(entry);
             PlayTime = entry.GetValue<float>("play_time");
             Duration = entry.GetValue<float>("duration");
             var util = timeLines.Cameras;
@@ -91,6 +92,11 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
 
             tweens = new Tween?[cameras.Count];
         }
+
+        // The cue's curve, read as the cue is made (while the battle loads, for a line made then): the
+        // first reading of a curve's name builds the curves' table of names. One no curve has is read
+        // again at the start, which fails as it did.
+        private readonly EaseType? ease;
 
         // Each camera's last tween, built again once it has ended: a kept line plays its points at every enemy attack.
         private readonly Tween?[] tweens;
@@ -115,7 +121,7 @@ public sealed class TutorialCameraDirectTimeLine : DirectTimeLineBase
         public void Start()
         {
             var ui = timeLines.Screen?.UI;
-            var ease = TutorialCue.Ease(srcData);
+            var ease = this.ease ?? TutorialCue.Ease(srcData);
             switch (type)
             {
                 case "move":

@@ -24,6 +24,17 @@ public static class TutorialCue
     public static EaseType Ease(JsonHierarchy entry)
         => entry.ContainsKey("easetype") ? BattleDirectionStage.ParseEase(entry.GetValue<string>("easetype")) : EaseType.EaseOutExpo;
 
+    /// <summary>The curve <see cref="Ease"/> reads, when the entry names none or one a curve has; else none, for <see cref="Ease"/> to fail on.</summary>
+    public static EaseType? KnownEase(JsonHierarchy entry)
+    {
+        if (!entry.ContainsKey("easetype"))
+        {
+            return EaseType.EaseOutExpo;
+        }
+
+        return entry.GetValue<object?>("easetype", null) is string name && Easing.TryParse(name, out var ease) ? ease : null;
+    }
+
     /// <summary>A [x, y] amount as (x, y, 0).</summary>
     public static Vector3 Shake(JsonHierarchy entry) => new(entry.GetArrayElement<float>("shake", 0), entry.GetArrayElement<float>("shake", 1), 0f);
 }
