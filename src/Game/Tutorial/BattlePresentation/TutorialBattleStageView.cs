@@ -19,7 +19,9 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
     private readonly Dictionary<TutorialPlayerUnit, Heroine> heroines = [];
     private readonly Dictionary<TutorialEnemyUnit, Foe> foes = [];
-    private readonly List<TutorialEnemyUnit> gone = [];
+    // The enemies that left the field this frame: five at most in a wave (A to E) fall together, and
+    // the list has room for them from the start rather than from the frame of the first fall.
+    private readonly List<TutorialEnemyUnit> gone = new(5);
     private bool modelRoomMade;
 
     public TutorialBattleController? Controller { get; set; }
