@@ -360,16 +360,19 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         }
 
         var preview = Controller.NextStepSimulation(unit, skill);
-        var moves = new List<(TutorialOrderUnit Entry, int Before, int After)>();
-        foreach (var entry in _orderUnits.Where(e => e.OrderId != 0))
+
+        // Found in loops and kept in a kept list: the player previews again and again while choosing.
+        var moves = _moves;
+        moves.Clear();
+        foreach (var entry in _orderUnits)
         {
-            if (preview.FirstOrDefault(p => p.OrderId != 0 && ReferenceEquals(p.Unit, entry.Unit)) is { } moved && moved.TmpOrderId != entry.OrderId)
+            if (entry.OrderId != 0 && FirstPlaced(preview, entry.Unit) is { } moved && moved.TmpOrderId != entry.OrderId)
             {
                 moves.Add((entry, entry.OrderId, moved.TmpOrderId));
             }
         }
 
-        if (_orderUnits.Count > 0 && preview.LastOrDefault(p => ReferenceEquals(p.Unit, _orderUnits[0].Unit)) is { } next)
+        if (_orderUnits.Count > 0 && LastOf(preview, _orderUnits[0].Unit) is { } next)
         {
             moves.Add((next, 0, next.TmpOrderId));
         }
@@ -385,7 +388,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
 
             if (before != 0)
             {
-                _characterIcons.FirstOrDefault(i => i.OrderId == before)?.MoveNext(_iconPositions[after]);
+                IconAt(before)?.MoveNext(_iconPositions[after]);
                 continue;
             }
 
@@ -399,6 +402,47 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
             _rmCharacterIcons.Add(icon);
             icon.MoveNext(_iconPositions[after]);
         }
+    }
+
+    private readonly List<(TutorialOrderUnit Entry, int Before, int After)> _moves = [];
+
+    private static TutorialOrderUnit? FirstPlaced(List<TutorialOrderUnit> preview, TutorialBattleUnit unit)
+    {
+        foreach (var p in preview)
+        {
+            if (p.OrderId != 0 && ReferenceEquals(p.Unit, unit))
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    private static TutorialOrderUnit? LastOf(List<TutorialOrderUnit> preview, TutorialBattleUnit unit)
+    {
+        for (int i = preview.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(preview[i].Unit, unit))
+            {
+                return preview[i];
+            }
+        }
+
+        return null;
+    }
+
+    private TutorialBattleCharacterIcon? IconAt(int orderId)
+    {
+        foreach (var icon in _characterIcons)
+        {
+            if (icon.OrderId == orderId)
+            {
+                return icon;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Ends a preview: its extra icons go, the others jump back to their real slots, and the buttons are usable again.</summary>
