@@ -24,7 +24,9 @@ internal sealed partial class Lifecycle
     private RestWalk lateWalk;
     private readonly List<Behaviour> startQueue = new();
     private readonly List<SceneObject> touched = new();
-    private readonly List<(WorldObject Target, long DueNs)> destroyQueue = new();
+    // Room for a few destructions from the start: a world's first destroy (often an object leaving a
+    // scene already running) would otherwise grow the queue on the frame it happens.
+    private readonly List<(WorldObject Target, long DueNs)> destroyQueue = new(16);
     private readonly Stack<List<SceneObject>> listPool = new();
     private int buildDepth;
 
