@@ -210,7 +210,12 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     {
         base.PrepareDirections();
         TutorialDirectTimeLine.MakeAhead(ref attackLine);
+
+        // The wait after an attack's return at the battle's speed, as its first attack takes it.
+        AttackReturnWait.For(AttackReturnSeconds);
     }
+
+    private float AttackReturnSeconds => ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate;
 
     public override void Attack()
     {
@@ -295,7 +300,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
 
             attackReturning = true;
             Screen.PlayEnemyAttackReturn(this);
-            return AttackReturnWait.For(ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate);
+            return AttackReturnWait.For(AttackReturnSeconds);
         }
 
         Idle();
