@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Core;
 using Game.Core;
 using Game.Sound;
@@ -20,8 +19,44 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
     private readonly WaitForSeconds appearWait = new(0.6f);
     private readonly WaitForSeconds bannerWait = new(3f);
 
+    // The victory's run, its photograph's and tap's callbacks are made with the state, as the battle loads, and
+    // read the battle won from here: a new iterator and closures were made on the frames of the win.
+    private readonly StepRoutine victory;
+    private readonly Action<Texture2D?> onPhoto;
+    private readonly Action onTap;
+    private BattleController? won;
+    private Step next;
+    private bool delivered;
+    private Texture2D? picture;
+
     private BattleState_End()
     {
+        victory = new StepRoutine(VictoryStep);
+        onPhoto = texture =>
+        {
+            picture = texture;
+            delivered = true;
+        };
+        onTap = () =>
+        {
+            // The state outlives the battle: it lets go of it as the battle is left.
+            var battle = won!;
+            won = null;
+            battle.Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
+            battle.ChangeScene(RESULT_SCENE, true);
+        };
+    }
+
+    /// <summary>Where the victory's run goes on at its next step.</summary>
+    private enum Step
+    {
+        Leave,
+        Choose,
+        Banner,
+        Photograph,
+        Photographed,
+        Reacted,
+        Requested,
     }
 
     /// <summary>The heroine chosen in the last won battle; none before the choice.</summary>
@@ -37,7 +72,8 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
         entity.Screen.DisableMenuButton();
         entity.Screen.DisableCommandButton();
         entity.Screen.HideUICanvas(false);
-        entity.Flow.StartRoutine(PlayBattleClearEffect(entity));
+        won = entity;
+        entity.Flow.StartRoutine(victory.Again());
     }
 
     public void Execute(BattleController entity)
@@ -50,63 +86,79 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
 
     public bool OnMessage(BattleController entity, Telegram telegram) => true;
 
-    /// <summary>The victory sequence; its waits are game time and ignore the battle's speed.</summary>
-    public IEnumerator PlayBattleClearEffect(BattleController entity)
+    /// <summary>The victory sequence, a step at a time; its waits are game time and ignore the battle's speed.</summary>
+    private object? VictoryStep(int step)
     {
-        entity.CurrentOrderUnit?.Unit.Leave();
-        yield return leaveWait;
-
-        var mvp = ChooseMvp(entity);
-        Mvp = mvp;
-        if (mvp is not null)
+        var entity = won!;
+        if (step == 0)
         {
-            mvp.AppearMvp();
-            entity.SceneParams.Set("mvpPlayerId", mvp.SeqId);
+            next = Step.Leave;
         }
 
-        yield return appearWait;
-        if (mvp is not null)
+        switch (next)
         {
-            entity.EndView.ShowMvpBanner(mvp);
-            mvp.PlayUnitReaction(Setup.BattleSceneBuildData.PlayerUnit.SituationType.MVP);
+            case Step.Leave:
+                entity.CurrentOrderUnit?.Unit.Leave();
+                next = Step.Choose;
+                return leaveWait;
+            case Step.Choose:
+                Mvp = ChooseMvp(entity);
+                if (Mvp is not null)
+                {
+                    Mvp.AppearMvp();
+                    entity.SceneParams.Set("mvpPlayerId", Mvp.SeqId);
+                }
+
+                next = Step.Banner;
+                return appearWait;
+            case Step.Banner:
+                if (Mvp is not null)
+                {
+                    entity.EndView.ShowMvpBanner(Mvp);
+                    Mvp.PlayUnitReaction(Setup.BattleSceneBuildData.PlayerUnit.SituationType.MVP);
+                }
+
+                next = Step.Photograph;
+                return bannerWait;
+            case Step.Photograph:
+                delivered = false;
+                picture = null;
+                next = Step.Photographed;
+                entity.EndView.SnapBattleScreen(onPhoto);
+                goto case Step.Photographed;
+            case Step.Photographed:
+                if (!delivered)
+                {
+                    return null;
+                }
+
+                // Without a picture the result scene keeps its own background and says so.
+                if (picture is not null)
+                {
+                    entity.SceneParams.Set("battleBg", picture);
+                    picture = null;
+                }
+
+                next = Step.Reacted;
+                goto case Step.Reacted;
+            case Step.Reacted:
+                if (Mvp is not null && Mvp.InUnitReaction)
+                {
+                    return null;
+                }
+
+                next = Step.Requested;
+                goto default;
+            default:
+                if (entity.EndView.IsRequesting)
+                {
+                    return null;
+                }
+
+                IsWaitingForTap = true;
+                entity.EndView.ShowScreenTap(onTap);
+                return StepRoutine.End;
         }
-
-        yield return bannerWait;
-
-        bool delivered = false;
-        Texture2D? picture = null;
-        entity.EndView.SnapBattleScreen(texture =>
-        {
-            picture = texture;
-            delivered = true;
-        });
-        while (!delivered)
-        {
-            yield return null;
-        }
-
-        // Without a picture the result scene keeps its own background and says so.
-        if (picture is not null)
-        {
-            entity.SceneParams.Set("battleBg", picture);
-        }
-
-        while (mvp is not null && mvp.InUnitReaction)
-        {
-            yield return null;
-        }
-
-        while (entity.EndView.IsRequesting)
-        {
-            yield return null;
-        }
-
-        IsWaitingForTap = true;
-        entity.EndView.ShowScreenTap(() =>
-        {
-            entity.Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
-            entity.ChangeScene(RESULT_SCENE, true);
-        });
     }
 
     /// <summary>

@@ -99,6 +99,7 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
                 return effectWait;
             default:
                 _directionFinish = true;
+                LetGoOnceDone();
                 return StepRoutine.End;
         }
     }
@@ -135,12 +136,23 @@ public sealed class BattleState_WinResult : Singleton, IState<BattleController>
             IsRecordFailed = true;
             BattleLog.Error("the battle result cannot be read: " + e.Message);
             var entity = won!;
+            LetGoOnceDone();
             entity.Dialog.OpenOk("エラー", "リザルトの受信に失敗しました\nホーム画面に戻ります", () => entity.ChangeScene(AppDefine.SceneName.Home, true));
             return;
         }
 
         won!.SceneParams.Set("battleResultData", record);
         _successRequest = true;
+        LetGoOnceDone();
+    }
+
+    /// <summary>The state outlives the battle: once the clear effect has run and the reply is in, it lets go of the battle.</summary>
+    private void LetGoOnceDone()
+    {
+        if (_directionFinish && (_successRequest || IsRecordFailed))
+        {
+            won = null;
+        }
     }
 
     /// <summary>
