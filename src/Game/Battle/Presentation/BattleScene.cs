@@ -134,6 +134,10 @@ public static class BattleScene
                 var direction = new TimeLineBattleDirection(c);
                 directionStage = new BattleDirectionStage(c, stage) { EnemyBg = bg };
                 direction.TimeLines.Stage = directionStage;
+
+                // A heroine's way back after her hit and a fallen enemy's chest delay wait at once (with an
+                // effect's delay, a few): their timers are made while the battle loads, not at the first fall.
+                direction.TimeLines.ReserveWaits(4);
                 return direction;
             },
         });
