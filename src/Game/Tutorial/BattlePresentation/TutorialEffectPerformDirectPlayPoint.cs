@@ -8,7 +8,7 @@ namespace Game.Tutorial.BattlePresentation;
 /// <summary>
 /// The moment a battle effect reaches the battle: the point starts half a second before its cue,
 /// brings the effect's target on stage and applies the effect when the half second has passed,
-/// or at the latest when its time line is disposed; never twice.
+/// or at the latest when its time line is disposed; never twice in one showing.
 /// </summary>
 public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
 {
@@ -86,6 +86,13 @@ public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
         }
 
         ApplyEffectOnce();
+    }
+
+    /// <summary>For a line shown again: its effect reaches the battle anew, at this showing's target.</summary>
+    public void Renew()
+    {
+        _isApplyOnce = false;
+        _targetUnit = null;
     }
 
     public void ApplyEffectOnce()

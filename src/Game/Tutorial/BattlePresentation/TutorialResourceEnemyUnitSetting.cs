@@ -57,11 +57,11 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
     /// A unique action by its motion node (its effect at the node's cues, its "messages" or the
     /// action's comment), lasting half a second more; a motion the document lacks only applies the
     /// effect after half a second with the comment. <paramref name="onEnd"/> runs when it has ended.
-    /// Its first showing for the acting enemy is the one made as the enemy was.
+    /// The acting enemy's showing is the one made as the enemy was, once its last showing has ended.
     /// </summary>
     public override bool PlayUniqueAction(TutorialEnemyUnit currentUnit, BattleSceneBuildData.EnemyUnit.UniqueAction uniqueActionData, Action onEnd)
     {
-        var combined = TakeReady(currentUnit, uniqueActionData);
+        var combined = TakeShowing(currentUnit, uniqueActionData, onEnd);
         if (combined is null)
         {
             var motion = uniqueActionData.motion ?? "";
@@ -79,9 +79,10 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
                     combined.Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, uniqueActionData.comment, 2f));
                 }
             }
+
+            combined.OnDispose += onEnd;
         }
 
-        combined.OnDispose += onEnd;
         combined.SetLength(combined.Length + (0.5f / SpeedRate));
         timeLines.Regist(combined);
         return true;
@@ -112,6 +113,7 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
     public override void PrepareDirections(TutorialBattleUnit unit)
     {
         base.PrepareDirections(unit);
+        showings.Clear();
         if (unit is not TutorialEnemyUnit { Data: { } data } enemy)
         {
             return;
@@ -132,11 +134,81 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
             }
 
             var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, node, enemy, "", action.battleEffect);
-            var line = UniqueActionLine(node, enemy, action, skill);
+            showings.Add(new Showing(action, UniqueActionLine(node, enemy, action, skill), skill));
+        }
+    }
 
-            // Its showing hands the turn on when it ends: room for that one callback.
-            line.ReserveCallbacks(1);
-            AddReady(action, line, skill);
+    // The enemy's unique actions made as it was: an action is used at many of its turns, and each
+    // would otherwise be made anew on the frame of its turn.
+    private readonly List<Showing> showings = [];
+
+    /// <summary>
+    /// The showing made ahead of the action, aimed now, when it is as one made now would be: for the
+    /// enemy whose turn it is, with hits for every unit it strikes, and not still under way.
+    /// </summary>
+    private CombineDirectTimeLine? TakeShowing(TutorialEnemyUnit unit, BattleSceneBuildData.EnemyUnit.UniqueAction action, Action onEnd)
+    {
+        if (!ActsNow(unit))
+        {
+            return null;
+        }
+
+        foreach (var showing in showings)
+        {
+            if (ReferenceEquals(showing.Action, action) && ReferenceEquals(showing.Skill.MadeAheadFor, unit) && !showing.Playing)
+            {
+                return showing.Skill.AimAt() ? showing.Show(onEnd) : null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A unique action's line made ahead and shown again once ended, its end handing the turn on as a line made at its use does.</summary>
+    private sealed class Showing
+    {
+        private Action? onEnd;
+
+        public Showing(BattleSceneBuildData.EnemyUnit.UniqueAction action, CombineDirectTimeLine line, TutorialUnitSkillDirectTimeLine skill)
+        {
+            Action = action;
+            Line = line;
+            Skill = skill;
+            line.OnDispose += End;
+        }
+
+        public BattleSceneBuildData.EnemyUnit.UniqueAction Action { get; }
+
+        public CombineDirectTimeLine Line { get; }
+
+        public TutorialUnitSkillDirectTimeLine Skill { get; }
+
+        /// <summary>Whether its last showing is still under way; a showing is only handed out again once it has ended.</summary>
+        public bool Playing { get; private set; }
+
+        /// <summary>The line as new: its effect not yet applied, its points and length taken from its parts again (the scheduler empties a line's points as it plays).</summary>
+        public CombineDirectTimeLine Show(Action end)
+        {
+            Skill.Perform.Point.Renew();
+            Line.Refresh();
+            onEnd = end;
+            Playing = true;
+            return Line;
+        }
+
+        // The turn handed on first: an action asked for from within it gets a line of its own.
+        private void End()
+        {
+            var end = onEnd;
+            onEnd = null;
+            try
+            {
+                end?.Invoke();
+            }
+            finally
+            {
+                Playing = false;
+            }
         }
     }
 

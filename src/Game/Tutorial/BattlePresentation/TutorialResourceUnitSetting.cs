@@ -80,8 +80,7 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
     /// </summary>
     protected CombineDirectTimeLine? TakeReady(TutorialBattleUnit unit, object data)
     {
-        // A line made now acts for the unit whose turn it is: one made ahead serves only that unit's turn.
-        if (!ReferenceEquals(Controller?.CurrentOrderUnit?.Unit, unit))
+        if (!ActsNow(unit))
         {
             return null;
         }
@@ -98,6 +97,9 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
 
         return null;
     }
+
+    // A line made now acts for the unit whose turn it is: one made ahead serves only that unit's turn.
+    protected bool ActsNow(TutorialBattleUnit unit) => ReferenceEquals(Controller?.CurrentOrderUnit?.Unit, unit);
 
     // The plain attack's parameter, only read to find where its looks aim.
     private static readonly BattleSceneBuildData.BattleEffect.EffectParam AttackParam = BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam();

@@ -349,6 +349,63 @@ public class TutorialUnitDirectionTests
     }
 
     [Fact]
+    public void AUniqueActionsShowingMadeAheadIsHandedOutAgainOnceEndedAndPlaysAsNewButNeverWhileItRuns()
+    {
+        using var f = new Fixture();
+        var action = new BattleSceneBuildData.EnemyUnit.UniqueAction
+        {
+            orderId = 1, motion = "roar", comment = "咆哮",
+            battleEffect = new BattleSceneBuildData.BattleEffect(8001, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 10000, targetType = (int)BaseSkill.TargetType.EnemyOne, effectValue1 = 900 }]),
+        };
+        f.Enemy.Data!.uniqueActionList = [action];
+        var settings = new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc(
+            "{\"roar\": {\"damage_play_time\": 0.6, \"hit\": [{\"play_time\": 0.5, \"file\": \"hit.a\"}, {\"type\": \"shake\", \"play_time\": 0.5}]}}"));
+        settings.PrepareDirections(f.Enemy);
+        f.Acting(f.Enemy);
+        var ends = new List<string>();
+        var hp = new List<int> { f.Player.UnitStatus.HP };
+
+        CombineDirectTimeLine Use(string name)
+        {
+            Assert.True(settings.PlayUniqueAction(f.Enemy, action, () => ends.Add(name)));
+            return Assert.IsType<CombineDirectTimeLine>(f.Registered[^1]);
+        }
+
+        // The scheduler takes a line's points as it plays, then ends it.
+        void Play(CombineDirectTimeLine line)
+        {
+            line.GetPlayPointList().Clear();
+            line.Dispose();
+            hp.Add(f.Player.UnitStatus.HP);
+        }
+
+        var first = Use("first");
+        var whileRunning = Use("while running");
+        Assert.NotSame(first, whileRunning);
+        Assert.Null(((TutorialUnitSkillDirectTimeLine)whileRunning.Children[0]).MadeAheadFor);
+        Play(first);
+        Assert.Equal(["first"], ends);
+
+        var again = Use("again");
+        var skill = (TutorialUnitSkillDirectTimeLine)again.Children[0];
+        Assert.Same(first, again);
+        Assert.False(skill.Perform.Point.IsApplied);
+
+        // As the first showing: the effect point, the hit's mark and shake and the comment's pop-up,
+        // 3.5 s and half a second more, the hit on the heroine.
+        Assert.Equal(4, again.GetPlayPointList().Count);
+        Assert.Equal(3.5f + 0.5f, again.Length, 4);
+        Assert.Equal([f.Player], skill.Children.OfType<TutorialHitEffectDirectTimeLine>().Select(h => h.TargetUnit));
+        Play(again);
+        Assert.Equal(["first", "again"], ends);
+        Assert.True(skill.Perform.Point.IsApplied);
+
+        // Each showing struck the heroine once.
+        Assert.True(hp[0] > hp[1] && hp[1] > hp[2], string.Join(",", hp));
+        Assert.Same(first, Use("third"));
+    }
+
+    [Fact]
     public void AHeroinesAbilityHasItsFirstShowingMadeWithHerAndItsHitAimedAtTheTargetOfItsUse()
     {
         using var f = new Fixture(enemies: 2);
