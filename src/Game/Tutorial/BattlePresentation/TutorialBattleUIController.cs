@@ -70,7 +70,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     protected override void Awake()
     {
         base.Awake();
-        _lanePanel = new Game.Battle.Rules.StepRoutine(LanePanelStep);
+        _lanePanel = new Game.Battle.Rules.StepRoutine(LanePanelStep).MadeAhead();
         foreach (var name in ButtonNames)
         {
             _enableButtons[name] = true;
