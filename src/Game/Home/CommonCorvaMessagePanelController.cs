@@ -122,6 +122,18 @@ public class CommonCorvaMessagePanelController : Behaviour
         }
     }
 
+    /// <summary>
+    /// Makes the opening's and closing's tweens now, for a screen that sets its balloon up while it loads: its first
+    /// opening then plays them as later ones do. The balloon opens and closes for as long as its screen is up, so
+    /// its two tweens are made once and played again, not made anew (with a holder object each) every time.
+    /// </summary>
+    public void MakeTweensAhead()
+    {
+        // Each opening and closing sets where they go before playing them.
+        _move ??= Tween.Move(SceneObject, TweenOperation.To, Vector3.Zero, true, 0f).SetEase(EaseType.EaseInQuint);
+        _scale ??= Tween.Scale(SceneObject, TweenOperation.To, Vector3.One, 0f).SetEase(EaseType.EaseInQuint);
+    }
+
     /// <summary>The text a tick shows: the first n characters, or the whole text once they reach a tag.</summary>
     public static string? Typed(string text, int tick)
     {
@@ -186,13 +198,10 @@ public class CommonCorvaMessagePanelController : Behaviour
         // A close while the balloon still opens would otherwise lose to the opening and leave it up.
         iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.move);
         iTweenLibrary.Stop(SceneObject, UI.iTweenObserverCoreBase.iTweenMode.scale);
-        // The balloon opens and closes for as long as its screen is up: its two tweens are made once
-        // and played again, not made anew (with a holder object each) at every opening and closing.
-        _move ??= Tween.Move(SceneObject, TweenOperation.To, position, true, 0f).SetEase(EaseType.EaseInQuint);
-        _scale ??= Tween.Scale(SceneObject, TweenOperation.To, scale, 0f).SetEase(EaseType.EaseInQuint);
+        MakeTweensAhead();
         var duration = time > 0f ? time : iTweenLibrary.DEFAULT_TIME;
-        _move.SetDuration(duration).Restart(position);
-        _scale.SetDuration(duration).Restart(scale);
+        _move!.SetDuration(duration).Restart(position);
+        _scale!.SetDuration(duration).Restart(scale);
     }
 
     private void SetMessage(string text)

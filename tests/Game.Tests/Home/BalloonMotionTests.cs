@@ -78,6 +78,40 @@ public sealed class BalloonMotionTests
     }
 
     /// <summary>
+    /// A balloon whose tweens its screen made while it loaded opens the first time as one that makes them then
+    /// (from beside its place and shut, ease in quint over half a second, to its place at full size), and that
+    /// first opening makes nothing.
+    /// </summary>
+    [Fact]
+    public void ABalloonWithItsTweensMadeAheadOpensTheFirstTimeAsBeforeAndMakesNothing()
+    {
+        using var host = new HeadlessHost();
+        var ahead = new SceneObject("Ahead", null, new RectTransform()).AddComponent<CommonCorvaMessagePanelController>();
+        var twin = new SceneObject("Twin", null, new RectTransform()).AddComponent<CommonCorvaMessagePanelController>();
+        ahead.Transform.LocalPosition = new Vector3(40, 60, 0);
+        twin.Transform.LocalPosition = new Vector3(40, 60, 0);
+        // Some other tween runs, so the tweens' runner is up before the balloon's first opening.
+        var other = new SceneObject("Other", null, new RectTransform());
+        other.iTweenLocalMoveTo(5f, new Vector3(1, 1, 0));
+        host.Step();
+
+        ahead.MakeTweensAhead();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ahead.OpenCorvaMessage("");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        twin.OpenCorvaMessage("");
+
+        Assert.Equal((new Vector3(140, -90, 0), new Vector3(0, 0, 1)), (ahead.Transform.LocalPosition, ahead.Transform.LocalScale));
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            Assert.Equal(twin.Transform.LocalPosition, ahead.Transform.LocalPosition);
+            Assert.Equal(twin.Transform.LocalScale, ahead.Transform.LocalScale);
+        }
+        Assert.Equal((new Vector3(40, 60, 0), Vector3.One), (ahead.Transform.LocalPosition, ahead.Transform.LocalScale));
+    }
+
+    /// <summary>
     /// A line said again and again (the shop clerk's idle talk comes round every ten seconds) types as it typed the
     /// first time: one character a period until a tag shows it whole; from its third saying on with the strings of
     /// its second (so the font's layouts serve), taking no memory. A line said between them is typed with its own

@@ -255,6 +255,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         // The heroines' lines are typed from texts made now, each heroine's line may show while the
         // others' do, so the looks of as many showings are made now too, and the status panel's line,
         // which names the heroine in front, finds each name laid out and measured, and its rows their numbers.
+        UnitMessagePanel?.MakeTweensAhead();
         foreach (var heroine in battleData.playerUnit)
         {
             foreach (var reaction in heroine.reactions)
