@@ -82,13 +82,17 @@ public partial class StageEnemyUnit
     public static Vector2 DeadMovieSize(int deadEffectType, float recordScaleX)
         => (deadEffectType == 3 ? new Vector2(540f, 960f) : new Vector2(1024f, 1024f)) * recordScaleX / BattleMovieTexture.PIXELS_PER_UNIT;
 
+    /// <summary>The sound an enemy's fall plays for its dead effect type.</summary>
+    public static string DeadSound(int deadEffectType)
+        => deadEffectType switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" };
+
     /// <summary>The death movie over the enemy, its sound when it starts; the effect layer's flash stands in when the movie is not among the bundles.</summary>
     private void PlayDeadEffectMovie(int type)
     {
         if (type != deadType)
         {
             deadType = type;
-            deadSound = type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" };
+            deadSound = DeadSound(type);
             deadMoviePath = ResourceUnitSetting.GetDeadMovieEffectPath(type);
         }
 

@@ -257,10 +257,16 @@ public sealed partial class TutorialBattleStageView : Behaviour
         private float swingLeft;
         private float swingTotal;
 
+        // Made with the foe: a sound delegate made as the movie starts would be made on the frame the enemy falls.
+        private readonly string deadSound;
+        private readonly Action playDeadSound;
+
         public Foe(TutorialEnemyUnit unit, SceneObject field, TutorialResourceEnemyUnitSetting? settings)
         {
             this.unit = unit;
             this.settings = settings;
+            deadSound = StageEnemyUnit.DeadSound(settings?.DeadEffectType ?? 4);
+            playDeadSound = PlayDeadSound;
             View = new SceneObject("EnemyUnit" + unit.SeqId, field) { Layer = field.Layer };
             picture = new SceneObject("Texture", View) { Layer = field.Layer };
             sprite = picture.AddComponent<SpriteRenderer>();
@@ -433,7 +439,6 @@ public sealed partial class TutorialBattleStageView : Behaviour
         private void PlayDeadMovie()
         {
             int type = settings?.DeadEffectType ?? 4;
-            string sound = type switch { 3 => "SE_ENEMY_DEAD_3", 2 => "SE_ENEMY_DEAD_2", _ => "SE_ENEMY_DEAD_1" };
             if (type == 3 && TutorialDirectTimeLineController.Instance is { } timeLines)
             {
                 timeLines.Regist(new TutorialHitEffectDirectTimeLine(timeLines, StageEnemyUnit.DeathShake, unit));
@@ -441,15 +446,17 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
             if (BattleMovieManager.Instance is not { } movies)
             {
-                unit.Controller.Screen.PlaySE(sound);
+                unit.Controller.Screen.PlaySE(deadSound);
                 return;
             }
 
             DeadMovie = movies.Setup(View.Parent, TutorialResourceUnitSetting.GetDeadMovieEffectPath(type), true, true);
             DeadMovie.WorldSize = StageEnemyUnit.DeadMovieSize(type, unit.Placement.Scale.X);
             DeadMovie.Position = View.Transform.Position;
-            DeadMovie.Play(() => unit.Controller.Screen.PlaySE(sound));
+            DeadMovie.Play(playDeadSound);
         }
+
+        private void PlayDeadSound() => unit.Controller.Screen.PlaySE(deadSound);
 
         /// <summary>The death movie started when the enemy fell; none before.</summary>
         public BattleMovieTexture? DeadMovie { get; private set; }

@@ -81,7 +81,7 @@ public partial class TutorialBattleController
             BattleLog.Info($"Target Player set from shuffle. UnitId => {_cachedTargetBattleUnit.UnitStatus.UnitId}");
         }
 
-        if (!isPlayer && _enemyUnits.Find(e => e.IsTarget) is { } marked)
+        if (!isPlayer && MarkedEnemy() is { } marked)
         {
             _cachedTargetBattleUnit = marked;
             BattleLog.Info($"Target enemy set from target marker. UnitId => {marked.UnitStatus.UnitId}");
@@ -113,12 +113,26 @@ public partial class TutorialBattleController
             return cached;
         }
 
-        if (!isPlayer && _enemyUnits.Find(e => e.IsTarget) is { } marked)
+        if (!isPlayer && MarkedEnemy() is { } marked)
         {
             return marked;
         }
 
         return SoonestEntry(isPlayer)?.Unit;
+    }
+
+    /// <summary>The first enemy carrying the target marker; walked in a loop, as a predicate's delegate would be made at its first use on a turn frame.</summary>
+    private TutorialEnemyUnit? MarkedEnemy()
+    {
+        foreach (var enemy in _enemyUnits)
+        {
+            if (enemy.IsTarget)
+            {
+                return enemy;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
