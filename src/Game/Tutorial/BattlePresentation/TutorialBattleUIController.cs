@@ -91,7 +91,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         IsEndActiveLaneAction = true;
         if (PanelScreen is not null && keptBuff is null)
         {
-            (keptBuff, keptCorva) = TutorialLanePanelEffect.Prepare(PanelScreen);
+            (keptBuff, keptCorva) = TutorialLanePanelEffect.Prepare(PanelScreen, battleData.summon?.cost ?? 0);
         }
 
         // Either button can hold any heroine's command ability.

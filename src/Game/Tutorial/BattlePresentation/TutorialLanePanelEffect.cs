@@ -63,9 +63,20 @@ public sealed class TutorialLanePanelEffect : Behaviour
         return picture;
     }
 
-    /// <summary>A heroine's panel picture and the goddess's, built while the battle loads and hidden until a panel is taken.</summary>
-    public static (TutorialLanePanelEffect Buff, TutorialLanePanelEffect Corva) Prepare(SceneObject panelScreen)
-        => (BuildBuff(panelScreen).Hidden(), BuildCorva(panelScreen).Hidden());
+    /// <summary>
+    /// A heroine's panel picture and the goddess's, built while the battle loads and hidden until a
+    /// panel is taken; the state names of her <paramref name="gaugeCells"/> cells are made with them,
+    /// so her first panel makes none.
+    /// </summary>
+    public static (TutorialLanePanelEffect Buff, TutorialLanePanelEffect Corva) Prepare(SceneObject panelScreen, int gaugeCells = 0)
+    {
+        if (gaugeCells > 0)
+        {
+            CorvaStateName(gaugeCells - 1);
+        }
+
+        return (BuildBuff(panelScreen).Hidden(), BuildCorva(panelScreen).Hidden());
+    }
 
     private static TutorialLanePanelEffect BuildBuff(SceneObject panelScreen)
     {
