@@ -210,9 +210,10 @@ public sealed class BattleResultTests
 
                 // The MVP heroine's idle motion and blink run from when her model loaded, a few frames
                 // apart in two runs, so her figure (posed at half again her size: 0.25..0.80 across,
-                // 0.55 down to the bottom) is left out; her name above it is compared. Nothing else may
-                // differ beyond a stray pixel, the AUTO lamp included: both runs are played by hand.
-                foreach (var rest in new[] { (0.0, 0.0, 1.0, 0.55), (0.0, 0.55, 0.25, 1.0), (0.80, 0.55, 1.0, 1.0) })
+                // 0.45 down to the bottom, her hair's top included) is left out; her name's plate, sliding
+                // in below her, is compared beside her. Nothing else may differ beyond a stray pixel, the
+                // AUTO lamp included: both runs are played by hand.
+                foreach (var rest in new[] { (0.0, 0.0, 1.0, 0.45), (0.0, 0.45, 0.25, 1.0), (0.80, 0.45, 1.0, 1.0) })
                 {
                     Assert.True(Screenshots.ChangedShare(a, b, rest) < 0.001, $"the resumed victory differs from the uninterrupted run's in {rest}");
                 }

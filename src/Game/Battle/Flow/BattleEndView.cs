@@ -204,6 +204,9 @@ public class BattleEndView : IBattleEndView
         banner.Name.text = mvp.Data?.name ?? string.Empty;
         banner.Mark.SetActive(true);
         banner.Label.SetActive(true);
+        // The plate's place comes from its anchors only once it is laid out; read before that it is the
+        // overlay's middle, where the plate would come to rest over the heroine's head.
+        (banner.Label.Transform as RectTransform)?.ForceUpdateRectTransforms();
         var rest = banner.Label.Transform.LocalPosition;
         banner.Label.Transform.LocalPosition = new Vector3(700f, rest.Y, 0f);
         banner.Label.iTweenLocalMoveTo(1.0f, rest);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using Game.Battle.Flow;
 using Game.Battle.Result;
 using Game.Battle.Rules;
@@ -41,6 +42,9 @@ public class QuestBattleFlowTests
         Assert.Equal("MVP", flow.Game.Text(BattleEndView.OVERLAY + "/MVP/Text"));
         Assert.Equal(mvp.Data!.name, flow.Game.Text(BattleEndView.MVP_NAME + "/NameText"));
         Assert.False(string.IsNullOrEmpty(mvp.Data.name));
+        // Her name's plate has slid in from the right to its own place, below and right of the mark.
+        var plate = flow.Game.Host.Require(BattleEndView.MVP_NAME).GetComponent<RectTransform>()!;
+        Assert.Equal(new System.Numerics.Vector2(80, -500), plate.AnchoredPosition);
         // She poses at half again her size, a little lower and to the right of her usual place.
         var pose = ((Game.Battle.Presentation.StagePlayerUnit)mvp).View!.Transform;
         Assert.Equal(new System.Numerics.Vector3(1.5f), pose.LocalScale);
