@@ -42,6 +42,7 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
             // The state outlives the battle: it lets go of it as the battle is left.
             var battle = won!;
             won = null;
+            Mvp = null;
             battle.Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
             battle.ChangeScene(RESULT_SCENE, true);
         };

@@ -55,6 +55,8 @@ public class QuestBattleFlowTests
         flow.Press(BattleEndView.SCREEN_TAP);
 
         flow.Run(() => flow.ActiveScene == AppDefine.SceneName.BattleResult && flow.Game.Host.Find(BattleResultScene.INCENTIVE) is { ActiveInHierarchy: true });
+        // The end state outlives the battle; it holds neither the battle nor its MVP once the battle is left.
+        Assert.Null(Singleton.Instance<BattleState_End>().Mvp);
         var reward = flow.Game.Host.Require(REWARD).GetComponent<BattleResultRewardController>()!;
         Assert.Equal("ステージ1-1-2", flow.Game.Text(BattleResultScene.TITLE));
 
