@@ -117,7 +117,7 @@ public class TutorialAIDirector
         {
             float bias = getBattleEffectPriorityBias(special.Data.category);
             float h;
-            if (Array.Exists(special.Data.battleEffect.param, p => (BaseSkill.Type)p.type is BaseSkill.Type.Heal_HP_Ratio or BaseSkill.Type.Heal_HP_Fixed or BaseSkill.Type.Heal_HP_Power))
+            if (Heals(special.Data.battleEffect))
             {
                 // A walk rather than a filter over the unit: its closure would be made at every automatic turn, special or not.
                 int hp = 0;
@@ -143,6 +143,20 @@ public class TutorialAIDirector
         }
 
         return (weights, types);
+    }
+
+    // A walk rather than Array.Exists: its lambda's delegate was made at the first turn a special was ready.
+    private static bool Heals(BattleSceneBuildData.BattleEffect effect)
+    {
+        foreach (var p in effect.param)
+        {
+            if ((BaseSkill.Type)p.type is BaseSkill.Type.Heal_HP_Ratio or BaseSkill.Type.Heal_HP_Fixed or BaseSkill.Type.Heal_HP_Power)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>rate × (bias × (max^¼ × left ÷ max)), in single precision.</summary>

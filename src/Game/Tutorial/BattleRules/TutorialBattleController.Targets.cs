@@ -336,7 +336,19 @@ public partial class TutorialBattleController
         => (BaseSkill.TargetType)param.targetType == BaseSkill.TargetType.AllyOne
             && param.type is (>= 20000 and <= 20004) or 30000 or 30001 or (>= 50001 and <= 50003) or 60000 or (>= 80000 and <= 80005);
 
-    public static bool ShouldOpenSelectWindow(BattleSceneBuildData.BattleEffect battleEffect) => battleEffect.param.Any(ShouldOpenSelectWindow);
+    // A walk, not Any: the method group's delegate was made at the first ability a heroine sent.
+    public static bool ShouldOpenSelectWindow(BattleSceneBuildData.BattleEffect battleEffect)
+    {
+        foreach (var param in battleEffect.param)
+        {
+            if (ShouldOpenSelectWindow(param))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Whether a heal or revival is worth using now; every other ability always is.</summary>
     public bool ShouldSelectAbility(TutorialBattleUnit unit, BattleSceneBuildData.BattleEffect battleEffect)

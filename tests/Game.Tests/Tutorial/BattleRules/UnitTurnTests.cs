@@ -216,6 +216,27 @@ public class UnitTurnTests
             (again.Param.actionType, again.Param.isPlayer, again.Param.seqId, again.Param.preRandStep, again.Param.OptionData.Count));
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(1, "1")]
+    [InlineData(2, "2")]
+    public void AnAbilitysCommandNamesItsPlaceAmongTheHeroinesAbilities(int place, string named)
+    {
+        using var run = Run();
+        var unit = run.Controller.PlayerUnits[0];
+        // Abilities alike in every field: the command names the one sent, not the first equal to it.
+        TutorialUnitAbility[] abilities =
+        [
+            new(new BattleSceneBuildData.Ability { useCount = 3, invokeType = 1, battleEffect = Effect(10001, 4, 1) }),
+            new(new BattleSceneBuildData.Ability { useCount = 3, invokeType = 1, battleEffect = Effect(10001, 4, 1) }),
+            new(new BattleSceneBuildData.Ability { useCount = 3, invokeType = 1, battleEffect = Effect(10001, 4, 1) }),
+        ];
+        unit.UnitStatus.UnitAbilities = abilities;
+
+        var command = unit.CommandFactory.CreateAbilityCommand(abilities[place]);
+        Assert.Equal(named, command.Param.GetOption("ability_idx", ""));
+    }
+
     [Fact]
     public void ACommandsMessageServesAgainOnceItRanAndOneAskedWhileItWaitsRunsAsItWasMade()
     {
