@@ -16,6 +16,8 @@ internal sealed partial class GlRenderer
 {
     // What warming a text up draws its glyphs into: nothing.
     private GlyphsOnly? glyphsOnly;
+    // What measuring a text ahead grows the glyph page's bitmap buffers with.
+    private GlyphPageBuffers? pageBuffers;
 
     private void DrawRun(in TextDraw t)
     {
@@ -82,7 +84,28 @@ internal sealed partial class GlRenderer
         Measured(text, size, scale)?.DrawText(glyphsOnly ??= new GlyphsOnly(gd), text, Vector2.Zero, XnaColor.White);
     }
 
-    public void Measure(string text, float size, float scale) => Measured(text, size, scale);
+    public void Measure(string text, float size, float scale)
+    {
+        if (Measured(text, size, scale) is { } font)
+        {
+            (pageBuffers ??= new GlyphPageBuffers(gd)).GrowFor(fonts, font, text);
+        }
+    }
+
+    /// <summary>The current glyph page's texels, none before its first glyph (tests tell by them where glyphs went on it).</summary>
+    internal byte[] GlyphPageTexels()
+    {
+        if (fonts.CurrentAtlas?.Texture is not { } page)
+        {
+            return [];
+        }
+
+        var texels = new byte[page.Width * page.Height * 4];
+        page.GetData(texels);
+        // Reading binds the texture behind the device's back: what the device thinks is bound must be set again.
+        gd.Textures[0] = null;
+        return texels;
+    }
 
     /// <summary>The font a run of <paramref name="text"/> at <paramref name="size"/> under <paramref name="scale"/> is drawn with, once its bounds met its glyphs and kerning pairs; none when it shows nothing.</summary>
     private DynamicSpriteFont? Measured(string text, float size, float scale)

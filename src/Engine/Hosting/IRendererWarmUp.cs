@@ -17,7 +17,8 @@ internal interface IRendererWarmUp
 
     /// <summary>
     /// Makes what measuring a text at a font size under a scale first makes (its glyphs' and kerning pairs' records)
-    /// and no bitmap: where its glyphs go on the glyph page is left to the frame that first draws them.
+    /// and room for their bitmaps, and no bitmap: where its glyphs go on the glyph page is left to the frame that
+    /// first draws them.
     /// </summary>
     void Measure(string text, float size, float scale);
 }

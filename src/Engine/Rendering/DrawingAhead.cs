@@ -33,9 +33,9 @@ public static class DrawingAhead
     public static void Prepare(UI.Text text, string value, int? size = null, float scale = 1f) => LayOut(text, value, size, scale, bitmaps: true);
 
     /// <summary>
-    /// Measures a text's glyphs now at a font size under a scale it will be drawn at, making their records and
-    /// no bitmap, rather than in the frame that first draws it so: that frame still puts them on the glyph page,
-    /// where they go as they would have.
+    /// Measures a text's glyphs now at a font size under a scale it will be drawn at, making their records and the
+    /// room their bitmaps are rendered in and no bitmap, rather than in the frame that first draws it so: that frame
+    /// still puts them on the glyph page, where they go as they would have.
     /// </summary>
     public static void Measure(World world, string text, float size, float scale = 1f) => WarmUp(world)?.Measure(text, size, scale);
 

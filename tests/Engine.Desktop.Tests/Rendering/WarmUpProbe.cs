@@ -21,6 +21,8 @@ public static class WarmUpProbe
     public const string NO_TEXT = "a text growing through sizes not rasterised ahead";
     public const string MEASURED = "lines first drawn after they were measured ahead";
     public const string NOT_MEASURED = "lines first drawn not measured ahead";
+    public const string LARGER = "lines larger than any before first drawn after they were measured ahead";
+    public const string LARGER_NOT_MEASURED = "lines larger than any before first drawn not measured ahead";
     private const int W = 200;
     private const int H = 120;
 
@@ -46,6 +48,10 @@ public static class WarmUpProbe
             var (measuredBytes, measuredPixels) = Lines(gd, measuredAhead: true);
             Console.WriteLine($"{MEASURED}={measuredBytes} {(measuredPixels.AsSpan().SequenceEqual(linesPixels) ? "same" : "differs")}");
             Console.WriteLine($"{NOT_MEASURED}={(linesBytes > 0 ? "allocated" : "0")}");
+            var (largerBytes, largerPixels) = Larger(gd, measuredAhead: false);
+            var (largerMeasuredBytes, largerMeasuredPixels) = Larger(gd, measuredAhead: true);
+            Console.WriteLine($"{LARGER}={largerMeasuredBytes} {(largerMeasuredPixels.AsSpan().SequenceEqual(largerPixels) ? "same" : "differs")}");
+            Console.WriteLine($"{LARGER_NOT_MEASURED}={(largerBytes > 0 ? "allocated" : "0")}");
         });
         game.Run();
         world.Dispose();
@@ -249,6 +255,73 @@ public static class WarmUpProbe
         }
 
         return (GC.GetAllocatedBytesForCurrentThread() - before, KeptFrameProbe.Pixels(screen));
+    }
+
+    /// <summary>
+    /// Lines whose glyphs are larger than any the glyph page rendered before, one upright and one stretched (sampled
+    /// filtered: its pixels tell where its glyphs are on the page), first drawn after frames of smaller lines (measured
+    /// ahead after those, as a battle's victory captions while it loads after the screens before it, or not): the
+    /// bytes their frames allocated, and the picture followed by the glyph page's texels.
+    /// </summary>
+    private static (long Bytes, byte[] Pixels) Larger(GraphicsDevice gd, bool measuredAhead)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        const string upright = "MVP";
+        const string stretched = "ボス";
+        const float uprightSize = 96f;
+        const float uprightScale = 1.2f;
+        const float stretchedSize = 84f;
+        const float stretch = 0.83f;
+        void Frame(int x, bool large)
+        {
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            if (large)
+            {
+                // The stretched line first: its glyphs go on the page before the upright line's.
+                renderer.DrawText(new TextDraw(stretched, new Vector2(x, 50), stretchedSize, new Color(1f, 0.8f, 0.2f))
+                {
+                    Transform = Matrix3x2.CreateScale(stretch, stretch, new Vector2(x, 50)),
+                });
+                renderer.DrawText(new TextDraw(upright, new Vector2(x, 0), uprightSize, new Color(1f, 1f, 1f))
+                {
+                    Transform = Matrix3x2.CreateScale(uprightScale, uprightScale, new Vector2(x, 0)),
+                });
+            }
+            else
+            {
+                renderer.DrawText(new TextDraw("WAVE", new Vector2(x, 40), 64f, new Color(0.3f, 0.3f, 1f)));
+                renderer.DrawText(new TextDraw("xyz", new Vector2(x, 60), 26f, new Color(1f, 0.8f, 0.2f))
+                {
+                    Transform = Matrix3x2.CreateScale(stretch, stretch, new Vector2(x, 60)),
+                });
+            }
+
+            renderer.EndFrame();
+        }
+
+        // Smaller lines first, moving, so that the page and its buffers are made and what a changed frame of text
+        // does besides the new glyphs is done.
+        for (var k = 0; k < 4; k++)
+        {
+            Frame(10 + k, large: false);
+        }
+
+        if (measuredAhead)
+        {
+            renderer.Measure(upright, uprightSize, uprightScale);
+            renderer.Measure(stretched, stretchedSize, stretch);
+        }
+
+        KeptFrameProbe.Settle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var k = 0; k < 4; k++)
+        {
+            Frame(14 + k, large: true);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (bytes, [.. KeptFrameProbe.Pixels(screen), .. renderer.GlyphPageTexels()]);
     }
 
     private static (UIVertex[] Vertices, int[] Indices) Fan(int count)

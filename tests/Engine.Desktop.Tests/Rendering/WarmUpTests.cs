@@ -42,4 +42,15 @@ public sealed class WarmUpTests
         Assert.Equal("0 same", Seen.Value[WarmUpProbe.MEASURED]);
         Assert.Equal("allocated", Seen.Value[WarmUpProbe.NOT_MEASURED]);
     }
+
+    /// <summary>
+    /// Lines larger than any the glyph page rendered before, measured ahead: their first frames allocate nothing (the
+    /// page's bitmap buffers were grown for them), and look as they would have, their glyphs where they would have gone.
+    /// </summary>
+    [Fact]
+    public void LinesLargerThanAnyBeforeMeasuredAheadAllocateNothing()
+    {
+        Assert.Equal("0 same", Seen.Value[WarmUpProbe.LARGER]);
+        Assert.Equal("allocated", Seen.Value[WarmUpProbe.LARGER_NOT_MEASURED]);
+    }
 }
