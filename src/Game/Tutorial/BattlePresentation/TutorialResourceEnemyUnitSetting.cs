@@ -106,14 +106,13 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
     }
 
     /// <summary>
-    /// Makes the first showing of each of the enemy's unique actions, which would otherwise be made on
+    /// Makes the showing of each of the enemy's unique actions, which would otherwise be made on
     /// the frame of its turn. A unique action whose motion node has no "messages" pops up its comment
     /// instead: that is told here, once, rather than written to the log at every use.
     /// </summary>
     public override void PrepareDirections(TutorialBattleUnit unit)
     {
         base.PrepareDirections(unit);
-        showings.Clear();
         if (unit is not TutorialEnemyUnit { Data: { } data } enemy)
         {
             return;
@@ -134,81 +133,8 @@ public sealed class TutorialResourceEnemyUnitSetting : TutorialResourceUnitSetti
             }
 
             var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, node, enemy, "", action.battleEffect);
-            showings.Add(new Showing(action, UniqueActionLine(node, enemy, action, skill), skill));
-        }
-    }
-
-    // The enemy's unique actions made as it was: an action is used at many of its turns, and each
-    // would otherwise be made anew on the frame of its turn.
-    private readonly List<Showing> showings = [];
-
-    /// <summary>
-    /// The showing made ahead of the action, aimed now, when it is as one made now would be: for the
-    /// enemy whose turn it is, with hits for every unit it strikes, and not still under way.
-    /// </summary>
-    private CombineDirectTimeLine? TakeShowing(TutorialEnemyUnit unit, BattleSceneBuildData.EnemyUnit.UniqueAction action, Action onEnd)
-    {
-        if (!ActsNow(unit))
-        {
-            return null;
-        }
-
-        foreach (var showing in showings)
-        {
-            if (ReferenceEquals(showing.Action, action) && ReferenceEquals(showing.Skill.MadeAheadFor, unit) && !showing.Playing)
-            {
-                return showing.Skill.AimAt() ? showing.Show(onEnd) : null;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>A unique action's line made ahead and shown again once ended, its end handing the turn on as a line made at its use does.</summary>
-    private sealed class Showing
-    {
-        private Action? onEnd;
-
-        public Showing(BattleSceneBuildData.EnemyUnit.UniqueAction action, CombineDirectTimeLine line, TutorialUnitSkillDirectTimeLine skill)
-        {
-            Action = action;
-            Line = line;
-            Skill = skill;
-            line.OnDispose += End;
-        }
-
-        public BattleSceneBuildData.EnemyUnit.UniqueAction Action { get; }
-
-        public CombineDirectTimeLine Line { get; }
-
-        public TutorialUnitSkillDirectTimeLine Skill { get; }
-
-        /// <summary>Whether its last showing is still under way; a showing is only handed out again once it has ended.</summary>
-        public bool Playing { get; private set; }
-
-        /// <summary>The line as new: its effect not yet applied, its points and length taken from its parts again (the scheduler empties a line's points as it plays).</summary>
-        public CombineDirectTimeLine Show(Action end)
-        {
-            Skill.Perform.Point.Renew();
-            Line.Refresh();
-            onEnd = end;
-            Playing = true;
-            return Line;
-        }
-
-        // The turn handed on first: an action asked for from within it gets a line of its own.
-        private void End()
-        {
-            var end = onEnd;
-            onEnd = null;
-            try
-            {
-                end?.Invoke();
-            }
-            finally
-            {
-                Playing = false;
-            }
+            var line = UniqueActionLine(node, enemy, action, skill);
+            AddShowing(action, line, skill, line);
         }
     }
 

@@ -44,8 +44,14 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
             return false;
         }
 
-        var combined = TakeReady(currentUnit, abilityData) ?? AbilityLine(currentUnit, abilityData, json, null);
-        combined.Children[0].OnDispose += controller.NextStepWaitAction;
+        // The turn goes on as the skill ends, before the rest of the heroine's line.
+        var combined = TakeShowing(currentUnit, abilityData, controller.NextStepWaitAction);
+        if (combined is null)
+        {
+            combined = AbilityLine(currentUnit, abilityData, json, null);
+            combined.Children[0].OnDispose += controller.NextStepWaitAction;
+        }
+
         timeLines.Regist(combined);
         return true;
     }
@@ -86,7 +92,7 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
         return combined;
     }
 
-    /// <summary>Makes the first showing of each of the heroine's command abilities that has its view effect.</summary>
+    /// <summary>Makes the showing of each of the heroine's command abilities that has its view effect, shown at her uses of it.</summary>
     public override void PrepareDirections(TutorialBattleUnit unit)
     {
         base.PrepareDirections(unit);
@@ -100,10 +106,7 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
             if (ability.IsCommandAbility && resources.GetViewEffectJson(ability.Data.viewEffectId) is { } json)
             {
                 var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, json, player, ability.Data.name, ability.Data.battleEffect);
-
-                // Room for the end of the turn its showing adds (PlayAbility).
-                skill.ReserveCallbacks(1);
-                AddReady(ability.Data, AbilityLine(player, ability.Data, json, skill), skill);
+                AddShowing(ability.Data, AbilityLine(player, ability.Data, json, skill), skill, skill);
             }
         }
     }

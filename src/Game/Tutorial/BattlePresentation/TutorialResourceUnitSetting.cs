@@ -65,41 +65,91 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
             attackParts.MakeTweens();
         }
 
-        ready.Clear();
+        showings.Clear();
     }
 
-    // The first showing of each of the unit's actions (an ability, a unique action), made as the unit
-    // was, until its use: each would otherwise be made on the frame of the unit's turn.
-    private readonly List<(object Data, CombineDirectTimeLine Line, TutorialUnitSkillDirectTimeLine Skill)> ready = [];
-
-    protected void AddReady(object data, CombineDirectTimeLine line, TutorialUnitSkillDirectTimeLine skill) => ready.Add((data, line, skill));
+    // The unit's actions (an ability, a unique action) made as the unit was: an action is used at many
+    // of the unit's turns, and each would otherwise be made anew on the frame of its turn.
+    private readonly List<Showing> showings = [];
 
     /// <summary>
-    /// The first showing of the action made ahead, aimed now, when it is as one made now would be: for
-    /// the unit whose turn it is, and with hits for every unit it strikes. Taken or not, it goes.
+    /// Keeps <paramref name="line"/>, made ahead of <paramref name="action"/>, to be shown at its uses;
+    /// the end of <paramref name="handsOn"/> (the line, or the part of it whose end hands the turn on) runs each use's end.
     /// </summary>
-    protected CombineDirectTimeLine? TakeReady(TutorialBattleUnit unit, object data)
+    protected void AddShowing(object action, CombineDirectTimeLine line, TutorialUnitSkillDirectTimeLine skill, IDirectTimeLine handsOn)
+        => showings.Add(new Showing(action, line, skill, handsOn));
+
+    /// <summary>
+    /// The showing made ahead of the action, aimed now, when it is as one made now would be: for the
+    /// unit whose turn it is, with hits for every unit it strikes, and not still under way.
+    /// <paramref name="onEnd"/> runs where a line made now would run it.
+    /// </summary>
+    protected CombineDirectTimeLine? TakeShowing(TutorialBattleUnit unit, object action, Action onEnd)
     {
-        if (!ActsNow(unit))
+        if (!ReferenceEquals(Controller?.CurrentOrderUnit?.Unit, unit))
         {
             return null;
         }
 
-        for (int i = 0; i < ready.Count; i++)
+        foreach (var showing in showings)
         {
-            var line = ready[i];
-            if (ReferenceEquals(line.Data, data) && ReferenceEquals(line.Skill.MadeAheadFor, unit))
+            if (ReferenceEquals(showing.Action, action) && ReferenceEquals(showing.Skill.MadeAheadFor, unit) && !showing.Playing)
             {
-                ready.RemoveAt(i);
-                return line.Skill.AimAt() ? line.Line : null;
+                return showing.Skill.AimAt() ? showing.Show(onEnd) : null;
             }
         }
 
         return null;
     }
 
-    // A line made now acts for the unit whose turn it is: one made ahead serves only that unit's turn.
-    protected bool ActsNow(TutorialBattleUnit unit) => ReferenceEquals(Controller?.CurrentOrderUnit?.Unit, unit);
+    /// <summary>An action's line made ahead and shown again once ended, its end handing the turn on as a line made at its use does.</summary>
+    private sealed class Showing
+    {
+        private Action? onEnd;
+
+        public Showing(object action, CombineDirectTimeLine line, TutorialUnitSkillDirectTimeLine skill, IDirectTimeLine handsOn)
+        {
+            Action = action;
+            Line = line;
+            Skill = skill;
+            handsOn.OnDispose += End;
+        }
+
+        public object Action { get; }
+
+        public CombineDirectTimeLine Line { get; }
+
+        public TutorialUnitSkillDirectTimeLine Skill { get; }
+
+        /// <summary>Whether its last showing is still under way; a showing is only handed out again once it has ended.</summary>
+        public bool Playing { get; private set; }
+
+        /// <summary>The line as new: its effect not yet applied, its points and length taken from its parts again (the scheduler empties a line's points as it plays).</summary>
+        public CombineDirectTimeLine Show(Action end)
+        {
+            Skill.Perform.Point.Renew();
+            Line.Refresh();
+            onEnd = end;
+            Playing = true;
+            return Line;
+        }
+
+        // The turn handed on first: an action asked for from within it gets a line of its own. A part
+        // that hands the turn on ends within the line's own end, so the line is over once this returns.
+        private void End()
+        {
+            var end = onEnd;
+            onEnd = null;
+            try
+            {
+                end?.Invoke();
+            }
+            finally
+            {
+                Playing = false;
+            }
+        }
+    }
 
     // The plain attack's parameter, only read to find where its looks aim.
     private static readonly BattleSceneBuildData.BattleEffect.EffectParam AttackParam = BattleSceneBuildData.BattleEffect.EffectParam.CreateAttackEffectParam();

@@ -405,11 +405,9 @@ public class TutorialUnitDirectionTests
         Assert.Same(first, Use("third"));
     }
 
-    [Fact]
-    public void AHeroinesAbilityHasItsFirstShowingMadeWithHerAndItsHitAimedAtTheTargetOfItsUse()
+    /// <summary>The heroine's ability "斬撃" at one enemy, its blow and hit at 0.4 s, her settings made with her directions.</summary>
+    private static (BattleSceneBuildData.Ability Ability, TutorialResourcePlayerUnitSetting Settings) StrikingAbility(Fixture f)
     {
-        using var f = new Fixture(enemies: 2);
-        var target = f.Run.Controller.EnemyUnits[1];
         new SceneObject("TutorialBattleResources").AddComponent<TutorialBattleResources>().CacheDocuments([], [],
             [(7, Doc("{\"damage_play_time\": 0.4, \"hit\": [{\"play_time\": 0.4, \"file\": \"hit.a\"}, {\"type\": \"shake\", \"play_time\": 0.4}]}"))], null);
         var ability = new BattleSceneBuildData.Ability
@@ -420,6 +418,15 @@ public class TutorialUnitDirectionTests
         f.Player.UnitStatus.UnitAbilities = [new TutorialUnitAbility(ability)];
         var settings = new TutorialResourcePlayerUnitSetting(f.Scheduler, Doc("{}"));
         settings.PrepareDirections(f.Player);
+        return (ability, settings);
+    }
+
+    [Fact]
+    public void AHeroinesAbilityHasItsFirstShowingMadeWithHerAndItsHitAimedAtTheTargetOfItsUse()
+    {
+        using var f = new Fixture(enemies: 2);
+        var target = f.Run.Controller.EnemyUnits[1];
+        var (ability, settings) = StrikingAbility(f);
         Assert.Empty(f.Registered);
 
         f.Acting(f.Player);
@@ -442,6 +449,59 @@ public class TutorialUnitDirectionTests
             Assert.Equal([target], s.Hits);
             Assert.Single(s.Names);
         });
+    }
+
+    [Fact]
+    public void AHeroinesAbilityShowingIsHandedOutAgainOnceEndedAndEachEndHandsTheTurnOnOnce()
+    {
+        using var f = new Fixture(enemies: 2);
+        var enemies = f.Run.Controller.EnemyUnits;
+        var (ability, settings) = StrikingAbility(f);
+        var info = f.Run.Controller.CurrentBattleInfo!;
+        var turns = new List<int> { info.TurnCount };
+        var hp = new List<(int First, int Second)> { (enemies[0].UnitStatus.HP, enemies[1].UnitStatus.HP) };
+
+        CombineDirectTimeLine Use(TutorialBattleUnit target)
+        {
+            f.Acting(f.Player);
+            f.Run.Controller.SelectedTargetUnit = target;
+            Assert.True(settings.PlayAbility(f.Player, ability));
+            return Assert.IsType<CombineDirectTimeLine>(f.Registered[^1]);
+        }
+
+        // The scheduler takes a line's points as it plays, then ends it.
+        void Play(CombineDirectTimeLine line)
+        {
+            line.GetPlayPointList().Clear();
+            line.Dispose();
+            turns.Add(info.TurnCount);
+            hp.Add((enemies[0].UnitStatus.HP, enemies[1].UnitStatus.HP));
+        }
+
+        var first = Use(enemies[1]);
+        var whileRunning = Use(enemies[1]);
+        Assert.NotSame(first, whileRunning);
+        Assert.Null(((TutorialUnitSkillDirectTimeLine)whileRunning.Children[0]).MadeAheadFor);
+        Play(first);
+
+        var again = Use(enemies[0]);
+        var skill = (TutorialUnitSkillDirectTimeLine)again.Children[0];
+        Assert.Same(first, again);
+        Assert.False(skill.Perform.Point.IsApplied);
+
+        // As the first showing: the effect point, the hit's mark and shake, the name's pop-up and her
+        // motion; the blow at 0.4 s and half a second past it, the hit on the target of this use.
+        Assert.Equal(5, again.GetPlayPointList().Count);
+        Assert.Equal(0.4f + 0.5f, again.Length, 4);
+        Assert.Equal([enemies[0]], skill.Children.OfType<TutorialHitEffectDirectTimeLine>().Select(h => h.TargetUnit));
+        Play(again);
+        Assert.True(skill.Perform.Point.IsApplied);
+
+        // Each end handed her turn on once (one turn counted), and each showing struck its own target once.
+        Assert.Equal([1, 2, 3], turns);
+        Assert.True(hp[1].Second < hp[0].Second && hp[1].First == hp[0].First, string.Join(",", hp));
+        Assert.True(hp[2].First < hp[1].First && hp[2].Second == hp[1].Second, string.Join(",", hp));
+        Assert.Same(first, Use(enemies[0]));
     }
 
     [Fact]
