@@ -100,6 +100,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         pictureLoad ??= PrimedRoutine.Made(stage.Runner, PictureStep);
         PictureBundle(enemyData.enemyId);
         PictureOperations();
+        MakePictureAhead(enemyData);
         SetupTrans(enemyData);
         // Its parts woke as they were made; put away, none draws, moves or takes a tap before the enemy enters.
         View.SetActive(false);
@@ -107,7 +108,9 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
     public override void Setup(int seqId, BattleSceneBuildData.EnemyUnit enemyData)
     {
+        entering = true;
         base.Setup(seqId, enemyData);
+        entering = false;
         gaugeHp = UnitStatus.HP;
         SetAlpha(0f);
         hud?.SetActive(false);
@@ -341,10 +344,44 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         return StepRoutine.End;
     }
 
+    // The picture as its view was built while the battle loaded, or none.
+    private Sprite? pictureAhead;
+
+    /// <summary>The picture made as the view was built, which the enemy's entry shows when its load finds the same one.</summary>
+    internal Sprite? PictureAhead => pictureAhead;
+
+    // Set while the enemy enters: one prepared only then loads its picture as it enters, off the main thread, as always.
+    private bool entering;
+
+    /// <summary>
+    /// A later wave's enemy is built while the battle loads, and its picture is read from its bundle, made into
+    /// a sprite and sent to the GPU with it: at its wave these were a sprite and a texture on the frames of its entry.
+    /// The entry's load still runs as before and finds this same picture, which the bundle decodes once, so the
+    /// entry keeps its frames.
+    /// </summary>
+    private void MakePictureAhead(BattleSceneBuildData.EnemyUnit enemyData)
+    {
+        pictureAhead = null;
+        if (entering || enemyData.IsHeroine || Controller.Resources is not BattleResources
+            || AssetBundleManager.Instance?.GetLoadedAssetBundle(pictureBundle, out _)?.m_AssetBundle is not { } bundle
+            || !bundle.Contains(pictureBundle) || bundle.LoadAsset(pictureBundle, typeof(Texture2D)) is not Texture2D texture)
+        {
+            return;
+        }
+
+        pictureAhead = PictureSprite(texture);
+        DrawingAhead.SendToGpu(View!.World, texture, forMeshes: false);
+    }
+
+    private Sprite PictureSprite(Texture2D texture)
+        => new(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), PicturePivot, name: texture.Name);
+
+    private Vector2 PicturePivot => Settings?.SpritePivot ?? new Vector2(0.5f, 0.5f);
+
     private void ShowPicture(Texture2D texture)
     {
-        var pivot = Settings?.SpritePivot ?? new Vector2(0.5f, 0.5f);
-        sprite!.Sprite = new Sprite(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), pivot, name: texture.Name);
+        var pivot = PicturePivot;
+        sprite!.Sprite = pictureAhead is { } ahead && ReferenceEquals(ahead.Texture, texture) && ahead.Pivot == pivot ? ahead : PictureSprite(texture);
         idle?.Begin(Settings?.IdleSpeedRate ?? 1f, EnemyIdleMotion.PresentationDraw);
         if (hud is not null)
         {

@@ -65,4 +65,26 @@ public class WaveEnemyViewsTests
         run.Run(() => run.IsOver || Shown(2), 200_000);
         Assert.Equal(["enemy_unit_000005", "enemy_unit_000006"], controller.EnemyUnits.OfType<StageEnemyUnit>().Select(Picture));
     }
+
+    [Fact]
+    public void ALaterWavesPicturesAreMadeAsTheBattleLoadsAndTheirWaveShowsThoseVerySprites()
+    {
+        using var run = new BattleStageSceneTests.StageRun("three_waves_boss");
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || Standing(controller, 1));
+        Assert.False(run.IsOver);
+
+        // The second wave's views, still put away: each has its picture made, though none is drawn yet.
+        var waiting = EnemyViews().Skip(2).Take(2).Select(v => (StageEnemyUnit)v.GetComponent<EnemyUnitTouch>()!.Unit!).ToList();
+        Assert.All(waiting, e => Assert.Null(e.View!.Find("Texture")!.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite));
+        var made = waiting.Select(e => e.PictureAhead!).ToList();
+        Assert.Equal(["enemy_unit_000005", "enemy_unit_000006"], made.Select(s => s.Texture.Name));
+        Assert.Equal([(320f, 320f), (320f, 320f)], made.Select(s => (s.Rect.Width, s.Rect.Height)));
+
+        run.Run(() => run.IsOver || Standing(controller, 2), 200_000);
+        Assert.False(run.IsOver);
+        var shown = controller.EnemyUnits.OfType<StageEnemyUnit>().ToList();
+        Assert.Equal(waiting, shown);
+        Assert.All(shown.Zip(made), p => Assert.Same(p.Second, p.First.View!.Find("Texture")!.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite));
+    }
 }
