@@ -149,7 +149,7 @@ public sealed class DirectTimeLineController
 
         public void Dispose()
         {
-            if (IsPending && owner!.timers.Remove(timer!))
+            if (IsPending && owner!.RemoveTimer(timer!))
             {
                 owner.Release(timer!);
             }
@@ -332,13 +332,31 @@ public sealed class DirectTimeLineController
         foreach (var timer in timerSnapshot)
         {
             timer.Rest -= deltaTime;
-            if (timer.Rest <= 0f && timers.Remove(timer))
+            if (timer.Rest <= 0f && RemoveTimer(timer))
             {
                 var onComplete = timer.OnComplete!;
                 Release(timer);
-                Guard(onComplete, static a => a(), "Wait");
+                Guard(onComplete, runWait, "Wait");
             }
         }
+    }
+
+    // Made with the scheduler: its first wait fires on a battle's frame, where the cached lambda's delegate would be made.
+    private readonly Action<Action> runWait = static a => a();
+
+    // By reference, as List.Remove finds a timer, without the equality comparer it makes at the first wait that ends.
+    private bool RemoveTimer(Timer timer)
+    {
+        for (var i = 0; i < timers.Count; i++)
+        {
+            if (ReferenceEquals(timers[i], timer))
+            {
+                timers.RemoveAt(i);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The time lines as they stand now; a callback may register or end others while a pass runs.</summary>

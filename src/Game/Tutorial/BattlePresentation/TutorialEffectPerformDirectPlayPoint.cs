@@ -52,8 +52,7 @@ public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
             return;
         }
 
-        if (_currentUnit is { } current && timeLines.Controller is { } controller && _battleEffect.param.Length > 0
-            && Array.Exists(_battleEffect.param, p => p.targetType is (int)BaseSkill.TargetType.EnemyOne or (int)BaseSkill.TargetType.EnemyAll))
+        if (_currentUnit is { } current && timeLines.Controller is { } controller && _battleEffect.param.Length > 0 && AimsAtEnemies(_battleEffect))
         {
             _targetUnit = TutorialBattleCameraUtil.DirectionTarget(controller, current, _battleEffect.param[0]);
             if (_targetUnit is { IsActive: false } target)
@@ -73,6 +72,20 @@ public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
         }
 
         _waitCustom = timeLines.Wait(DelayOffset / config.SpeedRate, _applyEffectOnce);
+    }
+
+    // A walk rather than Array.Exists: its lambda's delegate was made at the first effect a battle showed.
+    private static bool AimsAtEnemies(BattleSceneBuildData.BattleEffect effect)
+    {
+        foreach (var p in effect.param)
+        {
+            if (p.targetType is (int)BaseSkill.TargetType.EnemyOne or (int)BaseSkill.TargetType.EnemyAll)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>What the time line's end runs: the timer is cancelled, the target leaves the stage and the effect applies if it has not.</summary>
