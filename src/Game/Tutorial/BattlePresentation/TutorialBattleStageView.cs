@@ -24,6 +24,11 @@ public sealed partial class TutorialBattleStageView : Behaviour
     private readonly List<TutorialEnemyUnit> gone = new(5);
     private bool modelRoomMade;
 
+    // The looks of the enemies of the waves to come, built while the battle loads and put away until
+    // their wave: built there, their objects and renderers were all made on the frame the wave comes in.
+    private readonly Dictionary<TutorialEnemyUnit, Foe> coming = [];
+    private bool comingBuilt;
+
     public TutorialBattleController? Controller { get; set; }
 
     /// <summary>The quest battle's HP panel, which shows the heroine on the stage.</summary>
@@ -216,8 +221,21 @@ public sealed partial class TutorialBattleStageView : Behaviour
             var unit = enemies[i];
             if (!foes.ContainsKey(unit))
             {
-                foes.Add(unit, new Foe(unit, Field, SettingOf(unit)));
+                if (!coming.Remove(unit, out var foe))
+                {
+                    foe = new Foe(unit, Field, SettingOf(unit));
+                }
+
+                foe.Enter();
+                foes.Add(unit, foe);
             }
+        }
+
+        // The rules make the waves to come with the first one, in the same step.
+        if (!comingBuilt && enemies.Count > 0)
+        {
+            comingBuilt = true;
+            BuildComingFoes(Controller, Field);
         }
 
         gone.Clear();
@@ -234,6 +252,27 @@ public sealed partial class TutorialBattleStageView : Behaviour
             SceneObject.Destroy(foes[unit].View);
             foes.Remove(unit);
         }
+    }
+
+    private void BuildComingFoes(TutorialBattleController controller, SceneObject field)
+    {
+        int most = foes.Count, last = foes.Count, largest = foes.Count;
+        foreach (var wave in controller.ComingWaves)
+        {
+            foreach (var unit in wave)
+            {
+                coming.Add(unit, new Foe(unit, field, SettingOf(unit)));
+            }
+
+            most = Math.Max(most, last + wave.Count);
+            last = wave.Count;
+            largest = Math.Max(largest, wave.Count);
+        }
+
+        // A wave comes in while the last one's fallen may still be fading: room for both at once. The
+        // field holds every wave's enemies from now on, and beside each of a wave's fallen its death movie.
+        foes.EnsureCapacity(most);
+        field.ReserveChildren(field.ChildCount + largest);
     }
 
     /// <summary>One enemy on the field.</summary>
@@ -312,6 +351,18 @@ public sealed partial class TutorialBattleStageView : Behaviour
             picture.Transform.LocalScale = unit.Placement.Scale;
             idle = picture.AddComponent<EnemyIdleMotion>(m => m.Enabled = false);
             idle.BaseScale = unit.Placement.Scale;
+
+            // Its parts woke as they were made; put away, none draws or moves before the enemy enters.
+            View.SetActive(false);
+        }
+
+        /// <summary>
+        /// Brings the enemy onto the field, transparent, to fade in: its parts come on in the order they
+        /// were made, then its breath is drawn from the presentation generator, as the enemy comes in.
+        /// </summary>
+        public void Enter()
+        {
+            View.SetActive(true);
             idle.Begin(settings?.IdleSpeedRate ?? 1f, EnemyIdleMotion.PresentationDraw);
             shownHp = unit.ShownHP;
             SetGauge();

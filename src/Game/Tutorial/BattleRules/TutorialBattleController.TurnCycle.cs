@@ -161,6 +161,21 @@ public partial class TutorialBattleController
     // the one frame the wave comes in. Nothing of their making draws from the battle's generator.
     private readonly List<(TutorialEnemyUnit[] Units, bool DirectionsShown)?> _laterWaves = [];
 
+    /// <summary>The enemies of each wave still to come, made while the battle loads; a wave leaves as it comes in.</summary>
+    public IEnumerable<IReadOnlyList<TutorialEnemyUnit>> ComingWaves
+    {
+        get
+        {
+            foreach (var wave in _laterWaves)
+            {
+                if (wave is { } made)
+                {
+                    yield return made.Units;
+                }
+            }
+        }
+    }
+
     private void MakeLaterWaves()
     {
         _laterWaves.Clear();
