@@ -177,6 +177,36 @@ public class DirectTimeLineTests
     }
 
     [Fact]
+    public void TimeLinesReservedAheadPlayTheirPointsAndEndAtTheirTimesAndTheirRegistrationsMakeNothing()
+    {
+        var (_, timeLines) = Battle();
+        timeLines.ReserveTimeLines(3);
+        var clock = new Clock();
+        var seen = new List<(string Name, float At)>(6);
+        var lines = new[]
+        {
+            new Lines(6 * Step, new Point(2 * Step, false, () => seen.Add(("a point", clock.Now)))),
+            new Lines(3 * Step, new Point(1 * Step, false, () => seen.Add(("b point", clock.Now)))),
+            new Lines(4 * Step, new Point(4 * Step, false, () => seen.Add(("c point", clock.Now)))),
+        };
+        lines[0].OnDispose += () => seen.Add(("a end", clock.Now));
+        lines[1].OnDispose += () => seen.Add(("b end", clock.Now));
+        lines[2].OnDispose += () => seen.Add(("c end", clock.Now));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var line in lines)
+        {
+            timeLines.Regist(line);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        RunUntil(timeLines, clock, () => timeLines.InDirectionCount == 0);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal([("b point", 1 * Step), ("a point", 2 * Step), ("b end", 3 * Step), ("c point", 4 * Step), ("c end", 4 * Step), ("a end", 6 * Step)], seen);
+    }
+
+    [Fact]
     public void AnEnemysAttackPlayedAgainLandsItsHitEachTime()
     {
         var data = BattleFixtures.Battle([BattleFixtures.Player(speed: 10, hp: 100000)], [BattleFixtures.Enemy(1, speed: 300, hp: 100000)]);

@@ -21,8 +21,11 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
 
     /// <summary>The templates looked up so far, each once, found or not.</summary>
     internal IReadOnlyCollection<string> LookedUpTemplates => _templateCache.Keys;
-    private readonly Stack<PooledEffect> freeHits = new();
-    private readonly Stack<PooledEffect> freeEffects = new();
+    // Room from the start, as a stack's first push would make it: the first effect to end would
+    // otherwise grow its empty pool on the frame it ends. Objects are made only as cues need them.
+    private const int POOL_ROOM = 4;
+    private readonly Stack<PooledEffect> freeHits = new(POOL_ROOM);
+    private readonly Stack<PooledEffect> freeEffects = new(POOL_ROOM);
     private readonly Stack<EmissionNumber> freeNumbers = new();
     private readonly Action<EmissionNumber> releaseNumber;
     private Sprite[]? spark;

@@ -100,6 +100,24 @@ public sealed class DirectTimeLineController
         return new WaitHandle(this, timer, timer.Version);
     }
 
+    /// <summary>
+    /// Makes the entries and the list room for <paramref name="count"/> time lines playing at once, while the
+    /// battle loads: a line registered while more play than ever before would otherwise make its entry then.
+    /// </summary>
+    public void ReserveTimeLines(int count)
+    {
+        _directTimeLineList.EnsureCapacity(count);
+        snapshot.EnsureCapacity(count);
+        freeEntries.EnsureCapacity(count);
+        while (freeEntries.Count + _directTimeLineList.Count < count)
+        {
+            freeEntries.Push(new ManagedTimeLine(NoTimeLine));
+        }
+    }
+
+    // What an entry made ahead holds until its first line is registered: it is in no pass before that.
+    private static readonly NullDirectTimeLine NoTimeLine = new();
+
     // Timers that ran or were cancelled, for the next waits: every action waits on one or more.
     private readonly Stack<Timer> freeTimers = new();
 

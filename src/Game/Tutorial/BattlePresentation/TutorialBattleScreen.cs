@@ -285,8 +285,10 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
             approachLine = new TutorialCameraDirectTimeLine(direction, AttackApproach).MakeTweens();
             returnLine = new TutorialCameraDirectTimeLine(direction, AttackReturn).MakeTweens();
 
-            // An action's effect waits for its delay; a few wait at once.
+            // An action's effect waits for its delay; a few wait at once. An enemy's attack plays its
+            // rules, its looks and the heroine's reply at once.
             direction.ReserveWaits(4);
+            direction.ReserveTimeLines(4);
         }
     }
 

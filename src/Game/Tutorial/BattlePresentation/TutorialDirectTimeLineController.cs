@@ -40,6 +40,9 @@ public sealed class TutorialDirectTimeLineController : SceneSingleton<TutorialDi
     /// <inheritdoc cref="DirectTimeLineController.ReserveWaits"/>
     public void ReserveWaits(int count) => Scheduler.ReserveWaits(count);
 
+    /// <inheritdoc cref="DirectTimeLineController.ReserveTimeLines"/>
+    public void ReserveTimeLines(int count) => Scheduler.ReserveTimeLines(count);
+
     /// <summary>Raised for every time line handed over, before it is scheduled.</summary>
     public event Action<IDirectTimeLine>? Registered;
 

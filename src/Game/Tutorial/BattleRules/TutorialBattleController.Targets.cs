@@ -251,7 +251,6 @@ public partial class TutorialBattleController
 
         // A kept callback on the panel's fields: one panel plays at a time, and the next turn waits for its end.
         (_panelEntry, _panelLane) = (entry, lane);
-        _onPanelTaken ??= TakeLanePanel;
         if (skip)
         {
             _onPanelTaken();
@@ -264,7 +263,8 @@ public partial class TutorialBattleController
 
     private TutorialOrderUnit? _panelEntry;
     private LaneEffect? _panelLane;
-    private Action? _onPanelTaken;
+    // Made with the controller: a method turned into an action is a new object, and the first panel is taken on a turn's frame.
+    private readonly Action _onPanelTaken;
     private readonly List<BattleSceneBuildData.BattleEffect.EffectParam> _panelRest = [];
 
     // A taken panel's rest is applied at once and kept by nothing: one effect serves every panel, with

@@ -76,7 +76,11 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
 
     public bool WaitIntrruptADV { get; set; }
 
-    public TutorialBattleController() => NextStepWaitAction = NextStep_WaitForPlayerAction;
+    public TutorialBattleController()
+    {
+        NextStepWaitAction = NextStep_WaitForPlayerAction;
+        _onPanelTaken = TakeLanePanel;
+    }
 
     public Action? OnSendUnitAcitonCommand { get; set; }
 

@@ -86,6 +86,36 @@ public class BattleBuiltInArtTests(BuiltInBattleArt art) : IClassFixture<BuiltIn
         Assert.Equal("view_effect_0001_00", renderer.Sprite!.Name);
     }
 
+    // The first effect or hit mark of a battle is made at its cue; at its end it goes back to a pool that
+    // has held nothing yet, and that return makes nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstEffectOrHitMarkGoesBackToItsEmptyPoolMakingNothing(bool hit)
+    {
+        using var host = art.Host();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var effects = new SceneObject("BattleEffectManager").AddComponent<BattleEffectManager>();
+        // A world's first object put away makes the engine's own room for that; a battle has put many away by then.
+        var other = new SceneObject("Other");
+        other.AddComponent<SpriteRenderer>();
+        other.SetActive(false);
+        host.Step();
+
+        var shown = hit ? effects.CreateHitEffect(0f, 0f, 0f, HIT_SHEET, 0, 0) : effects.PlayEffect(HIT_SHEET, Vector3.Zero, 0.5f, 2f);
+        host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(20);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(shown.ActiveSelf);
+        Assert.Equal(0, bytes);
+        int made = effects.CreatedCount;
+        Assert.Same(shown, hit ? effects.CreateHitEffect(0f, 0f, 0f, HIT_SHEET, 0, 0) : effects.PlayEffect(HIT_SHEET, Vector3.Zero, 0.5f, 2f));
+        Assert.Equal(made, effects.CreatedCount);
+    }
+
     // Reserved or made as they are asked for, two effects shown at once draw in the order they were shown.
     [Theory]
     [InlineData(0)]
