@@ -104,6 +104,17 @@ public sealed class LaneIconParts
         _graphics.Clear();
     }
 
+    /// <summary>
+    /// Gives <see cref="LetPointerThrough"/> room for every part under the icon now, for an icon made
+    /// while the battle loads: the first preview that makes it a ghost then makes no list.
+    /// </summary>
+    public void MakeRoomToLetThrough()
+    {
+        _root.GetComponentsInChildren(_graphics, true);
+        _letThrough.EnsureCapacity(_graphics.Count);
+        _graphics.Clear();
+    }
+
     public Image Icon { get; }
 
     public Image Glow { get; }

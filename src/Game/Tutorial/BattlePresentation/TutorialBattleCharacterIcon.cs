@@ -107,6 +107,8 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         }
 
         _ = _activeDirectionDict.Values;
+        // Last, once its arrows are under it: a preview's ghost lets the pointer through every part.
+        _parts.MakeRoomToLetThrough();
     }
 
     public static TutorialBattleCharacterIcon Create(SceneObject parent)

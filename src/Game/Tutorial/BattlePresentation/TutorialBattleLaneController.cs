@@ -99,7 +99,33 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
             int later = LargestLaterLane();
             _iconShelf.Reserve(_characterIconsTransform, later);
             _laneIconShelf.Reserve(_characterIconsTransform, later);
+
+            // A preview lays out one slot more than its lane has, and its ghost stands for the acting unit.
+            int previewed = Math.Max(order.Count, later) + 1;
+            _iconPositions.EnsureCapacity(previewed);
+            _moves.EnsureCapacity(previewed);
+            if (order.Count > 0)
+            {
+                for (int i = 0; i < _ghostEntries.Length; i++)
+                {
+                    GhostEntry(order[0].Unit, 0);
+                }
+            }
         }
+    }
+
+    // A preview's ghost icon stands for the acting unit's next turn. The ghost of the preview before
+    // is still drawn, reading its entry, on the frame the next preview comes: two are kept, used in turn.
+    private readonly TutorialOrderUnit?[] _ghostEntries = new TutorialOrderUnit?[2];
+    private int _ghostUses;
+
+    private TutorialOrderUnit GhostEntry(TutorialBattleUnit unit, int orderId)
+    {
+        ref var kept = ref _ghostEntries[_ghostUses++ % _ghostEntries.Length];
+        kept ??= new TutorialOrderUnit(unit, 0);
+        kept.ShowAs(unit, 0);
+        kept.SetOrderId(orderId);
+        return kept;
     }
 
     private bool _iconReserved;
@@ -393,9 +419,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
             }
 
             // The acting heroine's next turn flies from the button to its place.
-            var nextTurn = new TutorialOrderUnit(entry.Unit, 0);
-            nextTurn.SetOrderId(after);
-            var icon = SpawnCharacterIcon(nextTurn, false);
+            var icon = SpawnCharacterIcon(GhostEntry(entry.Unit, after), false);
             icon.Transform.Position = pressed.Transform.Position;
             icon.LetPointerThrough();
 

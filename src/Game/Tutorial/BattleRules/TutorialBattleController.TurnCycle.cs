@@ -62,6 +62,7 @@ public partial class TutorialBattleController
         LaneEffManager.Setup(_playerUnits.Count + mostEnemies);
         MakeTargetListAhead(_playerUnits.Count + mostEnemies);
         MakeFallRoomAhead(_playerUnits.Count + mostEnemies);
+        PrepareOrderPreview(_playerUnits.Count + mostEnemies);
         PreparePanelRest(BattleData.lanes);
         HandOutLaneEffects();
         Screen.SpawnCharacterIcons(_orderUnits);

@@ -132,6 +132,11 @@ public partial class TutorialBattleController
             sorted.Clear();
             sorted.AddRange(list);
         }
+        else if (ReferenceEquals(list, _preview))
+        {
+            // The preview's own copy of the order: nothing else reads it, so it is sorted where it is.
+            sorted = list;
+        }
         else
         {
             sorted = new List<TutorialOrderUnit>(list);
@@ -239,10 +244,34 @@ public partial class TutorialBattleController
         }
     }
 
+    // The player previews again and again while choosing: the copy of the generator, the copy of the
+    // order and the acting unit's landing entry are kept, and the order's room is made as the battle loads.
+    private readonly BattleRandom _previewRandom = new(0);
+    private readonly List<TutorialOrderUnit> _preview = [];
+    private TutorialOrderUnit? _previewEntry;
+
+    /// <summary>Makes what a preview of an order of up to <paramref name="longest"/> entries takes.</summary>
+    private void PrepareOrderPreview(int longest)
+    {
+        _preview.EnsureCapacity(longest + 1);
+        if (_orderUnits.Count > 0)
+        {
+            PreviewEntry(_orderUnits[0].Unit, 0);
+        }
+    }
+
+    private TutorialOrderUnit PreviewEntry(TutorialBattleUnit unit, int waitTime)
+    {
+        var entry = _previewEntry ??= new TutorialOrderUnit(unit, waitTime);
+        entry.ShowAs(unit, waitTime);
+        return entry;
+    }
+
     /// <summary>
     /// The order the lane previews for the acting unit using <paramref name="skill"/> (or attacking,
     /// for none). A preview only shows: it draws from a copy of the generator and keeps no target,
-    /// so looking at the lane never changes the battle that follows.
+    /// so looking at the lane never changes the battle that follows. The list and its landing entry
+    /// are kept and are the next preview's: they are read before the next preview.
     /// </summary>
     public List<TutorialOrderUnit> NextStepSimulation(TutorialBattleUnit unit, Game.Battle.Rules.BaseSkill? skill)
     {
@@ -263,7 +292,8 @@ public partial class TutorialBattleController
     /// <summary>A generator standing at the same step as the battle's.</summary>
     private BattleRandom CopyOfGenerator()
     {
-        var copy = new BattleRandom(BattleData?.srcSeed ?? 0);
+        var copy = _previewRandom;
+        copy.Init(BattleData?.srcSeed ?? 0);
         while (copy.CalledStepCount < CalcRandom.CalledStepCount)
         {
             copy.Step();
@@ -287,10 +317,12 @@ public partial class TutorialBattleController
             effect = special.Data.battleEffect;
         }
 
-        var copy = new List<TutorialOrderUnit>(_orderUnits);
+        var copy = _preview;
+        copy.Clear();
+        copy.AddRange(_orderUnits);
         if (copy.Count > 0)
         {
-            copy.Add(new TutorialOrderUnit(copy[0].Unit, a + unit.CalcWaitTimeSimulation(1f)));
+            copy.Add(PreviewEntry(copy[0].Unit, a + unit.CalcWaitTimeSimulation(1f)));
         }
 
         foreach (var entry in copy)
@@ -341,9 +373,12 @@ public partial class TutorialBattleController
                 case BaseSkill.TargetType.AllyAll:
                 case BaseSkill.TargetType.EnemyAll:
                     bool ally = (BaseSkill.TargetType)p.targetType == BaseSkill.TargetType.AllyAll;
-                    foreach (var u in _battleUnits.Where(u => (u.IsPlayer == current.IsPlayer) == ally).ToArray())
+                    foreach (var u in _battleUnits)
                     {
-                        SimulateWaitTimeOfBattleUnits(u, p.effectValue1, list);
+                        if ((u.IsPlayer == current.IsPlayer) == ally)
+                        {
+                            SimulateWaitTimeOfBattleUnits(u, p.effectValue1, list);
+                        }
                     }
 
                     break;

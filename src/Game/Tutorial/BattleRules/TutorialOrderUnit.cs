@@ -23,7 +23,7 @@ public class TutorialOrderUnit
     // still holds it, and requeueing the unit makes nothing once the two are made.
     private TutorialOrderUnit? _other;
 
-    public TutorialBattleUnit Unit { get; }
+    public TutorialBattleUnit Unit { get; private set; }
 
     public int WaitTime { get; set; }
 
@@ -45,10 +45,25 @@ public class TutorialOrderUnit
     public TutorialOrderUnit NextTurnEntry(int waitTime)
     {
         var next = _other ??= new TutorialOrderUnit(Unit, 0) { _other = this };
-        next.WaitTime = waitTime;
-        next.OrderId = 0;
-        next.TmpWaitTime = 0;
-        next.TmpOrderId = 0;
+        next.StandAt(waitTime);
         return next;
+    }
+
+    /// <summary>
+    /// Makes a kept entry that is only shown and never queued (an order preview's) stand for <paramref name="unit"/>
+    /// at <paramref name="waitTime"/> as a new entry would: the player previews again and again while choosing.
+    /// </summary>
+    public void ShowAs(TutorialBattleUnit unit, int waitTime)
+    {
+        Unit = unit;
+        StandAt(waitTime);
+    }
+
+    private void StandAt(int waitTime)
+    {
+        WaitTime = waitTime;
+        OrderId = 0;
+        TmpWaitTime = 0;
+        TmpOrderId = 0;
     }
 }

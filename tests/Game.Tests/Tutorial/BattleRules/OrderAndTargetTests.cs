@@ -133,6 +133,39 @@ public class OrderAndTargetTests
     }
 
     [Fact]
+    public void PreviewsOneAfterAnotherEachShowTheirOwnCommandAndBreakTiesAsTheFirstDid()
+    {
+        using var run = Run(players: 2, playerSpeed: 300);
+        var c = run.Controller;
+        var unit = c.CurrentUnit!;
+        int landing = unit.CalcWaitTimeSimulation(1f);
+        c.OrderUnits[1].WaitTime = c.OrderUnits[0].WaitTime + landing;   // the landing ties with the next entry
+        var expected = At(c);
+        bool nextFirst = expected.Next() < expected.Next();
+        var ability = new TutorialUnitAbility(new BattleSceneBuildData.Ability
+        {
+            useCount = 1, invokeType = 1, speedBias = 1.5f,
+            battleEffect = new BattleSceneBuildData.BattleEffect(9, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 60000, targetType = 1, effectValue1 = 100 }]),
+        });
+        int steps = c.CalcRandom.CalledStepCount;
+
+        var attack = Shown(c.NextStepSimulation(unit, null));
+        var withAbility = Shown(c.NextStepSimulation(unit, ability));
+        var attackAgain = Shown(c.NextStepSimulation(unit, null));
+
+        // Each preview draws the tie from the battle's step again, and the one between does not linger.
+        Assert.Equal(attack, attackAgain);
+        Assert.Equal(nextFirst ? landing + 1 : landing, attack.Where(e => e.Unit == unit).Max(e => e.Wait));
+        var mine = withAbility.Where(e => e.Unit == unit).Select(e => e.Wait).ToList();
+        Assert.Equal(827, mine.Max() - mine.Min());
+        Assert.Equal(steps, c.CalcRandom.CalledStepCount);
+        Assert.Equal(c.OrderUnits.Count + 1, attackAgain.Length);
+
+        static (TutorialBattleUnit Unit, int Wait, int Place)[] Shown(List<TutorialOrderUnit> preview)
+            => preview.Select(e => (e.Unit, e.TmpWaitTime, e.TmpOrderId)).ToArray();
+    }
+
+    [Fact]
     public void APreviewOfAWaitChangingAbilityMovesTheActorsEntries()
     {
         using var run = Run(players: 2, playerSpeed: 300);
