@@ -136,6 +136,13 @@ public sealed class DirectTimeLineController
         }
     }
 
+    /// <summary>
+    /// Room for as many points coming due in one frame as <paramref name="line"/> has, for a line made
+    /// while the battle loads: a showing whose many points start at once (a special's cues at its
+    /// strike) would otherwise grow the pass's list on the frame it plays.
+    /// </summary>
+    public void ReserveDuePoints(IDirectTimeLine line) => duePoints.EnsureCapacity(line.GetPlayPointList().Count);
+
     /// <summary>A timer's run is over (it fired or was cancelled): its handles no longer reach it, and it serves a later wait.</summary>
     private void Release(Timer timer)
     {

@@ -166,10 +166,11 @@ public sealed class ResourcePlayerUnitSetting : ResourceUnitSetting
 
     private sealed record ReadyLine(object Data, float SpeedRate, CombineDirectTimeLine Line, UnitSkillDirectTimeLine Skill);
 
-    // Kept with room for the callbacks its use adds: the step's end, and a special's screen and target.
+    // Kept with room for the callbacks its use adds (the step's end, and a special's screen and target) and for its points coming due.
     private void Ready(List<ReadyLine> ready, object data, CombineDirectTimeLine line, UnitSkillDirectTimeLine skill)
     {
         line.ReserveCallbacks(4);
+        timeLines.ReserveDuePoints(line);
         ready.Add(new ReadyLine(data, Controller.Config.SpeedRate, line, skill));
     }
 
