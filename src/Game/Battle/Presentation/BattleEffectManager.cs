@@ -143,6 +143,21 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
     /// </summary>
     public void ReserveHits(int count) => Reserve(freeHits, "HitEffect", 150, count);
 
+    /// <summary>
+    /// Puts away resist texts until the pool holds <paramref name="count"/>, made while a battle loads for
+    /// the most one blow shows at once: a resisted hit that finds the pool empty would make a text on the
+    /// frame the player watches. A text draws in the order it was shown, as a new one did.
+    /// </summary>
+    public void ReserveResistTexts(int count)
+    {
+        while (FreeResistTexts.Count < count)
+        {
+            var text = BattleElementResistText.Make(this);
+            text.SceneObject.SetActive(false);
+            FreeResistTexts.Push(text);
+        }
+    }
+
     private void Reserve(Stack<PooledEffect> pool, string name, int sortingOrder, int count)
     {
         while (pool.Count < count)

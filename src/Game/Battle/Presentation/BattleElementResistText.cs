@@ -16,13 +16,16 @@ public sealed class BattleElementResistText : Behaviour
     private float elapsed;
     private bool fatal;
     private Vector3 home;
-    private Stack<BattleElementResistText>? pool;
+    private Stack<BattleElementResistText> pool = null!;
 
     public AppDefine.ElementResist Resist { get; private set; }
 
     public bool GlowShown => _textRendererGlow?.SceneObject.ActiveSelf == true;
 
     public string? SpriteName => _textRenderer?.Sprite?.Name;
+
+    /// <summary>The most texts one hit shows, one per element: room for a list of the resistances a hit showed.</summary>
+    public static readonly int MostPerHit = Game.Battle.Rules.BattleSystem.SingleElementsOf(AppDefine.Element.All).Length;
 
     /// <summary>The sprite of each result; every other value is the miss.</summary>
     public static string SpriteNameOf(AppDefine.ElementResist resist) => resist switch
@@ -59,7 +62,7 @@ public sealed class BattleElementResistText : Behaviour
             position += new Vector3(1.4f * r.X, r.Y, 0f);
         }
 
-        var text = Create(config, pooled: true);
+        var text = Create(config);
         if (text is not null)
         {
             text.Transform.LocalPosition = position;
@@ -93,7 +96,7 @@ public sealed class BattleElementResistText : Behaviour
                 continue;
             }
 
-            if (Create(config, pooled: false) is { } text)
+            if (Create(config) is { } text)
             {
                 text.Transform.Position = position;
                 text.Setup(resist);
@@ -104,8 +107,8 @@ public sealed class BattleElementResistText : Behaviour
         }
     }
 
-    /// <summary>A text under the effect layer: from the manager's pool (given back when it has faded), or a new one that goes when it has faded.</summary>
-    private static BattleElementResistText? Create(BattleConfig config, bool pooled)
+    /// <summary>A text under the effect layer from the manager's pool, made when the pool is empty; it goes back once it has faded.</summary>
+    private static BattleElementResistText? Create(BattleConfig config)
     {
         if (BattleEffectManager.Instance is not { } effects)
         {
@@ -113,15 +116,16 @@ public sealed class BattleElementResistText : Behaviour
         }
 
         var free = effects.FreeResistTexts;
-        if (pooled && free.Count > 0)
-        {
-            var kept = free.Pop();
-            kept.SceneObject.SetActive(true);
-            kept.speed = config.SpeedRate;
-            kept.Transform.LocalRotation = Quaternion.Identity;
-            return kept;
-        }
+        var text = free.Count > 0 ? free.Pop() : Make(effects);
+        text.SceneObject.SetActive(true);
+        text.speed = config.SpeedRate;
+        text.Transform.LocalRotation = Quaternion.Identity;
+        return text;
+    }
 
+    /// <summary>A new text of the manager's pool, shown; its glow draws under it.</summary>
+    internal static BattleElementResistText Make(BattleEffectManager effects)
+    {
         var root = new SceneObject("ElementResistText", effects.SceneObject) { Layer = effects.SceneObject.Layer };
         var textObject = new SceneObject("Text", root) { Layer = root.Layer };
         var glowObject = new SceneObject("Glow", root) { Layer = root.Layer };
@@ -130,13 +134,37 @@ public sealed class BattleElementResistText : Behaviour
         glow.SortingOrder = 210;
         var main = textObject.AddComponent<SpriteRenderer>();
         main.SortingOrder = 211;
+        var pool = effects.FreeResistTexts;
         return root.AddComponent<BattleElementResistText>(t =>
         {
             t._textRenderer = main;
             t._textRendererGlow = glow;
-            t.speed = config.SpeedRate;
-            t.pool = pooled ? free : null;
+            t.pool = pool;
         });
+    }
+
+    /// <summary>
+    /// The most texts one blow on a whole wave shows at once: a text per resisted element of each of
+    /// its enemies (an attack of every element meets them all).
+    /// </summary>
+    public static int MostShownAtOnce(IEnumerable<BattleSceneBuildData.BattleWave> waves)
+    {
+        int most = 0;
+        foreach (var wave in waves)
+        {
+            int shown = 0;
+            foreach (var enemy in wave.enemies)
+            {
+                foreach (var resist in enemy.elementResist.Values)
+                {
+                    shown += resist != (int)AppDefine.ElementResist.None ? 1 : 0;
+                }
+            }
+
+            most = Math.Max(most, shown);
+        }
+
+        return most;
     }
 
     public void Setup(AppDefine.ElementResist resist)
@@ -188,12 +216,6 @@ public sealed class BattleElementResistText : Behaviour
 
         if (t >= 1f)
         {
-            if (pool is null)
-            {
-                SceneObject.Destroy(SceneObject);
-                return;
-            }
-
             SceneObject.SetActive(false);
             pool.Push(this);
         }

@@ -556,7 +556,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     public bool IsDying => dying;
 
     // The resistances a hit showed, read at once: one list serves every hit.
-    private readonly List<AppDefine.ElementResist> _shownResists = [];
+    private readonly List<AppDefine.ElementResist> _shownResists = new(BattleElementResistText.MostPerHit);
 
     public override void DamageDirection(int damage, int receiveElement, bool finallyDireciton)
     {

@@ -589,6 +589,7 @@ public sealed partial class BattleResources
             var widest = battleData.waves.Select(w => w.enemies.Length).Append(battleData.playerUnit.Length).Max();
             effects.ReserveNumbers(widest);
             effects.ReserveHits(widest);
+            effects.ReserveResistTexts(BattleElementResistText.MostShownAtOnce(battleData.waves));
         }
 
         GC.Collect();

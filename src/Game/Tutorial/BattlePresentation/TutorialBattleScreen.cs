@@ -250,6 +250,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
 
         BattleEffectManager.Instance?.ReserveNumbers(side);
+        BattleEffectManager.Instance?.ReserveResistTexts(BattleElementResistText.MostShownAtOnce(battleData.waves));
         Direction?.MakeRuleLinesAhead();
 
         // The heroines' lines are typed from texts made now, each heroine's line may show while the
@@ -445,7 +446,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
     }
 
     // The resistances a hit shows, emptied for the next: every hit is shown.
-    private readonly List<AppDefine.ElementResist> shownResists = [];
+    private readonly List<AppDefine.ElementResist> shownResists = new(BattleElementResistText.MostPerHit);
 
     /// <summary>A hit's number where it lands, after the texts of the elements the unit resists; no number where it takes nothing.</summary>
     public override void ShowDamage(TutorialBattleUnit unit, int damage, int element, bool ableDead)

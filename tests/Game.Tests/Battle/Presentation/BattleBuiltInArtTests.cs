@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Game.Battle.Presentation;
+using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
 using Game.Tests.Battle;
@@ -343,23 +344,62 @@ public class ResistTextPoolTests
         Assert.False(second.GlowShown);
     }
 
-    [Fact]
-    public void TextsInTheBattleCameraAreNewAndGoWhenFaded()
+    // Reserved or made as a blow asks for them, its texts draw in the order shown, each glow under its text; faded, they
+    // go back to the pool and the next blow's are drawn from it in the same order.
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(3, 0)]
+    public void TextsInTheBattleCameraDrawInTheOrderShownWhetherReservedOrNewAndComeBackFromThePool(int reserved, int madeOnShow)
     {
-        using var stage = new StageFixture();
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var effects = new SceneObject("BattleEffectManager").AddComponent<BattleEffectManager>();
+        effects.ReserveResistTexts(reserved);
+        host.Step();
+        var config = new BattleConfig(new BattleModeSettings());
         var resists = new Dictionary<AppDefine.Element, AppDefine.ElementResist>
         {
             [AppDefine.Element.Fire] = AppDefine.ElementResist.Weakness,
             [AppDefine.Element.Aqua] = AppDefine.ElementResist.None,
             [AppDefine.Element.Wind] = AppDefine.ElementResist.Reduce,
         };
-        int Texts() => stage.Effects.SceneObject.Children.Count(c => c.Name == "ElementResistText");
+        int Made() => effects.SceneObject.Children.Count(c => c.Name == "ElementResistText");
+        int Shown() => effects.SceneObject.Children.Count(c => c.Name == "ElementResistText" && c.ActiveSelf);
+        (string, string?)[] Drawn() => host.Renderer.Frame.Where(d => d.Kind == DrawKind.Sprite).Select(d => (d.Sprite.Texture.Name, d.Sprite.Blend)).ToArray();
+        (string, string?)[] blow = [("battle_resist_1_weakness", "Additive"), ("battle_resist_1_weakness", null), ("battle_resist_2_reduce", null)];
 
-        var shown = BattleElementResistText.CreateTextInBattleCamera(stage.Controller, 1 | 2 | 4, resists, Vector3.Zero);
+        var shown = BattleElementResistText.CreateTextInBattleCamera(config, 1 | 2 | 4, resists, Vector3.Zero);
+        host.Step();
 
         Assert.Equal([AppDefine.ElementResist.Weakness, AppDefine.ElementResist.Reduce], shown);
-        Assert.Equal(2, Texts());
-        stage.Host.StepSeconds(1.25 / stage.Controller.Config.SpeedRate);
-        Assert.Equal(0, Texts());
+        Assert.Equal(madeOnShow, Made() - reserved);
+        Assert.Equal(blow, Drawn());
+        host.StepSeconds(1.25 / config.SpeedRate);
+        Assert.Equal(0, Shown());
+
+        int made = Made();
+        BattleElementResistText.CreateTextInBattleCamera(config, 1 | 2 | 4, resists, Vector3.Zero);
+        host.Step();
+        Assert.Equal(blow, Drawn());
+        Assert.Equal((made, 2), (Made(), Shown()));
+    }
+
+    // A blow on a whole wave meets every resisted element of each of its enemies.
+    [Theory]
+    [InlineData(new[] { "0:0" }, 0)]
+    [InlineData(new[] { "1:1,2:0,4:2", "8:3" }, 2)]
+    [InlineData(new[] { "1:1,2:1|16:4" }, 3)]
+    [InlineData(new[] { "1:2", "2:2|1:1,2:3,4:5,8:6", "0:0" }, 5)]
+    public void TheMostTextsABlowShowsAtOnceAreTheResistedElementsOfTheWidestWave(string[] waves, int most)
+    {
+        // A wave's enemies are its resistances joined by '|'.
+        var built = waves.Select(w => new BattleSceneBuildData.BattleWave
+        {
+            enemies = w.Split('|').Select(csv => new BattleSceneBuildData.EnemyUnit { elementResistCsv = csv }).ToArray(),
+        });
+
+        Assert.Equal(most, BattleElementResistText.MostShownAtOnce(built));
     }
 }
