@@ -12,22 +12,125 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
     /// <summary>Seconds a chest falls, bounces and stays before it goes, at speed 1.</summary>
     public const float CHEST_SECONDS = 1.6f;
 
-    public int CurrentObjectCount => SceneObject.Children.Count;
+    /// <summary>Chests still falling: a chest counts until the end of the frame it went in, as a destroyed one did.</summary>
+    public int CurrentObjectCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < SceneObject.ChildCount; i++)
+            {
+                count += SceneObject.GetChild(i).ActiveSelf ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
 
     public static string GetAssetName(int chestType) => "item_drop_treasure_" + chestType.ToString("D5", CultureInfo.InvariantCulture);
 
     /// <summary>The sprite of a chest type, which its bundle holds beside its template.</summary>
     public static string SpriteName(int chestType) => "battle_chest_" + chestType.ToString(CultureInfo.InvariantCulture);
 
+    // The drawn chests made so far, each dropped again once it has gone: an enemy drops its chests at its
+    // fall, and a chest made then would be made on a frame the player watches. A chest from a template is
+    // the template's own and is made at each drop, as before.
+    private readonly List<TimedDrop> kept = [];
+    private Action? putAway;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        putAway = PutAway;
+        World.AddFrameHook(FramePhase.EndOfFrame, putAway);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (putAway is not null)
+        {
+            World.RemoveFrameHook(FramePhase.EndOfFrame, putAway);
+        }
+
+        base.OnDestroy();
+    }
+
     public void Drop(int chestType, Vector3 position, float speedRate)
     {
+        var chest = FreeChest(chestType) ?? NewChest(chestType);
+        chest.SceneObject.SetActive(true);
+        chest.Transform.Position = position + new Vector3(0f, -2f, 0f);
+
+        // The chest's own animation runs a little faster or slower each time, at the battle's speed.
+        float speed = (0.95f + (World.Current.Random.NextSingle() * 0.1f)) * 1.3f * speedRate;
+        chest.Begin(CHEST_SECONDS / speed);
+    }
+
+    /// <summary>
+    /// Puts away, while a battle loads, as many drawn chests of each type as one wave's enemies drop: the
+    /// chests of a wave are gone before the next comes in, so no drop finds them all falling.
+    /// </summary>
+    public void ReserveChests(IEnumerable<BattleSceneBuildData.BattleWave> waves)
+    {
+        var most = new Dictionary<int, int>();
+        var wanted = new Dictionary<int, int>();
+        foreach (var wave in waves)
+        {
+            wanted.Clear();
+            foreach (var enemy in wave.enemies)
+            {
+                foreach (var chest in enemy.chests)
+                {
+                    wanted[chest.chestType] = wanted.GetValueOrDefault(chest.chestType) + 1;
+                }
+            }
+
+            foreach (var (type, count) in wanted)
+            {
+                most[type] = Math.Max(most.GetValueOrDefault(type), count);
+            }
+        }
+
+        foreach (var (type, count) in most)
+        {
+            if (TemplateOf(GetAssetName(type)) is not null)
+            {
+                continue;
+            }
+
+            int made = 0;
+            foreach (var drop in kept)
+            {
+                made += drop.ChestType == type ? 1 : 0;
+            }
+
+            for (; made < count; made++)
+            {
+                NewChest(type).SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    private TimedDrop? FreeChest(int chestType)
+    {
+        foreach (var drop in kept)
+        {
+            if (drop.ChestType == chestType && !drop.SceneObject.ActiveSelf)
+            {
+                return drop;
+            }
+        }
+
+        return null;
+    }
+
+    private TimedDrop NewChest(int chestType)
+    {
         var name = GetAssetName(chestType);
-        // A battle without the resource store (the tutorial's) drops the drawn chest without logging its absence at every drop.
-        var template = SceneLookup<BattleResources>.Find()?.GetPrefabFromCache("AssetBundles/" + name + "/" + name);
+        var template = TemplateOf(name);
         var chest = template is null ? new SceneObject(name, SceneObject) : SceneObject.Instantiate(template, SceneObject);
         chest.SetActive(true);
         chest.Layer = SceneObject.Layer;
-        chest.Transform.Position = position + new Vector3(0f, -2f, 0f);
         if (chest.GetComponent<SpriteRenderer>() is null)
         {
             var sprite = chest.AddComponent<SpriteRenderer>();
@@ -35,9 +138,31 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
             sprite.SortingOrder = 50;
         }
 
-        // The chest's own animation runs a little faster or slower each time, at the battle's speed.
-        float speed = (0.95f + (World.Current.Random.NextSingle() * 0.1f)) * 1.3f * speedRate;
-        chest.AddComponent<TimedDrop>(d => d.Seconds = CHEST_SECONDS / speed);
+        var drop = chest.AddComponent<TimedDrop>();
+        drop.ChestType = chestType;
+        drop.Kept = template is null;
+        if (drop.Kept)
+        {
+            kept.Add(drop);
+        }
+
+        return drop;
+    }
+
+    // A battle without the resource store (the tutorial's) drops the drawn chest without logging its absence at every drop.
+    private static SceneObject? TemplateOf(string name) => SceneLookup<BattleResources>.Find()?.GetPrefabFromCache("AssetBundles/" + name + "/" + name);
+
+    // At the frame's end, where a chest destroyed in it went: what runs in that frame still sees it, and it is drawn where it came to rest.
+    private void PutAway()
+    {
+        foreach (var drop in kept)
+        {
+            if (drop.Ended)
+            {
+                drop.Ended = false;
+                drop.SceneObject.SetActive(false);
+            }
+        }
     }
 
     /// <summary>
@@ -69,16 +194,27 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
         return new Sprite(texture, new Rect(0, 0, 60, 44), new Vector2(0.5f, 0.5f), name: "battle_chest");
     }
 
-    /// <summary>A drop that bounces up and goes away after its time.</summary>
+    /// <summary>A drop that bounces up and goes away after its time: a drawn chest is put away to fall again, a template's is destroyed.</summary>
     internal sealed class TimedDrop : Behaviour
     {
-        public float Seconds = 1f;
+        private float seconds = 1f;
         private float elapsed;
         private Vector3 start;
 
-        protected override void Start()
+        public int ChestType { get; set; }
+
+        /// <summary>Kept by the box to fall again, rather than destroyed once it has gone.</summary>
+        public bool Kept { get; set; }
+
+        /// <summary>Its time is over: the box puts it away at the frame's end.</summary>
+        public bool Ended { get; set; }
+
+        /// <summary>Falls from where it stands for its time.</summary>
+        public void Begin(float seconds)
         {
-            base.Start();
+            this.seconds = seconds;
+            elapsed = 0f;
+            Ended = false;
             start = Transform.LocalPosition;
         }
 
@@ -86,11 +222,18 @@ public sealed class BattleChestBox : Game.Core.SceneSingleton<BattleChestBox>
         {
             base.Update();
             elapsed += Time.DeltaTime;
-            float t = Math.Clamp(elapsed / Seconds, 0f, 1f);
+            float t = Math.Clamp(elapsed / seconds, 0f, 1f);
             Transform.LocalPosition = start + new Vector3(0f, MathF.Abs(MathF.Sin(t * MathF.PI * 2f)) * 0.6f * (1f - t), 0f);
-            if (elapsed >= Seconds)
+            if (elapsed >= seconds)
             {
-                SceneObject.Destroy(SceneObject);
+                if (Kept)
+                {
+                    Ended = true;
+                }
+                else
+                {
+                    SceneObject.Destroy(SceneObject);
+                }
             }
         }
     }

@@ -592,6 +592,8 @@ public sealed partial class BattleResources
             effects.ReserveResistTexts(BattleElementResistText.MostShownAtOnce(battleData.waves));
         }
 
+        SceneLookup<BattleChestBox>.Find()?.ReserveChests(battleData.waves);
+
         GC.Collect();
     }
 

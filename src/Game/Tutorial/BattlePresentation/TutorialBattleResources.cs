@@ -402,9 +402,9 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     }
 
     /// <summary>
-    /// The pictures drawn in code that the enemies' resisted hits and chests show are painted while the
-    /// battle loads, each on the frame it would first show otherwise; they go to the GPU at their first
-    /// drawing still. Not counted: it loads nothing.
+    /// The pictures drawn in code that the enemies' resisted hits show are painted while the battle loads,
+    /// each on the frame it would first show otherwise, and the chests they drop are made, their picture
+    /// with them; they go to the GPU at their first drawing still. Not counted: it loads nothing.
     /// </summary>
     private static IEnumerator ReadyDrawnPictures(TutorialBattleSceneBuildData battleData)
     {
@@ -417,12 +417,9 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
                     BattleSprites.Get(BattleElementResistText.SpriteNameOf(resist));
                 }
             }
-
-            foreach (var chest in enemy.chests)
-            {
-                BattleChestBox.ReadyPicture(chest.chestType);
-            }
         }
+
+        SceneLookup<BattleChestBox>.Find()?.ReserveChests(battleData.waves);
 
         yield break;
     }
