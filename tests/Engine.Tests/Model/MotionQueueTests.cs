@@ -68,6 +68,27 @@ public sealed class MotionQueueTests
         Assert.Equal(1, queue.Count);
     }
 
+    // A motion is let go only once it has blended out under the next, in an update: a third started
+    // within that fade, or as it ends but before an update, is held beside the other two.
+    [Theory]
+    [InlineData(300, false, 3, 3)]
+    [InlineData(500, false, 3, 2)]
+    [InlineData(500, true, 2, 2)]
+    public void AMotionStartedWithinTheLastOnesFadeIsHeldBesideBoth(long gap, bool updatedBefore, int held, int heldAfterUpdate)
+    {
+        var queue = new MotionQueue(clock);
+        queue.StartMotion(TestModels.Motion("PARAM_X", [0], [-10], loop: true, fadeOut: 500));
+        clock.UserTimeMSec = 1000;
+        queue.StartMotion(TestModels.Motion("PARAM_X", [0], [0], loop: true, fadeOut: 500));
+        clock.UserTimeMSec = 1000 + gap;
+        if (updatedBefore)
+            queue.UpdateParam(model);
+        queue.StartMotion(TestModels.Motion("PARAM_X", [0], [10], loop: true, fadeOut: 500));
+        Assert.Equal(held, queue.Count);
+        queue.UpdateParam(model);
+        Assert.Equal(heldAfterUpdate, queue.Count);
+    }
+
     // A queue made ready ahead (before any motion, or while one plays) blends as any other, again
     // after it was emptied and its entries reused.
     [Theory]

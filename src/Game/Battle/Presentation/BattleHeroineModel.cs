@@ -39,9 +39,11 @@ public static class BattleHeroineModel
 
                 model.StartBattleIdleMotion(0);
 
-                // Her idle gives way to an attack or a hit, and her expression to another, each
-                // blending out under the next: two at once on either queue.
-                model.ReserveMotions(2);
+                // Her idle gives way to an attack or a hit, blending out under it: two body motions
+                // at once. A face stays until it has blended out under the next one (0.5 s), and her
+                // action's face comes within that of her reaction's: the face before both is still
+                // there as the action's starts, so three faces at once.
+                model.ReserveMotions(2, 3);
                 loaded(model);
             }
             catch (ModelFormatException e)

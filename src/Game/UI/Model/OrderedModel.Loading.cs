@@ -181,11 +181,12 @@ public sealed partial class OrderedModel
     }
 
     /// <summary>
-    /// Makes her body-motion and expression queues now, each ready for <paramref name="count"/>
-    /// motions at once, so that her wake-up and her first changes of motion make nothing on the
-    /// frames she is watched. Nothing plays before she wakes, as without this.
+    /// Makes her body-motion and expression queues now, ready for <paramref name="motions"/> body
+    /// motions and <paramref name="expressions"/> expressions at once, so that her wake-up and her
+    /// first changes of motion make nothing on the frames she is watched. Nothing plays before she
+    /// wakes, as without this.
     /// </summary>
-    public void ReserveMotions(int count)
+    public void ReserveMotions(int motions, int expressions)
     {
         if (mainMotionManager is null)
         {
@@ -194,8 +195,8 @@ public sealed partial class OrderedModel
             reservedExpression ??= new MotionQueue(clock);
         }
 
-        (mainMotionManager ?? reservedMain!).Reserve(count);
-        (expressionManager ?? reservedExpression!).Reserve(count);
+        (mainMotionManager ?? reservedMain!).Reserve(motions);
+        (expressionManager ?? reservedExpression!).Reserve(expressions);
     }
 
     // The frame update loads a model that is not loaded yet, but a model that was refused is not
