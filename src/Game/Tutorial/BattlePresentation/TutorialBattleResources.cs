@@ -381,6 +381,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     /// The effect sheets the actions name are decoded while the battle loads: an effect's first cue would
     /// otherwise decode its sheet (half a megabyte) on a frame the player watches. They go to the GPU at
     /// their first drawing still, so the battle's pictures are made on the device in the order they were.
+    /// The effect objects the actions show at once are made then too.
     /// </summary>
     private IEnumerator ReadyEffects(TutorialBattleSceneBuildData battleData)
     {
@@ -389,8 +390,9 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
             yield break;
         }
 
+        var nodes = BattleResources.ActionNodes(battleData.waves, _playerUnitSettings.Values.Concat(_enemyUnitSettings.Values), _viewEffectDatas.Values, SummonEffectData).ToArray();
         var templates = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var node in BattleResources.ActionNodes(battleData.waves, _playerUnitSettings.Values.Concat(_enemyUnitSettings.Values), _viewEffectDatas.Values, SummonEffectData))
+        foreach (var node in nodes)
         {
             templates.UnionWith(BattleResources.collectEffectFilesFromJson(node));
         }
@@ -399,6 +401,9 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
         {
             effects.Template(path);
         }
+
+        // As many effect objects as one action shows at once: a cue finding the pool empty makes one on the frame the player watches.
+        effects.ReserveEffects(nodes.Select(EffectDirectTimeLine.MostShownAtOnce).DefaultIfEmpty(0).Max());
     }
 
     /// <summary>

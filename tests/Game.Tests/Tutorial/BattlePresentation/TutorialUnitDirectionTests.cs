@@ -547,6 +547,26 @@ public class TutorialUnitDirectionTests
         Assert.DoesNotContain(run.Errors, e => e.Contains("tutorial battle resource", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheLoadPutsAwayAsManyEffectsAsOneActionShowsAtOnce()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
+        var resources = run.Screen.Resources!;
+        run.Harness.Run(() => resources.QueuedCount > 0 && resources.IsPrepareEnd, 10_000);
+        var effects = BattleEffectManager.Instance!;
+        int made = effects.CreatedCount;
+
+        // The summon shows the most at once, three: one of 1.1 s and one of 0.6 s at its start, another of 0.6 s as that one ends.
+        for (int i = 0; i < 3; i++)
+        {
+            effects.PlayEffect("", Vector3.Zero, 1f, 1f);
+        }
+
+        Assert.Equal(made, effects.CreatedCount);
+        effects.PlayEffect("", Vector3.Zero, 1f, 1f);
+        Assert.Equal(made + 1, effects.CreatedCount);
+    }
+
     private sealed class FloatPairComparer : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => Math.Abs(a.Item1 - b.Item1) < 1e-4 && Math.Abs(a.Item2 - b.Item2) < 1e-4;
