@@ -498,4 +498,30 @@ public class DirectTimeLineTests
 
         Assert.Equal(0, again);
     }
+
+    /// <summary>A line made ahead with room for its callbacks runs those its use adds in their order, its first end making nothing while they fit the room.</summary>
+    [Theory]
+    [InlineData(4, 3, true)]
+    [InlineData(4, 4, true)]
+    [InlineData(2, 3, false)]
+    public void ALineMadeAheadWithRoomForItsCallbacksRunsThemInOrderAndItsFirstEndMakesNothingWhenTheyFit(int room, int callbacks, bool fits)
+    {
+        var line = new CombineDirectTimeLine();
+        line.ReserveCallbacks(room);
+        var order = new List<int>(2 * callbacks);
+        for (int i = 0; i < callbacks; i++)
+        {
+            int k = i;
+            line.OnDispose += () => order.Add(k);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        line.Dispose();
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        line.Dispose();
+
+        int[] once = [.. Enumerable.Range(0, callbacks)];
+        Assert.Equal([.. once, .. once], order);
+        Assert.Equal(fits, first == 0);
+    }
 }

@@ -16,8 +16,15 @@ public abstract class DirectTimeLineBase : IDirectTimeLine
         remove => onDispose.Remove(value);
     }
 
-    /// <summary>Room for <paramref name="count"/> completion callbacks, for a line made ahead of the use that adds them.</summary>
-    public void ReserveCallbacks(int count) => onDispose.EnsureCapacity(count);
+    /// <summary>
+    /// Room for <paramref name="count"/> completion callbacks and for the copy they are run from at the line's
+    /// end, for a line made ahead of the use that adds them.
+    /// </summary>
+    public void ReserveCallbacks(int count)
+    {
+        onDispose.EnsureCapacity(count);
+        ReserveDisposeCopy(count);
+    }
 
     public virtual float Length { get; protected set; }
 
@@ -74,11 +81,14 @@ public abstract class DirectTimeLineBase : IDirectTimeLine
     private bool disposing;
 
     /// <summary>The copy the line's callbacks are run from at its end, made now for a line made ahead of its first end.</summary>
-    protected void ReserveDisposeCopy()
+    protected void ReserveDisposeCopy() => ReserveDisposeCopy(onDispose.Count);
+
+    // None or one callback is run without a copy.
+    private void ReserveDisposeCopy(int count)
     {
-        if (onDispose.Count > 1 && (disposeCopy is null || disposeCopy.Length < onDispose.Count))
+        if (count > 1 && (disposeCopy is null || disposeCopy.Length < count))
         {
-            disposeCopy = new Action[onDispose.Count];
+            disposeCopy = new Action[count];
         }
     }
 
