@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Text;
 using Engine.Tweens;
 using Engine.UI;
@@ -107,13 +108,13 @@ public class ActiveLaneIcon : Behaviour
             Log.Warning("Unexpected BattleEffect Param Count : " + effect.param.Length + ", battleEffectId : " + effect.battleEffectId);
         }
 
-        bool showValue = effect.param.Length > 0 && effect.param[0] is { type: 50001 or 50002 } first && BattleResources.IsViewEffectRate(first.detailType);
         if (_text is not null)
         {
-            _text.SceneObject.SetActive(showValue);
-            if (showValue)
+            var value = ValueOf(effect);
+            _text.SceneObject.SetActive(value is not null);
+            if (value is not null)
             {
-                _text.text = NumberText.OneDecimal(AbnormalStateBuilder.CalcEffectValue(null, effect.param[0], -1));
+                _text.text = value;
             }
         }
 
@@ -128,6 +129,32 @@ public class ActiveLaneIcon : Behaviour
 
         StartShine();
     }
+
+    /// <summary>
+    /// Lays the rates the lane's panels show out on this panel's text, with the lane's first panels: the turn
+    /// that first shows a panel's rate then makes neither the rate's text nor its layout.
+    /// </summary>
+    public void MeasureValues(IReadOnlyList<BattleSceneBuildData.Lane> lanes)
+    {
+        if (_text is null)
+        {
+            return;
+        }
+
+        foreach (var lane in lanes)
+        {
+            if (lane.battleEffect.battleEffectId != 0 && ValueOf(lane.battleEffect) is { } value)
+            {
+                DrawingAhead.Measure(_text, value);
+            }
+        }
+    }
+
+    /// <summary>The rate a panel of the effect shows (hit-rate and power-rate panels), or none.</summary>
+    private static string? ValueOf(BattleSceneBuildData.BattleEffect effect)
+        => effect.param.Length > 0 && effect.param[0] is { type: 50001 or 50002 } first && BattleResources.IsViewEffectRate(first.detailType)
+            ? NumberText.OneDecimal(AbnormalStateBuilder.CalcEffectValue(null, effect.param[0], -1))
+            : null;
 
     public void MoveNext(Vector3 position) => _tweens.Keep(Tween.Move(SceneObject, TweenOperation.To, position, true, 0.5f, _tweens.Free()).Start());
 

@@ -99,6 +99,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
             int later = LargestLaterLane();
             _iconShelf.Reserve(_characterIconsTransform, later);
             _laneIconShelf.Reserve(_characterIconsTransform, later);
+            CurrentActiveLaneIcon?.MeasureValues(Controller.BattleData?.lanes ?? []);
 
             // A preview lays out one slot more than its lane has, and its ghost stands for the acting unit.
             int previewed = Math.Max(order.Count, later) + 1;

@@ -525,7 +525,7 @@ public partial class TutorialBattleController
         }
 
         info.TurnCount += 1;
-        bool hadEntry = _orderUnits.Contains(CurrentOrderUnit!);
+        bool hadEntry = OrderIndexOf(CurrentOrderUnit) >= 0;
         RequeueAfterTurn();
         if (!Config.IsSkipEffect())
         {
@@ -688,7 +688,11 @@ public partial class TutorialBattleController
             foreach (var entry in _deadEntries)
             {
                 unit.WaitTime = entry.WaitTime;
-                _orderUnits.Remove(entry);
+                if (OrderIndexOf(entry) is var at and >= 0)
+                {
+                    _orderUnits.RemoveAt(at);
+                }
+
                 if (!Config.IsSkipEffect())
                 {
                     Screen.DeleteCharacterIcon(entry.OrderId);
@@ -711,16 +715,31 @@ public partial class TutorialBattleController
         return null;
     }
 
+    // Walked in a loop, not by a predicate: a lambda's delegate is made at its first use, the first turn's end.
+    private static bool AnyStanding<T>(List<T> units)
+        where T : TutorialBattleUnit
+    {
+        foreach (var unit in units)
+        {
+            if (unit.UnitStatus.HP > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>True when the battle or the wave is over (the end or the wave state has then taken over).</summary>
     public bool CheckBattleEnd()
     {
         var info = CurrentBattleInfo!;
         bool won;
-        if (!_playerUnits.Exists(p => p.UnitStatus.HP > 0))
+        if (!AnyStanding(_playerUnits))
         {
             won = false;
         }
-        else if (_enemyUnits.Exists(e => e.UnitStatus.HP > 0))
+        else if (AnyStanding(_enemyUnits))
         {
             if (info.MaxTurnCount == TutorialBattleInfo.ALIAS_ENDLESS_TURN_COUNT || info.TurnCount < info.MaxTurnCount)
             {

@@ -211,7 +211,11 @@ public partial class TutorialBattleController
             return;
         }
 
-        _orderUnits.Remove(rm);
+        if (OrderIndexOf(rm) is var at and >= 0)
+        {
+            _orderUnits.RemoveAt(at);
+        }
+
         var unit = rm.Unit;
         if (unit.UnitStatus.HP > 0)
         {
@@ -409,7 +413,21 @@ public partial class TutorialBattleController
     }
 
     /// <summary>The acting entry while it is still in the order, else none.</summary>
-    private TutorialOrderUnit? CurrentEntry() => CurrentOrderUnit is { } current && _orderUnits.Contains(current) ? current : null;
+    private TutorialOrderUnit? CurrentEntry() => CurrentOrderUnit is { } current && OrderIndexOf(current) >= 0 ? current : null;
+
+    // By reference in a loop: the list's Contains and Remove make the entries' default comparer at their first use, the first turn's end.
+    private int OrderIndexOf(TutorialOrderUnit? entry)
+    {
+        for (int i = 0; i < _orderUnits.Count; i++)
+        {
+            if (ReferenceEquals(_orderUnits[i], entry))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     private void HandOutLaneEffects()
     {
