@@ -77,6 +77,32 @@ public sealed class CoreRoutineTests : IDisposable
         }
     }
 
+    // One wait object for every yield, its length set before each: the scheduler reads the seconds as the
+    // routine yields, so a routine still waiting keeps its length when a later one sets another.
+    [Fact]
+    public void OneWaitWhoseLengthIsSetBeforeEachYieldWaitsEachLength()
+    {
+        var wait = new WaitForSeconds(0f);
+        var start = host.Clock.FrameCount;
+        var resumed = new List<(string Name, int Frame)>();
+        runner.StartCoroutine(Routine("a", 0.5f, 0.1f));
+        runner.StartCoroutine(Routine("b", 0.2f, 0.3f));
+
+        host.RunUntil(() => resumed.Count == 4, 100);
+        // At 30 fps: a after 15 frames then 3 more, b after 6 frames then 9 more.
+        Assert.Equal([("b", 6), ("a", 15), ("b", 15), ("a", 18)], resumed.Select(r => (r.Name, r.Frame - start)));
+
+        IEnumerator Routine(string name, float first, float second)
+        {
+            wait.Seconds = first;
+            yield return wait;
+            resumed.Add((name, host.Clock.FrameCount));
+            wait.Seconds = second;
+            yield return wait;
+            resumed.Add((name, host.Clock.FrameCount));
+        }
+    }
+
     [Fact]
     public void EndOfFrameResumesAfterLateUpdateOfTheSameFrame()
     {

@@ -3,24 +3,18 @@ using Engine.Core;
 namespace Game.Tutorial.BattleRules;
 
 /// <summary>
-/// The wait of one yield point whose length follows the battle speed: the scheduler reads the
-/// seconds as the routine yields, so one instance serves every routine until the length changes.
+/// The wait of one yield point of one unit, made with the unit: its length (the battle speed's, a motion's)
+/// is set at each use, and the scheduler reads it as the routine yields, so every use waits its own
+/// length and none makes a wait. One unit's routines run on its battle's thread alone.
 /// </summary>
 public sealed class KeptWait
 {
-    private WaitForSeconds? kept;
+    private readonly WaitForSeconds wait = new(0f);
 
-    /// <summary>A wait of <paramref name="seconds"/>, the kept one when its length is the same.</summary>
+    /// <summary>The unit's wait, of <paramref name="seconds"/> for the yield that returns it now.</summary>
     public WaitForSeconds For(float seconds)
     {
-        // Read once: a battle run beside this one may swap the field, and this call's answer must stay its own.
-        var wait = kept;
-        if (wait is null || wait.Seconds != seconds)
-        {
-            wait = new WaitForSeconds(seconds);
-            kept = wait;
-        }
-
+        wait.Seconds = seconds;
         return wait;
     }
 }

@@ -210,9 +210,6 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     {
         base.PrepareDirections();
         TutorialDirectTimeLine.MakeAhead(ref attackLine);
-
-        // The wait after an attack's return at the battle's speed, as its first attack takes it.
-        AttackReturnWait.For(AttackReturnSeconds);
     }
 
     private float AttackReturnSeconds => ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate;
@@ -264,7 +261,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     /// Waits for the heroine brought on stage for the hit to go off again after her damage motion;
     /// half a second after she has gone the turn is handed on.
     /// </summary>
-    private static readonly KeptWait AttackReturnWait = new();
+    private readonly KeptWait attackReturnWait = new();
 
     // An attack's target, its direction, points and end are the enemy's own, the same at every attack
     // (made with the enemy, its direction while the battle loads): one attack of the enemy ends before its next begins.
@@ -300,7 +297,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
 
             attackReturning = true;
             Screen.PlayEnemyAttackReturn(this);
-            return AttackReturnWait.For(AttackReturnSeconds);
+            return attackReturnWait.For(AttackReturnSeconds);
         }
 
         Idle();

@@ -153,9 +153,9 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         PlayConfusionMessage(ConfusedCommand);
     }
 
-    private static readonly KeptWait AutoCommandWait = new();
-    private static readonly KeptWait DamageWait = new();
-    private static readonly KeptWait MessageReadWait = new();
+    private readonly KeptWait autoCommandWait = new();
+    private readonly KeptWait damageWait = new();
+    private readonly KeptWait messageReadWait = new();
 
     // The automatic command after a short wait, every turn of hers in one kept routine.
     private readonly StepRoutine autoCommand;
@@ -165,7 +165,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     {
         if (step == 0)
         {
-            return AutoCommandWait.For(autoCommandSeconds);
+            return autoCommandWait.For(autoCommandSeconds);
         }
 
         Controller.AI.DoCommand(Controller.Config.CurrentAIMode);
@@ -332,7 +332,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     {
         if (step == 0)
         {
-            return DamageWait.For(damageEndSeconds);
+            return damageWait.For(damageEndSeconds);
         }
 
         if (!damageEndStay)
@@ -526,7 +526,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
                     balloonPhase = BalloonPhase.Showing;
                     if (balloonWaited)
                     {
-                        return MessageReadWait.For(1f / balloonSpeed);
+                        return messageReadWait.For(1f / balloonSpeed);
                     }
 
                     continue;
@@ -566,8 +566,8 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     // Her rise and her leaving end after a wait, each in a kept routine: one or the other comes at
     // every turn. A rise stops her routines first; a second leaving before the first has ended
     // runs beside it, and the seconds are read at the start.
-    private static readonly KeptWait RiseWait = new();
-    private static readonly KeptWait GoneWait = new();
+    private readonly KeptWait riseWait = new();
+    private readonly KeptWait goneWait = new();
     private readonly StepRoutine rise;
     private readonly StepRoutine gone;
     private float riseSeconds;
@@ -591,7 +591,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     {
         if (step == 0)
         {
-            return RiseWait.For(riseSeconds);
+            return riseWait.For(riseSeconds);
         }
 
         Idle();
@@ -602,7 +602,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     {
         if (step == 0)
         {
-            return GoneWait.For(goneSeconds);
+            return goneWait.For(goneSeconds);
         }
 
         Inactive();
