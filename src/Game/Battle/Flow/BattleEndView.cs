@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;
@@ -32,10 +33,14 @@ public class BattleEndView : IBattleEndView
     private const string MVP_MARK = "MVP";
     private const int MVP_MARK_SIZE = 96;
     private const float MVP_MARK_SCALE = 1.2f;
+    private const float MVP_SLIDE_TIME = 1.0f;
     private readonly SceneObject _overlay;
     private readonly SceneObject _continueTemplate;
     // Made with the view, so the frame that names the MVP makes no scene objects.
     private (SceneObject Mark, SceneObject Label, Text Name)? _mvpBanner;
+    // The plate's slide, made with the banner and built again when it shows: a tween started at the
+    // frame that names the MVP made its observer object and parameter tables then.
+    private Tween? _mvpSlide;
 
     public BattleEndView()
     {
@@ -43,6 +48,7 @@ public class BattleEndView : IBattleEndView
         _overlay = UIFactory.Rect("Overlay", canvas, stretch: true);
         _continueTemplate = BattleContinueContent.BuildTemplate(canvas);
         _mvpBanner = BuildMvpBanner(_overlay);
+        _mvpSlide = Tween.Move(_mvpBanner.Value.Label, TweenOperation.To, Vector3.Zero, true, MVP_SLIDE_TIME);
     }
 
     public bool IsRequesting => Brellin.BRKT.Network.NetManager.Instance is { IsLoading: true };
@@ -209,7 +215,8 @@ public class BattleEndView : IBattleEndView
         (banner.Label.Transform as RectTransform)?.ForceUpdateRectTransforms();
         var rest = banner.Label.Transform.LocalPosition;
         banner.Label.Transform.LocalPosition = new Vector3(700f, rest.Y, 0f);
-        banner.Label.iTweenLocalMoveTo(1.0f, rest);
+        // The engine's default curve (easing out exponentially), as the plate always slid.
+        _mvpSlide = Tween.Move(banner.Label, TweenOperation.To, rest, true, MVP_SLIDE_TIME, _mvpSlide).Start();
     }
 
     /// <summary>The MVP mark and the name's plate, put away until a won battle names its MVP.</summary>
