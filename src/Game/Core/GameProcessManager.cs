@@ -80,7 +80,29 @@ public sealed class GameProcessManager : ExplicitSingleton<GameProcessManager>
         base.OnDestroy();
     }
 
-    private static void SetActiveAll(List<SceneObject?>? objects, bool value)
+    /// <summary>
+    /// Hides what the outgoing process showed and the incoming one does not, then shows what only the incoming one
+    /// shows, walking both sets in place: a change of process makes no lists.
+    /// </summary>
+    private static void SetActiveAutoByDiff(SceneObject? beforePanel, SceneObject?[]? beforeObjects, SceneObject? afterPanel, SceneObject?[]? afterObjects)
+    {
+        var panelChanges = !ReferenceEquals(beforePanel, afterPanel);
+        if (panelChanges)
+        {
+            SetActive(beforePanel, false);
+        }
+
+        SetActiveOutside(beforeObjects, afterObjects, false);
+        if (panelChanges)
+        {
+            SetActive(afterPanel, true);
+        }
+
+        SetActiveOutside(afterObjects, beforeObjects, true);
+    }
+
+    /// <summary>Each of <paramref name="objects"/> that <paramref name="others"/> lacks (all of them without others).</summary>
+    private static void SetActiveOutside(SceneObject?[]? objects, SceneObject?[]? others, bool value)
     {
         if (objects is null)
         {
@@ -89,59 +111,19 @@ public sealed class GameProcessManager : ExplicitSingleton<GameProcessManager>
 
         foreach (var o in objects)
         {
-            if (Alive.Is(o))
+            if (others is null || !ContainsSame(others, o))
             {
-                o!.SetActive(value);
+                SetActive(o, value);
             }
         }
     }
 
-    private static void SetActiveAutoByDiff(SceneObject? beforePanel, SceneObject?[]? beforeObjects, SceneObject? afterPanel, SceneObject?[]? afterObjects)
+    private static void SetActive(SceneObject? o, bool value)
     {
-        var off = new List<SceneObject?>();
-        var on = new List<SceneObject?>();
-        if (!ReferenceEquals(beforePanel, afterPanel))
+        if (Alive.Is(o))
         {
-            if (beforePanel is not null)
-            {
-                off.Add(beforePanel);
-            }
-
-            if (afterPanel is not null)
-            {
-                on.Add(afterPanel);
-            }
+            o!.SetActive(value);
         }
-
-        if (beforeObjects is not null && afterObjects is not null)
-        {
-            foreach (var o in beforeObjects)
-            {
-                if (!ContainsSame(afterObjects, o))
-                {
-                    off.Add(o);
-                }
-            }
-
-            foreach (var o in afterObjects)
-            {
-                if (!ContainsSame(beforeObjects, o))
-                {
-                    on.Add(o);
-                }
-            }
-        }
-        else if (beforeObjects is not null)
-        {
-            off.AddRange(beforeObjects);
-        }
-        else if (afterObjects is not null)
-        {
-            on.AddRange(afterObjects);
-        }
-
-        SetActiveAll(off, false);
-        SetActiveAll(on, true);
     }
 
     private static bool ContainsSame(SceneObject?[] objects, SceneObject? o)
@@ -228,8 +210,8 @@ public sealed class GameProcessManager : ExplicitSingleton<GameProcessManager>
         if (Alive.Is(process))
         {
             process.IsRunning = true;
-            hooks.FixedUpdate = process.OnProcFixedUpdate;
-            hooks.Update = process.OnProcUpdate;
+            hooks.FixedUpdate = process.FixedUpdateHook;
+            hooks.Update = process.UpdateHook;
             hooks.Interval = process.FixedUpdateInterval;
             process.OnProcStart(args);
         }
@@ -245,6 +227,8 @@ public sealed class GameProcessManager : ExplicitSingleton<GameProcessManager>
     public abstract class BaseGameProcessBehaviour : Behaviour
     {
         public const int InvalidInterval = -1;
+        private OnEventFunc? _updateHook;
+        private OnEventFunc? _fixedUpdateHook;
 
         /// <summary>From becoming active until its <see cref="OnProcEnd"/> has run.</summary>
         public bool IsRunning { get; internal set; }
@@ -257,6 +241,15 @@ public sealed class GameProcessManager : ExplicitSingleton<GameProcessManager>
 
         /// <summary>Fixed steps skipped between two calls of <see cref="OnProcFixedUpdate"/>.</summary>
         public abstract int FixedUpdateInterval { get; }
+
+        /// <summary>
+        /// <see cref="OnProcUpdate"/> as the hook bound while the process is active, made as it wakes: a change of
+        /// process, on a frame the player watches, makes no delegates.
+        /// </summary>
+        internal OnEventFunc UpdateHook => _updateHook ??= OnProcUpdate;
+
+        /// <summary><see cref="OnProcFixedUpdate"/> as its hook, made as the process wakes.</summary>
+        internal OnEventFunc FixedUpdateHook => _fixedUpdateHook ??= OnProcFixedUpdate;
 
         public abstract void OnProcStart(object[]? args);
 
@@ -271,6 +264,8 @@ public sealed class GameProcessManager : ExplicitSingleton<GameProcessManager>
         {
             base.Awake();
             IsRunning = false;
+            _updateHook = OnProcUpdate;
+            _fixedUpdateHook = OnProcFixedUpdate;
             Instance.AddProcess(GetType(), this);
             if (MainPanel is not null)
             {

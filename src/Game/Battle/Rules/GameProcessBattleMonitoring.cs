@@ -13,6 +13,9 @@ namespace Game.Battle.Rules;
 public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGameProcessBehaviour
 {
     private BattleSceneBuildData? _battleData;
+    // The battle's data as this process got it, handed on to the scene's last process as it is: the change,
+    // on a frame of the won battle, makes no array.
+    private object[]? _args;
     private BattleController? _controller;
     private bool _isInEndState;
 
@@ -28,6 +31,7 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
     {
         _controller = BattleControllerBehaviour.Instance!.Controller;
         _battleData = (BattleSceneBuildData)args![0];
+        _args = args;
         Singleton.Instance<BattleState_Battle>().OnReceiveMessage += MonitorCommand;
         _isInEndState = false;
         BattleResume.OpenForCommands();
@@ -107,7 +111,7 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
         _isInEndState = _controller!.FSM!.IsInState(_battleData!.GetBattleEndState(true));
         if (wasInEndState && !_isInEndState)
         {
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessBattleEnd), [_battleData]);
+            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessBattleEnd), _args);
         }
     }
 

@@ -7,6 +7,9 @@ namespace Game.Battle.Rules;
 public sealed class GameProcessBattleWaitResult : GameProcessManager.BaseGameProcessBehaviour
 {
     private BattleSceneBuildData? _battleData;
+    // The battle's data as this process got it, handed on to the scene's last process as it is: the change,
+    // on a frame of the won battle, makes no array.
+    private object[]? _args;
     private BattleController? _controller;
 
     public override int FixedUpdateInterval => 0;
@@ -14,6 +17,7 @@ public sealed class GameProcessBattleWaitResult : GameProcessManager.BaseGamePro
     public override void OnProcStart(object[]? args)
     {
         _battleData = (BattleSceneBuildData)args![0];
+        _args = args;
         _controller = BattleControllerBehaviour.Instance!.Controller;
     }
 
@@ -21,7 +25,7 @@ public sealed class GameProcessBattleWaitResult : GameProcessManager.BaseGamePro
     {
         if (_controller!.FSM!.IsInState(_battleData!.GetBattleEndState(true)))
         {
-            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessBattleEnd), [_battleData]);
+            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessBattleEnd), _args);
         }
     }
 
