@@ -107,7 +107,7 @@ public sealed class BattleState_End : Singleton, IState<BattleController>
                 if (Mvp is not null)
                 {
                     Mvp.AppearMvp();
-                    entity.SceneParams.Set("mvpPlayerId", Mvp.SeqId);
+                    entity.SceneParams.Set("mvpPlayerId", Mvp.BoxedSeqId);
                 }
 
                 next = Step.Banner;

@@ -5,6 +5,8 @@ namespace Game.Battle.Rules;
 /// <summary>A heroine of the player's deck in battle. Her presentation hooks are overridden by the battle screen's unit.</summary>
 public class PlayerUnit : BattleUnit
 {
+    private object? boxedSeqId;
+
     public PlayerUnit(BattleController controller)
         : base(controller, new PlayerUnitStatus())
     {
@@ -22,9 +24,16 @@ public class PlayerUnit : BattleUnit
     /// <summary>True for every heroine except the one whose turn it is.</summary>
     public bool IsPerformTarget { get; set; } = true;
 
+    /// <summary>
+    /// <see cref="BattleUnit.SeqId"/> as an object, for the values handed to the result scene: boxed as the heroine
+    /// is set up, so the frame that names her the MVP makes nothing (boxed again only if her id changed since).
+    /// </summary>
+    public object BoxedSeqId => boxedSeqId is int id && id == SeqId ? boxedSeqId : boxedSeqId = SeqId;
+
     public virtual void Setup(int seqId, BattleSceneBuildData.PlayerUnit data)
     {
         SeqId = seqId;
+        boxedSeqId = seqId;
         Data = data;
         Status.Setup(data);
         Setup();
