@@ -41,4 +41,37 @@ public static class ArrayExtensions
         }
         return copy;
     }
+
+    /// <summary>
+    /// Where <paramref name="item"/> itself stands, −1 if it is not there: by reference, which is what
+    /// the battle's units, abilities and timers are equal by. An IndexOf or Remove of the list would make
+    /// the default comparer of the item type at its first use, which comes on a frame the player watches.
+    /// </summary>
+    public static int IndexOfSame<T>(this IReadOnlyList<T> list, T item)
+        where T : class
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Takes the first place of <paramref name="item"/> itself out of the list (see <see cref="IndexOfSame{T}"/>); false if it is not there.</summary>
+    public static bool RemoveSame<T>(this List<T> list, T item)
+        where T : class
+    {
+        var i = list.IndexOfSame(item);
+        if (i < 0)
+        {
+            return false;
+        }
+
+        list.RemoveAt(i);
+        return true;
+    }
 }

@@ -41,4 +41,21 @@ public class ArrayExtensionsTests
         Assert.Equal(input, shuffled.Order());
         Assert.Empty(Array.Empty<int>().Shuffle());
     }
+
+    // Equal texts that are different objects: only the very one asked for is found, and only its first place.
+    [Theory]
+    [InlineData(0, 0, "b,a,a", 1)]
+    [InlineData(1, 1, "a,a,a", 1)]
+    [InlineData(3, -1, "a,b,a,a", 2)]
+    public void TheSameItemIsFoundAndTakenOutByReferenceNotByEquality(int asked, int found, string left, int otherAAt)
+    {
+        string a0 = new('a', 1), b = new('b', 1), a1 = new('a', 1), outside = new('a', 1);
+        var list = new List<string> { a0, b, a1, a0 };
+        var item = asked switch { 0 => a0, 1 => b, _ => outside };
+
+        Assert.Equal(found, list.IndexOfSame(item));
+        Assert.Equal(found >= 0, list.RemoveSame(item));
+        Assert.Equal(left, string.Join(',', list));
+        Assert.Equal(otherAAt, list.IndexOfSame(a1));
+    }
 }

@@ -1,4 +1,5 @@
 using Game.Battle.Rules;
+using Game.Core;
 
 namespace Game.Battle.Presentation;
 
@@ -174,7 +175,7 @@ public sealed class DirectTimeLineController
 
         public void Dispose()
         {
-            if (IsPending && owner!.RemoveTimer(timer!))
+            if (IsPending && owner!.timers.RemoveSame(timer!))
             {
                 owner.Release(timer!);
             }
@@ -357,7 +358,7 @@ public sealed class DirectTimeLineController
         foreach (var timer in timerSnapshot)
         {
             timer.Rest -= deltaTime;
-            if (timer.Rest <= 0f && RemoveTimer(timer))
+            if (timer.Rest <= 0f && timers.RemoveSame(timer))
             {
                 var onComplete = timer.OnComplete!;
                 Release(timer);
@@ -368,21 +369,6 @@ public sealed class DirectTimeLineController
 
     // Made with the scheduler: its first wait fires on a battle's frame, where the cached lambda's delegate would be made.
     private readonly Action<Action> runWait = static a => a();
-
-    // By reference, as List.Remove finds a timer, without the equality comparer it makes at the first wait that ends.
-    private bool RemoveTimer(Timer timer)
-    {
-        for (var i = 0; i < timers.Count; i++)
-        {
-            if (ReferenceEquals(timers[i], timer))
-            {
-                timers.RemoveAt(i);
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     /// <summary>The time lines as they stand now; a callback may register or end others while a pass runs.</summary>
     private void Snapshot()

@@ -1,4 +1,5 @@
 using Game.Battle.Setup;
+using Game.Core;
 
 namespace Game.Battle.Rules;
 
@@ -125,16 +126,16 @@ public sealed partial class BattleController
 
         foreach (var unit in fallen)
         {
-            RemoveSame(_battleUnits, unit);
+            _battleUnits.RemoveSame(unit);
             if (unit is PlayerUnit player)
             {
-                RemoveSame(_playerUnits, player);
+                _playerUnits.RemoveSame(player);
                 CurrentBattleInfo!.DeadPlayerUnitCount += 1;
             }
             else if (unit is EnemyUnit enemy)
             {
                 enemy.SetTarget(false);
-                RemoveSame(_enemyUnits, enemy);
+                _enemyUnits.RemoveSame(enemy);
             }
 
             _deadUnits.Add(unit);
@@ -160,21 +161,6 @@ public sealed partial class BattleController
     }
 
     private readonly List<BattleUnit> fallenUnits = [];
-
-    // By reference, which is what a unit's equality is: a list's Remove would make the default comparer of
-    // the list's unit type at the first fall of the process, on a frame the player watches.
-    private static void RemoveSame<T>(List<T> units, T unit)
-        where T : BattleUnit
-    {
-        for (int i = 0; i < units.Count; i++)
-        {
-            if (ReferenceEquals(units[i], unit))
-            {
-                units.RemoveAt(i);
-                return;
-            }
-        }
-    }
 
     /// <summary>Puts a dead unit back on the field at the wait it had when it fell.</summary>
     public bool RevivalUnit(BattleUnit deadUnit)

@@ -662,17 +662,18 @@ public partial class TutorialBattleController
             }
         }
 
+        // By reference, as the quest's fall does: a list's Remove made its unit type's comparer at the first fall.
         foreach (var unit in _deadScratch)
         {
-            _battleUnits.Remove(unit);
+            _battleUnits.RemoveSame(unit);
             if (unit is TutorialPlayerUnit player)
             {
-                _playerUnits.Remove(player);
+                _playerUnits.RemoveSame(player);
                 CurrentBattleInfo!.DeadPlayerUnitCount += 1;
             }
             else if (unit is TutorialEnemyUnit enemy)
             {
-                _enemyUnits.Remove(enemy);
+                _enemyUnits.RemoveSame(enemy);
             }
 
             _deadUnits.Add(unit);

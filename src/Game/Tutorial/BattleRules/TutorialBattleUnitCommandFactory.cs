@@ -1,5 +1,6 @@
 using Game.Battle.Rules;
 using Game.Battle.Setup;
+using Game.Core;
 
 namespace Game.Tutorial.BattleRules;
 
@@ -25,22 +26,8 @@ public class TutorialBattleUnitCommandFactory
         var param = command.Param;
         param.AddOption("use_count", ability.UseCount);
         param.AddOption("max_use_count", ability.MaxUseCount);
-        param.AddOption("ability_idx", IndexOf(unit.UnitStatus.UnitAbilities, ability));
+        param.AddOption("ability_idx", unit.UnitStatus.UnitAbilities.IndexOfSame(ability));
         return command;
-    }
-
-    // By reference, as Array.IndexOf finds an ability, without the equality comparer it makes at the first ability sent.
-    private static int IndexOf(TutorialUnitAbility[] abilities, TutorialUnitAbility ability)
-    {
-        for (var i = 0; i < abilities.Length; i++)
-        {
-            if (ReferenceEquals(abilities[i], ability))
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     public virtual TutorialUnitActionCommand CreateSpecialCommand()
