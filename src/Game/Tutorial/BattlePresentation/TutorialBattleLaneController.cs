@@ -77,10 +77,11 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
     public void SpawnCharacterIcons(IReadOnlyList<TutorialOrderUnit> order)
     {
         _orderUnits = order;
-        foreach (var entry in order)
+        // By index: a foreach over the read-only list would box its enumerator at every wave.
+        for (int i = 0; i < order.Count; i++)
         {
-            SpawnCharacterIcon(entry, false);
-            SpawnActiveLaneIcon(entry);
+            SpawnCharacterIcon(order[i], false);
+            SpawnActiveLaneIcon(order[i]);
         }
 
         CurrentActiveLaneIcon = _activeLaneIcons.FirstOrDefault();

@@ -16,7 +16,7 @@ public partial class TutorialBattleController
 
     public void Init() => StartCoroutine(InnerInit());
 
-    public void NextWaveInit() => StartCoroutine(InnerNextWaveInit());
+    public void NextWaveInit() => (_nextWave ??= new StepRoutine(NextWaveStep)).Start(this);
 
     private IEnumerator InnerInit()
     {
@@ -40,10 +40,15 @@ public partial class TutorialBattleController
             unit.PrepareDirections();
         }
 
-        var enemies = CreateEnemies();
-        while (enemies.MoveNext())
+        bool directionsLeft = TakeWaveEnemies();
+        while (EnemiesLoading())
         {
-            yield return enemies.Current;
+            yield return null;
+        }
+
+        if (directionsLeft)
+        {
+            PrepareEnemyDirections();
         }
 
         MakeLaterWaves();
@@ -74,28 +79,54 @@ public partial class TutorialBattleController
 
         PrimeTurnRoutines();
         FSM.ChangeState(Singleton.Instance<TutorialBattleState_Battle>());
-        StartCoroutine(StartBattle());
+        StartBattle();
     }
 
-    private IEnumerator InnerNextWaveInit()
+    // A wave's set-up and the battle's start each run in one kept routine, their runs' state in the
+    // fields below: routines of their own would be new objects at every wave.
+    private StepRoutine? _nextWave;
+    private StepRoutine? _battleStart;
+    private IEnumerator? _battleStartTurn;
+    private bool _waveDirectionsLeft;
+    private TutorialOrderUnit[] _waveEntries = [];
+
+    /// <summary>One step of a wave's set-up: its enemies come in, and once their models are there the turn order and lane are made and the battle starts.</summary>
+    private object? NextWaveStep(int step)
     {
-        _enemyUnits.Clear();
-        _battleUnits.Clear();
-        _battleUnits.AddRange(_playerUnits);
-        var start = _enemyUnits.Count;
-        var enemies = CreateEnemies();
-        while (enemies.MoveNext())
+        if (step == 0)
         {
-            yield return enemies.Current;
+            _enemyUnits.Clear();
+            _battleUnits.Clear();
+            // By index: the heroines' list added as a range of units is walked through a boxed enumerator.
+            for (int i = 0; i < _playerUnits.Count; i++)
+            {
+                _battleUnits.Add(_playerUnits[i]);
+            }
+
+            _waveDirectionsLeft = TakeWaveEnemies();
         }
 
-        for (int i = start; i < _enemyUnits.Count; i++)
+        if (EnemiesLoading())
+        {
+            return null;
+        }
+
+        if (_waveDirectionsLeft)
+        {
+            PrepareEnemyDirections();
+        }
+
+        for (int i = 0; i < _enemyUnits.Count; i++)
         {
             var enemy = _enemyUnits[i];
             enemy.CalcWaitTime(1f);
-            _orderUnits.Add(TutorialOrderUnit.WithNextTurn(enemy, enemy.WaitTime / 2));
+            // The wave's places in the order were made with its enemies, in their order.
+            var entry = i < _waveEntries.Length && _waveEntries[i].Unit == enemy ? _waveEntries[i] : TutorialOrderUnit.WithNextTurn(enemy, 0);
+            entry.WaitTime = enemy.WaitTime / 2;
+            _orderUnits.Add(entry);
         }
 
+        _waveEntries = [];
         CalcOrder(ref _orderUnits, false);
         ReduceWaitTime(_orderUnits, false);
         SetOrderIds(ref _orderUnits, false);
@@ -105,10 +136,15 @@ public partial class TutorialBattleController
         Screen.ReleaseLane();
         Screen.SpawnCharacterIcons(_orderUnits);
         FSM.ChangeState(Singleton.Instance<TutorialBattleState_Battle>());
-        StartCoroutine(StartBattle());
+        StartBattle();
+        return StepRoutine.End;
     }
 
-    private IEnumerator CreateEnemies()
+    /// <summary>
+    /// Brings the wave's enemies in, those made while the battle loaded or else made now, with their
+    /// places in the order when made ahead; true when their directions are still to be made.
+    /// </summary>
+    private bool TakeWaveEnemies()
     {
         int wave = CurrentBattleInfo!.WaveCount - 1;
         var ahead = wave > 0 && wave <= _laterWaves.Count ? _laterWaves[wave - 1] : null;
@@ -117,23 +153,21 @@ public partial class TutorialBattleController
             _laterWaves[wave - 1] = null;
         }
 
+        _waveEntries = ahead?.Entries ?? [];
         foreach (var unit in ahead?.Units ?? MakeEnemies(wave))
         {
             _enemyUnits.Add(unit);
             _battleUnits.Add(unit);
         }
 
-        while (_enemyUnits.Exists(e => !e.IsLoadedModel))
-        {
-            yield return null;
-        }
-
         // Made while the directions were skipped, the wave's directions are still to be made.
-        if (ahead is { DirectionsShown: true })
-        {
-            yield break;
-        }
+        return ahead is not { DirectionsShown: true };
+    }
 
+    private bool EnemiesLoading() => _enemyUnits.Exists(e => !e.IsLoadedModel);
+
+    private void PrepareEnemyDirections()
+    {
         foreach (var unit in _enemyUnits)
         {
             unit.PrepareDirections();
@@ -160,7 +194,8 @@ public partial class TutorialBattleController
     // The enemies of every wave after the first, made with their directions while the battle loads and
     // taken as their wave comes in: made there, their statuses, scripts and directions were all built on
     // the one frame the wave comes in. Nothing of their making draws from the battle's generator.
-    private readonly List<(TutorialEnemyUnit[] Units, bool DirectionsShown)?> _laterWaves = [];
+    // Their places in the turn order are made with them, and given their waits as the wave comes in.
+    private readonly List<(TutorialEnemyUnit[] Units, TutorialOrderUnit[] Entries, bool DirectionsShown)?> _laterWaves = [];
 
     /// <summary>The enemies of each wave still to come, made while the battle loads; a wave leaves as it comes in.</summary>
     public IEnumerable<IReadOnlyList<TutorialEnemyUnit>> ComingWaves
@@ -189,26 +224,36 @@ public partial class TutorialBattleController
                 unit.PrepareDirections();
             }
 
-            _laterWaves.Add((units, shown));
+            _laterWaves.Add((units, Array.ConvertAll(units, unit => TutorialOrderUnit.WithNextTurn(unit, 0)), shown));
         }
+
+        _nextWave ??= new StepRoutine(NextWaveStep).MadeAhead();
     }
 
-    public IEnumerator StartBattle()
-    {
-        CurrentOrderUnit = _orderUnits[0];
-        _currentUnit = CurrentOrderUnit.Unit;
-        InNextStep = true;
+    private void StartBattle() => (_battleStart ??= new StepRoutine(BattleStartStep)).Start(this);
 
-        // The wave's first turn is stepped here, in a routine of its own kept for the waves: a turn it
-        // ends at once starts the next in the turns' routine while this one still runs its last step.
-        var turn = (_waveTurnStart ??= new StepRoutine(TurnStartStep)).Again();
-        while (turn.MoveNext())
+    /// <summary>One step of a wave's start: its first turn's start, then the screen's menus.</summary>
+    private object? BattleStartStep(int step)
+    {
+        if (step == 0)
         {
-            yield return turn.Current;
+            CurrentOrderUnit = _orderUnits[0];
+            _currentUnit = CurrentOrderUnit.Unit;
+            InNextStep = true;
+
+            // The wave's first turn is stepped here, in a routine of its own kept for the waves: a turn it
+            // ends at once starts the next in the turns' routine while this one still runs its last step.
+            _battleStartTurn = (_waveTurnStart ??= new StepRoutine(TurnStartStep)).Again();
+        }
+
+        if (_battleStartTurn!.MoveNext())
+        {
+            return _battleStartTurn.Current;
         }
 
         InNextStep = false;
         Screen.ShowUICanvas();
+        return StepRoutine.End;
     }
 
     /// <summary>Raised as every turn starts, before anything of the turn happened.</summary>

@@ -179,22 +179,21 @@ public partial class TutorialBattleController
         }
 
         int k = 0;
-        var first = new HashSet<TutorialOrderUnit>();
         foreach (var entry in _orderUnits)
         {
-            if (entry.Unit is TutorialEnemyUnit enemy && ids.Contains(enemy.UnitStatus.UnitId))
+            if (IsFirstAttacker(entry, ids) && entry.Unit is TutorialEnemyUnit enemy)
             {
                 entry.WaitTime = k;
                 enemy.Status.IsFirstAttack = true;
                 k++;
-                first.Add(entry);
                 BattleLog.Info($"should frist attack. enemy Unit Id = {enemy.UnitStatus.UnitId}(SeqId = {enemy.SeqId})");
             }
         }
 
+        // Asked again rather than kept in a set: the boss's wave would make one as it comes in.
         foreach (var entry in _orderUnits)
         {
-            if (!first.Contains(entry))
+            if (!IsFirstAttacker(entry, ids))
             {
                 entry.WaitTime += k;
             }
@@ -202,6 +201,9 @@ public partial class TutorialBattleController
 
         SetOrderIds(ref _orderUnits, false);
     }
+
+    private static bool IsFirstAttacker(TutorialOrderUnit entry, int[] firstAttackEnemies)
+        => entry.Unit is TutorialEnemyUnit && Array.IndexOf(firstAttackEnemies, entry.Unit.UnitStatus.UnitId) >= 0;
 
     /// <summary>Takes the acting entry out and, for a living unit, queues it again behind its next wait.</summary>
     public void RecalculateWaitCurrentOrderUnit(TutorialOrderUnit? rm)
