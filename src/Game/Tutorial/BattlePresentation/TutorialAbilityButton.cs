@@ -174,8 +174,9 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
 
     /// <summary>
     /// Makes, while the battle loads, what showing <paramref name="ability"/> on this button first makes: its
-    /// name's layouts at each size the fitting tries and its glyphs' records at the size fitted, and the layout and
-    /// glyphs of each number of uses it can show; the turn its button first shows it then makes none of them.
+    /// name's layouts at each size the fitting tries and its glyphs' records at the size fitted, the layout and
+    /// glyphs of each number of uses it can show, and its comment's layout and glyphs' records; the turn its button
+    /// first shows it, and the long press that first shows its comment, then make none of them.
     /// </summary>
     public void Prepare(BattleSceneBuildData.Ability ability)
     {
@@ -188,6 +189,12 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
         if (!ability.canUseEndless)
         {
             CommandButton.PrepareUses(_numSpriteFont, ability.useCount);
+        }
+
+        // Its comment shows over the lane while a long press previews it.
+        if (_detailText is not null)
+        {
+            DrawingAhead.Measure(_detailText, ability.comment ?? "");
         }
     }
 

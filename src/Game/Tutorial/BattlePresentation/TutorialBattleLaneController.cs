@@ -102,10 +102,12 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
             _laneIconShelf.Reserve(_characterIconsTransform, later);
             CurrentActiveLaneIcon?.MeasureValues(Controller.BattleData?.lanes ?? []);
 
-            // A preview lays out one slot more than its lane has, and its ghost stands for the acting unit.
+            // A preview lays out one slot more than its lane has, and its ghost is one icon more, standing for the acting unit.
             int previewed = Math.Max(order.Count, later) + 1;
             _iconPositions.EnsureCapacity(previewed);
             _moves.EnsureCapacity(previewed);
+            _characterIcons.EnsureCapacity(previewed);
+            _rmCharacterIcons.EnsureCapacity(1);
             if (order.Count > 0)
             {
                 for (int i = 0; i < _ghostEntries.Length; i++)
@@ -392,8 +394,10 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         // Found in loops and kept in a kept list: the player previews again and again while choosing.
         var moves = _moves;
         moves.Clear();
-        foreach (var entry in _orderUnits)
+        // By index: a foreach over the read-only order would box its enumerator.
+        for (int i = 0; i < _orderUnits.Count; i++)
         {
+            var entry = _orderUnits[i];
             if (entry.OrderId != 0 && FirstPlaced(preview, entry.Unit) is { } moved && moved.TmpOrderId != entry.OrderId)
             {
                 moves.Add((entry, entry.OrderId, moved.TmpOrderId));
@@ -458,6 +462,19 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         return null;
     }
 
+    private static int IndexOf(List<TutorialBattleCharacterIcon> icons, TutorialBattleCharacterIcon icon)
+    {
+        for (int i = 0; i < icons.Count; i++)
+        {
+            if (ReferenceEquals(icons[i], icon))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     private TutorialBattleCharacterIcon? IconAt(int orderId)
     {
         foreach (var icon in _characterIcons)
@@ -476,7 +493,13 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
     {
         foreach (var icon in _rmCharacterIcons)
         {
-            _characterIcons.Remove(icon);
+            // By reference: List.Remove would make the icons' default comparer at the first preview's end.
+            int at = IndexOf(_characterIcons, icon);
+            if (at >= 0)
+            {
+                _characterIcons.RemoveAt(at);
+            }
+
             _iconShelf.Retire(icon);
         }
 

@@ -75,6 +75,29 @@ public class TutorialCommandInputTests
         Assert.Equal(before, font.LayoutsComputed);
     }
 
+    /// <summary>The comment a long press shows over the lane is laid out on both buttons while the battle sets up, for every heroine's command ability.</summary>
+    [Fact]
+    public void TheAbilityCommentsAreLaidOutBeforeAnyLongPressShowsOne()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        run.Harness.Run(() => run.Controller.FSM.CurrentState is TutorialBattleState_Battle, 20_000);
+
+        var comments = run.Controller.PlayerUnits.SelectMany(p => p.UnitStatus.UnitAbilities).Where(a => a.IsCommandAbility)
+            .Select(a => a.Data.comment ?? "").ToList();
+        Assert.Contains("炎の一撃", comments);
+        var details = UI.AbilityButtons.Select(b => b.SceneObject.Find("DetailText")!.GetComponent<Text>()!).ToList();
+        long before = details[0].Font.LayoutsComputed;
+        foreach (var detail in details)
+        {
+            foreach (var comment in comments)
+            {
+                detail.LayoutFor(comment, detail.FontSize);
+            }
+        }
+
+        Assert.Equal(before, details[0].Font.LayoutsComputed);
+    }
+
     [Fact]
     public void AnAbilityShowsItsUsesLeftAndOneLessOnceTapped()
     {
