@@ -157,6 +157,15 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
         }
 
         base.SetupTimeLineList(actionData);
+        if (_ahead is not null)
+        {
+            // As its hits' shakes: a line made ahead is shown at many turns, its camera cues' first start would build their tweens.
+            foreach (var child in timeLineList)
+            {
+                (child as TutorialCameraDirectTimeLine)?.MakeTweens();
+            }
+        }
+
         if (_actionPopupName.Length > 0)
         {
             Add(new BattlePopupDirectTimeLine(timeLines.TimeLines, 0f, _actionPopupName, Length));
