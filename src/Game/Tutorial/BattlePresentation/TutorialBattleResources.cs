@@ -378,10 +378,9 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     }
 
     /// <summary>
-    /// The effect sheets the actions name are decoded while the battle loads: an effect's first cue would
-    /// otherwise decode its sheet (half a megabyte) on a frame the player watches. They go to the GPU at
-    /// their first drawing still, so the battle's pictures are made on the device in the order they were.
-    /// The effect objects the actions show at once are made then too.
+    /// The effect sheets the actions name are decoded and sent to the GPU while the battle loads: an
+    /// effect's first cue would otherwise decode its sheet (half a megabyte) and make its texture on a
+    /// frame the player watches. The effect objects the actions show at once are made then too.
     /// </summary>
     private IEnumerator ReadyEffects(TutorialBattleSceneBuildData battleData)
     {
@@ -399,7 +398,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
 
         foreach (var path in templates)
         {
-            effects.Template(path);
+            effects.Ready(path);
         }
 
         // As many effect objects as one action shows at once: a cue finding the pool empty makes one on the frame the player watches.
