@@ -122,9 +122,10 @@ public class TurnProgressionTests
         var (controller, flow) = Waiting(SlowEnemies(1));
         controller.EnemyUnits[0].UnitStatus.HP = 0;
 
-        controller.NextStep();
+        var log = BattleFixtures.CaptureLog(controller.NextStep);
 
         Assert.Equal(HeadlessBattleFlow.State.Won, flow.Current);
+        Assert.Contains("Info: In Battle CheckBattleEnd(Win). Change Next State (BattleState_Battle -> BattleState_Won)", log);
     }
 
     [Fact]

@@ -230,7 +230,7 @@ public sealed partial class BattleController
 
             if (info.WaveCount == info.MaxWaveCount)
             {
-                string from = Flow.CurrentStateName;
+                string? from = StateLeftName();
                 Flow.ChangeToEndState(true);
                 BattleLog.Info($"In Battle CheckBattleEnd(Win). Change Next State ({from} -> {Flow.CurrentStateName})");
             }
@@ -354,9 +354,12 @@ public sealed partial class BattleController
         }
     }
 
+    /// <summary>The state the battle leaves, named only for a line that goes somewhere: the first read of a state's type name makes that name.</summary>
+    private string? StateLeftName() => BattleLog.Enabled ? Flow.CurrentStateName : null;
+
     private bool Lose()
     {
-        string from = Flow.CurrentStateName;
+        string? from = StateLeftName();
         Flow.ChangeToEndState(false);
         BattleLog.Info($"In Battle CheckBattleEnd(Lose). Change Next State ({from} -> {Flow.CurrentStateName})");
         return true;
