@@ -164,6 +164,44 @@ public class LaneViewTests
         Assert.False(head.SceneObject.ActiveInHierarchy);
     }
 
+    // A panel's rate is written and laid out on a panel's text with the lane's first panels: the turn a
+    // panel first shows it makes neither its text nor its layout, and the panel shows it as one not measured.
+    [Theory]
+    [InlineData(false, 2300, "2.3")]
+    [InlineData(true, 2300, "2.3")]
+    [InlineData(true, 1500, "1.5")]
+    public void APanelsRateMeasuredWithTheLaneShowsTheSameTextAndItsFirstShowingMakesNothing(bool measured, int value, string shown)
+    {
+        using var fixture = new StageFixture();
+        var lane = Lane(fixture);
+        var order = fixture.Controller.OrderUnits;
+        var record = new BattleSceneBuildData.Lane
+        {
+            num = 1,
+            battleEffect = BattleFixtures.Effect(new BattleSceneBuildData.BattleEffect.EffectParam
+            {
+                type = (int)BaseSkill.Type.AbnormalState_PowerRateUp, targetType = 1, detailType = (int)BattleResources.EffectIcon.PhyAttackUp, effectValue1 = value,
+            }),
+        };
+        lane.SpawnCharacterIcons(order);
+        lane.SpawnActiveLaneIcons(order, Blank());
+        fixture.Host.Step(2);
+        if (measured)
+        {
+            lane.ActiveLaneIcons[0].MeasureValues([record]);
+        }
+
+        var panel = lane.ActiveLaneIcons[1];
+        var effect = new LaneEffect(record);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.Setup(effect, null);
+        fixture.Host.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(shown, panel.ShownValue);
+        Assert.Equal(measured, bytes == 0);
+    }
+
     private static int IconsMade(BattleLaneController lane) => lane.SceneObject.GetComponentsInChildren<BattleCharacterIcon>(includeInactive: true).Length;
 
     private static int PanelsMade(BattleLaneController lane) => lane.SceneObject.GetComponentsInChildren<ActiveLaneIcon>(includeInactive: true).Length;

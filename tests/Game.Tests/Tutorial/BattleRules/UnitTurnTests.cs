@@ -45,6 +45,45 @@ public class UnitTurnTests
         return TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([p], foes));
     }
 
+    private sealed class MotionScreen : NullTutorialBattleScreen
+    {
+        public Queue<float> Lengths { get; } = new();
+
+        public override float? PlayDamageMotion(TutorialPlayerUnit unit, bool isDead) => Lengths.Dequeue();
+    }
+
+    // Her damage motion's length is known only at the hit; the wait she keeps takes it at each one, and a
+    // hit whose motion is longer or shorter than the last makes no wait of its own.
+    [Fact]
+    public void AHeroineLeavesOnceEachHitsOwnMotionHasRunAndADamageWaitOfANewLengthMakesNothing()
+    {
+        var screen = new MotionScreen();
+        using var run = new HeadlessTutorialBattleRun(TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player()], [TutorialBattleFixtures.Enemy(hp: 100_000)]), screen);
+        run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd, BattleConfig.AIDirectorMode.Manual);
+        run.Host.RunUntil(() => run.Controller.FSM.CurrentState is TutorialBattleState_Battle && !run.Controller.InNextStep, 200);
+        var heroine = run.Controller.PlayerUnits[0];
+
+        // Frames (at 30 a second) from the hit until she has begun to leave.
+        int FramesToLeave(float motion)
+        {
+            screen.Lengths.Enqueue(motion);
+            int leavings = heroine.Leavings;
+            heroine.PlayDamageAction(isDead: false, stay: false);
+            return run.Host.RunUntil(() => heroine.Leavings > leavings, 200);
+        }
+
+        int first = FramesToLeave(0.4f);
+        screen.Lengths.Enqueue(0.9f);
+        int leavings = heroine.Leavings;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        heroine.PlayDamageAction(isDead: false, stay: false);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int second = run.Host.RunUntil(() => heroine.Leavings > leavings, 200);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal([12, 27, 6, 12], new[] { first, second, FramesToLeave(0.2f), FramesToLeave(0.4f) });
+    }
+
     [Fact]
     public void TheWaitRateScalesTheWaitAndAGainRateTheGauge()
     {
