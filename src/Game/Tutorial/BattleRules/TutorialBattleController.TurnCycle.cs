@@ -570,7 +570,7 @@ public partial class TutorialBattleController
         }
 
         info.TurnCount += 1;
-        bool hadEntry = OrderIndexOf(CurrentOrderUnit) >= 0;
+        bool hadEntry = _orderUnits.IndexOfSame(CurrentOrderUnit!) >= 0;
         RequeueAfterTurn();
         if (!Config.IsSkipEffect())
         {
@@ -734,11 +734,7 @@ public partial class TutorialBattleController
             foreach (var entry in _deadEntries)
             {
                 unit.WaitTime = entry.WaitTime;
-                if (OrderIndexOf(entry) is var at and >= 0)
-                {
-                    _orderUnits.RemoveAt(at);
-                }
-
+                _orderUnits.RemoveSame(entry);
                 if (!Config.IsSkipEffect())
                 {
                     Screen.DeleteCharacterIcon(entry.OrderId);

@@ -1,5 +1,6 @@
 using Game.Battle.Rules;
 using Game.Battle.Setup;
+using Game.Core;
 
 namespace Game.Tutorial.BattleRules;
 
@@ -213,11 +214,7 @@ public partial class TutorialBattleController
             return;
         }
 
-        if (OrderIndexOf(rm) is var at and >= 0)
-        {
-            _orderUnits.RemoveAt(at);
-        }
-
+        _orderUnits.RemoveSame(rm);
         var unit = rm.Unit;
         if (unit.UnitStatus.HP > 0)
         {
@@ -415,21 +412,7 @@ public partial class TutorialBattleController
     }
 
     /// <summary>The acting entry while it is still in the order, else none.</summary>
-    private TutorialOrderUnit? CurrentEntry() => CurrentOrderUnit is { } current && OrderIndexOf(current) >= 0 ? current : null;
-
-    // By reference in a loop: the list's Contains and Remove make the entries' default comparer at their first use, the first turn's end.
-    private int OrderIndexOf(TutorialOrderUnit? entry)
-    {
-        for (int i = 0; i < _orderUnits.Count; i++)
-        {
-            if (ReferenceEquals(_orderUnits[i], entry))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    private TutorialOrderUnit? CurrentEntry() => CurrentOrderUnit is { } current && _orderUnits.IndexOfSame(current) >= 0 ? current : null;
 
     private void HandOutLaneEffects()
     {
