@@ -179,7 +179,18 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
     {
         if (Direction is { } direction)
         {
-            direction.Regist(new TutorialEnemyBgDirectTimeLine(direction, Background?.SceneObject, bgs));
+            direction.Regist(wavesBackground.Remove(bgs, out var made) ? made : new TutorialEnemyBgDirectTimeLine(direction, Background?.SceneObject, bgs));
+        }
+    }
+
+    // A later wave's background cues, made while the battle loads: made as the wave starts, they were made on a frame the player watches.
+    private readonly Dictionary<JsonHierarchy[], TutorialEnemyBgDirectTimeLine> wavesBackground = [];
+
+    public override void PrepareWaveBackground(JsonHierarchy[] bgs)
+    {
+        if (Direction is { } direction)
+        {
+            wavesBackground[bgs] = new TutorialEnemyBgDirectTimeLine(direction, Background?.SceneObject, bgs);
         }
     }
 

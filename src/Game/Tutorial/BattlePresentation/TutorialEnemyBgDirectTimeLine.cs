@@ -29,6 +29,9 @@ public sealed class TutorialEnemyBgDirectTimeLine : DirectTimeLineBase
         private readonly JsonHierarchy srcData;
         private readonly string type;
 
+        // Its move is kept from the point's making: a wave's cues are made while the battle loads.
+        private readonly TweenStore tweens = new();
+
         public Point(TutorialDirectTimeLineController timeLines, SceneObject? targetBg, JsonHierarchy entry)
         {
             this.timeLines = timeLines;
@@ -37,6 +40,10 @@ public sealed class TutorialEnemyBgDirectTimeLine : DirectTimeLineBase
             type = entry.GetValue<string>("type");
             PlayTime = entry.GetValue<float>("play_time");
             Duration = entry.GetValue<float>("duration");
+            if (targetBg is not null)
+            {
+                tweens.Reserve(targetBg, 1);
+            }
         }
 
         public float PlayTime { get; }
@@ -58,7 +65,7 @@ public sealed class TutorialEnemyBgDirectTimeLine : DirectTimeLineBase
             var ease = TutorialCue.Ease(srcData);
             if (type == "shake")
             {
-                Tween.Shake(_targetBg, TutorialCue.Shake(srcData), false, TweenSeconds).Start();
+                tweens.Keep(Tween.Shake(_targetBg, TutorialCue.Shake(srcData), false, TweenSeconds, tweens.Free()).Start());
                 return;
             }
 
@@ -78,7 +85,7 @@ public sealed class TutorialEnemyBgDirectTimeLine : DirectTimeLineBase
                 destination = BattleBackCanvas.EnemyBgRest;
             }
 
-            Tween.Move(_targetBg, TweenOperation.To, destination, false, TweenSeconds).SetEase(ease).Start();
+            tweens.Keep(Tween.Move(_targetBg, TweenOperation.To, destination, false, TweenSeconds, tweens.Free()).SetEase(ease).Start());
         }
     }
 }

@@ -66,6 +66,9 @@ public interface ITutorialBattleScreen
     /// <summary>Moves or shakes the enemies' background by a wave's "bgs" cues.</summary>
     void PlayWaveBackground(JsonHierarchy[] bgs);
 
+    /// <summary>Makes, while the battle loads, what a later wave's "bgs" cues will show when <see cref="PlayWaveBackground"/> is given the same cues.</summary>
+    void PrepareWaveBackground(JsonHierarchy[] bgs);
+
     /// <summary>The summon's direction data ("voices", "hit", "damage_play_times", "damage_play_time"); none without one.</summary>
     JsonHierarchy? SummonEffectData { get; }
 

@@ -252,6 +252,10 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
+    public virtual void PrepareWaveBackground(JsonHierarchy[] bgs)
+    {
+    }
+
     public virtual void AddHitEffect(TutorialDirectTimeLine timeLine, JsonHierarchy[] hits, TutorialBattleUnit target)
     {
         if (KeepsCalls)

@@ -228,6 +228,7 @@ public partial class TutorialBattleController
         }
 
         _nextWave ??= new StepRoutine(NextWaveStep).MadeAhead();
+        MakeLaterWaveStarts();
     }
 
     private void StartBattle() => (_battleStart ??= new StepRoutine(BattleStartStep)).Start(this);

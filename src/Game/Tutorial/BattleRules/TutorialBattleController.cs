@@ -163,21 +163,52 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
     /// <summary>The wave's background direction from its "bgs" entries; none when the wave has none.</summary>
     public TutorialDirectTimeLine? BindWaveStartDirection()
     {
-        var nodes = TutorialBattleSceneBuildData.BackgroundDirections(GetCurrentWave());
+        int wave = CurrentBattleInfo!.WaveCount - 1;
+        var ahead = wave < _waveStarts.Length ? _waveStarts[wave] : null;
+        if (ahead is not null)
+        {
+            _waveStarts[wave] = null;
+        }
+
+        var nodes = ahead?.Nodes ?? TutorialBattleSceneBuildData.BackgroundDirections(GetCurrentWave());
         if (nodes.Length == 0)
         {
             return null;
         }
 
+        if (!Config.IsSkipEffect())
+        {
+            Screen.PlayWaveBackground(nodes);
+        }
+
+        return ahead?.Line ?? WaveStartDirection(nodes);
+    }
+
+    // Every later wave's start direction with its cues, made while the battle loads and taken as the wave starts.
+    private (JsonHierarchy[] Nodes, TutorialDirectTimeLine Line)?[] _waveStarts = [];
+
+    private void MakeLaterWaveStarts()
+    {
+        var waves = BattleData!.waves;
+        _waveStarts = new (JsonHierarchy[] Nodes, TutorialDirectTimeLine Line)?[waves.Length];
+        for (int wave = 1; wave < waves.Length; wave++)
+        {
+            var nodes = TutorialBattleSceneBuildData.BackgroundDirections(waves[wave]);
+            if (nodes.Length > 0)
+            {
+                _waveStarts[wave] = (nodes, WaveStartDirection(nodes));
+                Screen.PrepareWaveBackground(nodes);
+            }
+        }
+    }
+
+    /// <summary>The rules' direction of a wave's background cues: as long as the last of them runs.</summary>
+    private static TutorialDirectTimeLine WaveStartDirection(JsonHierarchy[] nodes)
+    {
         float length = 0f;
         foreach (var node in nodes)
         {
             length = Math.Max(length, node.GetValue("play_time", 0f) + node.GetValue("duration", 0f));
-        }
-
-        if (!Config.IsSkipEffect())
-        {
-            Screen.PlayWaveBackground(nodes);
         }
 
         return new TutorialDirectTimeLine(length) { Caption = "bgs" };

@@ -91,6 +91,38 @@ public class WholeTutorialBattleTests
         Assert.Contains("Mvp ミア", run.Screen.Calls);
     }
 
+    private sealed class WaveBackgroundScreen : NullTutorialBattleScreen
+    {
+        public List<(Game.Core.JsonHierarchy[] Cues, int Wave)> Prepared { get; } = [];
+
+        public List<(Game.Core.JsonHierarchy[] Cues, int Wave)> Played { get; } = [];
+
+        public int Wave { get; set; }
+
+        public override void PrepareWaveBackground(Game.Core.JsonHierarchy[] bgs) => Prepared.Add((bgs, Wave));
+
+        public override void PlayWaveBackground(Game.Core.JsonHierarchy[] bgs) => Played.Add((bgs, Wave));
+    }
+
+    [Fact]
+    public void ALaterWavesBackgroundCuesAreMadeWhileTheBattleLoadsAndPlayedAsItStarts()
+    {
+        var screen = new WaveBackgroundScreen();
+        using var run = new HeadlessTutorialBattleRun(TutorialBattleFixtures.Fixture(), screen);
+        run.Controller.TurnStarting += c => screen.Wave = c.CurrentBattleInfo!.WaveCount;
+        run.Start(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.Single);
+        run.RunToEnd(200_000);
+
+        // Only the boss's wave has cues, one move of 1.5 s: made before the first turn, played as its wave starts (the second wave's turns are the last seen).
+        var prepared = Assert.Single(screen.Prepared);
+        Assert.Equal(0, prepared.Wave);
+        Assert.Equal(["move"], prepared.Cues.Select(c => c.GetValue<string>("type")));
+        var played = Assert.Single(screen.Played);
+        Assert.Same(prepared.Cues, played.Cues);
+        Assert.Equal(2, played.Wave);
+        Assert.Equal(3, run.Controller.CurrentBattleInfo!.WaveCount);
+    }
+
     private sealed class SettingsAskingScreen : NullTutorialBattleScreen
     {
         public List<(TutorialBattleUnit Unit, int TurnsStarted)> Asked { get; } = [];
