@@ -37,7 +37,7 @@ public class BattleEndView : IBattleEndView
     private readonly SceneObject _overlay;
     private readonly SceneObject _continueTemplate;
     // Made with the view, so the frame that names the MVP makes no scene objects.
-    private (SceneObject Mark, SceneObject Label, Text Name)? _mvpBanner;
+    private (SceneObject Mark, Text MarkText, SceneObject Label, Text Name)? _mvpBanner;
     // The plate's slide, made with the banner and built again when it shows: a tween started at the
     // frame that names the MVP made its observer object and parameter tables then.
     private Tween? _mvpSlide;
@@ -180,10 +180,10 @@ public class BattleEndView : IBattleEndView
     }
 
     /// <summary>
-    /// Measures, while the battle loads, what the MVP banner first draws: its mark as it is scaled and each heroine's
-    /// name that it may show, so the frame that names the MVP makes no glyph records (the glyphs still go on the glyph
-    /// page then). Only the texts are measured: the banner's pieces are not laid out before they show, as their
-    /// places are read when the banner shows.
+    /// Lays out and measures, while the battle loads, what the MVP banner first draws: its mark as it is scaled and each
+    /// heroine's name that it may show, in their boxes, so the frame that names the MVP makes neither their layouts nor
+    /// their glyph records (the glyphs still go on the glyph page then). The plate's own place is still read only when
+    /// the banner shows.
     /// </summary>
     public void MeasureMvpBanner(IReadOnlyList<BattleSceneBuildData.PlayerUnit> players)
     {
@@ -192,10 +192,10 @@ public class BattleEndView : IBattleEndView
             return;
         }
 
-        DrawingAhead.Measure(_overlay.World, MVP_MARK, MVP_MARK_SIZE, MVP_MARK_SCALE);
+        DrawingAhead.Measure(banner.MarkText, MVP_MARK, scale: MVP_MARK_SCALE);
         foreach (var player in players)
         {
-            DrawingAhead.Measure(_overlay.World, player.name ?? string.Empty, banner.Name.FontSize);
+            DrawingAhead.Measure(banner.Name, player.name ?? string.Empty);
         }
     }
 
@@ -220,16 +220,16 @@ public class BattleEndView : IBattleEndView
     }
 
     /// <summary>The MVP mark and the name's plate, put away until a won battle names its MVP.</summary>
-    private static (SceneObject Mark, SceneObject Label, Text Name) BuildMvpBanner(SceneObject overlay)
+    private static (SceneObject Mark, Text MarkText, SceneObject Label, Text Name) BuildMvpBanner(SceneObject overlay)
     {
         var mark = UIFactory.Rect("MVP", overlay, new Vector2(300, 150), new Vector2(-170, -250));
         mark.Transform.LocalScale = new Vector3(MVP_MARK_SCALE, MVP_MARK_SCALE, MVP_MARK_SCALE);
-        UIFactory.Text("Text", mark, MVP_MARK, MVP_MARK_SIZE, Gold, rectSize: new Vector2(300, 150));
+        var markText = UIFactory.Text("Text", mark, MVP_MARK, MVP_MARK_SIZE, Gold, rectSize: new Vector2(300, 150));
         var label = UIFactory.Image("MvpName", overlay, size: new Vector2(460, 80), position: new Vector2(80, -500), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
         var name = UIFactory.Text("NameText", label, string.Empty, 40, Color.White, rectSize: new Vector2(440, 70));
         mark.SetActive(false);
         label.SetActive(false);
-        return (mark, label, name);
+        return (mark, markText, label, name);
     }
 
     public void SnapBattleScreen(Action<Texture2D?> onTexture)

@@ -248,12 +248,18 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         }
 
         var voice = chosen.VoiceFileName;
-        ui.ShowUnitMessage(this, chosen, Settings?.OffsetBaloon ?? System.Numerics.Vector2.Zero, string.IsNullOrEmpty(voice) ? null : () =>
-        {
-            BattleLog.Info($"play situaion:{(int)situationType} voice! unitid = {UnitStatus.UnitId}");
-            SceneLookup<Game.Sound.SoundManager>.Find()?.PlayVoiceWithOrderedModel(voice, 1f, model?.SceneObject.InstanceId ?? 0);
-        });
+        ui.ShowUnitMessage(this, chosen, Settings?.OffsetBaloon ?? System.Numerics.Vector2.Zero, string.IsNullOrEmpty(voice) ? null : VoiceOf(voice, situationType));
     }
+
+    /// <summary>
+    /// Her voice for a line, played as its balloon opens. Made apart, only for a line that has a voice: captured in
+    /// the reaction itself, its closure was made at every reaction, voiced or not (the MVP's included).
+    /// </summary>
+    private Action VoiceOf(string voice, BattleSceneBuildData.PlayerUnit.SituationType situationType) => () =>
+    {
+        BattleLog.Info($"play situaion:{(int)situationType} voice! unitid = {UnitStatus.UnitId}");
+        SceneLookup<Game.Sound.SoundManager>.Find()?.PlayVoiceWithOrderedModel(voice, 1f, model?.SceneObject.InstanceId ?? 0);
+    };
 
     public override void Inactive()
     {

@@ -16,6 +16,9 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
     // The battle's data as this process got it, handed on to the scene's last process as it is: the change,
     // on a frame of the won battle, makes no array.
     private object[]? _args;
+    // Bound once as the battle starts: leaving the battle for its last process, on a frame of the win, takes away
+    // the very delegate it added and makes none.
+    private Action<Telegram>? _monitor;
     private BattleController? _controller;
     private bool _isInEndState;
 
@@ -32,7 +35,7 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
         _controller = BattleControllerBehaviour.Instance!.Controller;
         _battleData = (BattleSceneBuildData)args![0];
         _args = args;
-        Singleton.Instance<BattleState_Battle>().OnReceiveMessage += MonitorCommand;
+        Singleton.Instance<BattleState_Battle>().OnReceiveMessage += _monitor ??= MonitorCommand;
         _isInEndState = false;
         BattleResume.OpenForCommands();
         MakeWriters();
@@ -119,7 +122,7 @@ public sealed class GameProcessBattleMonitoring : GameProcessManager.BaseGamePro
     {
     }
 
-    public override void OnProcEnd() => Singleton.Instance<BattleState_Battle>().OnReceiveMessage -= MonitorCommand;
+    public override void OnProcEnd() => Singleton.Instance<BattleState_Battle>().OnReceiveMessage -= _monitor;
 
     /// <summary>One recorded command: its kind (1 a unit action, 2 a player command) and its parameter JSON.</summary>
     public sealed class CommandHandler
