@@ -70,18 +70,28 @@ public static class TutorialAbnormalStateBuilder
             return null;
         }
 
-        foreach (var pair in csv.Split(','))
+        // Read in place: a state's hit rate and strength are read at each application, and split pieces were made each time.
+        var rest = csv.AsSpan();
+        while (true)
         {
-            var kv = pair.Split(':');
-            if (kv.Length == 2
-                && int.TryParse(kv[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
-                && int.TryParse(kv[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            int comma = rest.IndexOf(',');
+            var pair = comma < 0 ? rest : rest[..comma];
+            int colon = pair.IndexOf(':');
+            if (colon >= 0
+                && pair[(colon + 1)..].IndexOf(':') < 0
+                && int.TryParse(pair[..colon], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+                && int.TryParse(pair[(colon + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
                 && (largest is null || value > largest))
             {
                 largest = value;
             }
-        }
 
-        return largest;
+            if (comma < 0)
+            {
+                return largest;
+            }
+
+            rest = rest[(comma + 1)..];
+        }
     }
 }

@@ -177,6 +177,12 @@ public class StateWorkerTests
     [InlineData("1:900,0:1300", 1300)]
     [InlineData("0:1300,x:5000,2", 1300)]
     [InlineData("", null)]
+    [InlineData("1:5:9,2:7", 7)]
+    [InlineData(" 3 : 40 ,1:-5", 40)]
+    [InlineData("1:2,,", 2)]
+    [InlineData(",4:8", 8)]
+    [InlineData("-1:-3", -3)]
+    [InlineData("1:x,2:", null)]
     public void TheLargestValueOfAListIsTakenWhateverItsElement(string csv, int? largest)
         => Assert.Equal(largest, TutorialAbnormalStateBuilder.LargestValue(csv));
 }
