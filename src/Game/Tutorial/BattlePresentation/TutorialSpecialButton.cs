@@ -91,7 +91,7 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
         Lane?.RegisterCommandButton(this);
         if (IsReady)
         {
-            Handler.onPress.AddListener(DoCommand);
+            Handler.onPress.AddListener(DoCommandAction);
             RegisterCommand(TutorialAIDirector.CommandType.Special);
             SetActive(_spEff, true);
             if (_spEff?.GetComponent<Image>() is { } glow)

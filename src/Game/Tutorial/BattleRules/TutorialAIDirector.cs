@@ -10,7 +10,8 @@ namespace Game.Tutorial.BattleRules;
 public class TutorialAIDirector
 {
     private readonly TutorialBattleController _battleController;
-    private readonly Dictionary<CommandType, Action> unitCommands = [];
+    // Room for every command type from the start: the fourth registered, a ready special's, grew it on a turn's frame.
+    private readonly Dictionary<CommandType, Action> unitCommands = new(4);
 
     public TutorialAIDirector(TutorialBattleController battleController) => _battleController = battleController;
 
