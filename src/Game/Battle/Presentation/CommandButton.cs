@@ -91,9 +91,13 @@ public class CommandButton : Behaviour
         base.Awake();
         Handler = SceneObject.GetComponent<CommandButtonHandler>() ?? SceneObject.AddComponent<CommandButtonHandler>();
         // The press is wired only at the turns its kind can act (a special once full): its delegate and the
-        // list's room are made with the button, not at the turn that first wires it.
+        // list's room are made with the button, not at the turn that first wires it, and the room of each
+        // gesture's list and its copy as raised, not at the first tap, hold or slide that raises it.
         doCommand ??= DoCommand;
         Handler.onPress.Reserve(1);
+        Handler.onLongPress.Reserve(1);
+        Handler.onRelease.Reserve(1);
+        Handler.onEnter.Reserve(1);
     }
 
     public bool Interactable => Handler.Interactable;
