@@ -30,7 +30,19 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         OverlayNode = overlayNode;
         swingUp = () => Stage?.Swing(swinging!, true);
         swingDown = () => Stage?.Swing(swinging!, false);
+
+        // Made with the screen and put away, in the order they show (plate under catcher), so the clear's
+        // frames that show them make no scene objects.
+        (mvpPlate, mvpName, mvpSlide) = BuildMvpPlate(overlayNode);
+        tapCatcher = UIFactory.Button("ScreenTap", overlayNode, size: new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.01f), onClick: OnTapCatcher);
+        tapCatcher.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        tapCatcher.SceneObject.SetActive(false);
     }
+
+    private readonly SceneObject mvpPlate;
+    private readonly Text mvpName;
+    private readonly SlideIn mvpSlide;
+    private readonly Button tapCatcher;
 
     /// <summary>The quest battle's screen parts this screen shows its banners, alerts and counters with.</summary>
     public BattleStageScreen Shared { get; }
@@ -571,32 +583,48 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
             return;
         }
 
-        var plate = UIFactory.Image("MvpName", OverlayNode, size: new Vector2(420, 96), position: new Vector2(150, -330), color: new Color(0.08f, 0.05f, 0.14f, 0.85f)).SceneObject;
-        UIFactory.Text("NameText", plate, mvp.Data?.name ?? "", 44, Color.FromHex("#ffd23f"), rectSize: new Vector2(400, 80));
-        UIFactory.Text("MvpMark", plate, "MVP", 30, Color.FromHex("#fff4d6"), rectSize: new Vector2(120, 40), position: new Vector2(-150, 56));
-        var rect = plate.GetComponent<RectTransform>()!;
-        var rest = rect.AnchoredPosition;
-        rect.AnchoredPosition = new Vector2(NAME_PLATE_START_X, rest.Y);
-        plate.AddComponent<SlideIn>(s =>
+        mvpName.text = mvp.Data?.name ?? "";
+        var rect = mvpPlate.GetComponent<RectTransform>()!;
+        rect.AnchoredPosition = new Vector2(NAME_PLATE_START_X, NAME_PLATE_REST.Y);
+        mvpSlide.From = rect.AnchoredPosition;
+        mvpSlide.To = NAME_PLATE_REST;
+        mvpSlide.Seconds = NAME_PLATE_SECONDS;
+        mvpSlide.Restart();
+        mvpPlate.SetActive(true);
+        NamePlate = mvpPlate;
+    }
+
+    /// <summary>
+    /// Lays out, while the battle loads, each heroine's name the plate may show, so the frame that names the MVP
+    /// makes neither its layout nor its glyph records (the glyphs still go on the glyph page then).
+    /// </summary>
+    public override void PrepareMvp(IReadOnlyList<TutorialPlayerUnit> players)
+    {
+        base.PrepareMvp(players);
+        for (var i = 0; i < players.Count; i++)
         {
-            s.From = rect.AnchoredPosition;
-            s.To = rest;
-            s.Seconds = NAME_PLATE_SECONDS;
-        });
-        NamePlate = plate;
+            DrawingAhead.Measure(mvpName, players[i].Data?.name ?? "");
+        }
+    }
+
+    private static readonly Vector2 NAME_PLATE_REST = new(150, -330);
+
+    private static (SceneObject Plate, Text Name, SlideIn Slide) BuildMvpPlate(SceneObject overlay)
+    {
+        var plate = UIFactory.Image("MvpName", overlay, size: new Vector2(420, 96), position: NAME_PLATE_REST, color: new Color(0.08f, 0.05f, 0.14f, 0.85f)).SceneObject;
+        var name = UIFactory.Text("NameText", plate, "", 44, Color.FromHex("#ffd23f"), rectSize: new Vector2(400, 80));
+        UIFactory.Text("MvpMark", plate, "MVP", 30, Color.FromHex("#fff4d6"), rectSize: new Vector2(120, 40), position: new Vector2(-150, 56));
+        // Put away before the slide is added, so the slide starts, as a new one would, with the frame after it shows.
+        plate.SetActive(false);
+        return (plate, name, plate.AddComponent<SlideIn>());
     }
 
     public override void ShowTapCatcher(Action onTap)
     {
         base.ShowTapCatcher(onTap);
-        if (TapCatcher is null)
-        {
-            TapCatcher = UIFactory.Button("ScreenTap", OverlayNode, size: new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.01f), onClick: OnTapCatcher);
-            TapCatcher.SceneObject.GetComponent<RectTransform>()!.Stretch();
-        }
-
-        TapCatcher.SceneObject.SetActive(true);
-        TapCatcher.Interactable = true;
+        TapCatcher = tapCatcher;
+        tapCatcher.SceneObject.SetActive(true);
+        tapCatcher.Interactable = true;
     }
 
     private void OnTapCatcher()
@@ -633,6 +661,9 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         public Vector2 To;
         public float Seconds = 1f;
         private float elapsed;
+
+        /// <summary>Slides again from the start.</summary>
+        public void Restart() => elapsed = 0f;
 
         protected override void Update()
         {

@@ -173,6 +173,9 @@ public interface ITutorialBattleScreen
 
     void ShowMvp(TutorialPlayerUnit? mvp);
 
+    /// <summary>Makes ready, while the battle loads, the MVP's showing for any of these heroines.</summary>
+    void PrepareMvp(IReadOnlyList<TutorialPlayerUnit> players);
+
     /// <summary>Shows the tap catcher; <paramref name="onTap"/> runs on the first tap only.</summary>
     void ShowTapCatcher(Action onTap);
 

@@ -331,6 +331,10 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
         Keep("Clear");
     }
 
+    public virtual void PrepareMvp(IReadOnlyList<TutorialPlayerUnit> players)
+    {
+    }
+
     public virtual void ShowMvp(TutorialPlayerUnit? mvp)
     {
         if (KeepsCalls)

@@ -229,6 +229,7 @@ public partial class TutorialBattleController
 
         _nextWave ??= new StepRoutine(NextWaveStep).MadeAhead();
         MakeLaterWaveStarts();
+        Screen.PrepareMvp(_playerUnits);
     }
 
     private void StartBattle() => (_battleStart ??= new StepRoutine(BattleStartStep)).Start(this);

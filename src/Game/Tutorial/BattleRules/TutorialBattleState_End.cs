@@ -25,26 +25,32 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
         entity.Screen.PlayBGM(BGM.WIN_01);
     }
 
+    // One wait serves the clear's pauses, each length set before its yield: a wait made at each pause was made on the frames the player watches.
+    private readonly WaitForSeconds clearWait = new(0f);
+
     public IEnumerator PlayBattleClearEffect(TutorialBattleController controller)
     {
         var screen = controller.Screen;
         bool show = !controller.Config.IsSkipEffect();
         if (show)
         {
-            yield return new WaitForSeconds(1.8f);
+            clearWait.Seconds = 1.8f;
+            yield return clearWait;
         }
 
         screen.ShowClearEffect();
         if (show)
         {
-            yield return new WaitForSeconds(1.5f);
+            clearWait.Seconds = 1.5f;
+            yield return clearWait;
         }
 
         screen.HideUICanvas(false);
         controller.CurrentOrderUnit?.Unit.Leave();
         if (show)
         {
-            yield return new WaitForSeconds(0.3f);
+            clearWait.Seconds = 0.3f;
+            yield return clearWait;
         }
 
         // A battle lost to the last heroine has nobody to show; the clear screen then goes on without an MVP.
@@ -52,14 +58,16 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
         mvp?.AppearMvp();
         if (show)
         {
-            yield return new WaitForSeconds(0.6f);
+            clearWait.Seconds = 0.6f;
+            yield return clearWait;
         }
 
         screen.ShowMvp(mvp);
         mvp?.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.MVP);
         if (show)
         {
-            yield return new WaitForSeconds(3f);
+            clearWait.Seconds = 3f;
+            yield return clearWait;
         }
 
         screen.ShowTapCatcher(() =>
@@ -71,7 +79,20 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
 
     /// <summary>The heroine of the lowest unit id still in the battle.</summary>
     public static TutorialPlayerUnit? ChooseMvp(TutorialBattleController controller)
-        => controller.GetBattleUnits().OfType<TutorialPlayerUnit>().OrderBy(p => p.UnitStatus.UnitId).FirstOrDefault();
+    {
+        // The first of the lowest id, walked in place: a query made its enumerators and sorting buffers at the clear.
+        TutorialPlayerUnit? mvp = null;
+        var units = controller.GetBattleUnits();
+        for (var i = 0; i < units.Count; i++)
+        {
+            if (units[i] is TutorialPlayerUnit player && (mvp is null || player.UnitStatus.UnitId < mvp.UnitStatus.UnitId))
+            {
+                mvp = player;
+            }
+        }
+
+        return mvp;
+    }
 
     public void RequestBattleResult(TutorialBattleController controller)
     {

@@ -103,6 +103,27 @@ public class TutorialBattleSceneTests
     }
 
     /// <summary>
+    /// The clear's name plate and tap catcher are there, put away, from the battle's start, drawn in the order they
+    /// show (the heroine's balloon, then the plate, then the catcher over both), and nothing can tap the catcher yet.
+    /// </summary>
+    [Fact]
+    public void TheClearsPlateAndCatcherWaitPutAwayInTheOrderTheyShow()
+    {
+        using var run = new SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
+        run.Harness.Run(() => run.Controller.IsBattleStarted, 10_000);
+
+        var overlay = run.Harness.Host.Require("UICanvas/OverlayNode");
+        var names = overlay.Children.Select(c => c.Name).ToList();
+        Assert.Equal(["MvpName", "ScreenTap"], names.Skip(names.Count - 2));
+        Assert.Equal(1, names.Count(n => n == "MvpName"));
+        Assert.False(run.Harness.Host.Require(NAME_PLATE).ActiveSelf);
+        Assert.False(run.Harness.Host.Require(TAP).ActiveSelf);
+        Assert.Null(run.Screen.NamePlate);
+        Assert.Null(run.Screen.TapCatcher);
+        Assert.Equal("", run.Harness.Text(NAME_PLATE + "/NameText"));
+    }
+
+    /// <summary>
     /// The tutorial battle a new player plays is her own deck: each heroine is the seed's unit of her id
     /// (so her name, her lane icon and her model are one girl), in the order of the new player's deck 1,
     /// and its enemies act only as their battle documents and the battle's variables know how to.
