@@ -18,6 +18,8 @@ public sealed class EventSystem : UIBehaviour
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly List<RaycastResult> _results = new();
     private readonly List<int> _ended = new();
+    // Ended fingers' data, cleared and handed to the next finger: a tap makes no event data of its own.
+    private readonly Stack<PointerEventData> _spare = new(4);
     private readonly List<RaycastResult> _lastHits = new();
     private bool _lastHitsValid;
     private Vector2 _lastHitsPoint;
@@ -208,7 +210,8 @@ public sealed class EventSystem : UIBehaviour
             }
         }
 
-        foreach (var id in _ended) _pointers.Remove(id);
+        foreach (var id in _ended)
+            if (_pointers.Remove(id, out var ended)) _spare.Push(ended);
         _ended.Clear();
 
         if (CurrentSelectedGameObject is { } sel) ExecuteEvents.Execute(sel, BaseData(), ExecuteEvents.UpdateSelected);
@@ -254,7 +257,12 @@ public sealed class EventSystem : UIBehaviour
     {
         created = false;
         if (_pointers.TryGetValue(id, out var data)) return data;
-        data = new PointerEventData(this) { PointerId = id, Position = position };
+        if (_spare.TryPop(out var spare))
+        {
+            data = spare;
+            data.Start(id, position);
+        }
+        else data = new PointerEventData(this) { PointerId = id, Position = position };
         _pointers[id] = data;
         created = true;
         return data;

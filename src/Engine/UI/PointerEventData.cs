@@ -59,6 +59,30 @@ public class PointerEventData : BaseEventData
 
     public float ClickTime { get; set; }
 
+    /// <summary>Makes ended data as new for another pointer, so the event system can hand it on.</summary>
+    internal void Start(int id, Vector2 position)
+    {
+        Reset();
+        PointerId = id;
+        Position = position;
+        Delta = Vector2.Zero;
+        PressPosition = Vector2.Zero;
+        ScrollDelta = Vector2.Zero;
+        Button = InputButton.Left;
+        PointerEnter = null;
+        PointerPress = null;
+        RawPointerPress = null;
+        PointerDrag = null;
+        PointerClick = null;
+        PointerCurrentRaycast = default;
+        PointerPressRaycast = default;
+        EligibleForClick = false;
+        Dragging = false;
+        UseDragThreshold = true;
+        ClickCount = 0;
+        ClickTime = 0;
+    }
+
     public bool IsPointerMoving() => Delta.LengthSquared() > 0;
 
     public bool IsScrolling() => ScrollDelta.LengthSquared() > 0;

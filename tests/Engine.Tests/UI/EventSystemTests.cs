@@ -171,4 +171,37 @@ public class EventSystemTests
         Assert.False(a.IsOn);
         Assert.False(group.AnyTogglesOn());
     }
+    private sealed class DownLog : UIBehaviour, IPointerDownHandler
+    {
+        public List<(PointerEventData Data, bool Dragging, bool Eligible, int Clicks, Vector2 Press, Vector2 Delta)> Downs { get; } = new();
+
+        public void OnPointerDown(PointerEventData eventData)
+            => Downs.Add((eventData, eventData.Dragging, eventData.EligibleForClick, eventData.ClickCount, eventData.PressPosition, eventData.Delta));
+    }
+
+    [Fact]
+    public void AnEndedFingersDataIsHandedToTheNextFingerAsNew()
+    {
+        using var ui = new UiHost();
+        var scroll = UIFactory.ScrollView("Scroll", ui.Root, new Vector2(400, 400), new Vector2(400, 1200), vertical: true, position: new Vector2(0, 300));
+        var item = UIFactory.Button("Item", scroll.Content!.SceneObject, "item", position: new Vector2(0, 450));
+        var clicks = 0;
+        var button = UIFactory.Button("Button", ui.Root, "OK", position: new Vector2(0, -400), onClick: () => clicks++);
+        var dragged = item.SceneObject.AddComponent<DownLog>();
+        var tapped = button.SceneObject.AddComponent<DownLog>();
+        ui.Step();
+
+        ui.Driver.Drag("Canvas/Scroll/Viewport/Content/Item", new Vector2(0, 40), frames: 4);
+        var at = ui.Driver.CenterOf(ui.Driver.Find("Canvas/Button"));
+        ui.Driver.TapAt(at);
+
+        // The drag's data (dragging, moved, no click left) comes back for the tap cleared: the tap clicks.
+        Assert.Equal(1, clicks);
+        var first = Assert.Single(dragged.Downs);
+        var second = Assert.Single(tapped.Downs);
+        Assert.Same(first.Data, second.Data);
+        Assert.Equal((false, true, 0, at, Vector2.Zero), (second.Dragging, second.Eligible, second.Clicks, second.Press, second.Delta));
+        Assert.Null(second.Data.PointerDrag);
+        Assert.Null(second.Data.PointerPress);
+    }
 }
