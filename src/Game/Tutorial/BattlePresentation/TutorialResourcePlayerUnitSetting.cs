@@ -18,6 +18,7 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
         OffsetHpGauge = PLAYER_HP_GAUGE_OFFSET;
         OffsetBaloon = Read2(hierarchy, "offset_baloon");
         OffsetScreenPos = Read2(hierarchy, "offset_screen");
+        specialEnd = SpecialEnd;
     }
 
     public Vector2 OffsetBaloon { get; }
@@ -96,19 +97,57 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
     public override void PrepareDirections(TutorialBattleUnit unit)
     {
         base.PrepareDirections(unit);
-        if (unit is not TutorialPlayerUnit player || TutorialBattleResources.Instance is not { } resources)
+        if (unit is not TutorialPlayerUnit player)
         {
             return;
         }
 
         foreach (var ability in player.UnitStatus.UnitAbilities)
         {
-            if (ability.IsCommandAbility && resources.GetViewEffectJson(ability.Data.viewEffectId) is { } json)
+            if (ability.IsCommandAbility && TutorialBattleResources.Instance?.GetViewEffectJson(ability.Data.viewEffectId) is { } json)
             {
                 var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, json, player, ability.Data.name, ability.Data.battleEffect);
                 AddShowing(ability.Data, AbilityLine(player, ability.Data, json, skill), skill, skill);
             }
         }
+
+        if (player.UnitStatus.Special is { } special && _hierarchy.ContainsKey("special"))
+        {
+            // The heroines are made before any enemy stands: the special's hits on the whole other side get a line for each enemy of the fullest wave.
+            int mostEnemies = 0;
+            var waves = Controller?.BattleData?.waves ?? [];
+            for (int wave = 0; wave < waves.Length; wave++)
+            {
+                mostEnemies = Math.Max(mostEnemies, waves[wave].enemies.Length);
+            }
+
+            var skill = TutorialUnitSkillDirectTimeLine.Ahead(timeLines, _hierarchy.GetNest("special"), player, special.Data.name, special.Data.battleEffect, mostEnemies);
+            var line = SpecialLine(skill);
+            AddShowing(special.Data, line, skill, line);
+        }
+    }
+
+    // The special's end, made with the setting: the controls return, then the battle goes on.
+    private readonly Action specialEnd;
+
+    private void SpecialEnd()
+    {
+        if (Controller is { } controller)
+        {
+            controller.Screen.ShowUICanvas();
+            controller.ResetBackgroundColor();
+            controller.NextStep();
+        }
+    }
+
+    /// <summary>The special's skill with the cut-in sound.</summary>
+    private CombineDirectTimeLine SpecialLine(TutorialUnitSkillDirectTimeLine skill)
+    {
+        var combined = new CombineDirectTimeLine();
+        combined.Add(skill);
+        combined.Add(new SoundDirectTimeLine(timeLines.TimeLines, [new JsonHierarchy(new Dictionary<string, object?> { ["play_time"] = 0.0, ["file"] = "SE_BATTLE_CUTIN" })],
+            SoundDirectTimeLine.PlayType.SE));
+        return combined;
     }
 
     /// <summary>The special: the controls hide, the skill plays with the cut-in sound, then the controls return and the battle goes on.</summary>
@@ -128,17 +167,14 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
         }
 
         controller.Screen.HideUICanvas(false);
-        var combined = new CombineDirectTimeLine();
-        combined.Add(new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, _hierarchy.GetNest("special"), currentUnit.UnitResourceID, currentUnit.IsPlayer,
-            unitSpecialData.name, unitSpecialData.battleEffect));
-        combined.Add(new SoundDirectTimeLine(timeLines.TimeLines, [new JsonHierarchy(new Dictionary<string, object?> { ["play_time"] = 0.0, ["file"] = "SE_BATTLE_CUTIN" })],
-            SoundDirectTimeLine.PlayType.SE));
-        combined.OnDispose += controller.Screen.ShowUICanvas;
-        combined.OnDispose += () =>
+        var combined = TakeShowing(currentUnit, unitSpecialData, specialEnd);
+        if (combined is null)
         {
-            controller.ResetBackgroundColor();
-            controller.NextStep();
-        };
+            combined = SpecialLine(new TutorialUnitSkillDirectTimeLine(timeLines, _hierarchy, _hierarchy.GetNest("special"), currentUnit.UnitResourceID, currentUnit.IsPlayer,
+                unitSpecialData.name, unitSpecialData.battleEffect));
+            combined.OnDispose += specialEnd;
+        }
+
         timeLines.Regist(combined);
         return true;
     }

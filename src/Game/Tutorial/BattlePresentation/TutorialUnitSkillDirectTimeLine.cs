@@ -25,19 +25,21 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
     private TutorialHitEffectDirectTimeLine? _hitOne;
     private BattleSceneBuildData.BattleEffect.EffectParam? _one;
     private List<TutorialHitEffectDirectTimeLine>? _hitSide;
+    private readonly int _sideRoom;
 
     /// <summary>The action of a unit; <paramref name="unitData"/> (the unit's whole document) is not read.</summary>
     public TutorialUnitSkillDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy? unitData, JsonHierarchy actionData, string? unitResourceID,
         bool currentUnitIsPlayer, string? actionName, BattleSceneBuildData.BattleEffect battleEffect)
-        : this(timeLines, actionData, unitResourceID, currentUnitIsPlayer, actionName, battleEffect, null)
+        : this(timeLines, actionData, unitResourceID, currentUnitIsPlayer, actionName, battleEffect, null, 0)
     {
         _ = unitData;
     }
 
     private TutorialUnitSkillDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy actionData, string? unitResourceID,
-        bool currentUnitIsPlayer, string? actionName, BattleSceneBuildData.BattleEffect battleEffect, TutorialBattleUnit? ahead)
+        bool currentUnitIsPlayer, string? actionName, BattleSceneBuildData.BattleEffect battleEffect, TutorialBattleUnit? ahead, int sideRoom)
         : base(timeLines, unitResourceID)
     {
+        _sideRoom = sideRoom;
         _actionPopupName = actionName ?? "";
         _battleEffect = battleEffect;
         _isPlayer = currentUnitIsPlayer;
@@ -47,11 +49,12 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
 
     /// <summary>
     /// <paramref name="unit"/>'s action made before its turn comes, as the unit is made: its hits are
-    /// aimed when it is shown (<see cref="AimAt"/>).
+    /// aimed when it is shown (<see cref="AimAt"/>). Hits on the whole other side get a line for each
+    /// unit it has now, and at least <paramref name="sideRoom"/> lines.
     /// </summary>
     public static TutorialUnitSkillDirectTimeLine Ahead(TutorialDirectTimeLineController timeLines, JsonHierarchy actionData, TutorialBattleUnit unit,
-        string? actionName, BattleSceneBuildData.BattleEffect battleEffect)
-        => new(timeLines, actionData, unit.UnitResourceID, unit.IsPlayer, actionName, battleEffect, unit);
+        string? actionName, BattleSceneBuildData.BattleEffect battleEffect, int sideRoom = 0)
+        => new(timeLines, actionData, unit.UnitResourceID, unit.IsPlayer, actionName, battleEffect, unit, sideRoom);
 
     /// <summary>The unit a line made ahead acts for; none for a line made as its action is shown.</summary>
     public TutorialBattleUnit? MadeAheadFor => _ahead;
@@ -151,6 +154,14 @@ public sealed class TutorialUnitSkillDirectTimeLine : TutorialUnitActionDirectTi
                         _hitSide.Add(line.MakeTweens());
                     }
 
+                    Add(line);
+                }
+
+                // Lines aimed at no one until a showing aims them (AimAt): a line without a target shows nothing.
+                while (_hitSide is not null && _hitSide.Count < _sideRoom)
+                {
+                    var line = new TutorialHitEffectDirectTimeLine(timeLines, cues, null);
+                    _hitSide.Add(line.MakeTweens());
                     Add(line);
                 }
             }

@@ -505,6 +505,55 @@ public class TutorialUnitDirectionTests
     }
 
     [Fact]
+    public void AHeroinesSpecialOnTheWholeSideIsMadeWithHerAndShownAgainOnceEndedOnEveryEnemyStanding()
+    {
+        using var f = new Fixture(enemies: 2);
+        var enemies = f.Run.Controller.EnemyUnits;
+        var special = new BattleSceneBuildData.SpecialAbility
+        {
+            name = "星",
+            battleEffect = new BattleSceneBuildData.BattleEffect(6001, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 10000, targetType = (int)BaseSkill.TargetType.EnemyAll, effectValue1 = 1000 }]),
+        };
+        f.Player.UnitStatus.Special = new TutorialUnitSpecial(special);
+        var settings = new TutorialResourcePlayerUnitSetting(f.Scheduler,
+            Doc("{\"special\": {\"damage_play_time\": 0.9, \"hit\": [{\"play_time\": 0.9, \"file\": \"hit.a\"}, {\"type\": \"shake\", \"play_time\": 1.3}]}}"));
+        settings.PrepareDirections(f.Player);
+        Assert.Empty(f.Registered);
+        var info = f.Run.Controller.CurrentBattleInfo!;
+        var turns = new List<int> { info.TurnCount };
+
+        CombineDirectTimeLine Use()
+        {
+            f.Acting(f.Player);
+            Assert.True(settings.PlaySpecial(f.Player, special));
+            return Assert.IsType<CombineDirectTimeLine>(f.Registered[^1]);
+        }
+
+        var first = Use();
+        Assert.Same(f.Player, ((TutorialUnitSkillDirectTimeLine)first.Children[0]).MadeAheadFor);
+        var whileRunning = Use();
+        Assert.NotSame(first, whileRunning);
+        foreach (var line in new[] { first, whileRunning })
+        {
+            line.GetPlayPointList().Clear();
+            line.Dispose();
+            turns.Add(info.TurnCount);
+        }
+
+        var again = Use();
+        var skill = (TutorialUnitSkillDirectTimeLine)again.Children[0];
+        Assert.Same(first, again);
+        Assert.False(skill.Perform.Point.IsApplied);
+        // The skill (its effect at 0.9 s, a mark and a shake on each of the two enemies, the name) and the cut-in sound; the effect at 0.9 s and half a second past it.
+        Assert.Equal(["TutorialUnitSkillDirectTimeLine", "SoundDirectTimeLine"], again.Children.Select(c => c.GetType().Name));
+        Assert.Equal(1 + 2 * 2 + 1 + 1, again.GetPlayPointList().Count);
+        Assert.Equal(0.9f + 0.5f, again.Length, 4);
+        Assert.Equal(enemies, skill.Children.OfType<TutorialHitEffectDirectTimeLine>().Select(h => h.TargetUnit));
+        // Each end, of the made-ahead line and of the one made while it ran, handed the turn on once.
+        Assert.Equal([1, 2, 3], turns);
+    }
+
+    [Fact]
     public void TheServersStepLoadsEveryDocumentAndThePlayedActionsComeFromThem()
     {
         using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
