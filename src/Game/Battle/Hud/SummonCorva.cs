@@ -74,6 +74,8 @@ public class SummonCorva : Behaviour
         _gaugeObj = SceneObject.Find("SummonCorvaGauge");
         _highlight = _buttonObj?.FindInChildren("CorvaHighlight")?.GetComponent<Image>();
         _iconImage = _buttonObj?.FindInChildren("Icon")?.GetComponent<Image>();
+        // Made idle with the control: the first blink comes when the gauge fills, on a turn's frame.
+        _blink = _highlight?.SceneObject.AddComponent<AlphaBlink>(b => b.RealTimeFade = true);
         _button?.OnClick.AddListener(() => OnSummon?.Invoke());
         _buttonObj?.SetActive(false);
         _gaugeObj?.SetActive(true);
@@ -166,8 +168,7 @@ public class SummonCorva : Behaviour
         if (_highlight is not null)
         {
             BlinkCount++;
-            _blink ??= _highlight.SceneObject.AddComponent<AlphaBlink>(b => b.RealTimeFade = true);
-            _blink.Begin(_highlight);
+            _blink?.Begin(_highlight);
         }
     }
 
