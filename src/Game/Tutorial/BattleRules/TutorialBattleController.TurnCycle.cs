@@ -228,6 +228,7 @@ public partial class TutorialBattleController
         }
 
         _nextWave ??= new StepRoutine(NextWaveStep).MadeAhead();
+        Singleton.Instance<TutorialBattleState_Wave>().MakeOpeningAhead();
         MakeLaterWaveStarts();
         Screen.PrepareMvp(_playerUnits);
     }

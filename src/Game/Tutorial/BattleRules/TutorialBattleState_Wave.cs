@@ -1,5 +1,5 @@
-using System.Collections;
 using Engine.Core;
+using Game.Battle.Rules;
 using Game.Core;
 using Game.Sound;
 
@@ -10,69 +10,128 @@ public class TutorialBattleState_Wave : Singleton, IState<TutorialBattleControll
 {
     private bool donePlayEffect;
 
+    // The opening runs at every wave in one kept routine, its run's state in the fields below:
+    // a compiled iterator and its waits would be new objects at each wave.
+    private StepRoutine? opening;
+    private readonly KeptWait wait = new();
+    private TutorialBattleController? openingFor;
+    private TutorialBattleInfo? info;
+    private bool boss;
+    private bool show;
+    private TutorialDirectTimeLine? direction;
+    private Stage stage;
+
+    private enum Stage
+    {
+        Settle,
+        Banner,
+        AfterBanner,
+        AfterAlert,
+        WaveDirection,
+        DirectionPlaying,
+    }
+
+    /// <summary>Makes the opening's routine while the battle loads, so that no wave's start makes it.</summary>
+    public void MakeOpeningAhead() => opening ??= new StepRoutine(OpeningStep).MadeAhead();
+
     public void Enter(TutorialBattleController entity)
     {
         donePlayEffect = false;
-        entity.StartCoroutine(Opening(entity));
+        openingFor = entity;
+        (opening ??= new StepRoutine(OpeningStep)).Start(entity);
         entity.Screen.HideUICanvas(false);
     }
 
-    private IEnumerator Opening(TutorialBattleController entity)
+    private object? OpeningStep(int step)
     {
+        var entity = openingFor!;
         var screen = entity.Screen;
-        var info = entity.CurrentBattleInfo!;
-        bool boss = entity.IsBossBattle();
-
-        // Directions are skipped: the banner and the alerts have nothing to wait for.
-        bool show = !entity.Config.IsSkipEffect();
-        if (show)
+        if (step == 0)
         {
-            yield return new WaitForSeconds(0.5f);
-            while (screen.HasDropsOnScreen)
-            {
-                yield return null;
-            }
-        }
-
-        screen.PlaySE("SE_BATTLE_WAVE");
-        screen.ShowWaveBanner(info.WaveCount, info.MaxWaveCount);
-        if (boss)
-        {
-            screen.StopBGMWithFadeOut(1.5f);
-        }
-
-        if (show)
-        {
-            yield return new WaitForSeconds(1.5f);
-        }
-
-        screen.HideWaveBanner();
-        if (boss)
-        {
-            screen.PlaySE("SE_BOSS_ALERT");
-            screen.ShowBossAlert();
+            info = entity.CurrentBattleInfo!;
+            boss = entity.IsBossBattle();
+            // Directions are skipped: the banner and the alerts have nothing to wait for.
+            show = !entity.Config.IsSkipEffect();
+            stage = Stage.Banner;
             if (show)
             {
-                yield return new WaitForSeconds(2f);
+                stage = Stage.Settle;
+                return wait.For(0.5f);
             }
-
-            screen.PlayBGM(BGM.BOSSBATTLE_01);
-        }
-        else
-        {
-            screen.PlayBGM(BGM.BATTLE_01);
         }
 
-        if (entity.BindWaveStartDirection() is { } direction)
+        if (stage == Stage.Settle)
         {
-            entity.Direction.Regist(direction);
-            while (!direction.IsDisposed)
+            if (screen.HasDropsOnScreen)
             {
-                yield return null;
+                return null;
+            }
+
+            stage = Stage.Banner;
+        }
+
+        if (stage == Stage.Banner)
+        {
+            screen.PlaySE("SE_BATTLE_WAVE");
+            screen.ShowWaveBanner(info!.WaveCount, info.MaxWaveCount);
+            if (boss)
+            {
+                screen.StopBGMWithFadeOut(1.5f);
+            }
+
+            stage = Stage.AfterBanner;
+            if (show)
+            {
+                return wait.For(1.5f);
             }
         }
 
+        if (stage == Stage.AfterBanner)
+        {
+            screen.HideWaveBanner();
+            stage = Stage.WaveDirection;
+            if (boss)
+            {
+                screen.PlaySE("SE_BOSS_ALERT");
+                screen.ShowBossAlert();
+                stage = Stage.AfterAlert;
+                if (show)
+                {
+                    return wait.For(2f);
+                }
+            }
+            else
+            {
+                screen.PlayBGM(BGM.BATTLE_01);
+            }
+        }
+
+        if (stage == Stage.AfterAlert)
+        {
+            screen.PlayBGM(BGM.BOSSBATTLE_01);
+            stage = Stage.WaveDirection;
+        }
+
+        if (stage == Stage.WaveDirection)
+        {
+            direction = entity.BindWaveStartDirection();
+            if (direction is not null)
+            {
+                entity.Direction.Regist(direction);
+                stage = Stage.DirectionPlaying;
+            }
+        }
+
+        if (stage == Stage.DirectionPlaying && !direction!.IsDisposed)
+        {
+            return null;
+        }
+
+        direction = null;
+        info = null;
+        openingFor = null;
         donePlayEffect = true;
+        return StepRoutine.End;
     }
 
     public void Execute(TutorialBattleController entity)
