@@ -91,6 +91,26 @@ public class WholeTutorialBattleTests
         Assert.Contains("Mvp ミア", run.Screen.Calls);
     }
 
+    /// <summary>Each wave opens with its sound, banner and music, the boss wave with its fade and alert, in this order.</summary>
+    [Theory]
+    [InlineData(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.Single)]
+    [InlineData(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.SkipToEnd)]
+    public void EveryWaveOpensWithItsBannerAndMusicInOrder(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode mode)
+    {
+        using var run = new HeadlessTutorialBattleRun(TutorialBattleFixtures.Fixture());
+        run.Start(mode);
+        run.RunToEnd(200_000);
+
+        string[] opening = ["SE SE_BATTLE_WAVE", "SE SE_BOSS_ALERT", "BossAlert", "BGM fade"];
+        var calls = run.Screen.Calls.Where(c => opening.Contains(c) || c.StartsWith("Wave ", StringComparison.Ordinal)
+            || c is "BGM BATTLE_01" or "BGM BOSSBATTLE_01").ToArray();
+        Assert.Equal(
+            ["SE SE_BATTLE_WAVE", "Wave 1/3", "BGM BATTLE_01",
+             "SE SE_BATTLE_WAVE", "Wave 2/3", "BGM BATTLE_01",
+             "SE SE_BATTLE_WAVE", "Wave 3/3", "BGM fade", "SE SE_BOSS_ALERT", "BossAlert", "BGM BOSSBATTLE_01"],
+            calls);
+    }
+
     private sealed class WaveBackgroundScreen : NullTutorialBattleScreen
     {
         public List<(Game.Core.JsonHierarchy[] Cues, int Wave)> Prepared { get; } = [];
