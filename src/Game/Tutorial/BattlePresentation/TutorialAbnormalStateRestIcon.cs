@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Hud;
@@ -73,9 +72,10 @@ public sealed class TutorialAbnormalStateRestIcon : Behaviour
                         turn.LayoutFor(Engine.Text.NumberText.Of(n), turn.FontSize);
                     }
 
-                    // Written as the kept one-decimal texts write it, without putting away the rates shown now.
+                    // Through the kept one-decimal texts, as the rows write them: the turn that first shows the rate
+                    // then makes no text for it. The battle's rates are few, fewer than the texts kept.
                     var strength = TutorialAbnormalStateBuilder.CalcStrength(param);
-                    rate.LayoutFor(strength.ToString("F1", CultureInfo.InvariantCulture), rate.FontSize);
+                    rate.LayoutFor(Engine.Text.NumberText.OneDecimal(strength), rate.FontSize);
                 }
             }
         }
