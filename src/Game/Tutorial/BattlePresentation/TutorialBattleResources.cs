@@ -403,6 +403,8 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
 
         // As many effect objects as one action shows at once: a cue finding the pool empty makes one on the frame the player watches.
         effects.ReserveEffects(nodes.Select(EffectDirectTimeLine.MostShownAtOnce).DefaultIfEmpty(0).Max());
+        // A blow on a whole side shows a hit mark on each of its units at once.
+        effects.ReserveHits(battleData.waves.Select(w => w.enemies.Length).Append(battleData.playerUnit.Length).Max());
     }
 
     /// <summary>
