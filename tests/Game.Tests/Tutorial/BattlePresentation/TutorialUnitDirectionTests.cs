@@ -616,6 +616,26 @@ public class TutorialUnitDirectionTests
         Assert.Equal(made + 1, effects.CreatedCount);
     }
 
+    [Fact]
+    public void TheLoadPutsAwayAHitMarkForEachUnitOfTheWidestSide()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
+        var resources = run.Screen.Resources!;
+        run.Harness.Run(() => resources.QueuedCount > 0 && resources.IsPrepareEnd && run.Controller.IsBattleStarted, 10_000);
+        var effects = BattleEffectManager.Instance!;
+        int made = effects.CreatedCount;
+
+        // The widest side is two: both heroines, and the first wave's two enemies (a special's blow on all of them).
+        for (int i = 0; i < 2; i++)
+        {
+            effects.CreateHitEffect(0f, 0f, 0f, "", 0, 360);
+        }
+
+        Assert.Equal(made, effects.CreatedCount);
+        effects.CreateHitEffect(0f, 0f, 0f, "", 0, 360);
+        Assert.Equal(made + 1, effects.CreatedCount);
+    }
+
     private sealed class FloatPairComparer : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) a, (float, float) b) => Math.Abs(a.Item1 - b.Item1) < 1e-4 && Math.Abs(a.Item2 - b.Item2) < 1e-4;
