@@ -231,6 +231,10 @@ public partial class TutorialBattleController
         Singleton.Instance<TutorialBattleState_Wave>().MakeOpeningAhead();
         MakeLaterWaveStarts();
         Screen.PrepareMvp(_playerUnits);
+        if (BattleData.GetBattleEndState(true) is TutorialBattleState_End end)
+        {
+            end.MakeReady();
+        }
     }
 
     private void StartBattle() => (_battleStart ??= new StepRoutine(BattleStartStep)).Start(this);

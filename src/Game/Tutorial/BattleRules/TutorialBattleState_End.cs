@@ -21,60 +21,86 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
     public void Enter(TutorialBattleController entity)
     {
         entity.Screen.DisableCommandButton();
-        entity.StartCoroutine(PlayBattleClearEffect(entity));
+        clearing = entity;
+        (clearRun ??= new StepRoutine(ClearStep)).Start(entity);
         entity.Screen.PlayBGM(BGM.WIN_01);
     }
 
-    // One wait serves the clear's pauses, each length set before its yield: a wait made at each pause was made on the frames the player watches.
+    // The clear is run by kept objects made while the battle loads (this state, its routine, its tap action, one
+    // wait whose length is set at each pause): made at the clear, they were made on the frames the player watches.
     private readonly WaitForSeconds clearWait = new(0f);
+    private StepRoutine? clearRun;
+    private Action? clearTap;
+    private TutorialBattleController? clearing;
+    private TutorialPlayerUnit? clearMvp;
+    private bool clearShown;
 
-    public IEnumerator PlayBattleClearEffect(TutorialBattleController controller)
+    /// <summary>Makes, while the battle loads, what the clear runs with.</summary>
+    public void MakeReady()
     {
+        clearRun ??= new StepRoutine(ClearStep).MadeAhead();
+        clearTap ??= OnClearTap;
+    }
+
+    // Step n resumes after the n-th pause; with the effects skipped there are no pauses and the first step runs it all.
+    private object? ClearStep(int step)
+    {
+        if (step == 0)
+        {
+            clearShown = !clearing!.Config.IsSkipEffect();
+        }
+
+        for (int part = step; part <= LAST_CLEAR_PART; part++)
+        {
+            float pause = PlayClearPart(part);
+            if (clearShown && pause > 0f)
+            {
+                clearWait.Seconds = pause;
+                return clearWait;
+            }
+        }
+
+        return StepRoutine.End;
+    }
+
+    private const int LAST_CLEAR_PART = 5;
+
+    /// <summary>Plays one part of the clear and gives the seconds the clear waits after it.</summary>
+    private float PlayClearPart(int part)
+    {
+        var controller = clearing!;
         var screen = controller.Screen;
-        bool show = !controller.Config.IsSkipEffect();
-        if (show)
+        switch (part)
         {
-            clearWait.Seconds = 1.8f;
-            yield return clearWait;
+            case 0:
+                return 1.8f;
+            case 1:
+                screen.ShowClearEffect();
+                return 1.5f;
+            case 2:
+                screen.HideUICanvas(false);
+                controller.CurrentOrderUnit?.Unit.Leave();
+                return 0.3f;
+            case 3:
+                // A battle lost to the last heroine has nobody to show; the clear screen then goes on without an MVP.
+                clearMvp = ChooseMvp(controller);
+                clearMvp?.AppearMvp();
+                return 0.6f;
+            case 4:
+                screen.ShowMvp(clearMvp);
+                clearMvp?.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.MVP);
+                return 3f;
+            default:
+                screen.ShowTapCatcher(clearTap ??= OnClearTap);
+                return 0f;
         }
+    }
 
-        screen.ShowClearEffect();
-        if (show)
-        {
-            clearWait.Seconds = 1.5f;
-            yield return clearWait;
-        }
-
-        screen.HideUICanvas(false);
-        controller.CurrentOrderUnit?.Unit.Leave();
-        if (show)
-        {
-            clearWait.Seconds = 0.3f;
-            yield return clearWait;
-        }
-
-        // A battle lost to the last heroine has nobody to show; the clear screen then goes on without an MVP.
-        var mvp = ChooseMvp(controller);
-        mvp?.AppearMvp();
-        if (show)
-        {
-            clearWait.Seconds = 0.6f;
-            yield return clearWait;
-        }
-
-        screen.ShowMvp(mvp);
-        mvp?.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.MVP);
-        if (show)
-        {
-            clearWait.Seconds = 3f;
-            yield return clearWait;
-        }
-
-        screen.ShowTapCatcher(() =>
-        {
-            screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
-            RequestBattleResult(controller);
-        });
+    private void OnClearTap()
+    {
+        var controller = clearing!;
+        controller.Screen.PlaySE(SE.COMMON_BUTTON_YES.DisplayName());
+        RequestBattleResult(controller);
     }
 
     /// <summary>The heroine of the lowest unit id still in the battle.</summary>

@@ -57,6 +57,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     // Her rise and her leaving, kept with her: one or the other comes at every turn.
     private readonly TutorialPlayerUnitState_Appear appearState = new();
     private readonly TutorialPlayerUnitState_Leave leaveState = new();
+    private readonly TutorialPlayerUnitState_AppearMvp mvpAppearState = new();
 
     public bool IsSelected { get; set; }
 
@@ -371,7 +372,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         }
     }
 
-    public void AppearMvp() => ChangeState(new TutorialPlayerUnitState_AppearMvp());
+    public void AppearMvp() => ChangeState(mvpAppearState);
 
     public override void Leave() => ChangeState(leaveState);
 
