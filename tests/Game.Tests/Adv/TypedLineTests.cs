@@ -10,6 +10,7 @@ namespace Game.Tests.Adv;
 /// The message window reveals a line typed into it; every step must draw what the window drew
 /// when it was handed the typed part, tags closed, as a text of its own.
 /// </summary>
+[Collection(Game.Tests.Core.SharedFontCounters.Name)]
 public sealed class TypedLineTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -6,6 +6,7 @@ using Game.Battle.Presentation;
 namespace Game.Tests.Battle.Presentation;
 
 /// <summary>A command plate's label keeps a long ability name whole on its plate and a short one at full size.</summary>
+[Collection(Game.Tests.Core.SharedFontCounters.Name)]
 public sealed class CommandLabelTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

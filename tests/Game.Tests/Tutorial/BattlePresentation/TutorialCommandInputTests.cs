@@ -9,6 +9,7 @@ using Game.Tutorial.BattleRules;
 namespace Game.Tests.Tutorial.BattlePresentation;
 
 /// <summary>The fixture step in manual play: the heroine's turn waits for taps on her buttons.</summary>
+[Collection(Game.Tests.Core.SharedFontCounters.Name)]
 public class TutorialCommandInputTests
 {
     private const string COMMANDS = "UICanvas/TutorialBattleUIController/PanelScreen/PlayerUnitCommands/";

@@ -8,6 +8,7 @@ using Game.Tutorial.BattleRules;
 namespace Game.Tests.Tutorial.BattlePresentation;
 
 /// <summary>The heroine's abnormal-state row under her HP panel.</summary>
+[Collection(Game.Tests.Core.SharedFontCounters.Name)]
 public class TutorialStateRowTests
 {
     [Fact]
