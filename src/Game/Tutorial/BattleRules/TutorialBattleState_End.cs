@@ -130,12 +130,12 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
             server.HideConnecting();
             if (sceneParams.Back(true) is { } back)
             {
-                controller.LeaveScene(back.SceneName, true);
+                Leave(controller, back.SceneName, true);
             }
             else
             {
                 BattleLog.Error("not found back scene! from Common.SCeneParam. force next scene Title!");
-                controller.LeaveScene(TITLE_SCENE, false);
+                Leave(controller, TITLE_SCENE, false);
             }
 
             return;
@@ -146,7 +146,7 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
             // Nothing tells the server which step this was; the title starts the tutorial where the server has it.
             server.HideConnecting();
             BattleLog.Error("no tutorial step to report the battle for; back to the title");
-            controller.LeaveScene(TITLE_SCENE, false);
+            Leave(controller, TITLE_SCENE, false);
             return;
         }
 
@@ -158,7 +158,7 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
                 TrackTutorialId?.Invoke(step.tutorialID);
             }
 
-            controller.LeaveScene(TUTORIAL_SCENE, true);
+            Leave(controller, TUTORIAL_SCENE, true);
         }, () =>
         {
             // The clear screen stays, and a tap sends the report again.
@@ -166,6 +166,18 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
             controller.Screen.EnableTapCatcher();
         });
     }
+
+    // The state outlives the battle in the world's state registry: it lets go of the battle and its MVP as the
+    // battle is left, or it would hold them until the next clear.
+    private void Leave(TutorialBattleController controller, string scene, bool keep)
+    {
+        clearing = null;
+        clearMvp = null;
+        controller.LeaveScene(scene, keep);
+    }
+
+    /// <summary>Whether the state still holds a battle (its controller or its MVP).</summary>
+    internal bool HoldsABattle => clearing is not null || clearMvp is not null;
 
     /// <summary>Reports a finished tutorial step to analytics.</summary>
     public Action<int>? TrackTutorialId { get; set; }

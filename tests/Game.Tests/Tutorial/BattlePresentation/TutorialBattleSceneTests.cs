@@ -100,6 +100,8 @@ public class TutorialBattleSceneTests
         Assert.Equal("1", report.Value("tutorial_type"));
         Assert.Equal("70", report.Value("next_tutorial_id"));
         Assert.Equal(TutorialBattleState_End.TUTORIAL_SCENE, run.LeftFor);
+        // The end state outlives the battle in the world's registry: once the battle is left it holds none of it.
+        Assert.False(Singleton.Instance<TutorialBattleState_End>().HoldsABattle);
     }
 
     /// <summary>
