@@ -216,8 +216,9 @@ public sealed class BattleBuilderTests
 
     /// <summary>
     /// Stage 1014 (40 experience, seven enemies) under the story quests' 1.5× campaign: 60 + 210 = 270,
-    /// which takes a new player from rank 1 to rank 3 (60 and 100 to pass, 110 of 140 left); the rank-up
-    /// adds rank 3's stamina maximum (51), the number its message shows, to the stamina in the world.
+    /// which takes a new player from rank 1 to rank 3 (60 and 100 to pass, 110 of 140 left); each rank
+    /// reached shows its own message with its stamina maximum (rank 2: 50, rank 3: 51), and the world
+    /// gains what the two messages show, 101.
     /// </summary>
     [Fact]
     public async Task AStoryStageGivesTheCampaignsExperienceAndARankUpRefillsTheStaminaInTheWorld()
@@ -231,8 +232,9 @@ public sealed class BattleBuilderTests
         Assert.Equal((60, 210, 270), (I(user["add_stage_exp"]), I(user["add_enemies_exp"]), I(user["add_user_exp"])));
         Assert.Equal("メインクエスト　獲得経験値1.5倍キャンペーン開催中！", user["campaign_text"]!.GetValue<string>());
         Assert.Equal((1, 3, 110), (I(user["level"]), I(user["after_level"]), I(user["after_exp"])));
-        Assert.Equal(51, I(user["level_exp_table"]!.AsArray()[^1]!["action_point_max"]));
-        Assert.Equal((3, before + 51), player.Read(w => (w.RequirePlayer(player.UserId).Level, w.ActionPointNow(w.RequirePlayer(player.UserId)))));
+        var shown = user["level_exp_table"]!.AsArray().Where(r => I(r!["level"]) > 1).Select(r => I(r!["action_point_max"])).ToList();
+        Assert.Equal([50, 51], shown);
+        Assert.Equal((3, before + 101), player.Read(w => (w.RequirePlayer(player.UserId).Level, w.ActionPointNow(w.RequirePlayer(player.UserId)))));
         // The heroines gain the same: unit 11 at level 5 passes its 220 with 50 left.
         Assert.Equal((6, 50), player.Read(w => (w.RequireUnit(player.UserId, 11).Level, w.RequireUnit(player.UserId, 11).Exp)));
     }

@@ -8,7 +8,7 @@ namespace LocalServer.Operations.Battle;
 /// Server rules: every enemy is worth 20 experience besides the stage's own; a story stage's both
 /// are multiplied by the story quests' campaign rate while the seed runs one ("campaign_exp_rate"
 /// beside the "campaign_text" of quest_details), rounded down; the player and every owned heroine
-/// of the battle gain both; a rank-up adds the new rank's stamina maximum to the player's stamina; a clear completes every mission of the stage,
+/// of the battle gain both; a rank-up adds the stamina maximum of every rank it reaches to the player's stamina; a clear completes every mission of the stage,
 /// each mission gives 5 free diamonds the first time and all of them 10 more; the stage's money
 /// and drops are given for each clear.
 /// </summary>
@@ -35,9 +35,10 @@ internal static class BattleClear
         var gained = stageExp + enemiesExp;
         var player = world.RequirePlayer(userId);
         var grow = Grow(player.Level, player.Exp, gained, PlayerMaxLevel);
-        // A rank-up refills the stamina by the new rank's maximum, which its message tells; what came back
-        // before it is counted against the old rank's maximum, so the refill comes first.
-        if (grow.Level > player.Level) world.AddActionPoint(userId, WorldReplies.ActionPointMax(grow.Level));
+        // Every rank passed refills the stamina by that rank's maximum, as each rank's own message tells
+        // (two ranks at once show two messages); what came back before is counted against the old
+        // rank's maximum, so the refill comes first.
+        if (grow.Level > player.Level) world.AddActionPoint(userId, RankUpRefill(player.Level, grow.Level));
         world.SetPlayerLevel(userId, grow.Level, grow.Exp);
 
         var gillBefore = world.Currency(userId, Currencies.GrowthPoint);
@@ -170,6 +171,14 @@ internal static class BattleClear
 
         if (l >= maxLevel) e = 0;
         return new Growth(level, exp, l, e, l >= maxLevel);
+    }
+
+    /// <summary>The stamina a rise from rank <paramref name="from"/> to rank <paramref name="to"/> gives: each rank reached its maximum.</summary>
+    internal static int RankUpRefill(int from, int to)
+    {
+        var refill = 0;
+        for (var level = from + 1; level <= to; level++) refill += WorldReplies.ActionPointMax(level);
+        return refill;
     }
 
     /// <summary>The gauge in level units: whole levels passed plus the fill gained within them.</summary>
