@@ -104,6 +104,7 @@ public sealed class DesktopGame : Game
         graphics.PreferredBackBufferWidth = w;
         graphics.PreferredBackBufferHeight = h;
         graphics.ApplyChanges();
+        SettleDrawable();
         Window.ClientSizeChanged += (_, _) =>
         {
             var b = Window.ClientBounds;
@@ -112,6 +113,7 @@ public sealed class DesktopGame : Game
                 graphics.PreferredBackBufferWidth = b.Width;
                 graphics.PreferredBackBufferHeight = b.Height;
                 graphics.ApplyChanges();
+                SettleDrawable();
             }
         };
         // A window that loses the player's focus is an application sent to the background.
@@ -548,6 +550,19 @@ public sealed class DesktopGame : Game
         }
 
         World.Log.Info(stats.Summary());
+    }
+
+    /// <summary>
+    /// The GL driver reads its drawable's size when the context is made current and again after a swap, so
+    /// until the first swap the back buffer keeps the size the window was made with, not the one just asked
+    /// for. A first frame drawn then lands on that smaller buffer, and when it is the only frame ever drawn
+    /// (a still screen) the window goes on showing a piece of it over black. One empty swap before anything
+    /// is drawn has the driver take the window's size first; a resize gets one too.
+    /// </summary>
+    private void SettleDrawable()
+    {
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
     }
 
     private (int Width, int Height) WindowSize()

@@ -59,6 +59,11 @@ public static class AudioProbe
             return Rendering.WarmUpProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Window.FirstFrameWindowProbe.VERB)
+        {
+            return Window.FirstFrameWindowProbe.Run();
+        }
+
         if (args.Length == 0 || args[0] != Verb)
         {
             return 0;
