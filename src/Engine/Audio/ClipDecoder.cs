@@ -25,11 +25,24 @@ public static class ClipDecoder
         }
 
         VorbisDecoder decoder;
+        AudioFormatException? unplayable = null;
         try
         {
-            decoder = new VorbisDecoder(bytes);
+            // A format the mixer cannot play is refused on its identification header, before the setup header is built.
+            decoder = new VorbisDecoder(bytes, (c, r) =>
+            {
+                try
+                {
+                    AudioClip.CheckPlayable(name, c, r);
+                }
+                catch (AudioFormatException e)
+                {
+                    unplayable = e;
+                    throw;
+                }
+            });
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
+        catch (Exception ex) when (ex is not OutOfMemoryException && ex != unplayable)
         {
             throw new AudioFormatException($"Clip '{name}' is a damaged OGG file: {ex.Message}", ex);
         }
@@ -37,7 +50,6 @@ public static class ClipDecoder
         var channels = decoder.Channels;
         var rate = decoder.SampleRate;
         var frames = Math.Max(0, decoder.TotalFrames);
-        AudioClip.CheckPlayable(name, channels, rate);
         float[]? samples = null;
         if (!stream)
         {

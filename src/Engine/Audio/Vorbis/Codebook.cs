@@ -9,10 +9,6 @@ internal sealed class Codebook
     private const int MaxTableBits = 10;
     private const int Absent = int.MinValue;
 
-    // Bounds that no real file comes near; they keep a damaged header from asking for gigabytes.
-    private const int MaxEntries = 1 << 20;
-    private const int MaxValues = 1 << 22;
-
     private readonly int tableBits;
 
     // Entry and length of every code of at most tableBits bits, indexed by its next bits as read
@@ -43,7 +39,8 @@ internal sealed class Codebook
     /// <summary>Entries × dimensions values, or none for a codebook that only codes numbers.</summary>
     public float[]? Values { get; }
 
-    public static Codebook Read(VorbisBitReader br)
+    /// <summary>Reads the next codebook of the setup header, taking what it builds from the header's <paramref name="budget"/>.</summary>
+    public static Codebook Read(VorbisBitReader br, SetupBudget budget)
     {
         if (br.Read(24) != 0x564342)
         {
@@ -52,10 +49,7 @@ internal sealed class Codebook
 
         var dimensions = (int)br.Read(16);
         var entries = (int)br.Read(24);
-        if (entries > MaxEntries)
-        {
-            throw new AudioFormatException($"a codebook claims {entries} entries");
-        }
+        budget.TakeEntries(entries);
 
         var lengths = new byte[entries];
         if (br.ReadFlag())
@@ -93,7 +87,7 @@ internal sealed class Codebook
             throw new AudioFormatException("the setup header ends inside a codebook");
         }
 
-        var values = ReadValues(br, dimensions, entries);
+        var values = ReadValues(br, dimensions, entries, budget);
         var (table, bits, tree, single, singleLength) = BuildCode(lengths);
         return new Codebook(dimensions, entries, table, bits, tree, values, single, singleLength);
     }
@@ -191,7 +185,7 @@ internal sealed class Codebook
         return p;
     }
 
-    private static float[]? ReadValues(VorbisBitReader br, int dimensions, int entries)
+    private static float[]? ReadValues(VorbisBitReader br, int dimensions, int entries, SetupBudget budget)
     {
         var type = br.Read(4);
         if (type == 0)
@@ -209,10 +203,13 @@ internal sealed class Codebook
         var valueBits = (int)br.Read(4) + 1;
         var sequence = br.ReadFlag();
         long count = type == 1 ? Lookup1Values(entries, dimensions) : (long)entries * dimensions;
-        if ((long)entries * dimensions > MaxValues || count * valueBits > br.BitsLeft || dimensions == 0)
+        if (count * valueBits > br.BitsLeft || dimensions == 0)
         {
             throw new AudioFormatException("a codebook's value table does not fit the setup header");
         }
+
+        // The multiplicands are bounded by the bits that hold them; the table built from them is not.
+        budget.TakeValues((long)entries * dimensions);
 
         var multiplicands = new int[count];
         for (var i = 0; i < count; i++)

@@ -36,8 +36,12 @@ internal sealed class VorbisDecoder
     private long emitted;
     private bool ended;
 
-    /// <summary>Reads the three headers; a stream that is not Vorbis, or is damaged there, throws <see cref="AudioFormatException"/>.</summary>
-    public VorbisDecoder(byte[] data)
+    /// <summary>
+    /// Reads the three headers; a stream that is not Vorbis, or is damaged there, throws <see cref="AudioFormatException"/>.
+    /// <paramref name="checkFormat"/>, when given, sees the channels and the rate as soon as the identification header
+    /// names them and may refuse them (by throwing) before anything is built from the setup header.
+    /// </summary>
+    public VorbisDecoder(byte[] data, Action<int, int>? checkFormat = null)
     {
         ArgumentNullException.ThrowIfNull(data);
         pages = new OggPacketReader(data);
@@ -60,6 +64,7 @@ internal sealed class VorbisDecoder
             throw new AudioFormatException("the identification header is damaged");
         }
 
+        checkFormat?.Invoke(Channels, SampleRate);
         shortSize = 1 << shortBits;
         longSize = 1 << longBits;
 
@@ -67,9 +72,10 @@ internal sealed class VorbisDecoder
         Header(3, "comment");
         Header(5, "setup");
         books = new Codebook[br.Read(8) + 1];
+        var budget = new SetupBudget();
         for (var i = 0; i < books.Length; i++)
         {
-            books[i] = Codebook.Read(br);
+            books[i] = Codebook.Read(br, budget);
         }
 
         var times = (int)br.Read(6) + 1;
