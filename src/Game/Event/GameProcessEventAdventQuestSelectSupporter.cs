@@ -21,6 +21,9 @@ public class GameProcessEventAdventQuestSelectSupporter : GameProcessQuestSelect
         return (stage.name, stage.actionPoint);
     }
 
+    // The event's road waits for its slide and slides the title bar out, as its return does.
+    protected override void LeaveShortOfStamina() => SlideBackToStageList();
+
     protected override void ShowTitle(string? name) => SetEventTitleBar(name, false);
 
     public override void SetButtonReturn(bool active, Action? onClick)

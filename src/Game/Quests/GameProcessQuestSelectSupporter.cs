@@ -79,9 +79,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
                     return;
                 }
 
-                DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
-                DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut);
-                GameProcessManager.Instance.ChangeProcess(StageProcess, [_selectQuestData[0]]);
+                LeaveShortOfStamina();
             }, false);
         }
         else
@@ -140,8 +138,23 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
             return;
         }
 
+        SlideBackToStageList();
+    }
+
+    /// <summary>Stamina still short after the recovery pop-up: the story road slides out and changes to its stage list at once.</summary>
+    protected virtual void LeaveShortOfStamina()
+    {
         DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
-        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(StageProcess, [_selectQuestData[0]]));
+        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut);
+        GameProcessManager.Instance.ChangeProcess(StageProcess, [_selectQuestData[0]]);
+    }
+
+    /// <summary>The panels and the title bar slide out; the stage list follows when the subtitle has arrived.</summary>
+    protected void SlideBackToStageList()
+    {
+        var areaId = _selectQuestData[0];
+        DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
+        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(StageProcess, [areaId]));
         PlayTitleBar(FrameAnimations.OUT);
     }
 

@@ -1,6 +1,7 @@
 using Engine.UI;
 using Game.Core;
 using Game.Event;
+using Game.Home;
 using Game.Quests;
 using Game.Tests.Launch;
 using Game.Tests.Quests;
@@ -68,6 +69,31 @@ public class EventAdventQuestTests
         }
 
         Assert.IsType<GameProcessEventAdventQuestSelectStage>(quest.Active);
+    }
+
+    [Fact]
+    public void StaminaStillShortOnTheSupporterScreenSlidesTheTitleBarOutAndLeavesForTheStagesOnlyOnceTheSlideIsOver()
+    {
+        using var quest = Open(EventQuestKind.Advent, g => g.Server.SetReply("EventAdventQuest", "stageList", StageList()));
+        quest.Wait<GameProcessEventAdventQuestSelectArea>();
+        quest.Tap(EventAdventQuestScene.Area(1));
+        quest.Wait<GameProcessEventAdventQuestSelectStage>();
+        quest.Tap(EventAdventQuestScene.Stage(103));
+
+        // Spent while the stage list slid out, at the maximum: the recovery can only say so.
+        Common.UserData.User.ActionPoint = Common.UserData.User.ActionPointMax = 5;
+        var supporter = quest.Wait<GameProcessEventAdventQuestSelectSupporter>();
+        quest.Game.Run(() => quest.Game.DialogIsOpen, 600);
+        Assert.Equal(("スタミナ回復", "これ以上回復できません"), (quest.Game.DialogTitle, quest.Game.DialogMain));
+        quest.Tap(LaunchHarness.OK);
+
+        var titleBar = CommonGameUI.Instance!.GetMenuObject(CommonGameUI.MenuPartType.SceneTitleBar)!.GetComponent<Engine.Animation.Animator>()!;
+        quest.Game.Run(() => titleBar.GetCurrentAnimatorStateInfo(0).ShortName == "Out" || quest.Active is not GameProcessEventAdventQuestSelectSupporter, 600);
+        Assert.Equal("Out", titleBar.GetCurrentAnimatorStateInfo(0).ShortName);
+        Assert.Same(supporter, quest.Active);
+        Assert.True(supporter.IsSliding);
+        quest.Wait<GameProcessEventAdventQuestSelectStage>();
+        Assert.Equal(0, quest.Game.Server.Calls("EventAdventQuest", "supporterList"));
     }
 
     [Theory]
