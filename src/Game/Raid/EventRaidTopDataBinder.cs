@@ -104,7 +104,7 @@ public sealed class EventRaidTopDataBinder : Behaviour
 
         tutorialAdvScript = reply.GetValue<string?>("tutorial_adv_script", null);
         isAdvTutorial = reply.GetValue("is_adv_tutorial", false);
-        if (reply.GetNestResult("onetime_adv") is { IsEmpty: false } onetime)
+        if (reply.GetNestResult("onetime_adv") is { } onetime)
         {
             onetimeAdv ??= new UserOnetimeAdv(onetime);
         }

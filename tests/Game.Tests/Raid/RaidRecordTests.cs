@@ -127,4 +127,15 @@ public class RaidRecordTests
         binder.Setup(Json(reply.Replace("\"action_point\":2", "\"action_point\":5", StringComparison.Ordinal)));
         Assert.Same(status, binder.userStatus);
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData(",\"onetime_adv\":{}", true)]
+    [InlineData(",\"onetime_adv\":{\"scene_id\":7}", true)]
+    public void AOnetimeStoryPresentInTheReplyIsHeldEvenWhenItsMapIsEmpty(string onetime, bool held)
+    {
+        var binder = new EventRaidTopDataBinder();
+        binder.Setup(Json("{\"date_open\":" + Date(Now) + ",\"date_close\":" + Date(Now.AddDays(7)) + ",\"user_event_status\":{}" + onetime + "}"));
+        Assert.Equal(held, binder.onetimeAdv is not null);
+    }
 }
