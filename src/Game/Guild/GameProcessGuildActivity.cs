@@ -16,11 +16,13 @@ public class GameProcessGuildActivity : GameProcessManager.BaseGameProcessBehavi
     internal SceneObject? _panelCommon;
     internal SceneObject? _panelActivity;
     internal SceneObject? _activityContent;
+    protected bool _isUpdate;
 
     public override int FixedUpdateInterval => 0;
 
     public override void OnProcStart(object[]? args)
     {
+        _isUpdate = true;
         _panelCommon?.Find("PanelActivity")?.SetActive(false);
         Common.Instance?.GameAPI.LoadStart(GuildRequest.CONTROLLER, "activityList", new Hashtable(), OnReply, NetManager.ConnectionOptions.None);
         var panel = MainPanel;
@@ -42,6 +44,7 @@ public class GameProcessGuildActivity : GameProcessManager.BaseGameProcessBehavi
 
     public override void OnProcUpdate()
     {
+        _isUpdate = false;
     }
 
     public override void OnProcFixedUpdate()
