@@ -1,4 +1,3 @@
-using Engine.Archives;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -347,19 +346,7 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
 
         var shown = _displayGuildMemberList[pageIndex];
         SetText(_panelMemberName, "TxtMemberName", shown.name ?? "");
-        StartCoroutine(LoadTeamRank(_panelMemberName?.Find("ImgGVGRank")?.GetComponent<Image>(), shown.gvgTeamRank));
-    }
-
-    /// <summary>The GvG team-rank icon from the built-in ranking sheet; none found leaves the image empty.</summary>
-    internal static IEnumerator LoadTeamRank(Image? image, string? rank)
-    {
-        var sheet = ResourceFolder.Current.LoadAllSprites(GuildUtil.RANKING_SHEET);
-        yield return null;
-        if (image is not null && Alive.Is(image))
-        {
-            image.Sprite = Array.Find(sheet, s => s.Name == "common_icon_gvgteamrank_" + rank);
-            image.Color = image.Color with { A = image.Sprite is null ? 0f : 1f };
-        }
+        StartCoroutine(GameProcessGuildMemberDetail.LoadGvgTeamRankThumbnail(_panelMemberName?.Find("ImgGVGRank")?.GetComponent<Image>(), shown.gvgTeamRank));
     }
 
     internal static void SetText(SceneObject? root, string path, string value)

@@ -1,3 +1,4 @@
+using Engine.Archives;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -81,7 +82,7 @@ public partial class GameProcessGuildMemberDetail : GameProcessManager.BaseGameP
             StartCoroutine(LoadUnitThumbnail(leader, leader.GetComponent<Image>(), member.leaderUnitID, member.imageRank, member.rarity));
         }
 
-        StartCoroutine(GameProcessGuildDefault.LoadTeamRank(_panelMain?.Find("ImgGVGRank")?.GetComponent<Image>(), member.gvgTeamRank));
+        StartCoroutine(LoadGvgTeamRankThumbnail(_panelMain?.Find("ImgGVGRank")?.GetComponent<Image>(), member.gvgTeamRank));
         if (_panelMain?.Find("ImgPost") is { } post)
         {
             var isMember = member.guildPostID == (int)GuildCommon.GuildPostID.Member;
@@ -239,6 +240,18 @@ public partial class GameProcessGuildMemberDetail : GameProcessManager.BaseGameP
         }
 
         target.SetActive(true);
+    }
+
+    /// <summary>The GvG team-rank icon from the built-in ranking sheet, a frame after the sheet is loaded; none found leaves the image empty.</summary>
+    public static IEnumerator LoadGvgTeamRankThumbnail(Image? image, string? rank)
+    {
+        var sheet = ResourceFolder.Current.LoadAllSprites(GuildUtil.RANKING_SHEET);
+        yield return null;
+        if (image is not null && Alive.Is(image))
+        {
+            image.Sprite = Array.Find(sheet, s => s.Name == "common_icon_gvgteamrank_" + rank);
+            image.Color = image.Color with { A = image.Sprite is null ? 0f : 1f };
+        }
     }
 
     private static IEnumerator LoadPostThumbnail(SceneObject target, Image? image, int postID)
