@@ -13,6 +13,12 @@ public partial class StageEnemyUnit
     {
         bool showDeath = IsActive && !IsDeadDirected && !Skipping && View is not null;
         dying |= showDeath;
+        if (showDeath)
+        {
+            // The death ends the hit's reaction; its red still fades.
+            damageEndPending = false;
+        }
+
         base.Die();
         if (showDeath)
         {

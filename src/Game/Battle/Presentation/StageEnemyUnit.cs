@@ -29,8 +29,13 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private float alpha;
     private float alphaTarget;
     private float alphaSpeed;
-    private float redLeft;
-    private float redTotal;
+    // The hit's reaction: red at the hit, a tween back to white, a short hold, then idle or the death.
+    private float damageElapsed = -1f;
+    private float damageTween;
+    private float damageWait;
+    private int damageViewHP;
+    private bool damageFinally;
+    private bool damageEndPending;
     private readonly StateTintCycle tints = new();
     private Game.Battle.Hud.EnemyAbnormalStateRestIcon? stateIcons;
 
@@ -549,8 +554,14 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
     }
 
-    /// <summary>The red of a hit is still fading.</summary>
-    protected override bool IsInDamageMotion => redLeft > 0f;
+    /// <summary>The enemy still plays its reaction to a hit: from the hit until it turns idle or starts to die.</summary>
+    protected override bool IsInDamageMotion => damageEndPending;
+
+    /// <summary>Seconds, at normal speed, of the red's tween back to white at a hit.</summary>
+    public const float DAMAGE_TINT_SECONDS = 0.5f;
+
+    /// <summary>Seconds, at normal speed, from a hit to the end of its reaction: idle again, or the start of the death.</summary>
+    public const float DAMAGE_REACTION_SECONDS = 0.55f;
 
     /// <summary>The enemy plays its death.</summary>
     public bool IsDying => dying;
@@ -583,16 +594,49 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
                 floor = Math.Max(floor, 1);
             }
 
+            BattleLaneController.Instance?.ShakeCharacterIcon(this);
             gaugeHp = Math.Max(gaugeHp - damage, floor);
             SetGauge(gaugeHp);
-            redTotal = redLeft = 0.55f / S;
-            // The red flash is drawn opaque: a hit shows an enemy that another's presentation had faded out.
-            alpha = alphaTarget = 1f;
-            stage.Track(this);
-            BattleLaneController.Instance?.ShakeCharacterIcon(this);
+            PlayDamageAction(gaugeHp, finallyDireciton);
+            return;
         }
 
         base.DamageDirection(damage, receiveElement, finallyDireciton);
+    }
+
+    /// <summary>
+    /// The reaction to one hit: the states' tint cycle stops and the enemy turns red, goes back to white
+    /// over 0.5 s and holds it to 0.55 s (at battle speed); then the status view is refreshed and the enemy
+    /// is idle again, or, when the hit left it no HP to show, it dies. The death and its rewards wait for the
+    /// reaction; a further hit starts it again from the red.
+    /// </summary>
+    private void PlayDamageAction(int viewHP, bool finallyDirection)
+    {
+        ClearDirectionUnit();
+        (damageViewHP, damageFinally, damageEndPending) = (viewHP, finallyDirection, true);
+        damageElapsed = 0f;
+        damageTween = DAMAGE_TINT_SECONDS / S;
+        damageWait = DAMAGE_REACTION_SECONDS / S;
+        // The red is drawn opaque: a hit shows an enemy that another's presentation had faded out.
+        alpha = alphaTarget = 1f;
+        SetAlpha(alpha);
+        stage.Track(this);
+    }
+
+    private void EndDamageAction()
+    {
+        damageEndPending = false;
+        damageElapsed = -1f;
+        SetAlpha(alpha);
+        RefreshStatusView(damageFinally);
+        if (damageViewHP > 0 || Skipping)
+        {
+            Idle();
+        }
+        else
+        {
+            Die();
+        }
     }
 
     public override void RecoverDirection(int delta)
@@ -719,9 +763,18 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             }
         }
 
-        if (redLeft > 0f)
+        if (damageElapsed >= 0f)
         {
-            redLeft -= deltaTime;
+            damageElapsed += deltaTime;
+            if (damageEndPending && damageElapsed >= damageWait)
+            {
+                EndDamageAction();
+            }
+            else if (!damageEndPending && damageElapsed >= damageTween)
+            {
+                // A death during the reaction ended it; its red still goes back to white.
+                damageElapsed = -1f;
+            }
         }
 
         if (tints.IsRunning)
@@ -730,7 +783,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
 
         SetAlpha(alpha);
-        return alpha != alphaTarget || redLeft > 0f || tints.IsRunning;
+        return alpha != alphaTarget || damageElapsed >= 0f || tints.IsRunning;
     }
 
     private void SetAlpha(float a)
@@ -738,7 +791,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         alpha = a;
         if (sprite is not null)
         {
-            float red = redTotal > 0f ? Math.Clamp(redLeft / redTotal, 0f, 1f) : 0f;
+            float red = damageElapsed >= 0f && damageTween > 0f ? Math.Clamp(1f - (damageElapsed / damageTween), 0f, 1f) : 0f;
             // A hit's red flash is drawn over the tint of the enemy's states.
             sprite.Color = new Color(tint.R, tint.G * (1f - red), tint.B * (1f - red), a);
         }

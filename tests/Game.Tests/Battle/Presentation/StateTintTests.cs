@@ -9,7 +9,7 @@ namespace Game.Tests.Battle.Presentation;
 /// <summary>The colours a unit's abnormal states give its picture: slow, poison, confusion and stop tint it, one after another.</summary>
 public class StateTintTests
 {
-    private static AbnormalStateParam State(int id) => new() { stateID = id, turnRest = 3, effectValue = 1f };
+    internal static AbnormalStateParam State(int id) => new() { stateID = id, turnRest = 3, effectValue = 1f };
 
     private static (float R, float G, float B) After(StateTintCycle cycle, float seconds)
     {
