@@ -61,11 +61,16 @@ public sealed class BattleState_Continue : Singleton, IState<BattleController>
     /// <summary>
     /// A defeat voice of one heroine of the deck as set up, alive or not: among the reactions of
     /// the defeat situation, the one with the smallest draw. The draw only chooses a voice, so it
-    /// comes from a looks-only source seeded by the battle, never the battle's own generator.
+    /// comes from the engine's random source, never the battle's own generator; without a world
+    /// there is nothing to hear it.
     /// </summary>
     public static string? LoseVoice(BattleController entity)
     {
-        var looks = new Random(entity.BattleData?.srcSeed ?? 0);
+        if (World.CurrentOrNull?.Random is not { } looks)
+        {
+            return null;
+        }
+
         Setup.BattleSceneBuildData.PlayerUnit.Reaction? chosen = null;
         double best = double.MaxValue;
         foreach (var unit in entity.BattleData?.playerUnit ?? [])

@@ -277,6 +277,22 @@ public class EndStateTests
     }
 
     [Fact]
+    public void TheDefeatVoiceIsDrawnAnewAtEachDefeatFromTheLoseReactionsOnly()
+    {
+        var quest = new QuestBattleSceneBuildData(Map(Fixture("one_wave.json")));
+        using var run = new HeadlessBattleRun(quest);
+        run.Host.World.MakeCurrent();
+        run.Controller.Setup(quest);
+        BattleSceneBuildData.PlayerUnit.Reaction Reaction(int situation, string voice) => new() { situationType = situation, VoiceFileName = voice };
+        quest.playerUnit[0].reactions = [Reaction(4, "lose_a"), Reaction(1, "mvp"), Reaction(4, "lose_b")];
+
+        // The same battle lost again and again: the voice is the engine's draw, not one the battle's seed fixes.
+        var heard = Enumerable.Range(0, 40).Select(_ => BattleState_Continue.LoseVoice(run.Controller)).ToHashSet();
+
+        Assert.Equal(new HashSet<string?> { "lose_a", "lose_b" }, heard);
+    }
+
+    [Fact]
     public void StoredKindsComeBackAsTheirKindWithTheirModeAndTheirFields()
     {
         var raid = new BattleRaidSceneBuildData(Map(Fixture("one_wave.json").TrimEnd().TrimEnd('}') + ", \"appear_id\": 3000000000, \"attack_sp_gauge_bias\": 1.5}"));
