@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Home;
 using Game.Resources;
+using Game.Sound;
 using Game.UI;
 
 namespace Game.Quests;
@@ -238,15 +239,17 @@ public class GameProcessQuestStorySelect : GameProcessQuestStoryBase
 
     public void OnCenteringEndCarousel(SceneObject centred) => SetActiveMapView(centred.SiblingIndex);
 
+    // The tap is always answered by its sound; while a change runs the second change is not started, since
+    // starting the parameters again would push this screen onto the history a second time.
     public void OnDecide(int storyId)
     {
-        if (SceneChanger.Instance is { Processing: true })
-        {
-            return;
-        }
-
-        SceneLink.Go(AppDefine.SceneName.Quest, SceneParamBinder.HistoryOperate.Stack, new Dictionary<string, object?> { ["storyID"] = storyId });
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        SceneLink.Go(AppDefine.SceneName.Quest, SceneParamBinder.HistoryOperate.Stack, new Dictionary<string, object?> { ["storyID"] = storyId }, playSound: false);
     }
 
-    public void OnButtonToEvent() => SceneLink.Go(AppDefine.SceneName.QuestEventList, SceneParamBinder.HistoryOperate.Stack);
+    public void OnButtonToEvent()
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        SceneLink.Go(AppDefine.SceneName.QuestEventList, SceneParamBinder.HistoryOperate.Stack, playSound: false);
+    }
 }

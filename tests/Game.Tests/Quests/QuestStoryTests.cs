@@ -133,4 +133,21 @@ public class QuestStoryTests
         Assert.Equal(2, GameProcessQuestBase.ParamInt("storyID", 0));
         Assert.Equal(QuestStoryScene.NAME, Common.SceneParam.History.Peek().SceneName);
     }
+
+    [Fact]
+    public void AChapterTappedWhileAChangeRunsIsAnsweredByItsSoundAndPushesTheHistoryOnce()
+    {
+        using var story = Open();
+        var select = story.Wait<GameProcessQuestStorySelect>();
+        story.Game.Run(() => select.IsPresented, 600);
+        Game.Tests.Launch.HarnessSound.Ready(story.Game);
+        var before = Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_YES");
+        // The carousel's decide button and the chapter's decide each sound; the second chapter only its own.
+        story.Tap(QuestStoryScene.SUBMIT);
+        select.OnDecide(2);
+        Assert.Equal(before + 3, Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_YES"));
+        story.RunUntilLoaded(AppDefine.SceneName.Quest);
+        Assert.Equal(1, GameProcessQuestBase.ParamInt("storyID", 0));
+        Assert.Equal([QuestStoryScene.NAME], Common.SceneParam.History.Select(h => h.SceneName));
+    }
 }
