@@ -57,7 +57,7 @@ public sealed class QuestRoadTests
                 "--tap", Stages + "/Stage1035/ButtonDetail@45",
                 "--screenshot-when", Detail + "/DropItems/DropItem(Clone)@20=" + shots["detail"],
                 "--hold", Detail + "/DropItems/DropItem(Clone)@10",
-                "--screenshot-when", "Canvas/PopupStageDetail/ItemSummary/Tooltip@5=" + shots["tooltip"],
+                "--screenshot-when", "Canvas/PopupStageDetail/ItemSummary/Tooltip@15=" + shots["tooltip"],
                 "--tap", Detail + "/ButtonClose@30",
                 "--tap", Stages + "/Stage1035/ButtonBody@20",
                 "--screenshot-when", Supporter + "@30=" + shots["supporters"],

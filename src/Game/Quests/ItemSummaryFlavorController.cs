@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -19,10 +20,9 @@ public class ItemSummaryFlavorController : Behaviour
     public Image? _imgIcon;
     public RarityLayoutGroup? _rarityContent;
     public RectTransform? _rectTrnTooltip;
+    private Animator? _animator;
 
-    public void InitSetting()
-    {
-    }
+    public void InitSetting() => _animator = GetComponent<Animator>();
 
     public void Init(string? itemName, string? itemDescription, int rarity, Vector3 iconPosition, Sprite? icon)
     {
@@ -56,12 +56,16 @@ public class ItemSummaryFlavorController : Behaviour
         }
 
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
+        _animator?.ResetTrigger("Close");
+        _animator?.SetTrigger("Open");
     }
 
     public void Hide()
     {
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
-        _rectTrnTooltip?.SceneObject.SetActive(false);
+        // The box stays where it is; its animator shrinks and clears it.
+        _animator?.ResetTrigger("Open");
+        _animator?.SetTrigger("Close");
         _panelBlock?.SetActive(false);
     }
 }

@@ -116,7 +116,7 @@ internal static class QuestScenePopups
         });
     }
 
-    private static ItemSummaryFlavorController Tooltip(SceneObject parent)
+    internal static ItemSummaryFlavorController Tooltip(SceneObject parent)
     {
         var root = UIFactory.Rect("ItemSummary", parent, stretch: true);
         var block = UIFactory.Image("PanelBlock", root, color: new Color(0, 0, 0, 0.01f), stretch: true).SceneObject;
@@ -132,6 +132,11 @@ internal static class QuestScenePopups
         element.SetActive(false);
         block.SetActive(false);
         box.SceneObject.SetActive(false);
+        // The box takes no touches: the block panel behind it holds them while it is open, and a closed box rests invisible.
+        box.RaycastTarget = false;
+        box.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var animator = root.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = ItemSummaryMorph.Controller;
         return root.AddComponent<ItemSummaryFlavorController>(c =>
         {
             c._panelBlock = block;
