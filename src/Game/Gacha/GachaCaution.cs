@@ -38,14 +38,8 @@ public class GachaCaution : Behaviour
         _waitPanel = null;
     }
 
-    protected override void OnDestroy()
-    {
-        if (_waitPanel is { } panel)
-        {
-            panel.ResizeCounter--;
-            _waitPanel = null;
-        }
-    }
+    // A destroyed item only stops waiting: it never took its height, so the panel's count is left as it is.
+    protected override void OnDestroy() => _waitPanel = null;
 
     private void Resize()
     {
