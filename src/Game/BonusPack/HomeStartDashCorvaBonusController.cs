@@ -69,10 +69,17 @@ public class HomeStartDashCorvaBonusController : Behaviour
     public static void OpenStartDashCorvaBonus(int loginBonusID)
     {
         var shop = SceneLink.Exists(AppDefine.SceneName.Shop) ? AppDefine.SceneName.Shop : AppDefine.SceneName.StartDashCorvaBonus;
-        SceneLink.Go(shop, SceneParamBinder.HistoryOperate.Keep, new Dictionary<string, object?>
+        if (SceneChanger.Instance is not { } changer || !SceneLink.Exists(shop))
         {
-            [GameProcessStartDashCorvaBonusStart.PARAM_LOGIN_BONUS_ID] = loginBonusID,
-            ["startShowType"] = SHOP_SHOW_TYPE_MEGA_MIRACLE_PACK,
-        }, playSound: false);
+            return;
+        }
+
+        // Asked for even while a change runs (the login pop-up answers on a Home whose fade has not ended):
+        // the scene changer takes the new change over where it can.
+        var binder = Common.SceneParam;
+        binder.Init(shop, SceneParamBinder.HistoryOperate.Keep);
+        binder.Set(GameProcessStartDashCorvaBonusStart.PARAM_LOGIN_BONUS_ID, loginBonusID);
+        binder.Set("startShowType", SHOP_SHOW_TYPE_MEGA_MIRACLE_PACK);
+        changer.BeginFromAssetBundle(shop);
     }
 }

@@ -45,4 +45,17 @@ public class HomePackButtonTests
         Assert.Equal(ShopScene.NAME, game.ActiveScene);
         Assert.Equal("1", game.Server.LastRequest("BeginnerCampaign", "beginnerLoginBonusSalesPage")!.Value("login_id"));
     }
+
+    [Fact]
+    public void ThePacksPageOpensAlsoWhenAskedWhileAChangeRuns()
+    {
+        using var game = HomeWith("""{"is_beginner_bonus": true, "beginner_buy_flg": {"1": true}}""");
+        var changer = SceneChanger.Instance!;
+        changer.BeginFromAssetBundle(AppDefine.SceneName.Home);
+        game.Run(() => changer.State == SceneChanger.Status.Wait, 600);
+        HomeStartDashCorvaBonusController.OpenStartDashCorvaBonus(1);
+        game.Run(() => SceneObject.FindObjectOfType<GameProcessShopDefault>() is { IsShown: true }, 3_000);
+        Assert.Equal(ShopScene.NAME, game.ActiveScene);
+        Assert.Equal("1", game.Server.LastRequest("BeginnerCampaign", "beginnerLoginBonusSalesPage")!.Value("login_id"));
+    }
 }
