@@ -6,12 +6,21 @@ namespace Game.BonusPack;
 /// <summary>The day list: only the visible rows exist, each as tall as its day's items.</summary>
 public class StartDashCorvaBonusControllerInfinite : BaseInfiniteCostScroll<StartDashCorvaBonusContent, StartDashCorvaBonusData>
 {
-    /// <summary>The scroll mask's margins: left, top, right and bottom from the rectangle's x, y, width and height.</summary>
+    /// <summary>The scroll mask's margins: left, top, right and bottom from the rectangle's x, y, width and height, given to every row there is.</summary>
     public StartDashCorvaBonusControllerInfinite SetMask(Rect maskRect)
     {
-        MaskMargins = (maskRect.X, maskRect.Y, maskRect.Width, maskRect.Height);
+        if (_scrollMaskAlpha is not { } settings)
+        {
+            return this;
+        }
+
+        settings.MarginRect = maskRect;
+        settings.SetupMaskMaterial(_isScrollMaskAlpha);
+        foreach (var row in _contents)
+        {
+            row.SetMask(settings);
+        }
+
         return this;
     }
-
-    public (float Left, float Top, float Right, float Bottom) MaskMargins { get; private set; }
 }

@@ -132,6 +132,8 @@ public static class StartDashCorvaBonusScene
             l._scrollRect = scroll;
             l._contentPrototype = row;
             l._instantateItemCount = 12;
+            // The rows fade out above the buy button, which stands over the list's lower part.
+            l._isScrollMaskAlpha = true;
         });
         list.AddComponent<PanelStartDashCorvaBonusList>(l =>
         {

@@ -28,4 +28,22 @@ public class BonusPackPageTests
         game.Run(() => Day1() is [_, not null, not null], 900);
         Assert.Equal([null, "item_gachaticket_4001", "item_other_0001"], Day1());
     }
+
+    [Fact]
+    public void TheListsBottomMarginReachesItsScrollMaskAndItsRows()
+    {
+        using var game = new LaunchHarness();
+        game.Host.Scenes.RegisterScene(AppDefine.SceneName.StartDashCorvaBonus, StartDashCorvaBonusScene.Build);
+        game.Boot();
+        Common.SceneParam.Init(AppDefine.SceneName.StartDashCorvaBonus, SceneParamBinder.HistoryOperate.Stack);
+        Common.SceneParam.Set(GameProcessStartDashCorvaBonusStart.PARAM_LOGIN_BONUS_ID, 1);
+        game.Change(AppDefine.SceneName.StartDashCorvaBonus);
+        game.Run(() => SceneObject.FindObjectsOfType<PanelStartDashCorvaBonusContent>().Any(d => d.SceneObject.ActiveInHierarchy), 900);
+
+        var list = SceneObject.FindObjectOfType<StartDashCorvaBonusControllerInfinite>()!;
+        // The seed's pack 1 can be bought: 290 less the 80 the buy button adds.
+        Assert.Equal(210f, list._scrollMaskAlpha!.MarginBottom);
+        var row = SceneObject.FindObjectsOfType<PanelStartDashCorvaBonusContent>().First(d => d.SceneObject.ActiveInHierarchy);
+        Assert.Contains(row.SceneObject.GetComponentsInChildren<Graphic>(), g => g.Material == list._scrollMaskAlpha.MaterialScrollMask);
+    }
 }
