@@ -70,6 +70,7 @@ public partial class ShopDiamondController
         {
             _panelAgeVerification?.FindInChildren("PanelVerification" + i.ToString(CultureInfo.InvariantCulture))?.FindInChildren("ButtonVerification")?.GetComponent<Button>()?.OnClick.RemoveAllListeners();
         }
+        _isClose = true;
         StartCoroutine(WaitCloseAnimationSubWindow(soundAndDestroy));
     }
 

@@ -29,6 +29,20 @@ public class ShopDiamondWindowTests
     }
 
     [Fact]
+    public void AnAgeChosenGivesTheShopItsButtonsBackWhileTheWindowReloads()
+    {
+        using var shop = new ShopHarness();
+        shop.Press(ShopScene.DIAMOND_BUTTON);
+        shop.Game.Run(() => shop.Game.Host.Find(At(ShopDiamondPrefab.AgeButton(3))) is { ActiveInHierarchy: true });
+        Assert.True(shop.Shop.IsDiamondBuyOpen);
+        shop.Press(At(ShopDiamondPrefab.AgeButton(3)));
+        shop.Game.Run(() => !shop.Shop.IsDiamondBuyOpen && shop.Server.LastRequest("Shop", "updateAgeVerification") is not null, 300);
+        Assert.False(shop.Shop.IsDiamondBuyOpen);
+        Assert.True(shop.Game.Host.Find(Window) is not null);
+        Assert.Equal("3", shop.Server.LastRequest("Shop", "updateAgeVerification")!.Value("verification_type"));
+    }
+
+    [Fact]
     public void APurchaseTheStoreCompletesIsCreditedOnceAndTheResultShowsTheMonth()
     {
         using var shop = new ShopHarness();
