@@ -23,9 +23,8 @@ public class RarityLayoutGroup : HorizontalLayoutGroup
     {
         CountLayouts.Grow(SceneObject, preElement, rarity, (element, _) =>
         {
-            CountLayouts.Scale(element, elementScale);
-            // Stars sit edge to edge: a spacing below zero would lay each star over the one before it.
-            if (isAutoSpace) Spacing = 0f;
+            var width = CountLayouts.Scale(element, elementScale);
+            if (isAutoSpace) Spacing = -1.5f * width;
         });
         CountLayouts.ShowFirst(SceneObject, rarity);
     }

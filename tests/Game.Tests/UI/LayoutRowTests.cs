@@ -50,10 +50,12 @@ public sealed class LayoutRowTests : IDisposable
         group.SetRarity(5);
         Assert.Equal([true, true, true, true, true], Shown(row));
         Assert.All(row.Children, c => Assert.Equal(20, c.GetComponent<LayoutElement>()!.PreferredWidth));
+        Assert.Equal(-30, group.Spacing);
         _host.Step();
-        // Laid edge to edge, centred in the 400-wide row (from its left edge): each star 20 right of the one before.
+        // A spacing of -1.5 stars steps each star half a star back over the one before it, the row centred in
+        // the 400-wide group (centres from its left edge).
         var xs = row.Children.Select(c => MathF.Round(((RectTransform)c.Transform).AnchoredPosition.X, 2)).ToArray();
-        Assert.Equal([160f, 180f, 200f, 220f, 240f], xs);
+        Assert.Equal([220f, 210f, 200f, 190f, 180f], xs);
 
         group.SetRarity(3);
         Assert.Equal([true, true, true, false, false], Shown(row));
