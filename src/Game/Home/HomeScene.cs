@@ -47,6 +47,8 @@ public static class HomeScene
         var starter = processes.AddComponent<GameProcessStarter>();
         var model = processes.AddComponent<HomeDataBinder>();
         var bannerLoader = processes.AddComponent<HomeResourceBanner>();
+        // Links of the game's own scheme open their scene once the player is at home.
+        new SceneObject("Deeplink").AddComponent<Game.Launch.DeeplinkController>();
 
         var (live2D, live2DRoot, modelTexture) = BuildModelStage();
         var canvas = UIFactory.Canvas(CANVAS).SceneObject;

@@ -23,7 +23,22 @@ public sealed class DeeplinkController : Behaviour
         Init("");
     }
 
-    /// <summary>The engine's focus notification; a gained focus checks for a stored link.</summary>
+    // The window's return to the front is the world's end of a pause: that is when a link has brought it back.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        World.ApplicationPause += OnApplicationPause;
+    }
+
+    protected override void OnDisable()
+    {
+        World.ApplicationPause -= OnApplicationPause;
+        base.OnDisable();
+    }
+
+    private void OnApplicationPause(bool paused) => OnApplicationFocus(!paused);
+
+    /// <summary>A gained focus checks for a stored link.</summary>
     public void OnApplicationFocus(bool hasFocus)
     {
         if (hasFocus && IsAlive)

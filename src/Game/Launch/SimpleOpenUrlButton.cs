@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Core;
 using Engine.Device;
 using Engine.UI;
@@ -12,6 +11,7 @@ public sealed class SimpleOpenUrlButton : Behaviour
     private Button? _btn;
     private string _url = "";
     private bool _isHideInExamination;
+    private World? _waitingIn;
 
     /// <summary>The button's set-up, given by its scene before it wakes.</summary>
     public void Bind(Button button, string url, bool hideInExamination)
@@ -26,23 +26,45 @@ public sealed class SimpleOpenUrlButton : Behaviour
     {
         base.Start();
         SceneObject.SetActive(false);
-        Common.Instance?.StartCoroutine(Show());
+        // A hidden object runs no routines of its own, so the wait for the application object is a frame hook.
+        if (!TryShow())
+        {
+            _waitingIn = World.Current;
+            _waitingIn.AddFrameHook(FramePhase.Update, WaitForCommon);
+        }
     }
 
     public void OnButton() => DeviceServices.Current.OpenUrl(_url);
 
-    private IEnumerator Show()
+    private void WaitForCommon()
     {
-        Common? common;
-        while ((common = Common.Instance) is null)
+        if (IsAlive && !TryShow())
         {
-            yield return null;
+            return;
         }
-        if (!IsAlive || (_isHideInExamination && common.IsExamination))
+        _waitingIn?.RemoveFrameHook(FramePhase.Update, WaitForCommon);
+        _waitingIn = null;
+    }
+
+    /// <summary>False while there is no application object yet; once there is, the button is shown unless review mode hides it.</summary>
+    private bool TryShow()
+    {
+        if (Common.Instance is not { } common)
         {
-            yield break;
+            return false;
         }
-        SceneObject.SetActive(true);
-        _btn?.OnClick.AddListener(OnButton);
+        if (!(_isHideInExamination && common.IsExamination))
+        {
+            SceneObject.SetActive(true);
+            _btn?.OnClick.AddListener(OnButton);
+        }
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        _waitingIn?.RemoveFrameHook(FramePhase.Update, WaitForCommon);
+        _waitingIn = null;
+        base.OnDestroy();
     }
 }

@@ -16,6 +16,9 @@ public static class TitleScene
     public const string START_BUTTON = "Canvas/ButtonStart";
     public const string AGREEMENT_YES = "Canvas/" + AgreementController.NAME + "/Window/Frame/ButtonYes";
 
+    /// <summary>The game's official site, opened from the title.</summary>
+    public const string OFFICIAL_SITE_URL = "https://corvaskirm.example/";
+
     [DemoScene(AppDefine.SceneName.Title)]
     public static void Build(Scene scene)
     {
@@ -44,7 +47,11 @@ public static class TitleScene
         var supportText = UIFactory.Text("Text", support.SceneObject, "サポート", 26, Color.White, TextAnchor.MiddleCenter, new Vector2(120, 50), new Vector2(22, 0));
         supportText.SceneObject.AddComponent<Outline>().EffectColor = Color.Black;
 
-        var version = UIFactory.Text("TextVer", canvas, "", 24, TitleArt.Version, TextAnchor.MiddleRight, new Vector2(300, 40), new Vector2(190, -600));
+        LinkButton(canvas, "ButtonOfficialSite", "公式サイト", new Vector2(0, -560)).SceneObject
+            .AddComponent<SimpleOpenUrlButton>(b => b.Bind(b.GetComponent<Button>()!, OFFICIAL_SITE_URL, true));
+        LinkButton(canvas, "ButtonTwitter", "公式Twitter", new Vector2(230, -560)).SceneObject.AddComponent<ButtonTwitter>();
+
+        var version = UIFactory.Text("TextVer", canvas, "", 24, TitleArt.Version, TextAnchor.MiddleRight, new Vector2(300, 40), new Vector2(190, -615));
 
         var agreement = AgreementController.Build(canvas);
         var caution = AgreementCautionController.Build(canvas);
@@ -53,5 +60,12 @@ public static class TitleScene
         TitlePanelSupportPrefab.Build(canvas);
         TransferExpiredController.Build(canvas);
         new SceneObject("Title").AddComponent<Title>(title => title.Bind(start, support, visual, version, agreement, caution, wifi, speedy));
+    }
+
+    private static Button LinkButton(SceneObject canvas, string name, string label, Vector2 at)
+    {
+        var button = UIFactory.Button(name, canvas, label, new Vector2(200, 64), at, DialogArt.Button, TitleArt.Support, labelSize: 24);
+        button.SceneObject.Find("Text")!.GetComponent<Text>()!.Color = Color.White;
+        return button;
     }
 }

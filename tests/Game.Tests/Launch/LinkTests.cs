@@ -104,6 +104,61 @@ public class LinkTests
         Assert.Equal(opened is null ? [] : [opened], bundles.Levels);
     }
 
+    [Fact]
+    public void TheWindowsReturnToTheFrontOpensALinkStoredMeanwhileOnce()
+    {
+        using var game = new LaunchHarness();
+        game.Boot();
+        game.Host.World.MakeCurrent();
+        var bundles = new RecordingScenes();
+        SceneBundleService.Install(bundles);
+        new Engine.Core.SceneObject("Links").AddComponent<DeeplinkController>();
+        game.Step(30);
+        Prefs.Store.SetString(DeeplinkController.SCHEME_NAME, DeeplinkController.CORVA_SKIRM);
+        Prefs.Store.SetString(DeeplinkController.SCENE_NAME, "Gacha");
+
+        game.Host.World.NotifyApplicationPause(true);
+        game.Step(30);
+        Assert.Empty(bundles.Levels);
+        game.Host.World.NotifyApplicationPause(false);
+        game.Step(30);
+        game.Host.World.NotifyApplicationPause(true);
+        game.Host.World.NotifyApplicationPause(false);
+        game.Step(30);
+
+        Assert.Equal(["Gacha"], bundles.Levels);
+    }
+
+    [Fact]
+    public void AUrlButtonStaysHiddenUntilTheApplicationObjectIsThereThenOpensItsAddress()
+    {
+        using var game = new LaunchHarness();
+        game.Host.World.MakeCurrent();
+        var canvas = Engine.UI.UIFactory.Canvas("Canvas").SceneObject;
+        var button = Engine.UI.UIFactory.Button("ButtonSite", canvas, "site");
+        button.SceneObject.AddComponent<SimpleOpenUrlButton>(b => b.Bind(button, "https://site.example/", true));
+        game.Step();
+        Assert.False(button.SceneObject.ActiveSelf);
+
+        game.Boot();
+        game.Step(5);
+        Assert.True(button.SceneObject.ActiveSelf);
+        game.Press("Canvas/ButtonSite");
+        Assert.Equal(["https://site.example/"], game.Browser.Opened.Select(u => u.AbsoluteUri));
+    }
+
+    [Fact]
+    public void TheTitleShowsTheOfficialSiteAndAccountButtons()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.AppLaunch);
+        game.RunToTitle();
+
+        game.Press("Canvas/ButtonOfficialSite");
+        game.Press("Canvas/ButtonTwitter");
+
+        Assert.Equal([TitleScene.OFFICIAL_SITE_URL, ButtonTwitter.TWITTER_URL], game.Browser.Opened.Select(u => u.AbsoluteUri));
+    }
+
     /// <summary>Records the scenes asked for from bundles and loads none.</summary>
     private sealed class RecordingScenes : ISceneBundleService
     {
