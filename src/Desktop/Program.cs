@@ -14,6 +14,9 @@ public static class Program
     public const string FIRST_SCENE = "AppLaunch";
     public const string STORE_KEY_FILE = "store_receipt.key";
 
+    /// <summary>The sender id of the desktop build's push project, used when the environment names none.</summary>
+    public const string DESKTOP_PUSH_SENDER_ID = "100000000001";
+
     public static int Main(string[] args)
     {
         var commandLine = new DesktopCommandLine();
@@ -342,6 +345,9 @@ public static class Program
             DeviceStorage.Install(world, storage);
             Engine.Services.PlatformServices.Install(world, Engine.Services.PlatformServices.CreateDesktop(world, storage,
                 name => name == Engine.Services.DesktopReceipt.RECEIPT_KEY_SETTING ? storeKeyText : Environment.GetEnvironmentVariable(name)));
+            // The push project's sender id is a resource of the build; the desktop build's push is its own stand-in project.
+            Game.Launch.AdSettings.FromSettings(name => Environment.GetEnvironmentVariable(name)
+                ?? (name == Game.Launch.AdSettings.PUSH_SENDER_ID ? DESKTOP_PUSH_SENDER_ID : null)).Apply(world);
             Game.Core.CommonScene.Configure(world, config =>
             {
                 config.AppServer.BasicAuth = Environment.GetEnvironmentVariable("BasicAuth") ?? "";

@@ -249,14 +249,7 @@ public sealed class ReproTracker : AdTracker
             var senderId = StringResource(SENDER_ID_RESOURCE);
             _service.EnablePushNotification(senderId);
         }
-        catch (KeyNotFoundException e)
-        {
-            // The sender id is an optional setting of the stand-in: a build without it simply has
-            // no push through the analytics, which is no fault to report to the server.
-            Log.Warning("Error : " + e.Message);
-            return;
-        }
-        catch (InvalidOperationException e)
+        catch (Exception e)
         {
             Log.Error("Error : " + e.Message);
             return;

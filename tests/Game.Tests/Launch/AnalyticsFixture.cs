@@ -117,7 +117,17 @@ internal sealed class AnalyticsFixture : IDisposable
 
         public void SetUserProfile(string name, DateTime value) => Calls.Add($"profile {name} (DateTime) = {value:O}");
 
-        public void EnablePushNotification(string senderId) => Calls.Add("push sender " + senderId);
+        /// <summary>What the service's push set-up throws, when anything.</summary>
+        public Exception? PushFailure { get; set; }
+
+        public void EnablePushNotification(string senderId)
+        {
+            if (PushFailure is not null)
+            {
+                throw PushFailure;
+            }
+            Calls.Add("push sender " + senderId);
+        }
 
         public void SetPushDeviceToken(string token) => Calls.Add("push token " + token);
     }

@@ -273,9 +273,21 @@ public class AnalyticsTests
         AdUtil.SetupPushNotification("tok-1");
 
         Assert.Equal(expected, game.Analytics.Calls.Where(c => c.StartsWith("push", StringComparison.Ordinal)));
-        // A missing optional setting is no error: an error would be reported to the server at every launch.
-        Assert.Empty(game.Host.Errors);
-        Assert.Equal(senderId.Length == 0, game.Host.Log.Contains(Engine.Core.LogKind.Warning, "no string resource \"gcm_defaultSenderId\""));
+        // A build without the sender id lacks a resource it should carry: the registration stops with a logged error.
+        Assert.Equal(senderId.Length == 0, game.Host.Log.Contains(Engine.Core.LogKind.Error, "Error : the application has no string resource \"gcm_defaultSenderId\""));
+    }
+
+    [Fact]
+    public void AServiceThatFailsToEnablePushGetsNoTokenAndTheFailureIsLoggedAsAnError()
+    {
+        using var game = new AnalyticsFixture();
+        AdUtil.Setup(AdEnvironment.PRODUCT);
+        game.Analytics.PushFailure = new ArgumentException("push refused");
+
+        AdUtil.SetupPushNotification("tok-1");
+
+        Assert.DoesNotContain(game.Analytics.Calls, c => c.StartsWith("push", StringComparison.Ordinal));
+        Assert.True(game.Host.Log.Contains(Engine.Core.LogKind.Error, "Error : push refused"));
     }
 
     [Fact]
