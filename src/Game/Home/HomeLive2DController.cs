@@ -172,12 +172,25 @@ public class HomeLive2DController : BaseLive2DController
                 SceneObject.Destroy(model.SceneObject);
                 yield break;
             }
-            if (model.GetIdleMotionCount() > 0)
-            {
-                model.StartIdleMotion(0);
-            }
+            StartIdles(model);
             Result = controller;
             controller._pending = model;
+        }
+    }
+
+    /// <summary>Starts the first idle; each idle that finishes is followed by one drawn at random from all of hers.</summary>
+    internal static void StartIdles(OrderedModel model)
+    {
+        model.onFinishedIdleMotion = m =>
+        {
+            if (m.GetIdleMotionCount() > 0)
+            {
+                m.StartIdleMotion(World.Current.Random.Next(m.GetIdleMotionCount()));
+            }
+        };
+        if (model.GetIdleMotionCount() > 0)
+        {
+            model.StartIdleMotion(0);
         }
     }
 
