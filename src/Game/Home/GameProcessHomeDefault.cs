@@ -1,4 +1,6 @@
+using System.Collections;
 using Brellin.BRKT.Network;
+using Engine.Archives;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -333,9 +335,24 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
             frame.Enabled = sprite is not null;
             frame.Sprite = sprite;
         }
-        if (_panelDecoration is not null)
+        StartCoroutine(LoadParticle(_dataBinder?.homeDecoration));
+    }
+
+    /// <summary>Loads the decoration's particle template and lays a copy under the decoration panel; nothing for a list without one.</summary>
+    public IEnumerator LoadParticle(HomeDataBinder.HomeDecoration? decoration)
+    {
+        if (HomeDecorationParticle.TemplateName(decoration) is not { } name
+            || _panelDecoration is null
+            || Brellin.BRKT.AssetBundles.AssetBundleManager.Instance is not { } manager
+            || manager.Manifest?.Contains(HomeDecorationParticle.ASSET_BUNDLE_NAME) != true)
         {
-            StartCoroutine(HomeDecorationParticle.Load(_dataBinder?.homeDecoration, _panelDecoration));
+            yield break;
+        }
+        PrefabAsset? prefab = null;
+        yield return Game.Quests.QuestPictures.LoadPrefab(HomeDecorationParticle.ASSET_BUNDLE_NAME, name, p => prefab = p);
+        if (prefab is not null && Alive.Is(_panelDecoration))
+        {
+            HomeDecorationParticle.Build(prefab, _panelDecoration);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Archives;
 using Engine.Core;
@@ -25,23 +24,6 @@ public static class HomeDecorationParticle
     /// <summary>The particle's template name in a decoration list, or none when the list names no particle.</summary>
     public static string? TemplateName(HomeDataBinder.HomeDecoration? decoration)
         => decoration?.StringList is { Count: > 0 } strings && strings.Count % 2 == 1 ? strings[^1] : null;
-
-    /// <summary>Loads the decoration's particle template and lays a copy under <paramref name="parent"/>; nothing for a list without one.</summary>
-    public static IEnumerator Load(HomeDataBinder.HomeDecoration? decoration, SceneObject parent)
-    {
-        if (TemplateName(decoration) is not { } name
-            || Brellin.BRKT.AssetBundles.AssetBundleManager.Instance is not { } manager
-            || manager.Manifest?.Contains(ASSET_BUNDLE_NAME) != true)
-        {
-            yield break;
-        }
-        PrefabAsset? prefab = null;
-        yield return Game.Quests.QuestPictures.LoadPrefab(ASSET_BUNDLE_NAME, name, p => prefab = p);
-        if (prefab is not null && Alive.Is(parent))
-        {
-            Build(prefab, parent);
-        }
-    }
 
     /// <summary>The template's copy under the parent, or none for a builder the home does not know.</summary>
     public static SceneObject? Build(PrefabAsset prefab, SceneObject parent)
