@@ -26,7 +26,8 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
     private SummonUnitThumbnailController.OnClickButton? _onTap;
     private SummonUnitThumbnailController.OnLongTapButton? _onLongTap;
 
-    public int Amount { get; set; }
+    /// <summary>Items in the list; until the list sets it, every cell counts as one of them.</summary>
+    public int Amount { get; set; } = 9999;
 
     public void SetupItems()
     {
@@ -42,6 +43,7 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
 
     public void OnUpdateItem(int i, SceneObject obj, UserSummonUnitThumbnail.DeckSummonUnitThumbnail itemData)
     {
+        obj.SetActive(i >= 0 && i < Amount);
         if (obj.GetComponent<SummonUnitThumbnailController>() is not { } icon)
         {
             return;

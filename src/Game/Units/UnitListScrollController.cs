@@ -20,7 +20,8 @@ public class UnitListScrollController : Behaviour, IInfiniteScrollSetup<UserUnit
     private Action<int>? _onTap;
     private Action<UserUnitThumbnail>? _onLongTap;
 
-    public int Amount { get; set; }
+    /// <summary>Items in the list; until the list sets it, every cell counts as one of them.</summary>
+    public int Amount { get; set; } = 9999;
 
     /// <summary>The bar's sort id: which value each icon shows.</summary>
     public int SortType { get; set; }
@@ -39,6 +40,7 @@ public class UnitListScrollController : Behaviour, IInfiniteScrollSetup<UserUnit
 
     public void OnUpdateItem(int i, SceneObject obj, UserUnitThumbnail.DeckUnitThumbnail itemData)
     {
+        obj.SetActive(i >= 0 && i < Amount);
         if (obj.GetComponent<UnitThumbnailController>() is not { } icon)
         {
             return;

@@ -170,4 +170,34 @@ public class UnitCellTests
         cell.Release();
         Assert.Equal((0, 0, 0), (cell._button.OnClick.ListenerCount, cell._longPress.onBeginPress.ListenerCount, cell._longPress.onLongPress.ListenerCount));
     }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void AUnitOrGoddessCellIsShownOnlyForAnItemOfTheList(int index, bool shown)
+    {
+        using var host = new HeadlessHost();
+        var units = new SceneObject("Units").AddComponent<UnitListScrollController>();
+        var goddesses = new SceneObject("Goddesses").AddComponent<SummonUnitListScrollController>();
+        units.Amount = 3;
+        goddesses.Amount = 3;
+        var unitCell = Cell();
+        units.OnUpdateItem(index, unitCell.SceneObject, new UserUnitThumbnail.DeckUnitThumbnail(Map(("unit_id", 1), ("image_rank", 1))));
+        var goddessCell = new SceneObject("Goddess");
+        var press = new SceneObject("Press", goddessCell).AddComponent<Game.UI.CustomLongPressButton>();
+        goddessCell.AddComponent<SummonUnitThumbnailController>(c => c.BtnSummonPanel = press);
+        goddesses.OnUpdateItem(index, goddessCell, new UserSummonUnitThumbnail.DeckSummonUnitThumbnail(Map(("summon_id", 1))));
+        Assert.Equal((shown, shown), (unitCell.SceneObject.ActiveSelf, goddessCell.ActiveSelf));
+    }
+
+    [Fact]
+    public void ACellBinderCountsEveryCellUntilTheListSetsItsAmount()
+    {
+        using var host = new HeadlessHost();
+        var units = new SceneObject("Units").AddComponent<UnitListScrollController>();
+        var goddesses = new SceneObject("Goddesses").AddComponent<SummonUnitListScrollController>();
+        Assert.Equal((9999, 9999), (units.Amount, goddesses.Amount));
+    }
 }
