@@ -17,7 +17,7 @@ public class UnitDetailCardPanelAbilityController : Behaviour
     internal UnitDetailCardAbilityElement[] _abilityElements = [];
     internal UnitDetailCardAbilityElement? _abilityPassive;
     internal UnitDetailCardAbilityElementGvg? _abilityGvg;
-    internal SceneObject? _preDialogContentGvg;
+    internal SceneObject? _preDialogContentAbilityGvg;
     internal UnitDetailCardPanelAbilityFlavorController? _flavorController;
     private UnitDetailCardResourceAbility? _resourceAbility;
     private bool _fromResult;
@@ -98,7 +98,7 @@ public class UnitDetailCardPanelAbilityController : Behaviour
     /// <summary>The locked guild-battle ability's dialog: its uses, cost, effects and what unlocks it.</summary>
     public void OnButtonLockAbilityGvg(string name, UnitDetailCardDataBinder.UserUnitAbilityGvg? ability = null)
     {
-        var content = CommonDialog.Instance?.OpenWithPrefab(Dialog.TYPE.OK, new Dialog.DialogParams { title = name, main = "" }, _preDialogContentGvg);
+        var content = CommonDialog.Instance?.OpenWithPrefab(Dialog.TYPE.OK, new Dialog.DialogParams { title = name, main = "" }, _preDialogContentAbilityGvg);
         // The template waits hidden in the panel; its copy in the dialog is what shows.
         content?.SetActive(true);
         if (ability is not null)

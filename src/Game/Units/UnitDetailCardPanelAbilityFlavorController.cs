@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Growth;
 using Game.Sound;
 
 namespace Game.Units;
@@ -19,9 +21,11 @@ public class UnitDetailCardPanelAbilityFlavorController : Behaviour
     internal SceneObject? _panelSpeed;
     internal RectTransform? _rectPanel;
     internal SceneObject? _panelBlock;
+    internal AbilityAvailableRoleController? _equipAbilityController;
     private UnitDetailCardBaseAbilityElement? _abilityElement;
+    private Animator? _animator;
 
-    public bool IsOpen => _rectPanel is { } frame && frame.SceneObject.ActiveSelf;
+    public bool IsOpen => _panelBlock is { ActiveSelf: true };
 
     public UnitDetailCardBaseAbilityElement? Element => _abilityElement;
 
@@ -44,6 +48,7 @@ public class UnitDetailCardPanelAbilityFlavorController : Behaviour
             speed.text = unitAbility.speedName!;
             speed.Color = unitAbility.speedColor;
         }
+        _equipAbilityController?.SetAvailableIcon(unitAbility.equipRole);
         abilityElement.SetFlavorOnParent(_panelBlock);
         Open();
     }
@@ -63,21 +68,25 @@ public class UnitDetailCardPanelAbilityFlavorController : Behaviour
 
     public void InitSetting(bool isTextOnly)
     {
+        _animator ??= GetComponent<Animator>();
         _panelInner?.SetActive(!isTextOnly);
         _panelOnlyText?.SetActive(isTextOnly);
         _panelBlock?.SetActive(true);
         if (_rectPanel is { } frame && _abilityElement is { } row)
         {
-            // Over the held row, in the middle of the screen: it stands on the row's top edge.
+            // On the held row's height in the middle of the screen, raised by half the row: the frame
+            // stands on the row's top edge. The middle is x 0 of the pop-up's full-screen root (the
+            // world's x 0 is the screen's left edge here).
             var at = row.Transform.Position;
             frame.Position = new Vector3(frame.Position.X, at.Y, at.Z);
             var half = row.Transform is RectTransform rect ? rect.Rect.Height / 2 : 0f;
-            frame.LocalPosition = new Vector3(0, frame.LocalPosition.Y + half + (frame.Rect.Height / 2), frame.LocalPosition.Z);
+            frame.LocalPosition = frame.LocalPosition with { X = 0, Y = frame.LocalPosition.Y + half };
         }
     }
 
     public void Hide()
     {
+        // The release after the close button closed it already: no second close sound.
         if (!IsOpen)
         {
             return;
@@ -85,7 +94,7 @@ public class UnitDetailCardPanelAbilityFlavorController : Behaviour
         _abilityElement?.SetFlavorOnParent(null);
         _abilityElement = null;
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
-        _rectPanel?.SceneObject.SetActive(false);
+        _animator?.SetTrigger("Close");
         _panelBlock?.SetActive(false);
     }
 
@@ -94,7 +103,8 @@ public class UnitDetailCardPanelAbilityFlavorController : Behaviour
     private void Open()
     {
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
-        _rectPanel?.SceneObject.SetActive(true);
+        _animator?.ResetTrigger("Close");
+        _animator?.SetTrigger("Open");
     }
 
     private static void SetText(SceneObject? parent, string child, string value)

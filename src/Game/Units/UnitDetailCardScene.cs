@@ -265,7 +265,7 @@ public static class UnitDetailCardScene
             c._abilityElements = rows;
             c._abilityPassive = passive;
             c._abilityGvg = gvg;
-            c._preDialogContentGvg = gvgContent;
+            c._preDialogContentAbilityGvg = gvgContent;
             c._flavorController = flavor;
         });
     }
@@ -339,8 +339,14 @@ public static class UnitDetailCardScene
     {
         var root = UIFactory.Rect("PanelAbilityFlavor", canvas, stretch: true);
         var block = UnitDetailArt.Blocker(root, "PanelBlock", new Color(0f, 0f, 0f, 0.45f));
-        var frame = UIFactory.Image("Panel", root, size: new Vector2(640, 200), color: HomeArt.Plate);
+        // The frame is the morph's "Window": it grows in on "Open" and shrinks away on "Close".
+        var frame = UIFactory.Image("Window", root, size: new Vector2(640, 200), color: HomeArt.Plate);
         frame.RaycastTarget = false;
+        frame.RectTransform.Pivot = new Vector2(0.5f, 0f);
+        // It holds no control: shown or shrunk away, a press goes through it to the block or the screen.
+        frame.SceneObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        var animator = root.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = DialogPrefab.MorphController;
         var inner = UIFactory.Rect("PanelInner", frame.SceneObject, new Vector2(620, 190));
         UIFactory.Text("TxtComment", inner, "", 22, HomeArt.PlateText, TextAnchor.UpperLeft, new Vector2(600, 70), new Vector2(0, 50));
         var detail = UIFactory.Rect("PanelAddDetail", inner, new Vector2(600, 40), new Vector2(0, -10));
@@ -348,13 +354,14 @@ public static class UnitDetailCardScene
         UIFactory.Text("TxtParam", detail, "", 22, Color.FromHex("#c47f00"), TextAnchor.MiddleRight, new Vector2(130, 36), new Vector2(230, 0));
         var speed = UIFactory.Rect("PanelSpeed", inner, new Vector2(600, 40), new Vector2(0, -60));
         UIFactory.Text("Label", speed, "速度", 20, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(80, 34), new Vector2(-260, 0));
-        UIFactory.Text("TxtSpeed", speed, "", 22, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(300, 34), new Vector2(-60, 0));
+        UIFactory.Text("TxtSpeed", speed, "", 22, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(200, 34), new Vector2(-110, 0));
+        var roles = AbilityArt.Roles(inner, new Vector2(180, -60));
         var only = UIFactory.Rect("PanelOnlyText", frame.SceneObject, new Vector2(620, 190));
         UIFactory.Text("TxtComment", only, "", 22, HomeArt.PlateText, TextAnchor.UpperLeft, new Vector2(600, 90), new Vector2(0, 40));
         UIFactory.Text("TxtAddDetail", only, "", 22, HomeArt.PlateText, TextAnchor.UpperLeft, new Vector2(600, 60), new Vector2(0, -50));
-        frame.SceneObject.SetActive(false);
         return root.AddComponent<UnitDetailCardPanelAbilityFlavorController>(c =>
         {
+            c._equipAbilityController = roles;
             c._panelInner = inner;
             c._panelOnlyText = only;
             c._panelAddDetail = detail;

@@ -69,13 +69,26 @@ public class UnitCardScreenTests
         Assert.True(slots[0].abilityId > 0);
         Assert.True(slots[1].abilityId == 0 && !slots[1].isLock);
 
-        // Held: the pop-up opens with the comment; released, it closes.
+        // Held: the pop-up grows in with the comment and the roles that may equip the ability; released, it shrinks away.
         var finger = H.Hold(game, Row("1"), 1.0f);
         var flavor = game.Host.Require(UnitDetailCardScene.FLAVOR).GetComponent<UnitDetailCardPanelAbilityFlavorController>()!;
+        var morph = flavor.GetComponent<Engine.Animation.Animator>()!;
         Assert.True(flavor.IsOpen);
-        Assert.Equal(slots[0].comment, H.Text(game, UnitDetailCardScene.FLAVOR + "/Panel/PanelInner/TxtComment"));
+        Assert.Equal(slots[0].comment, H.Text(game, UnitDetailCardScene.FLAVOR + "/Window/PanelInner/TxtComment"));
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
+        var roles = game.Host.Require(UnitDetailCardScene.FLAVOR + "/Window/PanelInner/AbilityAvailableRole").GetComponent<Game.Growth.AbilityAvailableRoleController>()!;
+        var allowed = Enumerable.Range(1, 5).Where(r => roles.RoleIcons[r - 1]!.Color == Game.Growth.AbilityAvailableRoleController.AVAILABLE);
+        Assert.Equal(Enumerable.Range(1, 5).Where(r => Game.Growth.AbilityAvailableRoleController.checkEquipRole(r, slots[0].equipRole)), allowed);
+        Assert.NotEmpty(allowed);
+        Assert.NotEqual(5, allowed.Count());
+        var frame = game.Host.Require(UnitDetailCardScene.FLAVOR + "/Window").Transform;
+        var row = game.Host.Require(Row("1")).Transform;
+        Assert.Equal(0f, frame.LocalPosition.X, 3);
+        Assert.Equal(row.Position.Y + (((RectTransform)row).Rect.Height / 2), frame.Position.Y, 2);
         H.Release(game, Row("1"), finger);
         Assert.False(flavor.IsOpen);
+        game.Step(10);
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.IDLE_HIDE));
         Assert.False(SceneChanger.Instance!.Processing);
 
         game.Tap(Row("2"));
