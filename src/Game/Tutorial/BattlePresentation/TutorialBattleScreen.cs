@@ -175,8 +175,8 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
 
         swinging = enemy;
-        attack.AddLook(TutorialEnemyUnit.ATTACK_SWING_TIME, swingUp);
-        attack.AddLook(TutorialEnemyUnit.ATTACK_HIT_TIME, swingDown);
+        attack.AddLook(TutorialEnemyUnitState_Attack.ATTACK_SWING_TIME, swingUp);
+        attack.AddLook(TutorialEnemyUnitState_Attack.ATTACK_HIT_TIME, swingDown);
     }
 
     public override void PlayEnemyAttackReturn(TutorialEnemyUnit enemy)

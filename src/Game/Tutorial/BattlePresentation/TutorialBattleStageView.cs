@@ -15,8 +15,6 @@ namespace Game.Tutorial.BattlePresentation;
 /// </summary>
 public sealed partial class TutorialBattleStageView : Behaviour
 {
-    public const float RED_SECONDS = 0.55f;
-
     private readonly Dictionary<TutorialPlayerUnit, Heroine> heroines = [];
     private readonly Dictionary<TutorialEnemyUnit, Foe> foes = [];
     // The enemies that left the field this frame: five at most in a wave (A to E) fall together, and
@@ -155,7 +153,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
     {
         if (foes.TryGetValue(enemy, out var foe))
         {
-            foe.Swing(up ? 1.2f : 1f, TutorialEnemyUnit.ATTACK_SWING_SECONDS / Speed);
+            foe.Swing(up ? 1.2f : 1f, TutorialEnemyUnitState_Attack.ATTACK_SWING_SECONDS / Speed);
         }
     }
 
@@ -289,6 +287,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
         private int shownHp;
         private float alpha;
         private float redLeft;
+        private float redTotal = 1f;
         private bool dying;
         private float deathElapsed;
         private float swingFrom = 1f;
@@ -411,14 +410,17 @@ public sealed partial class TutorialBattleStageView : Behaviour
         public bool Tick(float dt, float speed)
         {
             // The gauge follows the HP the hits have shown so far, not the HP the rules already took.
-            int hp = Math.Min(unit.ShownHP, unit.UnitStatus.HP > 0 ? int.MaxValue : 0);
+            int hp = unit.ShownHP;
             if (hp != shownHp)
             {
                 shownHp = hp;
                 SetGauge();
             }
 
-            if (!dying && hp <= 0)
+            // The fall comes when the rules' enemy falls, once its last hit's reaction has run; with
+            // directions skipped it enters no state, and falls with its HP.
+            bool skipped = unit.Controller.Config.IsSkipEffect();
+            if (!dying && (unit.FSM.CurrentState is TutorialEnemyUnitState_Dead || (skipped && unit.UnitStatus.HP <= 0)))
             {
                 dying = true;
                 hud.SetActive(false);
@@ -434,9 +436,9 @@ public sealed partial class TutorialBattleStageView : Behaviour
             SetAlpha(alpha);
             if (dying)
             {
-                // A second into the fade the chests fall, and the enemy leaves the field with them.
+                // When the rules' enemy leaves the field, a second into the fade, the chests fall.
                 deathElapsed += dt * speed;
-                if (deathElapsed >= StageEnemyUnit.CHEST_DELAY_SECONDS)
+                if (!unit.IsObjectActive || (skipped && deathElapsed >= TutorialEnemyUnitState_Dead.CHEST_DELAY_SECONDS))
                 {
                     StageEnemyUnit.DropChests(unit.Data?.chests ?? [], Center, speed);
                     return false;
@@ -481,7 +483,8 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
         private Vector3 Center => View.Transform.Position + (settings?.ColliderCenter ?? Vector3.Zero);
 
-        public void Flash(float speed) => redLeft = RED_SECONDS / speed;
+        /// <summary>The hit's red, fading back to white over half a second at battle speed.</summary>
+        public void Flash(float speed) => redLeft = redTotal = TutorialEnemyUnitState_Damage.WHITE_SECONDS / speed;
 
         /// <summary>
         /// The death movie of the enemy's dead effect type over the enemy where it fell, tall for type 3 and square
@@ -528,7 +531,9 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
         private void SetAlpha(float a)
         {
-            var tint = redLeft > 0f ? new Color(1f, 0.35f, 0.35f, a) : new Color(1f, 1f, 1f, a);
+            // From red to white as the flash runs out.
+            float white = redLeft > 0f ? 1f - (0.65f * redLeft / redTotal) : 1f;
+            var tint = new Color(1f, white, white, a);
             sprite.Color = tint;
         }
     }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.Battle.Setup;
 using Brellin.BRKT.Narrix;
 using Game.Battle.Rules;
@@ -22,11 +23,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         : base(controller, new TutorialEnemyUnitStatus())
     {
         _stateMachine = new StateMachine<TutorialEnemyUnit>(this);
-        // Made with the enemy, as its wave loads, rather than at its first attack's end.
-        afterAttack = new StepRoutine(AfterAttackStep).MadeAhead();
-        bringOnStage = () => BringOnStage(attackTarget);
-        hit = () => Controller.ApplyBattleEffect(this, UnitStatus, PlainAttack(), null);
-        attackEnded = () => StartRoutine(afterAttack);
+        attackState = new TutorialEnemyUnitState_Attack(this);
         uniqueActionStep = UniqueActionStep;
         IsPlayer = false;
         Status = (TutorialEnemyUnitStatus)UnitStatus;
@@ -209,102 +206,30 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     public override void PrepareDirections()
     {
         base.PrepareDirections();
-        TutorialDirectTimeLine.MakeAhead(ref attackLine);
+        attackState.PrepareDirection();
     }
 
-    private float AttackReturnSeconds => ATTACK_RETURN_SECONDS / Controller.Config.SpeedRate;
+    // The enemy's states hold what one attack, hit or fall keeps; each enemy keeps one of each, readied
+    // before it is entered (one attack or fall of an enemy ends before its next; a later hit starts over).
+    private readonly TutorialEnemyUnitState_Attack attackState;
+    private readonly TutorialEnemyUnitState_Damage damageState = new();
+    private readonly TutorialEnemyUnitState_Dead deadState = new();
 
     public override void Attack()
     {
         base.Attack();
-        if (!SkipEffect)
-        {
-            // The rules' own choice of the target: asked once, the turn keeps it, so the hit meets the same heroine.
-            attackTarget = GetBattleEffectTargetUnit(PlainAttack().param[0]);
-            var attack = TutorialDirectTimeLine.Again(ref attackLine, ATTACK_HIT_TIME + ATTACK_AFTER_HIT_SECONDS);
-            attack.AddPoint(ATTACK_SWING_TIME, bringOnStage);
-            attack.AddPoint(ATTACK_HIT_TIME, hit);
-            Screen.PlayEnemyAttack(this, attack);
-            attack.OnDispose.Add(attackEnded);
-            Controller.Direction.Regist(attack);
-            UnitSettings?.PlayAttack(this);
-        }
+        ChangeState(attackState);
     }
 
-    /// <summary>Seconds into an attack at which the target comes on stage and the enemy swells.</summary>
-    public const float ATTACK_SWING_TIME = 0.5f;
+    /// <summary>Whether the enemy's object is on the field: it goes at the end of its fall and comes back with a revival.</summary>
+    public bool IsObjectActive { get; private set; } = true;
 
-    /// <summary>Seconds the swell and the shrink after the hit take.</summary>
-    public const float ATTACK_SWING_SECONDS = 0.3f;
+    internal void DeactivateObject() => IsObjectActive = false;
 
-    public const float ATTACK_HIT_TIME = ATTACK_SWING_TIME + ATTACK_SWING_SECONDS;
+    /// <summary>Runs a routine of one of the enemy's states.</summary>
+    internal Coroutine RunStateRoutine(StepRoutine routine) => StartRoutine(routine);
 
-    public const float ATTACK_AFTER_HIT_SECONDS = 0.6f;
-
-    /// <summary>Seconds after the heroine has gone before the turn is handed on (the quest battle's camera return).</summary>
-    public const float ATTACK_RETURN_SECONDS = 0.5f;
-
-    private static void BringOnStage(TutorialBattleUnit? target)
-    {
-        if (target is { IsActive: false })
-        {
-            if (target is TutorialPlayerUnit player)
-            {
-                player.InEnemyAttack = true;
-            }
-
-            target.Appear();
-        }
-    }
-
-    /// <summary>
-    /// Waits for the heroine brought on stage for the hit to go off again after her damage motion;
-    /// half a second after she has gone the turn is handed on.
-    /// </summary>
-    private readonly KeptWait attackReturnWait = new();
-
-    // An attack's target, its direction, points and end are the enemy's own, the same at every attack
-    // (made with the enemy, its direction while the battle loads): one attack of the enemy ends before its next begins.
-    private TutorialBattleUnit? attackTarget;
-    private TutorialDirectTimeLine? attackLine;
-    private readonly Action bringOnStage;
-    private readonly Action hit;
-    private readonly Action attackEnded;
-    private readonly StepRoutine afterAttack;
-    private bool attackReturning;
-
-    private object? AfterAttackStep(int step)
-    {
-        var target = attackTarget;
-        if (step == 0)
-        {
-            attackReturning = false;
-            BattleLog.Info("wait damage motion.");
-
-            // Her damage motion takes her off; one brought on for a hit that showed nothing has none to.
-            if (target is TutorialPlayerUnit { IsActive: true, InEnemyAttack: true } player && player.FSM.CurrentState is not TutorialPlayerUnitState_Damage)
-            {
-                player.Leave();
-            }
-        }
-
-        if (!attackReturning)
-        {
-            if (target is TutorialPlayerUnit { IsActive: true })
-            {
-                return null;
-            }
-
-            attackReturning = true;
-            Screen.PlayEnemyAttackReturn(this);
-            return attackReturnWait.For(AttackReturnSeconds);
-        }
-
-        Idle();
-        target?.Idle();
-        Controller.NextStep();
-        return StepRoutine.End;
-    }
+    internal void StopStateRoutine(Coroutine routine) => Controller.StopCoroutine(routine);
 
     public override void UseAbility(TutorialUnitAbility? unitAbility)
     {
@@ -339,16 +264,14 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         base.UseSpecial();
     }
 
-    /// <summary>Lowers the shown HP; a hit that may kill and empties it ends in the enemy's death.</summary>
+    /// <summary>Lowers the shown HP and starts the hit's reaction, at whose end a hit that emptied the gauge fells the enemy.</summary>
     public override void DamageDirection(int damage, int receiveElement, bool ableDead)
     {
         base.DamageDirection(damage, receiveElement, ableDead);
         int floor = ableDead ? UnitStatus.LimitLowHP : Math.Max(UnitStatus.LimitLowHP, 1);
         ShownHP = Math.Max(ShownHP - damage, floor);
-        if (ShownHP <= 0)
-        {
-            Die();
-        }
+        damageState.Hit(ShownHP);
+        ChangeState(damageState);
     }
 
     /// <summary>The HP the enemy's gauge shows, lowered hit by hit as the hits are shown.</summary>
@@ -363,7 +286,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
 
     public override void Leave() => Inactive();
 
-    /// <summary>Adds the enemy's gill, experience and chests to the battle's counters.</summary>
+    /// <summary>Adds the enemy's gill, experience and chests to the battle's counters and starts its fall.</summary>
     public override void Die()
     {
         var chests = Data?.chests ?? [];
@@ -373,12 +296,14 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         info.GillAmount += gill;
         info.ChestCount += chests.Length;
         info.TotalEnemyExp += exp;
-        Leave();
+        deadState.Fall(chests, gill);
+        ChangeState(deadState);
     }
 
     public override void Revival()
     {
         base.Revival();
+        IsObjectActive = true;
         Idle();
     }
 

@@ -29,7 +29,7 @@ public class TutorialEnemyAttackCameraTests
         direction.Registered += timeLine =>
         {
             if (timeLine is TutorialRuleTimeLine rules && controller.CurrentOrderUnit?.Unit is TutorialEnemyUnit acting
-                && rules.Rules.Points.Any(p => p.Time == TutorialEnemyUnit.ATTACK_HIT_TIME))
+                && rules.Rules.Points.Any(p => p.Time == TutorialEnemyUnitState_Attack.ATTACK_HIT_TIME))
             {
                 attacks.Add((acting, clock.Time));
                 open = attacks.Count - 1;

@@ -28,7 +28,7 @@ public class TutorialEnemyAttackTimingTests
         direction.Registered += timeLine =>
         {
             if (attacker is null && timeLine is TutorialRuleTimeLine rules && controller.CurrentOrderUnit?.Unit is TutorialEnemyUnit acting
-                && rules.Rules.Points.Any(p => p.Time == TutorialEnemyUnit.ATTACK_HIT_TIME))
+                && rules.Rules.Points.Any(p => p.Time == TutorialEnemyUnitState_Attack.ATTACK_HIT_TIME))
             {
                 (attacker, attackStart) = (acting, clock.Time);
             }

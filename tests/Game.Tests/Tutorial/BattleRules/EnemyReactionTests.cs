@@ -1,0 +1,67 @@
+using Game.Battle.Setup;
+using Game.Tutorial.BattleRules;
+
+namespace Game.Tests.Tutorial.BattleRules;
+
+/// <summary>An enemy's reaction to the hits shown on it, on the headless game clock.</summary>
+public class EnemyReactionTests
+{
+    private static (HeadlessTutorialBattleRun Run, TutorialEnemyUnit Enemy) Battle()
+    {
+        var data = TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player(speed: 1000)], [TutorialBattleFixtures.Enemy(hp: 1000, speed: 0), TutorialBattleFixtures.Enemy(hp: 1000, speed: 0)]);
+        var run = new HeadlessTutorialBattleRun(data);
+        run.Start(BattleSceneBuildData.BattleSceneMode.Single, Game.Battle.Rules.BattleConfig.AIDirectorMode.Manual);
+        run.Host.RunUntil(() => run.Controller.FSM.CurrentState is TutorialBattleState_Battle && !run.Controller.InNextStep, 2_000);
+        var enemy = run.Controller.EnemyUnits[0];
+        enemy.Data!.chests = [new BattleSceneBuildData.EnemyUnit.Chest { chestType = 1 }];
+        enemy.Active();
+        return (run, enemy);
+    }
+
+    [Fact]
+    public void AKillingHitFellsTheEnemyOnlyAfterItsReactionAndItLeavesASecondLater()
+    {
+        var (run, enemy) = Battle();
+        using var _ = run;
+        var info = run.Controller.CurrentBattleInfo!;
+        int chestsBefore = info.ChestCount;
+
+        enemy.ReceiveDamage(5000, 0, false);
+        Assert.Equal(0, enemy.UnitStatus.HP);
+        Assert.IsType<TutorialEnemyUnitState_Damage>(enemy.FSM.CurrentState);
+
+        // During the red flash (0.55 s at normal speed) it is still on the field and counts nothing.
+        run.Host.StepSeconds(0.4);
+        Assert.IsType<TutorialEnemyUnitState_Damage>(enemy.FSM.CurrentState);
+        Assert.True(enemy.IsActive);
+        Assert.Equal(chestsBefore, info.ChestCount);
+
+        run.Host.StepSeconds(0.3);
+        Assert.IsType<TutorialEnemyUnitState_Dead>(enemy.FSM.CurrentState);
+        Assert.Equal(chestsBefore + 1, info.ChestCount);
+        Assert.True(enemy.IsActive && enemy.IsObjectActive);
+
+        run.Host.StepSeconds(1.1);
+        Assert.False(enemy.IsActive);
+        Assert.False(enemy.IsObjectActive);
+    }
+
+    [Fact]
+    public void AHitThatLeavesHpEndsItsReactionIdleAndASecondHitStartsTheReactionOver()
+    {
+        var (run, enemy) = Battle();
+        using var _ = run;
+
+        enemy.ReceiveDamage(100, 0, false);
+        run.Host.StepSeconds(0.4);
+        enemy.ReceiveDamage(100, 0, false);
+        run.Host.StepSeconds(0.4);
+        // 0.8 s after the first hit, but only 0.4 s after the second: still reacting to it.
+        Assert.IsType<TutorialEnemyUnitState_Damage>(enemy.FSM.CurrentState);
+        Assert.Equal(800, ((TutorialEnemyUnitState_Damage)enemy.FSM.CurrentState!).ViewHP);
+
+        run.Host.StepSeconds(0.3);
+        Assert.IsType<TutorialEnemyUnitState_Idle>(enemy.FSM.CurrentState);
+        Assert.True(enemy.IsActive);
+    }
+}
