@@ -117,6 +117,7 @@ public static class TutorialBattleScene
         coins.PlaySE = screen.PlaySE;
 
         var direction = new SceneObject("TutorialDirectTimeLineController").AddComponent<TutorialDirectTimeLineController>();
+        new SceneObject("TutorialAIDirector").AddComponent<TutorialAIDirector>();
         var controller = new SceneObject("TutorialBattleController").AddComponent<TutorialBattleController>(c =>
         {
             c.Screen = screen;

@@ -19,6 +19,7 @@ public sealed class HeadlessTutorialBattleRun : IDisposable
         BattleData = battleData;
         Screen = screen ?? new NullTutorialBattleScreen();
         var root = new SceneObject("TutorialBattleController");
+        new SceneObject("TutorialAIDirector").AddComponent<TutorialAIDirector>();
         Controller = root.AddComponent<TutorialBattleController>(c =>
         {
             c.Screen = Screen;

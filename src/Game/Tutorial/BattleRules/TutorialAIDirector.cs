@@ -1,19 +1,31 @@
 using Game.Battle.Rules;
 using Game.Battle.Setup;
+using Game.Core;
 
 namespace Game.Tutorial.BattleRules;
 
 /// <summary>
 /// Chooses the command of a unit that does not wait for the player, by a weighted draw on the
-/// battle's generator, and the ally a support effect lands on when nobody chose one.
+/// battle's generator, and the ally a support effect lands on when nobody chose one. One serves
+/// the tutorial battle scene, beside its controller.
 /// </summary>
-public class TutorialAIDirector
+public class TutorialAIDirector : SceneSingleton<TutorialAIDirector>
 {
-    private readonly TutorialBattleController _battleController;
+    private TutorialBattleController? _battleController;
+#pragma warning disable IDE0052, CS0414 // kept with the director as the battle keeps it; nothing reads it
+    private List<TutorialBattleUnit> _battleUnits = [];
+#pragma warning restore IDE0052, CS0414
     // Room for every command type from the start: the fourth registered, a ready special's, grew it on a turn's frame.
     private readonly Dictionary<CommandType, Action> unitCommands = new(4);
 
-    public TutorialAIDirector(TutorialBattleController battleController) => _battleController = battleController;
+    /// <summary>The scene's controller, taken when the director starts (or at its first use, should that come first).</summary>
+    private TutorialBattleController BattleController => _battleController ??= TutorialBattleController.Instance!;
+
+    protected override void Start()
+    {
+        base.Start();
+        _battleController = TutorialBattleController.Instance;
+    }
 
     public enum CommandType
     {
@@ -44,7 +56,7 @@ public class TutorialAIDirector
 
     public void ConfusionCommand()
     {
-        var status = _battleController.CurrentOrderUnit!.Unit.UnitStatus;
+        var status = BattleController.CurrentOrderUnit!.Unit.UnitStatus;
         var weights = new List<float> { 100f };
         var types = new List<CommandType> { CommandType.Attack };
         for (int i = 0; i < status.UnitAbilities.Length; i++)
@@ -87,9 +99,9 @@ public class TutorialAIDirector
     /// <summary>The candidates of the full-automatic choice and their weights; the attack always comes first. The lists serve until the next choice.</summary>
     internal (List<float> Weights, List<CommandType> Types) AutoCandidates()
     {
-        var unit = _battleController.CurrentOrderUnit!.Unit;
+        var unit = BattleController.CurrentOrderUnit!.Unit;
         var status = unit.UnitStatus;
-        float rate = _battleController.IsBossBattle() ? 3f : _battleController.BattleData!.aiEnemyRate;
+        float rate = BattleController.IsBossBattle() ? 3f : BattleController.BattleData!.aiEnemyRate;
         var weights = autoWeights;
         var types = autoTypes;
         weights.Clear();
@@ -99,7 +111,7 @@ public class TutorialAIDirector
         for (int i = 0; i < status.UnitAbilities.Length; i++)
         {
             var ability = status.UnitAbilities[i];
-            if (!ability.IsCommandAbility || !_battleController.ShouldSelectAbility(unit, ability.Data.battleEffect))
+            if (!ability.IsCommandAbility || !BattleController.ShouldSelectAbility(unit, ability.Data.battleEffect))
             {
                 continue;
             }
@@ -123,7 +135,7 @@ public class TutorialAIDirector
                 // A walk rather than a filter over the unit: its closure would be made at every automatic turn, special or not.
                 int hp = 0;
                 int max = 0;
-                foreach (var ally in _battleController.GetBattleUnits())
+                foreach (var ally in BattleController.GetBattleUnits())
                 {
                     if (ally.IsPlayer == unit.IsPlayer)
                     {
@@ -183,7 +195,7 @@ public class TutorialAIDirector
             sum += w;
         }
 
-        float r = _battleController.CalcRandom.Range(0f, sum);
+        float r = BattleController.CalcRandom.Range(0f, sum);
         int index = PickIndex(ratioList, r);
         if (BattleLog.Enabled)
         {
@@ -220,7 +232,7 @@ public class TutorialAIDirector
     /// <summary>The ally a support effect lands on: the weakest for a heal, a fallen one for a revival, else one without that state.</summary>
     public TutorialBattleUnit? SelectTargetAllyUnit(TutorialBattleUnit currentUnit, BattleSceneBuildData.BattleEffect.EffectParam param)
     {
-        var allies = _battleController.GetBattleUnits().Where(u => u.IsPlayer == currentUnit.IsPlayer).ToList();
+        var allies = BattleController.GetBattleUnits().Where(u => u.IsPlayer == currentUnit.IsPlayer).ToList();
         TutorialBattleUnit? chosen;
         switch ((BaseSkill.Type)param.type)
         {
@@ -231,14 +243,14 @@ public class TutorialAIDirector
                 break;
             case BaseSkill.Type.Heal_Revival:
                 BattleLog.Info("Select dead ally unit.");
-                chosen = TutorialBattleSystem.Shuffle(_battleController, _battleController.GetDeadUnits(currentUnit.IsPlayer)).FirstOrDefault();
+                chosen = TutorialBattleSystem.Shuffle(BattleController, BattleController.GetDeadUnits(currentUnit.IsPlayer)).FirstOrDefault();
                 break;
             default:
-                chosen = TutorialBattleSystem.Shuffle(_battleController,
+                chosen = TutorialBattleSystem.Shuffle(BattleController,
                     allies.Where(u => !u.AbnormalStateWorker.GetStateParamList().Any(s => s.stateID == param.detailType))).FirstOrDefault();
                 break;
         }
 
-        return chosen ?? TutorialBattleSystem.Shuffle(_battleController, allies).FirstOrDefault();
+        return chosen ?? TutorialBattleSystem.Shuffle(BattleController, allies).FirstOrDefault();
     }
 }

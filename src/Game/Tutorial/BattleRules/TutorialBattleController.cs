@@ -45,7 +45,8 @@ public partial class TutorialBattleController : SceneSingleton<TutorialBattleCon
     /// <summary>The generator for looks only (which line a heroine says), seeded like the battle and never drawn by the rules.</summary>
     public Random LooksRandom { get; private set; } = new(0);
 
-    public TutorialAIDirector AI => ai ??= new TutorialAIDirector(this);
+    /// <summary>The scene's automatic command choice.</summary>
+    public TutorialAIDirector AI => ai ??= TutorialAIDirector.Instance!;
 
     private TutorialAIDirector? ai;
 
