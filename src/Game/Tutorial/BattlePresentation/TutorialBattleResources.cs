@@ -27,7 +27,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     private readonly Dictionary<int, JsonHierarchy> _playerUnitSettings = [];
     private readonly Dictionary<int, JsonHierarchy> _enemyUnitSettings = [];
     private readonly Dictionary<int, Texture2D?> enemyPictures = [];
-    private readonly Dictionary<string, Sprite?> unitIcons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneObject?> effectPrefabCaches = new(StringComparer.Ordinal);
     private bool running;
 
     public BattleResourceLoadOperationFactory LoaderFactory { get; private set; } = new();
@@ -35,7 +35,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     public JsonHierarchy? SummonEffectData { get; private set; }
 
     /// <summary>Whether every queued load has been started (the last may still be finishing).</summary>
-    public bool IsPrepareEnd => _prepareLoadQueue.Count == 0 && !running;
+    public bool IsPrepareEnd => _prepareLoadQueue.Count == 0;
 
     /// <summary>The loads queued by the last <see cref="Prepare"/>, for its log line and tests.</summary>
     public int QueuedCount { get; private set; }
@@ -95,11 +95,47 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     private Sprite? FindSprite(string spriteName)
     {
         int index = names.IndexOf(spriteName);
-        return index >= 0 ? sprites[index] : unitIcons.GetValueOrDefault(spriteName);
+        return index >= 0 ? sprites[index] : null;
     }
 
-    /// <summary>The icon of a state or a lane panel; an unknown id is logged and shows the first buff icon.</summary>
-    public static string EffectIconSpriteName(int effectIconId) => BattleResources.EffectIconSpriteName(effectIconId);
+    /// <summary>
+    /// The icon of a state or a lane panel: "battle_buff_" and the id in four digits for the tutorial's
+    /// own icons (100 to 104, 200 to 203, 300 to 306, 1000 to 1002); any other id is logged and shows
+    /// the first buff icon.
+    /// </summary>
+    public static string EffectIconSpriteName(int effectIconId)
+    {
+        if (!EffectIconNames.TryGetValue(effectIconId, out var name))
+        {
+            Log.Error("Unknown effect icon id. not found sprite. StateID =>" + effectIconId);
+            return "battle_buff_0100";
+        }
+
+        return name;
+    }
+
+    // Named once: an icon is looked up at every redraw of a state row.
+    private static readonly Dictionary<int, string> EffectIconNames = Enumerable.Range(100, 5).Concat(Enumerable.Range(200, 4))
+        .Concat(Enumerable.Range(300, 7)).Concat(Enumerable.Range(1000, 3))
+        .ToDictionary(id => id, id => "battle_buff_" + id.ToString("D4", System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>A scene-object template by resource path, loaded on first use; a path that did not load stays cached as none.</summary>
+    public SceneObject? GetPrefabFromCache(string path)
+    {
+        if (effectPrefabCaches.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+
+        var template = Game.UI.ObjectPool.ResourceTemplates(path);
+        AddEffectPrefab(path, template);
+        return template;
+    }
+
+    /// <summary>Adds a template under its path; a path already there is a programming error and throws.</summary>
+    public void AddEffectPrefab(string path, SceneObject? obj) => effectPrefabCaches.Add(path, obj);
+
+    public bool RemoveEffectPrefab(string path) => effectPrefabCaches.Remove(path);
 
     public static Sprite? GetEffectIconSprite(int effectIconId) => GetSprite(EffectIconSpriteName(effectIconId));
 
@@ -116,7 +152,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     public Sprite? GetAbilityIconSprite(int abilityIconId) => abilityIcons.GetValueOrDefault(abilityIconId);
 
     /// <summary>A heroine's lane and plate icon by its name ("battle_unit_icon_" + id + rank), once loaded.</summary>
-    public Sprite? GetUnitIconSprite(string name) => unitIcons.GetValueOrDefault(name);
+    public Sprite? GetUnitIconSprite(string name) => FindSprite(name);
 
     /// <summary>Puts documents in the caches as a load would (a host without the content); a later preparation skips them.</summary>
     internal void CacheDocuments(IEnumerable<(int Id, JsonHierarchy Json)> players, IEnumerable<(int Id, JsonHierarchy Json)> enemies,
@@ -158,12 +194,12 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
                 Queue(Text(LoaderFactory.CreatePlayerUnitJsonLoader(unitId), BattleResourceLoadOperationFactory.PlayerUnitJsonAssetName(unitId), json => _playerUnitSettings[unitId] = json));
             }
 
+            // Asked of the names known as it is queued: two heroines of one id and rank queue the icon twice.
             foreach (var rank in battleData.playerUnit.Where(p => p.unitId == unitId).Select(p => p.imageRank))
             {
                 var name = LoadBattleUnitIconAssetOperation.GetAssetName(unitId, rank);
-                if (!unitIcons.ContainsKey(name))
+                if (!names.Contains(name))
                 {
-                    unitIcons[name] = null;
                     int id = unitId;
                     Queue(UnitIcon(id, rank, name));
                 }
@@ -177,17 +213,20 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
                 Queue(EnemyJson(enemyId));
             }
 
+            // Not one of the loads the count reports: the enemy's picture, read here with its document
+            // so that a wave's enemies are drawn from the frame they come in.
             if (!enemyPictures.ContainsKey(enemyId))
             {
                 enemyPictures[enemyId] = null;
-                Queue(EnemyPicture(enemyId));
+                _prepareLoadQueue.Enqueue(EnemyPicture(enemyId));
             }
         }
 
         Queue(SetUpCommonEnemySetting());
         // Not one of the loads the count reports: it only starts the movie manager's reading.
         _prepareLoadQueue.Enqueue(ReserveDeathMovies(battleData));
-        Queue(Background(battleData.bgData.resourceURI));
+        // Nor is the field's picture, read in the same queue before the battle starts.
+        _prepareLoadQueue.Enqueue(Background(battleData.bgData.resourceURI));
         var abilities = battleData.playerUnit.SelectMany(p => p.abilities).ToArray();
         foreach (var viewEffectId in abilities.Select(a => a.viewEffectId).Where(id => id != 0).Distinct())
         {
@@ -463,7 +502,8 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
             yield return null;
         }
 
-        unitIcons[name] = load.GetSprite();
+        sprites.Add(load.GetSprite());
+        names.Add(name);
     }
 
     private IEnumerator AbilityIcon(int iconId)
