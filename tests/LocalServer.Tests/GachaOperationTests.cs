@@ -86,6 +86,40 @@ public sealed class GachaOperationTests
         Assert.Equal(1000, Free(index.Map));
     }
 
+    /// <summary>
+    /// Two devices of one account draw; the first resends its draw (its reply was lost) after the second drew, and again
+    /// after many more draws: each resend is answered with its own first reply and charged nothing.
+    /// </summary>
+    [Fact]
+    public async Task AResendIsAnsweredWithItsFirstReplyWhateverAnotherDeviceOfTheAccountDrewMeanwhile()
+    {
+        var (server, client, uuid) = await PlayerAsync();
+        await using var _ = server;
+        using var __ = client;
+        var other = Guid.NewGuid().ToString();
+        server.World.Run(DateTimeOffset.UtcNow, w => w.NameDevice(other, w.PlayerOfDevice(uuid)!.UserId));
+        await AddFreeDiamondsAsync(server, client, uuid, 2000);
+
+        var first = await Draw(client, uuid, 10011, 0, 1, "a-1");
+        var between = await Draw(client, other, 10011, 0, 1, "b-1");
+        var resent = await Draw(client, uuid, 10011, 0, 1, "a-1");
+        var balance = Free((await Index(client, uuid, 1)).Map);
+        for (var i = 2; i <= 20; i++)
+        {
+            Assert.Equal(0, (await Draw(client, other, 10011, 0, 1, "b-" + i)).Code);
+        }
+
+        var late = await Draw(client, uuid, 10011, 0, 1, "a-1");
+
+        Assert.Equal([0, 0, 0, 0], new[] { first.Code, between.Code, resent.Code, late.Code });
+        Assert.NotEqual(first.Map["gacha_result_map"]!.ToJsonString(), between.Map["gacha_result_map"]!.ToJsonString());
+        Assert.Equal(first.Map["gacha_result_map"]!.ToJsonString(), resent.Map["gacha_result_map"]!.ToJsonString());
+        Assert.Equal(first.Map["gacha_result_map"]!.ToJsonString(), late.Map["gacha_result_map"]!.ToJsonString());
+        // 1,500 to start and 2,000 added; single draws of 50: two before the resend, 19 after it.
+        Assert.Equal(3400, balance);
+        Assert.Equal(2450, Free((await Index(client, uuid, 1)).Map));
+    }
+
     [Fact]
     public async Task ADuplicateRaisesTheInnovateLevelUntilItsMaximumThenOnlyGivesStones()
     {

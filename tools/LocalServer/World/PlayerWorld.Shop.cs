@@ -5,7 +5,7 @@ namespace LocalServer.World;
 
 /// <summary>
 /// The player's side of the shop: age category, yen paid, lines bought per limit period, diamond
-/// purchases credited, and the kept answer of a repeated call.
+/// purchases credited.
 /// </summary>
 public sealed partial class PlayerWorld
 {
@@ -43,22 +43,6 @@ public sealed partial class PlayerWorld
         INSERT INTO purchases (user_id, kind, line_id, num) VALUES ($1, $2, $3, $4)
         ON CONFLICT (user_id, kind, line_id) DO UPDATE SET num = num + excluded.num
         """, userId, kind, lineId, count);
-
-    /// <summary>The first answer to a call carrying that "cid", if it was answered before.</summary>
-    public JsonObject? KeptReply(long userId, string scope, string? cid)
-        => !string.IsNullOrEmpty(cid) && Value(userId, scope + "_last_cid") == cid && Value(userId, scope + "_last_reply") is { } kept
-            ? JsonNode.Parse(kept) as JsonObject
-            : null;
-
-    public void KeepReply(long userId, string scope, string? cid, JsonObject reply)
-    {
-        if (string.IsNullOrEmpty(cid))
-        {
-            return;
-        }
-        SetValue(userId, scope + "_last_cid", cid);
-        SetValue(userId, scope + "_last_reply", reply.ToJsonString());
-    }
 
     private string MonthPaymentKey() => "shop_payment:" + Now.ToOffset(ServerCalendar.Offset).ToString("yyyyMM", CultureInfo.InvariantCulture);
 

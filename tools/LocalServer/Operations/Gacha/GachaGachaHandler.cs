@@ -6,8 +6,8 @@ using LocalServer.World;
 namespace LocalServer.Operations.Gacha;
 
 /// <summary>
-/// One draw. The client retries a draw that timed out with the same "cid", so a repeat of the
-/// last cid is answered with the first reply and charged once. Availability is re-checked here:
+/// One draw. The client retries a draw that timed out with the same "cid", so a repeat of a
+/// cid is answered with its first reply and charged once, whatever the account drew meanwhile. Availability is re-checked here:
 /// an unknown button, a closed page, a button drawn to the end, a step that is not the current
 /// one and a short balance are refused.
 /// Server rules: a draw costs price × "pay_num" when "pay_num" is 2 or more, else the price, and
@@ -22,8 +22,7 @@ namespace LocalServer.Operations.Gacha;
 /// </summary>
 public sealed class GachaGachaHandler : OperationHandler
 {
-    public const string LAST_CID_KEY = "gacha_last_cid";
-    public const string LAST_REPLY_KEY = "gacha_last_reply";
+    public const string REPLY_SCOPE = "gacha";
     public const int INNOVATE_ITEM_ID = 4401;
 
     public override string Controller => "Gacha";
@@ -34,9 +33,9 @@ public sealed class GachaGachaHandler : OperationHandler
         var userId = call.UserId;
         var world = call.World;
         var cid = call.Value("cid");
-        if (!string.IsNullOrEmpty(cid) && world.Value(userId, LAST_CID_KEY) == cid && world.Value(userId, LAST_REPLY_KEY) is { } kept)
+        if (world.KeptReply(userId, REPLY_SCOPE, cid) is { } kept)
         {
-            return JsonNode.Parse(kept) as JsonObject ?? throw new OperationRefusedException(ResultCodes.SERVER_ERROR, "エラー", "ガチャの結果を読み込めませんでした。", "kept reply unreadable");
+            return kept;
         }
 
         var catalog = new GachaCatalog(world, userId);
@@ -107,12 +106,7 @@ public sealed class GachaGachaHandler : OperationHandler
             ["tutorial_id"] = isTutorial ? tutorialId : -1,
         };
         reply["user_price_map"] = GachaIndexHandler.PriceMap(world, userId);
-        if (!string.IsNullOrEmpty(cid))
-        {
-            world.SetValue(userId, LAST_CID_KEY, cid);
-            world.SetValue(userId, LAST_REPLY_KEY, reply.ToJsonString());
-        }
-
+        world.KeepReply(userId, REPLY_SCOPE, cid, reply);
         return reply;
     }
 
