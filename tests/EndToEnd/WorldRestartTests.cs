@@ -53,6 +53,45 @@ public sealed class WorldRestartTests
         return bytes;
     }
 
+    /// <summary>A world an older build made at schema version 1, when that version's tables included the abilities a later step makes.</summary>
+    private static byte[] Older(string file)
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = Migration.All[0].Sql
+                + $";\nCREATE TABLE abilities (user_id INTEGER, ability_id INTEGER); PRAGMA application_id = {WorldStore.ApplicationId}; PRAGMA user_version = 1;";
+            command.ExecuteNonQuery();
+        }
+
+        var bytes = File.ReadAllBytes(file);
+        File.Delete(file);
+        return bytes;
+    }
+
+    [Fact]
+    public void AWorldFolderThatIsAFileEndsTheStartWithOneLineAndIsLeftAsItIs()
+    {
+        var data = Directory.CreateTempSubdirectory("world-e2e-folder-").FullName;
+        try
+        {
+            var folder = Path.Combine(data, "local-server");
+            File.WriteAllText(folder, "not a folder");
+
+            var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", data, "--frames", "1");
+
+            Assert.True(run.ExitCode == 2, run.ToString());
+            var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Assert.Equal("Desktop: the world's folder " + folder + " is a file, not a folder; it was left as it is (move it away)", line);
+            Assert.Equal("not a folder", File.ReadAllText(folder));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static (long UserId, long GrowthPoint, int Units, string Name)[] Players(string data)
     {
         using var store = WorldStore.Open(Path.Combine(data, "local-server", WorldStore.FileName), SeedWorld.Shipped);
@@ -94,6 +133,7 @@ public sealed class WorldRestartTests
     [InlineData("notes", " is not a database")]
     [InlineData("empty", " is empty (damaged, not a new world)")]
     [InlineData("damaged", " is damaged")]
+    [InlineData("older", " is an older world (schema version 1) that this server cannot bring up to date")]
     public void AWorldFileThatIsNotAWholeDatabaseEndsTheStartWithOneLineAndIsLeftAsItIs(string kind, string says)
     {
         var data = Directory.CreateTempSubdirectory("world-e2e-bad-").FullName;
@@ -105,6 +145,7 @@ public sealed class WorldRestartTests
             {
                 "notes" => System.Text.Encoding.UTF8.GetBytes("my notes, not a world"),
                 "empty" => [],
+                "older" => Older(file),
                 _ => Damaged(file),
             });
             var contents = File.ReadAllBytes(file);

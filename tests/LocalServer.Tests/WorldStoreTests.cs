@@ -65,6 +65,7 @@ public sealed class WorldStoreTests : IDisposable
         { "is not a database", Encoding.ASCII.GetBytes("SQLite") },
         { "of another program", OtherDatabase() },
         { "newer than this server's", NewerWorld() },
+        { "is an older world (schema version 1) that this server cannot bring up to date", OlderWorld() },
         { "is empty (damaged, not a new world)", [] },
         { "is damaged", DamagedPastTheFirstPages() },
     };
@@ -266,6 +267,38 @@ public sealed class WorldStoreTests : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A world an older build made at schema version 1, when that version's tables included the abilities of a later step:
+    /// the step that makes them here finds them there.
+    /// </summary>
+    private static byte[] OlderWorld()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "older-" + Guid.NewGuid().ToString("N") + ".db");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = Migration.All[0].Sql
+                + $";\nCREATE TABLE abilities (user_id INTEGER, ability_id INTEGER); PRAGMA application_id = {WorldStore.ApplicationId}; PRAGMA user_version = 1;";
+            command.ExecuteNonQuery();
+        }
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        return bytes;
+    }
+
+    [Fact]
+    public void AWorldFolderThatIsAFileIsReportedAndLeftAsItIs()
+    {
+        var folder = Path.Combine(_dir, "local-server");
+        File.WriteAllText(folder, "not a folder");
+
+        var error = Assert.Throws<WorldStoreException>(() => WorldStore.Open(Path.Combine(folder, WorldStore.FileName), SeedWorld.Shipped));
+
+        Assert.Equal($"the world's folder {folder} is a file, not a folder; it was left as it is (move it away)", error.Message);
+        Assert.Equal("not a folder", File.ReadAllText(folder));
     }
 
     private static byte[] NewerWorld()

@@ -61,8 +61,7 @@ public sealed class WorldStore : IDisposable
     {
         // A temporary world lives as long as its server: it needs no durability, only speed.
         CheckHeader(path);
-        var folder = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        MakeFolder(System.IO.Path.GetDirectoryName(path));
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -86,6 +85,22 @@ public sealed class WorldStore : IDisposable
         {
             store.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Makes the world's folder; one that is a file, or cannot be made, is reported as the world's fault.</summary>
+    private static void MakeFolder(string? folder)
+    {
+        if (string.IsNullOrEmpty(folder)) return;
+        if (File.Exists(folder))
+            throw new WorldStoreException($"the world's folder {folder} is a file, not a folder; it was left as it is (move it away)");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new WorldStoreException($"the world's folder {folder} cannot be made ({e.Message})", e);
         }
     }
 
@@ -119,22 +134,31 @@ public sealed class WorldStore : IDisposable
         if (tables > 0 && Convert.ToString(Scalar("PRAGMA quick_check(1)"), CultureInfo.InvariantCulture) is { } check && check != "ok")
             throw new WorldStoreException($"the world file {Path} is damaged ({check.ReplaceLineEndings(" ").Trim()}); it was left as it is (move it away, or start over with a new world)");
 
-        Scalar("PRAGMA journal_mode = WAL");
         Scalar(durable ? "PRAGMA synchronous = NORMAL" : "PRAGMA synchronous = OFF");
         Scalar("PRAGMA foreign_keys = ON");
+        var found = version;
         foreach (var step in Migration.All)
         {
             if (step.Version <= version) continue;
             using var transaction = _connection.BeginTransaction();
-            using (var command = _connection.CreateCommand())
+            try
             {
+                using var command = _connection.CreateCommand();
                 command.Transaction = transaction;
                 command.CommandText = step.Sql + $"\n;PRAGMA user_version = {step.Version};PRAGMA application_id = {ApplicationId};";
                 command.ExecuteNonQuery();
             }
+            catch (SqliteException e) when (found > 0)
+            {
+                // A world an older build made, whose tables are not the ones its version number stands for here (a
+                // step changed after it ran there): the step's own error names a table and says nothing of why.
+                throw new WorldStoreException($"the world file {Path} is an older world (schema version {found}) that this server cannot bring up to date: step {step.Name} failed: {e.Message.ReplaceLineEndings(" ").Trim()}; it was left as it is (use the build that made it, or start over with a new world)", e);
+            }
             transaction.Commit();
             version = step.Version;
         }
+        // Switched once the migrations are through, so a world refused by one is left byte for byte as it was.
+        Scalar("PRAGMA journal_mode = WAL");
         SchemaVersion = version;
     }
 
