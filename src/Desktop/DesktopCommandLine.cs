@@ -64,7 +64,8 @@ internal sealed class DesktopCommandLine
         "the local server's end-of-service phase (0 normal play, 1 diamond sales stopped, 2 migration, 3 refund, 4 closed)",
         "a phase from 0 to 4", v => Whole(v) is int n and <= 4 ? n : null);
 
-    private readonly Option<string> dataDir = Text("--data-dir", "DIR", "root of the per-user data folders (default below)");
+    private readonly Option<string> dataDir = Text("--data-dir", "DIR", "root of the per-user data folders (default below)",
+        v => v.Length == 0 ? "--data-dir needs a folder, not an empty text" : null);
     private readonly Option<bool> exitWhenShot = Flag("--exit-when-shot", "end the run once every --screenshot-when picture is saved");
     private readonly Option<bool> drawOnlyShots = Flag("--draw-only-shots", "draw only the frames a screenshot keeps (the window shows little)");
 
@@ -81,8 +82,13 @@ internal sealed class DesktopCommandLine
         + "N frames (10) per stretch, in the taps' order; points in PATH's canvas units from its centre, y up",
         ScriptedTaps.CheckDrag);
 
-    private readonly Option<(int Width, int Height)?> window = Read<(int Width, int Height)>("--window", "WxH", "window client size in pixels",
-        "WIDTHxHEIGHT", v => v.Split('x', 'X') is [var w, var h] && Whole(w) is int width and > 0 && Whole(h) is int height and > 0
+    // A side past what the display server and the GL driver make a window and its frame of ended the program in an X
+    // error or a segmentation fault, after the start.
+    private readonly Option<(int Width, int Height)?> window = Read<(int Width, int Height)>("--window", "WxH",
+        $"window client size in pixels, each side 1 to {DesktopOptions.MAX_WINDOW_SIDE}",
+        $"WIDTHxHEIGHT with each side 1 to {DesktopOptions.MAX_WINDOW_SIDE}",
+        v => v.Split('x', 'X') is [var w, var h] && Whole(w) is int width and > 0 and <= DesktopOptions.MAX_WINDOW_SIDE
+            && Whole(h) is int height and > 0 and <= DesktopOptions.MAX_WINDOW_SIDE
             ? (width, height)
             : null);
 
@@ -139,7 +145,21 @@ internal sealed class DesktopCommandLine
             return null;
         }
 
-        error = null;
+        try
+        {
+            error = null;
+            return Options(parsed);
+        }
+        catch (InvalidOperationException e)
+        {
+            // With --help the library reads no value before it is asked for one: a bad one is refused as it is read.
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private DesktopOptions Options(ParseResult parsed)
+    {
         var size = parsed.GetValue(window);
         var given = parsed.GetValue(frames);
         return new DesktopOptions

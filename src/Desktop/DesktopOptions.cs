@@ -10,6 +10,9 @@ namespace Desktop;
 /// </summary>
 internal sealed record DesktopOptions
 {
+    /// <summary>The largest side --window takes: a window and its frames of 8192 × 8192 are made and drawn here; far past that the display server or the GL driver fails.</summary>
+    public const int MAX_WINDOW_SIDE = 8192;
+
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }

@@ -98,10 +98,14 @@ public static class Program
             return 2;
         }
 
-        if (options.Screenshot is { } shot && ScreenshotProblem(shot) is { } unwritable)
+        // Files written at the end of the run are tried before it starts: a run's pictures, times or findings were lost after it.
+        foreach (var (option, file) in new[] { ("--screenshot", options.Screenshot), ("--frame-times", options.FrameTimes), ("--layout-report", options.LayoutReport) })
         {
-            Console.Error.WriteLine($"Desktop: --screenshot {shot} cannot be written: {unwritable}");
-            return 2;
+            if (file is not null && OutputFileProblem(file) is { } unwritable)
+            {
+                Console.Error.WriteLine($"Desktop: {option} {file} cannot be written: {unwritable}");
+                return 2;
+            }
         }
 
         // Laid out while the window opens; the game reads none of it before its set-up.
@@ -151,6 +155,18 @@ public static class Program
             if (options.NewWorld)
             {
                 LocalServer.World.WorldStore.Delete(worldPath);
+            }
+
+            // The stories are read once more when the server starts, beside the window; a bad one ended only the server's
+            // start, and a run of --frames then waited for it for ever.
+            try
+            {
+                _ = LocalServer.Operations.OnetimeAdv.ScheduledStories.Read(new GameServerOptions { ScheduledStories = options.ServerStories });
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Desktop: --server-story: {e.Message}");
+                return 2;
             }
 
             var listener = GameServer.BindLoopback();
@@ -290,8 +306,8 @@ public static class Program
         }
     }
 
-    /// <summary>Why the screenshot file cannot be written, or none when it can: found before the run, not after it.</summary>
-    internal static string? ScreenshotProblem(string path)
+    /// <summary>Why a file the run writes at its end cannot be written, or none when it can: found before the run, not after it.</summary>
+    internal static string? OutputFileProblem(string path)
     {
         try
         {
