@@ -17,12 +17,6 @@ public static class BenchContent
     public const int TEXT_SIZE = 24;
     public const float ALPHA = 0.9f;
 
-    /// <summary>
-    /// How many texts a changing line takes turns with, made at the start: a changing text builds no
-    /// string, and all the lines' texts together stay within the layouts a font keeps, as a screen's do.
-    /// </summary>
-    public const int VARIANTS = 5;
-
     private static readonly string[] Words = ["冒険者ギルド", "闘技場", "クエスト", "ガチャ", "ショップ", "お知らせ", "プレゼント", "チャレンジ"];
 
     static BenchContent()
@@ -43,21 +37,32 @@ public static class BenchContent
         }
 
         Lines = new Line[TEXTS];
-        Variants = new string[TEXTS][];
         for (var i = 0; i < TEXTS; i++)
         {
             var text = $"{Words[i % Words.Length]} 第{i + 1}章 ★{i % 5 + 1}";
             Lines[i] = new Line(text, random.Next(0, WIDTH - 300), random.Next(0, HEIGHT - 40));
-            Variants[i] = new string[VARIANTS];
-            for (var k = 0; k < VARIANTS; k++)
-            {
-                Variants[i][k] = $"{Words[(i + k) % Words.Length]} 第{i + 1}章 ★{(i + k) % 5 + 1} {k * 7 + i % 13}";
-            }
         }
     }
 
-    /// <summary>The texts each line takes turns with when it changes.</summary>
-    public static string[][] Variants { get; }
+    // Per frame, the text of each line that changes: a counter of growing digits, as a timer, a score or
+    // a damage number shows, so every frame's text is one never laid out before. Made before the run, so
+    // the frames measure laying a new text out and drawing it, not the benchmark building its strings.
+    private static string[][] frameTexts = [];
+
+    /// <summary>Makes the texts of every frame of a run of this case (before the run).</summary>
+    public static void Prepare(Motion motion, int frames)
+    {
+        var changing = Enumerable.Range(0, TEXTS).Where(i => LineChanges(motion, i)).ToArray();
+        frameTexts = new string[frames + 2][];
+        for (var f = 0; f < frameTexts.Length; f++)
+        {
+            frameTexts[f] = new string[TEXTS];
+            foreach (var i in changing)
+            {
+                frameTexts[f][i] = $"{Words[(i + f) % Words.Length]} 第{i + 1}章 ★{(i + f) % 5 + 1} {f * 13 + i * 7}";
+            }
+        }
+    }
 
     /// <summary>The case's name on the command line.</summary>
     public static bool TryParse(string name, out Motion motion)
@@ -89,7 +94,7 @@ public static class BenchContent
         ((byte)(155 + (frame + i) % 101), (byte)(155 + (frame * 2 + i) % 101), (byte)(155 + (frame * 3 + i) % 101));
 
     /// <summary>The text line <paramref name="i"/> shows on frame <paramref name="frame"/> (its own where it does not change).</summary>
-    public static string TextOf(Motion motion, int frame, int i) => LineChanges(motion, i) ? Variants[i][(frame + i) % VARIANTS] : Lines[i].Text;
+    public static string TextOf(Motion motion, int frame, int i) => LineChanges(motion, i) ? frameTexts[Math.Min(frame, frameTexts.Length - 1)][i] : Lines[i].Text;
 
     /// <summary>RGBA pixels, straight alpha, rows from the top.</summary>
     public static byte[][] Textures { get; }
@@ -130,7 +135,7 @@ public static class BenchContent
         /// <summary>Nothing: the same picture every frame.</summary>
         Still,
 
-        /// <summary>One line's text changes every frame (a clock).</summary>
+        /// <summary>One line's text changes every frame (a counter).</summary>
         OneText,
 
         /// <summary>A tenth of the images move and change colour every frame.</summary>

@@ -16,6 +16,9 @@ public static class EngineScene
     /// <summary>When the first frame's drawing was handed over (the last render hook of that frame).</summary>
     public static DateTime? FirstFrame { get; private set; }
 
+    /// <summary>Looks at the window at the start of each frame (given the frame's number from 1).</summary>
+    public static Action<int>? LookAt { get; set; }
+
     /// <summary>What changes from frame to frame (set before the scene is built).</summary>
     public static BenchContent.Motion Motion { get; set; }
 
@@ -48,6 +51,8 @@ public static class EngineScene
         {
             new SceneObject("Motion").AddComponent<Mover>().Set(images, texts);
         }
+
+        new SceneObject("Look").AddComponent<Looker>();
 
         new SceneObject("FirstFrame").AddComponent<FirstFrameMark>();
     }
@@ -104,6 +109,14 @@ public static class EngineScene
                 }
             }
         }
+    }
+
+    /// <summary>Counts frames as the raw side does and has the window looked at before each is drawn.</summary>
+    private sealed class Looker : Behaviour
+    {
+        private int frame;
+
+        protected override void Update() => LookAt?.Invoke(++frame);
     }
 
     private sealed class FirstFrameMark : Behaviour, IRenderHook

@@ -10,12 +10,18 @@ namespace WindowBench;
 /// to FILE (as --frame-times does) and prints the first frame's time from the process start and the
 /// peak resident memory. bench/window.sh alternates the two and prints the ratios.
 /// Usage: WindowBench raw|engine CASE FRAMES FILE [PNG] (CASE still, text, tenth or all, see
-/// <see cref="BenchContent.Motion"/>; PNG keeps the last frame's picture).
+/// <see cref="BenchContent.Motion"/>; PNG keeps the last frame's picture). Each run also writes what the window
+/// showed at a few frames (FILE.frameN.rgba, see <see cref="BenchPictures"/>); "WindowBench compare A B" compares two.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["compare", var a, var b])
+        {
+            return BenchPictures.Compare(a, b);
+        }
+
         if (args.Length is not (4 or 5) || args[0] is not ("raw" or "engine") || !BenchContent.TryParse(args[1], out var motion)
             || !int.TryParse(args[2], CultureInfo.InvariantCulture, out var frames) || frames < 2)
         {
@@ -26,11 +32,13 @@ public static class Program
         var file = args[3];
         var shot = args.Length == 5 ? args[4] : null;
         DateTime? first;
+        BenchContent.Prepare(motion, frames);
         if (args[0] == "raw")
         {
             using var raw = new RawGame(motion, frames, shot);
             raw.Run();
             File.WriteAllLines(file, raw.Stats.Lines());
+            raw.Pictures.Save(file);
             first = raw.FirstFrame;
         }
         else
@@ -46,12 +54,20 @@ public static class Program
                 ScreenshotPath = shot,
             };
             EngineScene.Motion = motion;
-            using var game = new DesktopGame(settings, world =>
+            var pictures = new BenchPictures(frames);
+            DesktopGame? game = null;
+            game = new DesktopGame(settings, world =>
             {
+                EngineScene.LookAt = frame => pictures.At(frame, game!.Window.ClientBounds);
                 world.Scenes.RegisterScene(EngineScene.NAME, EngineScene.Build);
                 world.Scenes.LoadScene(EngineScene.NAME);
             });
-            game.Run();
+            using (game)
+            {
+                game.Run();
+            }
+
+            pictures.Save(file);
             first = EngineScene.FirstFrame;
         }
 

@@ -7,7 +7,8 @@ namespace WindowBench;
 
 /// <summary>
 /// The baseline: MonoGame's sprite batch and FontStashSharp drawing the content straight into the
-/// back buffer every frame, unpaced, as a plain program would.
+/// back buffer every frame, unpaced, as a good plain program would: its pictures on one atlas, so the
+/// batch draws them all in one call instead of flushing at every change of texture.
 /// </summary>
 public sealed class RawGame : Game
 {
@@ -16,17 +17,24 @@ public sealed class RawGame : Game
     private readonly BenchContent.Motion motion;
     private readonly FrameStats stats;
     private SpriteBatch? batch;
-    private Texture2D[] textures = [];
+    // The 16 pictures in a 4 × 4 grid, each with a one-pixel border repeating its edge pixels, so that
+    // filtering at a picture's edge reads its own edge (as clamping a texture of its own does), not its neighbour.
+    private const int CELL = BenchContent.TEXTURE_SIZE + 2;
+    private const int ATLAS_COLUMNS = 4;
+    private Texture2D? atlas;
+    private readonly Rectangle[] sources = new Rectangle[BenchContent.TEXTURES];
     private FontSystem? fonts;
     private int framesRun;
 
     private readonly string? screenshot;
+    private readonly BenchPictures pictures;
 
     public RawGame(BenchContent.Motion motion, int frames, string? screenshot)
     {
         this.motion = motion;
         this.frames = frames;
         this.screenshot = screenshot;
+        pictures = new BenchPictures(frames);
         stats = new FrameStats(frames);
         graphics = new GraphicsDeviceManager(this)
         {
@@ -41,18 +49,36 @@ public sealed class RawGame : Game
 
     public FrameStats Stats => stats;
 
+    public BenchPictures Pictures => pictures;
+
     /// <summary>When the first frame's drawing was handed to the GPU.</summary>
     public DateTime? FirstFrame { get; private set; }
 
     protected override void LoadContent()
     {
         batch = new SpriteBatch(GraphicsDevice);
-        textures = new Texture2D[BenchContent.TEXTURES];
-        for (var t = 0; t < textures.Length; t++)
+        var rows = (BenchContent.TEXTURES + ATLAS_COLUMNS - 1) / ATLAS_COLUMNS;
+        var (aw, ah) = (ATLAS_COLUMNS * CELL, rows * CELL);
+        var pixels = new byte[aw * ah * 4];
+        for (var t = 0; t < BenchContent.TEXTURES; t++)
         {
-            textures[t] = new Texture2D(GraphicsDevice, BenchContent.TEXTURE_SIZE, BenchContent.TEXTURE_SIZE);
-            textures[t].SetData(BenchContent.Textures[t]);
+            var (cx, cy) = (t % ATLAS_COLUMNS * CELL, t / ATLAS_COLUMNS * CELL);
+            var source = BenchContent.Textures[t];
+            const int S = BenchContent.TEXTURE_SIZE;
+            for (var y = 0; y < CELL; y++)
+            {
+                for (var x = 0; x < CELL; x++)
+                {
+                    var from = (Math.Clamp(y - 1, 0, S - 1) * S + Math.Clamp(x - 1, 0, S - 1)) * 4;
+                    source.AsSpan(from, 4).CopyTo(pixels.AsSpan(((cy + y) * aw + cx + x) * 4, 4));
+                }
+            }
+
+            sources[t] = new Rectangle(cx + 1, cy + 1, S, S);
         }
+
+        atlas = new Texture2D(GraphicsDevice, aw, ah);
+        atlas.SetData(pixels);
 
         fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
         fonts.AddFont(Engine.Text.Font.Default.Data.ToArray());
@@ -61,6 +87,7 @@ public sealed class RawGame : Game
     protected override void Update(GameTime gameTime)
     {
         stats.FrameStart();
+        pictures.At(framesRun + 1, Window.ClientBounds);
         if (++framesRun > frames)
         {
             Exit();
@@ -82,11 +109,11 @@ public sealed class RawGame : Game
             {
                 var (dx, dy) = BenchContent.Offset(framesRun, i);
                 var (r, g, b) = BenchContent.Tint(framesRun, i);
-                batch.Draw(textures[image.Texture], new Rectangle(image.X + dx, image.Y + dy, image.Width, image.Height), new Color(r, g, b, tint.A));
+                batch.Draw(atlas, new Rectangle(image.X + dx, image.Y + dy, image.Width, image.Height), sources[image.Texture], new Color(r, g, b, tint.A));
             }
             else
             {
-                batch.Draw(textures[image.Texture], new Rectangle(image.X, image.Y, image.Width, image.Height), tint);
+                batch.Draw(atlas, new Rectangle(image.X, image.Y, image.Width, image.Height), sources[image.Texture], tint);
             }
         }
 
@@ -120,10 +147,7 @@ public sealed class RawGame : Game
 
     protected override void UnloadContent()
     {
-        foreach (var t in textures)
-        {
-            t.Dispose();
-        }
+        atlas?.Dispose();
 
         fonts?.Dispose();
         batch?.Dispose();

@@ -43,6 +43,7 @@ public sealed class DesktopGame : Game
     private bool presentedAreas;
     private int framesSinceWhole;
     private readonly FrameStats? frameStats;
+    private SdlExposure? exposure;
     private readonly PosixSignalRegistration[] signals;
     private volatile bool endRequested;
 
@@ -131,6 +132,7 @@ public sealed class DesktopGame : Game
         renderer = new GlRenderer(GraphicsDevice, target);
         Loop.Renderer = renderer;
         areaCopy = WindowAreaCopy.ForCurrentContext();
+        exposure = SdlExposure.TryStart();
         World.MakeCurrent();
         // Sound goes to the device when one opens, else to the silent backend (logged).
         Audio.DesktopAudio.Install(World);
@@ -219,14 +221,15 @@ public sealed class DesktopGame : Game
 
     /// <summary>
     /// Whether the window shows this frame anew: when the frame changed its picture, the window's place
-    /// of it moved or a picture is to be kept; else what the window shows stands, looked at again once a
-    /// second in case the window system lost it.
+    /// of it moved, a picture is to be kept or the window system showed or uncovered the window (a swap
+    /// before the window is on the screen shows nothing); else what the window shows stands, looked at again
+    /// once a second in case the window system lost it.
     /// </summary>
     private bool PresentWanted()
     {
         var viewport = PlacedViewport();
         var whole = renderer is null || viewport != presentedViewport || framesSincePresent >= Math.Max(1, World.Clock.TargetFrameRate)
-            || framesSinceWhole >= Math.Max(1, World.Clock.TargetFrameRate) || PictureWanted();
+            || framesSinceWhole >= Math.Max(1, World.Clock.TargetFrameRate) || PictureWanted() || exposure?.Take() == true;
         if (whole || renderer!.FrameChanged)
         {
             presentedViewport = viewport;
@@ -328,6 +331,8 @@ public sealed class DesktopGame : Game
             {
                 signal.Dispose();
             }
+
+            exposure?.Dispose();
         }
 
         base.Dispose(disposing);

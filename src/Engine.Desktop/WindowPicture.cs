@@ -19,9 +19,24 @@ public static class WindowPicture
     /// </summary>
     public static byte[]? Read(Rectangle area)
     {
-        if (area.Width <= 0 || area.Height <= 0 || !OperatingSystem.IsLinux())
+        if (area.Width <= 0 || area.Height <= 0)
         {
             return null;
+        }
+
+        var rgba = new byte[area.Width * area.Height * 4];
+        return Read(area, rgba) ? rgba : null;
+    }
+
+    /// <summary>
+    /// Reads the area into <paramref name="rgba"/> (at least width × height × 4 bytes) without making anything
+    /// on the managed heap, so a measured run can look at its own window; false where it could not be read.
+    /// </summary>
+    public static bool Read(Rectangle area, Span<byte> rgba)
+    {
+        if (area.Width <= 0 || area.Height <= 0 || rgba.Length < area.Width * area.Height * 4 || !OperatingSystem.IsLinux())
+        {
+            return false;
         }
 
         IntPtr display;
@@ -31,27 +46,24 @@ public static class WindowPicture
         }
         catch (DllNotFoundException)
         {
-            return null;
+            return false;
         }
 
         if (display == IntPtr.Zero)
         {
-            return null;
+            return false;
         }
 
         try
         {
-            // Whatever other connections asked of the server (the driver's swaps among them) is done before the read.
-            XSync(display, false);
             var image = XGetImage(display, XDefaultRootWindow(display), area.X, area.Y, (uint)area.Width, (uint)area.Height, ALL_PLANES, Z_PIXMAP);
             if (image == IntPtr.Zero)
             {
-                return null;
+                return false;
             }
 
             try
             {
-                var rgba = new byte[area.Width * area.Height * 4];
                 for (var y = 0; y < area.Height; y++)
                 {
                     for (var x = 0; x < area.Width; x++)
@@ -66,7 +78,7 @@ public static class WindowPicture
                     }
                 }
 
-                return rgba;
+                return true;
             }
             finally
             {
@@ -103,9 +115,6 @@ public static class WindowPicture
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XSync(IntPtr display, bool discard);
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XDefaultRootWindow(IntPtr display);

@@ -25,8 +25,10 @@ public sealed class FirstFrameWindowTests
 
 /// <summary>
 /// The child process of <see cref="FirstFrameWindowTests"/>: a window of the reference size showing eight
-/// bands of colour drawn once and never again, read back from the display after the frame has stood for
-/// a while; prints each band's share of pixels in its colour.
+/// bands of colour drawn once and never again, read back from the display each frame until it shows them
+/// or the frames before the window's once-in-a-while present again have passed (its frame rate is set so
+/// that this is far off: a present again would hide a first frame that never reached the window); prints
+/// each band's share of pixels in its colour at the last read.
 /// </summary>
 public static class FirstFrameWindowProbe
 {
@@ -35,7 +37,8 @@ public static class FirstFrameWindowProbe
     private const int W = 720;
     private const int H = 1280;
     private const int BAND = 160;
-    private const int FRAMES = 45;
+    private const int FRAMES = 400;
+    private const int LOOKED_AT_UNTIL = 300;
 
     private static readonly Color[] Colours =
     [
@@ -50,6 +53,7 @@ public static class FirstFrameWindowProbe
         var settings = new DesktopSettings { Title = "FirstFrameWindow", Frames = FRAMES, VirtualTime = true, WindowWidth = W, WindowHeight = H };
         game = new DesktopGame(settings, world =>
         {
+            world.Clock.TargetFrameRate = 1000;
             world.Scenes.RegisterScene("Bands", scene =>
             {
                 var root = UIFactory.Canvas("Canvas").SceneObject;
@@ -60,7 +64,11 @@ public static class FirstFrameWindowProbe
                 }
 
                 // Read while the run goes on: the frame it shows was drawn at the start and not since.
-                new SceneObject("Reader").AddComponent<Reader>().Read = () => bands = Bands(game!.Window.ClientBounds);
+                new SceneObject("Reader").AddComponent<Reader>().Read = () =>
+                {
+                    bands = Bands(game!.Window.ClientBounds);
+                    return bands.Split(' ').All(b => b == "1.00");
+                };
             });
             world.Scenes.LoadScene("Bands");
         });
@@ -105,18 +113,19 @@ public static class FirstFrameWindowProbe
 
     private static bool Near(byte got, float want) => Math.Abs(got - want * 255f) <= 2f;
 
-    /// <summary>Reads the window once, well after the first frame.</summary>
+    /// <summary>Reads the window each frame after the first until it shows the bands.</summary>
     private sealed class Reader : Behaviour
     {
         private int frame;
+        private bool shown;
 
-        public Action? Read { get; set; }
+        public Func<bool>? Read { get; set; }
 
         protected internal override void Update()
         {
-            if (++frame == FRAMES - 8)
+            if (++frame >= 2 && frame <= LOOKED_AT_UNTIL && !shown && Read is { } read)
             {
-                Read?.Invoke();
+                shown = read();
             }
         }
     }
