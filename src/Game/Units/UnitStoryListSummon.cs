@@ -22,7 +22,7 @@ public class UnitStoryListSummon : BaseInfiniteScrollContent<UnitStoryListDataBi
         {
             return;
         }
-        _isWaitThumb = !UnitStoryListCell.ShowThumb(_imgThumb, data.sprThumb);
+        UnitStoryListCell.BindThumb(_imgThumb, data.sprThumb, ref _isWaitThumb);
         UnitStoryListCell.SetText(_txtName, data.name ?? string.Empty);
         _summonHeartController?.Setup(data.summonLevel, data.summonExpRVal, false);
         _guildHeartController?.Setup(data.guildLevel, data.guildExpRVal, false);
@@ -32,18 +32,6 @@ public class UnitStoryListSummon : BaseInfiniteScrollContent<UnitStoryListDataBi
     protected override void Update()
     {
         base.Update();
-        if (!_isWaitThumb)
-        {
-            return;
-        }
-        if (_data is null)
-        {
-            _isWaitThumb = false;
-            return;
-        }
-        if (_data.sprThumb is not null)
-        {
-            _isWaitThumb = !UnitStoryListCell.ShowThumb(_imgThumb, _data.sprThumb);
-        }
+        UnitStoryListCell.WatchThumb(_imgThumb, _data is not null, _data?.sprThumb, ref _isWaitThumb);
     }
 }

@@ -33,7 +33,7 @@ public class UnitStoryListUnit : BaseInfiniteScrollContent<UnitStoryListDataBind
             return;
         }
         _rarityGroup?.SetRarity(data.rarity);
-        _isWaitThumb = !UnitStoryListCell.ShowThumb(_imgThumb, data.sprThumb);
+        UnitStoryListCell.BindThumb(_imgThumb, data.sprThumb, ref _isWaitThumb);
         if (_imgRole is { } role)
         {
             role.Sprite = data.sprRole;
@@ -47,18 +47,6 @@ public class UnitStoryListUnit : BaseInfiniteScrollContent<UnitStoryListDataBind
     protected override void Update()
     {
         base.Update();
-        if (!_isWaitThumb)
-        {
-            return;
-        }
-        if (_data is null)
-        {
-            _isWaitThumb = false;
-            return;
-        }
-        if (_data.sprThumb is not null)
-        {
-            _isWaitThumb = !UnitStoryListCell.ShowThumb(_imgThumb, _data.sprThumb);
-        }
+        UnitStoryListCell.WatchThumb(_imgThumb, _data is not null, _data?.sprThumb, ref _isWaitThumb);
     }
 }
