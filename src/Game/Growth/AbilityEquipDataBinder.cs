@@ -17,7 +17,7 @@ public class AbilityEquipDataBinder
     public void SetUpUserEquipAbility(DBResult? result) => userEquipAbilityList = AbilityListDataBinder.ReadAbilities(result);
 
     public void SetUpEquippedAbility(DBResult? result)
-        => equippedAbilityList = result is null ? [] : result.Where(r => !r.IsEmpty).Select(r => new EquippedAbility(r)).ToList();
+        => equippedAbilityList = result is null ? [] : result.Select(r => new EquippedAbility(r)).ToList();
 
     public void SetUpEquipUnit(DBResult? result) => equipUnit = new EquipUnit(result ?? new DBResult());
 

@@ -35,7 +35,7 @@ public class AbilityListDataBinder
 
     /// <summary>The copies of a map or list of ability maps, in its order.</summary>
     public static List<UserAbility.BaseUserAbilityListData> ReadAbilities(DBResult? result)
-        => result is null ? [] : result.Where(r => !r.IsEmpty).Select(r => new UserAbility.BaseUserAbilityListData(r)).ToList();
+        => result is null ? [] : result.Select(r => new UserAbility.BaseUserAbilityListData(r)).ToList();
 
     public void SetupUserAbilityListData(DBResult? result) => userAbilityListData = ReadAbilities(result);
 

@@ -180,6 +180,18 @@ public class AbilityRulesTests
     }
 
     [Fact]
+    public void EveryEntryOfTheListAndSlotMapsIsARecordAnEmptyOneToo()
+    {
+        var list = new AbilityListDataBinder();
+        list.SetupUserAbilityListData(Json("""{"0":{"user_ability_id":1},"1":{},"2":{"user_ability_id":3}}"""));
+        Assert.Equal([1L, 0L, 3L], list.userAbilityListData.Select(a => a.userAbilityId));
+
+        var equip = new AbilityEquipDataBinder();
+        equip.SetUpEquippedAbility(Json("""{"0":{"pos":1,"ability_id":7},"1":{}}"""));
+        Assert.Equal([(1, 7), (0, 0)], equip.equippedAbilityList.Select(s => (s.pos, s.abilityId)));
+    }
+
+    [Fact]
     public void ARepeatedRefineIdKeepsTheLaterRecordAndAListCopyWithoutItsUnitMapReadsAsUnworn()
     {
         var binder = new AbilityListDataBinder();
