@@ -180,10 +180,7 @@ public partial class Title
             var common = Common.Instance!;
             var userData = Common.UserData;
             userData.User = read.User;
-            if (read.Guild is { } guild)
-            {
-                userData.Guild = guild;
-            }
+            userData.Guild = read.Guild;
             Common.LoadingData.LoadTips = read.LoadTips;
             Common.LoadingData.LoadRes = read.LoadRes;
             StoreProducts.Current.Replace(read.Products);
@@ -225,7 +222,7 @@ public partial class Title
 
         /// <summary>What the operation takes from the user reply, read in the reply's order.</summary>
         private sealed record IndexReply(
-            int IsTransfer, User User, Game.Guild.Guild? Guild, LoadTips LoadTips, LoadRes LoadRes, List<StoreProducts.Product> Products, int TutorialStep,
+            int IsTransfer, User User, Game.Guild.Guild Guild, LoadTips LoadTips, LoadRes LoadRes, List<StoreProducts.Product> Products, int TutorialStep,
             bool InBattleNow, int BattleRestartCount, int InBattleType, List<(int UnitId, int BasicUnitId)> VoiceDeps,
             Dictionary<string, object?>? Profile)
         {
@@ -241,7 +238,8 @@ public partial class Title
                 {
                     throw new FormatException("\"user\" names no player");
                 }
-                var guild = reply.GetValue<IDictionary<string, object?>?>("guild", null) is { } guildMap ? new Game.Guild.Guild(new DBResult(guildMap)) : null;
+                // A player who has left the guild gets none: the model is built from the reply, never kept from before.
+                var guild = new Game.Guild.Guild(reply.GetValue<IDictionary<string, object?>?>("guild", null) is { } guildMap ? new DBResult(guildMap) : null);
                 var tips = new LoadTips(reply.GetValue<IDictionary<string, object?>?>("load_tips", null) is { } tipsMap ? new DBResult(tipsMap) : null);
                 var loadRes = new LoadRes(reply["loading_resource_data"] is IList<object?> ? reply.GetListResult("loading_resource_data") : null);
                 var products = new List<StoreProducts.Product>();

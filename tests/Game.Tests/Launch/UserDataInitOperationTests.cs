@@ -119,6 +119,20 @@ public class UserDataInitOperationTests
     }
 
     [Fact]
+    public void AReplyWithoutAGuildLeavesThePlayerInNone()
+    {
+        using var game = new LaunchHarness();
+        game.Boot();
+        game.StoreRecord();
+        Common.UserData.Guild = new Game.Guild.Guild { GuildID = 3 };
+        game.Server.SetReply("Index", "index", "{" + Player + "}");
+
+        RunToEnd(game, new Title.UserDataInitOperation(), Pace.Once);
+
+        Assert.Equal(0, Common.UserData.Guild.GuildID);
+    }
+
+    [Fact]
     public void AReturningPlayersRecordKeepsItsUserIdAndTheReplyFillsTheModels()
     {
         using var game = new LaunchHarness();
