@@ -389,7 +389,7 @@ public sealed partial class SoundManager
 
             var local = Join(LocalInstallTargetPath, key + PACK_EXTENSION);
             var remote = Join(ResourceRemoteUrl, key + PACK_EXTENSION);
-            if (Files.Exists(local) || IsShipped(key))
+            if (Files.Exists(local))
             {
                 continue;
             }
@@ -399,13 +399,6 @@ public sealed partial class SoundManager
 
         return operations;
     }
-
-    /// <summary>
-    /// An effect or music pack that ships with the application: every start mounts the shipped copy
-    /// and deletes a downloaded one, so downloading it would only cost the player the transfer.
-    /// </summary>
-    private bool IsShipped(string key)
-        => new[] { SEPack, BGMPack }.Any(kind => Files.Exists(Join(Audio.StreamingAssetsPath, kind.ShippedFolder + key + PACK_EXTENSION)));
 
     private IEnumerator DownloadPack(string remote, string local)
     {

@@ -218,19 +218,18 @@ public sealed class SoundVersionFileTests
 
         var operations = fx.Manager.createDownloadOperations();
 
-        // "cmn" is on the device after the start-up; "unit_voice_00001" was already there; "se_01" ships
-        // with the application, whose copy every start mounts in place of a downloaded one.
-        Assert.Single(operations);
+        // "cmn" is on the device after the start-up and "unit_voice_00001" was already there; the effect
+        // pack is offered although it ships with the application (the next start deletes the copy).
+        Assert.Equal(2, operations.Count);
         foreach (var operation in operations)
         {
             fx.Run(operation());
         }
 
-        Assert.False(File.Exists(Path.Combine(fx.InstallFolder, "se_01.cpk")));
-        Assert.DoesNotContain(SoundFixture.SoundUrl + "se_01.cpk", fx.Installer.LoadedSources);
+        Assert.True(File.Exists(Path.Combine(fx.InstallFolder, "se_01.cpk")));
         Assert.True(File.Exists(Path.Combine(fx.InstallFolder, "voice_1005.cpk")));
         Assert.False(File.Exists(Path.Combine(fx.InstallFolder, "voice_2000.cpk")));
-        Assert.Equal("cmn,1\nse_01,0\nvoice_1005,1\nvoice_2000,0\nunit_voice_00001,0\nunit_voice_00099,0", Saved(fx));
+        Assert.Equal("cmn,1\nse_01,1\nvoice_1005,1\nvoice_2000,0\nunit_voice_00001,0\nunit_voice_00099,0", Saved(fx));
         Assert.True(fx.Logged("Done! : " + SoundFixture.SoundUrl + "voice_1005.cpk"));
     }
 }
