@@ -32,7 +32,7 @@ public class GameProcessGVGUnitDeckStart : GameProcessManager.BaseGameProcessBeh
     private int _step;
     private GVGUnitDeckDataBinder? _dataBinder;
     private GVGUnitDeckProcessType _processType;
-    private readonly Title.UserDataInitPoll _userInitPoll = new();
+    private Title.UserDataInitOperation? _userInitOp;
     private bool _isConnectEnd;
 
     public override int FixedUpdateInterval => 0;
@@ -54,8 +54,25 @@ public class GameProcessGVGUnitDeckStart : GameProcessManager.BaseGameProcessBeh
         switch (_step)
         {
             case 0:
+                if (Common.UserData.User.UserID != 0)
+                {
+                    _step = 2;
+                }
+                else if (Common.Instance is not null)
+                {
+                    // Waited for on a scene entered first: the set-up runs on the persistent scene, which comes up under it.
+                    _userInitOp = new Title.UserDataInitOperation();
+                    _step = 1;
+                }
+
+                break;
             case 1:
-                _step = _userInitPoll.Ready() ? 2 : 1;
+                if (_userInitOp is null || !_userInitOp.MoveNext())
+                {
+                    _userInitOp = null;
+                    _step = 2;
+                }
+
                 break;
             case 2:
                 Common.Instance?.SubConnectStart();
@@ -87,9 +104,9 @@ public class GameProcessGVGUnitDeckStart : GameProcessManager.BaseGameProcessBeh
     public void OnIndexReply(DBResult reply)
     {
         Common.Instance?.SubConnectEnd();
-        if (reply.GetValue("now", 0L) is > 0 and var now)
+        if (reply.ContainsKey("now"))
         {
-            NowUtil.Adjust(now);
+            NowUtil.Adjust(reply.GetValue("now", 0L));
         }
 
         _dataBinder = new GVGUnitDeckDataBinder(reply)

@@ -264,6 +264,17 @@ public sealed class GvgUnitDeckTests
         Assert.Equal((int)GameProcessGVGUnitDeckStart.GVGUnitDeckProcessType.GVGUnitDeck, Common.SceneParam.Get(GameProcessGVGUnitDeckStart.PARAM_PROCESS, -1));
     }
 
+    [Theory]
+    [InlineData("{\"now\":0}", 0L)]
+    [InlineData("{\"now\":86400}", 86400L)]
+    public void TheEntrysReplySetsTheClockToAnyNowItHolds(string reply, long now)
+    {
+        using var h = Team();
+        var entry = h.Game.Host.Require("Processes/Start").GetComponent<GameProcessGVGUnitDeckStart>()!;
+        entry.OnIndexReply(new Brellin.BRKT.Network.DBResult(reply, "gvgIndex", null));
+        Assert.InRange(NowUtil.Now, now, now + 60);
+    }
+
     private static GameProcessGVGBattleTopDefault.GvgAbilityInfo Ability(bool summon, int level, int levelMax, int units)
     {
         var thumbs = Enumerable.Range(1, units).Select(i => (object?)new Dictionary<string, object?> { ["unit_id"] = (long)i, ["rarity"] = 3L }).ToList();
