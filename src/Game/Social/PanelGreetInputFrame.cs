@@ -198,13 +198,6 @@ public partial class PanelGreetInputFrame : Behaviour
             return;
         }
 
-        // A pasted control character (a line break is fine) is refused here, before the server would.
-        if (FriendCommon.HasControl(text, true))
-        {
-            CommonDialog.Instance?.OpenOkWithCallback("あいさつ", "使用できない文字が含まれています", null);
-            return;
-        }
-
         _greetSendData.SetComment(text);
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
         _onGreetComment?.Invoke(_greetSendData);

@@ -44,6 +44,19 @@ public class GreetInputTests
     }
 
     [Fact]
+    public void ACommentWithAControlCharacterIsSentAsTyped()
+    {
+        using var greet = new SocialHarness(GreetScene.NAME);
+        var frame = greet.Find<PanelGreetInputFrame>()!;
+        frame.Open(1002, "ハヤト", false);
+        greet.Game.Step(20);
+        frame._inputGreetCommnent!.text = "よろしく\tね";
+        greet.Tap(INPUT + "BtnGreetComment");
+        greet.Settle();
+        Assert.Contains(new KeyValuePair<string, string>("comment", "よろしく\tね"), greet.Sent("Friend", "greeting").Single().Fields);
+    }
+
+    [Fact]
     public void AForbiddenWordShowsTheServersTextsAndKeepsTheFrameOpen()
     {
         using var greet = new SocialHarness(GreetScene.NAME);
