@@ -236,12 +236,13 @@ public static class ChallengeTopScene
         var cell = UIFactory.Rect("Row", content, new Vector2(680, ROW_HEIGHT));
         var rt = cell.GetComponent<RectTransform>()!;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 1f);
-        var group = cell.AddComponent<CanvasGroup>();
         var plateImage = UIFactory.Image("ImgPlate", cell, DialogArt.Frame, new Vector2(664, ROW_HEIGHT - 10), color: RewardsArt.Row, type: Image.ImageType.Sliced);
         var button = plateImage.SceneObject.AddComponent<Button>();
         button.TargetGraphic = plateImage;
-        var highlight = RewardsArt.Frame("ImgHighlight", cell, new Vector2(664, ROW_HEIGHT - 10), color: new Color(0.95f, 0.62f, 0.24f, 0.18f));
+        // The glow's own faintness lives in a group, as a picture's would in its texture: the row's fades set its colour's alpha.
+        var highlight = RewardsArt.Frame("ImgHighlight", cell, new Vector2(664, ROW_HEIGHT - 10), color: new Color(0.95f, 0.62f, 0.24f, 1f));
         highlight.RaycastTarget = false;
+        highlight.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.18f;
         var title = RewardsArt.Label("TxtChallengeTitle", cell, "", 26, RewardsArt.Ink, TextAnchor.MiddleLeft, new Vector2(460, 40), new Vector2(-80, 44));
         var mark = new Vector2(96, 30);
         Text Mark(string name, string text, Color color, float x) => RewardsArt.Label(name, cell, text, 20, color, TextAnchor.MiddleCenter, mark, new Vector2(x, 44));
@@ -260,7 +261,6 @@ public static class ChallengeTopScene
             v._imgChallengeNew = fresh;
             v._imgChallengeRecommend = recommend;
             v._imgChallengeClear = clear;
-            v._canvasGroup = group;
             v._panelChallengeAchieveGage = gauge;
             v._panelChallengeUnitItemStamp = stamp;
         });

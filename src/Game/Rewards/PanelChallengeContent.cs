@@ -16,7 +16,6 @@ public class PanelChallengeContent : Behaviour
     internal SceneObject? _imgChallengeNew;
     internal SceneObject? _imgChallengeRecommend;
     internal SceneObject? _imgChallengeClear;
-    internal CanvasGroup? _canvasGroup;
     internal PanelChallengeAchieveGage? _panelChallengeAchieveGage;
     internal PanelChallengeUnitItemStamp? _panelChallengeUnitItemStamp;
     private ChallengeMission _challengeMission;
@@ -24,8 +23,6 @@ public class PanelChallengeContent : Behaviour
     private bool _isReceived;
 
     public ChallengeMission Mission => _challengeMission;
-
-    public float Alpha => _canvasGroup?.Alpha ?? 1f;
 
     public PanelChallengeContent Setup(ChallengeMissionData data)
     {
@@ -73,11 +70,18 @@ public class PanelChallengeContent : Behaviour
         SetAlpha(TIME_UP_ALPHA);
     }
 
+    /// <summary>
+    /// Every graphic of the row takes the alpha at once, then the title and the gauge's texts: each
+    /// ends at the alpha itself, none multiplied by another's.
+    /// </summary>
     private void SetAlpha(float alpha)
     {
-        if (_canvasGroup is not null && _canvasGroup.Alpha != alpha)
+        foreach (var graphic in SceneObject.GetComponentsInChildren<Graphic>(true))
         {
-            _canvasGroup.Alpha = alpha;
+            if (graphic.Color.A != alpha)
+            {
+                graphic.Color = graphic.Color with { A = alpha };
+            }
         }
         if (_txtChallengeTitle is not null && _txtChallengeTitle.Color.A != alpha)
         {

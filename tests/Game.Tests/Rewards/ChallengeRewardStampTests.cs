@@ -75,4 +75,36 @@ public sealed class ChallengeRewardStampTests : IDisposable
         _host.Step(20);
         Assert.Equal(1f, glow.Color.A);
     }
+
+    /// <summary>The alpha a graphic draws at: its colour's, times every group above it.</summary>
+    private static float Drawn(Graphic graphic)
+    {
+        var alpha = graphic.Color.A;
+        for (var o = graphic.SceneObject; o is not null; o = o.Parent)
+        {
+            alpha *= o.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+        }
+        return alpha;
+    }
+
+    [Fact]
+    public void ATimedUpRowDrawsItsTitleGaugeTextsAndPlateAtHalfAlphaAndASetUpBringsThemBack()
+    {
+        var open = new ChallengeMissionData(new DBResult(new Dictionary<string, object?>
+        {
+            ["mission_info"] = new Dictionary<string, object?> { ["name"] = "m", ["count"] = 3 },
+            ["user_info"] = new Dictionary<string, object?> { ["success_rval"] = 0, ["received_flg"] = 0, ["user_clear_count"] = 1 },
+        }));
+        _row.Setup(open);
+        _row.ChallengeTimeUp();
+        _host.Step(2);
+        var gauge = _row._panelChallengeAchieveGage!;
+        var plate = _row._btnChallengeContent!.SceneObject.GetComponent<Image>()!;
+        Graphic[] shown = [_row._txtChallengeTitle!, gauge._txtAchieveCount!, gauge._txtAchieveMaxCount!, plate];
+        Assert.All(shown, g => Assert.Equal(0.5f, Drawn(g), 0.001f));
+
+        _row.Setup(open);
+        _host.Step(2);
+        Assert.All(shown, g => Assert.Equal(1f, Drawn(g), 0.001f));
+    }
 }
