@@ -31,6 +31,7 @@ public static class ArtFamilies
         TreasureChestArt.All(),
         GuildArt.All(),
         GuildMembershipArt.All(),
+        ChallengeTopArt.All(),
         QuestArt.All(),
         QuestStoryArt.All(),
         DailyQuestArt.All(),

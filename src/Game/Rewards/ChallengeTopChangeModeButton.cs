@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
+using Game.Resources;
 using Game.Sound;
 using Game.UI;
 
@@ -16,6 +18,8 @@ namespace Game.Rewards;
 public class ChallengeTopChangeModeButton : Behaviour
 {
     public const float SLIDE_X = 720f;
+    public const string ASSET_BUNDLE = "challenge_top_asset";
+    public const string SPRITE_SHEET = "common_challenge";
     private static readonly Color Greyed = new(1f, 1f, 1f, 0.6f);
 
     internal Button? _buttonChange;
@@ -29,8 +33,16 @@ public class ChallengeTopChangeModeButton : Behaviour
     internal PanelChallengeCategoryTabGroup? _tabGroup;
     internal bool _isEvent;
     internal SceneObject? _imgHighLight;
+    private bool _isLoadedSprite;
 
     public bool IsEvent => _isEvent;
+
+    public bool IsLoadedSprite => _isLoadedSprite;
+
+    /// <summary>The sheet's icon, main word and sub word of the button's direction.</summary>
+    public static (string Icon, string Main, string Sub) SpriteNames(bool isEvent) => isEvent
+        ? ("common_icon_event", "common_word_button_event", "common_word_button_challenge")
+        : ("common_icon_challenge", "common_word_button_normal", "common_word_button_challenge");
 
     public void Setup(int count, bool isGrayOut)
     {
@@ -44,6 +56,10 @@ public class ChallengeTopChangeModeButton : Behaviour
             });
         }
         SetupBadge(count);
+        if (!_isLoadedSprite)
+        {
+            StartCoroutine(LoadSprites());
+        }
         if (!isGrayOut)
         {
             return;
@@ -60,6 +76,31 @@ public class ChallengeTopChangeModeButton : Behaviour
             }
         }
         _imgHighLight?.SetActive(false);
+    }
+
+    private IEnumerator LoadSprites()
+    {
+        Image?[] images = [_imgBtn, _imgTxtMain, _imgTxtSub];
+        foreach (var image in images)
+        {
+            image?.SceneObject.SetActive(false);
+        }
+        var load = new LoadMultipleSpriteAssetOperation(ASSET_BUNDLE, SPRITE_SHEET);
+        while (!load.IsDone())
+        {
+            yield return null;
+        }
+        var (icon, main, sub) = SpriteNames(_isEvent);
+        string[] names = [icon, main, sub];
+        for (var i = 0; i < images.Length; i++)
+        {
+            if (images[i] is { } image && Alive.Is(image))
+            {
+                image.Sprite = load.ContainsSubAsset(names[i]) ? load.GetSubAsset(names[i]) : null;
+                image.SceneObject.SetActive(true);
+            }
+        }
+        _isLoadedSprite = true;
     }
 
     public void SetupBadge(int count)

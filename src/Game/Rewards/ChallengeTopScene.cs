@@ -53,8 +53,8 @@ public static class ChallengeTopScene
         var (tabs, normal, events) = TabGroup(frameObject);
         var content = UIFactory.Rect("PanelCategoryContent", frameObject, ListSize, new Vector2(0, -60));
         var template = CategoryList(content);
-        var toEvent = ModeButton(normal, "ButtonChangeToEventMode", "イベント", tabs, true, [normal], []);
-        var toNormal = ModeButton(events, "ButtonChangeToNormalMode", "通常", tabs, false, [], [events]);
+        var toEvent = ModeButton(normal, "ButtonChangeToEventMode", tabs, true, [normal], []);
+        var toNormal = ModeButton(events, "ButtonChangeToNormalMode", tabs, false, [], [events]);
         toEvent._slideInObjects = [events];
         toNormal._slideInObjects = [normal];
         var eventSwitch = EventSwitch(events, tabs);
@@ -110,21 +110,19 @@ public static class ChallengeTopScene
         return (component, normal, events);
     }
 
-    private static ChallengeTopChangeModeButton ModeButton(SceneObject panel, string name, string word, PanelChallengeCategoryTabGroup tabs, bool isEvent, SceneObject[] leftOut, SceneObject[] rightOut)
+    private static ChallengeTopChangeModeButton ModeButton(SceneObject panel, string name, PanelChallengeCategoryTabGroup tabs, bool isEvent, SceneObject[] leftOut, SceneObject[] rightOut)
     {
         var size = new Vector2(200, 64);
         var button = UIFactory.Button(name, panel, null, size, new Vector2(240, 0), DialogArt.Button, isEvent ? RewardsArt.Title : RewardsArt.Calm);
         var o = button.SceneObject;
         var glow = RewardsArt.Frame("ImgHighLight", o, size, color: new Color(1f, 1f, 1f, 0.12f));
         glow.RaycastTarget = false;
-        var icon = UIFactory.Image("ImgBtn", o, DialogArt.Button, new Vector2(40, 40), new Vector2(-70, 0), isEvent ? RewardsArt.Gold : RewardsArt.Accent);
-        // The switch leads to the other mode's missions: it wears the missions' trophy, as Home's button to them does.
-        Game.Home.HomeIcons.Apply(icon, Game.Home.HomeIcons.CHALLENGE);
-        var main = UIFactory.Image("ImgTxtMain", o, null, new Vector2(100, 30), new Vector2(20, 10), RewardsArt.Clear);
-        var sub = UIFactory.Image("ImgTxtSub", o, null, new Vector2(100, 22), new Vector2(20, -14), RewardsArt.Clear);
+        // The icon and the two words are the sheet's pictures, put in when the button is set up.
+        var icon = UIFactory.Image("ImgBtn", o, null, new Vector2(48, 48), new Vector2(-66, 0), Color.White);
+        var main = UIFactory.Image("ImgTxtMain", o, null, new Vector2(120, 30), new Vector2(28, 10), Color.White);
+        var sub = UIFactory.Image("ImgTxtSub", o, null, new Vector2(120, 30), new Vector2(28, -14), Color.White);
         icon.RaycastTarget = main.RaycastTarget = sub.RaycastTarget = false;
-        RewardsArt.Label("TxtMain", main.SceneObject, word, 24, Color.White, TextAnchor.MiddleCenter, new Vector2(100, 30), Vector2.Zero);
-        RewardsArt.Label("TxtSub", sub.SceneObject, "チャレンジ", 16, Color.White, TextAnchor.MiddleCenter, new Vector2(100, 22), Vector2.Zero);
+        icon.PreserveAspect = main.PreserveAspect = sub.PreserveAspect = true;
         var badge = Badge(o, new Vector2(88, 26));
         return o.AddComponent<ChallengeTopChangeModeButton>(b =>
         {

@@ -11,21 +11,10 @@ public sealed class ChallengeTopScreenTests
 {
     private sealed class Harness : IDisposable
     {
-        /// <summary>The screen on a fresh device; <paramref name="shipHomeIcons"/> lays Home's built-in icon sheet first, as the program ships it.</summary>
-        public Harness(bool shipHomeIcons = false)
+        /// <summary>The screen on a fresh device.</summary>
+        public Harness()
         {
             Game = new LaunchHarness();
-            if (shipHomeIcons)
-            {
-                var shipped = Engine.Storage.DeviceStorage.Of(Game.Host.World).Paths.ShippedDataPath;
-                foreach (var (name, bytes) in Art.Families.HomeScreenArt.BuiltInFiles(Art.RenderCache.Default))
-                {
-                    var path = Path.Combine(shipped, name);
-                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                    File.WriteAllBytes(path, bytes);
-                }
-            }
-
             Game.Host.Scenes.RegisterScene(AppDefine.SceneName.ChallengeTop, ChallengeTopScene.Build);
             Game.Boot();
             Game.Change(AppDefine.SceneName.ChallengeTop);
@@ -79,15 +68,20 @@ public sealed class ChallengeTopScreenTests
         public void Dispose() => Game.Dispose();
     }
 
-    /// <summary>Both mode switches carry the missions' trophy as their icon, in its own colours, not a bare tinted plate.</summary>
+    /// <summary>Each mode switch wears its direction's icon and words from the missions' sheet, all three shown once loaded.</summary>
     [Fact]
-    public void TheModeSwitchesWearTheMissionsTrophy()
+    public void TheModeSwitchesWearTheirIconAndWordsFromTheMissionsSheet()
     {
-        using var h = new Harness(shipHomeIcons: true);
-        foreach (var path in new[] { ChallengeTopScene.TO_EVENT, ChallengeTopScene.TO_NORMAL })
+        using var h = new Harness();
+        foreach (var (path, isEvent) in new[] { (ChallengeTopScene.TO_EVENT, true), (ChallengeTopScene.TO_NORMAL, false) })
         {
-            var icon = h.Game.Host.Require(path + "/ImgBtn").GetComponent<Engine.UI.Image>()!;
-            Assert.Equal((Game.Home.HomeIcons.CHALLENGE, Color.White), (icon.Sprite?.Name, icon.Color));
+            h.Game.Run(() => h.Game.Host.Require(path).GetComponent<ChallengeTopChangeModeButton>()!.IsLoadedSprite, 600);
+            var shown = new[] { "ImgBtn", "ImgTxtMain", "ImgTxtSub" }.Select(n => h.Game.Host.Require(path + "/" + n))
+                .Select(o => (o.ActiveSelf, o.GetComponent<Engine.UI.Image>()!.Sprite?.Name)).ToArray();
+            var expected = isEvent
+                ? new[] { (true, (string?)"common_icon_event"), (true, "common_word_button_event"), (true, "common_word_button_challenge") }
+                : [(true, "common_icon_challenge"), (true, "common_word_button_normal"), (true, "common_word_button_challenge")];
+            Assert.Equal(expected, shown);
         }
     }
 
