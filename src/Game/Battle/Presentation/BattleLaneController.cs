@@ -16,11 +16,10 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
     /// <summary>Where a slot's panel floats above its icon.</summary>
     public static readonly Vector3 PanelOffset = new(0f, 44f, 0f);
     /// <summary>
-    /// Small enough that an icon (its 184-pixel light ring) fits the narrowest step a lane of ten
-    /// units uses (62 pixels, slot 8 to 9) and clears the panel floating 44 above it: the icons stand
-    /// side by side, none covering another.
+    /// An icon in the lane: wider than a slot's step, so neighbours overlap, each new icon drawn behind
+    /// the others and the earlier in the order over the later.
     /// </summary>
-    public static readonly Vector3 LaneScale = new(0.3f, 0.3f, 1f);
+    public static readonly Vector3 LaneScale = new(0.59f, 0.59f, 1f);
     /// <summary>The acting unit's icon on the active card.</summary>
     public static readonly Vector3 CardScale = new(0.88f, 0.88f, 1f);
 
@@ -54,7 +53,7 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
     }
 
     /// <summary>The active card above the first slot's panel, its top at the screen's top edge.</summary>
-    private static readonly Vector2 ActiveCardAt = new(-262, 175);
+    private static readonly Vector2 ActiveCardAt = new(-242, 175);
 
     /// <summary>
     /// The lane and its active card, on the upper left of the front canvas: placed so the card's left
@@ -68,7 +67,7 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
     /// </summary>
     public static (SceneObject Lane, SceneObject Icons, SceneObject ActiveCardPos) BuildFrame(SceneObject canvas)
     {
-        var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(-14, 384));
+        var lane = UIFactory.Rect("Lane", canvas, new Vector2(700, 260), new Vector2(-34, 384));
         var icons = UIFactory.Rect("CharacterIcons", lane, new Vector2(700, 260));
         var card = UIFactory.Rect("ActiveCardPos", icons, new Vector2(120, 120), ActiveCardAt);
         return (lane, icons, card);

@@ -71,7 +71,7 @@ public class LaneViewTests
         var third = lane.CharacterIcons.Single(i => i.OrderId == 3);
         Assert.Equal(-47.4f, third.SceneObject.Transform.LocalPosition.X, 0.01f);
         Assert.Equal(6.857f, third.SceneObject.Transform.LocalPosition.Y, 0.01f);
-        Assert.Equal(new Vector3(0.3f, 0.3f, 1f), third.SceneObject.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.59f, 0.59f, 1f), third.SceneObject.Transform.LocalScale);
         Assert.Equal(-47.4f, lane.ActiveLaneIcons[3].SceneObject.Transform.LocalPosition.X, 0.01f);
         Assert.Equal(50.857f, lane.ActiveLaneIcons[3].SceneObject.Transform.LocalPosition.Y, 0.01f);
         var first = lane.CharacterIcons.Single(i => i.OrderId == 0);

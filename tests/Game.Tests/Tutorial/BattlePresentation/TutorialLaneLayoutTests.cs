@@ -9,7 +9,7 @@ namespace Game.Tests.Tutorial.BattlePresentation;
 
 /// <summary>
 /// The tutorial lane as its battles line up, at a heroine's turn with the lane at rest and a panel ahead:
-/// the active card, every slot's icon and the panels over them, none covering another, all on the screen.
+/// the active card, every slot's icon and the panels over them (which overlap one another), all on the screen.
 /// </summary>
 public class TutorialLaneLayoutTests
 {

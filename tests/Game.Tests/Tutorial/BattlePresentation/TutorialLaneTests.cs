@@ -48,7 +48,7 @@ public class TutorialLaneTests
         Assert.Equal(0.88f, head.Transform.LocalScale.X, 3);
         Assert.All(Lane.CharacterIcons.Where(i => i.OrderId > 0), i =>
         {
-            Assert.Equal(0.3f, i.Transform.LocalScale.X, 3);
+            Assert.Equal(0.59f, i.Transform.LocalScale.X, 3);
             Assert.Equal(Rounded(Lane.IconPositions[i.OrderId]), Rounded(i.Transform.LocalPosition));
         });
     }
