@@ -207,8 +207,8 @@ public static class AdvScreenPrefab
         var sliders = UIFactory.Rect("PanelSoundSlider", window, new Vector2(560, 380), new Vector2(0, -70)).AddComponent<Game.Battle.Hud.SoundSliderController>();
         var option = UIFactory.Rect("PanelADVOption", window, stretch: true).AddComponent<PanelADVOption>(o =>
         {
-            o.OwnerDialog = dialog;
-            o.SoundSliderController = sliders;
+            o._ownerDialog = dialog;
+            o._soundSliderController = sliders;
 
             // The sliders' labels are drawn for a light dialog; the story's window is dark.
             o.SliderLabelColor = Color.White;
@@ -217,13 +217,31 @@ public static class AdvScreenPrefab
         {
             int speed = PanelADVOption.TextSpeeds[i];
             var button = UIFactory.Button("ButtonTextSpeed" + speed, option.SceneObject, speed.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(120, 64), new Vector2(-210 + (i * 140), 200), color: Color.FromHex("#dddddd"));
-            button.OnClick.AddListener(() => option.OnClickTextSpeed(speed));
             var mark = UIFactory.Panel("Active", button.SceneObject, size: new Vector2(120, 8), color: Color.FromHex("#ffd166"));
             mark.Transform.LocalPosition = new Vector3(0, -36, 0);
-            option.TextSpeedMarks[i] = mark;
+            switch (speed)
+            {
+                case 50:
+                    button.OnClick.AddListener(option.OnClickTextSpeed50);
+                    option._goTextSpeed50Active = mark;
+                    break;
+                case 80:
+                    button.OnClick.AddListener(option.OnClickTextSpeed80);
+                    option._goTextSpeed80Active = mark;
+                    break;
+                case 95:
+                    button.OnClick.AddListener(option.OnClickTextSpeed95);
+                    option._goTextSpeed95Active = mark;
+                    break;
+                default:
+                    button.OnClick.AddListener(option.OnClickTextSpeed100);
+                    option._goTextSpeed100Active = mark;
+                    break;
+            }
         }
 
         var submit = UIFactory.Button("ButtonSubmit", window, "決定", new Vector2(220, 70), new Vector2(-120, -340), color: Color.FromHex("#ffd166"));
+        option._buttonSubmit = submit;
         submit.OnClick.AddListener(option.OnButtonSubmit);
         var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(220, 70), new Vector2(120, -340), color: Color.FromHex("#dddddd"));
         close.OnClick.AddListener(dialog.Close);

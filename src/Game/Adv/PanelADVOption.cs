@@ -19,17 +19,26 @@ public sealed class PanelADVOption : Behaviour
     private AppData? _appData;
 
     /// <summary>The menu panel that shows the options; confirming closes it.</summary>
-    public ScriptDialogController? OwnerDialog { get; set; }
+    public ScriptDialogController? _ownerDialog;
 
-    /// <summary>The "selected" marks of the four speed buttons, in the order of <see cref="TextSpeeds"/>.</summary>
-    public SceneObject?[] TextSpeedMarks { get; set; } = new SceneObject?[4];
+    /// <summary>The confirm button.</summary>
+    public Button? _buttonSubmit;
+
+    /// <summary>The "selected" marks of the four speed buttons.</summary>
+    public SceneObject? _goTextSpeed50Active;
+
+    public SceneObject? _goTextSpeed80Active;
+
+    public SceneObject? _goTextSpeed95Active;
+
+    public SceneObject? _goTextSpeed100Active;
 
     public IReadOnlyDictionary<string, int> WorkData => _workData;
 
     public const float SLIDER_SPACING = 126f;
 
     /// <summary>The three volume sliders; they change the settings and the sound at once.</summary>
-    public SoundSliderController? SoundSliderController { get; set; }
+    public SoundSliderController? _soundSliderController;
 
     /// <summary>The sliders' label colour on this panel; none keeps the sliders' own.</summary>
     public Color? SliderLabelColor { get; set; }
@@ -40,11 +49,11 @@ public sealed class PanelADVOption : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        SoundSliderController?.SetupSlider();
-        SoundSliderController?.SetPositionSlider(SLIDER_SPACING);
-        if (SoundSliderController != null && SliderLabelColor is { } color)
+        _soundSliderController?.SetupSlider();
+        _soundSliderController?.SetPositionSlider(SLIDER_SPACING);
+        if (_soundSliderController != null && SliderLabelColor is { } color)
         {
-            foreach (Text label in SoundSliderController.SceneObject.GetComponentsInChildren<Text>(true))
+            foreach (Text label in _soundSliderController.SceneObject.GetComponentsInChildren<Text>(true))
             {
                 label.Color = color;
             }
@@ -58,7 +67,7 @@ public sealed class PanelADVOption : Behaviour
         _workData["seVolume"] = _appData.SEVolume;
         _workData["bgmVolume"] = _appData.BGMVolume;
         _workData["textSpeed"] = _appData.TextSpeed;
-        SoundSliderController?.SetSoundVolue(true);
+        _soundSliderController?.SetSoundVolue(true);
         RefreshOption();
     }
 
@@ -69,7 +78,15 @@ public sealed class PanelADVOption : Behaviour
         return data;
     }
 
-    public void OnClickTextSpeed(int speed)
+    public void OnClickTextSpeed50() => SetTextSpeed(50);
+
+    public void OnClickTextSpeed80() => SetTextSpeed(80);
+
+    public void OnClickTextSpeed95() => SetTextSpeed(95);
+
+    public void OnClickTextSpeed100() => SetTextSpeed(100);
+
+    private void SetTextSpeed(int speed)
     {
         UISound.Play(SE.COMMON_BUTTON_SELECT);
         if (_appData != null)
@@ -84,11 +101,18 @@ public sealed class PanelADVOption : Behaviour
     public void RefreshOption()
     {
         int speed = _appData?.TextSpeed ?? ScriptEngineADV.TEXT_SPEED_WITHOUT_SETTINGS;
-        int shown = Array.IndexOf(TextSpeeds, speed) is >= 0 and var i && speed != 80 ? i : 1;
-        for (int n = 0; n < TextSpeedMarks.Length; n++)
+        _goTextSpeed50Active?.SetActive(false);
+        _goTextSpeed80Active?.SetActive(false);
+        _goTextSpeed95Active?.SetActive(false);
+        _goTextSpeed100Active?.SetActive(false);
+        var shown = speed switch
         {
-            TextSpeedMarks[n]?.SetActive(n == shown);
-        }
+            50 => _goTextSpeed50Active,
+            95 => _goTextSpeed95Active,
+            100 => _goTextSpeed100Active,
+            _ => _goTextSpeed80Active,
+        };
+        shown?.SetActive(true);
     }
 
     public void OnButtonSubmit()
@@ -96,7 +120,7 @@ public sealed class PanelADVOption : Behaviour
         UISound.Play(SE.COMMON_BUTTON_YES);
         Common.Instance?.SaveAppData();
         _workData.Clear();
-        OwnerDialog?.Close();
+        _ownerDialog?.Close();
     }
 
     protected override void OnDisable()

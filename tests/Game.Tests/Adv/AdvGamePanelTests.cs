@@ -213,12 +213,12 @@ public sealed class AdvGamePanelTests : IDisposable
         var option = _engine.AdvCanvas!.GetComponentInChildren<PanelADVOption>(true)!;
         _engine.MenuController!.Open();
         _harness.Host.Step(3);
-        option.OnClickTextSpeed(95);
+        option.OnClickTextSpeed95();
         option.OnButtonSubmit();
         _harness.Host.Step(3);
         _engine.MenuController.Open();
         _harness.Host.Step(3);
-        option.OnClickTextSpeed(50);
+        option.OnClickTextSpeed50();
         _harness.Common.AppData!.TextSpeed = 50;
 
         // What a restart reads: the stored record.

@@ -17,7 +17,7 @@ public sealed class AdvOptionPanelTests : IDisposable
         var marks = PanelADVOption.TextSpeeds.Select(s => new SceneObject("Active" + s)).ToArray();
         var obj = new SceneObject("PanelADVOption");
         obj.SetActive(false);
-        var panel = obj.AddComponent<PanelADVOption>(p => p.TextSpeedMarks = marks);
+        var panel = obj.AddComponent<PanelADVOption>(p => (p._goTextSpeed50Active, p._goTextSpeed80Active, p._goTextSpeed95Active, p._goTextSpeed100Active) = (marks[0], marks[1], marks[2], marks[3]));
         return (panel, marks);
     }
 
@@ -51,13 +51,13 @@ public sealed class AdvOptionPanelTests : IDisposable
         panel.FallbackAppData = data;
 
         panel.SceneObject.SetActive(true);
-        panel.OnClickTextSpeed(50);
+        panel.OnClickTextSpeed50();
         Assert.Equal(50, data.TextSpeed);
         panel.SceneObject.SetActive(false);
         Assert.Equal(70, data.TextSpeed);
 
         panel.SceneObject.SetActive(true);
-        panel.OnClickTextSpeed(95);
+        panel.OnClickTextSpeed95();
         panel.OnButtonSubmit();
         panel.SceneObject.SetActive(false);
         Assert.Equal(95, data.TextSpeed);
