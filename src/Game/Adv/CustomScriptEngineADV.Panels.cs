@@ -252,9 +252,6 @@ public partial class CustomScriptEngineADV
             {
                 StopMovie(title);
                 button.OnClick.RemoveAllListeners();
-
-                // A button that no longer does anything is not left on the screen.
-                panel.SetActive(false);
             });
         }
 
@@ -397,8 +394,9 @@ public partial class CustomScriptEngineADV
     }
 
     /// <summary>
-    /// A tutorial request: a failure goes to the retry dialog, and a return to the title from there
-    /// drops the scene, so no story is left waiting on a reply that will not come.
+    /// A tutorial request, sent once without the retry option: a failure goes to the error dialog, and
+    /// a return to the title from there drops the scene, so no story is left waiting on a reply that
+    /// will not come.
     /// </summary>
     private void SendTutorial(string op, Hashtable post, Action<DBResult> onReply)
     {
@@ -416,7 +414,7 @@ public partial class CustomScriptEngineADV
             {
                 onReply(reply);
             }
-        }, NetManager.ConnectionOptions.CanRetry);
+        }, NetManager.ConnectionOptions.None);
     }
 
     private void WatchTitle(bool on)

@@ -104,6 +104,20 @@ public sealed class AdvGamePanelTests : IDisposable
     }
 
     [Fact]
+    public void AFailedNameCommitIsNeitherResentNorOfferedAgainAndTheStoryWaits()
+    {
+        _harness.Server.Fail("Tutorial", "commitName", LocalServer.Fault.Drop, times: 1);
+        Play("[namecommit tutorial]終[wait]");
+
+        _harness.Run(() => _harness.DialogIsOpen, CommonHarness.Io.WaitForArrival, maxFrames: 3000);
+        _harness.Host.Step(30);
+
+        Assert.Equal(1, _harness.Server.Calls("Tutorial", "commitName"));
+        Assert.NotEqual(Common.RETRY_TITLE, _harness.DialogTitle);
+        Assert.Null(Serif);
+    }
+
+    [Fact]
     public void TheGuildRecommendationPostsRecommendKeepsTheGuildsAndTheLabelTablesAndStartsTheTutorialsProcess()
     {
         var processes = new SceneObject("Processes");
