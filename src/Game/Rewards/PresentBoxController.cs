@@ -12,18 +12,26 @@ namespace Game.Rewards;
 /// </summary>
 public class PresentBoxController : Behaviour
 {
-    /// <summary>One list's cache: the counts the server last reported and its pages 1 … <see cref="pageMax"/>.</summary>
+    /// <summary>
+    /// One list's cache: the counts the server last reported and its pages 1 … <see cref="pageMax"/>. A page's slot is
+    /// made when it is first asked for or given rows, so a count of pages costs nothing until its pages are shown: a slot
+    /// made for every page up front grew the process by gigabytes for a reply that claimed a huge page count.
+    /// </summary>
     public class PresentResponseData
     {
         public int pageMax;
         public int presentCount;
-        public PresentPageData[] pageData = [];
+        private readonly Dictionary<int, PresentPageData> _pages = [];
+        private bool _isHistory;
 
         public PresentResponseData()
         {
         }
 
         public PresentResponseData(PresentBoxIndexDataBinder record) => SetPageData(record);
+
+        /// <summary>The slots made so far (each page not loaded until rows arrive).</summary>
+        public IReadOnlyCollection<PresentPageData> pageData => _pages.Values;
 
         public void SetPageData(PresentBoxIndexDataBinder record) => SetPageData(record.PageMax, record.PresentCount, record.PageData);
 
@@ -32,30 +40,36 @@ public class PresentBoxController : Behaviour
         {
             if (this.presentCount < 1 || this.presentCount != presentCount)
             {
-                this.pageMax = pageMax;
+                this.pageMax = Math.Max(pageMax, 0);
                 this.presentCount = presentCount;
-                var isHistory = page?.IsHistory ?? false;
-                pageData = new PresentPageData[Math.Max(pageMax, 0)];
-                for (var i = 0; i < pageData.Length; i++)
-                {
-                    pageData[i] = new PresentPageData();
-                    pageData[i].Setup(i + 1, isHistory);
-                }
+                _isHistory = page?.IsHistory ?? false;
+                _pages.Clear();
             }
             if (page is null)
             {
                 return;
             }
-            var p = page.Page;
-            if (p < 1 || p > this.pageMax || p > pageData.Length)
+            if (GetPageData(page.Page) is { } slot)
             {
-                return;
+                slot.SetPageData(page, isClear: true);
             }
-            pageData[p - 1].SetPageData(page, isClear: true);
         }
 
-        /// <summary>Slot <paramref name="pageNo"/>, loaded or not; none outside the slots.</summary>
-        public PresentPageData? GetPageData(int pageNo) => pageNo >= 1 && pageNo <= pageData.Length ? pageData[pageNo - 1] : null;
+        /// <summary>Slot <paramref name="pageNo"/>, loaded or not; none outside 1 … <see cref="pageMax"/>.</summary>
+        public PresentPageData? GetPageData(int pageNo)
+        {
+            if (pageNo < 1 || pageNo > pageMax)
+            {
+                return null;
+            }
+            if (!_pages.TryGetValue(pageNo, out var slot))
+            {
+                slot = new PresentPageData();
+                slot.Setup(pageNo, _isHistory);
+                _pages[pageNo] = slot;
+            }
+            return slot;
+        }
     }
 
     public const float _waitTime = 5.0f;

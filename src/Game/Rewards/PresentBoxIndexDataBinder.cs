@@ -7,13 +7,25 @@ public class PresentBoxIndexDataBinder
 {
     public PresentBoxIndexDataBinder(DBResult reply)
     {
-        PageMax = reply.GetValue("page_max", 0);
         PresentCount = reply.GetValue("present_count", 0);
         Page = reply.GetValue("page", 0);
         PageData = ReadPage(reply, "present_list", false);
+        PageMax = BoundedPageMax(reply.GetValue("page_max", 0), PresentCount, PageData);
     }
 
-    public int PageMax { get; }
+    /// <summary>
+    /// The page count as far as the reply bears it out: every page holds a present, and none holds fewer than a page
+    /// the reply shows unless it is the last, so there are no more pages than the presents fill at that page's rows
+    /// (at one a page when it shows none). A count the reply does not bear out (1,798,735,228 pages) was taken as it came.
+    /// </summary>
+    public static int BoundedPageMax(int pageMax, int presentCount, PresentPageData? page)
+    {
+        var rows = Math.Max(page?.DataCount ?? 0, 1);
+        var filled = (Math.Max(presentCount, 0) + (long)rows - 1) / rows;
+        return (int)Math.Clamp(pageMax, 0, filled);
+    }
+
+    public int PageMax { get; protected set; }
 
     public int PresentCount { get; }
 

@@ -11,6 +11,7 @@ public class PresentBoxReceivedDataBinder : PresentBoxIndexDataBinder
         if (ReadPage(reply, "received_list", true) is { } page)
         {
             PageData = page;
+            PageMax = BoundedPageMax(reply.GetValue("page_max", 0), PresentCount, page);
         }
     }
 }

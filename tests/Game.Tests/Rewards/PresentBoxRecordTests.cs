@@ -26,6 +26,50 @@ public sealed class PresentBoxRecordTests
         Assert.Equal(-1, new PresentPageData(1, null, false).DataCount);
     }
 
+    /// <summary>
+    /// The page count is bounded by what the reply holds: no more pages than its presents fill at the rows of the page it
+    /// shows (one a page when it shows none); what an honest box says is kept as it is.
+    /// </summary>
+    [Theory]
+    [InlineData(1_798_735_228, 25, 1, 10, 3)]
+    [InlineData(20_000_000, 25, 1, 10, 3)]
+    [InlineData(20_000_000, 25, 0, 0, 25)]
+    [InlineData(int.MaxValue, int.MaxValue, 1, 10, 214_748_365)]
+    [InlineData(3, 25, 3, 5, 3)]
+    [InlineData(29, 288, 29, 8, 29)]
+    [InlineData(7, 0, 1, 0, 0)]
+    [InlineData(-5, 25, 1, 10, 0)]
+    [InlineData(2, -1, 1, 10, 0)]
+    public void ThePageCountIsBoundedByWhatTheReplyHolds(int pageMax, int count, int page, int rows, int bounded)
+    {
+        var list = string.Join(", ", Enumerable.Range(1, rows).Select(i => $"{{\"user_present_id\": {i}}}"));
+        var json = $"{{\"page\": {page}, \"page_max\": {pageMax}, \"present_count\": {count}, \"present_list\": [{list}]}}";
+
+        Assert.Equal(bounded, new PresentBoxIndexDataBinder(Reply(json)).PageMax);
+        Assert.Equal(bounded, new PresentBoxReceivedDataBinder(Reply(json.Replace("present_list", "received_list", StringComparison.Ordinal))).PageMax);
+    }
+
+    /// <summary>A cache of a box of two hundred million pages holds only the pages asked for, not a slot for each.</summary>
+    [Fact]
+    public void ACacheOfAHugePageCountHoldsOnlyThePagesAskedFor()
+    {
+        var cache = new PresentBoxController.PresentResponseData();
+        var page = new PresentPageData(1, new DBResult(new Dictionary<string, object?>
+        {
+            ["list"] = new List<object?> { new Dictionary<string, object?> { ["user_present_id"] = 5L } },
+        }).GetNestResult("list"), false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        cache.SetPageData(214_748_365, int.MaxValue, page);
+        var last = cache.GetPageData(214_748_365);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1 << 20, $"{allocated:N0} bytes for two pages");
+        Assert.Equal((1, -1, 214_748_365), (cache.GetPageData(1)!.DataCount, last!.DataCount, last.Page));
+        Assert.Null(cache.GetPageData(214_748_366));
+        Assert.Equal(2, cache.pageData.Count);
+    }
+
     [Fact]
     public void ARowReadsEveryFieldAndDefaultsWhatIsMissing()
     {

@@ -29,6 +29,19 @@ public sealed partial class PresentBoxScreenTests
         Assert.Equal(PresentBoxScene.Row(PresentBoxScene.INDEX_LIST, 0, 3), box.ShownRow(PresentBoxScene.INDEX_LIST, 3));
     }
 
+    /// <summary>A reply that claims 1,798,735,228 pages (it grew the process to 20.8 GB and ended it) opens the box on what the box holds.</summary>
+    [Fact]
+    public void AReplyClaimingAHugePageCountOpensTheBoxOnThePagesItHolds()
+    {
+        using var box = new PresentBoxHarness(beforeBox: g => g.Server.EditReply("PresentBox", "index", r => r["page_max"] = 1_798_735_228));
+
+        Assert.Equal(("1", "29"), (box.Text(BAR + "/TxtPageNo"), box.Text(BAR + "/TxtPageMax")));
+        box.Press(BAR + "/ButtonLast");
+        box.Settle();
+        Assert.Equal(29, box.PageBar.CurrentPage);
+        Assert.Equal("29", box.Text(BAR + "/TxtPageNo"));
+    }
+
     [Theory]
     [InlineData(new[] { "ButtonNext", "ButtonNext", "ButtonMoreNext" }, 6)]
     [InlineData(new[] { "ButtonNext", "ButtonNext", "ButtonMoreBack" }, 1)]
