@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Core;
 using Game.Core;
 using Game.Launch;
+using Game.Shop;
 using Game.Sound;
 
 namespace Game.Battle.Rules;
@@ -155,6 +156,13 @@ public sealed class BattleState_Continue : Singleton, IState<BattleController>
         var param = new BattleContinueDialogParam { type = BattleContinueDialogParam.ViewType.Shortage };
         entity.EndView.OpenContinueDialog(SHORTAGE_TITLE, 500f, param, yes =>
         {
+            if (yes && AppClose.Mode == AppClose.Phase.StopCharge)
+            {
+                // Diamond sales have stopped: the notice instead of the shop, then the offer again.
+                AppClose.Instance.OpenDialogStopDiashop(() => _actions.Enqueue(() => PopupContinueDialog(entity)));
+                return;
+            }
+
             _actions.Enqueue(yes ? () => OpenShopDiamond(entity) : () => PopupContinueDialog(entity));
         });
     }

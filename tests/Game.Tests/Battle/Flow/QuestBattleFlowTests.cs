@@ -119,6 +119,25 @@ public class QuestBattleFlowTests
     }
 
     [Fact]
+    public void WhileDiamondSalesAreStoppedAShortBalanceGetsTheNoticeInsteadOfTheShopAndThenTheOfferAgain()
+    {
+        using var flow = Sortie("lost_battle");
+        flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == BattleState_Continue.TITLE);
+        Common.UserData.User.Diamond = 0;
+        Game.Shop.AppClose.Mode = Game.Shop.AppClose.Phase.StopCharge;
+        flow.Press(LaunchHarness.YES);
+        flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == BattleState_Continue.SHORTAGE_TITLE);
+
+        flow.Press(LaunchHarness.YES);
+        flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == Game.Shop.AppClose.Instance.StopDiashopTitle);
+        Assert.Null(flow.Game.Host.Find(DiamondWindow));
+
+        flow.Press(LaunchHarness.OK);
+        flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == BattleState_Continue.TITLE);
+        Assert.Null(flow.Game.Host.Find(DiamondWindow));
+    }
+
+    [Fact]
     public void ARetreatAfterADefeatRetiresOnRouteTwoAndGoesBackToTheStagesOfItsArea()
     {
         using var flow = Sortie("lost_battle");
