@@ -81,8 +81,8 @@ public sealed partial class SupportPanelResponseDataController
             }
             else
             {
-                // A kind of transfer this client does not know would otherwise leave the player with no screen at all.
-                Refuse(ERROR_REPLY, "checkExistTransferData: unknown transfer_type " + type);
+                // A kind of transfer this client does not know opens no screen; the title stays as it was.
+                Log.Warning("SupportPanelResponseDataController: checkExistTransferData: unknown transfer_type " + type);
             }
         });
     }

@@ -250,10 +250,30 @@ public class SupportTransferTests
     }
 
     [Theory]
-    [InlineData("{\"is_exist\": true, \"transfer_type\": 7, \"transfer_id\": \"x\"}")]
-    [InlineData("{\"is_exist\": true, \"transfer_type\": 0}")]
+    [InlineData("{\"is_exist\": true, \"transfer_type\": 7, \"transfer_id\": \"x\"}", "x")]
+    [InlineData("{\"is_exist\": true, \"transfer_type\": 0}", "")]
+    public void AnExistingTransferOfAnUnknownKindOpensNoScreen(string reply, string id)
+    {
+        using var device = new SupportHarness();
+        device.FetchUser();
+        device.Title();
+        device.Server.SetReply("Index", "checkExistTransferData", reply);
+        var backs = 0;
+        device.Dialog.OnBack += () => backs++;
+        device.OpenSupport();
+
+        device.Tap(SupportHarness.DATA_BUTTON);
+        device.Game.Host.Step(30);
+
+        Assert.False(device.DialogOpen);
+        Assert.False(device.Dialog.IsShowing);
+        Assert.Equal(0, backs);
+        Assert.Equal(id, device.Dialog.CheckExistTransferID);
+    }
+
+    [Theory]
     [InlineData("{\"is_exist\": \"perhaps\"}")]
-    public void AnExistenceReplyOfAnUnknownKindEndsInAMessage(string reply)
+    public void AnExistenceReplyThatCannotBeReadEndsInAMessage(string reply)
     {
         using var device = new SupportHarness();
         var userId = device.FetchUser();
