@@ -59,6 +59,7 @@ public partial class HomeDataBinder : Behaviour
     public class UserUnit
     {
         public long UnitID;
+        public int CharaID;
         public string? Name;
         public int Rarity;
         public int ImageRank;
@@ -73,6 +74,7 @@ public partial class HomeDataBinder : Behaviour
                 return;
             }
             UnitID = map.GetValue("unit_id", 0L);
+            CharaID = map.GetValue("chara_id", 0);
             Name = map.GetValue<string?>("name", null);
             Rarity = map.GetValue("rarity", 0);
             ImageRank = map.GetValue("image_rank", 0);

@@ -1,12 +1,10 @@
 using System.Collections;
 using Engine.Core;
+using Game.Sound;
 
 namespace Game.Home;
 
-/// <summary>
-/// Loads the heroine's voices once per home scene. The voice packs of units come with the sound
-/// downloads; until a unit's pack is installed her reactions play silently, so the load ends at once.
-/// </summary>
+/// <summary>Loads the heroine's voices once per home scene, so that her reactions can speak.</summary>
 public class HomeVoiceLoader : Behaviour
 {
     private bool _isLoaded;
@@ -31,7 +29,10 @@ public class HomeVoiceLoader : Behaviour
         _isLoaded = false;
         if (unit is not null)
         {
-            yield return null;
+            if (SoundManager.Instance is { } sound)
+            {
+                yield return sound.LoadUnitVoiceData(unit.unit.CharaID, (int)unit.unit.UnitID, false);
+            }
             _loadedUnitIDList!.Add(unit.unit.UnitID);
         }
         _isLoaded = true;
