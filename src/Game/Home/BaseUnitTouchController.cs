@@ -76,9 +76,10 @@ public class BaseUnitTouchController : Behaviour
         {
             _messageController?.Say(message.Message);
         }
-        if (message.VoiceFileName.Length > 0 && SoundManager.Instance?.PlayVoice(message.VoiceFileName, 1f) is { } handle)
+        if (message.VoiceFileName.Length > 0)
         {
-            _soundHandle = handle;
+            // A voice that could not start leaves no handle: the expression then waits out its longest time.
+            _soundHandle = SoundManager.Instance?.PlayVoice(message.VoiceFileName, 1f);
         }
     }
 

@@ -49,4 +49,27 @@ public class HeroineTouchTests
         home.Game.Run(() => !messages.IsMessageShow, 120);
         Assert.True(balloon.IsEnableOpen);
     }
+
+    private sealed class Probe : BaseUnitTouchController
+    {
+        public Game.Sound.SoundManager.SoundHandle? Handle => _soundHandle;
+    }
+
+    [Fact]
+    public void AVoiceThatCannotStartLeavesNoHandleSoTheExpressionWaitsItsLongestTime()
+    {
+        using var fx = new Game.Tests.Sound.SoundFixture();
+        fx.ServerVersions("cmn,1\nunit_voice_00012,1");
+        fx.Installer.Files[$"{Game.Tests.Sound.SoundFixture.SoundUrl}unit_voice_00012.cpk"] = LocalServer.GeneratedSoundContent.VoicePack("UNIT_VOICE_00012", LocalServer.GeneratedSoundContent.VoiceCueNames(12));
+        fx.Start();
+        fx.Run(fx.Manager.LoadUnitVoiceData(1, 12, false));
+        var touch = new SceneObject("Touch").AddComponent<Probe>();
+        HomeDataBinder.UnitMessage Voice(string cue) => new(new DBResult(new OrderedDictionary<string, object?> { ["message"] = "", ["voice_file_name"] = cue }));
+
+        touch.StartIntaract(Voice("00012_00_01_02"));
+        Assert.NotNull(touch.Handle);
+        touch.StartIntaract(Voice("00099_00_01_02"));
+        Assert.Null(touch.Handle);
+        Assert.False(HomeUnitLive2DTouchController.IsExpressionOver(1.5f, voicesOn: true, voicePlaying: touch.Handle is null, 5f, 1f, 3f));
+    }
 }
