@@ -12,28 +12,22 @@ namespace Game.Adv;
 /// </summary>
 public sealed class SimpleADVButton : Behaviour
 {
-    private Button? _btn;
+    public Button? _btn;
 
-    public Button? Btn
-    {
-        get => _btn;
-        set => _btn = value;
-    }
+    public string _gameAPIReqController = string.Empty;
 
-    public string GameAPIReqController { get; set; } = string.Empty;
-
-    public string GameAPIReqFunction { get; set; } = string.Empty;
+    public string _gameAPIReqFunction = string.Empty;
 
     /// <summary>The reply key that holds the script.</summary>
-    public string GameAPIResKey { get; set; } = string.Empty;
+    public string _gameAPIResKey = string.Empty;
 
-    public bool IsHideInExamination { get; set; }
+    public bool _isHideInExamination;
 
-    public bool IsBehindBlock { get; set; } = true;
+    public bool _isBehindBlock = true;
 
-    public bool IsSkipCurtainOnMainActionStart { get; set; }
+    public bool _isSkipCurtainOnMainActionStart;
 
-    public bool IsSkipCurtainOnMainActionEnd { get; set; }
+    public bool _isSkipCurtainOnMainActionEnd;
 
     /// <summary>The engine that plays the story; the application object's when not set.</summary>
     public CustomScriptEngineADV? Engine { get; set; }
@@ -53,7 +47,7 @@ public sealed class SimpleADVButton : Behaviour
             yield return null;
         }
 
-        if (IsHideInExamination && Common.Instance.IsExamination)
+        if (_isHideInExamination && Common.Instance.IsExamination)
         {
             yield break;
         }
@@ -71,7 +65,7 @@ public sealed class SimpleADVButton : Behaviour
         }
 
         common.SubConnectStart();
-        common.GameAPI.LoadStart(GameAPIReqController, GameAPIReqFunction, new Hashtable(), OnReply, NetManager.ConnectionOptions.CanRetry);
+        common.GameAPI.LoadStart(_gameAPIReqController, _gameAPIReqFunction, new Hashtable(), OnReply, NetManager.ConnectionOptions.CanRetry);
     }
 
     /// <summary>Acts as a click only while the button shows and no connect panel does.</summary>
@@ -85,15 +79,15 @@ public sealed class SimpleADVButton : Behaviour
 
     private void OnReply(DBResult reply)
     {
-        string? script = reply.GetValue<string?>(GameAPIResKey, null);
+        string? script = reply.GetValue<string?>(_gameAPIResKey, null);
         Common.Instance?.SubConnectEnd();
         if (string.IsNullOrEmpty(script) || (Engine ?? Common.Instance?.ADVSystem) is not { } engine)
         {
             return;
         }
 
-        engine.IsSkipCurtainOnMainActionStart = IsSkipCurtainOnMainActionStart;
-        engine.IsSkipCurtainOnMainActionEnd = IsSkipCurtainOnMainActionEnd;
-        engine.Open(script, new CustomScriptEngineADV.OpenOptions(null, false, IsBehindBlock));
+        engine.IsSkipCurtainOnMainActionStart = _isSkipCurtainOnMainActionStart;
+        engine.IsSkipCurtainOnMainActionEnd = _isSkipCurtainOnMainActionEnd;
+        engine.Open(script, new CustomScriptEngineADV.OpenOptions(null, false, _isBehindBlock));
     }
 }

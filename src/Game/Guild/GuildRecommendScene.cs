@@ -49,10 +49,10 @@ public static class GuildRecommendScene
         var tutorial = Art.Press("BtnTutorial", singlePanel, "ギルドとは", new Vector2(200, 56), new Vector2(230, 490), () => { }, Art.Accent, 22);
         var story = tutorial.SceneObject.AddComponent<SimpleADVButton>(b =>
         {
-            b.Btn = tutorial;
-            b.GameAPIReqController = TUTORIAL_CONTROLLER;
-            b.GameAPIReqFunction = TUTORIAL_OPERATION;
-            b.GameAPIResKey = TUTORIAL_KEY;
+            b._btn = tutorial;
+            b._gameAPIReqController = TUTORIAL_CONTROLLER;
+            b._gameAPIReqFunction = TUTORIAL_OPERATION;
+            b._gameAPIResKey = TUTORIAL_KEY;
         });
 
         var listPanel = UIFactory.Rect("PanelRecommendList", canvas, stretch: true);

@@ -37,11 +37,11 @@ public sealed class AdvSimpleButtonTests : IDisposable
         var button = UIFactory.Button("Story", UIFactory.Canvas("Screen").SceneObject);
         var story = button.SceneObject.AddComponent<SimpleADVButton>(b =>
         {
-            b.Btn = button;
-            b.GameAPIReqController = "Tutorial";
-            b.GameAPIReqFunction = "independence";
-            b.GameAPIResKey = key;
-            b.IsSkipCurtainOnMainActionStart = true;
+            b._btn = button;
+            b._gameAPIReqController = "Tutorial";
+            b._gameAPIReqFunction = "independence";
+            b._gameAPIResKey = key;
+            b._isSkipCurtainOnMainActionStart = true;
         });
         _harness.Host.Step(2);
         Assert.True(button.SceneObject.ActiveSelf);
