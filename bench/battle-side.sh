@@ -1,21 +1,25 @@
 #!/usr/bin/env bash
-# The battle's frame against another build of the game, side by side: the Battle scene runs under
-# virtual time in each build in turn (other, this, other, this, ...), ROUNDS times each, every build
-# with its own data directory used once before the first measured run. A run ends SHOWN frames after
-# the battle's lane shows its first unit (UICanvas/Lane/CharacterIcons/BattleCharacterIcon), whenever its loading (and an
-# older build's making of the content) ended; of each run the last COUNT frames count, the battle
-# running its turns. Per run the table gives
-#   main     the median frame's main-thread CPU time (ms)
-#   wall     the median frame's wall time (ms)
-#   B/frame  bytes the main thread allocated per counted frame (mean), and how many frames allocated
-# and at the end the median of each build's runs and this build's over the other's.
-# Both builds must write the main-thread column of --frame-times (an older checkout may need that
-# option's frame counter copied in first). Build both first, then:
+# The battle's whole cost against another build of the game, side by side, over the same span of the
+# battle: from its first turn (the lane shows its first unit, UICanvas/Lane/CharacterIcons/BattleCharacterIcon)
+# to its end (the MVP's name shown, BattleEndCanvas/Overlay/MvpName). The Battle scene runs under virtual
+# time in each build in turn (other, this, other, this, ...), ROUNDS times each, every build with its own
+# data directory used once before the first measured run. A scripted run under virtual time reaches the
+# same frame with the same state however busy the machine is, so a first run per build that ends at the
+# first turn gives the frame the span starts on; each measured run ends at the battle's end, and its frames
+# after that start are the span. The two builds may take different numbers of frames between the same two
+# moments (waits that differ): the totals compare what the same battle cost, not what a frame cost. Per run:
+#   frames   frames in the span
+#   main     main-thread CPU time over the span (s)
+#   process  the whole process's CPU time over the span (s): the GL driver's threads, the audio and the
+#            local server included
+#   wall     wall time over the span (s)
+#   B/frame  bytes the main thread allocated per frame of the span (mean)
+# and at the end the median of each build's runs and this build's over the other's, each figure.
+# Both builds must write --frame-times ("wall process main bytes" per frame). Build both first, then:
 #   OTHER=/path/to/other/checkout bench/battle-side.sh
-# Options (environment): OTHER (required), THIS (this checkout), ROUNDS (3), SHOWN (450), COUNT (350),
-# CAP (6000, the most frames a run may take to get there),
-# CONFIG (Debug), ARGS (extra arguments for both builds, e.g. "--player stocked" where both know it),
-# KEEP (keep the frame files in this directory). Without a display the script runs under xvfb-run.
+# Options (environment): OTHER (required), THIS (this checkout), ROUNDS (3), CAP (20000, the most frames a
+# run may take to reach the end), CONFIG (Debug), ARGS (extra arguments for both builds), KEEP (keep the
+# frame files in this directory). Without a display the script runs under xvfb-run.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ -z "${DISPLAY:-}" ]; then
@@ -25,12 +29,11 @@ fi
 other=${OTHER:?set OTHER to the other checkout}
 this=${THIS:-.}
 rounds=${ROUNDS:-3}
-shown=${SHOWN:-450}
-count=${COUNT:-350}
-cap=${CAP:-6000}
+cap=${CAP:-20000}
 config=${CONFIG:-Debug}
 read -r -a extra <<<"${ARGS:-}"
-[ "$count" -lt "$shown" ] || { echo "battle-side: COUNT ($count) must be below SHOWN ($shown)" >&2; exit 2; }
+start_mark=UICanvas/Lane/CharacterIcons/BattleCharacterIcon
+end_mark=BattleEndCanvas/Overlay/MvpName
 export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
 work=${KEEP:-$(mktemp -d)}
 mkdir -p "$work"
@@ -41,51 +44,57 @@ for build in "$other" "$this"; do
   [ -f "$(dll_of "$build")" ] || { echo "battle-side: $(dll_of "$build") is not built" >&2; exit 2; }
 done
 
-run() { # build name out [frames]: without frames, until the battle's screen was shown $shown frames
-  local build=$1 name=$2 out=$3 n=${4:-}
-  local until=(--frames "$cap" --screenshot-when "UICanvas/Lane/CharacterIcons/BattleCharacterIcon@$shown=$out.png" --exit-when-shot)
-  [ -z "$n" ] || until=(--frames "$n")
-  if ! dotnet "$(dll_of "$build")" --data-dir "$work/data-$name" "${extra[@]}" --scene Battle --virtual-time "${until[@]}" \
+run() { # build name out [mark|frames]: until the mark has been shown a frame, or for a number of frames
+  local build=$1 name=$2 out=$3 until=$4
+  local args=(--frames "$cap" --screenshot-when "$until@1=$out.png" --exit-when-shot)
+  [[ "$until" =~ ^[0-9]+$ ]] && args=(--frames "$until")
+  if ! dotnet "$(dll_of "$build")" --data-dir "$work/data-$name" "${extra[@]}" --scene Battle --virtual-time "${args[@]}" \
       --frame-times "$out" >"$out.log" 2>&1; then
     echo "battle-side: the $name build failed (log $out.log):" >&2
     tail -5 "$out.log" >&2
     return 1
   fi
-  if [ -z "$n" ] && [ ! -f "$out.png" ]; then
-    echo "battle-side: the $name build did not show the battle within $cap frames (log $out.log)" >&2
+  if [[ ! "$until" =~ ^[0-9]+$ ]] && [ ! -f "$out.png" ]; then
+    echo "battle-side: the $name build did not show $until within $cap frames (log $out.log)" >&2
     return 1
   fi
 }
 
-# Of a frame file's last $count lines: "main_median wall_median bytes_mean allocating_frames".
+# Of a frame file's lines after the first $2: "frames main_s process_s wall_s bytes_per_frame".
 figures() {
-  local lines
-  lines=$(tail -n "$count" "$1")
-  [ -n "$lines" ] && [ "$(printf '%s\n' "$lines" | head -1 | awk '{ print $3 }')" != "-1" ] || { echo "- - - -"; return; }
-  printf '%s %s %s %s\n' \
-    "$(printf '%s\n' "$lines" | awk '{ print $3 }' | median)" \
-    "$(printf '%s\n' "$lines" | awk '{ print $1 }' | median)" \
-    "$(printf '%s\n' "$lines" | awk '{ s += $4 } END { printf "%.0f", s / NR }')" \
-    "$(printf '%s\n' "$lines" | awk '$4 > 0 { n++ } END { print n + 0 }')"
+  tail -n "+$(($2 + 1))" "$1" | awk '{ w += $1; p += $2; m += $3; b += $4; n++ }
+    END { if (n == 0 || m < 0) { print "- - - - -"; exit } printf "%d %.3f %.3f %.3f %.0f\n", n, m / 1000, p / 1000, w / 1000, b / n }'
 }
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-# Each data directory registered and downloaded before the first measured run, as a player's is.
-run "$other" other "$work/warm-other.txt" 60
-run "$this" this "$work/warm-this.txt" 60
+# Each data directory registered and downloaded before the first measured run, as a player's is; then
+# where each build's span starts.
+declare -A start
+for pair in "other:$other" "this:$this"; do
+  name=${pair%%:*}; build=${pair#*:}
+  run "$build" "$name" "$work/warm-$name.txt" 60
+  run "$build" "$name" "$work/start-$name.txt" "$start_mark"
+  start[$name]=$(wc -l <"$work/start-$name.txt")
+done
+echo "the span starts at frame ${start[other]} (other) and ${start[this]} (this)"
 
-printf '%-6s %-6s %8s %8s %9s %7s %6s\n' round build main wall 'B/frame' 'alloc' load
-: >"$work/other.main"; : >"$work/this.main"
+printf '%-6s %-6s %7s %8s %8s %8s %9s %6s\n' round build frames main process wall 'B/frame' load
+for name in other this; do : >"$work/$name.figures"; done
 for r in $(seq "$rounds"); do
   for pair in "other:$other" "this:$this"; do
     name=${pair%%:*}; build=${pair#*:}
     out="$work/$name-$r.txt"
-    run "$build" "$name" "$out"
-    read -r main wall bytes n <<<"$(figures "$out")"
+    run "$build" "$name" "$out" "$end_mark"
+    read -r frames main process wall bytes <<<"$(figures "$out" "${start[$name]}")"
     [ "$main" != "-" ] || { echo "battle-side: the $name build writes no main-thread time per frame" >&2; exit 2; }
-    echo "$main" >>"$work/$name.main"
-    printf '%-6s %-6s %8s %8s %9s %7s %6s\n' "$r" "$name" "$main" "$wall" "$bytes" "$n/$count" "$(cut -d' ' -f1 /proc/loadavg)"
+    echo "$frames $main $process $wall $bytes" >>"$work/$name.figures"
+    printf '%-6s %-6s %7s %8s %8s %8s %9s %6s\n' "$r" "$name" "$frames" "$main" "$process" "$wall" "$bytes" "$(cut -d' ' -f1 /proc/loadavg)"
   done
 done
-om=$(median <"$work/other.main"); tm=$(median <"$work/this.main")
-echo "main-thread median of the runs' medians: other $om ms, this $tm ms, this / other $(awk -v a="$tm" -v b="$om" 'BEGIN { printf "%.2f", a / b }')"
+labels=(frames main process wall B/frame)
+printf '%-8s %10s %10s %8s\n' figure other this 'this/other'
+for k in 1 2 3 4 5; do
+  o=$(awk -v c="$k" '{ print $c }' "$work/other.figures" | median)
+  t=$(awk -v c="$k" '{ print $c }' "$work/this.figures" | median)
+  printf '%-8s %10s %10s %8s\n' "${labels[$((k - 1))]}" "$o" "$t" "$(awk -v a="$t" -v b="$o" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "-" }')"
+done
