@@ -46,7 +46,7 @@ public class BattleEndView : IBattleEndView
     {
         var canvas = UIFactory.Canvas(CANVAS, sortingOrder: 20).SceneObject;
         _overlay = UIFactory.Rect("Overlay", canvas, stretch: true);
-        _continueTemplate = BattleContinueContent.BuildTemplate(canvas);
+        _continueTemplate = ContinueDialogContent.BuildTemplate(canvas);
         _mvpBanner = BuildMvpBanner(_overlay);
         _mvpSlide = Tween.Move(_mvpBanner.Value.Label, TweenOperation.To, Vector3.Zero, true, MVP_SLIDE_TIME);
     }
@@ -150,7 +150,7 @@ public class BattleEndView : IBattleEndView
         if (content is not null)
         {
             content.SetActive(true);
-            BattleContinueContent.SetupParams(content, param, Common.UserData.User.Diamond);
+            ContinueDialogContent.SetupParams(content, param, Common.UserData.User.Diamond);
         }
     }
 

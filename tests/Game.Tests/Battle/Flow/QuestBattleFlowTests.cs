@@ -181,5 +181,5 @@ public class QuestBattleFlowTests
     private const string DiamondWindow = "Common/CommonGameUI/Root/PanelShopDiamond";
 
     private static bool IsConfirm(BattleFlowHarness flow)
-        => flow.Game.Host.Find("Common/Canvas/Dialog")?.FindInChildren(BattleContinueContent.CONFIRM) is { ActiveSelf: true };
+        => flow.Game.Host.Find("Common/Canvas/Dialog")?.FindInChildren(ContinueDialogContent.CONFIRM) is { ActiveSelf: true };
 }

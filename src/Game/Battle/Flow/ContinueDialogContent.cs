@@ -10,7 +10,7 @@ namespace Game.Battle.Flow;
 /// The continue dialog's body: the offer with its price and the balance before and after, the
 /// retreat's losses, or the shortage question, with the question under them.
 /// </summary>
-public static class BattleContinueContent
+public static class ContinueDialogContent
 {
     public const string INTRODUCE = "PanelIntroduce";
     public const string CONFIRM = "PanelConfirm";
