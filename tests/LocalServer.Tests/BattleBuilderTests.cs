@@ -100,7 +100,11 @@ public sealed class BattleBuilderTests
 
         var record = BattleSceneBuildData.FromJson(data.ToJsonString());
         Assert.Equal(1195467339, record.srcSeed);
-        Assert.Equal("2de8ec41b88da94b2c7c4522e6fd223268499586ce464bda2995f3d585ef5e3c", BattleDataConverter.ToHashString(record));
+        // The lane starts with two blank panels and deals blanks, a strength-up and the goddess's vessel.
+        Assert.Equal(2, record.dummyLane!.num);
+        Assert.Equal([(0, 2), (100, 1), (1001, 2)], record.lanes.Select(l => (l.effectIconId, l.num)));
+        Assert.Equal((70000, 3, 1), (record.lanes[2].battleEffect.param[0].type, (int)record.lanes[2].battleEffect.param[0].targetType, (int)record.lanes[2].battleEffect.param[0].effectValue1));
+        Assert.Equal("7b9d2458c1cddaac8db6c8efb5d56b591133dc91dfb350b0f000f74eda728dc0", BattleDataConverter.ToHashString(record));
     }
 
     [Fact]

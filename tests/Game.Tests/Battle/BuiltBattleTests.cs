@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine.UI;
 using Game.Battle.Headless;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
@@ -61,5 +62,34 @@ public sealed class BuiltBattleTests : IDisposable
         Assert.Equal(0, exit);
         Assert.StartsWith("end outcome Won", lines[^1], StringComparison.Ordinal);
         Assert.Equal(skipped.Turns.Select(t => t.ToString()), lines.Take(lines.Length - 1));
+    }
+
+    /// <summary>
+    /// The same built battle played on auto: the heroines' turns land on the lane's vessel panels, the
+    /// goddess's gauge fills to her cost and her button comes; a tap on it with AUTO off for that turn
+    /// calls her, the gauge is empty again, and AUTO plays on to the win.
+    /// </summary>
+    [Fact]
+    public void TheDecksGoddessIsCalledInABuiltBattleOnAuto()
+    {
+        var built = new BuiltStage();
+        using var shown = new BattleStageSceneTests.StageRun("", options: new GameServerOptions { Handlers = [built] });
+        var ui = () => Game.Battle.Presentation.BattleUIController.Instance;
+        shown.Run(() => shown.IsOver || ui()?.SummonCorva.IsButtonShown == true && ui()!.SummonCorva.IsInteractable);
+        Assert.False(shown.IsOver, "the battle ended with the goddess's gauge at " + ui()?.SummonCorva.GaugeNum);
+        var controller = shown.Controller;
+        Assert.Equal(built.Built!["summon"]!["cost"]!.GetValue<int>(), controller.SummonGauge);
+
+        // On auto a heroine's turn is taken as it comes: the player takes AUTO off, calls the goddess at
+        // the next heroine's wait and puts AUTO back on.
+        controller.AutoButton();
+        shown.Run(() => shown.IsOver || (controller.Flow.IsInBattleState && ui()!.SummonCorva.IsInteractable));
+        Assert.False(shown.IsOver);
+        new ScreenDriver(shown.Harness.Host).Tap("UICanvas/BattleUIController/PanelScreen/SummonCorva/SummonCorvaButton");
+        shown.Run(() => shown.IsOver || controller.CurrentBattleInfo!.SummonCount > 0, 600);
+        controller.AutoButton();
+        Assert.Equal((1, 0), (controller.CurrentBattleInfo!.SummonCount, controller.SummonGauge));
+        shown.Run(() => shown.IsOver);
+        Assert.IsType<BattleState_WinResult>(controller.FSM!.CurrentState);
     }
 }

@@ -8,7 +8,7 @@ namespace LocalServer.BattleSetup;
 /// <summary>
 /// The one place the set-up record ("battle_data") of a battle is made from the player's world:
 /// the posted deck's units in their places, then the supporter's lent unit, the deck's goddess,
-/// the stage's waves (<see cref="StageEnemies"/>), its missions, its stage data and background.
+/// the stage's waves and lane panels (<see cref="StageEnemies"/>), its missions, its stage data and background.
 /// Server rules: the deck must be the player's and hold a unit; a supporter (a seed player; 0 for
 /// none) must still lend the posted unit, else code 1706; the goddess fights as her own picture
 /// variation (her picture number, whose icon and summon direction the art kit draws), striking every enemy by magic in her element for 1500 ‰ and 30 ‰ a level; the
@@ -45,8 +45,10 @@ public static class BattleBuilder
             ["player_unit"] = Heroines(world, userId, deck, order),
         };
         if (Goddess(world, userId, deck.SummonId) is { } summon) data["summon"] = summon;
-        data["wave"] = new StageEnemies(world.Seed).Waves(stage);
-        data["dummy_lane"] = new JsonObject { ["num"] = DUMMY_LANE };
+        var enemies = new StageEnemies(world.Seed);
+        data["wave"] = enemies.Waves(stage);
+        data["lane"] = enemies.Lanes();
+        data["dummy_lane"] = enemies.DummyLane();
         data["mission"] = Missions(stage);
         data["stage_data"] = StageData(world.Seed, stage, battleType);
         data["background"] = Background(BackgroundOf(world.Seed, stage));

@@ -12,7 +12,8 @@ namespace LocalServer.BattleSetup;
 /// 1 and 2 have two waves, later ones three; wave w (from 0) has 2 + (n + w) mod 2 enemies, the
 /// k-th of them pool[(n + w + k) mod pool size]. Every stat is the base × (100 + step × the
 /// growth per step + w × the growth per wave) / 100. A stage with a boss ends in a wave of the
-/// boss alone, her stats the same again × the boss percentages, with a special and a chest.
+/// boss alone, her stats the same again × the boss percentages, with a special and a chest. Its
+/// turn-order lane starts with the rule's blank panels and then draws from the rule's panel kinds.
 /// </summary>
 public sealed class StageEnemies
 {
@@ -86,6 +87,15 @@ public sealed class StageEnemies
 
         return waves;
     }
+
+    /// <summary>
+    /// The panels of the stage's turn-order lane (the record's "lane"): the rule's panel kinds, among
+    /// them the goddess's vessel, which fills her gauge a step when a heroine's turn lands on it.
+    /// </summary>
+    public JsonArray Lanes() => _rules["lanes"]?.DeepClone() as JsonArray ?? [];
+
+    /// <summary>The blank panels the lane starts with (the record's "dummy_lane").</summary>
+    public JsonObject DummyLane() => new() { ["num"] = _rules["dummy_lane"] is JsonValue v && v.TryGetValue<int>(out var num) ? num : BattleBuilder.DUMMY_LANE };
 
     /// <summary>The enemies the stage's detail lists: each kind once in the order met, the boss last and marked.</summary>
     public JsonArray DetailList(JsonObject stage)
