@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Text;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.Units;
 
@@ -32,8 +33,8 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
     public Text? _textParam;
     public Image? _imgParam;
     public Text? _textBP;
-    public Text? _textLoveLevel;
-    public Text? _textInnovate;
+    public LoveLevelLayoutGroup? LoveLevelContent;
+    public Game.Growth.InnovateLevelBatch? _innovateBatch;
     public Button? _button;
     public Game.UI.CustomLongPressButton? _longPress;
     public Image? _roleImage;
@@ -201,8 +202,8 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
         switch (sort)
         {
             case UnitSortType.LOVE_LEVEL:
-                SetText(_textLoveLevel, data?.loveLevel);
                 SortDisplayPanels[4]?.SetActive(true);
+                LoveLevelContent?.SetLoveLevel(data?.loveLevel ?? 0);
                 break;
             case UnitSortType.GODHOOD:
                 SortDisplayPanels[1]?.SetActive(true);
@@ -233,8 +234,8 @@ public class UnitThumbnailController : Behaviour, IUserUnitThumbnailContainer
                 SortDisplayPanels[3]?.SetActive(true);
                 break;
             case UnitSortType.INNOVATE:
-                SetText(_textInnovate, data is { innovateLevel: > 0 } ? data.innovateLevel : null);
                 SortDisplayPanels[5]?.SetActive(true);
+                _innovateBatch?.Setup(data?.innovateLevel ?? 0);
                 break;
         }
     }

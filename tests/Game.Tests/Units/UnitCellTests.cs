@@ -200,4 +200,27 @@ public class UnitCellTests
         var goddesses = new SceneObject("Goddesses").AddComponent<SummonUnitListScrollController>();
         Assert.Equal((9999, 9999), (units.Amount, goddesses.Amount));
     }
+
+    [Fact]
+    public void TheLoveKeyShowsHeartsAndTheInnovateKeyItsBadgeWhichHidesBelowStageOne()
+    {
+        using var host = new HeadlessHost();
+        var icon = UnitListFramePrefab.UnitIcon(new SceneObject("Grid"), "Cell");
+        var unit = new UserUnitThumbnail(Map(("unit_id", 4), ("image_rank", 1), ("love_level", 3), ("innovate_level", 2)));
+        icon.InitWithoutLoadThumbs(unit);
+        icon.SetDisplayBySort(UnitSortType.LOVE_LEVEL);
+        Assert.True(icon.PanelSortLoveLevelContent!.ActiveSelf);
+        Assert.Equal(3, icon.LoveLevelContent!.SceneObject.Children.Count(h => h.ActiveSelf));
+
+        icon.SetDisplayBySort(UnitSortType.INNOVATE);
+        Assert.True(icon.PanelSortInnovate!.ActiveSelf);
+        Assert.True(icon._innovateBatch!.SceneObject.ActiveSelf);
+        Assert.Equal(2, icon._innovateBatch.Level);
+
+        icon.Release();
+        icon.InitWithoutLoadThumbs(new UserUnitThumbnail(Map(("unit_id", 5), ("image_rank", 1))));
+        icon.SetDisplayBySort(UnitSortType.INNOVATE);
+        Assert.True(icon.PanelSortInnovate.ActiveSelf);
+        Assert.False(icon._innovateBatch.SceneObject.ActiveSelf);
+    }
 }
