@@ -233,7 +233,7 @@ public class BattleResultRewardController : Behaviour
         yield return load;
         var sprite = load.GetSprite();
         image.Sprite = sprite;
-        if (iconObject.GetComponent<CommandButtonHandler>() is { } press)
+        if (iconObject.GetComponent<Game.UI.CustomLongPressButton>() is { } press)
         {
             press.onLongPress.AddListener(() =>
             {

@@ -137,7 +137,7 @@ public static class BattleResultScene
         var flavor = BuildFlavor(reward);
         var icon = UIFactory.Rect("ItemIcon", templates, new Vector2(76, 76));
         var iconImage = UIFactory.Image("ImgIcon", icon, size: new Vector2(70, 70), color: Color.White).SceneObject;
-        iconImage.AddComponent<CommandButtonHandler>(h => h._longPressIntervalSec = 0.5f);
+        iconImage.AddComponent<Game.UI.CustomLongPressButton>();
         // The count sits on the picture's lower corner: a box hanging past the cell put it astride the picture's foot,
         // half on the frame and half below it. The outline keeps it legible over a pale icon.
         UIFactory.Text("TxtNum", icon, "", 22, Ink, TextAnchor.LowerRight, new Vector2(66, 28), new Vector2(0, -20)).SceneObject.AddComponent<Outline>();

@@ -160,6 +160,9 @@ public class ResultSceneTests
         Assert.True(Inside(box, cell), $"the count {box} runs out of its cell {cell}");
         // Astride the picture's foot it read cut in two by the frame.
         Assert.True(Inside(box, picture), $"the count {box} hangs off the picture {picture}");
+
+        // Its tooltip waits for the long press of a plain long-press button: 0.8 s.
+        Assert.Equal(0.8f, cellObject.Find("ImgIcon")!.GetComponent<Game.UI.CustomLongPressButton>()!.LongPressSeconds);
     }
 
     private static Rect WorldRect(SceneObject shown)
