@@ -120,7 +120,7 @@ public class PlayerActionPointController : BaseActionPointController
                 SetText(body, "TxtDescription", "スタミナを" + recoveryItem.effectText + "しました");
             }
 
-            AdUtil.TrackEvent(recoveryItem.type is 2 or 3 ? "QUEST_DIAMOND" : "QUEST_CONTINUE_ITEM");
+            AdUtil.TrackQuestContinue(recoveryItem.type);
         });
     }
 

@@ -118,7 +118,7 @@ public partial class GameProcessShopDefault : GameProcessManager.BaseGameProcess
         {
             _isTop = true;
         }
-        AdUtil.TrackEvent("DIAMOND_SHOP_OPEN");
+        AdUtil.TrackDiamondShopOpen();
     }
 
     /// <summary>The first frame of the scene parameters: a show type, or its number as a command line passes it; anything else is the top.</summary>
@@ -416,7 +416,7 @@ public partial class GameProcessShopDefault : GameProcessManager.BaseGameProcess
         }
         _bonusPage?.OnUpdateDiamond();
         _isChangeSuccess = true;
-        AdUtil.TrackEvent("DIAMOND_SHOP_EXCHANGE");
+        AdUtil.TrackDiamondShopExchange();
     }
 
     public void OpenShopErrorResult(int type, ShopDataBinder.ShopData item)

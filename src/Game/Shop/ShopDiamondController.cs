@@ -132,7 +132,7 @@ public partial class ShopDiamondController : Behaviour
             UISound.Play(SE.COMMON_WINDOW_OPEN);
         }
         Common.Instance?.SubConnectEnd();
-        AdUtil.TrackEvent("BUY_DIAMOND_OPEN");
+        AdUtil.TrackBuyDiamondOpen();
     }
 
     /// <summary>The month, the age category, the limits and the charge bonus of an offer or purchase reply.</summary>
