@@ -52,6 +52,9 @@ public class DebugBattleSceneBuildData : BattleSceneBuildData
         summon = new Summon { summonId = 5, summonVariationId = "80005_00", name = "vozor", abilityName = "rovuzav", cost = 1, charaId = 0, battleEffect = new Effect() };
     }
 
+    /// <summary>The guild battle's loaders: the test battle's enemies also take the enemies' view-effect document.</summary>
+    public override BattleResourceLoadOperationFactory CreateResourceLoadOperationFactory() => new Gvg.BattleGVGResourceLoadOperationFactory();
+
     public override BattlePauseMenu.BattlePauseMenuSetting CreatePauseMenuSetting()
     {
         var setting = base.CreatePauseMenuSetting();

@@ -31,6 +31,9 @@ public class DebugMenu : Behaviour
     public string _developmentScheme = "https";
     public string _developmentDomain = ".dev.internal";
 
+    /// <summary>The first development host, whose bundle and sound addresses the local server's client reads.</summary>
+    public string _firstDevelopmentHost = "dev1";
+
     public string _urlForLocal = "";
     internal InputField? _inputFieldUser;
     internal InputField? _inputFieldPW;
@@ -174,11 +177,12 @@ public class DebugMenu : Behaviour
         Log.Info("select :" + text);
         if (text == DEFAULT_LOCAL)
         {
-            // The local server names its own bundle and sound addresses in its environment reply; a
-            // developer host's would leave the local client without pictures, so they are cleared for that reply.
+            // The local server's client takes its bundles and sounds from the first development host;
+            // an environment reply that follows names its own and replaces them.
             Environment.SetLocalMode(_urlForLocal, "LOCAL");
-            Environment.SourceAssetBundleURL = "";
-            Environment.SoundURL = "";
+            var first = DeveloperHostUrls(_firstDevelopmentHost);
+            Environment.SourceAssetBundleURL = first.AssetBundles;
+            Environment.SoundURL = first.Sound;
             ReauthorizeHosts();
             return;
         }

@@ -44,6 +44,8 @@ public class CreateJsonTests
         Assert.Equal("80005_00", data.summon!.summonVariationId);
         Assert.Equal(1, data.summon.cost);
         Assert.Equal(BattlePauseMenuOption, data.CreatePauseMenuSetting().rightButton!.text);
+        // Its enemies' documents take the enemies' view-effect document on, as a guild battle's do.
+        Assert.IsType<Game.Gvg.BattleGVGResourceLoadOperationFactory>(data.CreateResourceLoadOperationFactory());
     }
 
     private const string BattlePauseMenuOption = "オプション";

@@ -95,8 +95,9 @@ public class DebugMenuTests
         if (option == 0)
         {
             Assert.Equal(localUrl, Environment.ServerURL);
-            Assert.Equal("", Environment.SourceAssetBundleURL);
-            Assert.False(Environment.ValidEnvironmentInfo());
+            // The first development host's bundles and sounds; the web pages stay to the environment reply.
+            Assert.Equal("https://dev1.dev.internal/static/asset_bundles/v1/", Environment.SourceAssetBundleURL);
+            Assert.Equal("https://dev1.dev.internal/static/htdocs/sound/", Environment.SoundURL);
         }
 
         if (option == 3)
