@@ -18,7 +18,7 @@ public sealed class TutorialDamageNumberDirectTimeLine : DirectTimeLineBase
         var sorted = options.Select(o => new PerformEntry(o)).OrderBy(e => e.PlayTime).ToArray();
         if (sorted.Length == 0)
         {
-            timeLine.Add(new Point(0f, damage, elementType, true, target));
+            timeLine.Add(new TutorialDamageNumberDirectPlayPoint(0f, damage, elementType, true, target));
             Length = 0.5f;
             return;
         }
@@ -27,22 +27,16 @@ public sealed class TutorialDamageNumberDirectTimeLine : DirectTimeLineBase
         float first = sorted[0].PlayTime;
         for (int i = 0; i < sorted.Length; i++)
         {
-            timeLine.Add(new Point(sorted[i].PlayTime - first, shares[i], elementType, i == sorted.Length - 1, target));
+            timeLine.Add(new TutorialDamageNumberDirectPlayPoint(sorted[i].PlayTime - first, shares[i], elementType, i == sorted.Length - 1, target));
         }
 
         Length = timeLine.Max(p => p.PlayTime) + 0.5f;
     }
 
-    public sealed class Point(float playTime, int damage, int elementType, bool ableDead, TutorialBattleUnit target) : IDirectPlayPoint
+    /// <summary>One share shown at <paramref name="playTime"/>, lasting half a second after it.</summary>
+    public TutorialDamageNumberDirectTimeLine(float playTime, int damage, int elementType, bool ableDead, TutorialBattleUnit target)
     {
-        public float PlayTime => playTime;
-
-        public int Damage => damage;
-
-        public bool AbleDead => ableDead;
-
-        public bool CanSkip => true;
-
-        public void Start() => target.DamageDirection(damage, elementType, ableDead);
+        timeLine.Add(new TutorialDamageNumberDirectPlayPoint(playTime, damage, elementType, ableDead, target));
+        Length = playTime + 0.5f;
     }
 }

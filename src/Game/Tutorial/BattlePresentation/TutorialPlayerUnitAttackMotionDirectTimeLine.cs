@@ -10,19 +10,10 @@ public sealed class TutorialPlayerUnitAttackMotionDirectTimeLine : DirectTimeLin
     public TutorialPlayerUnitAttackMotionDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy srcData, TutorialPlayerUnit currentUnit)
     {
         float time = srcData.GetValue("motion_play_time", 0f);
-        timeLine.Add(new Point(timeLines, time, currentUnit));
+        timeLine.Add(new TutorialPlayerUnitAttackMotionDirectPlayPoint(timeLines, time, currentUnit));
         Length = time;
     }
 
     /// <summary>The earliest point's time (0 without points): the ability's voices wait for it.</summary>
     public float getFirstPlayPointTime() => timeLine.Count == 0 ? 0f : timeLine.Min(p => p.PlayTime);
-
-    public sealed class Point(TutorialDirectTimeLineController timeLines, float playTime, TutorialPlayerUnit currentUnit) : IDirectPlayPoint
-    {
-        public float PlayTime => playTime;
-
-        public bool CanSkip => true;
-
-        public void Start() => timeLines.Screen?.Stage?.PlayAbilityAttackMotion(currentUnit);
-    }
 }

@@ -27,7 +27,7 @@ public class TutorialHitTimeLineTests
     {
         using var run = Battle();
         var line = new TutorialDamageNumberDirectTimeLine(Times(ratios.Select((r, i) => (i * 0.1f, r)).ToArray()), damage, 0, run.Controller.EnemyUnits[0]);
-        var points = line.GetPlayPointList().Cast<TutorialDamageNumberDirectTimeLine.Point>().ToArray();
+        var points = line.GetPlayPointList().Cast<TutorialDamageNumberDirectPlayPoint>().ToArray();
         Assert.Equal(shares, points.Select(p => p.Damage));
         Assert.Equal(points.Select((_, i) => i == points.Length - 1), points.Select(p => p.AbleDead));
     }
@@ -37,7 +37,7 @@ public class TutorialHitTimeLineTests
     {
         using var run = Battle();
         var line = new TutorialDamageNumberDirectTimeLine(Times((0.5f, 1f), (0.2f, 3f)), 100, 0, run.Controller.EnemyUnits[0]);
-        var points = line.GetPlayPointList().Cast<TutorialDamageNumberDirectTimeLine.Point>().ToArray();
+        var points = line.GetPlayPointList().Cast<TutorialDamageNumberDirectPlayPoint>().ToArray();
         Assert.Equal([(0f, 75), (0.3f, 25)], points.Select(p => (MathF.Round(p.PlayTime, 4), p.Damage)));
         Assert.Equal(0.8f, line.Length, 4);
     }
@@ -47,8 +47,31 @@ public class TutorialHitTimeLineTests
     {
         using var run = Battle();
         var line = new TutorialDamageNumberDirectTimeLine([], 120, 0, run.Controller.EnemyUnits[0]);
-        var point = Assert.Single(line.GetPlayPointList().Cast<TutorialDamageNumberDirectTimeLine.Point>());
+        var point = Assert.Single(line.GetPlayPointList().Cast<TutorialDamageNumberDirectPlayPoint>());
         Assert.Equal((0f, 120, true), (point.PlayTime, point.Damage, point.AbleDead));
+    }
+
+    [Fact]
+    public void TheSingleShareFormShowsItsShareAtItsTimeAndEndsHalfASecondLater()
+    {
+        using var run = Battle();
+        var line = new TutorialDamageNumberDirectTimeLine(0.3f, 40, 0, false, run.Controller.EnemyUnits[0]);
+        var point = Assert.Single(line.GetPlayPointList().Cast<TutorialDamageNumberDirectPlayPoint>());
+        Assert.Equal((0.3f, 40, false), (point.PlayTime, point.Damage, point.AbleDead));
+        Assert.Equal(0.8f, line.Length, 4);
+    }
+
+    [Fact]
+    public void MissesCountedFromAGivenStartKeepTheirSpacingAndEveryCueIsAMiss()
+    {
+        using var run = Battle();
+        var cues = Times((0.4f, 1f), (0.6f, 1f), (0.8f, 1f));
+        cues[1] = new JsonHierarchy(new Dictionary<string, object?> { ["play_time"] = 0.6, ["type"] = "shake" });
+        var line = new TutorialMissHitEffectDirectTimeLine(cues, run.Controller.EnemyUnits[0], run.Screen, 0.2f);
+        Assert.Equal([0.2f, 0.4f, 0.6f], line.GetPlayPointList().Select(p => MathF.Round(p.PlayTime, 4)));
+        Assert.All(line.GetPlayPointList(), p => Assert.IsType<TutorialMissHitEffectDirectPlayPoint>(p));
+        Assert.Equal(0.6f, line.Length, 4);
+        Assert.IsAssignableFrom<TutorialHitEffectDirectTimeLine>(line);
     }
 
     [Fact]
@@ -57,7 +80,7 @@ public class TutorialHitTimeLineTests
         using var run = Battle();
         var line = new TutorialMissHitEffectDirectTimeLine(Times((0.4f, 1f), (0.6f, 1f), (0.8f, 1f)), run.Controller.EnemyUnits[0], run.Screen);
         Assert.Equal([0f, 0.2f, 0.4f], line.GetPlayPointList().Select(p => MathF.Round(p.PlayTime, 4)));
-        Assert.Equal([true, true, false], line.GetPlayPointList().Cast<TutorialMissHitEffectDirectTimeLine.Point>().Select(p => p.IsRandOffset));
+        Assert.Equal([true, true, false], line.GetPlayPointList().Cast<TutorialMissHitEffectDirectPlayPoint>().Select(p => p.IsRandOffset));
         Assert.Equal(0.4f, line.Length, 4);
     }
 
