@@ -10,9 +10,21 @@ namespace Game.Tutorial.BattlePresentation;
 /// <summary>Hit marks and shakes on one target at their cues.</summary>
 public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
 {
-    protected readonly TutorialDirectTimeLineController timeLines;
+    // None only for a line whose points need no scheduler of their own (the misses).
+    private readonly TutorialDirectTimeLineController? timeLines;
 
     public TutorialHitEffectDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy[] entries, TutorialBattleUnit? targetUnit)
+        : this(entries, targetUnit, timeLines)
+    {
+    }
+
+    /// <summary>A line whose points need no scheduler of their own.</summary>
+    protected TutorialHitEffectDirectTimeLine(JsonHierarchy[] entries, TutorialBattleUnit? targetUnit)
+        : this(entries, targetUnit, null)
+    {
+    }
+
+    private TutorialHitEffectDirectTimeLine(JsonHierarchy[] entries, TutorialBattleUnit? targetUnit, TutorialDirectTimeLineController? timeLines)
     {
         this.timeLines = timeLines;
         TargetUnit = targetUnit;
@@ -63,6 +75,7 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
 
     protected virtual IDirectPlayPoint CreateHitEffectPlayPoint(JsonHierarchy entry, TutorialBattleUnit? target)
     {
+        var timeLines = this.timeLines ?? throw new InvalidOperationException("a hit line's marks and shakes are made with its scheduler");
         var type = entry.GetValue<string?>("type", "effect");
         if (type == "shake")
         {

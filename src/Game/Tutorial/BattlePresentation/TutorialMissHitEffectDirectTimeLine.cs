@@ -4,45 +4,49 @@ using Game.Tutorial.BattleRules;
 
 namespace Game.Tutorial.BattlePresentation;
 
-/// <summary>The miss texts of a step that missed, one per entry at its time counted from the first entry.</summary>
-public sealed class TutorialMissHitEffectDirectTimeLine : DirectTimeLineBase
+/// <summary>
+/// The miss texts of a step that missed: a hit line whose every cue is a miss, counted from the
+/// first cue (or from a given start), every text but the last thrown a little aside.
+/// </summary>
+public sealed class TutorialMissHitEffectDirectTimeLine : TutorialHitEffectDirectTimeLine
 {
+    /// <summary>The screen the misses show on.</summary>
+    internal ITutorialBattleScreen Screen { get; }
+
     public TutorialMissHitEffectDirectTimeLine(JsonHierarchy[] options, TutorialBattleUnit target, ITutorialBattleScreen screen)
+        : this(options, target, screen, FirstPlayTime(options))
     {
-        var times = options.Select(o => new PerformEntry(o).PlayTime).ToArray();
-        float first = times.Length == 0 ? 0f : times.Min();
-        for (int i = 0; i < times.Length; i++)
+    }
+
+    /// <summary>The misses counted from <paramref name="startOffset"/> rather than from the first cue.</summary>
+    public TutorialMissHitEffectDirectTimeLine(JsonHierarchy[] options, TutorialBattleUnit target, ITutorialBattleScreen screen, float startOffset)
+        : base(options, target)
+    {
+        Screen = screen;
+        var points = GetPlayPointList();
+        for (int i = 0; i < points.Count; i++)
         {
+            var point = (TutorialMissHitEffectDirectPlayPoint)points[i];
             // Every mark but the last is thrown a little aside, so a run of misses does not pile up.
-            timeLine.Add(new Point(times[i] - first, target, screen) { IsRandOffset = i < times.Length - 1 });
+            point.IsRandOffset = i < points.Count - 1;
+            point.PlayTime -= startOffset;
         }
 
-        Length = timeLine.Count == 0 ? 0f : timeLine.Max(p => p.PlayTime);
+        Length = points.Count == 0 ? 0f : points.Max(p => p.PlayTime);
     }
 
-    public sealed class Point(float playTime, TutorialBattleUnit target, ITutorialBattleScreen screen) : IDirectPlayPoint
+    private static float FirstPlayTime(JsonHierarchy[] options)
     {
-        public float PlayTime => playTime;
-
-        public bool CanSkip => true;
-
-        public bool IsRandOffset { get; init; }
-
-        public void Start()
+        float first = float.MaxValue;
+        foreach (var option in options)
         {
-            if (!target.IsActive)
-            {
-                return;
-            }
-
-            if (screen is TutorialBattleScreen shown)
-            {
-                shown.CreateMissEffect(target, IsRandOffset);
-            }
-            else
-            {
-                screen.CreateMissEffect(target);
-            }
+            first = Math.Min(first, option.GetValue("play_time", 0f));
         }
+
+        return options.Length == 0 ? 0f : first;
     }
+
+    /// <summary>Every cue is a miss, whatever its type.</summary>
+    protected override IDirectPlayPoint CreateHitEffectPlayPoint(JsonHierarchy entry, TutorialBattleUnit? target)
+        => new TutorialMissHitEffectDirectPlayPoint(this, entry.GetValue("play_time", 0f), target!);
 }

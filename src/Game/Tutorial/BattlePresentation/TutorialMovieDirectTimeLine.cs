@@ -116,6 +116,8 @@ public sealed class TutorialMovieDirectTimeLine : DirectTimeLineBase
 
             var origin = timeLines.Cameras?.GetScreenOriginPointFromTargetType(srcData.GetValue("target_type", 5)) ?? Vector3.Zero;
             var rect = srcData.ContainsKey("rect") ? srcData.GetArrayValue<float>("rect") : [720f, 1280f];
+            // "rect" is in the pixels of the 720 by 1280 screen; the movie camera's space counts a hundred
+            // of them to a unit (its half height is 6.4), so the picture takes that many units.
             m.Scale = new Vector3(rect[0] / 100f, rect[1] / 100f, 1f);
             m.Position = origin + TutorialCue.Position(srcData);
             m.Play();
