@@ -25,7 +25,7 @@ public class TutorialUnitActionDirectTimeLine : CombineDirectTimeLine
         if (actionData.ContainsKey("effects"))
         {
             var effects = actionData.GetNestArray("effects");
-            Add(new TutorialEffectDirectTimeLine(timeLines, effects));
+            Add(new TutorialEffectDirectTimeLine(timeLines, effects) { Action = this });
             if (TutorialEffectDirectTimeLine.ExtractMovieTimeLine(timeLines, _unitResourceID, effects) is { } movies)
             {
                 Add(movies);

@@ -211,6 +211,28 @@ public class TutorialUnitDirectionTests
         Assert.Equal(0f, point.ShakeRange.Z);
     }
 
+    [Theory]
+    [InlineData(0.2f, 0.3f)]   // 0.6 s of its own, cut where its action ends, half a second in
+    [InlineData(0f, 0.5f)]
+    public void AnEffectGoesAtTheLatestWhenItsActionEnds(float cue, float shown)
+    {
+        using var f = new Fixture();
+        var effects = new SceneObject("BattleEffectManager").AddComponent<BattleEffectManager>();
+        var action = new TutorialUnitActionDirectTimeLine(f.Scheduler, null);
+        action.SetupTimeLineList(Doc("{\"effects\": [{\"file\": \"fx\", \"play_time\": " + cue.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + ", \"duration\": 0.6}], \"cameras\": [{\"type\": \"shake\", \"play_time\": 0, \"duration\": 0.5, \"shake\": [0.1, 0.1]}]}"));
+        Assert.Equal(0.5f, action.Length, 4);
+        var point = action.GetPlayPointList().OfType<TutorialEffectDirectTimeLine.Point>().Single();
+
+        point.Start();
+        int Shown() => effects.SceneObject.Children.Count(c => c.ActiveSelf);
+        Assert.Equal(1, Shown());
+        f.Run.Host.StepSeconds(shown - 0.05);
+        Assert.Equal(1, Shown());
+        f.Run.Host.StepSeconds(0.1);
+        Assert.Equal(0, Shown());
+    }
+
     [Fact]
     public void MovieCuesAmongTheEffectsGoToAMovieLineNamedForTheUnit()
     {
