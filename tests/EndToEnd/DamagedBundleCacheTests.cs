@@ -53,6 +53,65 @@ public sealed class DamagedBundleCacheTests
         Assert.Equal(15, store.Run(DateTimeOffset.UtcNow, w => w.RequirePlayer(Assert.Single(w.Players()).UserId).TutorialId, _ => false));
     }
 
+    private const string Wifi = "Canvas/PanelRecommendWifi/Window/Frame/ButtonStart";
+    private const string StoryWait = "Common/CanvasADV/PanelStageUI/PanelOpen/PanelBalloon/WaitMark";
+
+    /// <summary>
+    /// One bundle file of the kept set damaged in place with its size and write time kept (bit rot, a copy that keeps
+    /// times), in the program's own set or in the per-user one, with the record of the files found whole vouching for it:
+    /// the set was served, the file refused at every read and never replaced, and a new player met the download-retry
+    /// dialog at every start. The read that finds it bad has the set packed again, in its own place, and the new
+    /// player's first start goes past the downloads into the tutorial's opening story.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AKeptFileDamagedWithItsTimeKeptIsPackedAgainAndANewPlayerReachesTheOpeningStory(bool programsOwn)
+    {
+        using var program = new UnpackedProgram("damaged-in-place-e2e-", withPacked: programsOwn);
+        var built = Assert.Single(Directory.GetDirectories(UnpackedProgram.BuildsPackedContent));
+        var kept = Path.Combine(programsOwn ? program.Packed : Path.Combine(program.AppCache, "bundles"), Path.GetFileName(built));
+        Directory.CreateDirectory(kept);
+        // The set as it was when last found whole, an hour ago, and the record that says so.
+        var packedAt = DateTime.UtcNow.AddHours(-1);
+        var record = new System.Text.StringBuilder();
+        foreach (var file in Directory.GetFiles(built).Where(f => Path.GetFileName(f) != "verified.txt"))
+        {
+            var copy = Path.Combine(kept, Path.GetFileName(file));
+            File.Copy(file, copy, overwrite: true);
+            File.SetLastWriteTimeUtc(copy, packedAt);
+            if (IsBundle(copy))
+            {
+                record.Append(System.Globalization.CultureInfo.InvariantCulture, $"{Path.GetFileName(copy)} {new FileInfo(copy).Length} {packedAt.Ticks}\n");
+            }
+        }
+
+        File.WriteAllText(Path.Combine(kept, "verified.txt"), record.ToString());
+        var manifest = AssetBundleManifest.Parse(File.ReadAllBytes(Path.Combine(kept, "manifest.json")));
+        var damaged = Path.Combine(kept, manifest.GetAssetBundleHash("emotions").ToString());
+        var good = File.ReadAllBytes(damaged);
+        using (var file = new FileStream(damaged, FileMode.Open, FileAccess.ReadWrite))
+        {
+            file.Position = good.Length / 2;
+            file.WriteByte((byte)(good[good.Length / 2] ^ 0x5a));
+        }
+
+        File.SetLastWriteTimeUtc(damaged, packedAt);
+        var data = Path.Combine(program.Root, "data");
+        var story = Path.Combine(DesktopProcess.ArtifactDir, "damaged-in-place-" + (programsOwn ? "own" : "user") + "-story.png");
+        File.Delete(story);
+
+        var run = program.Run(TimeSpan.FromSeconds(420), ["--data-dir", data, .. DesktopProcess.NewPlayer, "--tap", Start, "--tap", Yes,
+            "--tap", Choice + "/ButtonFullPlay", "--tap", Wifi, "--screenshot-when", StoryWait + "@10=" + story, "--exit-when-shot", "--frames", "12000"]);
+
+        Assert.True(run.ExitCode == 0 && File.Exists(story), "the tutorial's opening story was not reached\n" + run);
+        Assert.True(Screenshots.DistinctColours(Screenshots.Load(story)) > 20);
+        // Packed again in its own place: the damaged file holds its bytes again, and the program's own set was mended
+        // where it is rather than packed into the user's cache beside it.
+        Assert.Equal(good, File.ReadAllBytes(damaged));
+        Assert.Equal(!programsOwn, Directory.Exists(Path.Combine(program.AppCache, "bundles", Path.GetFileName(built))));
+    }
+
     /// <summary>A set's folder holds its bundle files, its manifest and the record of the files last found whole.</summary>
     private static bool IsBundle(string file) => Path.GetFileName(file) is not ("manifest.json" or "verified.txt");
 }

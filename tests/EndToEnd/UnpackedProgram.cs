@@ -9,11 +9,12 @@ namespace EndToEnd;
 /// </summary>
 internal sealed class UnpackedProgram : IDisposable
 {
-    public UnpackedProgram(string prefix)
+    /// <param name="withPacked">Whether the copy keeps the set its build packed (its files with their write times).</param>
+    public UnpackedProgram(string prefix, bool withPacked = false)
     {
         Root = Directory.CreateTempSubdirectory(prefix).FullName;
         var built = Path.GetDirectoryName(DesktopProcess.ProgramPath())!;
-        Copy(built, Path.Combine(Root, "program"), Path.Combine(built, "LocalServer", "packed"));
+        Copy(built, Path.Combine(Root, "program"), withPacked ? null : Path.Combine(built, "LocalServer", "packed"));
         Program = Path.Combine(Root, "program", Path.GetFileName(DesktopProcess.ProgramPath()));
         AppCache = Path.Combine(Root, "cache", Engine.Storage.DataPaths.DEFAULT_APP_FOLDER);
         Directory.CreateDirectory(AppCache);
@@ -30,6 +31,9 @@ internal sealed class UnpackedProgram : IDisposable
     /// <summary>The per-user cache's folder of the program (where the kept bundle sets go: "bundles").</summary>
     public string AppCache { get; }
 
+    /// <summary>The copy's own folder of packed sets (empty unless it was made with the build's).</summary>
+    public string Packed => Path.Combine(Root, "program", "LocalServer", "packed");
+
     /// <summary>The packed set the build made, which the copy leaves out: its folders by key.</summary>
     public static string BuildsPackedContent => Path.Combine(Path.GetDirectoryName(DesktopProcess.ProgramPath())!, "LocalServer", "packed");
 
@@ -38,12 +42,14 @@ internal sealed class UnpackedProgram : IDisposable
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
 
-    private static void Copy(string from, string to, string leaveOut)
+    private static void Copy(string from, string to, string? leaveOut)
     {
         Directory.CreateDirectory(to);
         foreach (var file in Directory.GetFiles(from))
         {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+            var copy = Path.Combine(to, Path.GetFileName(file));
+            File.Copy(file, copy);
+            File.SetLastWriteTimeUtc(copy, File.GetLastWriteTimeUtc(file));
         }
 
         foreach (var folder in Directory.GetDirectories(from).Where(f => f != leaveOut))

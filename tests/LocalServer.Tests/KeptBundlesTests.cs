@@ -17,6 +17,9 @@ public sealed class KeptBundlesTests : IDisposable
 
     private KeptBundles Kept() => new(Path.Combine(_dir, "kept"));
 
+    /// <summary>The program's own store, beside it: only its build's set is kept there.</summary>
+    private KeptBundles Built() => new(Path.Combine(_dir, "built"), keptSets: 1);
+
     private void Source(string bundle, string file, string text)
     {
         Directory.CreateDirectory(Path.Combine(Sources, bundle));
@@ -138,6 +141,81 @@ public sealed class KeptBundlesTests : IDisposable
 
         File.WriteAllBytes(alphaFile, flipped);
         Assert.Null(Kept().Open(key));
+    }
+
+    /// <summary>
+    /// A file damaged in place with its size and write time kept (bit rot, a copy that keeps times) passes the record of the
+    /// files found whole, so its set is served; the read that finds it bad marks the set, and the next try is served whole
+    /// from the set packed again in its own store: the program's own set where it was, the per-user one in the user's.
+    /// It was refused at every read and never replaced.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileDamagedWithItsSizeAndTimeKeptIsPackedAgainOnceAReadFindsItBad(bool programsOwn)
+    {
+        Source("alpha", "hello.txt", "hello");
+        Source("beta", "data.json", "{\"n\": 1}");
+        var key = KeptBundles.Key(Sources);
+        KeptBundles Own() => programsOwn ? Built() : Kept();
+        var first = ContentBundles.Kept(Sources, Own());
+        var folder = Path.Combine(Own().Folder, key);
+        var alphaFile = Path.Combine(folder, first.Manifest.GetAssetBundleHash("alpha").ToString());
+        var packedAt = DateTime.UtcNow.AddHours(-1);
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            File.SetLastWriteTimeUtc(file, packedAt);
+        }
+
+        Assert.NotNull(Own().Open(key));
+        var good = File.ReadAllBytes(alphaFile);
+        using (var file = new FileStream(alphaFile, FileMode.Open, FileAccess.ReadWrite))
+        {
+            file.Position = good.Length / 2;
+            file.WriteByte((byte)(good[good.Length / 2] ^ 0x5a));
+        }
+
+        File.SetLastWriteTimeUtc(alphaFile, packedAt);
+
+        // Another process, its own stores over the same folders: the program's own set is tried first.
+        var served = ContentBundles.Kept(Sources, Kept(), programsOwn ? Built() : null);
+        Assert.Null(served.Delivered("alpha", null));
+        Assert.True(served.Damaged);
+        var next = ContentBundles.Kept(Sources, Kept(), programsOwn ? Built() : null);
+
+        Assert.Equal(good, next.Delivered("alpha", null));
+        Assert.Equal(good, File.ReadAllBytes(alphaFile));
+        Assert.False(next.Damaged);
+        // The program's own set was mended where it is; the user's cache was left out of it.
+        Assert.Equal(!programsOwn, Directory.Exists(SetFolder(key)));
+        Assert.NotNull(Own().Open(key));
+    }
+
+    /// <summary>
+    /// A pack killed midway leaves its temporary folder (a few hundred megabytes of the shipped set): the next start
+    /// removes it at once, not an hour later, and leaves one whose packing still runs.
+    /// </summary>
+    [Fact]
+    public void AKilledPacksTemporaryFolderIsRemovedAtTheNextStartAndALiveOnesIsLeft()
+    {
+        Source("alpha", "hello.txt", "hello");
+        var key = KeptBundles.Key(Sources);
+        var store = Path.Combine(_dir, "kept");
+        var killed = Path.Combine(store, key + ".packing-" + Guid.NewGuid().ToString("N"));
+        var live = Path.Combine(store, "other" + ".packing-" + Guid.NewGuid().ToString("N"));
+        foreach (var folder in new[] { killed, live })
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, "half-written"), new byte[4096]);
+        }
+
+        using (new FileStream(Path.Combine(store, "other.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.True(ContentBundles.NeedsPacking(Sources, Kept()));
+        }
+
+        Assert.False(Directory.Exists(killed));
+        Assert.True(Directory.Exists(live));
     }
 
     /// <summary>A file damaged while its set is served is answered as missing, never with its damaged bytes.</summary>

@@ -29,12 +29,22 @@ public sealed class ContentBundles
     private static readonly ConcurrentDictionary<string, Lazy<ContentBundles>> Built = new(StringComparer.Ordinal);
 
     private readonly IReadOnlyDictionary<string, byte[]> _plain;
+    private readonly KeptBundles.Set? _kept;
 
     private ContentBundles(AssetBundleManifest manifest, IReadOnlyDictionary<string, byte[]> plain)
     {
         Manifest = manifest;
         _plain = plain;
     }
+
+    private ContentBundles(KeptBundles.Set kept)
+        : this(kept.Manifest, kept.Files)
+    {
+        _kept = kept;
+    }
+
+    /// <summary>Whether a read found a file of the kept set these bundles are served from damaged: they are to be packed again.</summary>
+    internal bool Damaged => _kept?.Damaged ?? false;
 
     public AssetBundleManifest Manifest { get; }
 
@@ -49,8 +59,18 @@ public sealed class ContentBundles
     {
         var full = Path.GetFullPath(sourceFolder);
         if (!Directory.Exists(full)) return null;
-        return Built.GetOrAdd(full, f => new Lazy<ContentBundles>(() => IsShipped(f) ? Kept(f, KeptBundles.Default, KeptBundles.Built) : Build(f))).Value;
+        var made = Built.GetOrAdd(full, Making);
+        if (made.IsValueCreated && made.Value.Damaged)
+        {
+            // A read found a kept file damaged: the next use packs the set again (one use for all that ask meanwhile).
+            Built.TryUpdate(full, Making(full), made);
+            made = Built[full];
+        }
+        return made.Value;
     }
+
+    private static Lazy<ContentBundles> Making(string full)
+        => new(() => IsShipped(full) ? Kept(full, KeptBundles.Default, KeptBundles.Built) : Build(full));
 
     /// <summary>
     /// Whether the first use of the folder's bundles in this process would pack them: the shipped
@@ -81,24 +101,32 @@ public sealed class ContentBundles
         => Directory.Exists(sourceFolder) && KeptIfWhole(KeptBundles.Key(sourceFolder), kept) is null;
 
     private static ContentBundles? KeptIfWhole(string key, KeptBundles kept)
-        => kept.Open(key) is { } found ? new ContentBundles(found.Manifest, found.Files) : null;
+        => kept.Open(key) is { } found ? new ContentBundles(found) : null;
 
     /// <summary>
     /// The shipped bundles from the kept set of exactly these sources and tools: the build's when it has
-    /// it whole, else the user's, packed and kept first when there is none.
+    /// it whole, else the user's, packed and kept first when there is none. A build's set that is there but
+    /// damaged is packed again in its place, where its folder can be written.
     /// </summary>
     internal static ContentBundles Kept(string sourceFolder, KeptBundles kept, KeptBundles? built = null)
     {
         var key = KeptBundles.Key(sourceFolder);
-        if (((built is null ? null : KeptIfWhole(key, built)) ?? KeptIfWhole(key, kept)) is { } found) return found;
+        if (built is not null && KeptIfWhole(key, built) is { } whole) return whole;
+        if (built is not null && built.HasSet(key) && PackInto(built, key, sourceFolder) is { } mended) return mended;
+        return KeptIfWhole(key, kept) ?? PackInto(kept, key, sourceFolder) ?? Build(sourceFolder);
+    }
+
+    /// <summary>The set packed into the store and served from its files; none when the store cannot be written.</summary>
+    private static ContentBundles? PackInto(KeptBundles store, string key, string sourceFolder)
+    {
         // Processes that start at once on a change (a test run's projects, its windows) wait for the one
         // that packs, rather than each packing the same set on the same cores.
-        using (kept.Packing(key, out var packedMeanwhile))
+        using (store.Packing(key, out var packedMeanwhile))
         {
-            if (packedMeanwhile is { } other) return new ContentBundles(other.Manifest, other.Files);
+            if (packedMeanwhile is { } other) return new ContentBundles(other);
             // Written to the store as each bundle is made and served from its files from here on, so
             // neither the pack nor this process ever holds the whole set.
-            return kept.Keep(key, each => Pack(sourceFolder, each)) is { } stored ? new ContentBundles(stored.Manifest, stored.Files) : Build(sourceFolder);
+            return store.Keep(key, each => Pack(sourceFolder, each)) is { } stored ? new ContentBundles(stored) : null;
         }
     }
 

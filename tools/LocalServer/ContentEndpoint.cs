@@ -49,7 +49,7 @@ internal sealed class ContentEndpoint
         if (await _server.PlayControlsAsync(context, Controller, name, null, ct) is not { } fault)
             return;
         var bytes = control.Take(Controller, name, ServerControl.Kind.RawReply)?.Raw
-            ?? (platform == ContentBundles.ManifestBundleName ? Bundles()?.Delivered(name, _options.ContentKey) : null);
+            ?? (platform == ContentBundles.ManifestBundleName ? Delivered(name) : null);
         if (bytes is null)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
@@ -76,4 +76,14 @@ internal sealed class ContentEndpoint
     }
 
     private ContentBundles? Bundles() => ContentBundles.Of(_sourceFolder);
+
+    /// <summary>
+    /// The bundle as delivered; a kept file found damaged as it is read is asked for once more, from the set packed
+    /// again for it (the request waits for the pack), so the game's fetch is answered whole rather than refused.
+    /// </summary>
+    private byte[]? Delivered(string name)
+    {
+        var bundles = Bundles();
+        return bundles?.Delivered(name, _options.ContentKey) ?? (bundles is { Damaged: true } ? Bundles()?.Delivered(name, _options.ContentKey) : null);
+    }
 }

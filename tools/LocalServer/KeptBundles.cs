@@ -32,6 +32,7 @@ internal sealed class KeptBundles : IDisposable
     private readonly int _keptSets;
     private string? _servedKey;
     private FileStream? _served;
+    private int _cleaned;
 
     public KeptBundles(string folder, int keptSets = KEPT_SETS)
     {
@@ -84,6 +85,8 @@ internal sealed class KeptBundles : IDisposable
     /// </summary>
     public Set? Open(string key)
     {
+        if (Interlocked.Exchange(ref _cleaned, 1) == 0)
+            CleanAbandoned();
         var folder = Path.Combine(Folder, key);
         if (!Directory.Exists(folder))
             return null;
@@ -108,6 +111,40 @@ internal sealed class KeptBundles : IDisposable
         {
             use?.Dispose();
             return null;
+        }
+    }
+
+    /// <summary>Whether the store has a folder for the key's set, whole or not.</summary>
+    public bool HasSet(string key) => Directory.Exists(Path.Combine(Folder, key));
+
+    /// <summary>
+    /// Removes the temporary folders of packings no process is doing any more (a pack killed midway leaves one of a few
+    /// hundred megabytes): a packing holds its key's lock file while its folder exists, so a folder whose key's lock can
+    /// be taken is abandoned. Those of a key being packed are left to their packer.
+    /// </summary>
+    private void CleanAbandoned()
+    {
+        DirectoryInfo[] temporaries;
+        try
+        {
+            temporaries = new DirectoryInfo(Folder).GetDirectories("*" + TEMPORARY_INFIX + "*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var byKey in temporaries.GroupBy(t => t.Name[..t.Name.IndexOf(TEMPORARY_INFIX, StringComparison.Ordinal)], StringComparer.Ordinal))
+        {
+            try
+            {
+                using var held = new FileStream(Path.Combine(Folder, byKey.Key + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                foreach (var abandoned in byKey)
+                    Delete(abandoned.FullName);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Packed by a running process.
+            }
         }
     }
 
@@ -351,12 +388,19 @@ internal sealed class KeptBundles : IDisposable
     }
 
     /// <summary>A kept set: its manifest and its bundles by name, the manifest bundle included.</summary>
-    public sealed record Set(AssetBundleManifest Manifest, IReadOnlyDictionary<string, byte[]> Files);
+    public sealed record Set(AssetBundleManifest Manifest, IReadOnlyDictionary<string, byte[]> Files)
+    {
+        /// <summary>Whether a read found one of its files not holding what its name says: the set is to be packed again.</summary>
+        public bool Damaged => Files is KeptBundles.Files { Damaged: true };
+    }
 
     /// <summary>The bundles of a kept folder, each read from disk when asked for, so a server holds none of them between requests.</summary>
     private sealed class Files(string folder, AssetBundleManifest manifest) : IReadOnlyDictionary<string, byte[]>
     {
         private readonly byte[] _manifestBundle = ContentBundles.ManifestBundle(manifest);
+        private volatile bool _damaged;
+
+        public bool Damaged => _damaged;
 
         public IEnumerable<string> Keys => manifest.GetAllAssetBundles().Append(ContentBundles.ManifestBundleName);
 
@@ -384,7 +428,10 @@ internal sealed class KeptBundles : IDisposable
                 var hash = manifest.GetAssetBundleHash(key);
                 var bytes = File.ReadAllBytes(Path.Combine(folder, hash.ToString()));
                 if (ContentHash.Compute(bytes) != hash)
+                {
+                    MarkDamaged();
                     return false;
+                }
                 value = bytes;
                 return true;
             }
@@ -392,6 +439,24 @@ internal sealed class KeptBundles : IDisposable
             {
                 // Pruned by a process of another checkout: answered as missing rather than as a failure of the server.
                 return false;
+            }
+        }
+
+        /// <summary>
+        /// A file damaged with its size and write time kept (bit rot, a copy that keeps times) passes the record of the
+        /// files found whole, so the record goes: the next open hashes every file, finds this one and the set is packed
+        /// again, here and in every later process.
+        /// </summary>
+        private void MarkDamaged()
+        {
+            _damaged = true;
+            try
+            {
+                File.Delete(Path.Combine(folder, VerifiedFiles.FILE_NAME));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder that cannot be written: the set is still refused by this process, which packs it again elsewhere.
             }
         }
 
