@@ -47,6 +47,22 @@ public sealed class ArtCharacterTests : IDisposable
             Assert.NotEqual(la.Dress, lb.Dress);
     }
 
+    /// <summary>
+    /// Before her rank-up a heroine wears her own dress, paler: the draw shows her rank-0 card beside the card,
+    /// plate and model she wears elsewhere, and a plain frock shared by every heroine made her someone else.
+    /// </summary>
+    [Theory]
+    [InlineData("#e85d75", "#f19eac")]
+    [InlineData("#2c3e70", "#808ba9")]
+    [InlineData("#f4efe6", "#f8f5f0")]
+    public void ARankZeroDressIsHerOwnDressPaler(string own, string rankZero)
+    {
+        var looks = Looks.Of(Named("ミア")) with { Dress = own };
+        var low = UnitFamily.RankZero(looks);
+        Assert.Equal(rankZero, low.Dress);
+        Assert.Equal(looks with { Dress = rankZero }, low);
+    }
+
     [Fact]
     public void EveryCharacterOfTheSeedLooksTheSameInAllHerVersionsAndNeighbouringCharactersDiffer()
     {

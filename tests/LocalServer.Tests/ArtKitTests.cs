@@ -98,7 +98,7 @@ public sealed class ArtKitTests : IDisposable
     }
 
     [Fact]
-    public void EveryUnitDrawnAsHerselfHasARankZeroFullPictureInHerPlainFrockForTheFavouritesViews()
+    public void EveryUnitDrawnAsHerselfHasARankZeroFullPictureInAPalerDressOfHerOwnForTheFavouritesViews()
     {
         var kit = ArtKit.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles"));
         var rows = InfoRows(kit);
@@ -112,9 +112,12 @@ public sealed class ArtKitTests : IDisposable
         Assert.Equal(160, kit.World.Units.Count(u => u.LookId == 0 && u.ImageRank >= 1));
         // Every unit of the seed is at rank 1: her own full picture and the rank-0 one.
         Assert.Equal(500 + 500, rows.Keys.Count(k => k.Info == "player_unit_fulls_info"));
-        // Rank 0 is her rank-1 picture in the plain frock: the two views of the switch are told apart.
+        // Rank 0 is her rank-1 picture in a paler dress of her own colour: the two views of the switch are told
+        // apart, and she is herself in both.
+        var own = Art.Families.Looks.Of(kit.World.Units.Single(u => u.Id == 13));
         Assert.NotEqual(pictures["player_unit_full_00013_10"].Svg, pictures["player_unit_full_00013_00"].Svg);
-        Assert.Contains("#f4efe6", pictures["player_unit_full_00013_00"].Svg, StringComparison.Ordinal);
+        Assert.Contains(UnitFamily.RankZero(own).Dress, pictures["player_unit_full_00013_00"].Svg, StringComparison.Ordinal);
+        Assert.Contains(own.Dress, pictures["player_unit_full_00013_10"].Svg, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -133,7 +136,7 @@ public sealed class ArtKitTests : IDisposable
             Assert.Equal(pictures[$"player_unit_{kind}_00030_10"].Svg, mine.Svg);
         }
         Assert.Equal("battle_unit_icon_00030", pictures["battle_unit_icon_00200_10"].Bundle);
-        // Rank 0 is the plain frock of the unit she looks like; her card letters her own name and stars at both ranks.
+        // Rank 0 is the paler dress of the unit she looks like; her card letters her own name and stars at both ranks.
         Assert.Equal(pictures["player_unit_full_00030_00"].Svg, pictures["player_unit_full_00200_00"].Svg);
         Assert.NotEqual(pictures["player_unit_full_00200_10"].Svg, pictures["player_unit_full_00200_00"].Svg);
         Assert.All(new[] { "player_unit_card_00200_05", "player_unit_card_00200_15" }, name =>
@@ -141,8 +144,9 @@ public sealed class ArtKitTests : IDisposable
             Assert.Equal("player_unit_card_00200", pictures[name].Bundle);
             Assert.Contains("ユイ（夏）", pictures[name].Svg, StringComparison.Ordinal);
         });
-        Assert.Contains("#f4efe6", pictures["player_unit_card_00200_05"].Svg, StringComparison.Ordinal);
-        Assert.Contains("#f4efe6", pictures["player_unit_card_00030_03"].Svg, StringComparison.Ordinal);
+        var paler = UnitFamily.RankZero(Looks.Of(world.Units[0])).Dress;
+        Assert.Contains(paler, pictures["player_unit_card_00200_05"].Svg, StringComparison.Ordinal);
+        Assert.Contains(paler, pictures["player_unit_card_00030_03"].Svg, StringComparison.Ordinal);
         // The side-fades are asked for by her own bundle's name.
         Assert.Equal("player_unit_sidefade_00200", pictures["player_unit_sidefade_00200_10"].Bundle);
         Assert.DoesNotContain(kit.Pictures(), p => p.Bundle == "player_unit_full_00200");

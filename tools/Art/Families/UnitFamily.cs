@@ -18,8 +18,8 @@ public sealed class UnitFamily : CharacterFamily
     /// <summary>The units (by id) drawn at one rarity above their own, for the card an evolve leads to.</summary>
     public const int EVOLVED_UNITS = 20;
 
-    private const string PLAIN_DRESS = "#f4efe6";
-    private const string PLAIN_DRESS_OTHER = "#8d99ae";
+    // How far a rank-0 dress is taken towards white: the same dress, paler, before her rank-up.
+    private const double RANK_ZERO_PALER = 0.4;
 
     public static readonly CharacterKind Card = new("player_unit_card_", "player_unit_cards_info", "player_unit_card_", 480, 600, DrawCard);
     public static readonly CharacterKind Full = new("player_unit_full_", "player_unit_fulls_info", "player_unit_full_", 720, 1280, DrawFull);
@@ -61,8 +61,9 @@ public sealed class UnitFamily : CharacterFamily
             if (u.ImageRank != 0 && !HasFirstSidefade(u))
                 sidefades.Add((Sidefade, low));
             // Home's view switch and the detail's card viewer show every rank a unit has reached, card
-            // and full picture: rank 0 is drawn for every unit above it, in the plain frock she wears
-            // before her rank-up, so the two ranks are told apart. The first units, which a new player
+            // and full picture: rank 0 is drawn for every unit above it, in a paler dress of her own
+            // colour, so the two ranks are told apart and she is still herself (the gacha's reveal
+            // shows her rank-0 card beside her own card and plate elsewhere). The first units, which a new player
             // holds at rank 0, have all their pictures at rank 0; the gacha's lists show its units at
             // the first stage, so those have their rank-0 thumbnail too.
             List<CharacterKind> lowKinds = u.ImageRank < 1 ? [] : u.Id <= LOWER_RANK_UNITS && u.LookId == 0
@@ -88,7 +89,7 @@ public sealed class UnitFamily : CharacterFamily
                 if (StillIds(u.Id, true).Contains(STILL_ID + 2))
                     yield return new Sitter(u.Id, u.Name, u.Rarity, own, [(ThirdStill, ResourceId(u.Id, STILL_ID + 2))]);
                 if (lows.Count > 0)
-                    yield return new Sitter(u.Id, u.Name, u.Rarity, Plain(own), lows);
+                    yield return new Sitter(u.Id, u.Name, u.Rarity, RankZero(own), lows);
                 continue;
             }
 
@@ -105,14 +106,24 @@ public sealed class UnitFamily : CharacterFamily
             yield return new Sitter(u.Id, look.Name, look.Rarity, looks, sidefades);
             if (lows.Count > 0)
             {
-                yield return new Sitter(u.Id, u.Name, u.Rarity, Plain(looks), [.. lows.Where(l => l.Item1 == Card)]);
-                yield return new Sitter(look.Id, look.Name, look.Rarity, Plain(looks), [.. lows.Where(l => l.Item1 != Card)]);
+                yield return new Sitter(u.Id, u.Name, u.Rarity, RankZero(looks), [.. lows.Where(l => l.Item1 == Card)]);
+                yield return new Sitter(look.Id, look.Name, look.Rarity, RankZero(looks), [.. lows.Where(l => l.Item1 != Card)]);
             }
         }
     }
 
-    // Before her rank-up she wears a plain frock (another plain one where her own dress is that one).
-    private static Looks Plain(Looks own) => own with { Dress = own.Dress == PLAIN_DRESS ? PLAIN_DRESS_OTHER : PLAIN_DRESS };
+    /// <summary>Her looks before her rank-up: her own, in a paler dress of her own colour.</summary>
+    internal static Looks RankZero(Looks own)
+    {
+        var rgb = Convert.ToInt32(own.Dress.TrimStart('#'), 16);
+        int Paler(int shift)
+        {
+            var c = (rgb >> shift) & 0xff;
+            return (int)Math.Round(c + (255 - c) * RANK_ZERO_PALER);
+        }
+
+        return own with { Dress = string.Create(CultureInfo.InvariantCulture, $"#{Paler(16):x2}{Paler(8):x2}{Paler(0):x2}") };
+    }
 
     // The lowest ids ship their first side-fade with the game, and the story stage draws its cut-in cast's.
     private static bool HasFirstSidefade(ArtWorld.Unit u)
