@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Sound;
@@ -15,6 +16,9 @@ public class BattleResultFlavorController : Behaviour
     public Image _imgIcon = null!;
     public RarityLayoutGroup? _rarityContent;
     public RectTransform _rectTrnTooltip = null!;
+
+    /// <summary>The tooltip's open and close animation, the animator on this object.</summary>
+    private Animator? _animator;
 
     /// <summary>The reward shown; none while closed.</summary>
     public BattleResultSceneBuildData.PresentData? Shown { get; private set; }
@@ -34,16 +38,15 @@ public class BattleResultFlavorController : Behaviour
         _imgIcon.Sprite = sprite;
         Shown = present;
         UISound.Play(SE.COMMON_WINDOW_OPEN);
+        _animator?.SetTrigger("Open");
     }
 
-    /// <summary>The open and close are the panel's own; there is no animator to take here.</summary>
-    public void InitSetting()
-    {
-    }
+    public void InitSetting() => _animator = GetComponent<Animator>();
 
     public void Hide()
     {
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
+        _animator?.SetTrigger("Close");
         _panelBlock.SetActive(false);
         Shown = null;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -272,16 +273,21 @@ public static class BattleResultScene
         return gauge;
     }
 
+    /// <summary>The reward tooltip's open and close: the window grows from 0.7 and fades in over 0.2 s.</summary>
+    private static readonly Game.UI.DialogMorph TooltipMorph = new("BattleResultTooltipMorph", Game.UI.DialogMorph.IDLE_HIDE, Game.UI.DialogMorph.OPEN, Game.UI.DialogMorph.CLOSE, 0.2f, 0.15f, 0.7f, 0f);
+
     private static BattleResultFlavorController BuildFlavor(SceneObject reward)
     {
         var block = UIFactory.Rect("PanelBlock", reward, stretch: true);
-        var tooltip = UIFactory.Image("Tooltip", block, size: new Vector2(600, 220), color: new Color(0.98f, 0.96f, 0.9f, 0.97f)).SceneObject;
+        var tooltip = UIFactory.Image("Window", block, size: new Vector2(600, 220), color: new Color(0.98f, 0.96f, 0.9f, 0.97f)).SceneObject;
+        tooltip.AddComponent<CanvasGroup>();
+        block.AddComponent<Animator>().Controller = TooltipMorph.Controller;
         var icon = UIFactory.Image("ImgIcon", tooltip, size: new Vector2(90, 90), position: new Vector2(-230, 40), color: Color.White);
         var name = UIFactory.Text("TxtName", tooltip, "", 28, Color.FromHex("#3b2f2f"), TextAnchor.MiddleLeft, new Vector2(400, 40), new Vector2(40, 70));
         var rarity = UIFactory.Rect("Rarity", tooltip, new Vector2(400, 30), new Vector2(40, 30)).AddComponent<UI.RarityLayoutGroup>();
         var detail = UIFactory.Text("TxtDetail", tooltip, "", 22, Color.FromHex("#3b2f2f"), TextAnchor.UpperLeft, new Vector2(560, 90), new Vector2(0, -55));
         block.SetActive(false);
-        return reward.AddComponent<BattleResultFlavorController>(f =>
+        return block.AddComponent<BattleResultFlavorController>(f =>
         {
             f._panelBlock = block;
             f._txtName = name;

@@ -165,6 +165,27 @@ public class ResultSceneTests
         Assert.Equal(0.8f, cellObject.Find("ImgIcon")!.GetComponent<Game.UI.CustomLongPressButton>()!.LongPressSeconds);
     }
 
+    [Fact]
+    public void ARewardsTooltipGrowsAndFadesInAsItOpens()
+    {
+        using var flow = new BattleFlowHarness();
+        flow.Game.Boot();
+        var record = Record(1);
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", record));
+        flow.Run(() => SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>() is { IsWaitingForTap: true }, 6_000);
+        var tooltip = SceneObject.FindObjectOfType<Game.Battle.Result.BattleResultRewardController>()!._presentDetailController;
+
+        tooltip.Init(record, record.growData.presentItem[0], Vector3.Zero, null);
+        flow.Step(2);
+        var window = tooltip.SceneObject.Find("Window")!;
+        float early = window.Transform.LocalScale.X;
+        flow.Game.Host.StepSeconds(0.4);
+
+        Assert.InRange(early, 0.7f, 0.95f);
+        Assert.Equal(1f, window.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, window.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 3);
+    }
+
     private static Rect WorldRect(SceneObject shown)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
