@@ -152,6 +152,11 @@ public partial class UnitDetailCardDataBinder
         public int useMP;
         public int addLevel;
 
+        public UserUnitAbilityGvg()
+            : this(new DBResult())
+        {
+        }
+
         public UserUnitAbilityGvg(DBResult result)
             : base(result)
         {
