@@ -72,14 +72,14 @@ public class BaseUnitTouchController : Behaviour
         {
             return;
         }
-        if (message.Message.Length > 0)
+        if (message.Message is { Length: > 0 } line)
         {
-            _messageController?.Say(message.Message);
+            _messageController?.Say(line);
         }
-        if (message.VoiceFileName.Length > 0)
+        if (message.VoiceFileName is { Length: > 0 } voice)
         {
             // A voice that could not start leaves no handle: the expression then waits out its longest time.
-            _soundHandle = SoundManager.Instance?.PlayVoice(message.VoiceFileName, 1f);
+            _soundHandle = SoundManager.Instance?.PlayVoice(voice, 1f);
         }
     }
 

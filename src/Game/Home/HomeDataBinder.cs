@@ -106,7 +106,7 @@ public partial class HomeDataBinder : Behaviour
     }
 
     /// <summary>One reaction line of the heroine, with the lottery kind it is drawn in.</summary>
-    public class UnitMessage : UnitReactionLive2D
+    public class UnitMessage : Game.Units.UnitReactionLive2D
     {
         public int LotteryType;
 
