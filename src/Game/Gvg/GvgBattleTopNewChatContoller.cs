@@ -1,31 +1,39 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
+using Game.Units;
 
 namespace Game.Gvg;
 
 /// <summary>
-/// The balloon of guild chat that came with the polls: the newest entry first, one after another,
-/// each for a few seconds; news arriving meanwhile replace the entries not yet shown.
+/// The balloon of guild chat that came with the polls: the newest entry first, one after another;
+/// its animator opens it, changes to each next entry and closes it, and calls
+/// <see cref="OnChatViewEnd"/> when an entry has been on screen long enough. News arriving
+/// meanwhile replace the entries not yet shown.
 /// </summary>
 public class GvgBattleTopNewChatContoller : Behaviour
 {
-    public const float SHOW_SECONDS = 3f;
-
+    private readonly List<GVGCommonDataBinder.GVGGuildNewChatInfo> _infoList = [];
     internal SceneObject? _panelRoot;
+    internal Animator? _anmNewChat;
+    internal Image? _imgUnit;
     internal Text? _txtName;
     internal SceneObject? _panelTo;
     internal Text? _txtToName;
     internal Text? _txtComment;
+    internal Image? _imgStamp;
     internal SceneObject? _panelAsChat;
     internal SceneObject? _panelAsStamp;
-    internal Image? _imgStamp;
+    internal Sprite? _emptySprite;
+    internal string _triggerNameOpen = "Open";
+    internal string _triggerNameChange = "Change";
+    internal string _triggerNameClose = "Close";
     private Coroutine? _stampLoad;
-    private readonly List<GVGCommonDataBinder.GVGGuildNewChatInfo> _infoList = [];
-    private float _shownFor = -1f;
+    private Coroutine? _unitLoad;
 
     public Action<ulong>? onShowBegin;
 
-    /// <summary>The trigger of the last step: "Open", "Change" or "Close".</summary>
+    /// <summary>The trigger of the last step: open, change or close.</summary>
     public string? LastTrigger { get; private set; }
 
     public IReadOnlyList<GVGCommonDataBinder.GVGGuildNewChatInfo> Pending => _infoList;
@@ -54,14 +62,17 @@ public class GvgBattleTopNewChatContoller : Behaviour
     {
         if (_infoList.Count == 0)
         {
-            LastTrigger = "Close";
-            _panelRoot?.SetActive(false);
-            _shownFor = -1f;
+            SetTrigger(_triggerNameClose);
             return;
         }
         var info = _infoList[0];
         _infoList.RemoveAt(0);
         _txtName?.SetPlain(info.UserName);
+        if (_imgUnit is not null)
+        {
+            _imgUnit.Sprite = _emptySprite;
+            Restart(ref _unitLoad, LoadUnit(_imgUnit, info.UnitId, info.ImageRank, info.Rarity));
+        }
         _panelTo?.SetActive(!string.IsNullOrEmpty(info.ToUserNames));
         if (!string.IsNullOrEmpty(info.ToUserNames))
         {
@@ -71,70 +82,111 @@ public class GvgBattleTopNewChatContoller : Behaviour
         _panelAsStamp?.SetActive(info.StampId != 0);
         if (info.StampId == 0)
         {
-            _txtComment?.SetPlain(Preview(info.Comment));
+            // Shown whole, line for line; a written break (a backslash and "n") reads as a break, as the guild chat reads it.
+            _txtComment?.SetPlain(Game.Core.StringUtil.MultipleLine(info.Comment ?? string.Empty));
         }
-        else
+        else if (_imgStamp is not null)
         {
-            if (_stampLoad is not null)
-            {
-                StopCoroutine(_stampLoad);
-            }
-            _stampLoad = StartCoroutine(LoadStamp(info.SetId, info.StampId));
+            Restart(ref _stampLoad, LoadStamp(_imgStamp, info.SetId, info.StampId));
         }
-        LastTrigger = isFirst ? "Open" : "Change";
-        _panelRoot?.SetActive(true);
-        _shownFor = 0f;
+        SetTrigger(isFirst ? _triggerNameOpen : _triggerNameChange);
         if (info.ChatId != 0)
         {
             onShowBegin?.Invoke(info.ChatId);
         }
     }
 
-    /// <summary>The stamp's picture, hidden until it has come; one that cannot come leaves the stamp panel empty.</summary>
-    private System.Collections.IEnumerator LoadStamp(int setId, int stampId)
+    /// <summary>Animation event: an entry has been on screen long enough.</summary>
+    public void OnChatViewEnd() => ShowNewChatInfo(false);
+
+    private void SetTrigger(string trigger)
     {
-        if (_imgStamp is null)
+        LastTrigger = trigger;
+        _anmNewChat?.SetTrigger(trigger);
+    }
+
+    private void Restart(ref Coroutine? running, System.Collections.IEnumerator routine)
+    {
+        if (running is not null)
         {
-            yield break;
+            StopCoroutine(running);
         }
-        _imgStamp.SceneObject.SetActive(false);
+        running = StartCoroutine(routine);
+    }
+
+    /// <summary>The speaker's small thumbnail, once it has come; the empty sprite stays until then.</summary>
+    private static System.Collections.IEnumerator LoadUnit(Image image, int unitId, int imageRank, int rarity)
+    {
+        var load = new LoadPlayerUnitThumbsAssetOperation(unitId, imageRank, rarity, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
+        while (load.MoveNext())
+        {
+            yield return null;
+        }
+        if (load.GetSprite() is { } sprite && Alive.Is(image))
+        {
+            image.Sprite = sprite;
+        }
+    }
+
+    /// <summary>The stamp's picture, hidden until it has come; one that cannot come leaves the stamp panel empty.</summary>
+    private static System.Collections.IEnumerator LoadStamp(Image image, int setId, int stampId)
+    {
+        image.SceneObject.SetActive(false);
         var load = new Resources.LoadChatStampAssetOperation(setId, stampId);
         while (load.MoveNext())
         {
             yield return null;
         }
-        if (load.GetSprite() is { } sprite && Alive.Is(_imgStamp))
+        if (load.GetSprite() is { } sprite && Alive.Is(image))
         {
-            _imgStamp.Sprite = sprite;
-            _imgStamp.SceneObject.SetActive(true);
-        }
-        _stampLoad = null;
-    }
-
-    /// <summary>The end of one entry's display.</summary>
-    public void OnChatViewEnd() => ShowNewChatInfo(false);
-
-    protected override void Update()
-    {
-        base.Update();
-        if (_shownFor < 0)
-        {
-            return;
-        }
-        _shownFor += Time.DeltaTime;
-        if (_shownFor >= SHOW_SECONDS)
-        {
-            OnChatViewEnd();
+            image.Sprite = sprite;
+            image.SceneObject.SetActive(true);
         }
     }
 
     /// <summary>
-    /// A comment as the balloon's short box shows it: the line breaks written into the text (a backslash and "n") read as breaks, as the
-    /// chat reads them, and every run of breaks laid on one line as a space.
+    /// The balloon's animator: hidden at rest; "Open" fades the panel in and holds it, "Change"
+    /// swaps to the next entry and holds it, each calling <see cref="OnChatViewEnd"/> at its end;
+    /// "Close" fades the panel out and hides it.
     /// </summary>
-    public static string Preview(string? comment)
+    public static AnimatorController Controller(string panelPath)
     {
-        var lines = Game.Core.StringUtil.MultipleLine(comment ?? string.Empty).Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
-        return string.Join(' ', lines);
+        const float fade = 0.25f;
+        var controller = new AnimatorController("GvgNewChat");
+        var layer = controller.AddLayer("Base Layer");
+        AnimationClip Clip(string name, float seconds, AnimationCurve alpha, bool shown, bool viewEnd)
+        {
+            var clip = new AnimationClip("GvgNewChat" + name);
+            clip.SetCurve(panelPath, AnimatedProperty.Active, AnimationCurve.Constant(0f, seconds, shown ? 1f : 0f));
+            clip.SetCurve(panelPath, AnimatedProperty.CanvasGroupAlpha, alpha);
+            if (viewEnd)
+            {
+                clip.AddEvent(seconds, nameof(OnChatViewEnd));
+            }
+            return clip;
+        }
+        var hidden = layer.AddState("Hidden", Clip("Hidden", 0.1f, AnimationCurve.Constant(0f, 0.1f, 0f), false, false));
+        layer.DefaultState = hidden;
+        var open = layer.AddState("Open", Clip("Open", fade + SHOW_SECONDS, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(fade, 1f), new Keyframe(fade + SHOW_SECONDS, 1f)), true, true));
+        var change = layer.AddState("Change", Clip("Change", CHANGE_SECONDS + SHOW_SECONDS, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(CHANGE_SECONDS / 2, 0.3f), new Keyframe(CHANGE_SECONDS, 1f), new Keyframe(CHANGE_SECONDS + SHOW_SECONDS, 1f)), true, true));
+        var close = layer.AddState("Close", Clip("Close", fade, AnimationCurve.Linear(0f, 1f, fade, 0f), true, false));
+        controller.AddTrigger("Open");
+        controller.AddTrigger("Change");
+        controller.AddTrigger("Close");
+        foreach (var from in new[] { hidden, open, change, close })
+        {
+            from.AddTransition(open).When("Open");
+            from.AddTransition(change).When("Change");
+        }
+        open.AddTransition(close).When("Close");
+        change.AddTransition(close).When("Close");
+        close.AddTransition(hidden).AtExitTime();
+        return controller;
     }
+
+    /// <summary>Seconds an entry stays on screen before the next one.</summary>
+    public const float SHOW_SECONDS = 3f;
+
+    /// <summary>Seconds of the swap to the next entry.</summary>
+    public const float CHANGE_SECONDS = 0.3f;
 }

@@ -22,21 +22,31 @@ public static partial class GvgBattleTopScene
         board._oneshotAssets[OneshotNames[5]] = AbilityStart;
         board._oneshotAssets[OneshotNames[6]] = AbilityComboStart;
 
-        var chat = UIFactory.Image("PanelNewChat", main, size: new Vector2(520, 90), position: new Vector2(0, 230), color: GvgArt.Panel).SceneObject;
-        var name = Label(chat, "TxtName", "", 20, new Vector2(-150, 25), new Vector2(200, 30), GvgArt.Gold, TextAnchor.MiddleLeft);
-        var asChat = UIFactory.Rect("PanelAsChat", chat, new Vector2(500, 50), new Vector2(0, -15));
-        var comment = Label(asChat, "TxtComment", "", 22, Vector2.Zero, new Vector2(490, 46), GvgArt.Ink, TextAnchor.MiddleLeft);
-        var asStamp = UIFactory.Rect("PanelAsStamp", chat, new Vector2(70, 52), new Vector2(-190, -16));
-        var stamp = UIFactory.Image("ImgStamp", asStamp, size: new Vector2(70, 52), color: Color.White);
+        // The balloon's animator sits on a holder of its own, so its end-of-entry call reaches the balloon and nothing else of the board.
+        var holder = UIFactory.Rect("NewChat", main, new Vector2(560, 150), new Vector2(0, 220));
+        var chat = UIFactory.Image("PanelNewChat", holder, size: new Vector2(560, 150), color: GvgArt.Panel).SceneObject;
+        chat.AddComponent<CanvasGroup>();
+        var unit = UIFactory.Image("ImgUnit", chat, size: new Vector2(64, 64), position: new Vector2(-236, 30), color: Color.White);
+        unit.RaycastTarget = false;
+        unit.PreserveAspect = true;
+        var name = Label(chat, "TxtName", "", 20, new Vector2(-90, 50), new Vector2(220, 30), GvgArt.Gold, TextAnchor.MiddleLeft);
+        var asChat = UIFactory.Rect("PanelAsChat", chat, new Vector2(460, 96), new Vector2(40, -20));
+        var comment = Label(asChat, "TxtComment", "", 20, Vector2.Zero, new Vector2(450, 92), GvgArt.Ink, TextAnchor.UpperLeft);
+        var asStamp = UIFactory.Rect("PanelAsStamp", chat, new Vector2(90, 68), new Vector2(-150, -30));
+        var stamp = UIFactory.Image("ImgStamp", asStamp, size: new Vector2(90, 68), color: Color.White);
         stamp.RaycastTarget = false;
         stamp.PreserveAspect = true;
         stamp.SceneObject.SetActive(false);
-        var to = UIFactory.Rect("PanelTo", chat, new Vector2(200, 30), new Vector2(150, 25));
-        var toName = Label(to, "TxtToName", "", 18, Vector2.Zero, new Vector2(200, 30));
-        chat.SetActive(false);
-        board._newChatController = main.AddComponent<GvgBattleTopNewChatContoller>(c =>
+        var to = UIFactory.Rect("PanelTo", chat, new Vector2(220, 30), new Vector2(150, 50));
+        var toName = Label(to, "TxtToName", "", 18, Vector2.Zero, new Vector2(220, 30));
+        var animator = holder.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = GvgBattleTopNewChatContoller.Controller(chat.Name);
+        board._newChatController = holder.AddComponent<GvgBattleTopNewChatContoller>(c =>
         {
             c._panelRoot = chat;
+            c._anmNewChat = animator;
+            c._imgUnit = unit;
+            c._emptySprite = new Sprite(Texture2D.Solid(1, 1, new Color(0f, 0f, 0f, 0f), "gvg_new_chat_empty"), new Rect(0, 0, 1, 1), Vector2.Zero);
             c._txtName = name;
             c._panelAsChat = asChat;
             c._txtComment = comment;

@@ -94,6 +94,36 @@ public sealed class GvgEffectTests
         Assert.Equal([3UL, 2UL, 5UL, 4UL], seen);
     }
 
+    [Fact]
+    public void TheBalloonsAnimatorOpensChangesAfterEachEntrysTimeAndClosesAndAChatKeepsItsLines()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var holder = UIFactory.Rect("NewChat", UIFactory.Canvas("Canvas").SceneObject);
+        var panel = UIFactory.Rect("PanelNewChat", holder);
+        panel.AddComponent<CanvasGroup>();
+        var name = Label(panel, "Name");
+        var comment = Label(panel, "Comment");
+        var animator = holder.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = GvgBattleTopNewChatContoller.Controller(panel.Name);
+        var balloon = holder.AddComponent<GvgBattleTopNewChatContoller>(c => (c._panelRoot, c._anmNewChat, c._txtName, c._txtComment) = (panel, animator, name, comment));
+        static GVGCommonDataBinder.GVGGuildNewChatInfo Entry(string user, string text)
+            => new(new Brellin.BRKT.Network.DBResult("{\"id\":\"1\",\"user_name\":\"" + user + "\",\"comment\":\"" + text + "\"}", "t", null));
+        host.Step(2);
+        Assert.False(panel.ActiveSelf);
+
+        balloon.SetNewChat([Entry("A", "またね"), Entry("B", "よろしく\\\\nね")]);
+        host.Step(5);
+        Assert.Equal(("Open", true, "B", "よろしく\nね"), (animator.GetCurrentAnimatorStateInfo(0).ShortName, panel.ActiveSelf, name.text, comment.text));
+        // At 30 frames a second: the open's fade and the entry's three seconds.
+        host.Step(95);
+        Assert.Equal(("Change", "A"), (animator.GetCurrentAnimatorStateInfo(0).ShortName, name.text));
+        host.Step(100);
+        Assert.Equal("Close", animator.GetCurrentAnimatorStateInfo(0).ShortName);
+        host.Step(15);
+        Assert.False(panel.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, 10, 10, GvgBattleTopUseBPButtonController.STATE.NO_ALIVED)]
     [InlineData(true, 10, 10, GvgBattleTopUseBPButtonController.STATE.ALIVED)]

@@ -58,16 +58,6 @@ public sealed class GvgRecordTests
     }
 
     [Theory]
-    // The seed's own post: its written breaks never show as "\n" on the board's one-box balloon.
-    [InlineData("今日は21時から。\\n\\n参加お願いします！\\n編成は自由です。", "今日は21時から。 参加お願いします！ 編成は自由です。")]
-    [InlineData("一行目\n二行目\r\n三行目", "一行目 二行目 三行目")]
-    [InlineData("\\n了解です\\n", "了解です")]
-    [InlineData("そのまま", "そのまま")]
-    [InlineData(null, "")]
-    public void TheBoardsChatBalloonLaysACommentsLinesOnOneLine(string? comment, string shown)
-        => Assert.Equal(shown, GvgBattleTopNewChatContoller.Preview(comment));
-
-    [Theory]
     [InlineData("{}", 3.5f, 0)]
     [InlineData("{\"ai_enemy_rate\":2,\"max_turn_count\":12}", 2f, 12)]
     public void TheFightSetUpTakesTheEnemyRateTurnLimitAndTheStatusGuildName(string extra, float rate, int turns)
