@@ -17,7 +17,6 @@ public class GvgBattleTopCorvaCommentContoller : GvgBattleTopOneshotEffectContol
     internal Text? _txtDetail;
     internal Vector2 _sizeOtherScrap;
     // When in the show her voice plays: the moment the view's animation calls PlayVoice.
-    internal float _voiceAt = 0.3f;
     public string voiceId = string.Empty;
 
     public override void Setup(string? param)
@@ -46,17 +45,6 @@ public class GvgBattleTopCorvaCommentContoller : GvgBattleTopOneshotEffectContol
         base.Setup(param);
     }
 
-    public override void Play()
-    {
-        base.Play();
-        StartCoroutine(Voice());
-    }
-
-    private IEnumerator Voice()
-    {
-        yield return new Engine.Core.WaitForSeconds(_voiceAt);
-        PlayVoice();
-    }
-
+    /// <summary>Animation event: the heroine's line.</summary>
     public void PlayVoice() => PlayVoiceAt([voiceId], 0);
 }

@@ -75,7 +75,6 @@ public class GvgBattleTopGvgAbilityComboStartContoller : GvgBattleTopOneshotEffe
     {
         var index = unitNum - 1;
         SetPlaying(unitNum > 0 && index < _animationTrigger.Length && !string.IsNullOrEmpty(_animationTrigger[index]) ? _animationTrigger[index] : null);
-        PlayVoicesInTurn(unitNum, PlayVoice);
     }
 
     /// <summary>Called by the show at each unit's line.</summary>

@@ -83,7 +83,6 @@ public class GvgBattleTopMyCBResultContoller : GvgBattleTopOneshotEffectContolle
     public override void Play()
     {
         SetPlaying(unitNum > 0 && unitNum - 1 < _animationTrigger.Length && _animationTrigger[unitNum - 1].Length > 0 ? _animationTrigger[unitNum - 1] : null);
-        PlayVoicesInTurn(unitNum, PlayVoice);
     }
 
     public void PlayVoice(int index) => PlayVoiceAt(voiceIdList, index);

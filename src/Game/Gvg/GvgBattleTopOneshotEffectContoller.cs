@@ -8,7 +8,7 @@ namespace Game.Gvg;
 
 /// <summary>
 /// Base of every board effect: set up from the server's parameter text, played, and raising
-/// <see cref="onEnd"/> once when its show has run its length; the board then destroys it.
+/// <see cref="onEnd"/> once when its animation has played to its end; the board then destroys it.
 /// </summary>
 public class GvgBattleTopOneshotEffectContoller : Behaviour
 {
@@ -28,10 +28,9 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
     }
 
     internal EffectLayer _effectLayer;
-    internal float _duration = 2f;
+    internal Engine.Animation.Animator? _animator;
     internal string _defaultAnimationTrigger = string.Empty;
     private State _state = State.AWAKED;
-    private float _elapsed;
 
     public event Action? onEnd;
 
@@ -44,16 +43,17 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
 
     public virtual void Play()
     {
-        if (!string.IsNullOrEmpty(_defaultAnimationTrigger))
-        {
-            FiredTrigger = _defaultAnimationTrigger;
-        }
-        _state = State.PLAYING;
+        SetPlaying(string.IsNullOrEmpty(_defaultAnimationTrigger) ? null : _defaultAnimationTrigger);
     }
 
+    /// <summary>Sets the trigger (none for the animation's own start) and plays.</summary>
     protected void SetPlaying(string? trigger)
     {
         FiredTrigger = trigger;
+        if (!string.IsNullOrEmpty(trigger))
+        {
+            _animator?.SetTrigger(trigger);
+        }
         _state = State.PLAYING;
     }
 
@@ -75,29 +75,6 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
         if (index >= 0 && index < voices.Count && voices[index].Length > 0)
         {
             SoundManager.Instance?.PlayVoice(voices[index], 1f);
-        }
-    }
-
-    /// <summary>Seconds between the units' lines in a show of several units.</summary>
-    public const float VOICE_GAP = 0.6f;
-
-    /// <summary>The show's line cues: one unit after another, <see cref="VOICE_GAP"/> apart; the show lasts until the last has had its time.</summary>
-    protected void PlayVoicesInTurn(int count, Action<int> playVoice)
-    {
-        if (count <= 0)
-        {
-            return;
-        }
-        _duration = Math.Max(_duration, 1f + (VOICE_GAP * count));
-        StartCoroutine(VoicesInTurn(count, playVoice));
-    }
-
-    private static IEnumerator VoicesInTurn(int count, Action<int> playVoice)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            playVoice(i);
-            yield return new WaitForSeconds(VOICE_GAP);
         }
     }
 
@@ -186,13 +163,17 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
         {
             return;
         }
-        _elapsed += Time.DeltaTime;
-        if (_elapsed >= _duration)
+        // An effect without an animation has nothing to wait for: it ends rather than keep the board busy.
+        if (_animator is not null)
         {
-            _state = State.ENDED;
-            var end = onEnd;
-            onEnd = null;
-            end?.Invoke();
+            if (!_animator.IsInitialized || _animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 1f)
+            {
+                return;
+            }
         }
+        _state = State.ENDED;
+        var end = onEnd;
+        onEnd = null;
+        end?.Invoke();
     }
 }

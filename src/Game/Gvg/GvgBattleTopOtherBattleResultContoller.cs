@@ -25,8 +25,6 @@ public class GvgBattleTopOtherBattleResultContoller : GvgBattleTopOneshotEffectC
     internal string _otherGuildAnimationTrigger = "Other";
     internal SceneObject?[] _goMyObjects = [];
     internal SceneObject?[] _goOtherObjects = [];
-    // When in the show the fight happens: the moment the view's animation calls OnBattled.
-    internal float _battledAt = 1f;
     public bool isOther;
     public int unitNum;
     public int myGuildAfterBattleNum;
@@ -101,15 +99,9 @@ public class GvgBattleTopOtherBattleResultContoller : GvgBattleTopOneshotEffectC
     public override void Play()
     {
         SetPlaying(isOther ? _otherGuildAnimationTrigger : _myGuildAnimationTrigger);
-        StartCoroutine(Battle());
     }
 
-    private IEnumerator Battle()
-    {
-        yield return new WaitForSeconds(_battledAt);
-        OnBattled();
-    }
-
+    /// <summary>Animation event at the moment of the fight: the battle counts turn to their values after it.</summary>
     public void OnBattled()
     {
         _myGuildBattleNum?.Set(myGuildAfterBattleNum.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 
@@ -41,7 +42,9 @@ public static partial class GvgBattleTopScene
         return o.AddComponent<GvgBattleTopOtherBattleResultContoller>(c =>
         {
             c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.BACK;
-            c._duration = 2.5f;
+            // The counts change at the fight, a second into either side's show.
+            AnimationEvent[] battled = [new(1f, "OnBattled")];
+            c._animator = GvgOneshotAnimation.Attach(o, "GvgOtherBattleResult", 2.5f, battled, new("My", 2.5f, battled), new("Other", 2.5f, battled));
             c._imgUnit = unit;
             c._imgOtherUnit = otherUnit;
             c._gvgPoint = point;
@@ -73,6 +76,7 @@ public static partial class GvgBattleTopScene
         return o.AddComponent<GvgBattleTopOtherCBResultContoller>(c =>
         {
             c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.FULL_SCREEN;
+            c._animator = GvgOneshotAnimation.Attach(o, "GvgOtherCBResult", 2f, []);
             c._goCBType = types;
             c._txtUserName = user;
             c._imgAttackUnit = unit;
@@ -89,6 +93,7 @@ public static partial class GvgBattleTopScene
         return o.AddComponent<GvgBattleTopOtherEntryContoller>(c =>
         {
             c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.BACK;
+            c._animator = GvgOneshotAnimation.Attach(o, "GvgOtherEntry", 2f, []);
             c._txtUserName = user;
             c._imgEntryUnit = unit;
         });
@@ -106,6 +111,7 @@ public static partial class GvgBattleTopScene
         return o.AddComponent<GvgBattleTopCorvaCommentContoller>(c =>
         {
             c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.FRONT;
+            c._animator = GvgOneshotAnimation.Attach(o, "GvgCorvaComment", 2f, [new(GvgOneshotAnimation.VOICE_AT, "PlayVoice")]);
             c._imgUnit = unit;
             c._txtTitle = title;
             c._txtDetail = detail;

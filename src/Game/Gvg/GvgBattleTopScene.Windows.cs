@@ -57,7 +57,7 @@ public static partial class GvgBattleTopScene
         });
     }
 
-    private static GvgBattleTopOneshotEffectContoller MyCBResult(SceneObject o)
+    internal static GvgBattleTopOneshotEffectContoller MyCBResult(SceneObject o)
     {
         var panel = UIFactory.Image("Panel", o, size: new Vector2(700, 360), color: GvgArt.Mine).SceneObject;
         var types = new SceneObject?[3];
@@ -78,7 +78,7 @@ public static partial class GvgBattleTopScene
         var result = o.AddComponent<GvgBattleTopMyCBResultContoller>(c =>
         {
             c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.FULL_SCREEN;
-            c._duration = 3f;
+            c._animator = GvgOneshotAnimation.Attach(o, "GvgMyCBResult", 3f, [], GvgOneshotAnimation.ByUnits("In", 3f));
             c._goCBType = types;
             c._damages = [damage];
             c._imgUnitList = units;
@@ -120,7 +120,7 @@ public static partial class GvgBattleTopScene
         return o.AddComponent<GvgBattleTopGvgAbilityComboStartContoller>(c =>
         {
             c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.FULL_SCREEN;
-            c._duration = 2.5f;
+            c._animator = GvgOneshotAnimation.Attach(o, "GvgAbilityComboStart", 2.5f, [], GvgOneshotAnimation.ByUnits("In", 2.5f));
             c._txtAbilityLv = level;
             c._txtAbilityName = name;
             c._txtAbilityDetail = detail;
@@ -144,6 +144,7 @@ public static partial class GvgBattleTopScene
         return o.AddComponent<GvgBattleTopGvgAbilityStartContoller>(c =>
         {
             c._effectLayer = GvgBattleTopOneshotEffectContoller.EffectLayer.FRONT;
+            c._animator = GvgOneshotAnimation.Attach(o, "GvgAbilityStart", 2f, [new(GvgOneshotAnimation.VOICE_AT, "PlayVoice")]);
             c._imgUnit = picture;
             c._txtAbilityName = name;
             c._txtAbilityDetail = detail;

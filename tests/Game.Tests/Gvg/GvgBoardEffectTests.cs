@@ -53,6 +53,25 @@ public sealed class GvgBoardEffectTests : IDisposable
     }
 
     [Fact]
+    public void AnOwnCbResultPlaysTheAnimationForItsUnitsAndEndsOnceOnlyWhenThatAnimationHasPlayedOut()
+    {
+        var effect = Make<GvgBattleTopMyCBResultContoller>(GvgBattleTopScene.MyCBResult, "2\n1500\n11,0,いくよ\n12,0,まかせて\n13");
+        var ends = 0;
+        effect.onEnd += () => ends++;
+        effect.Play();
+        _host.Step(2);
+        var animator = effect._animator!;
+        Assert.Equal("In3", animator.GetCurrentAnimatorStateInfo(0).ShortName);
+        // Three units' show lasts three seconds: at 30 frames a second it still plays at 2.6 s and is over by 3.3 s.
+        _host.Step(76);
+        Assert.Equal((GvgBattleTopOneshotEffectContoller.State.PLAYING, 0), (effect.CurrentState, ends));
+        _host.Step(20);
+        Assert.Equal((GvgBattleTopOneshotEffectContoller.State.ENDED, 1), (effect.CurrentState, ends));
+        _host.Step(5);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
     public void AShortFightResultShowsOnlyItsPointsAndKills()
     {
         var effect = Make<GvgBattleTopOtherBattleResultContoller>(GvgBattleTopScene.OtherBattleResult, "11\n300\n1");
