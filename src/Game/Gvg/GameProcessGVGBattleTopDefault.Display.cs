@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Engine.Archives;
 using Engine.Core;
 using Engine.Text;
 using Game.Core;
@@ -11,7 +12,7 @@ public partial class GameProcessGVGBattleTopDefault
     public const string TIME_FORMAT_MINUTES = "{0:00\\:00}";
     public const string TIME_FORMAT_SHORT = "{0:0\\:00}";
 
-    /// <summary>Builders of the effect views by asset name; a name with no builder is an effect that cannot be loaded.</summary>
+    /// <summary>Builders of the effect views by the builder name their bundle's prefab names; a prefab with no builder is an effect that cannot be made.</summary>
     internal Dictionary<string, Func<SceneObject, GvgBattleTopOneshotEffectContoller?>> _oneshotAssets = [];
 
     private long _remainShown = long.MinValue;
@@ -248,13 +249,23 @@ public partial class GameProcessGVGBattleTopDefault
             isCreatingOneShot = false;
             yield break;
         }
-        // The view is made off the frame that took the record, as a loaded asset would arrive.
-        yield return null;
+        // The effect's asset: a bundle of the same name holding the prefab whose builder makes the effect.
+        PrefabAsset? prefab = null;
+        if (Brellin.BRKT.AssetBundles.AssetBundleManager.Instance is { } manager)
+        {
+            var load = manager.LoadAssetAsync(name, name, typeof(PrefabAsset));
+            while (!load.IsDone())
+            {
+                yield return null;
+            }
+            prefab = load.GetAsset<PrefabAsset>();
+        }
+        Log.Info("Instantiate");
         var holder = Engine.UI.UIFactory.Rect(name, null);
         GvgBattleTopOneshotEffectContoller? effect = null;
         try
         {
-            effect = _oneshotAssets.TryGetValue(name, out var build) ? build(holder) : null;
+            effect = prefab is not null && _oneshotAssets.TryGetValue(prefab.BuilderName, out var build) ? build(holder) : null;
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
         {
@@ -280,6 +291,7 @@ public partial class GameProcessGVGBattleTopDefault
         effect.onEnd += () =>
         {
             effect.Release();
+            Log.Info("Destroy");
             SceneObject.Destroy(holder);
         };
     }

@@ -14,13 +14,14 @@ public static partial class GvgBattleTopScene
         board._trfFrontOneshot = UIFactory.Rect("FrontOneshot", main, new Vector2(720, 400), new Vector2(0, 110));
         board._trfFullScreenOneshot = UIFactory.Rect("FullScreenOneshot", canvas, stretch: true);
         board._assetOneShotEffectsName = OneshotNames;
-        board._oneshotAssets[OneshotNames[0]] = MyCBResult;
-        board._oneshotAssets[OneshotNames[1]] = OtherBattleResult;
-        board._oneshotAssets[OneshotNames[2]] = OtherCBResult;
-        board._oneshotAssets[OneshotNames[3]] = OtherEntry;
-        board._oneshotAssets[OneshotNames[4]] = CorvaComment;
-        board._oneshotAssets[OneshotNames[5]] = AbilityStart;
-        board._oneshotAssets[OneshotNames[6]] = AbilityComboStart;
+        // The builders the effects' bundled prefabs name.
+        board._oneshotAssets["GvgMyCBResult"] = MyCBResult;
+        board._oneshotAssets["GvgOtherBattleResult"] = OtherBattleResult;
+        board._oneshotAssets["GvgOtherCBResult"] = OtherCBResult;
+        board._oneshotAssets["GvgOtherEntry"] = OtherEntry;
+        board._oneshotAssets["GvgCorvaComment"] = CorvaComment;
+        board._oneshotAssets["GvgAbilityStart"] = AbilityStart;
+        board._oneshotAssets["GvgAbilityComboStart"] = AbilityComboStart;
 
         // The balloon's animator sits on a holder of its own, so its end-of-entry call reaches the balloon and nothing else of the board.
         var holder = UIFactory.Rect("NewChat", main, new Vector2(560, 150), new Vector2(0, 220));

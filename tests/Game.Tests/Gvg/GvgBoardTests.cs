@@ -129,7 +129,8 @@ public sealed class GvgBoardTests
         using var h = new GvgHarness();
         var board = h.Board;
         board.ForceDestroyOneshot();
-        board._oneshotAssets.Remove(Scene.OneshotNames[6]);
+        // The combo's bundle names a builder the board does not have.
+        board._oneshotAssets.Remove("GvgAbilityComboStart");
         board._oneshotInfoQueue.Clear();
         board._oneshotInfoQueue.AddRange([
             new GameProcessGVGBattleTopDefault.OneshotInfo { Id = 1, Type = 0 },
@@ -142,6 +143,8 @@ public sealed class GvgBoardTests
         // The unknown type and the type without a view went by; the entry plays and the last one waits.
         Assert.Single(board._oneshotInfoQueue);
         Assert.Equal("<b>敵</b>", back.GetChild(0).Find("Panel/TxtUserName")!.GetComponent<Engine.UI.Text>()!.VisibleText);
+        // The entry came from its own bundle, as every effect does.
+        Assert.True(Brellin.BRKT.AssetBundles.AssetBundleManager.Instance!.IsDownloadedAssetBundle(Scene.OneshotNames[3]));
         h.Game.Run(() => board._oneshotInfoQueue.Count == 0 && back.ChildCount == 1, 600);
         Assert.Equal("B", back.GetChild(0).Find("Panel/TxtUserName")!.GetComponent<Engine.UI.Text>()!.text);
     }
