@@ -13,6 +13,8 @@ public class GvgBattleTopMyCBResultContoller : GvgBattleTopOneshotEffectContolle
     internal Text?[] _damages = [];
     internal Engine.UI.Image?[] _imgUnitList = [];
     internal string[] _animationTrigger = [];
+    internal Engine.UI.Image? _imgBG;
+    internal Engine.UI.Image? _imgBGSymbol;
     public int unitNum;
     public List<string> voiceIdList = [];
 
@@ -75,6 +77,14 @@ public class GvgBattleTopMyCBResultContoller : GvgBattleTopOneshotEffectContolle
                 }
                 voiceIdList.Add(voice);
                 unitNum++;
+            }
+            if (lines.Length >= 8 && _imgBG is not null)
+            {
+                LoadBackgroundTexture(_imgBG, lines[7]);
+            }
+            if (lines.Length >= 9 && _imgBGSymbol is not null)
+            {
+                LoadBackgroundTexture(_imgBGSymbol, lines[8]);
             }
         }
         base.Setup(param);

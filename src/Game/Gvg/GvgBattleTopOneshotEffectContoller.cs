@@ -138,6 +138,30 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
         image.SceneObject.SetActive(true);
     }
 
+    /// <summary>A background texture by its resource URI into the image once it has come, as a sprite of the whole texture pivoted at its lower-left corner; the load ends with the effect.</summary>
+    protected void LoadBackgroundTexture(Image? image, string uri)
+    {
+        if (image is not null)
+        {
+            StartCoroutine(LoadTexture(image, uri));
+        }
+    }
+
+    private static IEnumerator LoadTexture(Image image, string uri)
+    {
+        var load = new Resources.LoadAssetOperationFromResourceURI<Texture2D>(uri);
+        while (load.MoveNext())
+        {
+            yield return null;
+        }
+        if (load.GetAsset() is { } texture && Alive.Is(image))
+        {
+            image.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), System.Numerics.Vector2.Zero, name: texture.Name);
+            // The image draws nothing of its own until its picture has come.
+            image.Enabled = true;
+        }
+    }
+
     private static void Show(Image image, Sprite? sprite)
     {
         if (sprite is null || !Alive.Is(image))

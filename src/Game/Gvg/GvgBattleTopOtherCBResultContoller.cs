@@ -11,6 +11,7 @@ public class GvgBattleTopOtherCBResultContoller : GvgBattleTopOneshotEffectConto
     internal Image? _imgAttackUnit;
     internal Text?[] _gvgPoints = [];
     internal Text?[] _chains = [];
+    internal Image? _imgBGSymbol;
 
     public override void Setup(string? param)
     {
@@ -44,6 +45,10 @@ public class GvgBattleTopOtherCBResultContoller : GvgBattleTopOneshotEffectConto
                 {
                     chain?.Set(lines[4]);
                 }
+            }
+            if (_imgBGSymbol is not null && lines.Length >= 6 && lines[5].Length > 0)
+            {
+                LoadBackgroundTexture(_imgBGSymbol, lines[5]);
             }
         }
         base.Setup(param);

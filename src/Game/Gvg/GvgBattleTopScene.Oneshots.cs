@@ -63,6 +63,7 @@ public static partial class GvgBattleTopScene
     internal static GvgBattleTopOneshotEffectContoller OtherCBResult(SceneObject o)
     {
         var panel = UIFactory.Image("Panel", o, size: new Vector2(640, 280), color: GvgArt.Enemy).SceneObject;
+        var symbol = Backdrop(panel, "ImgBGSymbol", new Vector2(220, 220));
         var types = new SceneObject?[3];
         for (var i = 0; i < types.Length; i++)
         {
@@ -82,6 +83,7 @@ public static partial class GvgBattleTopScene
             c._imgAttackUnit = unit;
             c._gvgPoints = [points];
             c._chains = [chain];
+            c._imgBGSymbol = symbol;
         });
     }
 

@@ -61,6 +61,8 @@ public static partial class GvgBattleTopScene
     internal static GvgBattleTopOneshotEffectContoller MyCBResult(SceneObject o)
     {
         var panel = UIFactory.Image("Panel", o, size: new Vector2(700, 360), color: GvgArt.Mine).SceneObject;
+        var background = Backdrop(panel, "ImgBG", new Vector2(700, 360));
+        var symbol = Backdrop(panel, "ImgBGSymbol", new Vector2(240, 240));
         var types = new SceneObject?[3];
         for (var i = 0; i < types.Length; i++)
         {
@@ -86,9 +88,20 @@ public static partial class GvgBattleTopScene
             c._pnlTalkList = talks;
             c._txtTalkList = talkTexts;
             c._animationTrigger = ["In1", "In2", "In3", "In4", "In5"];
+            c._imgBG = background;
+            c._imgBGSymbol = symbol;
         });
         panel.AddComponent<GvgBattleTopMyCBResultChildContoller>(c => c._parent = result);
         return result;
+    }
+
+    /// <summary>A CB result's background picture behind its contents, drawing nothing until its texture has come.</summary>
+    internal static Image Backdrop(SceneObject panel, string name, Vector2 size)
+    {
+        var image = UIFactory.Image(name, panel, size: size, color: Color.White);
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        return image;
     }
 
     /// <summary>A unit or goddess picture of an effect: framed, hidden until its sprite has come.</summary>

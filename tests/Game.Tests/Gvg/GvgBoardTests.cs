@@ -150,6 +150,31 @@ public sealed class GvgBoardTests
     }
 
     [Theory]
+    // Eight lines give the own CB its background, nine its symbol as well.
+    [InlineData(8, true, false)]
+    [InlineData(9, true, true)]
+    [InlineData(7, false, false)]
+    public void AnOwnCbResultLoadsItsBackgroundAndSymbolFromTheirResourceAddresses(int lines, bool background, bool symbol)
+    {
+        using var h = new GvgHarness();
+        const string uri = "AssetBundles/event_common_asset/event_bg_lockbox";
+        var param = string.Join("\n", new[] { "1", "900", "11", "", "", "", "", uri, uri }.Take(lines));
+        var effect = (GvgBattleTopMyCBResultContoller)Scene.MyCBResult(Engine.UI.UIFactory.Rect("Effect", h.Game.Host.Require(Scene.BACK_LAYER)));
+        effect.Setup(param);
+        if (background)
+        {
+            h.Game.Run(() => effect._imgBG!.Sprite is not null, 300);
+        }
+        h.Game.Step(30);
+        Assert.Equal((background, symbol), (effect._imgBG!.Sprite?.Name == "event_bg_lockbox", effect._imgBGSymbol!.Sprite?.Name == "event_bg_lockbox"));
+        Assert.Equal((background, symbol), (effect._imgBG.Enabled, effect._imgBGSymbol.Enabled));
+        if (background)
+        {
+            Assert.Equal(System.Numerics.Vector2.Zero, effect._imgBG.Sprite!.Pivot);
+        }
+    }
+
+    [Theory]
     // The next chain state → the chance banner (its background and text), the heroine's-chance mark, the plain label, the background colour.
     [InlineData(0, false, false, true, null)]
     [InlineData(1, true, false, false, "#007CD4FF")]
