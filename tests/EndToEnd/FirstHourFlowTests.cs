@@ -91,9 +91,9 @@ public sealed class FirstHourFlowTests
             Run(data, 6_000, [
                 "--tap", Start, "--tap", Menu + "ButtonGacha@60", "--screenshot-when", GachaTop + "@60=" + top,
                 "--tap", GachaTop + "@60", "--tap", "Canvas/PanelConfirm/Window/Panel/BtnYes@20",
-                "--screenshot-when", Result + "/PanelMovie/summon_circle_1@45=" + circle,
-                "--screenshot-when", Result + "/PanelReveal@150=" + reveal,
-                "--tap", Result + "/PanelReveal/ImgCard@160", "--tap", Result + "/BtnSkip@20",
+                "--screenshot-when", Result + "/PanelMovie/GachaStart/summon_circle_1@45=" + circle,
+                "--screenshot-when", Result + "/PanelIntro/PanelReveal@150=" + reveal,
+                "--tap", Result + "/PanelIntro/PanelReveal/ImgCard@160", "--tap", Result + "/PanelIntroFront/BtnSkip@20",
                 "--screenshot-when", Result + "/PanelList/Content/Present0@30=" + list,
             ], top, circle, reveal, list);
             Assert.True(Screenshots.DistinctColours(Screenshots.Load(reveal)) > 200, "the draw's reveal is flat");

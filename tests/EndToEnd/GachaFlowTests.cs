@@ -45,17 +45,17 @@ public sealed class GachaFlowTests
                 "--screenshot-when", Confirm + "/BtnYes@20=" + shots["confirm"],
                 "--tap", Confirm + "/BtnYes@20",
                 "--screenshot-when", Result + "/PanelMovie@20=" + shots["movie"],
-                "--screenshot-when", Result + "/PanelReveal@20=" + shots["reveal"],
+                "--screenshot-when", Result + "/PanelIntro/PanelReveal@20=" + shots["reveal"],
             ];
             // One tap holds the first unit (it falls through the card onto the step area), then the skip ends the reveal,
             // so new units' longer reveals need no extra taps; the list's cards open the units' details, so no tap may be left over for it.
-            args.AddRange(["--tap", Result + "/PanelReveal/ImgCard@40", "--tap", Result + "/BtnSkip@20"]);
+            args.AddRange(["--tap", Result + "/PanelIntro/PanelReveal/ImgCard@40", "--tap", Result + "/PanelIntroFront/BtnSkip@20"]);
             // Two SSRs came again, so two upgrades play; each one's information takes a tap only after it has
             // stood 1.2 s, and the tap falls through it onto the step area.
             args.AddRange([
-                "--screenshot-when", Result + "/PanelInnovate/PanelNextInfo@30=" + shots["upgrade"],
-                "--tap", Result + "/PanelInnovate/PanelNextInfo@90",
-                "--tap", Result + "/PanelInnovate/PanelNextInfo@90",
+                "--screenshot-when", Result + "/PanelInnovate/PanelUpgrade/PanelNextInfo@30=" + shots["upgrade"],
+                "--tap", Result + "/PanelInnovate/PanelUpgrade/PanelNextInfo@90",
+                "--tap", Result + "/PanelInnovate/PanelUpgrade/PanelNextInfo@90",
             ]);
 
             args.AddRange([
@@ -114,7 +114,7 @@ public sealed class GachaFlowTests
                 "--tap", Top + "/PanelEntry/PanelGacha/List/BtnGacha1@60",
                 "--screenshot-when", Confirm + "/BtnYes@20=" + shots["confirm"],
                 "--tap", Confirm + "/BtnYes@20",
-                "--screenshot-when", Result + "/PanelReveal@20=" + Shot("shortage-reveal")]);
+                "--screenshot-when", Result + "/PanelIntro/PanelReveal@20=" + Shot("shortage-reveal")]);
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.All(shots.Values, f => Assert.True(File.Exists(f), "no shot " + f + ": " + run));
             Assert.True(File.Exists(Path.Combine(DesktopProcess.ArtifactDir, "gacha-shortage-reveal.png")), "the draw did not go: " + run);

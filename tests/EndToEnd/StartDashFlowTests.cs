@@ -54,8 +54,8 @@ public sealed class StartDashFlowTests
             "--tap", Frame + "/BtnStartDashGacha@20",
             "--screenshot-when", Popup + "/Footer/BtnYes@40=" + shots["confirm"],
             "--tap", Popup + "/Footer/BtnYes@40",
-            "--screenshot-when", Result + "/PanelReveal@20=" + shots["reveal"],
-            "--tap", Result + "/PanelReveal/ImgCard@40", "--tap", Result + "/BtnSkip@20",
+            "--screenshot-when", Result + "/PanelIntro/PanelReveal@20=" + shots["reveal"],
+            "--tap", Result + "/PanelIntro/PanelReveal/ImgCard@40", "--tap", Result + "/PanelIntroFront/BtnSkip@20",
             "--screenshot-when", Result + "/PanelList/Content/Present0@30=" + shots["list"],
         ]);
 

@@ -31,7 +31,13 @@ public static class GeneratedSoundContent
         "RAID_01_EMERGENCE_01", "RAID_01_EMERGENCE_02", "SE_GAMESTART",
         .. Enumerable.Range(1, 10).Select(n => "SE_UNIT_KYOUKA_" + n), .. Enumerable.Range(EVOLVE_CUE_FIRST, EVOLVE_CUE_LAST - EVOLVE_CUE_FIRST + 1).Select(n => "SE_UNIT_SHINKA_" + n), "SE_UNIT_SHINKAKU",
         "SE_CHARA_EXPUP", "STORY_CRYSTAL_APPEAR", "STORY_CRYSTAL_RELEASE", "STORY_CRYSTAL_SUCCESS", "STORY_CRYSTAL_FAIL",
+        GACHA_MOVIE_CUE, "SE_UNIT_INNOVATE",
+        .. Enumerable.Range(1, 6).SelectMany(r => new[] { "SE_GACHA_" + r + "_NEW", "SE_GACHA_" + r + "_EXIST" }),
     ];
+
+    /// <summary>The draw animation's sound, as long as the animation, so that its skip is heard to stop it.</summary>
+    public const string GACHA_MOVIE_CUE = "SE_GACHA_MOVIE";
+    public const double GACHA_MOVIE_SECONDS = 3.0;
 
     /// <summary>The music cues of the "BGM" cue sheet; all of them loop the same generated chord.</summary>
     public static IReadOnlyList<string> MusicCueNames { get; } =
@@ -55,7 +61,9 @@ public static class GeneratedSoundContent
         var sheet = new CueSheetBuilder();
         for (var i = 0; i < EffectCueNames.Count; i++)
         {
-            var wav = i % 4 == 0
+            var wav = EffectCueNames[i] == GACHA_MOVIE_CUE
+                ? GeneratedSounds.ToneWav(330, GACHA_MOVIE_SECONDS, 0.3f, EffectRate)
+                : i % 4 == 0
                 ? GeneratedSounds.ClickWav(0.6f, EffectRate)
                 : GeneratedSounds.ToneWav(400 + (i * 60), 0.15, 0.4f, EffectRate);
             sheet.AddWavCue(EffectCueNames[i], wav);

@@ -25,7 +25,7 @@ public class GachaBenchmarks
     private UserGachaResultMap _tenDraw = null!;
     private GachaDataBinder.PageBinder _bigPage = null!;
     private bool _flip;
-    private GameProcessGachaResult? _reveal;
+    private GameProcessGachaResultIntro? _reveal;
 
     [GlobalSetup]
     public void Setup()
@@ -77,8 +77,8 @@ public class GachaBenchmarks
 
     private void Until(Func<bool> condition, int maxFrames) => _scene.Until(condition, maxFrames);
 
-    private static GameProcessGachaResult? Result()
-        => SceneObject.FindObjectOfType<GameProcessGachaResult>() is { IsRunning: true } result ? result : null;
+    private static GameProcessManager.BaseGameProcessBehaviour? Stage()
+        => GameProcessManager.HasInstance && GameProcessManager.Instance.ActiveProcess is { IsRunning: true } stage ? stage : null;
 
     /// <summary>From the change to "GachaResult" until its list of ten stands, each reveal tapped on.</summary>
     [Benchmark]
@@ -91,15 +91,15 @@ public class GachaBenchmarks
         Common.SceneParam.Set(GameProcessGachaExec.PARAM_RESULT, _tenDraw);
         SceneChanger.Instance!.BeginFromAssetBundle(AppDefine.SceneName.GachaResult, true, true);
         // Pictures load off the frame thread, so on a busy machine many quick frames pass before they are in.
-        Until(() => Result() is { CurrentStage: GameProcessGachaResult.Stage.Movie or GameProcessGachaResult.Stage.Reveal }, LOAD_FRAMES);
+        Until(() => Stage() is GameProcessGachaResultStart or GameProcessGachaResultIntro, LOAD_FRAMES);
         Until(() =>
         {
-            if (Result() is { CurrentStage: GameProcessGachaResult.Stage.Movie or GameProcessGachaResult.Stage.Reveal } && _scene.Host.Find(STEP)?.ActiveInHierarchy == true)
+            if (Stage() is GameProcessGachaResultIntro && _scene.Host.Find(STEP)?.ActiveInHierarchy == true)
             {
                 _driver.Tap(STEP);
             }
 
-            return Result() is { CurrentStage: GameProcessGachaResult.Stage.List };
+            return Stage() is GameProcessGachaResultDefault { IsUpdate: true };
         }, LOAD_FRAMES);
     }
 
@@ -110,15 +110,15 @@ public class GachaBenchmarks
         _scene.Host.World.MakeCurrent();
         // The reveal's process is kept between calls: looking it up through the scenes each time
         // would be the benchmark's own garbage, not the frame's.
-        if (_reveal is not { IsRunning: true, CurrentStage: GameProcessGachaResult.Stage.Reveal } || !_reveal.SceneObject.IsAlive)
+        if (_reveal is not { IsRunning: true } || !_reveal.SceneObject.IsAlive)
         {
             _tenDraw.isMovie = true;
             Common.SceneParam.Init(AppDefine.SceneName.GachaResult, SceneParamBinder.HistoryOperate.Keep);
             Common.SceneParam.Set(GameProcessGachaExec.PARAM_RESULT, _tenDraw);
             SceneChanger.Instance!.BeginFromAssetBundle(AppDefine.SceneName.GachaResult, true, true);
-            Until(() => Result() is { CurrentStage: GameProcessGachaResult.Stage.Reveal } && SceneChanger.Instance is { Processing: false }, LOAD_FRAMES);
+            Until(() => Stage() is GameProcessGachaResultIntro && SceneChanger.Instance is { Processing: false }, LOAD_FRAMES);
             _scene.Host.Step(120);
-            _reveal = Result();
+            _reveal = Stage() as GameProcessGachaResultIntro;
         }
 
         _scene.Host.Step();

@@ -108,6 +108,10 @@ public class GachaResultPresentIntro : Behaviour
 
     public State CurrentState => _state;
 
+    /// <summary>The reveal's cue: new units and duplicates sound apart.</summary>
+    public static string RevealCue(UserGachaResultMap.Present present)
+        => string.Create(CultureInfo.InvariantCulture, $"SE_GACHA_{present.rarity}_{(present.duplicateType < 1 ? "NEW" : "EXIST")}");
+
     public bool IsFinished => _state == State.Finished;
 
     public string? PendingSE => _raritySEName;
@@ -150,7 +154,7 @@ public class GachaResultPresentIntro : Behaviour
         _animGachaGetNew?.SetActive(IsNew);
         _animCardUnitSilhouette?.SetActive(true);
         _delayRaritySETimer = _delayRaritySETime;
-        _raritySEName = GameProcessGachaResult.RevealCue(_present);
+        _raritySEName = RevealCue(_present);
         Wait(State.Start, START_WAIT);
     }
 

@@ -45,24 +45,6 @@ public sealed class GachaResultSummary
 
     public static string PresentName(int rarity) => "★" + rarity.ToString(CultureInfo.InvariantCulture) + "女神";
 
-    /// <summary>The dialog's lines, godhood first, each rarity ascending.</summary>
-    public IEnumerable<string> Lines(string godhoodHeading, string innovateHeading)
-    {
-        foreach (var (heading, group) in new[] { (godhoodHeading, GodhoodChangeItemDic), (innovateHeading, InnovateChangeItemDic) })
-        {
-            if (group.Count == 0)
-            {
-                continue;
-            }
-
-            yield return heading;
-            foreach (var entry in group.Values)
-            {
-                yield return string.Create(CultureInfo.InvariantCulture, $"{PresentName(entry.rarity)}  {entry.name} ×{entry.num}個");
-            }
-        }
-    }
-
     private static int Group(SortedDictionary<int, ChangeItemInfo> group) => group.Count == 0 ? 0 : group.Count + 1;
 
     private static void Add(SortedDictionary<int, ChangeItemInfo> group, int rarity, string? name, int num)

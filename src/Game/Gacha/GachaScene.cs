@@ -27,7 +27,10 @@ public static class GachaScene
     public const string BTN_DETAIL = TOP + "/PanelUnit/ButtonDetail";
     public const string STATUS = TOP + "/PanelStatus";
     public const string RESULT = "Canvas/PanelResult";
-    public const string RESULT_STEP = RESULT + "/BtnStep";
+    public const string RESULT_STEP = RESULT + "/PanelIntro/BtnStep";
+    public const string RESULT_INNOVATE_STEP = RESULT + "/PanelInnovate/BtnStep";
+    public const string RESULT_MOVIE_SKIP = RESULT + "/PanelMovieFront/BtnSkip";
+    public const string RESULT_INTRO_SKIP = RESULT + "/PanelIntroFront/BtnSkip";
     public const string RESULT_LIST = RESULT + "/PanelList";
     public const string RESULT_RETURN = RESULT_LIST + "/BtnReturn";
 
@@ -297,42 +300,128 @@ public static class GachaScene
         var processes = new SceneObject("Processes");
         var starter = processes.AddComponent<GameProcessStarter>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
-        UIFactory.Image("Bg", canvas, color: GachaArt.Backdrop, stretch: true).RaycastTarget = false;
+        var bg = UIFactory.Image("Bg", canvas, color: GachaArt.Backdrop, stretch: true);
+        bg.RaycastTarget = false;
         var root = UIFactory.Rect("PanelResult", canvas, stretch: true);
+
         var movie = UIFactory.Rect("PanelMovie", root, new Vector2(720, 1280));
-        GachaSummonCircle.Build(movie);
-        var reveal = UIFactory.Image("PanelReveal", root, size: new Vector2(640, 1000), color: GachaArt.Panel).SceneObject;
-        var intro = Reveal(reveal);
-        var innovate = UIFactory.Image("PanelInnovate", root, size: new Vector2(640, 900), color: GachaArt.Panel).SceneObject;
-        // The tap area stays under the list, so taps that arrive after the last reveal fall on nothing.
-        var step = UIFactory.Button("BtnStep", root, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
+        var gachaStart = UIFactory.Rect("GachaStart", movie, new Vector2(720, 1280));
+        GachaSummonCircle.Build(gachaStart);
+        gachaStart.AddComponent<Engine.Animation.Animator>().Controller = GachaResultPanelMovieController.Controller;
+
+        var intro = UIFactory.Rect("PanelIntro", root, new Vector2(720, 1280));
+        var reveal = UIFactory.Image("PanelReveal", intro, size: new Vector2(640, 1000), color: GachaArt.Panel);
+        reveal.RaycastTarget = false;
+        var presentIntro = Reveal(reveal.SceneObject);
+        // The tap area lies over the reveal; the skip button stands in the front layer above it.
+        var step = UIFactory.Button("BtnStep", intro, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
         step.RectTransform.Stretch();
-        var skip = UIFactory.Button("BtnSkip", root, "スキップ", new Vector2(160, 64), new Vector2(240, 560), color: GachaArt.Button, labelSize: 26);
-        skip.SceneObject.SetActive(false);
+
+        var panelBase = UIFactory.Rect("PanelBase", root, stretch: true);
+        var innovate = UIFactory.Rect("PanelInnovate", root, new Vector2(720, 1280));
+        var upgradePanel = UIFactory.Image("PanelUpgrade", innovate, size: new Vector2(640, 900), color: GachaArt.Panel);
+        upgradePanel.RaycastTarget = false;
+        var innovateStep = UIFactory.Button("BtnStep", innovate, null, new Vector2(720, 1280), color: new Color(0, 0, 0, 0));
+        innovateStep.RectTransform.Stretch();
+        var upgrade = Upgrade(upgradePanel.SceneObject, innovateStep);
+
         var listPanel = UIFactory.Rect("PanelList", root, new Vector2(720, 1280));
         UIFactory.Text("TxtTitle", listPanel, "ガチャ結果", 40, GachaArt.Gold, rectSize: new Vector2(600, 70), position: new Vector2(0, 520));
         var content = UIFactory.Rect("Content", listPanel, new Vector2(720, 900), new Vector2(0, 330));
         var cell = PresentCell(listPanel);
         var back = UIFactory.Button("BtnReturn", listPanel, "戻る", new Vector2(260, 80), new Vector2(0, -520), color: GachaArt.Button, labelSize: 30);
-        var upgrade = Upgrade(innovate, step);
+        var list = listPanel.AddComponent<GachaResultPanelPresentListController>(l =>
+        {
+            l._prePresent = cell;
+            l._content = content;
+        });
+
+        var movieFront = UIFactory.Rect("PanelMovieFront", root, new Vector2(720, 1280));
+        var movieSkip = UIFactory.Button("BtnSkip", movieFront, "スキップ", new Vector2(160, 64), new Vector2(240, 560), color: GachaArt.Button, labelSize: 26);
+        var introFront = UIFactory.Rect("PanelIntroFront", root, new Vector2(720, 1280));
+        var introSkip = UIFactory.Button("BtnSkip", introFront, "スキップ", new Vector2(160, 64), new Vector2(240, 560), color: GachaArt.Button, labelSize: 26);
+        var innovateFront = UIFactory.Rect("PanelInnovateFront", root, new Vector2(720, 1280));
+        // The draw's skip waits hidden for the reveal to be ready.
+        movieSkip.SceneObject.SetActive(false);
+
+        var movieController = movie.AddComponent<GachaResultPanelMovieController>(m =>
+        {
+            m._goGachaStart = gachaStart;
+            m._buttonSkip = movieSkip;
+        });
+        var introController = intro.AddComponent<GachaResultPanelIntroController>(c =>
+        {
+            c._buttonStep = step;
+            c._buttonSkip = introSkip;
+            c._presentIntro = presentIntro;
+            c._goPresentIntroFront = introFront;
+        });
+        var templates = UIFactory.Rect("Templates", canvas);
+        var dialogContent = GetItemDialogContent(templates);
+        templates.SetActive(false);
+        foreach (var layer in new[] { movie, movieFront, intro, introFront, panelBase, innovate, innovateFront, listPanel })
+        {
+            layer.SetActive(false);
+        }
+
         var pictures = new SceneObject("Result", processes);
         var units = pictures.AddComponent<GachaResultResourceUnit>();
         var innovated = pictures.AddComponent<GachaInnovateResourceUnit>();
-        starter.StartProcess = pictures.AddComponent<GameProcessGachaResult>(r =>
+        starter.StartProcess = pictures.AddComponent<GameProcessGachaResultStart>(r =>
         {
-            r.presentIntro = intro;
-            r.btnSkip = skip;
-            r.innovateController = upgrade;
+            r._panelIntro = intro;
+            r._panelIntroFront = introFront;
+            r._panelMovie = movie;
+            r._panelMovieFront = movieFront;
+            r._panelBase = panelBase;
+            r._panelDefault = listPanel;
+            r._panelInnovate = innovate;
+            r._panelInnovateFront = innovateFront;
+            r._panelPresentListController = list;
+            r._panelMovieController = movieController;
+            r._panelIntroController = introController;
+            r._panelInnovateController = upgrade;
             r._resourceUnit = units;
             r._resourceInnovate = innovated;
-            r.moviePanel = movie;
-            r.revealPanel = reveal;
-            r.innovatePanel = innovate;
-            r.listPanel = listPanel;
-            r.listContent = content;
-            r.cellTemplate = cell;
-            r.btnReturn = back;
-            r.btnStep = step;
+        });
+        new SceneObject("Intro", processes).AddComponent<GameProcessGachaResultIntro>(p =>
+        {
+            p._panelIntroController = introController;
+            p._goImgBG = bg.SceneObject;
+        });
+        new SceneObject("Innovate", processes).AddComponent<GameProcessGachaResultInnovate>(p => p._panelInnovateController = upgrade);
+        new SceneObject("Default", processes).AddComponent<GameProcessGachaResultDefault>(p =>
+        {
+            p._buttonReturn = back;
+            p._presentListController = list;
+            p._preGetItemDialogContent = dialogContent.SceneObject;
+        });
+    }
+
+    /// <summary>The summary dialog's content: headings and converted-item lines stacked from the top.</summary>
+    internal static GachaResultGetItemDialogContent GetItemDialogContent(SceneObject parent)
+    {
+        var root = UIFactory.Rect("PanelGetItemDialogContent", parent, new Vector2(Game.Rewards.PresentGetItemPopupPrefab.LINE_WIDTH, 0));
+        // The lines stack from the top and the content grows with them, centred in the dialog's overlay area.
+        var stack = root.AddComponent<VerticalLayoutGroup>();
+        stack.ChildForceExpandHeight = false;
+        stack.ChildControlHeight = false;
+        stack.ChildAlignment = TextAnchor.UpperCenter;
+        root.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var label = Game.Rewards.PresentGetItemPopupPrefab.Template(root, "LabelChangeItemPresent", 52);
+        UIFactory.Image("ImgBand", label, size: new Vector2(Game.Rewards.PresentGetItemPopupPrefab.LINE_WIDTH, 40), color: GachaArt.Panel).RaycastTarget = false;
+        UIFactory.Text(GachaResultGetItemDialogContent.LABEL_TEXT, label, "", 22, GachaArt.Gold, rectSize: new Vector2(Game.Rewards.PresentGetItemPopupPrefab.LINE_WIDTH, 40));
+        var line = Game.Rewards.PresentGetItemPopupPrefab.ConvertedLine(root, "ChangePresentItem", out var from, out var to, out var num, out var counter);
+        line.AddComponent<Game.Rewards.PanelChangePresentItemContent>(l => (l._txtGetPresentName, l._txtChangeItemName, l._txtPresentNum, l._txtLabelCounter) = (from, to, num, counter));
+        label.SetActive(false);
+        line.SetActive(false);
+        return root.AddComponent<GachaResultGetItemDialogContent>(c =>
+        {
+            c._trfItemContent = root.Transform;
+            c._textGodhoodChangeMessage = "重複した女神はアイテムに変換されました";
+            c._textInnovateChangeMessage = "覚醒上限の女神はアイテムに変換されました";
+            c._preLabelChangeItemPresent = label;
+            c._preChangePresentItem = line;
         });
     }
 

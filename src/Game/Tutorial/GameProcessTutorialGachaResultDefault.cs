@@ -21,7 +21,7 @@ public class GameProcessTutorialGachaResultDefault : GameProcessManager.BaseGame
     {
         if (args is [UserGachaResultMap result, ..] && _listContent is not null && _cellTemplate is not null)
         {
-            GameProcessGachaResult.LayPresents(_listContent, _cellTemplate, result, args is [_, GachaResultResourceUnit units, ..] ? units : null);
+            GachaResultPanelPresentListController.LayPresents(_listContent, _cellTemplate, result, args is [_, GachaResultResourceUnit units, ..] ? units : null);
         }
 
         _buttonReturn?.OnClick.AddListener(OnReturn);

@@ -44,7 +44,7 @@ public class GameProcessTutorialGachaResultIntro : GameProcessManager.BaseGamePr
         _time = 0f;
         _inMovie = true;
         _moviePanel?.SetActive(true);
-        _moviePanel?.GetComponent<GachaSummonCircle>()?.Play(GachaSummonCircle.BestRarity(result), GameProcessGachaResult.MOVIE_TIME);
+        _moviePanel?.GetComponent<GachaSummonCircle>()?.Play(GachaSummonCircle.BestRarity(result), GachaResultPanelMovieController.MOVIE_TIME);
         _revealPanel?.SetActive(false);
         SoundManager.Instance?.PlaySE("SE_GACHA_MOVIE");
         _isUpdate = true;
@@ -64,7 +64,7 @@ public class GameProcessTutorialGachaResultIntro : GameProcessManager.BaseGamePr
         _time += Time.DeltaTime;
         if (_inMovie)
         {
-            if (_time >= GameProcessGachaResult.MOVIE_TIME)
+            if (_time >= GachaResultPanelMovieController.MOVIE_TIME)
             {
                 EndMovie();
             }

@@ -36,13 +36,10 @@ public sealed class GachaConversionSummaryTests
                 ("pay_num", "1"), ("tutorial_id", "-1"), ("cid", "ten-" + draw));
             var map = reply["gacha_result_map"]!.AsObject();
             var summary = new GachaResultSummary(new UserGachaResultMap(new DBResult(map.ToJsonString(), "gacha", null)));
-            var lines = summary.Lines("G", "I").ToList();
 
             // The stocked player owns every heroine: all ten are duplicates, told under the godhood heading only.
             var rarities = map["present_list"]!.AsArray().Select(p => p!["rarity"]!.GetValue<int>()).Distinct().Order().ToList();
-            Assert.Equal("G", lines[0]);
-            Assert.DoesNotContain("I", lines);
-            Assert.Equal(rarities.Select(r => "★" + r + "女神"), lines.Skip(1).Select(l => l[..l.IndexOf(' ', StringComparison.Ordinal)]));
+            Assert.Equal(rarities, summary.GodhoodChangeItemDic.Keys);
             Assert.Equal(Stones() - before, summary.GodhoodChangeItemDic.Values.Concat(summary.InnovateChangeItemDic.Values).Sum(e => e.num));
             Assert.Empty(summary.InnovateChangeItemDic);
         }

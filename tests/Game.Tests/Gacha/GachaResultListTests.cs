@@ -17,7 +17,7 @@ public class GachaResultListTests
         var presents = string.Join(",", Enumerable.Range(1, 10).Select(i => $$"""{"present_type":1,"present_id":{{i}},"num":1,"name":"u{{i}}","rarity":3}"""));
         var result = new UserGachaResultMap(new DBResult("{\"present_list\":[" + presents + "]}", "gacha", null));
 
-        GameProcessGachaResult.LayPresents(content, GachaScene.PresentCell(parent), result, null);
+        GachaResultPanelPresentListController.LayPresents(content, GachaScene.PresentCell(parent), result, null);
 
         var at = content.Children.Select(c => ((RectTransform)c.Transform).AnchoredPosition).ToList();
         // 160 × 200 cells 180 apart; a name hangs 130 below its cell's centre, so rows are 100 + 130 + 20 apart.
@@ -41,7 +41,7 @@ public class GachaResultListTests
         var content = new SceneObject("Content", parent, new RectTransform());
         var result = new UserGachaResultMap(new DBResult($$"""{"tutorial_id":{{tutorialId}},"present_list":[{"present_type":1,"present_id":7,"num":1,"name":"u7","rarity":3}]}""", "gacha", null));
 
-        GameProcessGachaResult.LayPresents(content, GachaScene.PresentCell(parent), result, null);
+        GachaResultPanelPresentListController.LayPresents(content, GachaScene.PresentCell(parent), result, null);
         host.Step(30);
 
         var cell = content.Children.Single().GetComponent<GachaResultPresent>()!;

@@ -67,7 +67,15 @@ public class GachaRulesTests
         Assert.Single(summary.InnovateChangeItemDic);
         Assert.Equal(5, summary.LineCount);
         Assert.Equal(650, GachaResultSummary.GetDialogHeight(summary.LineCount));
-        Assert.Equal(["G", "★3女神  石A ×40個", "★5女神  石C ×50個", "I", "★5女神  輝石 ×50個"], summary.Lines("G", "I"));
+
+        // The dialog's content: godhood first, each group's heading then its rarities ascending.
+        using var host = new Engine.Hosting.HeadlessHost();
+        var content = GachaScene.GetItemDialogContent(new Engine.Core.SceneObject("Templates"));
+        content._textGodhoodChangeMessage = "G";
+        content._textInnovateChangeMessage = "I";
+        content.SetupGachaResult(summary.GodhoodChangeItemDic, summary.InnovateChangeItemDic);
+        var lines = content.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => string.Join(" ", c.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.text).Where(t => t.Length > 0))).ToList();
+        Assert.Equal(["G", "★3女神 ▶石A 40 個", "★5女神 ▶石C 50 個", "I", "★5女神 ▶輝石 50 個"], lines);
     }
 
     [Theory]
@@ -75,13 +83,13 @@ public class GachaRulesTests
     [InlineData(2, 340)]
     [InlineData(5, 160)]
     [InlineData(10, 160)]
-    public void ListCellsShareTheWidthOfARow(int presents, int width) => Assert.Equal(width, GameProcessGachaResult.MaxCellWidth(presents));
+    public void ListCellsShareTheWidthOfARow(int presents, int width) => Assert.Equal(width, GachaResultPanelPresentListController.MaxCellWidth(presents));
 
     [Theory]
     [InlineData("""{"rarity":5}""", "SE_GACHA_5_NEW")]
     [InlineData("""{"rarity":5,"duplicate_type":1}""", "SE_GACHA_5_EXIST")]
     public void TheRevealCueTellsNewFromOwned(string json, string cue)
-        => Assert.Equal(cue, GameProcessGachaResult.RevealCue(new UserGachaResultMap.Present(new DBResult(json, "gacha", null))));
+        => Assert.Equal(cue, GachaResultPresentIntro.RevealCue(new UserGachaResultMap.Present(new DBResult(json, "gacha", null))));
 
     [Theory]
     [InlineData(5, -1, -1, 3, true)]

@@ -35,8 +35,11 @@ public class GachaSceneTests
     private static string? PriceIcon(LaunchHarness game, string path)
         => game.Host.Require(path) is { ActiveInHierarchy: true } icon ? icon.GetComponent<Image>()!.Sprite?.Name : null;
 
-    private static GameProcessGachaResult? Result()
-        => SceneObject.FindObjectOfType<GameProcessGachaResult>() is { IsRunning: true } result ? result : null;
+    private static GameProcessGachaResultStart? Result()
+        => SceneObject.FindObjectOfType<GameProcessGachaResultStart>() is { IsRunning: true } result ? result : null;
+
+    private static GameProcessManager.BaseGameProcessBehaviour? Stage()
+        => GameProcessManager.HasInstance ? GameProcessManager.Instance.ActiveProcess : null;
 
     /// <summary>
     /// Waits until the page's unit thumbnails have arrived. Each one missing from the cache is a bundle
@@ -52,7 +55,7 @@ public class GachaSceneTests
     /// the wait follows those steps with the bound of a scene change, not a count of frames
     /// that a busy machine's fetches outlast, and says which step it stopped at.
     /// </summary>
-    private static GameProcessGachaResult WaitForResult(LaunchHarness game)
+    private static GameProcessGachaResultStart WaitForResult(LaunchHarness game)
     {
         try
         {
@@ -97,26 +100,33 @@ public class GachaSceneTests
         Assert.Equal("10012", posted.Value("schedule_id"));
         Assert.Equal("1", posted.Value("pay_num"));
 
-        Assert.Equal(GameProcessGachaResult.Stage.Movie, result.CurrentStage);
-        game.Run(() => result.CurrentStage == GameProcessGachaResult.Stage.Reveal, 200);
+        // The draw animation plays to its end before the reveal.
+        var movie = SceneObject.FindObjectOfType<GachaResultPanelMovieController>()!;
+        game.Run(() => movie.CurrentStep == GachaResultPanelMovieController.Step.Play, 600);
+        game.Run(() => Stage() is GameProcessGachaResultIntro, 600);
         game.Run(() =>
         {
-            if (result.CurrentStage is GameProcessGachaResult.Stage.Reveal or GameProcessGachaResult.Stage.Innovate && game.Host.Require(GachaScene.RESULT_STEP).ActiveSelf)
+            foreach (var step in new[] { GachaScene.RESULT_STEP, GachaScene.RESULT_INNOVATE_STEP })
             {
-                new ScreenDriver(game.Host).Tap(GachaScene.RESULT_STEP);
+                if (game.Host.Require(step).ActiveInHierarchy && FadeAction.Instance is not { Processing: true })
+                {
+                    new ScreenDriver(game.Host).Tap(step);
+                }
             }
 
-            return result.CurrentStage == GameProcessGachaResult.Stage.List;
+            return Stage() is GameProcessGachaResultDefault { IsUpdate: true } && FadeAction.Instance is not { Processing: true };
         }, 3_000);
         Assert.True(game.Host.Require(GachaScene.RESULT_LIST + "/Content/Present9").ActiveSelf);
 
         game.Press(GachaScene.RESULT_RETURN);
-        // Every unit was owned already, so the conversions are summed before leaving.
+        // Every unit was owned already, so the conversions are summed before leaving: the godhood heading and a line per rarity.
         game.Run(() => game.DialogIsOpen, 120);
         Assert.Equal("アイテム変換", game.DialogTitle);
-        Assert.Contains("女神", game.DialogMain);
+        var content = SceneObject.FindObjectsOfType<GachaResultGetItemDialogContent>().Single(c => c.SceneObject.ActiveInHierarchy);
+        var lines = content.SceneObject.Children.Count(c => c.ActiveSelf);
+        Assert.Equal("重複した女神はアイテムに変換されました", content.SceneObject.Children.First(c => c.ActiveSelf).FindInChildren(GachaResultGetItemDialogContent.LABEL_TEXT)!.GetComponent<Text>()!.text);
+        Assert.InRange(lines, 2, 6);
         // One line per heading and per rarity sizes the window (the heights are pinned in GachaRulesTests).
-        var lines = game.DialogMain.Split('\n').Length;
         Assert.Equal(GachaResultSummary.GetDialogHeight(lines), ((RectTransform)game.Host.Require(Game.Tests.Core.CommonHarness.DIALOG + "/Window").Transform).SizeDelta.Y);
         game.Press(LaunchHarness.OK);
         game.Run(() => game.ActiveScene == AppDefine.SceneName.Gacha && Default() is not null && SceneChanger.Instance?.Processing == false, 1_200);
