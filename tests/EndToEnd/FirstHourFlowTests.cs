@@ -91,7 +91,7 @@ public sealed class FirstHourFlowTests
             Run(data, 6_000, [
                 "--tap", Start, "--tap", Menu + "ButtonGacha@60", "--screenshot-when", GachaTop + "@60=" + top,
                 "--tap", GachaTop + "@60", "--tap", "Canvas/PanelConfirm/Window/Panel/BtnYes@20",
-                "--screenshot-when", Result + "/PanelMovie/GachaStart/summon_circle_1@45=" + circle,
+                "--screenshot-when", Result + "/PanelMovie/GachaStart/summon_circle_1@90=" + circle,
                 "--screenshot-when", Result + "/PanelIntro/PanelReveal@150=" + reveal,
                 "--tap", Result + "/PanelIntro/PanelReveal/ImgCard@160", "--tap", Result + "/PanelIntroFront/BtnSkip@20",
                 "--screenshot-when", Result + "/PanelList/Content/Present0@30=" + list,
@@ -101,7 +101,8 @@ public sealed class FirstHourFlowTests
             var summoning = Screenshots.Load(circle);
             Assert.True(Screenshots.DistinctColours(summoning, (0.07, 0.26, 0.93, 0.74)) > 200, "the summoning circle is flat");
             Assert.True(Screenshots.Share(summoning, (0.07, 0.26, 0.93, 0.74), Backdrop) < 0.6, "the summoning circle does not show");
-            Assert.True(Screenshots.Share(summoning, (0, 0, 1, 0.1), Backdrop) > 0.9, "the summoning circle is not in the middle");
+            // (The strip below it: the top one holds the skip button once the reveal is ready.)
+            Assert.True(Screenshots.Share(summoning, (0, 0.9, 1, 1), Backdrop) > 0.9, "the summoning circle is not in the middle");
             var units = LocalWorld.Read(data, (w, id) => w.Units(id).Count);
             Assert.True(units >= 5, $"the draw added no heroine to the four the tutorial left ({units})");
 

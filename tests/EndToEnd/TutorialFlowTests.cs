@@ -63,7 +63,7 @@ public sealed class TutorialFlowTests
         "--tap", GuildRow + "/BtnDetail@120", "--tap", GuildDetail + "/BtnMemberList@45",
         "--tap", GuildDetail + "/ButtonReturn/Return@45", "--tap", GuildDetail + "/ButtonReturn/Return@10",
         "--tap", GuildRow + "/BtnJoin@10", "--tap", GuildConfirm + "/BtnYes@45",
-        "--tap", Wait + "@60", "--tap", "Canvas/PanelResult/BtnSkip@10", "--tap", DrawList + "/BtnReturn@45",
+        "--tap", Wait + "@60", "--tap", "Canvas/PanelResult/PanelIntroFront/BtnSkip@10", "--tap", DrawList + "/BtnReturn@45",
         "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Decide + "@60", "--tap", Yes + "@30",
         "--tap", "Canvas/PanelIntro/BtnStep@60", "--tap", "Canvas/PanelIntro/BtnStep@45", "--tap", "Canvas/PanelDefault/BtnReturn@45",
     ];

@@ -20,6 +20,7 @@ public class GachaButtonGacha : Behaviour
     internal Text? _txtCountWord;
     internal SceneObject? _disablePanel;
     internal Image? _imgButton;
+    internal Image? _imgCover;
     internal Image? _imgPrice;
     internal Image? _trfPanelPlan;
     internal Sprite? _defaultPriceIcon;
@@ -52,6 +53,11 @@ public class GachaButtonGacha : Behaviour
         {
             _imgButton.Sprite = face;
             _imgButton.Color = Color.White;
+            if (_imgCover is not null)
+            {
+                _imgCover.Sprite = face;
+                _imgCover.Color = Color.White;
+            }
         }
 
         if (_imgPrice is not null)

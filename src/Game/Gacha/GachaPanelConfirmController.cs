@@ -10,12 +10,19 @@ public class GachaPanelConfirmController : Behaviour
 {
     public const string OPEN_STATE = Game.UI.Dialog.OPEN_STATE;
     public const float CLOSE_TIME = 0.5f;
+    public const string TICKET_INFO = "item_gachaticket_info";
+    public static readonly System.Numerics.Vector2 TICKET_SIZE = new(200, 200);
+    public static readonly System.Numerics.Vector2 CREATIVE_SIZE = new(640, 310);
+
+    /// <summary>The ticket's picture of a ticket draw's confirmation.</summary>
+    public static string TicketAssetName(int itemId) => "item_gachaticket_" + GachaPictureLoads.Digits(itemId, 4);
 
     internal SceneObject? _panel;
     internal Engine.Animation.Animator? _animator;
     internal Image? _imgCreative;
     internal Button? _btnYes;
     internal Button? _btnNo;
+    internal Button? _btnClose;
     internal Button? _btnBg;
     internal Text? _txtName;
     internal Text? _txtNeed;
@@ -37,6 +44,7 @@ public class GachaPanelConfirmController : Behaviour
         _panel?.SetActive(false);
         _btnYes?.OnClick.AddListener(Yes);
         _btnNo?.OnClick.AddListener(No);
+        _btnClose?.OnClick.AddListener(Close);
         _btnBg?.OnClick.AddListener(Close);
         _btnBg?.SceneObject.SetActive(false);
     }
@@ -67,7 +75,16 @@ public class GachaPanelConfirmController : Behaviour
         _gacha = gacha;
         _btnBg?.SceneObject.SetActive(true);
         _panel?.SetActive(true);
-        Set(_txtName, gacha.paymentType == PaymentType.ITEM_GACHA_TICKET ? (string.IsNullOrEmpty(_creativeName) ? gacha.typeName : _creativeName) : string.Empty);
+        var ticket = gacha.paymentType == PaymentType.ITEM_GACHA_TICKET;
+        Set(_txtName, ticket ? (string.IsNullOrEmpty(_creativeName) ? gacha.typeName : _creativeName) : string.Empty);
+        if (_imgCreative is not null)
+        {
+            _imgCreative.RectTransform.SizeDelta = ticket ? TICKET_SIZE : CREATIVE_SIZE;
+            if (ticket)
+            {
+                StartCoroutine(LoadTicket(gacha.paymentItemID));
+            }
+        }
         foreach (var icon in new[] { _imgPriceNeed, _imgPriceBefore })
         {
             if (icon is not null)
@@ -92,6 +109,17 @@ public class GachaPanelConfirmController : Behaviour
         _animator?.ResetTrigger("Close");
         _animator?.SetTrigger("Open");
         StartCoroutine(WaitOpen(enough));
+    }
+
+    private System.Collections.IEnumerator LoadTicket(int itemId)
+    {
+        Sprite? picture = null;
+        yield return GachaPictureLoads.Info(TICKET_INFO, TicketAssetName(itemId), t => GachaPictureLoads.Whole(t, System.Numerics.Vector2.Zero), s => picture = s);
+        if (_imgCreative is not null && picture is not null)
+        {
+            _imgCreative.Sprite = picture;
+            _imgCreative.SceneObject.SetActive(true);
+        }
     }
 
     // The buttons wait for the window's opening to play through, so a tap cannot close it half-open.
@@ -129,7 +157,7 @@ public class GachaPanelConfirmController : Behaviour
             _btnYes.Interactable = usable && enough;
         }
 
-        foreach (var button in new[] { _btnNo, _btnBg })
+        foreach (var button in new[] { _btnNo, _btnClose, _btnBg })
         {
             if (button is not null)
             {
@@ -175,6 +203,7 @@ public class GachaPanelConfirmController : Behaviour
     {
         _btnYes?.OnClick.RemoveListener(Yes);
         _btnNo?.OnClick.RemoveListener(No);
+        _btnClose?.OnClick.RemoveListener(Close);
         _btnBg?.OnClick.RemoveListener(Close);
         _onYes = null;
     }

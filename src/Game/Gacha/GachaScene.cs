@@ -73,7 +73,7 @@ public static class GachaScene
         });
 
         var tabs = UIFactory.Rect("Tabs", top, new Vector2(720, 70), new Vector2(0, 415));
-        var tab = UIFactory.Button("TabTemplate", top, "", new Vector2(160, 62), color: GachaArt.TabOff, labelSize: 24);
+        var tab = UIFactory.Button("TabTemplate", top, "", new Vector2(GachaPanelCommonController.BASE_CELL_WIDTH, 62), color: GachaArt.TabOff, labelSize: 24);
         tab.GetComponentInChildren<Text>()!.SceneObject.Name = "LabelText";
         tab.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
         tab.SceneObject.SetActive(false);
@@ -103,7 +103,8 @@ public static class GachaScene
         var corva = UIFactory.Image("PanelCorva", entry, size: new Vector2(680, 56), position: new Vector2(0, -120), color: GachaArt.Dim).SceneObject;
         var corvaText = UIFactory.Text("TxtCorva", corva, "", 24, GachaArt.Text, stretch: true);
         var gachaPanel = UIFactory.Rect("PanelGacha", entry, new Vector2(720, 400), new Vector2(0, -250));
-        var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 400), new Vector2(0, 50));
+        // The buttons start at the list's top, pushed down under the heroine's line while she has one.
+        var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 400), new Vector2(0, 50 + GachaPanelGachaController.CORVA_MARGIN));
         var template = DrawButtonTemplate(top);
         var noTicket = UIFactory.Image("PanelNoTicket", entry, size: new Vector2(600, 116), position: new Vector2(0, -215), color: GachaArt.Dim).SceneObject;
         UIFactory.Text("TxtNoTicket", noTicket, "所持しているチケットはありません", 26, GachaArt.Text, stretch: true);
@@ -131,30 +132,40 @@ public static class GachaScene
         var confirm = ConfirmDialog(canvas);
         var rates = GachaRatesBuilder.Build<GachaPanelPercentageController, GachaPanelPresentListController>(canvas);
         var loading = GachaTopPanels.Loading(canvas);
+        var panelGacha = gachaPanel.AddComponent<GachaPanelGachaController>(g =>
+        {
+            g._buttonTemplate = template;
+            g._list = list;
+            g._confirm = confirm;
+            g._shopDiamond = shopPanel;
+            g._corvaPanel = corva;
+            g._txtCorva = corvaText;
+        });
+        var tabRow = tabs.AddComponent<GachaPanelCommonController>(c =>
+        {
+            c._tabTemplate = tab;
+            c._loading = loading;
+        });
 
         var start = new SceneObject("Start", processes).AddComponent<GameProcessGachaTopStart>(s =>
         {
             s._loading = loading;
             s._percentage = rates;
+            s._panelCommon = tabRow;
         });
         var commonPictures = start.SceneObject.AddComponent<GachaResourceCommon>(c => c._backdrop = bg);
         start.SceneObject.AddComponent<GachaResourceCard>();
         start.SceneObject.AddComponent<GachaResourceImages>();
         start.SceneObject.AddComponent<GachaResourcePrice>();
         start.SceneObject.AddComponent<GachaResourceIcon>();
-        new SceneObject("Default", processes).AddComponent<GameProcessGachaTopDefault>(d =>
+        var page = new SceneObject("Default", processes).AddComponent<GameProcessGachaTopDefault>(d =>
         {
             d.start = start;
-            d.tabRow = tabs;
-            d.tabTemplate = tab;
-            d.txtCorva = corvaText;
-            d.corvaPanel = corva;
-            d.buttonList = list;
-            d.buttonTemplate = template;
+            d.tabRow = tabRow;
+            d.panelGacha = panelGacha;
             d.shopDiamond = shopPanel;
             d.btnShopDiamond = shop;
             d.btnRates = ratesButton;
-            d.confirm = confirm;
             d.rates = rates;
             d.frameParent = common;
             d.unitChange = unitChange;
@@ -169,6 +180,7 @@ public static class GachaScene
             d.imgDiamondPaid = paidIcon;
             d.imgDiamondFree = freeIcon;
         });
+        new SceneObject("Ticket", processes).AddComponent<GameProcessGachaTopTicket>(t => t._page = page);
         starter.StartProcess = start;
     }
 
@@ -177,6 +189,9 @@ public static class GachaScene
         var button = UIFactory.Button("BtnGachaTemplate", parent, null, new Vector2(600, 116), color: GachaArt.Button);
         var root = button.SceneObject;
         var face = root.GetComponent<Image>();
+        // The cover wears the button's picture over its face; it stays clear until a picture comes.
+        var cover = UIFactory.Image("ImgCover", root, color: Color.Clear, stretch: true);
+        cover.RaycastTarget = false;
         var name = UIFactory.Text("TxtName", root, "", 32, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 50), new Vector2(-130, 15));
         var topText = UIFactory.Text("TxtTop", root, "", 20, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(300, 30), new Vector2(-130, 45));
         topText.SupportRichText = true;
@@ -205,6 +220,7 @@ public static class GachaScene
             b._txtCountWord = word;
             b._disablePanel = disable.SceneObject;
             b._imgButton = face;
+            b._imgCover = cover;
             b._imgPrice = priceIcon;
             b._trfPanelPlan = plan;
         });
@@ -238,6 +254,7 @@ public static class GachaScene
         var after = UIFactory.Text("TxtAfter", panel, "", 28, GachaArt.Gold, TextAnchor.MiddleRight, new Vector2(140, 40), new Vector2(180, -50));
         var yes = UIFactory.Button("BtnYes", panel, "はい", new Vector2(220, 80), new Vector2(130, -190), color: GachaArt.Button, labelSize: 30);
         var no = UIFactory.Button("BtnNo", panel, "いいえ", new Vector2(220, 80), new Vector2(-130, -190), color: GachaArt.TabOff, labelSize: 30);
+        var closeButton = UIFactory.Button("BtnClose", panel, "×", new Vector2(64, 64), new Vector2(270, 240), color: GachaArt.TabOff, labelSize: 34);
         return root.AddComponent<GachaPanelConfirmController>(c =>
         {
             c._panel = panel;
@@ -245,6 +262,7 @@ public static class GachaScene
             c._imgCreative = creative;
             c._btnYes = yes;
             c._btnNo = no;
+            c._btnClose = closeButton;
             c._btnBg = bg;
             c._txtName = name;
             c._txtNeed = need;

@@ -12,18 +12,13 @@ namespace Game.Gacha;
 public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBehaviour
 {
     internal GameProcessGachaTopStart? start;
-    internal SceneObject? tabRow;
-    internal Button? tabTemplate;
+    internal GachaPanelCommonController? tabRow;
     internal Text? txtClose;
     internal Text? txtCreativeName;
-    internal Text? txtCorva;
-    internal SceneObject? corvaPanel;
-    internal SceneObject? buttonList;
-    internal GachaButtonGacha? buttonTemplate;
+    internal GachaPanelGachaController? panelGacha;
     internal GachaPanelShopDiamondController? shopDiamond;
     internal Button? btnShopDiamond;
     internal Button? btnRates;
-    internal GachaPanelConfirmController? confirm;
     internal GachaPanelPercentageController? rates;
     internal SceneObject? frameParent;
     internal GachaPanelUnitChangeController? unitChange;
@@ -38,23 +33,20 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     internal Image? imgDiamondPaid;
     internal Image? imgDiamondFree;
 
-    public const float TAB_WIDTH = 170f;
-
-    private readonly List<GachaButtonGacha> _buttons = [];
-    private readonly Dictionary<int, Button> _tabs = [];
     private GachaDataBinder.PageBinder? _page;
     private int _itemId = -1;
     private int _informationId = -1;
-    private bool _started;
 
     public override int FixedUpdateInterval => 0;
 
-    public IReadOnlyList<GachaButtonGacha> Buttons => _buttons;
+    public IReadOnlyList<GachaButtonGacha> Buttons => panelGacha?.Buttons ?? [];
 
-    public override void OnProcStart(object[]? args)
+    public override void OnProcStart(object[]? args) => Open(args);
+
+    /// <summary>Shows the page of the arguments' ticket item id; the ticket process shows the ticket choice through it too.</summary>
+    internal void Open(object[]? args)
     {
         _itemId = args is { Length: >= 1 } && args[0] is int item ? item : -1;
-        _started = false;
         if (start?.Binder is not { } binder)
         {
             return;
@@ -65,8 +57,6 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         CommonGameUI.Instance?.SetActiveSceneTitleBar(true, "ガチャ", "Gacha", frameParent, false);
         CommonGameUI.Instance?.SetActiveButtonReturn(true, true, null, frameParent);
         var ticketTop = binder.IsTicketTop && !binder.IsTicketGacha;
-        SetupTabs(binder);
-        SetupHeader(_page);
         var diamond = start.ResourceCommon?.Sheet(GachaResourceCommon.DIAMOND);
         // The diamond of the price icons is the one the balances below show, from the scene's own sheet.
         if (start.ResourcePrice is { } prices)
@@ -74,7 +64,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
             prices._sprDiamond ??= diamond;
         }
 
-        SetupButtons(binder, _page);
+        SetupButtons(binder);
         if (binder.userPrice is { } balances)
         {
             shopDiamond?.Setup(balances);
@@ -142,14 +132,14 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     private void EnterDetail()
     {
         entryPanel?.SetActive(false);
-        tabRow?.SetActive(false);
+        tabRow?.HideTab();
         btnInformation?.SceneObject.SetActive(false);
     }
 
     private void LeaveDetail()
     {
         entryPanel?.SetActive(true);
-        tabRow?.SetActive(true);
+        tabRow?.ShowTab();
         btnInformation?.SceneObject.SetActive(_informationId > 0);
     }
 
@@ -161,7 +151,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         }
 
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-        ChangePage(start.Binder.CurrentPageType, -1, false);
+        tabRow?.ChangeProcess(start.Binder.CurrentPageType);
     }
 
     /// <summary>Another page: behind the cover, through the start process again.</summary>
@@ -181,107 +171,28 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         }
     }
 
-    private void SetupTabs(GachaDataBinder binder)
-    {
-        if (tabRow is null || tabTemplate is null)
-        {
-            return;
-        }
-
-        var open = binder.pageNameDict.Values.Count(p => p.isOpen);
-        // Few tabs get wider cells; many share the row.
-        var width = open < 3 ? TAB_WIDTH * 1.5f : TAB_WIDTH;
-        var x = -((open - 1) * width) / 2f;
-        foreach (var name in binder.pageNameDict.Values)
-        {
-            if (!_tabs.TryGetValue(name.pageType, out var tab))
-            {
-                tab = SceneObject.Instantiate(tabTemplate.SceneObject, tabRow).GetComponent<Button>()!;
-                tab.SceneObject.Name = "Tab" + name.pageType.ToString(CultureInfo.InvariantCulture);
-                var pageType = name.pageType;
-                tab.OnClick.AddListener(() => ChooseTab(pageType));
-                _tabs[name.pageType] = tab;
-            }
-
-            tab.SceneObject.SetActive(name.isOpen);
-            if (!name.isOpen)
-            {
-                continue;
-            }
-
-            tab.RectTransform.SizeDelta = new System.Numerics.Vector2(width - 8, tab.RectTransform.SizeDelta.Y);
-            tab.RectTransform.AnchoredPosition = new System.Numerics.Vector2(x, 0);
-            x += width;
-            var label = tab.GetComponentInChildren<Text>()!;
-            label.text = name.name ?? string.Empty;
-            var isCurrent = name.pageType == binder.CurrentPageType;
-            // The ticket page is reached from a banner or a present, never by its tab.
-            var isTicketLabel = label.text == "チケット";
-            tab.Interactable = !isTicketLabel && !isCurrent;
-            var image = tab.GetComponent<Image>()!;
-            image.Color = isTicketLabel ? new Color(0.5f, 0.5f, 0.5f, 0.5f) : isCurrent ? GachaArt.TabOn : GachaArt.TabOff;
-            label.Color = isTicketLabel ? new Color(0.5f, 0.5f, 0.5f, 0.5f) : Color.White;
-        }
-    }
-
-    private void ChooseTab(int pageType)
-    {
-        if (start is null || SceneChanger.Instance?.Processing == true || pageType == start.Binder.CurrentPageType)
-        {
-            return;
-        }
-
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-        ChangePage(pageType, -1, false);
-    }
-
     public static string CloseText(GachaDataBinder.Page? page) => GachaTopHeaderController.CloseText(page);
 
-    private void SetupHeader(GachaDataBinder.PageBinder? page)
+    /// <summary>The ticket page's heroine says one of the ticket lines, picked at random each visit.</summary>
+    private void SetupTicketLine(GachaDataBinder binder)
     {
-        var line = page?.page?.corvaMessage ?? string.Empty;
-        // The ticket page's heroine says one of the ticket lines, picked at random each visit.
-        if (start?.Binder is { IsTicketTop: true, IsTicketGacha: false, ticketMessageList: { Count: > 0 } lines })
-        {
-            line = StringUtil.MultipleLine(lines[World.Current.Random.Next(lines.Count)]);
-        }
-
-        corvaPanel?.SetActive(line.Length > 0);
-        Set(txtCorva, line);
+        var line = binder.ticketMessageList is { Count: > 0 } lines ? StringUtil.MultipleLine(lines[World.Current.Random.Next(lines.Count)]) : string.Empty;
+        panelGacha?.SetCorva(line);
     }
 
-    private void SetupButtons(GachaDataBinder binder, GachaDataBinder.PageBinder? page)
+    private void SetupButtons(GachaDataBinder binder)
     {
-        foreach (var button in _buttons)
-        {
-            button.SceneObject.SetActive(false);
-        }
-
-        confirm?.Setup(binder, page?.creative?.name, StartDraw, start?.ResourceImages?.Get(page?.creative)?.creative);
         panelNoTicket?.SetActive(false);
-        if (buttonTemplate is null || buttonList is null || binder.userPrice is null)
-        {
-            return;
-        }
-
         // The ticket page has no page of its own to show: it lists the tickets, or none.
         if (binder.IsTicketTop && !binder.IsTicketGacha)
         {
+            panelGacha?.HideButtons();
+            SetupTicketLine(binder);
             SetupTickets(binder);
             return;
         }
 
-        if (page is null)
-        {
-            return;
-        }
-
-        var i = 0;
-        foreach (var gacha in page.gachaDict.Values)
-        {
-            var icon = start?.ResourcePrice?.Get(gacha.paymentType, gacha.paymentItemID);
-            Button(i++).Setup(gacha, binder.userPrice, Press, start?.ResourceCommon, icon);
-        }
+        panelGacha?.Setup(binder, start?.ResourceCommon, start?.ResourceImages, start?.ResourcePrice, _itemId);
     }
 
     /// <summary>The ticket page: one choice per ticket held, each leading to that ticket's own page; holding none, the notice says so.</summary>
@@ -290,15 +201,14 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         var i = 0;
         foreach (var (itemId, ticketPage) in binder.ticketPageDict)
         {
-            var held = binder.userPrice!.Get(PaymentType.ITEM_GACHA_TICKET, itemId);
-            if (held < 1)
+            var held = binder.userPrice?.Get(PaymentType.ITEM_GACHA_TICKET, itemId) ?? 0;
+            if (held < 1 || panelGacha is null)
             {
                 continue;
             }
 
-            var button = Button(i++);
             var prices = start?.ResourcePrice;
-            button.SetupChoice(ticketPage.creative?.name ?? ticketPage.page?.name ?? string.Empty, held, () => ChooseTicket(itemId),
+            panelGacha.Button(i++).SetupChoice(ticketPage.creative?.name ?? ticketPage.page?.name ?? string.Empty, held, () => ChooseTicket(itemId),
                 prices?.ticketDict?.GetValueOrDefault(itemId), prices?.Get(PaymentType.ITEM_GACHA_TICKET, itemId));
         }
 
@@ -316,75 +226,10 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         ChangePage(start.Binder.TicketPageType, itemId, true);
     }
 
-    private GachaButtonGacha Button(int i)
-    {
-        if (i >= _buttons.Count)
-        {
-            var made = SceneObject.Instantiate(buttonTemplate!.SceneObject, buttonList).GetComponent<GachaButtonGacha>()!;
-            made.SceneObject.Name = "BtnGacha" + i.ToString(CultureInfo.InvariantCulture);
-            _buttons.Add(made);
-        }
-
-        var button = _buttons[i];
-        button.SceneObject.SetActive(true);
-        ((RectTransform)button.Transform).AnchoredPosition = new System.Numerics.Vector2(0, -i * 130f);
-        return button;
-    }
-
-    private void Press(GachaDataBinder.Gacha gacha, int balance)
-    {
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-        if (balance >= gacha.TotalPrice)
-        {
-            confirm?.Open(gacha, balance, start?.ResourcePrice?.Get(gacha.paymentType, gacha.paymentItemID));
-            return;
-        }
-
-        if (PaymentType.IsDiamond(gacha.paymentType))
-        {
-            CommonDialog.Instance?.Open(Dialog.TYPE.YES_NO, new Dialog.DialogParams
-            {
-                title = "確認",
-                main = "ダイヤが<color=#ff3636>不足</color>しています",
-                bottomText = "ショップで購入しますか？",
-                callback = OnShortage,
-            });
-        }
-    }
-
-    private void OnShortage()
-    {
-        if (CommonDialog.Instance?.GetInputType() != Dialog.INPUT_TYPE.YES)
-        {
-            return;
-        }
-
-        shopDiamond?.Open();
-    }
-
     private void OnButtonShopDiamond()
     {
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
         shopDiamond?.Open();
-    }
-
-    /// <summary>Starts the draw scene once: the page is pushed so the result returns to it.</summary>
-    private void StartDraw(GachaDataBinder.Gacha gacha)
-    {
-        if (_started || SceneChanger.Instance is not { Processing: false } changer || start is null)
-        {
-            return;
-        }
-
-        _started = true;
-        Common.SceneParam.Set(GameProcessGachaTopStart.PARAM_ITEM_ID, _itemId);
-        Common.SceneParam.Set("isFeature", false);
-        Common.SceneParam.Init(AppDefine.SceneName.GachaExec, SceneParamBinder.HistoryOperate.Stack);
-        Common.SceneParam.Set(GameProcessGachaExec.PARAM_SCHEDULE_ID, gacha.scheduleID);
-        Common.SceneParam.Set(GameProcessGachaExec.PARAM_STEP, gacha.currentStep);
-        Common.SceneParam.Set(GameProcessGachaExec.PARAM_PAY_NUM, gacha.payableNum);
-        Common.SceneParam.Set(GameProcessGachaExec.PARAM_PAGE_TYPE, start.Binder.CurrentPageType);
-        changer.BeginFromAssetBundle(AppDefine.SceneName.GachaExec, true, true);
     }
 
     public override void OnProcUpdate()
@@ -395,7 +240,9 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     {
     }
 
-    public override void OnProcEnd()
+    public override void OnProcEnd() => Close();
+
+    internal void Close()
     {
         btnRates?.OnClick.RemoveAllListeners();
         btnReturnTicket?.OnClick.RemoveAllListeners();
@@ -406,11 +253,4 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         }
     }
 
-    private static void Set(Text? text, string? value)
-    {
-        if (text is not null && text.text != (value ?? string.Empty))
-        {
-            text.text = value ?? string.Empty;
-        }
-    }
 }

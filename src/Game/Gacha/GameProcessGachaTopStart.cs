@@ -40,6 +40,7 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
     internal GachaPanelLoadingController? _loading;
     internal GachaResourceIcon? _resourceIcon;
     internal GachaPanelPercentageController? _percentage;
+    internal GachaPanelCommonController? _panelCommon;
     private bool _ratesRequested;
     private bool _cardRequested;
     private Step _step;
@@ -113,7 +114,12 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
                     break;
                 }
 
-                Common.Instance.SubConnectStart();
+                // Under a running fade the loading screen already says the page is coming.
+                if (FadeAction.Instance is not { Processing: true })
+                {
+                    Common.Instance.SubConnectStart();
+                }
+
                 api.LoadStart(CONTROLLER, "index", new Hashtable { ["page_type"] = _pageType }, OnIndex, NetManager.ConnectionOptions.CanRetry);
                 _step = Step.WaitLoadServer;
                 break;
@@ -166,6 +172,9 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
                     break;
                 }
 
+                _panelCommon?.ShowTab();
+                _panelCommon?.Setup(binder);
+
                 _step = Step.StartChangeProcess;
                 break;
             case Step.StartChangeProcess:
@@ -176,10 +185,15 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
                 }
 
                 Common.Instance?.SubConnectEnd();
+                if (FadeAction.Instance is { Processing: true } fade)
+                {
+                    fade.End();
+                }
+
                 Common.SceneParam.Set(PARAM_PAGE_TYPE, binder.CurrentPageType);
                 Common.SceneParam.Set(PARAM_ITEM_ID, _itemId);
                 _step = Step.Idle;
-                GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGachaTopDefault), [_itemId]);
+                GameProcessManager.Instance.ChangeProcess(binder.IsTicketTop && !binder.IsTicketGacha ? typeof(GameProcessGachaTopTicket) : typeof(GameProcessGachaTopDefault), [_itemId]);
                 break;
             case Step.StopChangeScene:
                 SceneChanger.Instance?.End();

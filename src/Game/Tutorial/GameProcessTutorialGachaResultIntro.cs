@@ -26,6 +26,9 @@ public class GameProcessTutorialGachaResultIntro : GameProcessManager.BaseGamePr
     private float _time;
     private int _index;
 
+    /// <summary>The tutorial's draw keeps its own short circle (the gacha's own draw animation is longer).</summary>
+    public const float MOVIE_TIME = 1.5f;
+
     public override int FixedUpdateInterval => InvalidInterval;
 
     /// <summary>The introductions have finished and the fade is running.</summary>
@@ -44,7 +47,7 @@ public class GameProcessTutorialGachaResultIntro : GameProcessManager.BaseGamePr
         _time = 0f;
         _inMovie = true;
         _moviePanel?.SetActive(true);
-        _moviePanel?.GetComponent<GachaSummonCircle>()?.Play(GachaSummonCircle.BestRarity(result), GachaResultPanelMovieController.MOVIE_TIME);
+        _moviePanel?.GetComponent<GachaSummonCircle>()?.Play(GachaSummonCircle.BestRarity(result), MOVIE_TIME);
         _revealPanel?.SetActive(false);
         SoundManager.Instance?.PlaySE("SE_GACHA_MOVIE");
         _isUpdate = true;
@@ -64,7 +67,7 @@ public class GameProcessTutorialGachaResultIntro : GameProcessManager.BaseGamePr
         _time += Time.DeltaTime;
         if (_inMovie)
         {
-            if (_time >= GachaResultPanelMovieController.MOVIE_TIME)
+            if (_time >= MOVIE_TIME)
             {
                 EndMovie();
             }

@@ -100,4 +100,12 @@ public class GachaRulesTests
     [InlineData(-1, 0, 1, -1, false)]
     public void OnlyAValidDrawIsPosted(int schedule, int step, int payNum, int tutorial, bool valid)
         => Assert.Equal(valid, GameProcessGachaExec.IsValid(schedule, step, payNum, tutorial));
+
+    [Theory]
+    [InlineData(1, 243f, 0f)]
+    [InlineData(2, 243f, 0f)]
+    [InlineData(3, 162f, 8f)]
+    [InlineData(5, 162f, 8f)]
+    public void FewerThanThreeOpenTabsGetCellsHalfAgainAsWideAndNoGap(int open, float width, float spacing)
+        => Assert.Equal((width, spacing), GachaPanelCommonController.Cell(open));
 }

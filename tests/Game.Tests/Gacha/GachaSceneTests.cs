@@ -24,9 +24,12 @@ public class GachaSceneTests
         });
         var game = home.Game;
         game.Press(BANNER);
-        game.Run(() => game.ActiveScene == AppDefine.SceneName.Gacha && Default() is not null && SceneChanger.Instance?.Processing == false, 1_200);
+        game.Run(() => game.ActiveScene == AppDefine.SceneName.Gacha && (Default() is not null || Ticket() is not null) && SceneChanger.Instance?.Processing == false, 1_200);
         return home;
     }
+
+    private static GameProcessGachaTopTicket? Ticket()
+        => SceneObject.FindObjectOfType<GameProcessGachaTopTicket>() is { IsRunning: true } ticket ? ticket : null;
 
     private static GameProcessGachaTopDefault? Default()
         => SceneObject.FindObjectOfType<GameProcessGachaTopDefault>() is { IsRunning: true } top ? top : null;
@@ -256,6 +259,7 @@ public class GachaSceneTests
         game.Press(GachaScene.DrawButton(1));
         game.Run(() => game.DialogIsOpen, 60);
         Assert.Equal("確認", game.DialogTitle);
+        Assert.Equal(TextAnchor.UpperCenter, CommonDialog.Instance!.SharedDialog!._mainText!.Alignment);
         game.Press(LaunchHarness.YES);
         // The diamond window opens over the page, asking the new player's age first; closing that closes the window.
         game.Run(() => SceneObject.FindObjectOfType<Game.Shop.ShopDiamondController>() is { } w && w.SceneObject.Find("PanelAgeVerification") is { ActiveInHierarchy: true }, 300);
@@ -265,6 +269,13 @@ public class GachaSceneTests
 
         game.Press(GachaScene.DrawButton(0));
         var confirm = SceneObject.FindObjectOfType<GachaPanelConfirmController>()!;
+        game.Run(() => confirm.IsOpen, 60);
+        // A diamond draw's confirmation shows the page's banner at its size; its close button closes it once it has opened.
+        Assert.Equal(GachaPanelConfirmController.CREATIVE_SIZE, game.Host.Require(GachaScene.CONFIRM_PANEL + "/ImgCreative").GetComponent<RectTransform>()!.SizeDelta);
+        game.Press(GachaScene.CONFIRM_PANEL + "/BtnClose");
+        game.Run(() => !confirm.IsOpen, 60);
+        game.Run(() => !game.Host.Require(GachaScene.CONFIRM_PANEL).ActiveInHierarchy, 120);
+        game.Press(GachaScene.DrawButton(0));
         game.Run(() => confirm.IsOpen, 60);
         var driver = new ScreenDriver(game.Host);
         // While the window opens its buttons take no taps.
@@ -286,6 +297,22 @@ public class GachaSceneTests
     }
 
     [Fact]
+    public void APageLoadedUnderALoadingScreenFadeEndsThatFade()
+    {
+        using var home = Top();
+        var game = home.Game;
+        var page = Default()!.Buttons.Count;
+        FadeAction.Instance!.Begin(() =>
+        {
+            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGachaTopStart), [SceneObject.FindObjectOfType<GameProcessGachaTopStart>()!.Binder.CurrentPageType, -1, false]);
+            return null;
+        });
+        game.Run(() => Default() is null, 600);
+        game.Run(() => Default() is not null && !FadeAction.Instance.Processing, 1_200);
+        Assert.Equal(page, Default()!.Buttons.Count);
+    }
+
+    [Fact]
     public void ABannersPageTypeOpensTheTicketPageWhereAChosenTicketDrawsAndIsSpent()
     {
         using var home = Top(new LocalServer.GameServerOptions
@@ -295,6 +322,10 @@ public class GachaSceneTests
         });
         var game = home.Game;
         Assert.Equal("5", game.Server.Requests.Last(r => r.Operation == "index" && r.Controller == "Gacha").Value("page_type"));
+        // The ticket page without a chosen ticket is its own process; its heroine's line pushes the choices down by 80.
+        Assert.NotNull(Ticket());
+        Assert.True(game.Host.Require(GachaScene.ENTRY + "/PanelCorva").ActiveSelf);
+        Assert.Equal(-GachaPanelGachaController.CORVA_MARGIN, game.Host.Require(GachaScene.DrawButton(0)).GetComponent<RectTransform>()!.AnchoredPosition.Y);
         Assert.Equal("チケットガチャ", game.Text(GachaScene.DrawButton(0) + "/TxtName"));
         Assert.Equal("14", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtNum"));
         Assert.Equal("枚", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtCountWord"));
@@ -312,6 +343,10 @@ public class GachaSceneTests
         Assert.True(game.Host.Require(GachaScene.ENTRY + "/BtnReturnTicket").ActiveSelf);
         game.Press(GachaScene.DrawButton(0));
         game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
+        // A ticket draw's confirmation shows the ticket's picture, 200 by 200.
+        var picture = game.Host.Require(GachaScene.CONFIRM_PANEL + "/ImgCreative");
+        game.Run(() => picture.ActiveInHierarchy && picture.GetComponent<Image>()!.Sprite?.Name == "item_gachaticket_4001", 300);
+        Assert.Equal(GachaPanelConfirmController.TICKET_SIZE, picture.GetComponent<RectTransform>()!.SizeDelta);
         Assert.Equal("14", game.Text(GachaScene.CONFIRM_PANEL + "/TxtBefore"));
         Assert.Equal("13", game.Text(GachaScene.CONFIRM_PANEL + "/TxtAfter"));
         ThumbnailsLoaded(game);
