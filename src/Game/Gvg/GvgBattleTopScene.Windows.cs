@@ -24,13 +24,13 @@ public static partial class GvgBattleTopScene
         board._oneshotAssets["GvgAbilityComboStart"] = AbilityComboStart;
 
         // The balloon's animator sits on a holder of its own, so its end-of-entry call reaches the balloon and nothing else of the board.
-        var holder = UIFactory.Rect("NewChat", main, new Vector2(560, 150), new Vector2(0, 220));
+        var holder = UIFactory.Rect("NewChat", main, new Vector2(560, 150), new Vector2(0, 196));
         var chat = UIFactory.Image("PanelNewChat", holder, size: new Vector2(560, 150), color: GvgArt.Panel).SceneObject;
         chat.AddComponent<CanvasGroup>();
         var unit = UIFactory.Image("ImgUnit", chat, size: new Vector2(64, 64), position: new Vector2(-236, 30), color: Color.White);
         unit.RaycastTarget = false;
         unit.PreserveAspect = true;
-        var name = Label(chat, "TxtName", "", 20, new Vector2(-90, 50), new Vector2(220, 30), GvgArt.Gold, TextAnchor.MiddleLeft);
+        var name = Label(chat, "TxtName", "", 20, new Vector2(-80, 50), new Vector2(220, 30), GvgArt.Gold, TextAnchor.MiddleLeft);
         var asChat = UIFactory.Rect("PanelAsChat", chat, new Vector2(460, 96), new Vector2(40, -20));
         var comment = Label(asChat, "TxtComment", "", 20, Vector2.Zero, new Vector2(450, 92), GvgArt.Ink, TextAnchor.UpperLeft);
         var asStamp = UIFactory.Rect("PanelAsStamp", chat, new Vector2(90, 68), new Vector2(-150, -30));
