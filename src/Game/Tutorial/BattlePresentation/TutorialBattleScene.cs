@@ -37,6 +37,8 @@ public static class TutorialBattleScene
     {
         var bgRoot = BattleScene.CameraRoot("BattleBGCameraRoot", "BattleBGCamera", BattleScene.LAYER_BG, 0f, CameraClearFlags.SolidColor);
         var fieldRoot = BattleScene.CameraRoot("BattleCameraRoot", "BattleCamera", BattleScene.LAYER_FIELD, 1f, CameraClearFlags.Depth);
+        // Only the enemies' hit boxes take touches through the battle camera.
+        fieldRoot.Find("BattleCamera")?.AddComponent<BattleRaycaster>();
         var bg = new SceneObject("EnemyBg") { Layer = BattleScene.LAYER_BG };
         var bgRenderer = bg.AddComponent<SpriteRenderer>();
         PutField(bgRenderer, BattleResources.WholeSprite(BattleStandInArt.Background()));

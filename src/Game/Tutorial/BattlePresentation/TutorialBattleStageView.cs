@@ -344,6 +344,23 @@ public sealed partial class TutorialBattleStageView : Behaviour
             var states = new SceneObject("AbnormalStates", hud) { Layer = field.Layer };
             states.Transform.LocalPosition = new Vector3(1.7f * gaugeScaleX, 0.45f, 0f);
             StateIcons = states.AddComponent<TutorialEnemyAbnormalStateRestIcon>();
+
+            // The hit box a tap marks the enemy through, and the marker over the marked one, both at the collider's centre.
+            var center = settings?.ColliderCenter ?? Vector3.Zero;
+            var size = settings?.ColliderSize ?? TutorialResourceEnemyUnitSetting.DEFAULT_COLLIDER_SIZE;
+            View.AddComponent<Engine.Physics.BoxCollider>(b =>
+            {
+                b.Center = center;
+                b.Size = new Vector3(size.X, size.Y, 0.1f);
+            });
+            View.AddComponent<TutorialEnemyUnitTouch>(t => t.Unit = unit);
+            var mark = new SceneObject("target_enemy", View) { Layer = field.Layer };
+            mark.Transform.LocalPosition = center;
+            var markRenderer = mark.AddComponent<SpriteRenderer>();
+            markRenderer.Sprite = BattleSprites.Get("battle_target_marker");
+            markRenderer.SortingOrder = 34 + unit.Placement.OffsetSortOrder;
+            Marker = mark.AddComponent<TargetMarker>();
+            mark.SetActive(false);
             View.Transform.Position = unit.Placement.Position;
 
             // Only the picture takes the record's scale: a mirrored enemy keeps its gauge and letter the right way round.
@@ -369,6 +386,9 @@ public sealed partial class TutorialBattleStageView : Behaviour
         }
 
         public SceneObject View { get; }
+
+        /// <summary>The marker shown while the player has marked the enemy as the heroines' target.</summary>
+        public TargetMarker Marker { get; }
 
         /// <summary>The enemy's abnormal states beside its gauge.</summary>
         public TutorialEnemyAbnormalStateRestIcon StateIcons { get; }
@@ -426,6 +446,15 @@ public sealed partial class TutorialBattleStageView : Behaviour
                 hud.SetActive(false);
                 DropCoins(speed);
                 PlayDeadMovie();
+            }
+
+            if (unit.IsTarget && !dying)
+            {
+                Marker.On();
+            }
+            else
+            {
+                Marker.Off();
             }
 
             TickSwing(dt);

@@ -300,6 +300,16 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         ChangeState(deadState);
     }
 
+    /// <summary>The healing's number, and the gauge rises to the HP the enemy now has.</summary>
+    public override void Recovery(int delta)
+    {
+        base.Recovery(delta);
+        if (!SkipEffect)
+        {
+            ShownHP = UnitStatus.HP;
+        }
+    }
+
     public override void Revival()
     {
         base.Revival();

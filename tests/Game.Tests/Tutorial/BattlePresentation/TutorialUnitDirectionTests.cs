@@ -64,6 +64,39 @@ public class TutorialUnitDirectionTests
         Assert.Equal((x, y), (hud.X, MathF.Round(hud.Y, 3)));
     }
 
+    [Fact]
+    public void ATapOnAnEnemysHitBoxMarksItAndASecondTapUnmarksIt()
+    {
+        using var f = new Fixture(enemies: 2);
+        var field = new SceneObject("Field");
+        var foes = f.Run.Controller.EnemyUnits.Select(e => new TutorialBattleStageView.Foe(e, field, new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc("{\"collider\": {\"center\": [0.2, 0.5], \"size\": [2, 2.5]}}")))).ToArray();
+        foreach (var foe in foes)
+        {
+            foe.Enter();
+        }
+
+        var box = foes[1].View.GetComponent<Engine.Physics.BoxCollider>()!;
+        Assert.Equal((new Vector3(0.2f, 0.5f, 0f), new Vector3(2f, 2.5f, 0.1f)), (box.Center, box.Size));
+        bool[] Marked()
+        {
+            foreach (var foe in foes)
+            {
+                foe.Tick(0.02f, 1f);
+            }
+
+            return [.. foes.Select(x => x.Marker.IsShown)];
+        }
+
+        Tap(foes[1]);
+        Assert.Equal([false, true], Marked());
+        Tap(foes[0]);
+        Assert.Equal([true, false], Marked());
+        Tap(foes[0]);
+        Assert.Equal([false, false], Marked());
+
+        static void Tap(TutorialBattleStageView.Foe foe) => foe.View.GetComponent<TutorialEnemyUnitTouch>()!.OnPointerClick(new Engine.UI.PointerEventData(null));
+    }
+
     [Theory]
     [InlineData("{\"offset_gauge\": [0.1, 0.2]}", 0.1f, 0.2f, 0f)]
     [InlineData("{\"offset_gauge\": [0.1, 0.2, 0.3]}", 0.1f, 0.2f, 0.3f)]

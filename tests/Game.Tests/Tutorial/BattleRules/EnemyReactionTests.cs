@@ -64,4 +64,16 @@ public class EnemyReactionTests
         Assert.IsType<TutorialEnemyUnitState_Idle>(enemy.FSM.CurrentState);
         Assert.True(enemy.IsActive);
     }
+
+    [Fact]
+    public void AHealRaisesTheShownGaugeToTheEnemysHp()
+    {
+        var (run, enemy) = Battle();
+        using var _ = run;
+        enemy.ReceiveDamage(300, 0, false);
+        Assert.Equal(700, enemy.ShownHP);
+
+        enemy.Recovery(200);
+        Assert.Equal((900, 900), (enemy.UnitStatus.HP, enemy.ShownHP));
+    }
 }
