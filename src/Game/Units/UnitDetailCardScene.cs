@@ -379,9 +379,9 @@ public static class UnitDetailCardScene
         var collection = UnitDetailArt.Button(panel, "ButtonUnitCollection", "思い出", new Vector2(120, 60), new Vector2(0, 70), labelSize: 22);
         var favorite = UnitDetailArt.Button(panel, "ButtonFavorite", "推し", new Vector2(120, 60), new Vector2(0, 0), HomeArt.Accent, 22);
         var story = UnitDetailArt.Button(panel, "ButtonUnitStory", "新エピソード", new Vector2(120, 60), new Vector2(0, -70), labelSize: 18);
-        var badge = UIFactory.Image("PanelStoryNum", collection.SceneObject, size: new Vector2(34, 34), position: new Vector2(52, 24), color: HomeArt.Badge);
+        var badge = UIFactory.Image("PanelStoryNum", collection.SceneObject, size: new Vector2(40, 34), position: new Vector2(52, 24), color: HomeArt.Badge);
         badge.RaycastTarget = false;
-        UIFactory.Text("NumberTable", badge.SceneObject, "", 20, HomeArt.BarText, stretch: true);
+        Game.Battle.Hud.HudArt.Digits("NumberTable", badge.SceneObject, 2, 16, Vector2.Zero, alignLast: false);
         badge.SceneObject.SetActive(false);
         story.SceneObject.SetActive(false);
         return panel.AddComponent<UnitDetailCommonButtonController>(c =>

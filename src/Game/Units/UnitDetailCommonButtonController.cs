@@ -58,9 +58,9 @@ public class UnitDetailCommonButtonController : Behaviour
         if (_trfPanelStoryNum is { } badge)
         {
             badge.SetActive(storyNewNum >= 1);
-            if (storyNewNum >= 1 && badge.Transform.Find("NumberTable")?.GetComponent<Text>() is { } number)
+            if (storyNewNum >= 1 && badge.Find("NumberTable")?.GetComponent<uGUISpriteFontController>() is { } number)
             {
-                number.text = storyNewNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                number.Text = storyNewNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
     }
@@ -140,6 +140,8 @@ public class UnitDetailCommonButtonController : Behaviour
             return;
         }
         common.SubConnectStart();
+        // The favourite mark waits for the server's answer, and a failed request makes the button usable
+        // again: marked at once, a failure would leave a favourite the server never took.
         if (_buttonFavorite is not null)
         {
             _buttonFavorite.Interactable = false;

@@ -198,4 +198,15 @@ public class UnitCardScreenTests
             Assert.Equal(subProcess, Common.SceneParam.Get<string?>("subProcess", null));
         }
     }
+
+    [Fact]
+    public void TheNewEpisodeBadgeShowsItsCountInTheSpriteDigits()
+    {
+        using var game = H.Open(5);
+        var number = H.Binder.current!.unit!.storyNewNum;
+        Assert.True(number >= 1);
+        var digits = game.Host.Require(UnitDetailCardScene.BUTTONS + "/ButtonUnitCollection/PanelStoryNum/NumberTable").GetComponent<Game.UI.uGUISpriteFontController>()!;
+        Assert.True(digits.SceneObject.ActiveInHierarchy);
+        Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), digits.Text);
+    }
 }
