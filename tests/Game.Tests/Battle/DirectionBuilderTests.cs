@@ -11,7 +11,13 @@ public class DirectionBuilderTests
     {
         public List<(DirectionCue Cue, string? File, BattleUnit? Unit)> Shown { get; } = [];
 
-        public override void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit) => Shown.Add((cue, fileOrText, unit));
+        public List<JsonHierarchy?> Entries { get; } = [];
+
+        public override void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit)
+        {
+            Shown.Add((cue, fileOrText, unit));
+            Entries.Add(entry);
+        }
     }
 
     /// <summary>A battle waiting for the player, two enemies on the field, and its scheduler with a recording stage.</summary>
@@ -61,6 +67,33 @@ public class DirectionBuilderTests
         Assert.Equal(0.3f, skill.Perform.Point.PlayTime, 4);
         var popup = Assert.IsType<BattlePopupDirectTimeLine>(skill.Children[^1]);
         Assert.Equal(1.1f, popup.Length, 4);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWavesBackgroundEndsWhereItsLastMoveWasGoingEvenWhenASkipCutItShort(bool skipping)
+    {
+        var (controller, timeLines, stage) = Battle();
+        if (skipping)
+        {
+            controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        }
+
+        JsonHierarchy[] bgs =
+        [
+            new("{\"type\": \"move\", \"play_time\": 0, \"duration\": 1, \"position\": [0, 1, 0]}"),
+            new("{\"type\": \"shake\", \"play_time\": 0.5, \"duration\": 0.3, \"shake\": [0.1, 0.1]}"),
+        ];
+        var line = new EnemyBgDirectTimeLine(timeLines, bgs);
+        Assert.Equal(1f, line.Length, 4);
+
+        var shown = ShownOver2s(timeLines, stage, line);
+
+        // Played, the move and the shake show and the background settles at the move's end; skipped, only the settling.
+        var expected = skipping ? new[] { DirectionCue.BackgroundSettle } : [DirectionCue.Background, DirectionCue.Background, DirectionCue.BackgroundSettle];
+        Assert.Equal(expected, shown.Select(s => s.Item1));
+        Assert.Same(bgs[0], stage.Entries[^1]);
     }
 
     [Fact]

@@ -72,6 +72,9 @@ public sealed class BattleDirectionStage : IDirectionStage
             case DirectionCue.Background when entry is not null:
                 PlayBackground(entry);
                 break;
+            case DirectionCue.BackgroundSettle when entry is not null && EnemyBg is not null:
+                EnemyBg.Transform.Position = BackgroundDestination(entry);
+                break;
         }
     }
 
@@ -245,24 +248,23 @@ public sealed class BattleDirectionStage : IDirectionStage
             return;
         }
 
-        Vector3 destination;
-        if (type == "move")
+        if (type is not "move" and not "reset")
         {
-            destination = entry.ContainsKey("position") ? Vector3At(entry, "position") : Vector3.Zero;
-        }
-        else
-        {
-            if (type != "reset")
-            {
-                Log.Error("unknown enemyBg data!! force reset. type name =>" + type);
-            }
-
-            // The picture is placed by its pivot, not at the record's start origin: a reset brings it back to where it rests.
-            destination = BattleBackCanvas.EnemyBgRest;
+            Log.Error("unknown enemyBg data!! force reset. type name =>" + type);
         }
 
+        var destination = BackgroundDestination(entry);
         _tweenStore.Keep(Tween.Move(EnemyBg, TweenOperation.To, destination, false, duration / S, _tweenStore.Free()).SetEase(ease).Start());
     }
+
+    /// <summary>
+    /// Where a background cue sends the background: a move to its "position", any other kind back to where it
+    /// rests (the picture is placed by its pivot, not at the record's start origin).
+    /// </summary>
+    private static Vector3 BackgroundDestination(JsonHierarchy entry)
+        => entry.GetValue<string>("type") == "move"
+            ? entry.ContainsKey("position") ? Vector3At(entry, "position") : Vector3.Zero
+            : BattleBackCanvas.EnemyBgRest;
 
     /// <summary>An ease by its cue name ("easeOutExpo", "linear", "spring", "punch"...); an unknown name is a malformed cue.</summary>
     public static EaseType ParseEase(string name)

@@ -13,4 +13,7 @@ public enum DirectionCue
     LanePopup,
     AttackMotion,
     Background,
+
+    /// <summary>The end of a wave's background cues: the background is put where their last move or reset was going.</summary>
+    BackgroundSettle,
 }
