@@ -107,14 +107,16 @@ public sealed class FirstHourFlowTests
             Assert.True(units >= 5, $"the draw added no heroine to the four the tutorial left ({units})");
 
             // The unit list and the guild she joined in the tutorial.
-            string unitList = Shot("unit-list"), guild = Shot("guild"), members = Shot("guild-members");
+            string unitList = Shot("unit-list"), guild = Shot("guild"), members = Shot("guild-members"), lower = Shot("guild-members-lower");
             Run(data, 6_000, [
                 "--tap", Start, "--tap", Menu + "ButtonUnit@60", "--screenshot-when", "ScriptedTaps/Tap2@120=" + unitList,
             ], unitList);
             Run(data, 6_000, [
                 "--tap", Start, "--tap", Menu + "ButtonGuild@60", "--screenshot-when", "ScriptedTaps/Tap2@150=" + guild,
                 "--tap", MemberList + "@160", "--screenshot-when", MemberRow + "@30=" + members,
-            ], guild, members);
+                // Further down the list, where the ranking badges leave the medals of the first five places.
+                "--drag", MemberRow + "@40:0,-150..0,150..0,350@30", "--screenshot-when", "ScriptedTaps/Tap4@90=" + lower,
+            ], guild, members, lower);
             // Every member has a name, hers the one she entered, and the guild's plate shows it under the cards.
             var names = LocalWorld.Read(data, (w, id) => w.Guild(id)["members"]!.AsArray().Select(m => (Id: m!["user_id"]!.GetValue<long>(), Name: m["name"]?.GetValue<string>() ?? "")).ToList());
             Assert.DoesNotContain(names, m => m.Name.Length == 0);

@@ -42,7 +42,9 @@ internal static partial class GuildScenePanels
         var rarity = stars.AddComponent<RarityLayoutGroup>(g => g.preElement = star);
         var ranking = UIFactory.Rect("PanelGuildMemberRanking", row.SceneObject, new Vector2(70, 70), new Vector2(290, -20));
         var rankFrame = UIFactory.Image("ImgRankFrame", ranking, size: new Vector2(60, 60), color: Art.Gold);
-        var rankOther = UIFactory.Image("ImgRankFrameOther", ranking, size: new Vector2(60, 60), color: Art.Card);
+        var rankOther = UIFactory.Image("ImgRankFrameOther", ranking, size: new Vector2(60, 60), color: Color.White);
+        // The frame from sixth place on is the row's own picture; the badge only switches it on.
+        GuildUtil.LoadBuiltInSprite(GuildUtil.RANKING_SHEET, "common_icon_ranking_other", s => rankOther.Sprite = s);
         var digits = UIFactory.Rect("PanelRankingNum", ranking, new Vector2(60, 40));
         var one = UIFactory.Image("ImgRankNumOne", digits, size: new Vector2(22, 32), position: new Vector2(12, 0), color: Art.Unset);
         var ten = UIFactory.Image("ImgRankNumTen", digits, size: new Vector2(22, 32), position: new Vector2(-12, 0), color: Art.Unset);

@@ -58,6 +58,13 @@ public static class GuildArt
             }));
         }
 
+        // From sixth place on the row's digits stand on a plainer plate than the medals of the first five.
+        cells.Add(("common_icon_ranking_other", s =>
+        {
+            s.Circle(46, 46, 38, ArtStyle.NAVY_LIGHT, ArtStyle.INK, 4);
+            s.Circle(46, 46, 30, "none", ArtStyle.PAPER, 2);
+        }));
+
         for (var d = 0; d <= 9; d++)
         {
             var digit = d.ToString(CultureInfo.InvariantCulture);
