@@ -16,7 +16,8 @@ public sealed class FirstHourFlowTests
     private const string Menu = "Canvas/PanelCommonButton/BottomMenu/";
     private const string Base = "Canvas/PanelBase";
     private const string Area = Base + "/PanelArea/ListArea/Viewport/Content/ButtonArea(Clone)";
-    private const string Stage = Base + "/PanelStage/ListStage/Viewport/Content/Stage1035/ButtonBody";
+    /// <summary>A beginner's road opens on the first chapter's first stage, alone in its area.</summary>
+    private const string Stage = Base + "/PanelStage/ListStage/Viewport/Content/Stage1011/ButtonBody";
     /// <summary>The scene change's cover: the next scene's objects are switched on under it while it loads, so a shot of them waits for it to go.</summary>
     private const string LoadingCover = "Common/Canvas/LoadingScreen/Wrapper";
     private const string Supporter = Base + "/PanelSupporter/ListSupporter/Viewport/Content/PlateFriend(Clone)/ButtonBody";
@@ -131,10 +132,8 @@ public sealed class FirstHourFlowTests
                 "--screenshot-when", Base + "/PanelDeck/ButtonToBattle@60=" + deck,
                 "--tap", Base + "/PanelDeck/ButtonToBattle@45", "--screenshot-when", Wait + "@60=" + story,
             ], area, stages, deck, story);
-            // The chapter's areas stand listed on their plates; the area's boss stage, first in its list, wears its
-            // boss's picture where the player picks it.
+            // The chapter's first area stands listed on its plate, and its first stage is the one offered.
             Assert.True(Screenshots.Share(Screenshots.Load(area), (0.1, 0.4, 0.9, 0.65), "#3a3448") > 0.15, "the area list is not drawn");
-            Assert.True(Screenshots.DistinctColours(Screenshots.Load(stages), (0.08, 0.325, 0.295, 0.41)) > 600, "the stage list shows no stage picture");
 
             // A stage with its background and the speaker's characters: many colours, not a black stage.
             var stage = Screenshots.Load(story);

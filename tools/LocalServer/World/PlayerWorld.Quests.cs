@@ -14,6 +14,32 @@ public sealed partial class PlayerWorld
 
     public void SetQuestLastArea(long userId, int areaId) => SetValue(userId, QUEST_LAST_AREA_KEY, areaId.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>The world value that makes a player's quest road open stage by stage; the new player's world has it.</summary>
+    public const string QUEST_ROAD_KEY = "quest_road";
+    public const string STEPWISE_ROAD = "stepwise";
+
+    /// <summary>
+    /// The story stages the player's quest road offers. On a stepwise road (a beginner's) the first
+    /// stage is open, and each later stage once the one before it in the seed is cleared, so an area
+    /// opens with its first stage when the area before it is cleared; a stage once cleared stays open.
+    /// Any other road (the fixture players', made for screens that want a stage anywhere) offers every stage.
+    /// </summary>
+    public HashSet<long> OpenStoryStages(long userId)
+    {
+        var ids = Seed.Stages.Rows.Select(s => Long(s, "stage_id")).ToList();
+        if (Value(userId, QUEST_ROAD_KEY) != STEPWISE_ROAD) return [.. ids];
+        var open = new HashSet<long>();
+        var previousCleared = true;
+        foreach (var id in ids)
+        {
+            var cleared = StageProgress(userId, id).ClearCount > 0;
+            if (previousCleared || cleared) open.Add(id);
+            previousCleared = cleared;
+        }
+
+        return open;
+    }
+
     /// <summary>Adds stamina on top of what has come back so far (a recovery may fill past the maximum); the count starts again now.</summary>
     public (int Before, int After) AddActionPoint(long userId, int amount)
     {

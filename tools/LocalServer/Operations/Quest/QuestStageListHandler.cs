@@ -8,10 +8,12 @@ namespace LocalServer.Operations.Quest;
 /// The stages of a story ("story_id", the first story when 0) with what the player has cleared,
 /// the player and the skip ticket. "result" holds the quest screen's model (stages with their
 /// missions and the all-clear entry of type 99, areas, stories, the player and the area last
-/// played); the flat "stage_list" is the same stages for the older stand-in screen. Server rules:
-/// every stage of the story is open; the area last played is the one of the last story stage
-/// taken into battle, when it is in this story, else -1; the campaign line and banner of
-/// "quest_details" are always on.
+/// played); the flat "stage_list" is every stage of the story for the older stand-in screen.
+/// Server rules: the model holds the stages the player's road has opened
+/// (<see cref="PlayerWorld.OpenStoryStages"/>) and the areas that hold one, so a beginner's quest
+/// screen offers the first area alone and a later area once the one before is cleared; the area last
+/// played is the one of the last story stage taken into battle, when it is in this story, else -1;
+/// the campaign line and banner of "quest_details" are always on.
 /// </summary>
 public sealed class QuestStageListHandler : OperationHandler
 {
@@ -31,6 +33,8 @@ public sealed class QuestStageListHandler : OperationHandler
         var areaIds = storyAreas.Select(a => BattleClear.Int(a, "area_id")).ToHashSet();
         var stages = new JsonArray();
         var model = new JsonArray();
+        var open = call.World.OpenStoryStages(userId);
+        var openAreas = new HashSet<int>();
         foreach (var stage in call.Seed.Stages.Rows.Where(s => areaIds.Contains(BattleClear.Int(s, "area_id"))))
         {
             var stageId = stage["stage_id"]!.GetValue<long>();
@@ -46,6 +50,8 @@ public sealed class QuestStageListHandler : OperationHandler
                 ["mission_mask"] = mask,
             };
             stages.Add(flat);
+            if (!open.Contains(stageId)) continue;
+            openAreas.Add(BattleClear.Int(stage, "area_id"));
             var entry = (JsonObject)flat.DeepClone();
             entry.Remove("mission_mask");
             entry["adv_id"] = BattleClear.Int(stage, "adv_id");
@@ -66,7 +72,7 @@ public sealed class QuestStageListHandler : OperationHandler
             ["user"] = WorldReplies.User(call.World, player),
             ["last_area_id"] = areaIds.Contains(lastArea) ? lastArea : -1,
             ["quest"] = model,
-            ["area"] = new JsonArray(storyAreas.Select(a => (JsonNode)a.DeepClone()).ToArray()),
+            ["area"] = new JsonArray(storyAreas.Where(a => openAreas.Contains(BattleClear.Int(a, "area_id"))).Select(a => (JsonNode)a.DeepClone()).ToArray()),
             ["story"] = new JsonArray((quests?["story"]?.AsArray().OfType<JsonObject>() ?? []).Where(s => BattleClear.Int(s, "story_id") == storyId).Select(s => (JsonNode)s.DeepClone()).ToArray()),
         };
         reply["item_skip_ticket"] = BattleUseSkipTicketHandler.TicketRecord(call.World, userId);
