@@ -133,7 +133,7 @@ public sealed class FirstHourFlowTests
                 "--tap", Base + "/PanelDeck/ButtonToBattle@45", "--screenshot-when", Wait + "@60=" + story,
             ], area, stages, deck, story);
             // The chapter's first area stands listed on its plate, and its first stage is the one offered.
-            Assert.True(Screenshots.Share(Screenshots.Load(area), (0.1, 0.4, 0.9, 0.65), "#3a3448") > 0.15, "the area list is not drawn");
+            Assert.True(Screenshots.Share(Screenshots.Load(area), (0.1, 0.49, 0.65, 0.56), "#302729") > 0.5, "the area list is not drawn");
 
             // A stage with its background and the speaker's characters: many colours, not a black stage.
             var stage = Screenshots.Load(story);

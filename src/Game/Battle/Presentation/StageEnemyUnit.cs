@@ -470,7 +470,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
     }
 
-    /// <summary>The fade-in; while a skip runs it waits, and an enemy that dies before the skip ends is never shown.</summary>
+    /// <summary>The fade-in; while a skip runs it waits, and an enemy that dies before the skip ends, or before its picture is in, is never shown.</summary>
     public void SpawnFade(float seconds)
     {
         spawnFadeSeconds = seconds / S;
@@ -496,7 +496,9 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
             return UnitStatus.HP < 1 ? StepRoutine.End : null;
         }
 
-        if (View is not null && Alive.Is(View))
+        // A picture that comes in after the enemy fell (a resumed battle's replay passes its wave
+        // faster than its picture loads) shows nothing: the enemy is gone.
+        if (View is not null && Alive.Is(View) && IsActive && UnitStatus.HP >= 1)
         {
             FadeTo(1f, spawnFadeSeconds);
         }

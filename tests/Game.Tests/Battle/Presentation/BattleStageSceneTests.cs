@@ -13,9 +13,10 @@ public class BattleStageSceneTests
     /// <summary>The battle scene entered directly: the player is loaded, the battle fetched from the server and played on the stage by the automatic chooser.</summary>
     internal sealed class StageRun : IDisposable
     {
-        public StageRun(string fixture, Action? beforeLoad = null, LocalServer.GameServerOptions? options = null, bool asTheGameBuildsIt = false)
+        /// <param name="folder">A data folder to use again (the same device started a second time), with its <paramref name="key"/>.</param>
+        public StageRun(string fixture, Action? beforeLoad = null, LocalServer.GameServerOptions? options = null, bool asTheGameBuildsIt = false, string? folder = null, byte[]? key = null)
         {
-            Harness = new LaunchHarness(options: options);
+            Harness = new LaunchHarness(folder: folder, options: options, key: key);
             Harness.Host.Scenes.RegisterScene(AppDefine.SceneName.Battle, scene => BattleScene.Build(scene, asTheGameBuildsIt ? null : new BattleServices()));
             Engine.Core.Log.LogMessageReceived += (m, _, k) =>
             {

@@ -39,6 +39,29 @@ public class EnemySkipFadeTests
         Assert.Equal(alphaAfterTheSkip >= 1f, HudShown(enemy));
     }
 
+    /// <summary>
+    /// A resumed battle's replay can pass a wave before an enemy's picture is in: the enemy fell in the
+    /// skip, the skip has ended, and the picture's arrival starts the fade-in. It stays transparent, with
+    /// no gauge, and its view goes when its wave is cleared away.
+    /// </summary>
+    [Fact]
+    public void APictureThatComesInAfterTheEnemyFellInASkipShowsNothing()
+    {
+        var (run, enemy) = AtTheFirstHeroineTurn();
+        using var _ = run;
+        run.Controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.ConsumeCommand);
+        enemy.UnitStatus.HP = 0;
+        enemy.Die();
+        run.Controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.Single);
+
+        enemy.SpawnFade(0.5f);
+        run.Harness.Host.StepSeconds(1.0);
+
+        Assert.Equal((0f, false), (enemy.Alpha, HudShown(enemy)));
+        enemy.ReleaseAfterWave();
+        Assert.Null(enemy.View);
+    }
+
     [Fact]
     public void DyingOrLeavingDuringASkipTakesThePictureAndItsGaugeAwayAtOnce()
     {
