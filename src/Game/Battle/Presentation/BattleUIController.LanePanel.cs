@@ -47,8 +47,8 @@ public partial class BattleUIController
             TintTo(look, Color.White, 0f);
             TintTo(look, PanelTint, 0.2f);
             yield return new WaitForSeconds(0.2f);
+            // The turn goes on as the tint starts back: the unit's status is redrawn while it turns white.
             TintTo(look, Color.White, 0.2f);
-            yield return new WaitForSeconds(0.2f);
             unit?.RefreshStatusView(true);
         }
         else

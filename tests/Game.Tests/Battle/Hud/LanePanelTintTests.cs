@@ -9,7 +9,7 @@ namespace Game.Tests.Battle.Hud;
 public class LanePanelTintTests
 {
     [Fact]
-    public void TheHeroinePickingUpAPanelTurnsPinkForAMomentThenWhiteAgain()
+    public void TheHeroinePickingUpAPanelTurnsPinkForAMomentThenWhiteAgainAndThePanelAppliesAsThePinkTurnsBack()
     {
         using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
         var ui = BattleUIController.Instance!;
@@ -26,11 +26,19 @@ public class LanePanelTintTests
         Assert.Equal(Engine.Core.Color.White, plane.PlaneColor);
         // Pink at its deepest 0.2 s later, white again after another 0.2 s.
         var seen = new List<Engine.Core.Color>();
+        int appliedAt = -1;
         for (int i = 0; i < 18; i++)
         {
             run.Harness.Host.Step();
             seen.Add(plane.PlaneColor);
+            if (applied && appliedAt < 0)
+            {
+                appliedAt = i + 1;
+            }
         }
+
+        // The panel's effect is applied as the pink starts back, 1.2 s after the pick-up (a frame is 1/30 s), not once it is white.
+        Assert.InRange(appliedAt, 6, 8);
 
         var deepest = seen.MinBy(c => c.G);
         // Its tween starts a frame after the wait, so the turn back comes just before the full pink.
