@@ -31,9 +31,13 @@ public static class ContinueDialogContent
         UIFactory.Text("TextNextCount", introduce, "", 26, ink, TextAnchor.MiddleRight, new Vector2(240, 40), new Vector2(130, -40));
         var confirm = UIFactory.Rect(CONFIRM, root, new Vector2(560, 200), new Vector2(0, 40));
         UIFactory.Text("Label", confirm, "獲得したものはすべて失われます", 24, ink, rectSize: new Vector2(540, 40), position: new Vector2(0, 70));
-        UIFactory.Text("TextGillCount", confirm, "", 26, ink, rectSize: new Vector2(540, 40), position: new Vector2(0, 25));
-        UIFactory.Text("TextChestCount", confirm, "", 26, ink, rectSize: new Vector2(540, 40), position: new Vector2(0, -15));
-        UIFactory.Text("TextGetEnemyExpCount", confirm, "", 26, ink, rectSize: new Vector2(540, 40), position: new Vector2(0, -55));
+        // Each count stands beside the word for what it counts, as the introduce panel's rows do.
+        foreach (var (label, words, count, y) in new[] { ("LabelGill", "獲得ギル", "TextGillCount", 25f), ("LabelChest", "宝箱", "TextChestCount", -15f), ("LabelExp", "獲得経験値", "TextGetEnemyExpCount", -55f) })
+        {
+            UIFactory.Text(label, confirm, words, 26, ink, TextAnchor.MiddleLeft, new Vector2(240, 40), new Vector2(-130, y));
+            UIFactory.Text(count, confirm, "", 26, ink, TextAnchor.MiddleRight, new Vector2(240, 40), new Vector2(130, y));
+        }
+
         var shortage = UIFactory.Rect(SHORTAGE, root, new Vector2(560, 200), new Vector2(0, 40));
         UIFactory.Text("Label", shortage, "ダイヤが足りません", 28, ink, rectSize: new Vector2(540, 40), position: new Vector2(0, 20));
         UIFactory.Text(MAIN_TEXT, root, "", 28, ink, rectSize: new Vector2(540, 50), position: new Vector2(0, -110));

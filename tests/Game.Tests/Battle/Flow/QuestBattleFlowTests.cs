@@ -144,6 +144,15 @@ public class QuestBattleFlowTests
         flow.Run(() => flow.Game.DialogIsOpen && flow.Game.DialogTitle == BattleState_Continue.TITLE);
         flow.Press(LaunchHarness.NO);
         flow.Run(() => flow.Game.DialogIsOpen && IsConfirm(flow));
+        // Each count of what is lost says what it counts, on its own row: the gill, the chests and the experience.
+        var confirm = flow.Game.Host.Find("Common/Canvas/Dialog")!.FindInChildren(ContinueDialogContent.CONFIRM)!;
+        foreach (var (label, count, words) in new[] { ("LabelGill", "TextGillCount", "獲得ギル"), ("LabelChest", "TextChestCount", "宝箱"), ("LabelExp", "TextGetEnemyExpCount", "獲得経験値") })
+        {
+            Assert.Equal(words, confirm.Find(label)?.GetComponent<Engine.UI.Text>()?.text);
+            var (l, c) = (confirm.Find(label)!.Transform as Engine.UI.RectTransform, confirm.Find(count)!.Transform as Engine.UI.RectTransform);
+            Assert.Equal(l!.AnchoredPosition.Y, c!.AnchoredPosition.Y);
+        }
+
         flow.Press(LaunchHarness.YES);
         flow.Run(() => flow.Loads.Count(l => l == AppDefine.SceneName.Quest) == 2);
 
