@@ -193,6 +193,12 @@ public partial class GameProcessGuildMemberDetail
         }
 
         _panelPresentSelect?.Find("Window/TxtNothing")?.SetActive(_presentItemIDList.Count == 0);
+        // The button starts off with its highlight put out; counting later brings the button back, not the highlight.
+        if (_panelPresentSelect?.Find("Window/BtnPresent/Highlight")?.GetComponent<Image>() is { } highlight)
+        {
+            highlight.Enabled = false;
+        }
+
         RefreshPresentButton();
     }
 
@@ -203,11 +209,6 @@ public partial class GameProcessGuildMemberDetail
         if (button?.GetComponent<Button>() is { } tap)
         {
             tap.Interactable = on;
-        }
-
-        if (button?.Find("Highlight")?.GetComponent<Image>() is { } highlight)
-        {
-            highlight.Enabled = on;
         }
 
         if (PresentButtonImage() is { } image)

@@ -113,6 +113,9 @@ public sealed class GuildScreenTests
 
         Assert.Equal(3, detail.PresentCounts[3001]);
         Assert.False(first.Find("BtnNumUp")!.GetComponent<Button>()!.Interactable);
+        // A count brings the present button back at full alpha; its highlight, put out when the list came, stays out.
+        var present = guild.Game.Host.Require("Canvas/PanelPresentSelect/Window/BtnPresent");
+        Assert.Equal((true, 1f, false), (present.GetComponent<Button>()!.Interactable, present.GetComponent<Image>()!.Color.A, present.Find("Highlight")!.GetComponent<Image>()!.Enabled));
         detail.OnButtonNumDown(first, 3001, 3);
         Assert.True(first.Find("BtnNumUp")!.GetComponent<Button>()!.Interactable);
         guild.Tap("Canvas/PanelPresentSelect/Window/BtnPresent");
