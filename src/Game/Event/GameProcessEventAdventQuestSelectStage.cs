@@ -63,10 +63,7 @@ public class GameProcessEventAdventQuestSelectStage : GameProcessEventAdventQues
                 break;
             }
 
-            var tapped = stage;
-            var chip = QuestStageListHolderController.Create(_preButtonStage, panelScrollGroup, stage.stageID, () => OnTapStage(tapped), () => OpenDetail(_stageDetailOverview, tapped.stageID));
-            chip.Setup(stage);
-            _itemHolder.Add(chip);
+            _itemHolder.Add(BuildStageChip(stage, panelScrollGroup));
         }
 
         if (panelScrollGroup is not null)
@@ -78,6 +75,14 @@ public class GameProcessEventAdventQuestSelectStage : GameProcessEventAdventQues
         SlideIn(rootPanel, _subTitlePanel);
         TitleBar(FrameAnimations.IN);
         _scrollMaskAlpha?.Refresh();
+    }
+
+    /// <summary>One stage's chip under the parent: its body taps the stage, its detail button opens the stage detail.</summary>
+    public QuestStageListHolderController BuildStageChip(UserQuest.StageData stage, SceneObject parent)
+    {
+        var chip = QuestStageListHolderController.Create(_preButtonStage!, parent, stage.stageID, () => OnTapStage(stage), () => OpenDetail(_stageDetailOverview, stage.stageID));
+        chip.Setup(stage);
+        return chip;
     }
 
     /// <summary>The stage detail under the road's hook, which goes once the dialog has its reply.</summary>
@@ -108,6 +113,9 @@ public class GameProcessEventAdventQuestSelectStage : GameProcessEventAdventQues
     /// <summary>A road of one area has no area list to go back to: it leaves for the event's top.</summary>
     protected virtual bool LeavesWithOneArea => true;
 
+    /// <summary>Whether the return to the area list slides the title bar out: the advent's area list does not slide it back in.</summary>
+    protected virtual bool SlidesTitleBarOutToAreas => false;
+
     public void OnButtonBack()
     {
         if (_isSlideOutAnimation)
@@ -122,6 +130,9 @@ public class GameProcessEventAdventQuestSelectStage : GameProcessEventAdventQues
         }
 
         SlideOut(rootPanel, _subTitlePanel, () => GameProcessManager.Instance.ChangeProcess(Kind.Area));
-        TitleBar(FrameAnimations.OUT);
+        if (SlidesTitleBarOutToAreas)
+        {
+            TitleBar(FrameAnimations.OUT);
+        }
     }
 }

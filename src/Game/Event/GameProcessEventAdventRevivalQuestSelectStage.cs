@@ -6,4 +6,6 @@ public sealed class GameProcessEventAdventRevivalQuestSelectStage : GameProcessE
     protected override EventQuestKind Kind => EventQuestKind.Revival;
 
     protected override bool LeavesWithOneArea => false;
+
+    protected override bool SlidesTitleBarOutToAreas => true;
 }

@@ -47,6 +47,21 @@ public class EventAdventQuestTests
         Assert.Empty(Common.SceneParam.History);
     }
 
+    [Fact]
+    public void TheStagesReturnToTheAreasKeepsTheTitleBarInForTheAreaListDoesNotSlideItBack()
+    {
+        using var quest = Open(EventQuestKind.Advent, g => g.Server.SetReply("EventAdventQuest", "stageList", StageList()));
+        quest.Wait<GameProcessEventAdventQuestSelectArea>();
+        quest.Tap(EventAdventQuestScene.Area(1));
+        var stages = quest.Wait<GameProcessEventAdventQuestSelectStage>();
+        quest.Game.Run(() => !stages.IsSliding, 300);
+        stages.OnButtonBack();
+        quest.Wait<GameProcessEventAdventQuestSelectArea>();
+        quest.Game.Step(30);
+        var titleBar = CommonGameUI.Instance!.GetMenuObject(CommonGameUI.MenuPartType.SceneTitleBar)!.GetComponent<Engine.Animation.Animator>()!;
+        Assert.Equal("In", titleBar.GetCurrentAnimatorStateInfo(0).ShortName);
+    }
+
     [Theory]
     [InlineData(25, 20, true)]
     [InlineData(4, 20, false)]
