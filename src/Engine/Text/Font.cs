@@ -55,6 +55,24 @@ public sealed class Font
         return result;
     }
 
+    /// <summary>
+    /// The layout of a text that changes at every rebuild: the cache's where it has the text (a strip turning
+    /// between kept lines), else laid into <paramref name="owned"/> (made by <see cref="TextLayoutResult.Owned"/>)
+    /// and not cached: a counter's or a timer's texts are each shown once, and caching them made a layout for
+    /// every frame that no one asked for again.
+    /// </summary>
+    internal TextLayoutResult LayoutChanging(string text, in TextSettings settings, TextLayoutResult owned)
+    {
+        if (string.IsNullOrEmpty(text)) return TextLayoutResult.Empty;
+        if (!owned.IsOwned) throw new ArgumentException("not an owned layout", nameof(owned));
+        lock (_lock)
+        {
+            if (_cache.TryGet(text, settings, out var hit)) return hit;
+        }
+        Interlocked.Increment(ref _misses);
+        return TextLayout.Layout(text, Metrics, settings, owned);
+    }
+
     /// <summary>Width of the text on one line, without wrapping.</summary>
     public float PreferredWidth(string text, int size, bool richText = true)
         => Layout(text, new TextSettings(size, default, Wrap: false, RichText: richText)).Width;

@@ -50,7 +50,13 @@ public static class TextLayout
     [ThreadStatic]
     private static Scratch? t_scratch;
 
-    public static TextLayoutResult Layout(string text, IFontMetrics metrics, in TextSettings settings)
+    public static TextLayoutResult Layout(string text, IFontMetrics metrics, in TextSettings settings) => Layout(text, metrics, settings, into: null);
+
+    /// <summary>
+    /// Lays the text out into <paramref name="into"/> (an owned layout, see <see cref="TextLayoutResult.Owned"/>)
+    /// when given, else into a new result.
+    /// </summary>
+    internal static TextLayoutResult Layout(string text, IFontMetrics metrics, in TextSettings settings, TextLayoutResult? into)
     {
         if (string.IsNullOrEmpty(text)) return TextLayoutResult.Empty;
         var scratch = t_scratch ??= new Scratch();
@@ -59,7 +65,7 @@ public static class TextLayout
         try
         {
             scratch.Clear();
-            return Layout(text, metrics, settings, scratch);
+            return Layout(text, metrics, settings, scratch, into);
         }
         finally
         {
@@ -68,7 +74,7 @@ public static class TextLayout
         }
     }
 
-    private static TextLayoutResult Layout(string text, IFontMetrics metrics, in TextSettings settings, Scratch scratch)
+    private static TextLayoutResult Layout(string text, IFontMetrics metrics, in TextSettings settings, Scratch scratch, TextLayoutResult? into)
     {
         var baseSize = Math.Max(1, settings.FontSize);
         var spans = scratch.Spans;
@@ -202,26 +208,28 @@ public static class TextLayout
         var offsetY = boxHeight > 0 || settings.AlignY > 0 ? (MathF.Max(boxHeight, 0) - keptHeight) * settings.AlignY : 0;
         var boxWidth = MathF.Max(settings.Extents.X, 0);
         // Each line's X is its alignment offset, which its glyphs and runs take as well.
-        var lineArray = new TextLine[lines.Count];
+        var (runArray, lineArray, glyphArray) = into is not null
+            ? into.Room(pendingRuns.Count, lines.Count, glyphs.Count)
+            : (new TextRun[pendingRuns.Count], new TextLine[lines.Count], new TextGlyph[glyphs.Count]);
         for (var i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
             var offsetX = (boxWidth - l.Width) * settings.AlignX;
             lineArray[i] = l with { Top = l.Top + offsetY, Baseline = l.Baseline + offsetY, X = offsetX };
         }
-        var glyphArray = new TextGlyph[glyphs.Count];
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             glyphArray[i] = g with { X = g.X + lineArray[g.Line].X };
         }
-        var runArray = new TextRun[pendingRuns.Count];
         for (var i = 0; i < pendingRuns.Count; i++)
         {
             var (line, r) = pendingRuns[i];
             runArray[i] = r with { X = r.X + lineArray[line].X, Baseline = r.Baseline + offsetY };
         }
-        return new TextLayoutResult(runArray, lineArray, glyphArray, widest, totalHeight, truncated);
+        return into is not null
+            ? into.Filled(pendingRuns.Count, lines.Count, glyphs.Count, widest, totalHeight, truncated)
+            : new TextLayoutResult(runArray, lineArray, glyphArray, widest, totalHeight, truncated);
     }
 
     private static float LineSize(List<Char> chars, int start, int end, int baseSize, IFontMetrics metrics)

@@ -29,6 +29,13 @@ public class Text : Graphic, ILayoutElement
     private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
     private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
     private TextLayoutResult _layout = TextLayoutResult.Empty;
+    // A text whose text changed at each of its last rebuilds (a counter, a timer, a damage number) lays a
+    // text the font has not cached into a layout of its own: each of a counter's texts is shown once, so
+    // caching them only filled the font's cache with layouts never asked for again, and made one a frame.
+    private const int CHANGING_REBUILDS = 3;
+    private TextLayoutResult? _ownLayout;
+    private string? _lastLaidOut;
+    private int _changedRebuilds;
     private int _revealedLength = -1;
     // The settings the hundred two-digit pieces were last laid out with (PrepareTwoDigitPieces).
     private Font? _preparedFont;
@@ -266,7 +273,11 @@ public class Text : Graphic, ILayoutElement
         var r = RectTransform.Rect;
         var font = Font;
         var whole = text;
-        _layout = font.Layout(whole, BoxSettings(r, _fontSize));
+        _changedRebuilds = string.Equals(whole, _lastLaidOut, StringComparison.Ordinal) ? 0 : _changedRebuilds + 1;
+        _lastLaidOut = whole;
+        _layout = _changedRebuilds >= CHANGING_REBUILDS
+            ? font.LayoutChanging(whole, BoxSettings(r, _fontSize), _ownLayout ??= TextLayoutResult.Owned())
+            : font.Layout(whole, BoxSettings(r, _fontSize));
         var color = Color;
         var top = r.YMax;
         // By index: the runs are a read-only list, whose enumerator would be allocated on every rebuild.
