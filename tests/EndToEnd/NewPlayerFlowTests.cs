@@ -80,7 +80,7 @@ public sealed class NewPlayerFlowTests
             "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20",
             "--tap", GuildRow + "/BtnJoin@120", "--tap", GuildConfirm + "/BtnYes@45",
             "--tap", Decide + "@60", "--tap", DialogYes + "@30",
-            "--tap", "Canvas/PanelIntro/BtnStep@60", "--tap", "Canvas/PanelIntro/BtnStep@45", "--tap", "Canvas/PanelDefault/BtnReturn@45",
+            "--tap", "Canvas/PanelIntro/BtnStep@60", "--tap", "Canvas/PanelIntro/BtnStep@45", "--tap", "Canvas/PanelIntro/BtnStep@120", "--tap", "Canvas/PanelDefault/BtnReturn@45",
             "--screenshot-when", Choice + "/ButtonSkip@15=" + choice,
             "--screenshot-when", After(5, 10, opening),
             "--screenshot-when", Name + "/Window@15=" + name,

@@ -65,7 +65,8 @@ public sealed class TutorialFlowTests
         "--tap", GuildRow + "/BtnJoin@10", "--tap", GuildConfirm + "/BtnYes@45",
         "--tap", Wait + "@60", "--tap", "Canvas/PanelResult/PanelIntroFront/BtnSkip@10", "--tap", DrawList + "/BtnReturn@45",
         "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Decide + "@60", "--tap", Yes + "@30",
-        "--tap", "Canvas/PanelIntro/BtnStep@60", "--tap", "Canvas/PanelIntro/BtnStep@45", "--tap", "Canvas/PanelDefault/BtnReturn@45",
+        // The first tap ends the circle, the second (once her pieces have played in) opens the new heroine's scene, the third ends it once her message is in.
+        "--tap", "Canvas/PanelIntro/BtnStep@60", "--tap", "Canvas/PanelIntro/BtnStep@45", "--tap", "Canvas/PanelIntro/BtnStep@120", "--tap", "Canvas/PanelDefault/BtnReturn@45",
     ];
 
     private static string Shot(string name)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -7,8 +8,9 @@ using Game.Sound;
 namespace Game.Gacha;
 
 /// <summary>
-/// Plays one drawn unit: its rarity's star row, effects, card and lettering come in, a tap holds them;
-/// a new unit then gets its own scene with her message and voice before she plays out.
+/// Plays one drawn unit: its rarity's star row, effects, card and lettering play in, a tap holds them;
+/// a new unit then gets her own scene with her message and voice before she plays out. Every piece
+/// moves by its animator; the player sends the triggers and watches their states.
 /// </summary>
 public class GachaResultPresentIntro : Behaviour
 {
@@ -34,7 +36,7 @@ public class GachaResultPresentIntro : Behaviour
         public SceneObject? parent;
         public string prefix = string.Empty;
         private int _rarity;
-        private SceneObject? _cached;
+        private Animator? _animator;
 
         public int Rarity => _rarity;
 
@@ -43,28 +45,28 @@ public class GachaResultPresentIntro : Behaviour
             if (rarity != _rarity)
             {
                 _rarity = rarity;
-                _cached = null;
+                _animator = null;
             }
         }
 
-        public SceneObject? Value
+        public Animator? Value
         {
             get
             {
-                if ((_rarity > 0 || _cached is null) && parent is not null)
+                if ((_rarity > 0 || _animator is null) && parent is not null)
                 {
                     var name = prefix + _rarity.ToString(CultureInfo.InvariantCulture);
                     for (var i = 0; i < parent.ChildCount; i++)
                     {
                         if (parent.GetChild(i).Name == name)
                         {
-                            _cached = parent.GetChild(i);
+                            _animator = parent.GetChild(i).GetComponent<Animator>();
                             break;
                         }
                     }
                 }
 
-                return _cached;
+                return _animator;
             }
         }
 
@@ -79,8 +81,23 @@ public class GachaResultPresentIntro : Behaviour
             }
 
             _rarity = 0;
-            _cached = null;
+            _animator = null;
         }
+    }
+
+    /// <summary>An animator whose progress gates the next state, with the state it was in when it was taken.</summary>
+    public class AnimatorHolder(Animator animator)
+    {
+        public Animator animator = animator;
+        public int fullPathHash;
+
+        public void UpdateHash() => fullPathHash = animator.GetCurrentAnimatorStateInfo(0).FullPathHash;
+
+        /// <summary>The animator has moved on from the state it was taken in.</summary>
+        public bool IsNext => animator.GetCurrentAnimatorStateInfo(0).FullPathHash != fullPathHash;
+
+        /// <summary>The animator rests: in a looping state, or at the end of its state.</summary>
+        public bool IsEnd => animator.GetCurrentAnimatorStateInfo(0) is { } state && (state.Loop || state.NormalizedTime >= 1f);
     }
 
     internal readonly RarityAnimator _ranimStarRare = new();
@@ -88,11 +105,11 @@ public class GachaResultPresentIntro : Behaviour
     internal readonly RarityAnimator _ranimCardTopEff = new();
     internal readonly RarityAnimator _ranimCard = new();
     internal readonly RarityAnimator _ranimGachaGetMozi = new();
-    internal SceneObject? _animCardName;
-    internal SceneObject? _animCardUnitSilhouette;
-    internal SceneObject? _animGachaGetNew;
-    internal SceneObject? _animGachaGetNewUnit;
-    internal SceneObject? _animCardMessage;
+    internal Animator? _animCardName;
+    internal Animator? _animCardUnitSilhouette;
+    internal Animator? _animGachaGetNew;
+    internal Animator? _animGachaGetNewUnit;
+    internal Animator? _animCardMessage;
     internal Image? _renderUnitSilhouette;
     internal Image? _renderNewUnit;
     internal Text? _txtCardName;
@@ -105,20 +122,22 @@ public class GachaResultPresentIntro : Behaviour
     private string? _raritySEName;
     private float _delayRaritySETimer;
     private float _waitTimer;
+    private readonly List<AnimatorHolder> _animHolderList = [];
 
     public State CurrentState => _state;
-
-    /// <summary>The reveal's cue: new units and duplicates sound apart.</summary>
-    public static string RevealCue(UserGachaResultMap.Present present)
-        => string.Create(CultureInfo.InvariantCulture, $"SE_GACHA_{present.rarity}_{(present.duplicateType < 1 ? "NEW" : "EXIST")}");
 
     public bool IsFinished => _state == State.Finished;
 
     public string? PendingSE => _raritySEName;
 
+    /// <summary>The reveal's cue: new units and duplicates sound apart.</summary>
+    public static string RevealCue(UserGachaResultMap.Present present)
+        => string.Create(CultureInfo.InvariantCulture, $"SE_GACHA_{present.rarity}_{(present.duplicateType < 1 ? "NEW" : "EXIST")}");
+
     public void Setup(UserGachaResultMap.Present present, Sprite? card, Sprite? sidefade)
     {
         _present = present;
+        _animHolderList.Clear();
         foreach (var r in Rarities)
         {
             r.SetRarity(present.rarity);
@@ -126,7 +145,7 @@ public class GachaResultPresentIntro : Behaviour
 
         SetSprite(_renderUnitSilhouette, sidefade);
         SetSprite(_renderNewUnit, sidefade);
-        if (_ranimCard.Value?.Find("card/gacha_get_card/get_card/card")?.GetComponent<Image>() is { } image)
+        if (_ranimCard.Value?.SceneObject.Find("card/gacha_get_card/get_card/card")?.GetComponent<Image>() is { } image)
         {
             image.Sprite = card;
         }
@@ -145,20 +164,38 @@ public class GachaResultPresentIntro : Behaviour
             return;
         }
 
-        _ranimStarRare.Value?.SetActive(true);
-        _animCardName?.SetActive(true);
-        _ranimCardBGEff.Value?.SetActive(true);
-        _ranimCardTopEff.Value?.SetActive(true);
-        _ranimCard.Value?.SetActive(true);
-        _ranimGachaGetMozi.Value?.SetActive(true);
-        _animGachaGetNew?.SetActive(IsNew);
-        _animCardUnitSilhouette?.SetActive(true);
+        _animHolderList.Clear();
+        foreach (var animator in new[] { _ranimStarRare.Value, _animCardName, _ranimCardBGEff.Value, _ranimCardTopEff.Value, _ranimCard.Value, _ranimGachaGetMozi.Value, IsNew ? _animGachaGetNew : null })
+        {
+            if (animator is not null)
+            {
+                Hold(animator, activate: true);
+            }
+        }
+
+        _animCardUnitSilhouette?.SceneObject.SetActive(true);
         _delayRaritySETimer = _delayRaritySETime;
         _raritySEName = RevealCue(_present);
         Wait(State.Start, START_WAIT);
     }
 
     private bool IsNew => _present is { duplicateType: < 1 };
+
+    private void Hold(Animator animator, bool activate, bool recordHash = true)
+    {
+        if (activate)
+        {
+            animator.SceneObject.SetActive(true);
+        }
+
+        var holder = new AnimatorHolder(animator);
+        if (recordHash)
+        {
+            holder.UpdateHash();
+        }
+
+        _animHolderList.Add(holder);
+    }
 
     public void Wait(State next, float seconds)
     {
@@ -167,17 +204,21 @@ public class GachaResultPresentIntro : Behaviour
         _state = State.Wait;
     }
 
-    /// <summary>Moves on by one frame of the given length; the layout's effects settle in their loop at once.</summary>
+    /// <summary>Moves on by one frame of the given length.</summary>
     public void Step(float deltaTime)
     {
         switch (_state)
         {
-            case State.Start:
-                _animCardUnitSilhouette?.SetActive(false);
+            case State.Start when _animHolderList.TrueForAll(h => h.IsNext):
+                _animCardUnitSilhouette?.SceneObject.SetActive(false);
                 _state = State.Loop;
                 break;
             case State.AwakeNewMessage:
-                _animCardMessage?.SetActive(true);
+                if (_animCardMessage is not null)
+                {
+                    Hold(_animCardMessage, activate: true);
+                }
+
                 if (_present?.reaction is { VoiceFileName: { Length: > 0 } voice })
                 {
                     SoundManager.Instance?.PlayVoice(voice, 1f);
@@ -185,10 +226,10 @@ public class GachaResultPresentIntro : Behaviour
 
                 Wait(State.StartNew, 0f);
                 break;
-            case State.StartNew:
+            case State.StartNew when _animHolderList.TrueForAll(h => h.IsNext):
                 _state = State.LoopNew;
                 break;
-            case State.End:
+            case State.End when _animHolderList.TrueForAll(h => h.IsEnd):
                 _state = State.Finished;
                 break;
             case State.Wait:
@@ -217,26 +258,60 @@ public class GachaResultPresentIntro : Behaviour
         switch (_state)
         {
             case State.Start:
-                _animCardUnitSilhouette?.SetActive(false);
+                foreach (var holder in _animHolderList)
+                {
+                    holder.animator.SetTrigger("Loop");
+                }
+
+                _animCardUnitSilhouette?.SceneObject.SetActive(false);
                 Wait(State.Loop, START_WAIT);
                 break;
             case State.Loop when IsNew:
-                _ranimCardTopEff.Value?.SetActive(false);
-                _ranimCard.Value?.SetActive(false);
-                _ranimGachaGetMozi.Value?.SetActive(false);
-                _animGachaGetNew?.SetActive(false);
-                _animGachaGetNewUnit?.SetActive(true);
+                _animHolderList.Clear();
+                foreach (var animator in new[] { _ranimCardTopEff.Value, _ranimCard.Value, _ranimGachaGetMozi.Value, _animGachaGetNew })
+                {
+                    animator?.SetTrigger("End");
+                }
+
+                if (_ranimCardBGEff.Value is { } bgEffect)
+                {
+                    bgEffect.SetTrigger("StartNew");
+                    Hold(bgEffect, activate: false);
+                }
+
+                if (_animGachaGetNewUnit is not null)
+                {
+                    Hold(_animGachaGetNewUnit, activate: true);
+                }
+
                 _raritySEName = null;
                 Wait(State.AwakeNewMessage, NEW_WAIT);
                 break;
             case State.Loop:
+                foreach (var holder in _animHolderList)
+                {
+                    holder.animator.SetTrigger("End");
+                }
+
                 _raritySEName = null;
                 Wait(State.End, 0f);
                 break;
             case State.LoopNew:
-                _ranimCardBGEff.Value?.SetActive(false);
-                _animGachaGetNewUnit?.SetActive(false);
-                _animCardMessage?.SetActive(false);
+                _ranimCardBGEff.Value?.SetTrigger("EndNew");
+                _animGachaGetNewUnit?.SetTrigger("End");
+                _animCardMessage?.SetTrigger("End");
+                if (_ranimStarRare.Value is { } stars)
+                {
+                    stars.SetTrigger("End");
+                    Hold(stars, activate: false, recordHash: false);
+                }
+
+                if (_animCardName is not null)
+                {
+                    _animCardName.SetTrigger("End");
+                    Hold(_animCardName, activate: false, recordHash: false);
+                }
+
                 Wait(State.End, 0f);
                 break;
         }
@@ -250,11 +325,12 @@ public class GachaResultPresentIntro : Behaviour
             r.Inactive();
         }
 
-        _animCardName?.SetActive(false);
-        _animCardUnitSilhouette?.SetActive(false);
-        _animGachaGetNew?.SetActive(false);
-        _animGachaGetNewUnit?.SetActive(false);
-        _animCardMessage?.SetActive(false);
+        foreach (var animator in new[] { _animCardName, _animCardUnitSilhouette, _animGachaGetNew, _animGachaGetNewUnit, _animCardMessage })
+        {
+            animator?.SceneObject.SetActive(false);
+        }
+
+        _animHolderList.Clear();
         _raritySEName = null;
         _state = State.Idle;
     }

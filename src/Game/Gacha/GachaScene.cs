@@ -455,16 +455,25 @@ public static class GachaScene
         for (var r = 1; r <= 5; r++)
         {
             var glow = GachaArt.RarityGlow(r);
-            UIFactory.Image("CardBGEff" + r, bgEff, size: new Vector2(480 + (r * 24), 580 + (r * 24)), position: new Vector2(0, 80), color: glow).SceneObject.SetActive(false);
+            var bgVariant = UIFactory.Image("CardBGEff" + r, bgEff, size: new Vector2(480 + (r * 24), 580 + (r * 24)), position: new Vector2(0, 80), color: glow);
+            bgVariant.RaycastTarget = false;
+            GachaRevealAnimations.Add(bgVariant.SceneObject, effect: true);
+            bgVariant.SceneObject.SetActive(false);
             var variant = UIFactory.Rect("Card" + r, cards, new Vector2(400, 500), new Vector2(0, 80));
+            GachaRevealAnimations.Add(variant);
             var inner = UIFactory.Rect("gacha_get_card", UIFactory.Rect("card", variant, new Vector2(400, 500)), new Vector2(400, 500));
             UIFactory.Image("card", UIFactory.Rect("get_card", inner, new Vector2(400, 500)), size: new Vector2(400, 500), color: Color.White).RaycastTarget = false;
             variant.SetActive(false);
             var frame = UIFactory.Image("CardTopEff" + r, topEff, size: new Vector2(420, 520), position: new Vector2(0, 80), color: new Color(glow.R, glow.G, glow.B, 0.25f));
             frame.RaycastTarget = false;
+            GachaRevealAnimations.Add(frame.SceneObject);
             frame.SceneObject.SetActive(false);
-            UIFactory.Text("StarRare" + r, stars, new string('★', r), 56, glow with { A = 1f }, rectSize: new Vector2(600, 90)).SceneObject.SetActive(false);
-            UIFactory.Text("GachaGetMozi" + r, mozi, r >= 5 ? "GET!!" : "GET!", 40 + (r * 6), glow with { A = 1f }, rectSize: new Vector2(600, 100)).SceneObject.SetActive(false);
+            var starRow = UIFactory.Text("StarRare" + r, stars, new string('★', r), 56, glow with { A = 1f }, rectSize: new Vector2(600, 90)).SceneObject;
+            GachaRevealAnimations.Add(starRow);
+            starRow.SetActive(false);
+            var lettering = UIFactory.Text("GachaGetMozi" + r, mozi, r >= 5 ? "GET!!" : "GET!", 40 + (r * 6), glow with { A = 1f }, rectSize: new Vector2(600, 100)).SceneObject;
+            GachaRevealAnimations.Add(lettering);
+            lettering.SetActive(false);
         }
 
         // Taps fall through the card onto the step area below.
@@ -478,6 +487,11 @@ public static class GachaScene
         var txtName = UIFactory.Text("TxtName", name, "", 48, GachaArt.Text, rectSize: new Vector2(600, 90));
         var message = UIFactory.Image("PanelMessage", reveal, size: new Vector2(600, 200), position: new Vector2(0, -390), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
         var txtMessage = UIFactory.Text("TxtMessage", message, "", 30, GachaArt.Text, rectSize: new Vector2(560, 180));
+        var animSilhouette = GachaRevealAnimations.Add(silhouette.SceneObject);
+        var animName = GachaRevealAnimations.Add(name);
+        var animBadge = GachaRevealAnimations.Add(badge);
+        var animNewUnit = GachaRevealAnimations.Add(newUnit);
+        var animMessage = GachaRevealAnimations.Add(message);
         foreach (var o in new[] { silhouette.SceneObject, name, badge, newUnit, message })
         {
             o.SetActive(false);
@@ -496,11 +510,11 @@ public static class GachaScene
             p._ranimCard.prefix = "Card";
             p._ranimGachaGetMozi.parent = mozi;
             p._ranimGachaGetMozi.prefix = "GachaGetMozi";
-            p._animCardName = name;
-            p._animCardUnitSilhouette = silhouette.SceneObject;
-            p._animGachaGetNew = badge;
-            p._animGachaGetNewUnit = newUnit;
-            p._animCardMessage = message;
+            p._animCardName = animName;
+            p._animCardUnitSilhouette = animSilhouette;
+            p._animGachaGetNew = animBadge;
+            p._animGachaGetNewUnit = animNewUnit;
+            p._animCardMessage = animMessage;
             p._renderUnitSilhouette = silhouette;
             p._renderNewUnit = newUnitPicture;
             p._txtCardName = txtName;
