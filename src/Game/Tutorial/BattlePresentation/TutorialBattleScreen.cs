@@ -487,7 +487,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
         else
         {
-            var origin = Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero;
+            var origin = Stage?.EmissionOrigin(unit) ?? System.Numerics.Vector3.Zero;
             var resists = shownResists;
             Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f), resists);
             if (unit.IsPlayer && !ableDead)
@@ -526,7 +526,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
         else
         {
-            TutorialEmissionNumber.CreateRecoveryNumber(Stage?.EffectOrigin(unit) ?? System.Numerics.Vector3.Zero, delta);
+            TutorialEmissionNumber.CreateRecoveryNumber(Stage?.EmissionOrigin(unit) ?? System.Numerics.Vector3.Zero, delta);
         }
     }
 

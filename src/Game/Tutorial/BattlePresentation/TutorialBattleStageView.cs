@@ -56,17 +56,30 @@ public sealed partial class TutorialBattleStageView : Behaviour
     /// <summary>The root of the battle camera, which the partition moves; effects are drawn by a camera that stays.</summary>
     public Transform? BattleCameraRoot { get; set; }
 
-    /// <summary>Where effects on a unit show, in the effect camera's space: over an enemy's picture, or over the heroine on the stage.</summary>
+    /// <summary>Where effects on a unit show, in the effect camera's space: at an enemy's collider centre, or over the heroine on the stage.</summary>
     public Vector3 EffectOrigin(TutorialBattleUnit unit)
     {
         if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
         {
-            var shift = (BattleCameraRoot?.Position ?? BattleCameraUtil.ViewBattleCameraOrigin) - BattleCameraUtil.ViewBattleCameraOrigin;
-            return foe.View.Transform.Position - shift + new Vector3(0f, -0.3f, 0f);
+            return foe.View.Transform.Position - CameraShift + (SettingOf(enemy)?.ColliderCenter ?? Vector3.Zero);
         }
 
         return HeroineEffectOrigin;
     }
+
+    /// <summary>Where a unit's numbers and resist texts pop up: just below an enemy's HP gauge, or over the heroine on the stage.</summary>
+    public Vector3 EmissionOrigin(TutorialBattleUnit unit)
+    {
+        if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
+        {
+            return foe.View.Transform.Position - CameraShift + foe.GaugePlace + new Vector3(-0.3f, -0.5f, 0f);
+        }
+
+        return HeroineEffectOrigin;
+    }
+
+    // The partition moves the battle camera; effects are drawn by a camera that stays.
+    private Vector3 CameraShift => (BattleCameraRoot?.Position ?? BattleCameraUtil.ViewBattleCameraOrigin) - BattleCameraUtil.ViewBattleCameraOrigin;
 
     /// <summary>The scene object a unit is drawn with (a heroine's model place, an enemy's picture and gauge); none before it is shown.</summary>
     public SceneObject? ViewOf(TutorialBattleUnit unit) => unit switch
@@ -289,6 +302,8 @@ public sealed partial class TutorialBattleStageView : Behaviour
         private float redLeft;
         private float redTotal = 1f;
         private bool dying;
+        private bool hudShown;
+        private float spawnElapsed;
         private float deathElapsed;
         private float swingFrom = 1f;
         private float swingTo = 1f;
@@ -318,6 +333,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
             // an offset the gauge stands just above the picture as the record's scale draws it.
             var offset = settings?.OffsetHpGauge ?? Vector3.Zero;
             var place = offset != Vector3.Zero ? offset : new Vector3(0f, (texture.Height / 200f * MathF.Abs(unit.Placement.Scale.Y)) + 0.25f, 0f);
+            GaugePlace = place;
             hud.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f) + place;
             var back = new SceneObject("GaugeBack", hud) { Layer = field.Layer };
             var backRenderer = back.AddComponent<SpriteRenderer>();
@@ -383,9 +399,16 @@ public sealed partial class TutorialBattleStageView : Behaviour
             shownHp = unit.ShownHP;
             SetGauge();
             SetAlpha(0f);
+            // The gauge, letter and states come a tenth of a second after the picture has faded in.
+            hud.SetActive(false);
+            hudShown = false;
+            spawnElapsed = 0f;
         }
 
         public SceneObject View { get; }
+
+        /// <summary>Where the HP gauge stands from the enemy's place (its left end is drawn 0.9 further left).</summary>
+        public Vector3 GaugePlace { get; }
 
         /// <summary>The marker shown while the player has marked the enemy as the heroines' target.</summary>
         public TargetMarker Marker { get; }
@@ -458,8 +481,17 @@ public sealed partial class TutorialBattleStageView : Behaviour
             }
 
             TickSwing(dt);
+            float spawn = Math.Max(0.01f, settings?.SpawnFadeDuration ?? 0.5f);
+            spawnElapsed += dt;
+            if (!hudShown && !dying && spawnElapsed >= (spawn / speed) + HUD_DELAY_SECONDS)
+            {
+                hudShown = true;
+                hud.SetActive(true);
+                RefreshStates();
+            }
+
             float target = dying ? 0f : 1f;
-            float step = dt * speed / (dying ? DEATH_FADE_SECONDS : Math.Max(0.01f, settings?.SpawnFadeDuration ?? 0.5f));
+            float step = dt * speed / (dying ? DEATH_FADE_SECONDS : spawn);
             alpha = alpha < target ? Math.Min(target, alpha + step) : Math.Max(target, alpha - step);
             redLeft = Math.Max(0f, redLeft - dt);
             SetAlpha(alpha);
@@ -476,6 +508,12 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
             return true;
         }
+
+        /// <summary>Seconds after its fade-in ends before an enemy's gauge, letter and states show.</summary>
+        public const float HUD_DELAY_SECONDS = 0.1f;
+
+        /// <summary>Whether the gauge, letter and states show.</summary>
+        public bool IsHudShown => hud.ActiveSelf;
 
         /// <summary>Seconds, at battle speed, a dying enemy's picture takes to fade out.</summary>
         public const float DEATH_FADE_SECONDS = 1.4f;

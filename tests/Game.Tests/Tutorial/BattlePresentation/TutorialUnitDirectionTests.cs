@@ -64,6 +64,30 @@ public class TutorialUnitDirectionTests
         Assert.Equal((x, y), (hud.X, MathF.Round(hud.Y, 3)));
     }
 
+    [Theory]
+    [InlineData(1f, 0.55f, 0.65f)]
+    [InlineData(2f, 0.3f, 0.4f)]   // the fade goes at the battle's speed, the tenth of a second after it does not
+    public void AnEnemysGaugeShowsATenthOfASecondAfterItsPictureHasFadedIn(float speed, float hiddenAt, float shownAt)
+    {
+        using var f = new Fixture();
+        var foe = new TutorialBattleStageView.Foe(f.Enemy, new SceneObject("Field"), new TutorialResourceEnemyUnitSetting(f.Scheduler, Doc("{\"spawn_fade_duration\": 0.5}")));
+        foe.Enter();
+        float t = 0f;
+        void Until(float at)
+        {
+            for (; t < at - 0.001f; t += 0.01f)
+            {
+                foe.Tick(0.01f, speed);
+            }
+        }
+
+        Until(hiddenAt);
+        Assert.False(foe.IsHudShown);
+        Until(shownAt);
+        Assert.True(foe.IsHudShown);
+        Assert.Equal(1f, foe.Alpha);
+    }
+
     [Fact]
     public void ATapOnAnEnemysHitBoxMarksItAndASecondTapUnmarksIt()
     {
