@@ -84,7 +84,7 @@ public class GvgBattleChainEffectContoller : Behaviour
 
     private IEnumerator Load(Image? image, int unitId)
     {
-        yield return GvgBattleTopOneshotEffectContoller.LoadUnitPicture(image, unitId);
+        yield return GvgBattleTopOneshotEffectContoller.LoadUnitScrap(image, unitId);
         if (--_loading == 0)
         {
             _isReady = true;

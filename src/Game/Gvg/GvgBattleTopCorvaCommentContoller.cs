@@ -28,11 +28,11 @@ public class GvgBattleTopCorvaCommentContoller : GvgBattleTopOneshotEffectContol
             var kind = TryInt(lines[0], out var k) ? k : 0;
             if (kind != 0)
             {
-                StartCoroutine(LoadOtherPicture(_imgUnit, OTHER_SCRAP_ID, _sizeOtherScrap));
+                StartCoroutine(LoadOtherScrap(_imgUnit, OTHER_SCRAP_ID, _sizeOtherScrap));
             }
             else if (TryInt(lines[1], out var unitId))
             {
-                StartCoroutine(LoadUnitPicture(_imgUnit, unitId));
+                StartCoroutine(LoadUnitScrap(_imgUnit, unitId));
             }
             _txtTitle?.SetPlain(lines[2]);
             _txtDetail?.SetPlain(lines[3]);

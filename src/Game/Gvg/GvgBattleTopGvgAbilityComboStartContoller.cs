@@ -56,7 +56,7 @@ public class GvgBattleTopGvgAbilityComboStartContoller : GvgBattleTopOneshotEffe
                 var fields = lines[line].Split(',', 3);
                 var unitId = TryInt(fields[0], out var id) ? id : 0;
                 UnitIds.Add(unitId);
-                StartCoroutine(LoadUnitPicture(_imgUnitList[i], unitId));
+                StartCoroutine(LoadUnitScrap(_imgUnitList[i], unitId));
                 var voice = fields.Length >= 3 && fields[1] != "0" ? fields[1] : string.Empty;
                 var talk = fields.Length >= 3 ? fields[2] : fields.Length == 2 ? fields[1] : string.Empty;
                 if (i < _txtTalkList.Length)

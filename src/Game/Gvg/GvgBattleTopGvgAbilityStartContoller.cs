@@ -41,7 +41,7 @@ public class GvgBattleTopGvgAbilityStartContoller : GvgBattleTopOneshotEffectCon
             {
                 Picture = "unit:" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
-            StartCoroutine(kind != 0 ? LoadSummonPicture(_imgUnit, id) : LoadUnitPicture(_imgUnit, id));
+            StartCoroutine(kind != 0 ? LoadSummonSidefade(_imgUnit, id) : LoadUnitScrap(_imgUnit, id));
             _txtAbilityName?.Set(lines[2]);
             _txtAbilityDetail?.Set(lines[3]);
             _txtUserName?.SetPlain(lines[5]);

@@ -50,7 +50,7 @@ public class GvgBattleTopMyCBResultContoller : GvgBattleTopOneshotEffectContolle
                 }
                 if (j < _imgUnitList.Length)
                 {
-                    StartCoroutine(LoadUnitPicture(_imgUnitList[j], unitId));
+                    StartCoroutine(LoadUnitScrap(_imgUnitList[j], unitId));
                 }
                 var voice = string.Empty;
                 string? talk = null;

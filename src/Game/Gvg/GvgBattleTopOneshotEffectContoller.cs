@@ -78,15 +78,15 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
         }
     }
 
-    /// <summary>A unit's tall picture (image rank 0, rarity 0) into the image: hidden until it has come; one that cannot come stays hidden.</summary>
-    public static IEnumerator LoadUnitPicture(Image? image, int unitId)
+    /// <summary>A unit's side picture into the image: hidden until it has come; one that cannot come stays hidden.</summary>
+    public static IEnumerator LoadUnitScrap(Image? image, int unitId, int imageRank = 0, int rarity = 0)
     {
         if (image is null)
         {
             yield break;
         }
         image.SceneObject.SetActive(false);
-        var load = new LoadPlayerUnitScrapAssetOperation(unitId, 0, 0);
+        var load = new LoadPlayerUnitScrapAssetOperation(unitId, imageRank, rarity);
         while (load.MoveNext())
         {
             yield return null;
@@ -95,7 +95,7 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
     }
 
     /// <summary>A goddess's side-fade picture into the image, hidden until it has come.</summary>
-    public static IEnumerator LoadSummonPicture(Image? image, int summonId)
+    public static IEnumerator LoadSummonSidefade(Image? image, int summonId)
     {
         if (image is null)
         {
@@ -114,7 +114,7 @@ public class GvgBattleTopOneshotEffectContoller : Behaviour
     /// A picture of a character who is not a player's unit, sized to <paramref name="size"/> unless
     /// that is zero; it keeps the image's own aspect setting and stays hidden when none comes.
     /// </summary>
-    public static IEnumerator LoadOtherPicture(Image? image, int charaId, System.Numerics.Vector2 size)
+    public static IEnumerator LoadOtherScrap(Image? image, int charaId, System.Numerics.Vector2 size)
     {
         if (image is null)
         {

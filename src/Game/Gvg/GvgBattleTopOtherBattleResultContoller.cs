@@ -92,7 +92,7 @@ public class GvgBattleTopOtherBattleResultContoller : GvgBattleTopOneshotEffectC
     {
         if (TryInt(line, out var unitId))
         {
-            StartCoroutine(LoadUnitPicture(image, unitId));
+            StartCoroutine(LoadUnitScrap(image, unitId));
         }
     }
 

@@ -30,7 +30,7 @@ public class GvgBattleTopOtherCBResultContoller : GvgBattleTopOneshotEffectConto
             var attack = lines[3].Split(',');
             if (TryInt(attack[0], out var unitId))
             {
-                StartCoroutine(LoadUnitPicture(_imgAttackUnit, unitId));
+                StartCoroutine(LoadUnitScrap(_imgAttackUnit, unitId));
             }
             if (attack.Length >= 2 && TryInt(attack[1], out var points))
             {

@@ -16,7 +16,7 @@ public class GvgBattleTopOtherEntryContoller : GvgBattleTopOneshotEffectContolle
             _txtUserName?.SetPlain(lines[1]);
             if (TryInt(lines[2], out var unitId))
             {
-                StartCoroutine(LoadUnitPicture(_imgEntryUnit, unitId));
+                StartCoroutine(LoadUnitScrap(_imgEntryUnit, unitId));
             }
         }
         base.Setup(param);
