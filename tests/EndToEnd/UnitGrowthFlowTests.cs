@@ -124,7 +124,7 @@ public sealed class UnitGrowthFlowTests
         .ShotAfter("ability-detail", 25)
         .Tap(AbilityDetail + "/ButtonClose", 26)
         .Hold(Row(AbilityRows, 177), 20)
-        .ShotWhen("ability-tooltip", "Canvas/PanelFlavor/Tooltip", 3)
+        .ShotWhen("ability-tooltip", "Canvas/PanelFlavor/Window", 3)
         .Tap(AbilityList + "/PanelHeader/ButtonSellMode", 10)
         .Tap(Row(AbilityRows, 321), 10).Tap(Row(AbilityRows, 177), 5).Tap(Row(AbilityRows, 33), 5)
         .ShotAfter("ability-sell", 15)

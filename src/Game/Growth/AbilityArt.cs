@@ -191,8 +191,11 @@ internal static class AbilityArt
     public static AbilityListFlavorController Flavor(SceneObject canvas)
     {
         var block = UIFactory.Rect("PanelFlavor", canvas, new Vector2(720, 1280));
-        var frame = UIFactory.Image("Tooltip", block, size: new Vector2(640, 200), color: HomeArt.Plate);
+        // The frame is the morph's "Window": it grows in on "Open"; it holds no control, so a press goes through it.
+        var frame = UIFactory.Image("Window", block, size: new Vector2(640, 200), color: HomeArt.Plate);
         frame.RaycastTarget = false;
+        frame.SceneObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        block.AddComponent<Engine.Animation.Animator>(a => a.Controller = DialogPrefab.MorphController);
         var rect = frame.RectTransform;
         rect.Pivot = new Vector2(0.5f, 1f);
         var f = frame.SceneObject;

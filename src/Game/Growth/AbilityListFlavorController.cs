@@ -42,6 +42,7 @@ public class AbilityListFlavorController : Behaviour
             {
                 frame.SizeDelta = new Vector2(_orgSizeDelta.X, _orgSizeDelta.Y + WEARER_ROOM);
             }
+            // Just below the row, across the middle: the frame keeps its x (the world's x 0 is the screen's left edge here).
             frame.Position = new Vector3(frame.Position.X, posi.Y - 0.1f, posi.Z);
         }
         _thumbnailController?.SceneObject.SetActive(showWearer);

@@ -164,7 +164,10 @@ public static class AbilityListScene
     {
         var block = UIFactory.Button("PanelDetail", canvas, null, new Vector2(1440, 2560), color: HomeArt.Shade);
         var window = UIFactory.Image("Window", block.SceneObject, size: new Vector2(660, 760), color: HomeArt.Plate).SceneObject;
-        var detail = window.AddComponent<AbilityListDetailController>();
+        window.AddComponent<CanvasGroup>();
+        // The backdrop carries the morph, which grows its "Window" in on "Open".
+        var morph = block.SceneObject.AddComponent<Engine.Animation.Animator>(a => a.Controller = DialogPrefab.MorphController);
+        var detail = window.AddComponent<AbilityListDetailController>(d => d._animator = morph);
         AbilityArt.Icon(detail, window, 120, new Vector2(-220, 270), frame);
         Text L(string name, int size, Vector2 rect, Vector2 at, TextAnchor anchor = TextAnchor.MiddleLeft) => AbilityArt.Label(window, name, "", size, rect, at, AbilityArt.Ink, anchor);
         detail._txtName = L("TxtName", 30, new Vector2(400, 44), new Vector2(90, 310));

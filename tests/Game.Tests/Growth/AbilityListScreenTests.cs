@@ -102,6 +102,23 @@ public class AbilityListScreenTests
 
         Assert.True(game.Host.Require(AbilityListScene.DETAIL).ActiveSelf);
         Assert.Equal(copy.name, AbilityHarness.Text(game, AbilityListScene.DETAIL + "/Window/TxtName"));
+        // The detail grows in through its "Open" trigger.
+        game.Step(1);
+        var morph = game.Host.Require(AbilityListScene.DETAIL).GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
+    }
+
+    [Fact]
+    public void AHeldRowsTooltipGrowsInThroughItsOpenTrigger()
+    {
+        using var game = AbilityHarness.OpenList();
+        var copy = AbilityHarness.List!.SortedList[1];
+        var finger = Game.Tests.Units.UnitCardHarness.Hold(game, Row(copy.userAbilityId), 1.0f);
+        var morph = game.Host.Require(AbilityListScene.FLAVOR).GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(game.Host.Require(AbilityListScene.FLAVOR).ActiveSelf);
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
+        Game.Tests.Units.UnitCardHarness.Release(game, Row(copy.userAbilityId), finger);
+        Assert.False(game.Host.Require(AbilityListScene.FLAVOR).ActiveSelf);
     }
 
     [Fact]
