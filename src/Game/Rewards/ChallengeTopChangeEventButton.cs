@@ -16,6 +16,7 @@ public class ChallengeTopChangeEventButton : Behaviour
     internal TabChallengeCategory? _durationTab;
     internal TabChallengeCategory? _dailyNoticeNumber;
     internal TabChallengeCategory? _durationNoticeNumber;
+    // A text label for the digits, as every badge of the game draws them.
     internal Text? _noticeNumber;
     internal Text? _txtTitle;
     private bool _isInit;

@@ -23,6 +23,7 @@ public class ChallengeTopChangeModeButton : Behaviour
     private static readonly Color Greyed = new(1f, 1f, 1f, 0.6f);
 
     internal Button? _buttonChange;
+    // The badge's digits are a text label, as every badge of the game draws them; it shows and hides with its parent as a sprite-digit number would.
     internal Text? _fontController;
     internal SceneObject[] _slideLeftOutObjects = [];
     internal SceneObject[] _slideRightOutObjects = [];
