@@ -74,6 +74,7 @@ public sealed class GameProcessLockboxStart : GameProcessManager.BaseGameProcess
                 {
                     if (_load?.GetAsset() is { } texture && _background is not null)
                     {
+                        // The whole texture, laid over the screen rather than at its pixel size: the event backgrounds are drawn at half the screen's size.
                         _background.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), Vector2.Zero);
                         _background.RectTransform.SizeDelta = new Vector2(720, 1280);
                     }
