@@ -264,6 +264,8 @@ public class BattleEndView : IBattleEndView
 
     public void PlayVoice(string voiceFileName) => SoundManager.Instance?.PlayVoice(voiceFileName);
 
+    public void ShowMissionCleared(Brellin.BRKT.Network.DBResult reply) => Game.Rewards.ChallengeCommonPopupController.Show(reply, null);
+
     private sealed class Removal(SceneObject target) : IDisposable
     {
         public void Dispose()

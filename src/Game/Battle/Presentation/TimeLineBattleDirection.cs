@@ -22,6 +22,15 @@ public class TimeLineBattleDirection : NullBattleDirection, ISteppedBattleDirect
         TimeLines.Regist(timeLine);
     }
 
+    public override void Hold(float length)
+    {
+        var hold = new CombineDirectTimeLine();
+        hold.SetLength(length);
+        TimeLines.Regist(hold);
+    }
+
+    public override bool IsPlaying => TimeLines.InDirectionCount > 0;
+
     public override void PlaySummon(BattleUnit unit, BattleUnitStatus goddessStatus, BattleSceneBuildData.Summon summon, Action onDispose)
     {
         var combined = new CombineDirectTimeLine();

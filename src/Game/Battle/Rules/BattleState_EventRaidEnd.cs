@@ -1,4 +1,3 @@
-using System.Collections;
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Game.Battle.Setup;
@@ -19,7 +18,6 @@ public sealed class BattleState_EventRaidEnd : Singleton, IState<BattleControlle
     public const float END_DIRECTION_SECONDS = 1.4f;
 
     private readonly Queue<Action> _actions = new();
-    private bool _directionRunning;
 
     private BattleState_EventRaidEnd()
     {
@@ -34,8 +32,8 @@ public sealed class BattleState_EventRaidEnd : Singleton, IState<BattleControlle
         entity.Screen.DisableMenuButton();
         entity.Screen.DisableCommandButton();
         var progress = BattleState_WinResult.ConvertBattleProgressToJson(entity, new Dictionary<string, object?>());
-        _directionRunning = true;
-        entity.Flow.StartRoutine(EndDirection());
+        // The switch waits for 1.4 s of direction time (faster at quick speed) and for every other direction still playing.
+        entity.Direction.Hold(END_DIRECTION_SECONDS);
         if (progress is null)
         {
             BattleLog.Error("the battle progress could not be encrypted; the raid result is not reported");
@@ -48,7 +46,7 @@ public sealed class BattleState_EventRaidEnd : Singleton, IState<BattleControlle
 
     public void Execute(BattleController entity)
     {
-        if (!entity.Screen.IsDropPlaying && !_directionRunning && _actions.Count > 0)
+        if (!entity.Screen.IsDropPlaying && !entity.Direction.IsPlaying && _actions.Count > 0)
         {
             _actions.Dequeue()();
         }
@@ -69,6 +67,7 @@ public sealed class BattleState_EventRaidEnd : Singleton, IState<BattleControlle
         {
             entity.SceneParams.Set("is_new_record", reply.GetValue("is_new_record", false));
             EnqueueSwitchBossPrepare(entity, reply.GetValue("damage", 0));
+            entity.EndView.ShowMissionCleared(reply);
         }, result => OnRaidEnd(entity, result));
     }
 
@@ -106,11 +105,5 @@ public sealed class BattleState_EventRaidEnd : Singleton, IState<BattleControlle
             entity.ChangeScene(TOP_SCENE, true);
         });
         BattleResume.Delete();
-    }
-
-    private IEnumerator EndDirection()
-    {
-        yield return new WaitForSeconds(END_DIRECTION_SECONDS);
-        _directionRunning = false;
     }
 }

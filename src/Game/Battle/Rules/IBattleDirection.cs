@@ -40,4 +40,10 @@ public interface IBattleDirection
 
     /// <summary>A pop-up text shown for <paramref name="duration"/> seconds; <paramref name="onDispose"/> runs when it is gone.</summary>
     void Popup(float firstPlayTime, string comment, float duration, Action onDispose);
+
+    /// <summary>An empty direction of <paramref name="length"/> seconds of direction time: the directions count as playing until it ends.</summary>
+    void Hold(float length);
+
+    /// <summary>True while any direction time line plays.</summary>
+    bool IsPlaying { get; }
 }

@@ -33,6 +33,9 @@ public interface IBattleEndView
     /// <summary>Plays a heroine's voice file.</summary>
     void PlayVoice(string voiceFileName);
 
+    /// <summary>The pop-up of the missions a reply reports cleared (none when it reports none).</summary>
+    void ShowMissionCleared(Brellin.BRKT.Network.DBResult reply);
+
     /// <summary>The half-dark fade over the battle; disposing it removes it.</summary>
     IDisposable ShowHalfFade();
 

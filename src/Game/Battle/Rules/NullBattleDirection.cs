@@ -23,6 +23,13 @@ public class NullBattleDirection : IBattleDirection
             onDispose();
         }));
 
+    /// <summary>Without presentation there is nothing to hold.</summary>
+    public virtual void Hold(float length)
+    {
+    }
+
+    public virtual bool IsPlaying => false;
+
     public virtual void PlaySummon(BattleUnit unit, BattleUnitStatus goddessStatus, BattleSceneBuildData.Summon summon, Action onDispose)
         => RegistEffectPerform(0f, unit, goddessStatus, summon.battleEffect, onDispose);
 

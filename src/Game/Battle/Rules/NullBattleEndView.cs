@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Game.Battle.Rules;
 
 /// <summary>Nothing shown: dialogs stay unanswered, the picture is none, a tap layer is tapped at once.</summary>
-public sealed class NullBattleEndView : IBattleEndView
+public class NullBattleEndView : IBattleEndView
 {
     public bool IsRequesting => false;
 
@@ -61,6 +61,10 @@ public sealed class NullBattleEndView : IBattleEndView
     public void SnapBattleScreen(Action<Texture2D?> onTexture) => onTexture(null);
 
     public void ShowScreenTap(Action onTap) => onTap();
+
+    public virtual void ShowMissionCleared(Brellin.BRKT.Network.DBResult reply)
+    {
+    }
 
     public void PlayVoice(string voiceFileName)
     {

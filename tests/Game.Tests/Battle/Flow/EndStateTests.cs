@@ -241,6 +241,8 @@ public class EndStateTests
         var sceneParams = new SceneParamBinder();
         using var run = new HeadlessBattleRun(raid, new BattleServices { Server = new RaidServer(code), Dialog = dialog, ChangeScene = (s, _) => changes.Add(s), SceneParams = sceneParams });
         run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        // A battle that skipped to its end is back in its own mode when its end state comes.
+        run.Controller.Config.SetSceneMode(raid.SceneMode);
         run.Controller.FSM!.ChangeState(raid.GetBattleEndState(true));
         Frames(run, 30);
         Assert.Empty(changes);
@@ -258,6 +260,33 @@ public class EndStateTests
             Assert.Equal(damage, sceneParams.Get("damage", -1));
             Assert.Equal(code == 0, sceneParams.Params.ContainsKey("is_new_record"));
         }
+    }
+
+    private sealed class MissionEndView : NullBattleEndView
+    {
+        public List<DBResult> Shown { get; } = [];
+
+        public override void ShowMissionCleared(DBResult reply) => Shown.Add(reply);
+    }
+
+    [Fact]
+    public void AtQuickSpeedTheRaidsEndWaitsHalfAsLongAndItsReplyShowsTheClearedMissions()
+    {
+        var changes = new List<string>();
+        var view = new MissionEndView();
+        var raid = new BattleRaidSceneBuildData(Map(Fixture("one_wave.json").TrimEnd().TrimEnd('}') + ", \"appear_id\": 3000000000, \"max_turn_count\": 5}"));
+        using var run = new HeadlessBattleRun(raid, new BattleServices { Server = new RaidServer(0), EndView = view, ChangeScene = (s, _) => changes.Add(s), SceneParams = new SceneParamBinder() });
+        run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        run.Controller.Config.SetSceneMode(raid.SceneMode);
+        run.Controller.Config.SetSpeedMode(BattleConfig.SpeedMode.Quick);
+        run.Controller.FSM!.ChangeState(raid.GetBattleEndState(true));
+
+        // 1.4 s of direction time is 0.7 s at double speed: gone after 18 frames of 1/30 s, still there after 15.
+        Frames(run, 15);
+        Assert.Empty(changes);
+        Frames(run, 9);
+        Assert.Equal([BattleState_EventRaidEnd.PREPARE_SCENE], changes);
+        Assert.Equal(777, Assert.Single(view.Shown).GetValue("damage", 0));
     }
 
     [Theory]
