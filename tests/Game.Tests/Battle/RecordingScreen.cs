@@ -26,6 +26,9 @@ internal sealed class RecordingScreen : NullBattleScreen
 
     public override void HideSceneModeMenu() => Calls.Add("HideSceneModeMenu");
 
+    public override void PlayBattlePVPResultInfo(float enemyHpRate, float playerHpRate)
+        => Calls.Add(FormattableString.Invariant($"PlayBattlePVPResultInfo({enemyHpRate}, {playerHpRate})"));
+
     public override void SetBlackBackgroundColor() => Calls.Add("SetBlackBackgroundColor");
 
     public override void ResetBackgroundColor() => Calls.Add("ResetBackgroundColor");

@@ -32,6 +32,14 @@ public sealed class BattleState_PVPResultOneshot : Singleton, IState<BattleContr
     {
         Shown = null;
         IsWaitingForTap = false;
+        // The remaining-HP comparison plays as the result begins. The mode menu is not hidden here: the
+        // total-HP panel that shows the comparison stands under it on this screen and would go with it.
+        var info = OneshotInfo;
+        if (info is not null)
+        {
+            entity.Screen.PlayBattlePVPResultInfo(info.enemyRemainHPRate, info.playerRemainHPRate);
+        }
+
         entity.Screen.HideUICanvas(false);
         entity.Flow.StartRoutine(PlayOneshotEffect(entity));
     }
@@ -61,7 +69,6 @@ public sealed class BattleState_PVPResultOneshot : Singleton, IState<BattleContr
             yield break;
         }
 
-        entity.Screen.PlayBattlePVPResultInfo(info.enemyRemainHPRate, info.playerRemainHPRate);
         entity.EndView.ShowPvpResult(info);
         yield return new WaitForSeconds(1f);
         Shown = unit;

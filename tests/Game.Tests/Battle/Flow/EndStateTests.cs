@@ -180,6 +180,24 @@ public class EndStateTests
     }
 
     [Fact]
+    public void AnArenaResultPlaysTheRemainingHpComparisonAsItBegins()
+    {
+        var screen = new RecordingScreen();
+        using var run = new HeadlessBattleRun(BattleFixtureSet.Load("one_wave.json"), new BattleServices { Screen = screen, ChangeScene = static (_, _) => { } });
+        run.Start(BattleSceneBuildData.BattleSceneMode.SkipToEnd);
+        run.RunToEnd(200_000);
+        var state = Singleton.Instance<BattleState_PVPResultOneshot>();
+        state.OneshotInfo = new Game.Pvp.BattlePVPSceneBuildData.PVPResultOneshot(Map("{\"result_action_seq_id\": 1, \"player_remain_hp_rate\": 0.25, \"enemy_remain_hp_rate\": 0.5}"));
+        screen.Calls.Clear();
+
+        run.Controller.FSM!.ChangeState(state);
+
+        // Before any frame of its presentation (it waited a second for it).
+        Assert.Equal(["PlayBattlePVPResultInfo(0.5, 0.25)", "HideUICanvas"], screen.Calls);
+        state.Exit(run.Controller);
+    }
+
+    [Fact]
     public void TheMvpIsDrawnFromTheSeededGeneratorSoAReplayPicksTheSameHeroine()
     {
         int? Mvp()
