@@ -72,6 +72,7 @@ public class CountEffectText : Behaviour
         }
 
         var cap = (int)(Math.Pow(10, maxDigits) - 1);
+        // The sign is kept: a negative amount past the limit shown as the largest positive one would read as its opposite.
         return value < 0 ? -cap : cap;
     }
 
