@@ -97,6 +97,7 @@ public class PlayerUnit : BattleUnit
     public override void Attack()
     {
         base.Attack();
+        JustAfterAction();
         if (!Controller.Config.IsSkipEffect())
         {
             PlayAttack();
@@ -114,10 +115,19 @@ public class PlayerUnit : BattleUnit
         }
 
         base.UseAbility(unitAbility);
+        JustAfterAction();
         int index = Array.IndexOf(UnitStatus.UnitAbilities!, unitAbility);
         if (index >= 0)
         {
             Controller.UnitReport.CountUpUseAbility(this, index);
+        }
+
+        CountUpAttackElements(unitAbility.Data.battleEffect);
+
+        // An ability on another heroine shows her: this one leaves the stage for her.
+        if (Controller.SelectedTargetUnitDict[BaseSkill.TargetType.AllyOne] is [PlayerUnit other, ..] && other != this)
+        {
+            Leave();
         }
 
         Controller.Screen.DisableCommandButton();
@@ -128,6 +138,22 @@ public class PlayerUnit : BattleUnit
         else
         {
             PlayAbility(unitAbility);
+        }
+    }
+
+    /// <summary>Shows the combo count after her action.</summary>
+    public void JustAfterAction() => Controller.JustAfterPlayerAction();
+
+    /// <summary>Every element of every step of the effect counts one attack of that element (the element missions read them).</summary>
+    private void CountUpAttackElements(BattleSceneBuildData.BattleEffect effect)
+    {
+        var info = Controller.CurrentBattleInfo!;
+        foreach (var p in effect.param)
+        {
+            foreach (var element in BattleSystem.SingleElementsOf((Game.Core.AppDefine.Element)p.elementType))
+            {
+                info.CountUpAttackElement(element);
+            }
         }
     }
 
@@ -145,7 +171,10 @@ public class PlayerUnit : BattleUnit
         }
 
         base.UseSpecial();
+        JustAfterAction();
         Controller.UnitReport.UpdateSpecialCount(this, 1);
+        CountUpAttackElements(special.Data.battleEffect);
+        Leave();
         Controller.Screen.DisableCommandButton();
         PlaySpecial(special);
     }
