@@ -27,7 +27,8 @@ public static class EventCircleQuestScene
     public const string TOKKOU = BASE + "/RightObjects/TokkouPanel/Row";
     public const string END = BASE + "/EndPanel";
     public const string STAGE_LIST = BASE + "/PanelStage/ListStage/Viewport/Content";
-    public const string TO_EVENT_TOP = BASE + "/ButtonToEventTop";
+    public const string EVENT_TOP_BUTTON = "ButtonToEventTop";
+    public const string TO_EVENT_TOP = BASE + "/PanelEventTopButton/" + EVENT_TOP_BUTTON;
     public const string POPUP = "Canvas/PanelPointPresent";
     public const string POPUP_CLOSE = POPUP + "/Window/ButtonClose";
     public const string POPUP_MEMORY = POPUP + "/Window/ButtonMemory";
@@ -133,7 +134,8 @@ public static class EventCircleQuestScene
         var stagePanel = UIFactory.Rect("PanelStage", basePanel, new Vector2(720, 620), new Vector2(0, -70));
         var stageList = QuestScenePrefabs.List("ListStage", stagePanel, new Vector2(660, 600), Vector2.Zero, 12);
         var eventTop = UIFactory.Rect("PanelEventTopButton", basePanel, new Vector2(200, 64), new Vector2(-230, -430));
-        EventScenePrefabs.Button("ButtonToEventTop", basePanel, "イベントTOP", new Vector2(200, 64), new Vector2(-230, -430), labelSize: 24).SceneObject.SetActive(false);
+        // The button slides with its panel, so it leaves with the screens that slide the panel out.
+        EventScenePrefabs.Button(EVENT_TOP_BUTTON, eventTop, "イベントTOP", new Vector2(200, 64), Vector2.Zero, labelSize: 24).SceneObject.SetActive(false);
         var stageExchange = EventScenePrefabs.Button("ButtonStageExchange", stagePanel, "交換所", new Vector2(160, 56), new Vector2(250, 340), labelSize: 22);
         new SceneObject("SelectStage", processes).AddComponent<GameProcessEventCircleQuestSelectStage>(p =>
         {
@@ -154,7 +156,12 @@ public static class EventCircleQuestScene
             p.scrollMaskAlpha = stageList.SceneObject.AddComponent<ScrollMaskAlpha>();
         });
 
-        QuestScene.SupporterStep<GameProcessEventCircleQuestSelectSupporter>(processes, basePanel, canvas, templates, detail, stamina, subTitle);
+        QuestScene.SupporterStep<GameProcessEventCircleQuestSelectSupporter>(processes, basePanel, canvas, templates, detail, stamina, subTitle, p =>
+        {
+            p.panelEventTopButton = eventTop;
+            p.fadeObject = fadeObject;
+            p._imgBoss = boss.SceneObject;
+        });
         QuestScene.DeckStep<GameProcessEventCircleQuestSelectDeck>(processes, basePanel, templates, detail, subTitle);
         new SceneObject("QuestADV", processes).AddComponent<GameProcessEventCircleQuestADV>();
         var start = new SceneObject("Start", processes).AddComponent<GameProcessEventCircleQuestStart>(s =>

@@ -1,4 +1,10 @@
 using System.Collections;
+using Engine.Core;
+using Engine.UI;
+using Game.Core;
+using Game.Home;
+using Game.Sound;
+using Game.UI;
 using Game.Quests;
 
 namespace Game.Event;
@@ -17,6 +23,43 @@ public sealed class GameProcessEventCircleQuestSelectSupporter : GameProcessQues
     }
 
     protected override void ShowTitle(string? name) => SetEventTitleBar(name, false);
+
+    public SceneObject? panelEventTopButton;
+    public UIAnimationFade? fadeObject;
+
+    public override void OnProcStart(object[]? args)
+    {
+        base.OnProcStart(args);
+        if (panelEventTopButton?.Find(EventCircleQuestScene.EVENT_TOP_BUTTON)?.GetComponent<Button>() is { } toTop)
+        {
+            toTop.OnClick.RemoveAllListeners();
+            toTop.OnClick.AddListener(OnButtonEventTop);
+        }
+
+        DirectSlideSelectPanel(panelEventTopButton, SlideNode.Center);
+    }
+
+    protected override void SlideOutOwnPanels() => DirectSlideSelectPanel(panelEventTopButton, SlideNode.LeftOut);
+
+    /// <summary>Back to the area selection: the panels slide out, the boss picture comes back with the subtitle's arrival.</summary>
+    public void OnButtonEventTop()
+    {
+        if (_isSlideOutAnimation)
+        {
+            return;
+        }
+
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
+        DirectSlideSelectPanel(panelEventTopButton, SlideNode.LeftOut);
+        DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () =>
+        {
+            _imgBoss?.SetActive(true);
+            GameProcessManager.Instance.ChangeProcess(typeof(GameProcessEventCircleQuestSelectArea));
+        });
+        fadeObject?.FadeOut();
+        PlayTitleBar(FrameAnimations.OUT);
+    }
 
     protected override void OpenDetail()
     {

@@ -129,6 +129,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
         var selected = _selectQuestData;
         DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
         DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(DeckProcess, [selected, supporter]));
+        SlideOutOwnPanels();
     }
 
     public void OnButtonBack()
@@ -146,7 +147,13 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
     {
         DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
         DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut);
+        SlideOutOwnPanels();
         GameProcessManager.Instance.ChangeProcess(StageProcess, [_selectQuestData[0]]);
+    }
+
+    /// <summary>A road's own panels that leave with the screen towards the deck (and on short stamina); the story road has none.</summary>
+    protected virtual void SlideOutOwnPanels()
+    {
     }
 
     /// <summary>The panels and the title bar slide out; the stage list follows when the subtitle has arrived.</summary>

@@ -126,6 +126,34 @@ public class EventCircleQuestTests
         Assert.Equal(("スタミナ不足", "クエストに入るスタミナが足りません"), (circle.Game.DialogTitle, circle.Game.DialogMain));
     }
 
+    [Fact]
+    public void TheSupporterScreensEventTopButtonLeadsBackToTheAreasAndLeavesWithItsPanelForTheDeck()
+    {
+        using var circle = Open(null);
+        circle.Wait<GameProcessEventCircleQuestSelectArea>();
+        circle.Tap(EventCircleQuestScene.Area(821));
+        circle.Wait<GameProcessEventCircleQuestSelectStage>();
+        circle.Game.Run(() => circle.Component<QuestStageListHolderController>(EventCircleQuestScene.STAGE_LIST + "/Stage82001").IsReady, 600);
+        circle.Tap(EventCircleQuestScene.Stage(82001));
+        var supporter = circle.Wait<GameProcessEventCircleQuestSelectSupporter>();
+        circle.Game.Run(() => !supporter.IsSliding, 300);
+
+        // The button is the supporter screen's own now: it slides the screen out and opens the areas.
+        circle.Tap(EventCircleQuestScene.TO_EVENT_TOP);
+        circle.Wait<GameProcessEventCircleQuestSelectArea>();
+
+        circle.Tap(EventCircleQuestScene.Area(821));
+        circle.Wait<GameProcessEventCircleQuestSelectStage>();
+        circle.Game.Run(() => circle.Component<QuestStageListHolderController>(EventCircleQuestScene.STAGE_LIST + "/Stage82001").IsReady, 600);
+        circle.Tap(EventCircleQuestScene.Stage(82001));
+        supporter = circle.Wait<GameProcessEventCircleQuestSelectSupporter>();
+        circle.Game.Run(() => !supporter.IsSliding, 300);
+        circle.Tap(EventCircleQuestScene.SUPPORTER_LIST + "/PlateFriend(Clone)/ButtonBody");
+        var deck = circle.Wait<GameProcessEventCircleQuestSelectDeck>();
+        circle.Game.Run(() => !deck.IsSliding, 300);
+        Assert.Equal(-720f, circle.Game.Host.Require(EventCircleQuestScene.BASE + "/PanelEventTopButton").Transform.LocalPosition.X);
+    }
+
     [Theory]
     [InlineData(300000, AppDefine.SceneName.EventCircleQuest)]
     [InlineData(14, AppDefine.SceneName.Home)]
