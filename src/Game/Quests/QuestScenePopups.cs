@@ -173,6 +173,9 @@ internal static class QuestScenePopups
         var shop = UIFactory.Button("ButtonToShop", window, "ショップへ", new Vector2(240, 70), new Vector2(-130, -250), color: DialogArt.YesColor);
         var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(240, 70), new Vector2(130, -250), color: DialogArt.NoColor);
         var confirm = ConfirmBody(templates);
+        // The message dialogs' open and close, its dimmer the block button of its own.
+        window.AddComponent<CanvasGroup>();
+        root.AddComponent<Engine.Animation.Animator>().Controller = DialogMorph.Launch.Controller;
         root.AddComponent<RecoverAPPopupController>(c =>
         {
             c._textTitle = title;

@@ -19,7 +19,6 @@ namespace Game.Quests;
 public class RecoverAPPopupController : Behaviour
 {
     public const string CONTROLLER = "Quest";
-    public const float CLOSE_SECONDS = 0.5f;
     public const int ITEM_RECOVERY = 100;
 
     public Text? _textTitle;
@@ -39,6 +38,7 @@ public class RecoverAPPopupController : Behaviour
 
     private RecoverAPInfo _recoverAPdata = new();
     private bool _closing;
+    private Engine.Animation.Animator? _animator;
 
     public RecoverAPInfo Data => _recoverAPdata;
 
@@ -46,6 +46,7 @@ public class RecoverAPPopupController : Behaviour
 
     public void OpenPopup(bool shortagePoint)
     {
+        _animator = GetComponent<Engine.Animation.Animator>();
         _btnBlockClose?.SceneObject.SetActive(true);
         _btnClose?.OnClick.AddListener(ClosePopup);
         _btnBlockClose?.OnClick.AddListener(ClosePopup);
@@ -64,6 +65,7 @@ public class RecoverAPPopupController : Behaviour
             SetupPopup(false);
         });
         SetupPopup(shortagePoint);
+        _animator?.SetTrigger("Open");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
     }
 
@@ -271,13 +273,20 @@ public class RecoverAPPopupController : Behaviour
         }
 
         _btnBlockClose?.SceneObject.SetActive(false);
+        _animator?.SetTrigger("Close");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
         StartCoroutine(DestroyAfterClose());
     }
 
+    // Gone once the closing has played to the hidden state (at once without an animator).
     private IEnumerator DestroyAfterClose()
     {
-        yield return new WaitForSeconds(CLOSE_SECONDS);
+        var hidden = Engine.Animation.Animator.StringToHash(Dialog.IDLE_HIDE_STATE);
+        while (_animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).FullPathHash != hidden)
+        {
+            yield return new WaitForEndOfFrame();
+        }
+
         SceneObject.Destroy(SceneObject);
     }
 

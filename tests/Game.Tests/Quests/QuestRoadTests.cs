@@ -208,6 +208,10 @@ public class QuestRoadTests
         quest.Wait<GameProcessQuestSelectArea>();
         var stamina = quest.Component<PlayerActionPointController>(QuestScene.STAMINA);
         quest.Tap(QuestScene.STAMINA + "/ButtonRecover");
+        // The pop-up grows in as the message dialogs do.
+        var morph = quest.Game.Host.Require("Canvas/PopupParent/PopupRecoverAP(Clone)").GetComponent<Engine.Animation.Animator>()!;
+        quest.Game.Step();
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.Dialog.OPEN_STATE));
         quest.Game.Run(() => quest.Game.Server.Calls("Quest", "recoveryItem") == 1 && !quest.Game.Net.IsLoading, 300);
         quest.Game.Step(3);
         var popup = "Canvas/PopupParent/PopupRecoverAP(Clone)/Window";
