@@ -481,6 +481,12 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private StepRoutine? spawnFade;
     private float spawnFadeSeconds;
 
+    // Seconds until the fade-in shows the gauge (none pending below 0): a tenth of a second after the picture is in.
+    private float hudWait = -1f;
+
+    /// <summary>Seconds after a fade-in's end at which the gauge shows.</summary>
+    public const float SPAWN_HUD_DELAY = 0.1f;
+
     private object? SpawnFadeStep(int step)
     {
         if (step == 0)
@@ -501,6 +507,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         if (View is not null && Alive.Is(View) && IsActive && UnitStatus.HP >= 1)
         {
             FadeTo(1f, spawnFadeSeconds);
+            hudWait = spawnFadeSeconds + SPAWN_HUD_DELAY;
         }
 
         return StepRoutine.End;
@@ -759,7 +766,16 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         {
             float step = alphaSpeed * deltaTime;
             alpha = alpha < alphaTarget ? Math.Min(alphaTarget, alpha + step) : Math.Max(alphaTarget, alpha - step);
-            if (alpha >= 1f && !dying && IsActive)
+            if (alpha >= 1f && !dying && IsActive && hudWait < 0f)
+            {
+                hud?.SetActive(true);
+            }
+        }
+
+        if (hudWait >= 0f)
+        {
+            hudWait -= deltaTime;
+            if (hudWait < 0f && alpha >= 1f && !dying && IsActive)
             {
                 hud?.SetActive(true);
             }
@@ -785,7 +801,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
 
         SetAlpha(alpha);
-        return alpha != alphaTarget || damageElapsed >= 0f || tints.IsRunning;
+        return alpha != alphaTarget || damageElapsed >= 0f || tints.IsRunning || hudWait >= 0f;
     }
 
     private void SetAlpha(float a)

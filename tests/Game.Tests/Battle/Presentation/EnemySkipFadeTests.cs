@@ -39,6 +39,25 @@ public class EnemySkipFadeTests
         Assert.Equal(alphaAfterTheSkip >= 1f, HudShown(enemy));
     }
 
+    [Fact]
+    public void AFadeInShowsTheGaugeATenthOfASecondAfterThePictureIsIn()
+    {
+        var (run, enemy) = AtTheFirstHeroineTurn();
+        using var _ = run;
+        enemy.SpawnFade(0.5f);
+        run.Harness.Step();
+        var clock = run.Harness.Host.World.Clock;
+        double start = clock.Time;
+        var samples = new List<(double At, float Alpha, bool Hud)>();
+        run.Harness.Run(() => clock.Time - start > 0.8, 100, () => samples.Add((clock.Time - start, enemy.Alpha, HudShown(enemy))));
+
+        // In at 0.5 s, its gauge from 0.6 s.
+        var inButNoGauge = samples.Where(s => s.At > 0.52 && s.At < 0.58).ToList();
+        Assert.NotEmpty(inButNoGauge);
+        Assert.All(inButNoGauge, s => Assert.Equal((1f, false), (s.Alpha, s.Hud)));
+        Assert.All(samples.Where(s => s.At > 0.65), s => Assert.True(s.Hud));
+    }
+
     /// <summary>
     /// A resumed battle's replay can pass a wave before an enemy's picture is in: the enemy fell in the
     /// skip, the skip has ended, and the picture's arrival starts the fade-in. It stays transparent, with
