@@ -463,7 +463,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
             // The fall comes when the rules' enemy falls, once its last hit's reaction has run; with
             // directions skipped it enters no state, and falls with its HP.
             bool skipped = unit.Controller.Config.IsSkipEffect();
-            if (!dying && (unit.FSM.CurrentState is TutorialEnemyUnitState_Dead || (skipped && unit.UnitStatus.HP <= 0)))
+            if (!dying && (unit.IsFallen || (skipped && unit.UnitStatus.HP <= 0)))
             {
                 dying = true;
                 hud.SetActive(false);

@@ -297,8 +297,12 @@ public class TutorialEnemyUnit : TutorialBattleUnit
         info.ChestCount += chests.Length;
         info.TotalEnemyExp += exp;
         deadState.Fall(chests, gill);
+        IsFallen = true;
         ChangeState(deadState);
     }
+
+    /// <summary>Whether the enemy has fallen (from its death until a revival): its fall plays on the screen from then.</summary>
+    public bool IsFallen { get; private set; }
 
     /// <summary>The healing's number, and the gauge rises to the HP the enemy now has.</summary>
     public override void Recovery(int delta)
@@ -313,6 +317,7 @@ public class TutorialEnemyUnit : TutorialBattleUnit
     public override void Revival()
     {
         base.Revival();
+        IsFallen = false;
         IsObjectActive = true;
         Idle();
     }

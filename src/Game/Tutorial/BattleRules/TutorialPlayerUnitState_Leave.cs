@@ -15,10 +15,15 @@ public class TutorialPlayerUnitState_Leave : IState<TutorialPlayerUnit>
     {
         _playerUnit = entity;
         entity.Leavings++;
-        if (entity.InEnemyAttack || entity.IsSelected)
+        // Each way down clears only its own reason: one brought on for a hit stays chosen.
+        if (entity.InEnemyAttack)
         {
             To = new Vector3(0f, -2.0f, 0f);
             entity.InEnemyAttack = false;
+        }
+        else if (entity.IsSelected)
+        {
+            To = new Vector3(0f, -2.0f, 0f);
             entity.IsSelected = false;
         }
         else

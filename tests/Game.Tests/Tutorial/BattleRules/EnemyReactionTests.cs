@@ -40,7 +40,11 @@ public class EnemyReactionTests
         Assert.IsType<TutorialEnemyUnitState_Dead>(enemy.FSM.CurrentState);
         Assert.Equal(chestsBefore + 1, info.ChestCount);
         Assert.True(enemy.IsActive && enemy.IsObjectActive);
+        Assert.True(enemy.IsFallen);
 
+        // An attacker's end idles its target: the fall goes on, and the screen still shows it fallen.
+        enemy.Idle();
+        Assert.True(enemy.IsFallen);
         run.Host.StepSeconds(1.1);
         Assert.False(enemy.IsActive);
         Assert.False(enemy.IsObjectActive);
@@ -63,6 +67,7 @@ public class EnemyReactionTests
         run.Host.StepSeconds(0.3);
         Assert.IsType<TutorialEnemyUnitState_Idle>(enemy.FSM.CurrentState);
         Assert.True(enemy.IsActive);
+        Assert.False(enemy.IsFallen);
     }
 
     [Fact]
