@@ -133,9 +133,9 @@ public static class EventCircleQuestScene
 
         var stagePanel = UIFactory.Rect("PanelStage", basePanel, new Vector2(720, 620), new Vector2(0, -70));
         var stageList = QuestScenePrefabs.List("ListStage", stagePanel, new Vector2(660, 600), Vector2.Zero, 12);
-        var eventTop = UIFactory.Rect("PanelEventTopButton", basePanel, new Vector2(200, 64), new Vector2(-230, -430));
-        // The button slides with its panel, so it leaves with the screens that slide the panel out.
-        EventScenePrefabs.Button(EVENT_TOP_BUTTON, eventTop, "イベントTOP", new Vector2(200, 64), Vector2.Zero, labelSize: 24).SceneObject.SetActive(false);
+        // A row as wide as the screen, so its slides' centre keeps the button at the row's left; the button slides with it.
+        var eventTop = UIFactory.Rect("PanelEventTopButton", basePanel, new Vector2(720, 64), new Vector2(0, -430));
+        EventScenePrefabs.Button(EVENT_TOP_BUTTON, eventTop, "イベントTOP", new Vector2(200, 64), new Vector2(-230, 0), labelSize: 24).SceneObject.SetActive(false);
         var stageExchange = EventScenePrefabs.Button("ButtonStageExchange", stagePanel, "交換所", new Vector2(160, 56), new Vector2(250, 340), labelSize: 22);
         new SceneObject("SelectStage", processes).AddComponent<GameProcessEventCircleQuestSelectStage>(p =>
         {
