@@ -4,7 +4,8 @@ namespace EndToEnd;
 /// A quest battle killed while a heroine waits for her command, offered again at the next title and
 /// resumed: the resume hands her turn back in the manual mode, and the AUTO button then lets the
 /// automatic player take it and every turn after, to the victory, with no other tap. The heroine
-/// waits either after her party's attacks or after she called the goddess, whose summon keeps her turn.
+/// waits either after her party's attacks or after she called the goddess, whose summon keeps her turn; one
+/// battle is killed in its second wave.
 /// </summary>
 public sealed class ResumedBattleAutoFlowTests
 {
@@ -32,12 +33,15 @@ public sealed class ResumedBattleAutoFlowTests
     /// <summary>
     /// The battle, the taps before the kill and the scripted action after which the heroine waits: one_wave's
     /// next heroine once enemy B has fallen to 16 attacks; goddess_summon's fills the goddess gauge in 6 attacks,
-    /// and the heroine who calls her is given her turn back when the summon has played.
+    /// and the heroine who calls her is given her turn back when the summon has played; the stage's own battle
+    /// built from the stocked player's world (no fixture) is in its second wave after 12 attacks, two of that
+    /// wave's three enemies fallen after 18, and is resumed there, past a wave and the enemies that fell.
     /// </summary>
     public static TheoryData<string, string, string[], int> Waits => new()
     {
         { "attacks", "one_wave", Taps((Attack, 16)), 17 },
         { "summon", "goddess_summon", Taps((Attack, 6), (Summon, 1)), 8 },
+        { "second-wave", "", Taps((Attack, 18)), 19 },
     };
 
     [Theory]
