@@ -40,7 +40,8 @@ public class DebugMenu : Behaviour
     private string? _auth;
     internal IReadOnlyList<string> _dropDownOptions = [];
 
-    // Starting the menu used to end in the switch to Dev5 on every visit; the menu now waits for a choice.
+    // Off, where the beta build had it on: no Dev5 host is reachable from this build, so switching to it
+    // at every visit sent the menu into a launch that cannot connect and left every developer tool out of reach.
     public bool _betaStartDev5;
     internal SceneObject? _gobjBetaDev5Mask;
     internal SceneObject? _localServerSettingsWindowRoot;
