@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
@@ -9,17 +10,85 @@ namespace Engine.Desktop.Tests.Window;
 /// <summary>
 /// A screen whose first frame is its only one: what the window shows is that frame, whole and at the
 /// window's size, read from the display itself (the back buffer can hold the right picture while the
-/// window shows another).
+/// window shows another). The probe runs on an X display of its own where an X server can be started:
+/// the screen is read where the window is, and another test's window over it would be read instead.
 /// </summary>
 public sealed class FirstFrameWindowTests
 {
     [Fact]
     public void AStillFirstFrameIsShownWholeInTheWindow()
     {
-        var seen = KeptFrameTests.RunProbe(FirstFrameWindowProbe.VERB);
+        using var display = OwnDisplay.TryStart();
+        var seen = KeptFrameTests.RunProbe(FirstFrameWindowProbe.VERB, display?.Name);
         Assert.True(seen.ContainsKey(FirstFrameWindowProbe.BANDS), string.Join("; ", seen.Select(kv => kv.Key + "=" + kv.Value)));
         // Per band of 160 rows, top to bottom: the share of its pixels showing the band's own colour.
         Assert.All(seen[FirstFrameWindowProbe.BANDS].Split(' '), band => Assert.Equal("1.00", band));
+    }
+
+    /// <summary>A virtual X server of the test's own, on a display number the server picks free itself.</summary>
+    private sealed class OwnDisplay : IDisposable
+    {
+        private readonly Process server;
+
+        private OwnDisplay(Process server, string name)
+        {
+            this.server = server;
+            Name = name;
+        }
+
+        public string Name { get; }
+
+        public static OwnDisplay? TryStart()
+        {
+            var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1400x24", "-nolisten", "tcp" })
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            Process? server;
+            try
+            {
+                server = Process.Start(start);
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                // No X server to start here: the probe runs on the display the tests run on.
+                return null;
+            }
+
+            if (server is null)
+            {
+                return null;
+            }
+
+            _ = server.StandardError.ReadToEndAsync();
+            // The server writes its display number once it takes connections.
+            var number = server.StandardOutput.ReadLine();
+            if (number is null || !int.TryParse(number, out _))
+            {
+                server.Kill();
+                server.Dispose();
+                return null;
+            }
+
+            return new OwnDisplay(server, ":" + number.Trim());
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                server.Kill();
+                server.WaitForExit(10_000);
+            }
+            catch (InvalidOperationException)
+            {
+                // Already gone.
+            }
+
+            server.Dispose();
+        }
     }
 }
 
