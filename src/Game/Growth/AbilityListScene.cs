@@ -306,6 +306,8 @@ public static class AbilityListScene
             _cancelPanel = UIFactory.Button("PanelRefineDetail", canvas, null, new Vector2(1440, 2560), color: HomeArt.Shade);
             Detail = _cancelPanel.SceneObject;
             var window = UIFactory.Image("Window", Detail, size: new Vector2(680, 900), color: GrowthArt.Window).SceneObject;
+            window.AddComponent<CanvasGroup>();
+            _detailMorph = Morph(Detail);
             _header = AbilityArt.Label(window, "TxtHeaderLabel", "", 28, new Vector2(400, 44), new Vector2(0, 410), HomeArt.BarEdge, TextAnchor.MiddleCenter);
             _ability = DetailAbility(window, frame);
             var materials = UIFactory.Rect("TrfRefineFeedstockContent", window, new Vector2(640, 300), new Vector2(0, -10));
@@ -331,6 +333,8 @@ public static class AbilityListScene
             var doneBlock = UIFactory.Button("PanelRefineDone", canvas, null, new Vector2(1440, 2560), color: HomeArt.Shade);
             Done = doneBlock.SceneObject;
             var doneWindow = UIFactory.Image("Window", Done, size: new Vector2(560, 480), color: HomeArt.Plate).SceneObject;
+            doneWindow.AddComponent<CanvasGroup>();
+            var doneMorph = Morph(Done);
             var doneIcon = AbilityArt.SimpleIcon(doneWindow, "RefineDoneAbility", frame, 140);
             _done = Done.AddComponent<PanelRefineDoneController>(d =>
             {
@@ -339,6 +343,7 @@ public static class AbilityListScene
                 d.RefineDoneAbilityController = doneIcon.GetComponent<SimpleAbilityElementController>();
                 d.BtnCancel = UnitDetailArt.Button(doneWindow, "BtnCancel", "OK", new Vector2(220, 64), new Vector2(0, -195), HomeArt.Accent, 26);
                 d.BtnCancelPanel = doneBlock;
+                d._animator = doneMorph;
             });
             Done.SetActive(false);
             FuseAbility = FuseAbilityPopup(canvas, frame);
@@ -426,6 +431,8 @@ public static class AbilityListScene
             var root = UIFactory.Rect("PanelFuseAbility", canvas, new Vector2(720, 1280));
             var backdrop = UIFactory.Button("BtnCancelPanel", root, null, new Vector2(1440, 2560), color: HomeArt.Shade);
             var window = GrowthArt.Panel(backdrop.SceneObject, "Window", new Vector2(620, 520), Vector2.Zero);
+            window.AddComponent<CanvasGroup>();
+            Morph(backdrop.SceneObject);
             var popup = root.AddComponent<FuseAbilityElementDetailController>(c =>
             {
                 AbilityArt.Icon(c, window, 120, new Vector2(-220, 170), frame);
@@ -442,8 +449,15 @@ public static class AbilityListScene
             return popup;
         }
 
+        // A pop-up's open and close: the dialogs' morph on its backdrop, which grows the backdrop's "Window" in on "Open".
+        private static Engine.Animation.Animator Morph(SceneObject backdrop)
+            => backdrop.AddComponent<Engine.Animation.Animator>(a => a.Controller = DialogPrefab.MorphController);
+
+        private readonly Engine.Animation.Animator _detailMorph;
+
         public void Wire(GameProcessAbilityRefineDefault r, SceneObject row)
         {
+            r._animRefineConfirm = _detailMorph;
             r._questLinkController = QuestLink;
             r._fuseAbilityElementController = FuseAbility;
             r._btnCancelPanel = _cancelPanel;

@@ -159,14 +159,14 @@ public partial class GameProcessAbilityRefineDefault
         popup.Init(material);
         popup.onClickButton = CloseFuseAbility;
         UISound.Play(SE.COMMON_WINDOW_OPEN);
-        popup.GetComponent<Animator>()?.SetTrigger("Open");
+        popup.GetComponentInChildren<Animator>(true)?.SetTrigger("Open");
     }
 
     private void CloseFuseAbility()
     {
         if (_fuseAbilityElementController is not { } popup) return;
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
-        popup.GetComponent<Animator>()?.SetTrigger("Close");
+        popup.GetComponentInChildren<Animator>(true)?.SetTrigger("Close");
         popup.BtnCancelPanel?.SceneObject.SetActive(false);
     }
 

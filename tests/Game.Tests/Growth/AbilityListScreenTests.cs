@@ -179,6 +179,9 @@ public class AbilityListScreenTests
 
         AbilityHarness.Tap(game, AbilityListScene.REFINE_CONTENT + "/Refine104");
         Assert.True(game.Host.Require(AbilityListScene.REFINE_DETAIL).ActiveSelf, "detail");
+        // The detail grows in through its "Open" trigger, and so does the done pop-up below.
+        game.Step(1);
+        Assert.True(Morphing(game, AbilityListScene.REFINE_DETAIL, Game.UI.DialogPrefab.OPEN));
         AbilityHarness.Tap(game, AbilityListScene.REFINE_DETAIL + "/Window/ButtonDecide");
         Assert.Equal("素材不足", game.DialogTitle);
         AbilityHarness.Tap(game, LaunchHarness.OK);
@@ -196,6 +199,8 @@ public class AbilityListScreenTests
         Assert.Single(AbilityHarness.Sent(game, "UnitAbility", "executeAbilityRefine"));
         Assert.True(game.Host.Require(AbilityListScene.REFINE_DONE).ActiveSelf);
         Assert.Equal(GameProcessAbilityRefineDefault.DONE_HEADER, AbilityHarness.Text(game, AbilityListScene.REFINE_DONE + "/Window/TextHeader"));
+        game.Step(1);
+        Assert.True(Morphing(game, AbilityListScene.REFINE_DONE, Game.UI.DialogPrefab.OPEN));
         AbilityHarness.Tap(game, AbilityListScene.REFINE_DONE + "/Window/BtnCancel");
         Assert.False(game.Host.Require(AbilityListScene.REFINE_DONE).ActiveSelf);
 
@@ -249,4 +254,7 @@ public class AbilityListScreenTests
 
         Assert.Equal(title, GameProcessAbilityRefineDefault.Refusal(pattern, user, record, needShort, gillShort)?.Title);
     }
+
+    private static bool Morphing(LaunchHarness game, string path, string state)
+        => game.Host.Require(path).GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(state);
 }
