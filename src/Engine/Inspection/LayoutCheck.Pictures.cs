@@ -82,7 +82,7 @@ public sealed partial class LayoutCheck
                     Report(LayoutFindingKind.MissingPicture, image.SceneObject);
                     break;
                 case Image image when image.MainTexture is null && IconSized(visible) && s.Tint.A * image.Color.A >= 0.5f
-                    && !_controlGraphics.Contains(image) && !ShowsInside(s, image.SceneObject):
+                    && !_controlGraphics.Contains(image) && (!ShowsInside(s, image.SceneObject) || MarkedOnly(s, image.SceneObject)):
                     Report(LayoutFindingKind.NoPicture, image.SceneObject);
                     break;
                 case RawImage { Texture.IsReleased: true } raw:
@@ -93,6 +93,27 @@ public sealed partial class LayoutCheck
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether all that is drawn inside a flat square is one or two letters (a kanji, a kana, a capital): a stand-in
+    /// for the icon that belongs there, not an icon. A count or a sign on a plain badge is the badge's own look.
+    /// </summary>
+    private bool MarkedOnly(Shown s, SceneObject owner)
+    {
+        var marked = false;
+        for (var i = s.Index + 1; i < _shown.Count && _shown[i].Graphic.SceneObject.IsDescendantOf(owner); i++)
+        {
+            var o = _shown[i];
+            if (!(o.Tint.A * o.Graphic.Color.A > 0.05f)) continue;
+            if (o.Graphic is not UI.Text t) return false;
+            var words = t.VisibleText.Trim();
+            if (words.Length == 0) continue;
+            if (words.Length > 2 || !words.All(char.IsLetter)) return false;
+            marked = true;
+        }
+
+        return marked;
     }
 
     /// <summary>The size and shape of an icon or thumbnail: a plain panel, bar or line is wider, longer or larger.</summary>

@@ -58,7 +58,11 @@ public static class GlobalMenuPrefab
         var holder = inner ? UIFactory.Rect(name, window, new Vector2(190, 180), position) : null;
         var button = UIFactory.Button(inner ? "Button" : name, holder ?? window, null, new Vector2(190, 180), inner ? Vector2.Zero : position, color: HomeArt.MenuButton);
         var icon = UIFactory.Image("ImgLableIcon", button.SceneObject, size: new Vector2(84, 84), position: new Vector2(0, 30), color: HomeArt.Accent);
-        UIFactory.Text("Mark", icon.SceneObject, mark, 44, HomeArt.BarText, stretch: true);
+        var letter = UIFactory.Text("Mark", icon.SceneObject, mark, 44, HomeArt.BarText, stretch: true);
+
+        // The entry's drawn icon; its mark stays only where the icon sheet is missing (a test's empty folder).
+        HomeIcons.Apply(icon, HomeIcons.MENU + name["Button".Length..].ToLowerInvariant());
+        letter.SceneObject.SetActive(icon.Sprite is null);
         UIFactory.Text("TxtLabel", button.SceneObject, label, 24, HomeArt.BarText, rectSize: new Vector2(186, 40), position: new Vector2(0, -56));
         (holder ?? button.SceneObject).AddComponent(kind);
     }

@@ -18,6 +18,9 @@ public static class HomeIcons
     public const string CHALLENGE = "home_icon_challenge";
     public const string BEGINNER_CHALLENGE = "home_icon_beginner_challenge";
 
+    /// <summary>The prefix of the global menu's icons, followed by the entry's name ("episode", "friend", ...).</summary>
+    public const string MENU = "home_icon_menu_";
+
     /// <summary>The named icon, or none when the sheet or the icon is missing.</summary>
     public static Engine.Core.Sprite? Find(string name) => Array.Find(ResourceFolder.Current.LoadAllSprites(SHEET), s => s.Name == name);
 

@@ -126,12 +126,15 @@ public class LayoutCheckTests
         UIFactory.Image("Faint", ui.Root, size: new Vector2(48, 48), position: new Vector2(-100, 0), color: new Color(1, 1, 1, 0.2f));
         var badge = UIFactory.Image("Badge", ui.Root, size: new Vector2(40, 40), position: new Vector2(0, 0), color: Color.Red);
         UIFactory.Text("Count", badge.SceneObject, "5", 24, Color.White, stretch: true);
+        // A flat square with a kanji on it stands where an icon belongs.
+        var stand = UIFactory.Image("IconQuest", ui.Root, size: new Vector2(84, 84), position: new Vector2(0, -150), color: Color.Blue);
+        UIFactory.Text("Mark", stand.SceneObject, "冒", 44, Color.White, stretch: true);
         UIFactory.Button("ButtonPlus", ui.Root, "+", new Vector2(40, 40), new Vector2(100, 0));
         var sprite = Sprite.Whole(Texture2D.Solid(8, 8, Color.White), "ok");
         UIFactory.Image("Drawn", ui.Root, sprite, new Vector2(48, 48), new Vector2(200, 0));
         UIFactory.Image("Failed", ui.Root, size: new Vector2(48, 48), position: new Vector2(200, -100)).MarkMissing("icon_gold");
         UIFactory.Rect("Model", ui.Root, new Vector2(300, 300), new Vector2(0, -400)).AddComponent<RawImage>();
-        Assert.Equal(["missing-picture Canvas/Failed", "no-picture Canvas/IconGold", "no-picture Canvas/Model"], Check(ui).Order());
+        Assert.Equal(["missing-picture Canvas/Failed", "no-picture Canvas/IconGold", "no-picture Canvas/IconQuest", "no-picture Canvas/Model"], Check(ui).Order());
     }
 
     [Theory]
