@@ -118,7 +118,11 @@ internal static class AbilityArt
         {
             var icon = UIFactory.Image("Role" + (r + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), row, size: new Vector2(40, 40), position: new Vector2(-100 + r * 50, 0), color: Color.White);
             icon.RaycastTarget = false;
-            Label(icon.SceneObject, "Text", marks[r], 20, new Vector2(40, 40), Vector2.Zero, Ink, TextAnchor.MiddleCenter);
+            var mark = Label(icon.SceneObject, "Text", marks[r], 20, new Vector2(40, 40), Vector2.Zero, Ink, TextAnchor.MiddleCenter);
+
+            // The role's drawn icon; its mark stays only where the role sheet is missing (a test's empty folder).
+            Game.Home.HomeIcons.ApplyFrom(Game.Units.UnitListFramePrefab.ROLE_SHEET, icon, "common_icon_type_" + (r + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            mark.SceneObject.SetActive(icon.Sprite is null);
             icons[r] = icon;
         }
         return row.AddComponent<AbilityAvailableRoleController>(c => c.roleIcons = icons);
