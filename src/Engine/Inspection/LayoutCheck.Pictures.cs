@@ -27,9 +27,22 @@ public sealed partial class LayoutCheck
             if (!(visible.Width >= 2) || !(visible.Height >= 2) || visible.Width * visible.Height >= FULL_SCREEN * _screen.Width * _screen.Height) continue;
             if (!(s.Tint.A * graphic.Color.A > 0.05f) && !ShowsInside(s, owner)) continue;
             CheckFlatButton(selectable, s);
+            CheckFlatSwitch(selectable, s, visible);
             if (CoveredBy(visible, s.Index, owner) is { } cover) Report(LayoutFindingKind.Covered, owner, cover.Graphic.SceneObject);
             if (OverModal(owner) is { } backdrop) Report(LayoutFindingKind.OverModal, owner, backdrop);
         }
+    }
+
+    /// <summary>
+    /// A switch whose box is a flat square and whose tick, when shown, another: the box is a control's own graphic, so
+    /// the picture check passes it over, but a plain square beside a word is a placeholder where the box's picture belongs.
+    /// </summary>
+    private void CheckFlatSwitch(Selectable selectable, Shown box, Rect visible)
+    {
+        if (selectable is not Toggle toggle || box.Graphic is not Image { MainTexture: null } || !IconSized(visible)) return;
+        if (!(box.Tint.A * box.Graphic.Color.A >= 0.5f)) return;
+        if (toggle.Graphic is { } tick && tick.IsActiveAndEnabled && tick.MainTexture is not null) return;
+        Report(LayoutFindingKind.NoPicture, box.Graphic.SceneObject);
     }
 
     /// <summary>The opaque object over a button's centre or over a good share of it.</summary>

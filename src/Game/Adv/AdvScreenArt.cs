@@ -16,6 +16,9 @@ public sealed class AdvScreenArt : Behaviour
     public const string NAME_PLATE = "adv_name_plate";
     public const string CHOICE = "adv_choice";
     public const string HEART = "adv_heart";
+    public const string SWITCH = "adv_switch";
+    public const string CHECK_BOX = "adv_check_box";
+    public const string CHECK_MARK = "adv_check_mark";
     public const string FUKIDASHI = "adv_fukidashi";
 
     private readonly List<(string Asset, Image Target, AssetBundleLoadAssetOperation? Load)> _pending = new();

@@ -102,6 +102,8 @@ public static class AdvScreenPrefab
         hide.OnClick.AddListener(dialog.Close);
         var close = UIFactory.Rect("PanelClose", ui, stretch: true);
         var show = UIFactory.Button("ButtonShowText", close, "▲", new Vector2(80, 56), new Vector2(300, -560), color: Color.FromHex("#cccccc"));
+        DressSwitch(art, hide.SceneObject);
+        DressSwitch(art, show.SceneObject);
         show.OnClick.AddListener(dialog.Open);
         dialog.PanelOpen = open;
         dialog.PanelClose = close;
@@ -143,16 +145,36 @@ public static class AdvScreenPrefab
         engine.ToggleAuto = UIFactory.Toggle("ToggleAuto", bar, "オート", size: new Vector2(180, 60), position: new Vector2(-75, 0));
         engine.ToggleSkip = UIFactory.Toggle("ToggleSkip", bar, "スキップ", size: new Vector2(180, 60), position: new Vector2(-260, 0));
         // The switches stand on the story's dark stage or a dimmed screen: their names read in light.
+        var art = canvas.GetComponent<AdvScreenArt>()!;
         foreach (var toggle in new[] { engine.ToggleAuto, engine.ToggleSkip })
         {
             if (toggle.SceneObject.Find("Label")?.GetComponent<Text>() is { } label)
             {
                 label.Color = Color.White;
             }
+
+            if (toggle.TargetGraphic is Image box) art.Add(AdvScreenArt.CHECK_BOX, box);
+            if (toggle.Graphic is Image tick) art.Add(AdvScreenArt.CHECK_MARK, tick);
+        }
+
+        foreach (var button in new[] { engine.ButtonMenu, engine.ButtonBacklog })
+        {
+            DressSwitch(art, button);
         }
         if (engine.LinkController != null)
         {
             engine.LinkController.HideObjects = [bar];
+        }
+    }
+
+    /// <summary>A button of the bar or the window in the switches' plate, its word in light.</summary>
+    private static void DressSwitch(AdvScreenArt art, SceneObject? button)
+    {
+        if (button?.GetComponent<Image>() is not { } face) return;
+        art.Add(AdvScreenArt.SWITCH, face);
+        foreach (var word in button.GetComponentsInChildren<Text>())
+        {
+            word.Color = Color.White;
         }
     }
 

@@ -132,7 +132,7 @@ public static class OptionScene
         var group = pair.AddComponent<ToggleGroup>();
         foreach (var (toggleName, text, on, x) in new[] { (OptionPanelPushController.BUTTON_ON, "ON", false, -65f), (OptionPanelPushController.BUTTON_OFF, "OFF", true, 65f) })
         {
-            var toggle = UIFactory.Toggle(toggleName, pair, text, on, group, new Vector2(120, 56), new Vector2(x, 0));
+            var toggle = Game.Resources.MarkSprites.Dress(UIFactory.Toggle(toggleName, pair, text, on, group, new Vector2(120, 56), new Vector2(x, 0)));
             // The whole pill takes the finger, not only its box.
             toggle.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.5f);
         }

@@ -269,7 +269,7 @@ public static class QuestScene
 
     private static SceneObject RadioTemplate(SceneObject parent)
     {
-        var template = UIFactory.Toggle("Radio", parent, "", size: new Vector2(230, 60));
+        var template = Game.Resources.MarkSprites.Dress(UIFactory.Toggle("Radio", parent, "", size: new Vector2(230, 60)));
         var obj = template.SceneObject;
         var radio = obj.AddComponent<RadioButton>(r =>
         {

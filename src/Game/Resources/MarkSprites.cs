@@ -46,6 +46,17 @@ public static class MarkSprites
             ?? Array.Find(ResourceFolder.Current.LoadAllSprites(ABILITY_SHEET), s => s.Name == name)
             ?? Array.Find(ResourceFolder.Current.LoadAllSprites(PLATE_SHEET), s => s.Name == name);
 
+    /// <summary>
+    /// Dresses a plain switch's box in the plate and its tick in the check, each still tinted by its own colour;
+    /// without the sheet both stay as they were.
+    /// </summary>
+    public static Toggle Dress(Toggle toggle)
+    {
+        if (toggle.TargetGraphic is Image box) Put(box, PLATE);
+        if (toggle.Graphic is Image tick) Put(tick, CHECK);
+        return toggle;
+    }
+
     /// <summary>Puts the mark on the image and hands the image back; without the sheet the image stays as it was.</summary>
     public static Image Put(Image image, string name)
     {

@@ -124,17 +124,21 @@ public class LayoutCheckTests
         UIFactory.Image("Bar", ui.Root, size: new Vector2(400, 12), position: new Vector2(0, 200), color: Color.Green);
         UIFactory.Image("IconGold", ui.Root, size: new Vector2(48, 48), position: new Vector2(-200, 0), color: Color.Yellow);
         UIFactory.Image("Faint", ui.Root, size: new Vector2(48, 48), position: new Vector2(-100, 0), color: new Color(1, 1, 1, 0.2f));
+        var sprite = Sprite.Whole(Texture2D.Solid(8, 8, Color.White), "ok");
         var badge = UIFactory.Image("Badge", ui.Root, size: new Vector2(40, 40), position: new Vector2(0, 0), color: Color.Red);
         UIFactory.Text("Count", badge.SceneObject, "5", 24, Color.White, stretch: true);
         // A flat square with a kanji on it stands where an icon belongs.
         var stand = UIFactory.Image("IconQuest", ui.Root, size: new Vector2(84, 84), position: new Vector2(0, -150), color: Color.Blue);
         UIFactory.Text("Mark", stand.SceneObject, "冒", 44, Color.White, stretch: true);
         UIFactory.Button("ButtonPlus", ui.Root, "+", new Vector2(40, 40), new Vector2(100, 0));
-        var sprite = Sprite.Whole(Texture2D.Solid(8, 8, Color.White), "ok");
+        // A switch's box left a flat square beside its word, and one dressed in its picture.
+        UIFactory.Toggle("ToggleAuto", ui.Root, "オート", isOn: true, size: new Vector2(180, 60), position: new Vector2(-200, 450));
+        var dressed = UIFactory.Toggle("ToggleSkip", ui.Root, "スキップ", size: new Vector2(180, 60), position: new Vector2(100, 450));
+        ((Image)dressed.TargetGraphic!).Sprite = sprite;
         UIFactory.Image("Drawn", ui.Root, sprite, new Vector2(48, 48), new Vector2(200, 0));
         UIFactory.Image("Failed", ui.Root, size: new Vector2(48, 48), position: new Vector2(200, -100)).MarkMissing("icon_gold");
         UIFactory.Rect("Model", ui.Root, new Vector2(300, 300), new Vector2(0, -400)).AddComponent<RawImage>();
-        Assert.Equal(["missing-picture Canvas/Failed", "no-picture Canvas/IconGold", "no-picture Canvas/IconQuest", "no-picture Canvas/Model"], Check(ui).Order());
+        Assert.Equal(["missing-picture Canvas/Failed", "no-picture Canvas/IconGold", "no-picture Canvas/IconQuest", "no-picture Canvas/Model", "no-picture Canvas/ToggleAuto/Background"], Check(ui).Order());
     }
 
     [Theory]
@@ -241,6 +245,7 @@ public class LayoutCheckTests
         if (window) UIFactory.Image("Window", story, size: new Vector2(720, 120), position: new Vector2(0, 600), color: Color.FromHex("#101828"));
         var bar = UIFactory.Rect("Bar", story, new Vector2(720, 80), new Vector2(0, barY));
         var toggle = UIFactory.Toggle("ToggleAuto", bar, "AUTO");
+        ((Image)toggle.TargetGraphic!).Sprite = Sprite.Whole(Texture2D.Solid(8, 8, Color.White), "box");
         toggle.SceneObject.Transform.LocalPosition = new Vector3(-80, 0, 0);
         Assert.Equal(expected?.Split('|') ?? [], Check(ui).Order());
     }

@@ -15,6 +15,9 @@ public static class AdvStageArt
     public const string NAME_PLATE = "adv_name_plate";
     public const string CHOICE = "adv_choice";
     public const string HEART = "adv_heart";
+    public const string SWITCH = "adv_switch";
+    public const string CHECK_BOX = "adv_check_box";
+    public const string CHECK_MARK = "adv_check_mark";
     public const string FUKIDASHI = "adv_fukidashi";
     public const int FUKIDASHI_WIDTH = 360;
     public const int FUKIDASHI_HEIGHT = 180;
@@ -87,6 +90,21 @@ public static class AdvStageArt
             s.Rect(3, 2, 154, 70, s.Linear(true, ArtStyle.PAPER, ArtStyle.CREAM), 30, ArtStyle.GOLD, 4);
             s.Circle(24, 37, 7, ArtStyle.GOLD);
         }).AsSprite(36, 36, 36, 36));
+        // The bar's buttons (log, menu, the window's hide and show): a small raised plate in the window's gold edge.
+        list.Add(DeclaredFamily.Draw(UI_BUNDLE, SWITCH, 96, 56, s =>
+        {
+            s.Rect(2, 5, 92, 49, ArtStyle.SHADOW, 14, opacity: 0.45);
+            s.Rect(2, 2, 92, 48, s.Linear(true, "#4a5f9a", ArtStyle.NAVY_LIGHT, ArtStyle.NAVY), 14, ArtStyle.GOLD_LIGHT, 3);
+            s.Rect(10, 6, 76, 12, ArtStyle.PAPER, 6, opacity: 0.2);
+        }).AsSprite(20, 20, 20, 20));
+        // A switch's box and its tick: the box dark in a gold ring, the tick gold, as the window's edge.
+        list.Add(DeclaredFamily.Draw(UI_BUNDLE, CHECK_BOX, 48, 48, s =>
+        {
+            s.Rect(3, 4, 42, 42, ArtStyle.SHADOW, 9, opacity: 0.45);
+            s.Rect(3, 3, 42, 42, s.Linear(true, ArtStyle.NAVY, "#141b33"), 9, ArtStyle.GOLD_LIGHT, 3);
+        }).AsSprite());
+        list.Add(DeclaredFamily.Draw(UI_BUNDLE, CHECK_MARK, 32, 32, s =>
+            s.Path("M4,17 L12,25 L28,6", "none", ArtStyle.GOLD_LIGHT, 5)).AsSprite());
         // White, so the gauge tints it: a full heart rose, the empty one behind it dark.
         list.Add(DeclaredFamily.Draw(UI_BUNDLE, HEART, 80, 80, s =>
             s.Path("M40 70 C12 52 4 36 8 24 C12 10 30 6 40 22 C50 6 68 10 72 24 C76 36 68 52 40 70 Z", "#ffffff", "#ffffff", 2)).AsSprite());

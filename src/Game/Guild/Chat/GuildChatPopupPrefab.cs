@@ -253,7 +253,7 @@ internal static class GuildChatPopupPrefab
         var panel = UIFactory.Image("Panel" + side, row, size: new Vector2(300, 80), position: new Vector2(x, 0), color: new Color(1f, 1f, 1f, 0.12f)).SceneObject;
         var icon = UIFactory.Image("ImgStamp" + side, panel, size: new Vector2(64, 64), position: new Vector2(-108, 0), color: Color.White);
         var name = GuildChatWindowPrefab.Label("TxtMemberName" + side, panel, 22, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(150, 40), "", new Vector2(-2, 0));
-        var toggle = UIFactory.Toggle("Toggle" + side, panel, null, false, size: new Vector2(60, 60), position: new Vector2(110, 0));
+        var toggle = Game.Resources.MarkSprites.Dress(UIFactory.Toggle("Toggle" + side, panel, null, false, size: new Vector2(60, 60), position: new Vector2(110, 0)));
         return (panel, icon, name, toggle);
     }
 }
