@@ -138,4 +138,37 @@ public class PlayerUnitActionTests
 
         Assert.Equal([1], screen.Chains);
     }
+
+    private sealed class PopupDirection(BattleController controller) : NullBattleDirection(controller)
+    {
+        public List<string> Popups { get; } = [];
+
+        public override void Popup(float firstPlayTime, string comment, float duration, Action onDispose)
+        {
+            Popups.Add(comment);
+            base.Popup(firstPlayTime, comment, duration, onDispose);
+        }
+    }
+
+    [Fact]
+    public void AConfusedHeroinesPopupWaitsForHerReactionToEnd()
+    {
+        var controller = new BattleController(new BattleServices { CreateDirection = c => new PopupDirection(c) });
+        var flow = (HeadlessBattleFlow)controller.Flow;
+        controller.Setup(Data(Ability(BaseSkill.TargetType.AllyMe, 0)));
+        controller.RequestBattleStart();
+        flow.Run();
+        var heroine = controller.CurrentUnit!;
+        var popups = ((PopupDirection)controller.Direction).Popups;
+        popups.Clear();
+
+        heroine.UnitStatus.IsConfusion = true;
+        heroine.InUnitReaction = true;
+        heroine.Think();
+        Assert.Empty(popups);
+
+        heroine.InUnitReaction = false;
+        flow.Run();
+        Assert.Equal([EnemyUnit.ConfusionMessage], popups);
+    }
 }

@@ -74,11 +74,16 @@ public class PlayerUnit : BattleUnit
                 return;
             }
 
-            Controller.Direction.Popup(0f, EnemyUnit.ConfusionMessage, 2f / Controller.Config.SpeedRate, () =>
+            // The pop-up waits until no reaction or balloon of hers is running (a line of hers at the turn's start).
+            if (InUnitReaction)
             {
-                RegistUnitActionCommands();
-                Controller.AI.ConfusionCommand();
-            });
+                Controller.Flow.StartRoutine(WaitUnitReaction(ConfusionPopup));
+            }
+            else
+            {
+                ConfusionPopup();
+            }
+
             return;
         }
 
@@ -92,6 +97,23 @@ public class PlayerUnit : BattleUnit
         {
             Controller.AI.DoCommand(Controller.Config.CurrentAIMode);
         }
+    }
+
+    private void ConfusionPopup() => Controller.Direction.Popup(0f, EnemyUnit.ConfusionMessage, 2f / Controller.Config.SpeedRate, () =>
+    {
+        RegistUnitActionCommands();
+        Controller.AI.ConfusionCommand();
+    });
+
+    /// <summary>Checks every frame whether a reaction of hers still runs; once none does, calls <paramref name="onEnd"/>.</summary>
+    public System.Collections.IEnumerator WaitUnitReaction(Action onEnd)
+    {
+        while (InUnitReaction)
+        {
+            yield return null;
+        }
+
+        onEnd();
     }
 
     public override void Attack()
