@@ -36,15 +36,21 @@ public class GachaTopHeaderController : Behaviour
         }
 
         Set(_txtClose, CloseText(page.page));
-        // A page without a creative shows no banner or name and still draws.
         var sprites = images?.Get(page.creative);
         Set(_txtName, sprites?.name is null ? page.creative?.name ?? string.Empty : string.Empty);
-        if (page.creative is null || sprites is not null)
+        // A page without a creative, or one whose pictures are not cached, leaves the pictures as they were.
+        if (sprites is not null)
         {
-            Show(_imgAppeal, sprites?.appeal);
-            Show(_imgName, sprites?.name);
+            Show(_imgAppeal, sprites.appeal);
+            // The name keeps the header's size rather than its own: this build's banner sheets are drawn at one
+            // and a half times the header's size (as the appeal's is), and at their own size they would cover the tab row.
+            Show(_imgName, sprites.name);
             // The banner fills the page's stage where no featured unit stands on it.
-            Show(_imgCreative, page.featureUnitList.Count == 0 ? sprites?.creative : null);
+            Show(_imgCreative, page.featureUnitList.Count == 0 ? sprites.creative : null);
+        }
+        else if (page.creative is null)
+        {
+            Show(_imgCreative, null);
         }
     }
 
