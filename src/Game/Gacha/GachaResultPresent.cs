@@ -13,6 +13,7 @@ public class GachaResultPresent : Behaviour
     internal SceneObject? _goOther;
     internal Button? _buttonUnit;
     internal Image? _imgUnit;
+    internal Image? _imgOther;
     internal SceneObject? _goImgNew;
     internal Text? _txtName;
     internal float _baseWidth = 160f;
@@ -23,7 +24,11 @@ public class GachaResultPresent : Behaviour
 
     public Vector2 PreferredSize { get; private set; }
 
-    protected override void Awake() => _buttonUnit?.OnClick.AddListener(OnButton);
+    protected override void Awake()
+    {
+        _imgOther ??= _goOther?.GetComponent<Image>();
+        _buttonUnit?.OnClick.AddListener(OnButton);
+    }
 
     public void SetUnitSprite(Sprite? sprite)
     {
@@ -42,11 +47,20 @@ public class GachaResultPresent : Behaviour
         {
             rect.SizeDelta = PreferredSize;
         }
+
+        // The item picture fits inside the cell at most at its own size.
+        if (_imgOther?.Sprite is { } sprite)
+        {
+            var fit = Math.Min(1f, Math.Min(PreferredSize.X / sprite.Rect.Width, PreferredSize.Y / sprite.Rect.Height));
+            _imgOther.RectTransform.SizeDelta = new Vector2(sprite.Rect.Width * fit, sprite.Rect.Height * fit);
+        }
     }
 
     public void SetPresentInfo(UserGachaResultMap.Present present, int tutorialID)
     {
         _present = present;
+        // The item cells have no picture of their own here (the template's panel stands for it), so the name
+        // under each cell is what tells one item from another.
         if (_txtName is not null)
         {
             _txtName.text = present.name ?? string.Empty;
@@ -56,6 +70,10 @@ public class GachaResultPresent : Behaviour
         _goUnit?.SetActive(unit);
         _goOther?.SetActive(!unit);
         _goImgNew?.SetActive(unit && present.duplicateType < 1);
+        if (!unit && _imgOther is not null)
+        {
+            _imgOther.Color = _imgOther.Color with { A = 1f };
+        }
         if (_buttonUnit is not null)
         {
             // A tutorial draw's list is looked at, not left.

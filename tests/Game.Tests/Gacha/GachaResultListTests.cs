@@ -64,4 +64,26 @@ public class GachaResultListTests
         Assert.NotNull(badge.SceneObject.GetComponent<Outline>());
         Assert.True(badge.AnchoredPosition.Y + (badge.SizeDelta.Y / 2) <= 74f, $"the badge reaches {badge.AnchoredPosition.Y + (badge.SizeDelta.Y / 2)}");
     }
+
+    [Fact]
+    public void AnItemsPictureFitsItsShrunkCellAndShowsOpaque()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var parent = new SceneObject("Parent", UIFactory.Canvas("Canvas").SceneObject, new RectTransform());
+        var cell = SceneObject.Instantiate(GachaScene.PresentCell(parent).SceneObject, parent).GetComponent<GachaResultPresent>()!;
+        cell.SceneObject.SetActive(true);
+        var picture = cell._goOther!.GetComponent<Image>()!;
+        picture.RectTransform.AnchorMin = picture.RectTransform.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        picture.Sprite = new Sprite(new Texture2D(200, 100), new Rect(0, 0, 200, 100), System.Numerics.Vector2.Zero);
+        picture.Color = picture.Color with { A = 0.3f };
+        var item = new UserGachaResultMap(new DBResult("""{"present_list":[{"present_type":3,"present_id":9,"num":5,"name":"石"}]}""", "gacha", null)).presentList[0];
+
+        // A 160 × 200 cell halved to 80 × 100: the 200 × 100 picture fits its width at 0.4.
+        cell.SetSizeFromImage(80);
+        cell.SetPresentInfo(item, -1);
+
+        Assert.Equal(new System.Numerics.Vector2(80, 40), picture.RectTransform.SizeDelta);
+        Assert.Equal(1f, picture.Color.A);
+    }
 }
