@@ -88,6 +88,7 @@ public static class AbilityReinforceScene
             d._reinforceResultAbilityController = result.Icon;
             d._btnReinforceResultCancel = result.Close;
             d._btnReinforceResultCancelPanel = result.Panel;
+            d._animReinforceResult = result.Morph;
             d._txtReinforceSuccess = result.Headline;
             d._txtResultBeforeAbilityDetail = result.Detail;
             d._txtResultBeforeAbilityParam = result.Before;
@@ -133,12 +134,15 @@ public static class AbilityReinforceScene
         return root;
     }
 
-    private sealed record ResultParts(Button Panel, Button Close, SimpleAbilityElementController Icon, Text Headline, Text Detail, Text Before, Text After);
+    private sealed record ResultParts(Button Panel, Button Close, SimpleAbilityElementController Icon, Text Headline, Text Detail, Text Before, Text After, Engine.Animation.Animator Morph);
 
     private static ResultParts Result(SceneObject canvas, SceneObject frame)
     {
         var panel = UIFactory.Button("PanelReinforceResult", canvas, null, new Vector2(1440, 2560), color: HomeArt.Shade);
         var window = UIFactory.Image("Window", panel.SceneObject, size: new Vector2(600, 560), color: HomeArt.Plate).SceneObject;
+        window.AddComponent<CanvasGroup>();
+        // The backdrop carries the morph, which grows its "Window" in on "Open".
+        var morph = panel.SceneObject.AddComponent<Engine.Animation.Animator>(a => a.Controller = DialogPrefab.MorphController);
         var ink = AbilityArt.Ink;
         var headline = AbilityArt.Label(window, "TxtReinforceSuccess", "", 40, new Vector2(500, 60), new Vector2(0, 220), HomeArt.Accent, TextAnchor.MiddleCenter);
         var icon = AbilityArt.SimpleIcon(window, "ResultAbility", frame, 130);
@@ -150,6 +154,6 @@ public static class AbilityReinforceScene
         var after = AbilityArt.Label(window, "TxtResultAfterAbilityParam", "", 28, new Vector2(100, 34), new Vector2(90, -110), UnitDetailArt.Plus, TextAnchor.MiddleCenter);
         var close = UnitDetailArt.Button(window, "ButtonClose", "OK", new Vector2(220, 64), new Vector2(0, -220), HomeArt.Accent, 26);
         panel.SceneObject.SetActive(false);
-        return new ResultParts(panel, close, icon.GetComponent<SimpleAbilityElementController>()!, headline, detail, before, after);
+        return new ResultParts(panel, close, icon.GetComponent<SimpleAbilityElementController>()!, headline, detail, before, after, morph);
     }
 }

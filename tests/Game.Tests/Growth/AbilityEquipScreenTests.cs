@@ -128,6 +128,9 @@ public class AbilityEquipScreenTests
         Assert.Equal(copy.ToString(System.Globalization.CultureInfo.InvariantCulture), posted.Form.First(f => f.Key == "user_ability_id").Value);
         Assert.True(reinforce()!.IsResultOpen);
         Assert.Equal("強化成功", AbilityHarness.Text(game, AbilityReinforceScene.RESULT + "/Window/TxtReinforceSuccess"));
+        // The result grows in through its "Open" trigger.
+        game.Step(1);
+        Assert.True(game.Host.Require(AbilityReinforceScene.RESULT).GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
         AbilityHarness.Tap(game, AbilityReinforceScene.RESULT + "/Window/ButtonClose");
         Assert.Equal((0, 4), (reinforce()!.Preview.Increase, reinforce()!.Preview.PrevLevel));
     }
