@@ -154,7 +154,14 @@ public sealed class BattleDirectionStage : IDirectionStage
             return;
         }
 
-        var position = target is IStageUnit shown ? (target.IsPlayer ? shown.ScreenEmissionEffectOrigin : shown.ScreenEffectOrigin) : Vector3.Zero;
+        // An enemy's mark sits at its own position carried into the effect camera, not at its collider's centre
+        // (the camera's aim and the death effect use the centre).
+        var position = target switch
+        {
+            IStageUnit shown when target.IsPlayer => shown.ScreenEmissionEffectOrigin,
+            IStageUnit { View: { } view } => stage.Cameras?.BattleToEffectPosition(view.Transform.Position) ?? Vector3.Zero,
+            _ => Vector3.Zero,
+        };
         stage.Effects?.CreateHitEffect(position.X, position.Y, position.Z, file ?? "", entry.GetValue("range_min", 0), entry.GetValue("range_max", 360));
     }
 
