@@ -29,7 +29,8 @@ public abstract class BaseFrameSceneStart : GameProcessManager.BaseGameProcessBe
     internal SceneObject? _panelCommon;
     private Step _step;
     private bool _errorRequested;
-    private readonly Title.UserDataInitPoll _userInit = new();
+    // The player's set-up, stepped by the poll, which also waits for the persistent scene it runs on.
+    private readonly Title.UserDataInitPoll _userInitOp = new();
 
     public Step CurrentStep => _step;
 
@@ -69,7 +70,7 @@ public abstract class BaseFrameSceneStart : GameProcessManager.BaseGameProcessBe
                 break;
             case Step.Begin:
                 // The first request asks as the player, so a direct entry waits for the player's data first.
-                if (!_userInit.Ready())
+                if (!_userInitOp.Ready())
                 {
                     break;
                 }

@@ -13,12 +13,22 @@ public class PanelChallengBonusSingleContent : Behaviour
     internal Text? _txtBonusName;
     internal Text? _txtBonusNum;
     internal Image? _imgUnitStamp;
+    internal Sprite? _spriteDefaultUnitStamp;
     internal Image? _imgItemStamp;
+    internal Sprite? _spriteDefaultItemStamp;
     internal RarityLayoutGroup? _rarityLayoutGroup;
     internal SceneObject? _prefabExtraAbilityFrame;
     private ExtraAbilityFrameController? _extraAbilityFrame;
 
     public ExtraAbilityFrameController? ExtraAbilityFrame => _extraAbilityFrame;
+
+    // The images' own sprites at wake: kept with the content; a reward's picture replaces them.
+    protected override void Awake()
+    {
+        base.Awake();
+        _spriteDefaultUnitStamp = _imgUnitStamp?.Sprite;
+        _spriteDefaultItemStamp = _imgItemStamp?.Sprite;
+    }
 
     public void SetupContent(ChallengeBonusInfoData bonus)
     {
