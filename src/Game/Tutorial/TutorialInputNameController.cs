@@ -90,8 +90,8 @@ public class TutorialInputNameController : Behaviour
         return count > NAME_LENGTH_SHOWN ? "<color=" + OVER_COLOR + ">" + digits + "</color>" : digits;
     }
 
-    /// <summary>The text of the field, without surrounding blanks.</summary>
-    public string GetName() => Field?.text.Trim() ?? string.Empty;
+    /// <summary>The text of the field as typed: the server's name check decides what a name may be.</summary>
+    public string GetName() => Field?.text ?? string.Empty;
 
     /// <summary>Closes without a sound and goes; the OK button forgets its actions.</summary>
     public void CloseInputNameSeOff()

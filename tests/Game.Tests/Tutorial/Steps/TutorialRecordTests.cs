@@ -52,6 +52,15 @@ public class TutorialRecordTests
     public void TheNameCounterIsRedAboveEight(int count, string shown)
         => Assert.Equal(shown, TutorialInputNameController.CounterText(count));
 
+    [Fact]
+    public void TheNameIsSentAsTypedBlanksIncluded()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var panel = TutorialPopupPrefab.InputName(new Engine.Core.SceneObject("Root"));
+        panel.Find(TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<Engine.UI.InputField>()!.text = " ミナ ト ";
+        Assert.Equal(" ミナ ト ", panel.GetComponent<TutorialInputNameController>()!.GetName());
+    }
+
     [Theory]
     [InlineData("info/7", null, "tutorial_7")]
     [InlineData("7", "tutorial_asset", "tutorial_7")]
