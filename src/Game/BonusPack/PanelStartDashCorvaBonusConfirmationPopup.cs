@@ -37,12 +37,12 @@ public class PanelStartDashCorvaBonusConfirmationPopup : PanelStartDashGachaConf
     public void ShowPurchaseCompletedContent(string bonusTitle, BonusListData bonusList, Action? onButtonClose)
         => Show(_headerTitle, COMPLETED_MESSAGE, false, true, _panelBonusPurchaseCompletedContent, null, null, onButtonClose, made =>
         {
-            if (made.Find("TxtBonusTitle")?.GetComponent<Text>() is not { } text)
+            if (made.GetComponent<PanelStartDashCorvaBonusPurchaseCompletedContent>() is not { } content)
             {
                 return false;
             }
 
-            text.text = bonusTitle;
+            content.SetupContent(bonusTitle, bonusList);
             return true;
         });
 }

@@ -250,7 +250,8 @@ public static class StartDashCorvaBonusScene
             e.MinWidth = 620;
             e.MinHeight = 200;
         });
-        UIFactory.Text("TxtBonusTitle", done, "", 28, GachaArt.Gold, rectSize: new Vector2(600, 120));
+        var doneTitle = UIFactory.Text("TxtBonusTitle", done, "", 28, GachaArt.Gold, rectSize: new Vector2(600, 120));
+        done.AddComponent<PanelStartDashCorvaBonusPurchaseCompletedContent>(c => c._txtBonusTitle = doneTitle);
         popup._panelBonusConfirmationContent = exchange;
         popup._panelBonusPurchaseCompletedContent = done;
         popup._panelLackDaimondContent = StartDashGachaScene.Notice(templates, "PanelLackDaimondContent", 160, "ダイヤが足りません");
