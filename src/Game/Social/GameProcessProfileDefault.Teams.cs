@@ -17,11 +17,7 @@ public partial class GameProcessProfileDefault
     public const string ARENA_TEAM = "闘技場チーム";
     public const string GVG_TEAM = "聖戦チーム";
 
-    public CenterOnChild? _deckCenterOnChild;
-    public Text? _textDeckName;
-    public SceneObject? _scrollGroup;
-    public Button? _leftArrow;
-    public Button? _rightArrow;
+    public Game.Deck.DeckListController? _deckList;
     public SceneObject? _trfPvpUnitDeckContent;
     public SceneObject? _prePanelPlateUnit;
     public SceneObject? _panelGvgDeck;
@@ -108,13 +104,14 @@ public partial class GameProcessProfileDefault
 
     private void SetupCarousel()
     {
-        _deckCenterOnChild?.OnCenteringStart.RemoveAllListeners();
-        _leftArrow?.OnClick.RemoveAllListeners();
-        _rightArrow?.OnClick.RemoveAllListeners();
-        _leftArrow?.OnClick.AddListener(() => CenterOn(_trfPvpUnitDeckContent));
-        _rightArrow?.OnClick.AddListener(() => CenterOn(_panelGvgDeck));
-        _deckCenterOnChild?.OnCenteringStart.AddListener(ShowPage);
-        if (_scrollGroup?.GetComponent<RectTransform>() is { } group)
+        var deck = _deckList;
+        deck?.DeckCenterOnChild?.OnCenteringStart.RemoveAllListeners();
+        deck?.LeftArrow?.OnClick.RemoveAllListeners();
+        deck?.RightArrow?.OnClick.RemoveAllListeners();
+        deck?.LeftArrow?.OnClick.AddListener(() => CenterOn(_trfPvpUnitDeckContent));
+        deck?.RightArrow?.OnClick.AddListener(() => CenterOn(_panelGvgDeck));
+        deck?.DeckCenterOnChild?.OnCenteringStart.AddListener(ShowPage);
+        if (deck?.ScrollGroup?.GetComponent<RectTransform>() is { } group)
         {
             LayoutRebuilder.ForceRebuildLayoutImmediate(group);
         }
@@ -122,13 +119,13 @@ public partial class GameProcessProfileDefault
         ShowPage(_trfPvpUnitDeckContent);
         if (_trfPvpUnitDeckContent is not null)
         {
-            _deckCenterOnChild?.Centering(_trfPvpUnitDeckContent.Transform, true);
+            deck?.DeckCenterOnChild?.Centering(_trfPvpUnitDeckContent.Transform, true);
         }
     }
 
     private void CenterOn(SceneObject? page)
     {
-        if (page is not null && _deckCenterOnChild is { IsMoving: false } center)
+        if (page is not null && _deckList?.DeckCenterOnChild is { IsMoving: false } center)
         {
             center.Centering(page.Transform, false);
         }
@@ -137,9 +134,9 @@ public partial class GameProcessProfileDefault
     private void ShowPage(SceneObject? page)
     {
         var gvg = page is not null && ReferenceEquals(page, _panelGvgDeck);
-        Set(_textDeckName, gvg ? GVG_TEAM : ARENA_TEAM);
-        _leftArrow?.SceneObject.SetActive(gvg);
-        _rightArrow?.SceneObject.SetActive(!gvg);
+        Set(_deckList?.TextDeckName, gvg ? GVG_TEAM : ARENA_TEAM);
+        _deckList?.LeftArrow?.SceneObject.SetActive(gvg);
+        _deckList?.RightArrow?.SceneObject.SetActive(!gvg);
     }
 
     private IEnumerator LoadSummon(string? resourceIDStr)

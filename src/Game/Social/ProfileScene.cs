@@ -154,7 +154,9 @@ public static class ProfileScene
         var other = UIFactory.Rect("PanelOther", main, new Vector2(680, 560), new Vector2(0, -215));
         p._panelOther = other;
         var deck = UIFactory.Image("PanelDeck", other, size: new Vector2(680, 420), position: new Vector2(0, 60), color: new Color(0.12f, 0.1f, 0.2f, 0.85f)).SceneObject;
-        p._textDeckName = Art.Label("TextDeckName", deck, GameProcessProfileDefault.ARENA_TEAM, 26, new Vector2(300, 40), new Vector2(0, 180), Art.Gold);
+        var deckList = deck.AddComponent<Game.Deck.DeckListController>();
+        p._deckList = deckList;
+        deckList.TextDeckName = Art.Label("TextDeckName", deck, GameProcessProfileDefault.ARENA_TEAM, 26, new Vector2(300, 40), new Vector2(0, 180), Art.Gold);
         var scroll = UIFactory.ScrollView("ScrollDeck", deck, new Vector2(600, 340), new Vector2(1200, 340), vertical: false, horizontal: true, position: new Vector2(0, -20),
             background: new Color(0f, 0f, 0f, 0f));
         var content = scroll.Content!;
@@ -167,8 +169,8 @@ public static class ProfileScene
             g.ChildAlignment = TextAnchor.MiddleLeft;
         });
         content.SceneObject.AddComponent<ContentSizeFitter>(f => f.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize);
-        p._deckCenterOnChild = scroll.SceneObject.AddComponent<CenterOnChild>();
-        p._scrollGroup = content.SceneObject;
+        deckList.DeckCenterOnChild = scroll.SceneObject.AddComponent<CenterOnChild>();
+        deckList.ScrollGroup = content.SceneObject;
         var pvp = Page(content.SceneObject, "PanelPvpDeck");
         pvp.AddComponent<HorizontalLayoutGroup>(g =>
         {
@@ -195,8 +197,8 @@ public static class ProfileScene
         var icon = UnitListFramePrefab.SingleUnitIcon(deck, "PrePanelUnit", Vector2.Zero);
         icon.SceneObject.SetActive(false);
         p._prePanelUnit = icon;
-        p._leftArrow = Art.Press("LeftArrow", deck, "◀", new Vector2(50, 90), new Vector2(-315, -20), color: new Color(0f, 0f, 0f, 0.4f), labelSize: 30);
-        p._rightArrow = Art.Press("RightArrow", deck, "▶", new Vector2(50, 90), new Vector2(315, -20), color: new Color(0f, 0f, 0f, 0.4f), labelSize: 30);
+        deckList.LeftArrow = Art.Press("LeftArrow", deck, "◀", new Vector2(50, 90), new Vector2(-315, -20), color: new Color(0f, 0f, 0f, 0.4f), labelSize: 30);
+        deckList.RightArrow = Art.Press("RightArrow", deck, "▶", new Vector2(50, 90), new Vector2(315, -20), color: new Color(0f, 0f, 0f, 0.4f), labelSize: 30);
         p._btnGreet = Action(other, "BtnGreet", "あいさつ", new Vector2(-255, -210), Art.Accent);
         p._btnFriend = Action(other, "BtnFriend", "フレンド申請", new Vector2(-85, -210), Art.Button);
         p._btnScoutGuild = Action(other, "BtnScoutGuild", "ギルド勧誘", new Vector2(85, -210), Art.Button);
