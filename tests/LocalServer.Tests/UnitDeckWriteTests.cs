@@ -59,6 +59,12 @@ public sealed class UnitDeckWriteTests
         Assert.Equal(ResultCodes.SUCCESS, claim.Code);
         var bonus = claim.Map["get_present_item_list"]![0]!["bonus_info"]!;
         Assert.Equal((3, 30), (bonus["present_type"]!.GetValue<int>(), bonus["num"]!.GetValue<int>()));
+
+        // Claimed, it is done: the next reply that announces clears (the present box's history) does not name it again.
+        var received = await client.PlainAsync("PresentBox", "receivedPresentItem", [("uuid", uuid)]);
+        Assert.Equal(0, received.Code);
+        var titles = (received.Map["mission_clear_popup_text"] as JsonArray ?? []).Select(m => m!["title"]!.GetValue<string>());
+        Assert.DoesNotContain("デッキを編成しよう", titles);
     }
 
     [Theory]

@@ -41,6 +41,33 @@ public sealed partial class PlayerWorld
         return pending;
     }
 
+    /// <summary>
+    /// A mission claimed before any reply announced its clear is not announced afterwards: the
+    /// player has seen it done in the missions list, and a late banner would tell her again over
+    /// whatever screen she is on.
+    /// </summary>
+    private void ForgetClear(long userId, JsonObject mission)
+    {
+        var pending = PendingClears(userId);
+        var title = Text(mission, "name", "");
+        var category = Int(mission, "category", 0);
+        var kept = new JsonArray(pending.OfType<JsonObject>()
+            .Where(e => e["title"]?.GetValue<string>() != title || e["category"]?.GetValue<int>() != category)
+            .Select(e => (JsonNode?)e.DeepClone()).ToArray());
+        if (kept.Count == pending.Count)
+        {
+            return;
+        }
+        if (kept.Count == 0)
+        {
+            RemoveValue(userId, PendingClearKey);
+        }
+        else
+        {
+            SetValue(userId, PendingClearKey, kept.ToJsonString());
+        }
+    }
+
     private JsonArray PendingClears(long userId)
     {
         var text = Value(userId, PendingClearKey);
@@ -237,6 +264,7 @@ public sealed partial class PlayerWorld
             }
             Execute("UPDATE missions SET claimed = 1 WHERE user_id = $1 AND mission_id = $2", userId, id);
             claim.Given.Add(BonusInfo(reward));
+            ForgetClear(userId, mission);
         }
         return claim with { SentToBox = sent };
     }
