@@ -255,7 +255,9 @@ public sealed class ArtKitTests : IDisposable
         var home = HomeScreenArt.IconSheet();
         Assert.Equal(Game.Home.HomeIcons.SHEET, home.Name);
         Assert.Equal(
-            new[] { Game.Home.HomeIcons.GOLD, Game.Home.HomeIcons.DIAMOND, Game.Home.HomeIcons.INFORMATION, Game.Home.HomeIcons.NEW_INFORMATION, Game.Home.HomeIcons.PRESENT_BOX, Game.Home.HomeIcons.CHALLENGE, Game.Home.HomeIcons.BEGINNER_CHALLENGE },
+            new[] { Game.Home.HomeIcons.GOLD, Game.Home.HomeIcons.DIAMOND, Game.Home.HomeIcons.INFORMATION, Game.Home.HomeIcons.NEW_INFORMATION, Game.Home.HomeIcons.PRESENT_BOX, Game.Home.HomeIcons.CHALLENGE, Game.Home.HomeIcons.BEGINNER_CHALLENGE }
+                // The global menu's nine entries, each a drawn symbol.
+                .Concat(new[] { "episode", "friend", "greetings", "profile", "option", "exchange", "shop", "help", "transfer" }.Select(n => Game.Home.HomeIcons.MENU + n)),
             home.Sheet!.Select(s => s.Name));
 
         var replay = StoryReplayArt.CategorySheet();

@@ -176,10 +176,10 @@ public sealed class KeptFrameTests
         => Assert.Equal("0,255,0,255 0,0,255,255 0", Seen.Value[KeptFrameProbe.LARGE_NEW_PIXELS]);
 
     /// <summary>Starts this test assembly as a child process with <paramref name="verb"/> (and <paramref name="args"/>) and reads the "case=result" lines it prints.</summary>
-    internal static Dictionary<string, string> RunProbe(string verb, params string[] args) => RunProbe(verb, display: null, args);
+    internal static Dictionary<string, string> RunProbe(string verb, params string[] args) => RunProbeOnDisplay(verb, display: null, args);
 
     /// <summary>Runs the probe, on <paramref name="display"/> (an X display name) where one is given.</summary>
-    internal static Dictionary<string, string> RunProbe(string verb, string? display, params string[] args)
+    internal static Dictionary<string, string> RunProbeOnDisplay(string verb, string? display, params string[] args)
     {
         var host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

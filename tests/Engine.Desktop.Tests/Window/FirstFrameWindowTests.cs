@@ -19,7 +19,7 @@ public sealed class FirstFrameWindowTests
     public void AStillFirstFrameIsShownWholeInTheWindow()
     {
         using var display = OwnDisplay.TryStart();
-        var seen = KeptFrameTests.RunProbe(FirstFrameWindowProbe.VERB, display?.Name);
+        var seen = KeptFrameTests.RunProbeOnDisplay(FirstFrameWindowProbe.VERB, display?.Name);
         Assert.True(seen.ContainsKey(FirstFrameWindowProbe.BANDS), string.Join("; ", seen.Select(kv => kv.Key + "=" + kv.Value)));
         // Per band of 160 rows, top to bottom: the share of its pixels showing the band's own colour.
         Assert.All(seen[FirstFrameWindowProbe.BANDS].Split(' '), band => Assert.Equal("1.00", band));
