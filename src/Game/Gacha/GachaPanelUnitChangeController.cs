@@ -142,7 +142,6 @@ public class GachaPanelUnitChangeController : Behaviour
             return;
         }
 
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
         _mode = GachaTopViewMode.Detail;
         _status?.SceneObject.SetActive(true);
         _status?.Setup(current);
@@ -172,7 +171,7 @@ public class GachaPanelUnitChangeController : Behaviour
             return;
         }
 
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_NO);
+        // Silent itself: the frame's return button, which calls this, plays its own "no".
         _mode = GachaTopViewMode.Default;
         _status?.SceneObject.SetActive(false);
         _buttonDetail?.SceneObject.SetActive(true);

@@ -168,7 +168,10 @@ public class GachaSceneTests
 
         var change = SceneObject.FindObjectOfType<GachaPanelUnitChangeController>()!;
         game.Step(5);
+        Game.Tests.Launch.HarnessSound.Ready(game);
+        var selects = Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_SELECT");
         game.Press(GachaScene.BTN_DETAIL);
+        Assert.Equal(selects, Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_SELECT"));
         Assert.Equal(GachaPanelUnitChangeController.GachaTopViewMode.Detail, change.Mode);
         Assert.True(game.Host.Require(GachaScene.STATUS).ActiveSelf);
         Assert.False(game.Host.Require(GachaScene.ENTRY).ActiveSelf);
@@ -181,7 +184,10 @@ public class GachaSceneTests
         Assert.Equal("※ レア度／Lv／神格 最大時のパラメータです", game.Text(GachaScene.STATUS + "/TxtMaxParamCaution"));
         game.Run(() => unit.Model is not null, 300);
 
+        var noes = Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_NO");
         game.Press("Canvas/PanelCommon/" + CommonGameUIPrefab.BUTTON_RETURN + "/Return");
+        // One "no", the frame button's own.
+        Assert.Equal(noes + 1, Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_NO"));
         Assert.Equal(GachaPanelUnitChangeController.GachaTopViewMode.Default, change.Mode);
         Assert.True(game.Host.Require(GachaScene.ENTRY).ActiveSelf);
         Assert.Equal(AppDefine.SceneName.Gacha, game.ActiveScene);
