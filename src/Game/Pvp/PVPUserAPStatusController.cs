@@ -11,6 +11,8 @@ public class PVPUserAPStatusController : Behaviour
     public const string FULL_TEXT = "全回復";
 
     internal Text? _txtRecoverTime;
+    // The points as "ap/apMax", where a template carries the label: Home's arena button has no pip
+    // row and would otherwise show no points at all, so the figure stands in for it there.
     internal Text? _txtAp;
     internal PVPActionPointController? _apController;
     private bool _isUpdate;

@@ -27,7 +27,7 @@ public static partial class PvpTopScene
         });
     }
 
-    /// <summary>The AP display: "AP", the pips, the count and the countdown.</summary>
+    /// <summary>The AP display: "AP", the pips and the countdown.</summary>
     internal static PVPUserAPStatusController ApStatus(SceneObject parent, string name, Vector2 at)
     {
         var root = UIFactory.Image(name, parent, size: new Vector2(440, 90), position: at, color: PvpArt.Panel).SceneObject;
@@ -48,12 +48,10 @@ public static partial class PvpTopScene
         });
         pip.SceneObject.SetActive(false);
         var ap = pips.AddComponent<PVPActionPointController>(c => c._prePVPActionPoint = pip.SceneObject);
-        var count = UIFactory.Text("TextAP", root, "", 26, PvpArt.Ink, TextAnchor.MiddleRight, new Vector2(100, 40), new Vector2(160, 18));
         var time = UIFactory.Text("TextRecoverTime", root, "", 22, PvpArt.Ink, TextAnchor.MiddleRight, new Vector2(300, 34), new Vector2(60, -22));
         return root.AddComponent<PVPUserAPStatusController>(c =>
         {
             c._txtRecoverTime = time;
-            c._txtAp = count;
             c._apController = ap;
         });
     }
