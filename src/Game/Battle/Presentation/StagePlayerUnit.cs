@@ -368,10 +368,35 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         {
             stage.ModelScreen?.FadeTransparent(1.4f / S);
             stage.Screen.PlaySE("SE_ENEMY_DEAD_1");
-            stage.Effects?.PlayEffect(ResourceUnitSetting.GetDeadMovieEffectPath(4), ScreenEmissionEffectOrigin, 1.4f / S, 2.5f);
+            PlayDeadMovie();
             leaveAfter = 1.4f / S;
         }
     }
+
+    /// <summary>The knocked-out heroine's death movie beside her on the effect layer; the effect layer's flash stands in when the movie is not among the bundles.</summary>
+    private void PlayDeadMovie()
+    {
+        string path = ResourceUnitSetting.GetDeadMovieEffectPath(4);
+        if (BattleMovieManager.Instance is { } movies && AssetBundleManager.Instance?.Manifest?.Contains(path) == true)
+        {
+            var movie = movies.Setup(path, true, true);
+            movie.WorldSize = new Vector2(DEAD_MOVIE_RECT, DEAD_MOVIE_RECT) / BattleMovieTexture.PIXELS_PER_UNIT;
+            movie.Position = DeadMoviePosition;
+            movie.Play();
+            DeadMovie = movie;
+            return;
+        }
+
+        stage.Effects?.PlayEffect(path, ScreenEmissionEffectOrigin, 1.4f / S, 2.5f);
+    }
+
+    private const float DEAD_MOVIE_RECT = 1600f;
+
+    /// <summary>Where the death movie stands in the effect camera's space: beside her, at a fixed height.</summary>
+    public Vector3 DeadMoviePosition => new(stage.ModelToEffect(View?.Transform.LocalPosition ?? CenterPos).X + 0.15f, -2.2f, 0f);
+
+    /// <summary>The last death's movie; none while the movie's bundle is missing.</summary>
+    public BattleMovieTexture? DeadMovie { get; private set; }
 
     public override void RecoverDirection(int delta)
     {

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+/// <summary>A knocked-out heroine's fall: the death movie plays beside her when its bundle is there.</summary>
+public class HeroineDeathMovieTests
+{
+    [Fact]
+    public void AKnockedOutHeroinePlaysTheDeathMovieBesideHerAtItsFixedHeightAndSize()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { IsShownOnStage: true, IsAppearing: false }
+            && BattleUIController.Instance!.AttackButton.Interactable));
+        Assert.False(run.IsOver);
+        var heroine = (StagePlayerUnit)controller.CurrentUnit!;
+        var expected = heroine.DeadMoviePosition;
+
+        int damage = heroine.UnitStatus.HP;
+        heroine.UnitStatus.HP = 0;
+        heroine.DamageDirection(damage, 0, true);
+
+        var movie = heroine.DeadMovie;
+        Assert.NotNull(movie);
+        Assert.Equal("view_effect_enemy_0004_usm", movie.SourcePath);
+        Assert.Equal(new Vector2(16f, 16f), movie.WorldSize);
+        Assert.Equal(expected.X, movie.Position.X, 3);
+        Assert.Equal(-2.2f, movie.Position.Y, 3);
+    }
+}
