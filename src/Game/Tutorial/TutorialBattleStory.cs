@@ -11,10 +11,10 @@ public static class TutorialBattleStory
         ---Main
         敵が現れた！ まずは女神の必殺技ゲージを見てみよう。
         [event battle method=intrrupt turn=1 wave=1][wp]
-        [event battle method=spmax unit_id=13]
+        [event battle method=spmax unit_id=1]
         「攻撃」で敵を攻撃しよう。
         [event battle method=select button=AttackButton][event battle method=killNext damageRate=150000][event battle method=wait type=turnEnd][wp]
-        [event battle method=setWaitTime value=0 unit_id=13]
+        [event battle method=setWaitTime value=0 unit_id=1]
         「アビリティ」を使ってみよう。
         [event battle method=select button=AbilityButton1][event battle method=intrrupt turn=3 wave=1][wp]
         コマンドを選んで攻撃しよう。

@@ -12,6 +12,16 @@ public class RecordTests
         => "{\"player_unit\":[" + Player + "],\"wave\":[{\"enemy\":[" + enemy + "]" + wave + "}]" + extra + "}";
 
     [Fact]
+    public void TheFallbackStoryFillsAndTimesAHeroineOfTheDevelopmentBattle()
+    {
+        // The story a direct start plays names its heroine by unit id; one the sample battle lacks changes nothing.
+        var ids = System.Text.RegularExpressions.Regex.Matches(Game.Tutorial.TutorialBattleStory.FALLBACK_SCRIPT, @"unit_id=(\d+)")
+            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal([1, 1], ids);
+        Assert.Contains(TutorialBattleSceneBuildData.CreatDebugData().playerUnit, p => p.unitId == 1);
+    }
+
+    [Fact]
     public void AbsentKeysTakeTheirDefaults()
     {
         var data = TutorialBattleSceneBuildData.FromJson(Battle());
