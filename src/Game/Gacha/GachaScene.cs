@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Archives;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Scenes;
@@ -452,10 +453,12 @@ public static class GachaScene
         var topEff = UIFactory.Rect("CardTopEff", reveal, new Vector2(640, 1000));
         var stars = UIFactory.Rect("StarRare", reveal, new Vector2(640, 100), new Vector2(0, 400));
         var mozi = UIFactory.Rect("GachaGetMozi", reveal, new Vector2(640, 100), new Vector2(0, -400));
+        // The glow behind the card is the summoning circle's own soft round light, in the rarity's colour.
+        var light = Array.Find(ResourceFolder.Current.LoadAllSprites(GachaSummonCircle.SHEET), s => s.Name == GachaSummonCircle.GLOW);
         for (var r = 1; r <= 5; r++)
         {
             var glow = GachaArt.RarityGlow(r);
-            var bgVariant = UIFactory.Image("CardBGEff" + r, bgEff, size: new Vector2(480 + (r * 24), 580 + (r * 24)), position: new Vector2(0, 80), color: glow);
+            var bgVariant = UIFactory.Image("CardBGEff" + r, bgEff, light, new Vector2(560 + (r * 40), 660 + (r * 40)), new Vector2(0, 80), glow);
             bgVariant.RaycastTarget = false;
             GachaRevealAnimations.Add(bgVariant.SceneObject, effect: true);
             bgVariant.SceneObject.SetActive(false);
