@@ -273,7 +273,6 @@ public abstract class BaseResourcesCashController<T> : Behaviour
 
         const string path = Game.Battle.Setup.LoadBattleAbilityIconAssetOperation.INFO_ASSET_NAME;
         var name = Game.Battle.Setup.LoadBattleAbilityIconAssetOperation.GetAssetName(id);
-        Log.Info("ability icon " + id + " " + path + " " + name);
         if (OnSearchCashSprite(path, name) is { } cached)
         {
             onLoadComplete?.Invoke(cached);

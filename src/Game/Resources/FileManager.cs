@@ -298,6 +298,8 @@ public sealed class FileManager : SceneSingleton<FileManager>, ISoundFileInstall
     }
 
     /// <summary>Given-up installs stop, release their transfer and leave no temporary file behind.</summary>
+    // Dropping them without this would leave each transfer held and its half-written "tmp_" file on
+    // the device for good (their waiting routines never end, so nothing else would ever clean up).
     private static void Abandon(List<InstallRequest> requests)
     {
         foreach (var request in requests)
