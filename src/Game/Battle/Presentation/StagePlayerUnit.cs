@@ -320,21 +320,16 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             return;
         }
 
-        // A heroine off the stage (the other targets of a hit on all, a tick while another acts) shows the hit over her lane icon.
-        if (!IsActive || !shown)
+        // A heroine hit while off the stage rises from below to take it, and goes again.
+        if (!shown)
         {
-            var lane = BattleLaneController.Instance;
-            lane?.EmissionDamageCharacterIcon(this, damage);
-            if (Math.Max(UnitStatus.HP, floor) < 1 && finallyDireciton)
-            {
-                lane?.DeadCharacterIcon(this);
-            }
-            else
-            {
-                lane?.ShakeCharacterIcon(this);
-            }
-
-            return;
+            IsPerformTarget = true;
+            stage.ShowOnly(this);
+            ShowView();
+            View.Transform.LocalPosition = new Vector3(-0.15f, -2.0f, 0f);
+            motion!.GlideTo(CenterPos, 0.3f / S);
+            leaveAfter = 1.2f / S;
+            stage.Screen.ShowPlayerStatus(this);
         }
 
         // A heroine still rising to take the hit shows its number where she will stand.
