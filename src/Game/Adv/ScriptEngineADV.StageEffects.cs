@@ -168,7 +168,7 @@ public abstract partial class ScriptEngineADV
             case 7:
             {
                 string fadeAlign = Required("align");
-                Color color = options.TryGetValue("color", out string? colorText) ? Text2Color(colorText) : Color.White;
+                Color color = FadeInColor(options);
                 Vector3 to = VectorOr(options, "to", Vector3.Zero);
                 return live2D
                     ? new ScriptStageEffectLive2DFadeIn(start, duration, easing, color, fadeAlign, to, false, Vector3.One)
@@ -179,6 +179,10 @@ public abstract partial class ScriptEngineADV
                 return live2D ? new ScriptStageEffectLive2DFadeOut(start, duration, easing) : new ScriptStageEffectImageFadeOut(start, duration, easing);
         }
     }
+
+    /// <summary>A fade-in's colour: a colour of other than eight digits is skipped, as every command skips one, and the fade comes in white.</summary>
+    internal static Color FadeInColor(Dictionary<string, string> options)
+        => options.TryGetValue("color", out string? text) && text.Length == 8 ? Text2Color(text) : Color.White;
 
     private (bool WithScale, Vector3 ToScale) ReadScale(Dictionary<string, string> options)
         => options.TryGetValue("scale", out string? scale) ? (true, Text2Vector3(scale)) : (false, Vector3.One);

@@ -152,6 +152,18 @@ public sealed class ScriptStageEffectKindTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(null, 1f, 1f, 1f, 1f)]
+    [InlineData("FF000080", 1f, 0f, 0f, 128f / 255f)]
+    [InlineData("FF0000", 1f, 1f, 1f, 1f)]
+    [InlineData("FF00008000", 1f, 1f, 1f, 1f)]
+    public void AFadeInsColourOfOtherThanEightDigitsIsSkippedForWhite(string? text, float r, float g, float b, float a)
+    {
+        var options = text is null ? new Dictionary<string, string>() : new Dictionary<string, string> { ["color"] = text };
+
+        Assert.Equal(new Color(r, g, b, a), Game.Adv.ScriptEngineADV.FadeInColor(options));
+    }
+
     [Fact]
     public void SlidesRefuseAnUnknownDirection()
     {
