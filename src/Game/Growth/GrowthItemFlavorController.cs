@@ -25,7 +25,10 @@ public class GrowthItemFlavorController : Behaviour
         {
             _orgSizeDelta ??= _rectTrnTooltip.SizeDelta;
             _rectTrnTooltip.SceneObject.SetActive(true);
-            _rectTrnTooltip.Position = new Vector3(0f, posi_y + 0.5f, posi_z);
+            // Above the held item, across the middle of its panel: the world's x 0 is the screen's left edge here,
+            // so the middle is the panel's own x 0.
+            _rectTrnTooltip.Position = new Vector3(_rectTrnTooltip.Position.X, posi_y + 0.5f, posi_z);
+            _rectTrnTooltip.LocalPosition = _rectTrnTooltip.LocalPosition with { X = 0f };
         }
         if (_txtDetail is not null)
         {

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Growth;
+
+namespace Game.Tests.Growth;
+
+public class GrowthItemFlavorTests
+{
+    [Fact]
+    public void TheItemTooltipStandsAboveTheHeldItemInTheMiddleOfItsPanel()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var root = UIFactory.Rect("PanelItemFlavor", canvas, new Vector2(720, 1280));
+        var tooltip = UIFactory.Image("Tooltip", root, size: new Vector2(600, 120));
+        var flavor = root.AddComponent<GrowthItemFlavorController>(c => c._rectTrnTooltip = tooltip.RectTransform);
+        host.Step();
+        var middle = root.Transform.Position.X;
+
+        flavor.Init("素材", 40f, 300f, 0f);
+
+        Assert.Equal(middle, tooltip.Transform.Position.X, 2);
+        Assert.Equal(300.5f, tooltip.Transform.Position.Y, 2);
+    }
+}
