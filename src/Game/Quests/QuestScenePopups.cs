@@ -99,6 +99,8 @@ internal static class QuestScenePopups
 
         var tooltip = Tooltip(root);
         panel.SetActive(false);
+        panel.AddComponent<CanvasGroup>();
+        root.AddComponent<Engine.Animation.Animator>().Controller = DialogMorph.StageDetail.Controller;
         return root.AddComponent<QuestStageDetailController>(c =>
         {
             c._preStageMissionStar = star;

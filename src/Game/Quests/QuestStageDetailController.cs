@@ -41,6 +41,8 @@ public class QuestStageDetailController : Behaviour
     public Action? OnLoadFinish;
 
     private QuestStageDetailDataBinder _dataBinder = new();
+    private Engine.Animation.Animator? _dialogAnimator;
+    private Coroutine? _hiding;
 
     public QuestStageDetailDataBinder DataBinder => _dataBinder;
 
@@ -50,10 +52,20 @@ public class QuestStageDetailController : Behaviour
 
     public void Open(int stageID, string controller, string function) => Open(stageID, controller, function, new Hashtable { ["stage_id"] = stageID });
 
+    protected override void Awake() => _dialogAnimator = GetComponent<Engine.Animation.Animator>();
+
     public void Open(int stageID, string controller, string function, Hashtable request)
     {
-        _panelRoot?.SetActive(true);
-        QuestUi.SetActive(SceneObject, "ImgBgMask", true);
+        if (_hiding is not null)
+        {
+            StopCoroutine(_hiding);
+            _hiding = null;
+        }
+
+        ShowPanel(true);
+        // An opening over an open pop-up leaves no "Open" waiting to undo its next closing, and the reverse.
+        _dialogAnimator?.ResetTrigger("Close");
+        _dialogAnimator?.SetTrigger("Open");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
         OnLoadFinish ??= () => { };
         OnLoadFinish += () => _buttonClose?.OnClick.AddListener(Close);
@@ -88,9 +100,35 @@ public class QuestStageDetailController : Behaviour
     public void Close()
     {
         _buttonClose?.OnClick.RemoveAllListeners();
-        _panelRoot?.SetActive(false);
-        QuestUi.SetActive(SceneObject, "ImgBgMask", false);
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
+        // A pop-up already hidden keeps no "Close" waiting, which would close its next opening at once.
+        if (_hiding is null && _panelRoot is { ActiveSelf: true })
+        {
+            _dialogAnimator?.ResetTrigger("Open");
+            _dialogAnimator?.SetTrigger("Close");
+            _hiding = StartCoroutine(HideAfterClose());
+        }
+    }
+
+    // The pop-up goes once the closing has played to the hidden state (at once without an animator).
+    private IEnumerator HideAfterClose()
+    {
+        var hidden = Engine.Animation.Animator.StringToHash(Dialog.IDLE_HIDE_STATE);
+        yield return new WaitForEndOfFrame();
+        while (_dialogAnimator is { } animator && animator.GetCurrentAnimatorStateInfo(0).FullPathHash != hidden)
+        {
+            yield return new WaitForEndOfFrame();
+        }
+
+        _hiding = null;
+        ShowPanel(false);
+    }
+
+    // The dimming mask follows the pop-up's panel.
+    private void ShowPanel(bool shown)
+    {
+        _panelRoot?.SetActive(shown);
+        QuestUi.SetActive(SceneObject, "ImgBgMask", shown);
     }
 
     private void Build()

@@ -11,7 +11,8 @@ namespace Game.UI;
 /// shares it.
 /// </summary>
 internal sealed record DialogMorph(
-    string Name, string Hidden, string Opening, string Closing, float OpenSeconds, float CloseSeconds, float HiddenScale, float Shade)
+    string Name, string Hidden, string Opening, string Closing, float OpenSeconds, float CloseSeconds, float HiddenScale, float Shade,
+    string Box = "Window")
 {
     public const string IDLE_HIDE = "DialogMorphingIdleHide";
     public const string OPEN = "DialogMorphingOpen";
@@ -19,6 +20,9 @@ internal sealed record DialogMorph(
 
     /// <summary>The message dialogs' morph, with their dimmer.</summary>
     public static readonly DialogMorph Dialog = new("DialogMorph", IDLE_HIDE, OPEN, CLOSE, 0.2f, 0.15f, 0.7f, DialogArt.ShadeColor.A);
+
+    /// <summary>The stage detail's: the message dialogs' timing on its "PanelRoot", its dimmer the pop-up's own mask.</summary>
+    public static readonly DialogMorph StageDetail = Dialog with { Name = "StageDetailMorph", Shade = 0f, Box = "PanelRoot" };
 
     /// <summary>The launch flow's: the message dialogs' timing, its dimmer a button of its own.</summary>
     public static readonly DialogMorph Launch = Dialog with { Name = "LaunchDialogMorph", Shade = 0f };
@@ -53,9 +57,9 @@ internal sealed record DialogMorph(
     private void Pose(AnimationClip clip, float seconds, float scaleFrom, float scaleTo, float alphaFrom, float alphaTo, float shadeFrom, float shadeTo)
     {
         var scale = AnimationCurve.EaseInOut(0, scaleFrom, seconds, scaleTo);
-        clip.SetCurve("Window", AnimatedProperty.LocalScaleX, scale);
-        clip.SetCurve("Window", AnimatedProperty.LocalScaleY, scale);
-        clip.SetCurve("Window", AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Linear(0, alphaFrom, seconds, alphaTo));
+        clip.SetCurve(Box, AnimatedProperty.LocalScaleX, scale);
+        clip.SetCurve(Box, AnimatedProperty.LocalScaleY, scale);
+        clip.SetCurve(Box, AnimatedProperty.CanvasGroupAlpha, AnimationCurve.Linear(0, alphaFrom, seconds, alphaTo));
         if (Shade > 0f)
         {
             clip.SetCurve("Black", AnimatedProperty.ColorA, AnimationCurve.Linear(0, shadeFrom, seconds, shadeTo));

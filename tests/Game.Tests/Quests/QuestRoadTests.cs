@@ -273,5 +273,16 @@ public class QuestRoadTests
         var enemies = quest.Game.Host.Require(panel + "/Enemies");
         Assert.Equal(new System.Numerics.Vector2(100, 100), ((Engine.UI.RectTransform)enemies.GetChild(enemies.ChildCount - 1).Transform).SizeDelta);
         Assert.Equal(new System.Numerics.Vector2(80, 80), ((Engine.UI.RectTransform)enemies.GetChild(0).Transform).SizeDelta);
+
+        // It opens and closes by its animator: still shown while the closing plays, hidden with its mask once played.
+        var animator = quest.Game.Host.Require(QuestScene.DETAIL).GetComponent<Engine.Animation.Animator>()!;
+        var opened = Engine.Animation.Animator.StringToHash(Game.UI.Dialog.OPEN_STATE);
+        detail.Open(1035);
+        quest.Game.Run(() => animator.GetCurrentAnimatorStateInfo(0).FullPathHash == opened, 60);
+        detail.Close();
+        quest.Game.Step(1);
+        Assert.True(quest.Game.Host.Require(panel).ActiveSelf);
+        quest.Game.Run(() => !quest.Game.Host.Require(panel).ActiveSelf, 60);
+        Assert.False(quest.Game.Host.Require(QuestScene.DETAIL + "/ImgBgMask").ActiveSelf);
     }
 }
