@@ -84,7 +84,8 @@ public sealed class AdvGamePanelTests : IDisposable
         _harness.Press(FRONT + "/PanelInputName/Window/ButtonOK");
         RunUntil(() => _engine.IsWaitMark);
 
-        Assert.Equal(typed.Trim(), _harness.Server.LastRequest("Tutorial", "checkName")!.Value("name"));
+        // The name goes to the check as typed; the name the story keeps is the one the server answers with.
+        Assert.Equal(typed, _harness.Server.LastRequest("Tutorial", "checkName")!.Value("name"));
         Assert.Equal(ngword, _engine.Text2Int("$_APP.IS_NGWORD"));
         Assert.Equal(typed.Trim(), _engine.VariableManager.ConvertVariableAsString("$_APP.PLAYER_NAME"));
     }
