@@ -4,7 +4,7 @@ using Game.Core;
 
 namespace Game.Tests.Battle;
 
-/// <summary>Part 7.163: the player's side of a heroine's attack, ability and special.</summary>
+/// <summary>The player's side of a heroine's attack, ability and special.</summary>
 public class PlayerUnitActionTests
 {
     private sealed class ChainScreen : NullBattleScreen
