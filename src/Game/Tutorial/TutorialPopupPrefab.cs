@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.Tutorial;
 
@@ -50,7 +51,8 @@ public static class TutorialPopupPrefab
     {
         var panel = UIFactory.Rect("PanelInputName", parent, stretch: true);
         var background = UIFactory.Panel("ImgBG", panel, color: Dim);
-        var window = UIFactory.Panel("Window", panel, stretch: false, size: new Vector2(620, 420), color: Window);
+        // The common dialogs' drawn frame, in the tutorial's own night blue so its gold and white letters still read.
+        var window = UIFactory.Image("Window", panel, DialogArt.Frame, new Vector2(620, 420), color: Window, type: Image.ImageType.Sliced).SceneObject;
         UIFactory.Text("TextTitle", window, "名前を入力してください", 30, Gold, rectSize: new Vector2(560, 50), position: new Vector2(0, 150));
         // The field sits on the panel itself, over the window, where the entry looks it up by name.
         UIFactory.InputField(TutorialInputNameController.INPUT_FIELD_NAME, panel, new Vector2(460, 72), new Vector2(0, 40), "なまえ");
