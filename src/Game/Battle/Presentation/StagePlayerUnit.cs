@@ -277,13 +277,13 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             return;
         }
 
+        // A frozen heroine (frame rate 0) makes no attack motion, and so no stand-in swell either.
         if (Moves)
         {
             model?.SetExpression(0);
             model?.StartAttackMotion(0);
+            motion?.Pulse(1.08f, 0.3f / S);
         }
-
-        motion?.Pulse(1.08f, 0.3f / S);
     }
 
     /// <summary>A special without a movie of its own in her cue document still shows: its name across the screen while it plays (and a flash when the document has no special at all).</summary>
