@@ -138,7 +138,7 @@ internal static class QuestScenePopups
         box.RaycastTarget = false;
         box.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var animator = root.AddComponent<Engine.Animation.Animator>();
-        animator.Controller = ItemSummaryMorph.Controller;
+        animator.Controller = DialogMorph.ItemSummary.Controller;
         return root.AddComponent<ItemSummaryFlavorController>(c =>
         {
             c._panelBlock = block;

@@ -24,6 +24,9 @@ internal sealed record DialogMorph(
     /// <summary>The stage detail's: the message dialogs' timing on its "PanelRoot", its dimmer the pop-up's own mask.</summary>
     public static readonly DialogMorph StageDetail = Dialog with { Name = "StageDetailMorph", Shade = 0f, Box = "PanelRoot" };
 
+    /// <summary>The quest item tooltip's: quicker, from a little smaller, on its "Tooltip" box, without a dimmer.</summary>
+    public static readonly DialogMorph ItemSummary = new("ItemSummaryMorph", "ItemSummaryHidden", "ItemSummaryOpen", "ItemSummaryClose", 0.15f, 0.1f, 0.8f, 0f, "Tooltip");
+
     /// <summary>The launch flow's: the message dialogs' timing, its dimmer a button of its own.</summary>
     public static readonly DialogMorph Launch = Dialog with { Name = "LaunchDialogMorph", Shade = 0f };
 

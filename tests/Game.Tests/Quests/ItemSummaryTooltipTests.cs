@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Game.Quests;
+using Game.UI;
 
 namespace Game.Tests.Quests;
 
@@ -22,12 +23,12 @@ public class ItemSummaryTooltipTests
         Assert.Equal("一行目\n二行目", tooltip._txtDetail!.text);
         host.Step();
         Assert.InRange(group.Alpha, 0f, 0.99f);
-        host.StepSeconds(ItemSummaryMorph.OPEN_SECONDS + 0.1);
+        host.StepSeconds(DialogMorph.ItemSummary.OpenSeconds + 0.1);
         Assert.Equal((1f, 1f), (group.Alpha, box.LocalScale.X));
 
         tooltip.Hide();
         Assert.False(tooltip._panelBlock.ActiveSelf);
-        host.StepSeconds(ItemSummaryMorph.CLOSE_SECONDS + 0.1);
-        Assert.Equal((0f, ItemSummaryMorph.HIDDEN_SCALE), (group.Alpha, box.LocalScale.X));
+        host.StepSeconds(DialogMorph.ItemSummary.CloseSeconds + 0.1);
+        Assert.Equal((0f, DialogMorph.ItemSummary.HiddenScale), (group.Alpha, box.LocalScale.X));
     }
 }
