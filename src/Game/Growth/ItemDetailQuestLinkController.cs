@@ -36,6 +36,9 @@ public class ItemDetailQuestLinkController : Behaviour
     public string _textDefaultNothing = string.Empty;
     public Action? onClickButton;
 
+    /// <summary>The pop-up's animator: "Open" grows its window in, "Close" shrinks it away.</summary>
+    public Engine.Animation.Animator? _animator;
+
     /// <summary>The caller's opening: backdrop shown, the material's picture, name and description.</summary>
     public void Show(Sprite? icon, string? name, string? detail)
     {
@@ -58,14 +61,14 @@ public class ItemDetailQuestLinkController : Behaviour
     public void Hide()
     {
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
-        GetComponent<Engine.Animation.Animator>()?.SetTrigger("Close");
+        _animator?.SetTrigger("Close");
         BtnCancelPanel?.SceneObject.SetActive(false);
     }
 
     public void PlayOpen()
     {
         UISound.Play(SE.COMMON_WINDOW_OPEN);
-        GetComponent<Engine.Animation.Animator>()?.SetTrigger("Open");
+        _animator?.SetTrigger("Open");
     }
 
     public void SetupAbilityQuestLink(int itemType, int itemId)

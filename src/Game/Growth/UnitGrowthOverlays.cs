@@ -257,6 +257,9 @@ internal sealed class UnitGrowthOverlays
         var root = UIFactory.Rect("PanelQuestLink", canvas, new Vector2(720, 1280));
         var backdrop = UIFactory.Button("BtnCancelPanel", root, null, new Vector2(1440, 2560), color: HomeArt.Shade);
         var window = GrowthArt.Panel(backdrop.SceneObject, "Window", new Vector2(660, 900), Vector2.Zero);
+        window.AddComponent<CanvasGroup>();
+        // The backdrop carries the dialogs' morph, which grows its "Window" in on "Open".
+        var morph = backdrop.SceneObject.AddComponent<Engine.Animation.Animator>(a => a.Controller = DialogPrefab.MorphController);
         var icon = GrowthArt.Icon(window, "ImgIcon", 110, new Vector2(-240, 360));
         var name = GrowthArt.Label(window, "TxtName", "", 30, new Vector2(440, 44), new Vector2(60, 390), anchor: TextAnchor.MiddleLeft);
         var detail = UIFactory.Text("TxtDetail", window, "", 22, HomeArt.BarText, TextAnchor.UpperLeft, new Vector2(440, 80), new Vector2(60, 320));
@@ -287,6 +290,7 @@ internal sealed class UnitGrowthOverlays
             c._preEventButtonArea = chip;
             c._txtNothing = nothing;
             c._textDefaultNothing = "入手場所はありません";
+            c._animator = morph;
         });
     }
 

@@ -158,6 +158,8 @@ public class GrowthTabsTests
         var popup = SceneObject.FindObjectOfType<ItemDetailQuestLinkController>()!;
         Assert.True(popup.BtnCancelPanel!.SceneObject.ActiveSelf);
         Assert.Equal("炎の結晶（中）", popup.TxtName!.text);
+        // The pop-up grows in through its "Open" trigger.
+        Assert.True(popup.BtnCancelPanel.GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
         var chips = popup._trfQuestLinkContent!.SceneObject.Children;
         Assert.Equal(3, chips.Count);
         Assert.All(chips, c => Assert.StartsWith("Stage", c.Name));
