@@ -56,29 +56,18 @@ public partial class HomeDataBinder : Behaviour
     }
 
     /// <summary>The heroine: her owned-unit record and where her model and balloon are placed.</summary>
-    public class UserUnit
+    public class UserUnit : Game.Units.BaseUserUnitThumbnail
     {
-        public long UnitID;
-        public int CharaID;
-        public string? Name;
-        public int Rarity;
-        public int ImageRank;
-        public int LoveLevel;
         public Vector3 live2dPos;
         public Vector3 messagePos;
 
         public UserUnit(DBResult? map)
+            : base(map ?? new DBResult())
         {
             if (map is null)
             {
                 return;
             }
-            UnitID = map.GetValue("unit_id", 0L);
-            CharaID = map.GetValue("chara_id", 0);
-            Name = map.GetValue<string?>("name", null);
-            Rarity = map.GetValue("rarity", 0);
-            ImageRank = map.GetValue("image_rank", 0);
-            LoveLevel = map.GetValue("love_level", 0);
             live2dPos = Vector3.Zero;
             if (Split(map.GetValue("live2d_pos", "")) is { } model)
             {
@@ -90,9 +79,6 @@ public partial class HomeDataBinder : Behaviour
                 messagePos = new Vector3(message.X, message.Y, 0f);
             }
         }
-
-        /// <summary>Resource id of the heroine's pictures: the unit id in five digits.</summary>
-        public string ResourceId => UnitID.ToString("D5", CultureInfo.InvariantCulture);
 
         private static (float X, float Y)? Split(string? text)
         {

@@ -78,7 +78,7 @@ public class HomeUnitController : Behaviour
             _unitViewType = UnitViewType.Live2D;
             return;
         }
-        var rank = data.FavoriteUnitImageRank < 0 ? _dataBinder?.unitInfo?.unit.ImageRank ?? 0 : data.FavoriteUnitImageRank;
+        var rank = data.FavoriteUnitImageRank < 0 ? _dataBinder?.unitInfo?.unit.imageRank ?? 0 : data.FavoriteUnitImageRank;
         _unitViewType = rank is >= 0 and <= 2 ? (UnitViewType)rank : UnitViewType.BeforeEvolve;
     }
 
@@ -199,7 +199,7 @@ public class HomeUnitController : Behaviour
         CreateHomeUnit();
     }
 
-    public UnitViewType GetNextViewStatus() => NextView(_unitViewType, _dataBinder?.unitInfo?.unit.ImageRank ?? 0);
+    public UnitViewType GetNextViewStatus() => NextView(_unitViewType, _dataBinder?.unitInfo?.unit.imageRank ?? 0);
 
     /// <summary>The view after the given one; a heroine who has not evolved skips her evolved picture.</summary>
     public static UnitViewType NextView(UnitViewType current, int imageRank) => current switch
@@ -249,7 +249,7 @@ public class HomeUnitController : Behaviour
         Sprite? sprite = null;
         if (unit is not null && Brellin.BRKT.AssetBundles.AssetBundleManager.Instance is not null)
         {
-            var name = FULL_PREFIX + ScrapResourceId(unit.UnitID, (int)type);
+            var name = FULL_PREFIX + Game.Units.BaseUserUnitThumbnail.GetScrapResourceID(unit.unitId, (int)type, unit.rarity);
             var operation = new LoadInfoAssetOperation<Texture2D>(FULL_INFO, name);
             while (!operation.IsDone())
             {
@@ -313,7 +313,7 @@ public class HomeUnitController : Behaviour
         HomeLive2DController? live2D = null;
         if (unit is not null && _trfLive2DRoot is not null && _live2DTouchController is not null)
         {
-            var load = HomeLive2DController.Load(_trfLive2DRoot, (int)unit.UnitID);
+            var load = HomeLive2DController.Load(_trfLive2DRoot, unit.unitId);
             while (load.MoveNext())
             {
                 yield return load.Current;
@@ -332,8 +332,4 @@ public class HomeUnitController : Behaviour
         }
         _isLive2DLoaded = true;
     }
-
-    /// <summary>"00012_10": the five-digit unit id, "_", the image rank × 10 in two digits.</summary>
-    public static string ScrapResourceId(long unitId, int imageRank)
-        => unitId.ToString("D5", System.Globalization.CultureInfo.InvariantCulture) + "_" + (imageRank * 10).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
 }

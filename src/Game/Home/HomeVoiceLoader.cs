@@ -31,9 +31,9 @@ public class HomeVoiceLoader : Behaviour
         {
             if (SoundManager.Instance is { } sound)
             {
-                yield return sound.LoadUnitVoiceData(unit.unit.CharaID, (int)unit.unit.UnitID, false);
+                yield return sound.LoadUnitVoiceData(unit.unit.charaId, unit.unit.unitId, false);
             }
-            _loadedUnitIDList!.Add(unit.unit.UnitID);
+            _loadedUnitIDList!.Add(unit.unit.unitId);
         }
         _isLoaded = true;
     }

@@ -91,7 +91,7 @@ public class HomeDataBinderTests
             ("is_open_login_count", 2L),
             ("is_pvp_release", 0L),
             ("user_pvp_status", Raw(("ap", 3L)))));
-        Assert.Equal(7, model.unitInfo!.unit.UnitID);
+        Assert.Equal(7, model.unitInfo!.unit.unitId);
         Assert.False(model.isOpenLoginCount);
         Assert.Null(model.userPvpStatus);
         Assert.Null(model.information);
