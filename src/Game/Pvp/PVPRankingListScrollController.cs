@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.UI;
 using Game.UI;
 using Game.Units;
 
@@ -28,6 +30,11 @@ public class PVPRankingListScrollController : Behaviour, IInfiniteScrollSetup<PV
         list.OnUpdateScrollItem.RemoveListener(OnUpdateItem);
         list.OnUpdateScrollItem.AddListener(OnUpdateItem);
         GridLayout.SizeContent(list.RectTransform, Amount, list.ConstraintCount, list.ItemSizeDelta, list.Spacing, list.Padding);
+        // Back to the list's top, so a new tab's list is not shown at the previous tab's scroll. The list
+        // hangs from its top edge, so its top is at anchored position 0 (its local position is measured
+        // from the view's centre in this kit), and a running fling would carry it off again.
+        list.RectTransform.AnchoredPosition = Vector2.Zero;
+        list.GetComponentInParent<ScrollRect>()?.StopMovement();
     }
 
     public void OnUpdateItem(int i, SceneObject obj, PVPDataBinder.PVPTopPointData itemData)

@@ -56,4 +56,21 @@ public class ArenaRankingTabTests
         Assert.Equal(GameProcessPVPTopDefault.PVPRankingTab.Top, arena.Top.TabType);
         Assert.Equal(top, ShownRows(arena));
     }
+    [Fact]
+    public void ATabSwitchShowsTheNewListFromItsTop()
+    {
+        using var arena = new PvpHarness();
+        arena.WaitTop();
+        arena.Game.Press(PvpTopScene.CUP_UP + "/Black");
+        arena.Game.Run(() => arena.Game.Host.Find(PvpTopScene.CUP_UP) is null, 600);
+        WaitPanelIn(arena);
+        var content = (Engine.UI.RectTransform)arena.Game.Host.Require(PvpTopScene.LIST_CONTENT).Transform;
+        content.AnchoredPosition = new System.Numerics.Vector2(0, 400);
+        arena.Game.Step(10);
+
+        TapTab(arena, 1);
+        WaitPanelIn(arena);
+        arena.Game.Step(10);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 0.5f);
+    }
 }
