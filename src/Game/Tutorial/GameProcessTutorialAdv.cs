@@ -137,7 +137,7 @@ public class GameProcessTutorialAdv : GameProcessManager.BaseGameProcessBehaviou
                     GameProcessManager.Instance.ChangeProcess(typeof(GameProcessTutorialDefault), [next]);
                 }
             });
-        }, NetManager.ConnectionOptions.CanRetry);
+        });
     }
 
     private void OnClosed()

@@ -295,14 +295,13 @@ public class GameProcessTutorialGuild : GameProcessManager.BaseGameProcessBehavi
         var api = common.GameAPI;
         api.onError = _joinErrorHandler ??= OnJoinError;
         common.SubConnectStart();
-        // A repeated join answers the same record, so a lost reply is asked again.
         api.LoadStart(TutorialStepRequest.CONTROLLER, "joinGuild", new Hashtable { ["guild_id"] = guildID }, reply =>
         {
             common.SetupErrorHandle();
             AdUtil.TrackTutorialId(Common.SceneParam.Get(TutorialStepRequest.PARAM_CURRENT_TUTORIAL_ID, 0));
             common.SubConnectEnd();
             Leave(reply);
-        }, NetManager.ConnectionOptions.CanRetry);
+        });
     }
 
     /// <summary>A full, unknown or other guild is the server's to explain; the player stays in the step and may choose again.</summary>
@@ -343,7 +342,7 @@ public class GameProcessTutorialGuild : GameProcessManager.BaseGameProcessBehavi
             {
                 common.SubConnectEnd();
                 Leave(reply);
-            }, NetManager.ConnectionOptions.CanRetry);
+            });
         });
     }
 

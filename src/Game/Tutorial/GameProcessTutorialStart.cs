@@ -53,7 +53,7 @@ public class GameProcessTutorialStart : GameProcessManager.BaseGameProcessBehavi
                 {
                     _tutorialData = record;
                     _isServerLoaded = true;
-                });
+                }, Brellin.BRKT.Network.NetManager.ConnectionOptions.CanRetry);
                 break;
             case 2:
                 if (!Brellin.BRKT.Network.NetManager.Instance.IsLoading && _isServerLoaded)

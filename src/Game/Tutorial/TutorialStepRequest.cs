@@ -11,8 +11,8 @@ namespace Game.Tutorial;
 /// <summary>
 /// "Tutorial"/"index" as every step asks it: the record of the step moved to (0 asks where the
 /// player stands), with the cleanse data of the reply left under "cleanse" for the cleanse step.
-/// The request carries the retry option, so a lost reply is asked again and the server answers
-/// the same record to a repeated move; no step is left with nothing running.
+/// Only the start's question is resent by itself; a step's move is not, and its failure goes to the
+/// default error hook (a reply slower than the client's time-out still gets the retry dialog there).
 /// </summary>
 public static class TutorialStepRequest
 {
@@ -22,7 +22,8 @@ public static class TutorialStepRequest
     public const string PARAM_CURRENT_TUTORIAL_ID = "currentTutorialId";
 
     /// <summary>Posts the move; <paramref name="onRecord"/> runs with the reply's record, or an error dialog sends the player to the title.</summary>
-    public static void Post(int nextTutorialId, Action<TutorialDataBinder.TutorialData> onRecord)
+    public static void Post(int nextTutorialId, Action<TutorialDataBinder.TutorialData> onRecord,
+        NetManager.ConnectionOptions options = NetManager.ConnectionOptions.None)
     {
         var post = new Hashtable { ["next_tutorial_id"] = nextTutorialId };
         NetManager.Instance.LoadStart(CONTROLLER, OPERATION, post, reply =>
@@ -31,7 +32,7 @@ public static class TutorialStepRequest
             {
                 onRecord(record);
             }
-        }, NetManager.ConnectionOptions.CanRetry);
+        }, options);
     }
 
     /// <summary>The reply's record with its cleanse data stored; null (and the error dialog) when the reply cannot be read.</summary>

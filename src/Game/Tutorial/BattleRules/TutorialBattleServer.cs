@@ -4,7 +4,7 @@ using Game.Core;
 namespace Game.Tutorial.BattleRules;
 
 /// <summary>
-/// The end report through the API client. It may be retried, and while it is out its own error
+/// The end report through the API client. It is not resent by itself; while it is out its own error
 /// hook stands in: it puts the previous hook back, tells the battle the report failed (so the
 /// clear screen takes a tap again) and hands the failure on to the usual handling.
 /// </summary>
@@ -33,6 +33,6 @@ public sealed class TutorialBattleServer : ITutorialBattleServer
         {
             manager.onError = previous;
             onReply(reply);
-        }, NetManager.ConnectionOptions.CanRetry);
+        });
     }
 }

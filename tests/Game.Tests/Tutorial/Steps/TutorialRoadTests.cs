@@ -3,6 +3,7 @@ using Game.Core;
 using Game.Garrison;
 using Engine.UI;
 using Game.Tutorial;
+using LocalServer;
 
 namespace Game.Tests.Tutorial.Steps;
 
@@ -147,5 +148,36 @@ public class TutorialRoadTests
         game.Run(() => tutorial.Active is GameProcessTutorialAdv, 3_000);
         // Two seconds: far less than the tips fade would stay.
         tutorial.WaitStory(60);
+    }
+
+    [Fact]
+    public void OnlyTheStartsQuestionIsResentByItselfAStepsMoveThatFailsGoesToTheErrorDialog()
+    {
+        // The start: a failed question is asked again without a word to the player.
+        using (var tutorial = new TutorialHarness())
+        {
+            var game = tutorial.Game;
+            game.Boot();
+            game.Server.SetReply("Tutorial", "index", """{"tutorial_id": 170, "next_tutorial_id": 170, "end_tutorial_id": 170}""");
+            game.Server.Fail("Tutorial", "index", Fault.HttpError, times: 1);
+            Common.SceneParam.Init(AppDefine.SceneName.Tutorial);
+            game.Change(AppDefine.SceneName.Tutorial);
+            game.Run(() => game.Loads.Contains(AppDefine.SceneName.Home), 3_000);
+            Assert.Equal(2, tutorial.Calls("index"));
+            Assert.False(game.DialogIsOpen);
+        }
+
+        // A step's move: asked once, and its failure is the default hook's to say.
+        using (var tutorial = new TutorialHarness())
+        {
+            var game = tutorial.Game;
+            tutorial.StartFullPlay();
+            var asked = tutorial.Calls("index");
+            game.Server.Fail("Tutorial", "index", Fault.HttpError, times: 1);
+            tutorial.TapStoryUntil(() => game.DialogIsOpen);
+            game.Step(120);
+            Assert.Equal(asked + 1, tutorial.Calls("index"));
+            Assert.Equal(Common.UNKNOWN_TITLE, game.DialogTitle);
+        }
     }
 }
