@@ -223,7 +223,9 @@ public abstract partial class ScriptEngineADV
         }
 
         int index = options.TryGetValue("index", out string? given) ? Text2Int(given) : -1;
-        LinkController?.Add(index, words[1], Text2Name(text));
+
+        // The caption gets its blanks back as well: a quoted caption would otherwise show its tabs.
+        LinkController?.Add(index, Text2Name(words[1]), Text2Name(text));
     }
 
     private void CommandClear(string[] words)

@@ -49,6 +49,27 @@ public sealed class AdvFlowCommandTests : IDisposable
     }
 
     [Fact]
+    public void ALinkReachesALabelWithABlankWhenTheLabelIsQuoted()
+    {
+        _engine.Speed = 100;
+        _engine.OpenOpened("[link \"B C\" text=\"はい そう\"]\n[select]\n[:A]x[wait]\n[:B C]y[wait]");
+        ScriptLinkController links = _engine.LinkController!;
+        links.ButtonTemplate = Engine.UI.UIFactory.Button("Choice", new SceneObject("Templates"), "", size: new System.Numerics.Vector2(600, 100)).SceneObject;
+        links.LinkHolder = Engine.UI.UIFactory.Rect("Holder", _engine.AdvCanvas, new System.Numerics.Vector2(600, 600));
+        _engine.StepsUntil(() => _engine.WaitFlags.Check(ScriptEngineCore.WaitForCompleteFlags.WAIT_USER_BUTTON));
+        for (int i = 0; i < 40; i++)
+        {
+            links.Advance(1f / 30f);
+        }
+
+        links.Buttons[10000000].OnClick.Invoke();
+        _engine.StepsUntil(() => _engine.IsWaitMark);
+
+        Assert.Equal("y", Live);
+        Assert.Contains("はい そう", links.LastSelect);
+    }
+
+    [Fact]
     public void EchoTypesTheValueOfItsVariables()
     {
         _engine.Speed = 100;
