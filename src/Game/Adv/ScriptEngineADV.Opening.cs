@@ -1,6 +1,7 @@
 using Brellin.BRKT.Narrix;
 using Engine.Core;
 using Game.Core;
+using Game.Resources;
 using Game.Sound;
 
 namespace Game.Adv;
@@ -185,6 +186,8 @@ public abstract partial class ScriptEngineADV
         Action? callback = _curtainCallback;
         _curtainCallback = null;
 
+        // A canvas hidden under a running scene still unpauses and runs the close's end step: left
+        // paused, the scene could never close again and every later story would be refused.
         // A scene dropped at once has nothing left to resume or close.
         if (!IsInited)
         {
@@ -208,6 +211,11 @@ public abstract partial class ScriptEngineADV
         if (SceneObject.FindObjectOfType<SoundManager>() is { } sound)
         {
             sound.ClearVoiceData();
+        }
+
+        if (SceneObject.FindObjectOfType<FileManager>() is { } files)
+        {
+            files.IsOneTime = false;
         }
     }
 

@@ -209,6 +209,24 @@ public sealed class ScriptEngineADVTests : IDisposable
     }
 
     [Fact]
+    public void AClosedStoryTakesTheInstallerOutOfItsOneTimeProgress()
+    {
+        Game.Resources.FileManager files = new SceneObject("Files").AddComponent<Game.Resources.FileManager>();
+        _engine.IsSkipCurtainOnMainActionEnd = true;
+        _engine.OpenOpened("a[wait]");
+        files.IsOneTime = true;
+
+        Assert.True(_engine.Close());
+        for (int i = 0; i < 10 && _engine.IsInited; i++)
+        {
+            _engine.Frame();
+        }
+
+        Assert.False(_engine.IsInited);
+        Assert.False(files.IsOneTime);
+    }
+
+    [Fact]
     public void CloseWaitsForAModalPanelThenRunsTheCurtainAndCallsBack()
     {
         int closed = 0;
