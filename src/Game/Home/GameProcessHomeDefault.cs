@@ -377,7 +377,6 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
     /// <summary>Switches between the heroine and the island; entered on the island, the first switch back starts the start-up chain.</summary>
     public void OnButtonGarrison()
     {
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
         if (_garrisonController is null || _dataBinder is null)
         {
             return;

@@ -50,6 +50,21 @@ public class GarrisonViewTests
         Assert.Equal("ホーム", home.Text(HomeScene.GARRISON + "/TxtLabel"));
     }
 
+    [Fact]
+    public void TheViewSwitchIsSilentBothWays()
+    {
+        using var home = Home();
+        HarnessSound.Ready(home.Game);
+        var before = HarnessSound.Played("SE_BUTTON_YES");
+        OpenIsland(home);
+        home.Game.Run(() => !home.Game.DialogIsOpen && !home.Game.Net.IsLoading, 120);
+        Common.Instance!.ADVSystem?.Close();
+        home.Game.Step(40);
+        home.Game.Press(HomeScene.GARRISON);
+        home.Game.Run(() => SceneObject.FindObjectOfType<GameProcessHomeDefault>()!.ViewMode == GameProcessHomeDefault.HomeViewMode.UnitView, 60);
+        Assert.Equal(before, HarnessSound.Played("SE_BUTTON_YES"));
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
