@@ -120,7 +120,7 @@ public static partial class GvgBattleTopScene
         var chat = Button(header, "ButtonChat", "チャット", new Vector2(280, -70), new Vector2(140, 56), GvgArt.Panel, 22);
         var newMark = Game.Resources.MarkSprites.Put(UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(24, 24), position: new Vector2(58, 22), color: Color.White), Game.Resources.MarkSprites.NEW);
         newMark.SceneObject.SetActive(false);
-        board._buttonChat = chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => c.ImageNew = newMark);
+        board._buttonChat = chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => (c._btnChat, c._imageNew) = (chat, newMark));
         chat.OnClick.AddListener(() => board._buttonChat?.OpenChat(false));
 
         board._cbChanceMy = CBChance(main, "CBChanceMy", new Vector2(-190, 375), GvgArt.Mine);

@@ -203,7 +203,7 @@ public static class GvgTopScene
         chat.SceneObject.GetComponentInChildren<Text>()!.Color = GvgArt.Ink;
         var newMark = Game.Resources.MarkSprites.Put(UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(24, 24), position: new Vector2(58, 22), color: Color.White), Game.Resources.MarkSprites.NEW);
         newMark.SceneObject.SetActive(false);
-        return chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => c.ImageNew = newMark);
+        return chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => (c._btnChat, c._imageNew) = (chat, newMark));
     }
 
     private static GvgTopSettingScheduleController BuildSettingWindow(SceneObject canvas)

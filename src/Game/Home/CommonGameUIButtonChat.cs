@@ -21,16 +21,15 @@ public class CommonGameUIButtonChat : Behaviour, IChatRequester
         CONNECT = 2,
     }
 
-    public Image? ImageNew;
-    public Animator? Animator;
-    public string? AlreadyReadAnimationName;
-    public string? UnreadAnimationName;
-    public bool OpenWithGVGButton = true;
-    public Action<int>? onRemarked;
-
+    public Button? _btnChat;
+    public Image? _imageNew;
+    public Animator? _animator;
+    public string? _alreadyReadAnimationName;
+    public string? _unreadAnimationName;
+    public bool _openWithGVGButton = true;
     private IChatRequester? _chatRequester;
+    public Action<int>? onRemarked;
     internal long _lastIDGetTime;
-    private long _connectStartTime;
     private ulong _lastID;
     private State _state = State.NONE;
 
@@ -45,15 +44,14 @@ public class CommonGameUIButtonChat : Behaviour, IChatRequester
     public void Setup(IChatRequester requester)
     {
         SetupCount++;
-        if (string.IsNullOrEmpty(AlreadyReadAnimationName) || string.IsNullOrEmpty(UnreadAnimationName))
+        if (string.IsNullOrEmpty(_alreadyReadAnimationName) || string.IsNullOrEmpty(_unreadAnimationName))
         {
-            Animator = null;
+            _animator = null;
         }
 
         _chatRequester = requester;
-        var button = GetComponent<Button>();
-        button?.OnClick.RemoveAllListeners();
-        button?.OnClick.AddListener(OnTap);
+        _btnChat?.OnClick.RemoveAllListeners();
+        _btnChat?.OnClick.AddListener(OnTap);
         _state = State.IDLE;
         Ask();
     }
@@ -68,7 +66,7 @@ public class CommonGameUIButtonChat : Behaviour, IChatRequester
 
     public void OpenChat(bool asGVGRescueChat)
     {
-        GuildChatController.Show(OpenWithGVGButton, asGVGRescueChat, result => onRemarked?.Invoke(result));
+        GuildChatController.Show(_openWithGVGButton, asGVGRescueChat, result => onRemarked?.Invoke(result));
         Mark(false);
     }
 
@@ -84,26 +82,12 @@ public class CommonGameUIButtonChat : Behaviour, IChatRequester
 
     public bool CanOpen() => true;
 
+    /// <summary>Polls only between answers: an answer that never comes leaves the button waiting until it is set up again.</summary>
     protected override void Update()
     {
-        // Before its set-up the button waits for nothing.
-        if (_state == State.NONE)
+        if (_state == State.IDLE && NowUtil.NowIn(World) > _lastIDGetTime + RELOAD_WAIT_TIME)
         {
-            return;
-        }
-
-        var now = NowUtil.NowIn(World);
-        switch (_state)
-        {
-            case State.IDLE when now > _lastIDGetTime + RELOAD_WAIT_TIME:
-                Ask();
-                break;
-            // An answer that never comes (no network, a failed request) does not stop the polling:
-            // after a further wait the button asks again.
-            case State.CONNECT when now > _connectStartTime + RELOAD_WAIT_TIME:
-                _state = State.IDLE;
-                _lastIDGetTime = now;
-                break;
+            Ask();
         }
     }
 
@@ -115,7 +99,6 @@ public class CommonGameUIButtonChat : Behaviour, IChatRequester
         }
 
         _state = State.CONNECT;
-        _connectStartTime = NowUtil.Now;
         _chatRequester.RequestGuildChatLastId(OnAnswer);
     }
 
@@ -142,12 +125,12 @@ public class CommonGameUIButtonChat : Behaviour, IChatRequester
     private void Mark(bool unread)
     {
         Unread = unread;
-        if (Animator is not null)
+        if (_animator is not null)
         {
-            Animator.SetTrigger(unread ? UnreadAnimationName! : AlreadyReadAnimationName!);
+            _animator.SetTrigger(unread ? _unreadAnimationName! : _alreadyReadAnimationName!);
             return;
         }
 
-        ImageNew?.SceneObject.SetActive(unread);
+        _imageNew?.SceneObject.SetActive(unread);
     }
 }

@@ -139,7 +139,7 @@ public static class CommonGameUIPrefab
         chat.SceneObject.GetComponentInChildren<Text>()!.Color = HomeArt.MenuButtonText;
         var newMark = Game.Resources.MarkSprites.Put(UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(28, 28), position: new Vector2(58, 22), color: Color.White), Game.Resources.MarkSprites.NEW);
         newMark.SceneObject.SetActive(false);
-        chat.SceneObject.AddComponent<CommonGameUIButtonChat>().ImageNew = newMark;
+        chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => (c._btnChat, c._imageNew) = (chat, newMark));
         FrameAnimations.AddSlide(part, "FrameGuildBattle", 285f, 460f, horizontal: true);
         return Detach(part);
     }

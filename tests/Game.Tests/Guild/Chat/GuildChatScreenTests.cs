@@ -61,7 +61,7 @@ public sealed class GuildChatScreenTests : IDisposable
     {
         _home.Game.Run(() => Button.CurrentState == CommonGameUIButtonChat.State.IDLE && Button.LastID != 0, 600);
         Assert.True(Button.Unread);
-        Assert.True(Button.ImageNew!.SceneObject.ActiveSelf);
+        Assert.True(Button._imageNew!.SceneObject.ActiveSelf);
 
         var window = Open();
         Assert.Equal("PanelChatFrame", window.SceneObject.Name);
@@ -126,6 +126,32 @@ public sealed class GuildChatScreenTests : IDisposable
         AskAgain();
         Assert.Equal(whole, chat.GuildChatList!.Select(c => c.ID));
         Assert.Equal(whole[0], Button.LastID);
+    }
+
+    private sealed class SilentRequester : IChatRequester
+    {
+        public int Asked;
+
+        public void RequestGuildChatLastId(Action<ulong> callback) => Asked++;
+
+        public bool CanOpen() => true;
+    }
+
+    [Fact]
+    public void AnAnswerThatNeverComesLeavesTheButtonWaitingWithoutAskingAgainUntilItIsSetUpAgain()
+    {
+        _home.Game.Run(() => Button.CurrentState == CommonGameUIButtonChat.State.IDLE && Button.LastID != 0, 600);
+        var silent = new SilentRequester();
+        var sent = Sent("chatLastID").Count();
+        Button.Setup(silent);
+        var from = NowUtil.Now;
+        _home.Game.Run(() => NowUtil.Now > from + 2 * CommonGameUIButtonChat.RELOAD_WAIT_TIME + 1, 6_000);
+        Assert.Equal(CommonGameUIButtonChat.State.CONNECT, Button.CurrentState);
+        Assert.Equal(1, silent.Asked);
+        Assert.Equal(sent, Sent("chatLastID").Count());
+
+        Button.Setup();
+        _home.Game.Run(() => Button.CurrentState == CommonGameUIButtonChat.State.IDLE && Sent("chatLastID").Count() > sent, 600);
     }
 
     [Fact]
