@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Game.Home;
 
-/// <summary>The count badges' one rule: below 1 the number is hidden, above 99 it shows 99.</summary>
+/// <summary>The count badges' one rule: below 1 the number is hidden, above 99 it shows 99, in the sprite digits.</summary>
 public static class HomeBadge
 {
     public const int MAX_INFO_COUNT = 99;
@@ -20,9 +20,9 @@ public static class HomeBadge
         var panel = button.Find(PANEL_NUM);
         var label = Label(count);
         panel?.SetActive(label is not null);
-        if (label is not null && panel?.Find(NUMBER_TABLE)?.GetComponent<Text>() is { } text && text.text != label)
+        if (label is not null && panel?.Find(NUMBER_TABLE)?.GetComponent<Game.UI.uGUISpriteFontController>() is { } digits)
         {
-            text.text = label;
+            digits.Text = label;
         }
         return label is not null;
     }

@@ -308,7 +308,7 @@ internal static class HomeSceneWidgets
             HomeIcons.Apply(image, icon);
         }
         var badge = UIFactory.Image(HomeBadge.PANEL_NUM, button.SceneObject, size: new Vector2(40, 32), position: new Vector2(42, 34), color: HomeArt.Badge).SceneObject;
-        UIFactory.Text(HomeBadge.NUMBER_TABLE, badge, "", 20, Color.White, stretch: true);
+        Game.Battle.Hud.HudArt.Digits(HomeBadge.NUMBER_TABLE, badge, 2, 16, Vector2.Zero, alignLast: false);
         badge.SetActive(false);
         return button;
     }

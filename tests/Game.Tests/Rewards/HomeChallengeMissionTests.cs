@@ -31,7 +31,7 @@ public sealed class HomeChallengeMissionTests
     {
         using var game = Home("{\"complete_mission_count\": " + count + "}");
         var widget = SceneObject.FindObjectOfType<HomeChallengeMissionController>()!;
-        Assert.Equal(shown, game.Text(BUTTON + "/PanelNum/NumberTable"));
+        Assert.Equal(shown, game.Host.Require(BUTTON + "/PanelNum/NumberTable").GetComponent<Game.UI.uGUISpriteFontController>()!.Text);
         // Measured from now: the set-up ran when Home's main process started, at most a few frames ago.
         game.Run(() => widget.IsBadgeOut, 4 * FPS);
         game.Step(2 * FPS - 10);
