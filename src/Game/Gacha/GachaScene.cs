@@ -17,6 +17,7 @@ public static class GachaScene
     public const string TABS = TOP + "/Tabs";
     public const string ENTRY = TOP + "/PanelEntry";
     public const string LIST = ENTRY + "/PanelGacha/List";
+    public const string TICKET = TOP + "/PanelTicket";
     public const string CONFIRM = "Canvas/PanelConfirm";
     public const string CONFIRM_PANEL = CONFIRM + "/Window/Panel";
     public const string CONFIRM_YES = CONFIRM_PANEL + "/BtnYes";
@@ -37,6 +38,8 @@ public static class GachaScene
 
     public static string Tab(int pageType) => TABS + "/Tab" + pageType.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    public static string TicketButton(int itemId) => TICKET + "/TrfContent/" + GachaPanelTicketListController.NamePrefix + itemId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string DrawButton(int index) => LIST + "/BtnGacha" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [DemoScene(AppDefine.SceneName.Gacha)]
@@ -54,7 +57,17 @@ public static class GachaScene
         var unitView = GachaTopPanels.UnitView(unitPanel);
         var carousel = GachaTopPanels.Carousel(unitPanel);
 
-        var header = UIFactory.Rect("Header", top, new Vector2(720, 300), new Vector2(0, 300));
+        var tabs = UIFactory.Rect("Tabs", top, new Vector2(720, 70), new Vector2(0, 415));
+        var tab = UIFactory.Button("TabTemplate", top, "", new Vector2(GachaPanelCommonController.BASE_CELL_WIDTH, 62), color: GachaArt.TabOff, labelSize: 24);
+        tab.GetComponentInChildren<Text>()!.SceneObject.Name = "LabelText";
+        tab.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
+        tab.SceneObject.SetActive(false);
+
+        var detail = UIFactory.Button("ButtonDetail", unitPanel, "詳細", new Vector2(150, 60), new Vector2(270, -20), color: GachaArt.TabOn, labelSize: 26);
+        var story = UIFactory.Button("ButtonStory", unitPanel, "ストーリー", new Vector2(170, 60), new Vector2(260, 30), color: GachaArt.TabOn, labelSize: 24);
+        var evolve = UIFactory.Button("ButtonEvolve", unitPanel, "進化後", new Vector2(150, 60), new Vector2(270, 50), color: GachaArt.TabOff, labelSize: 24);
+        // The page's header and news button belong to the page: the ticket choice hides them with it.
+        var header = UIFactory.Rect("Header", unitPanel, new Vector2(720, 300), new Vector2(0, 300));
         var creative = UIFactory.Image("ImgCreative", header, size: new Vector2(640, 267), position: new Vector2(0, -170), color: Color.White);
         creative.RaycastTarget = false;
         var appeal = UIFactory.Image("ImgAppeal", header, size: new Vector2(440, 92), position: new Vector2(-100, -345), color: Color.White);
@@ -73,16 +86,7 @@ public static class GachaScene
             h._txtName = creativeName;
         });
 
-        var tabs = UIFactory.Rect("Tabs", top, new Vector2(720, 70), new Vector2(0, 415));
-        var tab = UIFactory.Button("TabTemplate", top, "", new Vector2(GachaPanelCommonController.BASE_CELL_WIDTH, 62), color: GachaArt.TabOff, labelSize: 24);
-        tab.GetComponentInChildren<Text>()!.SceneObject.Name = "LabelText";
-        tab.GetComponentInChildren<Text>()!.Color = GachaArt.Text;
-        tab.SceneObject.SetActive(false);
-
-        var detail = UIFactory.Button("ButtonDetail", unitPanel, "詳細", new Vector2(150, 60), new Vector2(270, -20), color: GachaArt.TabOn, labelSize: 26);
-        var story = UIFactory.Button("ButtonStory", unitPanel, "ストーリー", new Vector2(170, 60), new Vector2(260, 30), color: GachaArt.TabOn, labelSize: 24);
-        var evolve = UIFactory.Button("ButtonEvolve", unitPanel, "進化後", new Vector2(150, 60), new Vector2(270, 50), color: GachaArt.TabOff, labelSize: 24);
-        var information = UIFactory.Button("ButtonInformation", top, "お知らせ", new Vector2(150, 54), new Vector2(-270, 350), color: GachaArt.TabOff, labelSize: 22);
+        var information = UIFactory.Button("ButtonInformation", unitPanel, "お知らせ", new Vector2(150, 54), new Vector2(-270, 350), color: GachaArt.TabOff, labelSize: 22);
         var status = GachaTopPanels.Status(top);
         var common = UIFactory.Rect("PanelCommon", canvas, stretch: true);
         var frame = common.AddComponent<GachaCommonBehaviour>(c => c._trfPanelCommonButton = common);
@@ -107,9 +111,6 @@ public static class GachaScene
         // The buttons start at the list's top, pushed down under the heroine's line while she has one.
         var list = UIFactory.Rect("List", gachaPanel, new Vector2(720, 400), new Vector2(0, 50 + GachaPanelGachaController.CORVA_MARGIN));
         var template = DrawButtonTemplate(top);
-        var noTicket = UIFactory.Image("PanelNoTicket", entry, size: new Vector2(600, 116), position: new Vector2(0, -215), color: GachaArt.Dim).SceneObject;
-        UIFactory.Text("TxtNoTicket", noTicket, "所持しているチケットはありません", 26, GachaArt.Text, stretch: true);
-        noTicket.SetActive(false);
 
         var diamonds = UIFactory.Image("PanelShopDiamond", entry, size: new Vector2(460, 60), position: new Vector2(-125, -455), color: GachaArt.Panel).SceneObject;
         UIFactory.Text("LabelPaid", diamonds, "有償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-200, 0));
@@ -133,6 +134,7 @@ public static class GachaScene
         var confirm = ConfirmDialog(canvas);
         var rates = GachaRatesBuilder.Build<GachaPanelPercentageController, GachaPanelPresentListController>(canvas);
         var loading = GachaTopPanels.Loading(canvas);
+        var ticketTop = GachaTopPanels.TicketTop(top, loading);
         var panelGacha = gachaPanel.AddComponent<GachaPanelGachaController>(g =>
         {
             g._buttonTemplate = template;
@@ -153,13 +155,17 @@ public static class GachaScene
             s._loading = loading;
             s._percentage = rates;
             s._panelCommon = tabRow;
+            s._trfPanelCommonButton = common;
+            s._panelGachaTop = unitPanel;
+            s._panelGachaEntry = entry;
+            s._panelTicket = ticketTop.SceneObject;
         });
         var commonPictures = start.SceneObject.AddComponent<GachaResourceCommon>(c => c._backdrop = bg);
         start.SceneObject.AddComponent<GachaResourceCard>();
         start.SceneObject.AddComponent<GachaResourceImages>();
         start.SceneObject.AddComponent<GachaResourcePrice>();
         start.SceneObject.AddComponent<GachaResourceIcon>();
-        var page = new SceneObject("Default", processes).AddComponent<GameProcessGachaTopDefault>(d =>
+        new SceneObject("Default", processes).AddComponent<GameProcessGachaTopDefault>(d =>
         {
             d.start = start;
             d.tabRow = tabRow;
@@ -168,20 +174,20 @@ public static class GachaScene
             d.btnShopDiamond = shop;
             d.btnRates = ratesButton;
             d.rates = rates;
-            d.frameParent = common;
             d.unitChange = unitChange;
-            d.header = headerController;
             d.ticketBalance = ticketBalance;
             d.diamondPanel = diamonds;
             d.entryPanel = entry;
-            d.unitPanel = unitPanel;
             d.btnReturnTicket = returnTicket;
-            d.panelNoTicket = noTicket;
             d.btnInformation = information;
             d.imgDiamondPaid = paidIcon;
             d.imgDiamondFree = freeIcon;
         });
-        new SceneObject("Ticket", processes).AddComponent<GameProcessGachaTopTicket>(t => t._page = page);
+        new SceneObject("Ticket", processes).AddComponent<GameProcessGachaTopTicket>(t =>
+        {
+            t._start = start;
+            t._ticketTop = ticketTop;
+        });
         starter.StartProcess = start;
     }
 

@@ -159,6 +159,58 @@ internal static class GachaTopPanels
         });
     }
 
+    public static readonly Vector2 TicketCell = new(320, 160);
+
+    /// <summary>The ticket choice: the heroine's line over the tickets held, two a row on the list's background.</summary>
+    public static GachaTopTicketTopController TicketTop(SceneObject top, GachaPanelLoadingController loading)
+    {
+        var root = UIFactory.Rect("PanelTicket", top, new Vector2(720, 1280));
+        var corva = UIFactory.Image("PanelCorva", root, size: new Vector2(680, 56), position: new Vector2(0, 330), color: GachaArt.Dim).SceneObject;
+        var corvaText = UIFactory.Text("TxtCorva", corva, "", 24, GachaArt.Text, stretch: true);
+        var background = UIFactory.Image("ImgBG", root, size: new Vector2(680, 380), position: new Vector2(0, 100), color: GachaArt.Panel).SceneObject;
+        var content = UIFactory.Rect("TrfContent", root, new Vector2(660, 360), new Vector2(0, 100));
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.CellSize = TicketCell;
+        grid.Spacing = new Vector2(16, 20);
+        grid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        grid.Padding = new RectOffset(0, 0, 20, 0);
+        var pool = UIFactory.Rect("TrfPool", root, new Vector2(10, 10));
+        pool.SetActive(false);
+        var templates = UIFactory.Rect("Templates", root, new Vector2(10, 10));
+        templates.SetActive(false);
+        var button = UIFactory.Button("BtnTicket", templates, null, TicketCell, color: Color.White);
+        // The ticket's picture names it; the count stands over its right end, outlined to read on any picture.
+        var num = UIFactory.Text("TxtNum", button.SceneObject, "", 44, GachaArt.Gold, TextAnchor.LowerRight, new Vector2(140, 60), new Vector2(80, -46));
+        num.SceneObject.AddComponent<Outline>();
+        var template = button.SceneObject.AddComponent<GachaButtonTicket>(b =>
+        {
+            b._txtNum = num;
+            b._imgBackground = button.GetComponent<Image>();
+            b._button = button;
+        });
+        var noTicket = UIFactory.Image("PanelNoTicket", root, size: new Vector2(600, 116), position: new Vector2(0, 160), color: GachaArt.Dim).SceneObject;
+        UIFactory.Text("TxtNoTicket", noTicket, "所持しているチケットはありません", 26, GachaArt.Text, stretch: true);
+        noTicket.SetActive(false);
+        var list = content.AddComponent<GachaPanelTicketListController>(l =>
+        {
+            l._preButtonTicket = template;
+            l._trfContent = content;
+            l._trfPool = pool;
+            l._imgBackground = background;
+            l._panelNoTicket = noTicket;
+        });
+        root.SetActive(false);
+        return root.AddComponent<GachaTopTicketTopController>(t =>
+        {
+            t._panelTicketList = list;
+            t._loading = loading;
+            t._panelCorva = corva;
+            t._txtCorva = corvaText;
+        });
+    }
+
     /// <summary>The cover of page changes: a blocker behind it, its indicator inside.</summary>
     public static GachaPanelLoadingController Loading(SceneObject canvas)
     {

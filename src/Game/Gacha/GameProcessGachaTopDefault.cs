@@ -20,15 +20,11 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     internal Button? btnShopDiamond;
     internal Button? btnRates;
     internal GachaPanelPercentageController? rates;
-    internal SceneObject? frameParent;
     internal GachaPanelUnitChangeController? unitChange;
-    internal GachaTopHeaderController? header;
     internal GachaTopUserTicketController? ticketBalance;
     internal SceneObject? diamondPanel;
     internal SceneObject? entryPanel;
-    internal SceneObject? unitPanel;
     internal Button? btnReturnTicket;
-    internal SceneObject? panelNoTicket;
     internal Button? btnInformation;
     internal Image? imgDiamondPaid;
     internal Image? imgDiamondFree;
@@ -41,10 +37,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
 
     public IReadOnlyList<GachaButtonGacha> Buttons => panelGacha?.Buttons ?? [];
 
-    public override void OnProcStart(object[]? args) => Open(args);
-
-    /// <summary>Shows the page of the arguments' ticket item id; the ticket process shows the ticket choice through it too.</summary>
-    internal void Open(object[]? args)
+    public override void OnProcStart(object[]? args)
     {
         _itemId = args is { Length: >= 1 } && args[0] is int item ? item : -1;
         if (start?.Binder is not { } binder)
@@ -53,10 +46,6 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         }
 
         _page = binder.getPageBinder(-1, _itemId);
-        CommonGameUI.Instance?.SetActiveBottomMenu(true, frameParent);
-        CommonGameUI.Instance?.SetActiveSceneTitleBar(true, "ガチャ", "Gacha", frameParent, false);
-        CommonGameUI.Instance?.SetActiveButtonReturn(true, true, null, frameParent);
-        var ticketTop = binder.IsTicketTop && !binder.IsTicketGacha;
         var diamond = start.ResourceCommon?.Sheet(GachaResourceCommon.DIAMOND);
         // The diamond of the price icons is the one the balances below show, from the scene's own sheet.
         if (start.ResourcePrice is { } prices)
@@ -64,7 +53,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
             prices._sprDiamond ??= diamond;
         }
 
-        SetupButtons(binder);
+        panelGacha?.Setup(binder, start.ResourceCommon, start.ResourceImages, start.ResourcePrice, _itemId);
         if (binder.userPrice is { } balances)
         {
             shopDiamond?.Setup(balances);
@@ -74,15 +63,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         btnShopDiamond?.OnClick.AddListener(OnButtonShopDiamond);
         SetIcon(imgDiamondPaid, diamond);
         SetIcon(imgDiamondFree, diamond);
-        unitPanel?.SetActive(!ticketTop);
-        if (!ticketTop)
-        {
-            unitChange?.Setup(binder, start.ResourceImages, _itemId);
-        }
-        else
-        {
-            header?.Setup(binder, null, _itemId);
-        }
+        unitChange?.Setup(binder, start.ResourceImages, _itemId);
 
         if (unitChange is not null)
         {
@@ -94,7 +75,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         _informationId = _page?.page?.informationID ?? -1;
         if (btnInformation is { } info)
         {
-            info.SceneObject.SetActive(_informationId >= 1 && !ticketTop);
+            info.SceneObject.SetActive(_informationId >= 1);
             info.Interactable = false;
             var grey = new Color(0.5f, 0.5f, 0.5f, 0.5f);
             if (info.GetComponent<Image>() is { } picture)
@@ -118,7 +99,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
 
         btnReturnTicket?.SceneObject.SetActive(ticket);
         diamondPanel?.SetActive(!ticket);
-        btnRates?.SceneObject.SetActive(!ticket && !ticketTop);
+        btnRates?.SceneObject.SetActive(!ticket);
         btnReturnTicket?.OnClick.RemoveAllListeners();
         btnReturnTicket?.OnClick.AddListener(ReturnToTickets);
         btnRates?.OnClick.RemoveAllListeners();
@@ -154,14 +135,6 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
         tabRow?.ChangeProcess(start.Binder.CurrentPageType);
     }
 
-    /// <summary>Another page: behind the cover, through the start process again.</summary>
-    private void ChangePage(int pageType, int itemId, bool ticket)
-    {
-        start!.Loading?.StartFadeOut(null);
-        start.Binder.IsTicketGacha = ticket;
-        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGachaTopStart), [pageType, itemId, false]);
-    }
-
     private static void SetIcon(Image? image, Sprite? sprite)
     {
         if (image is not null)
@@ -172,59 +145,6 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     }
 
     public static string CloseText(GachaDataBinder.Page? page) => GachaTopHeaderController.CloseText(page);
-
-    /// <summary>The ticket page's heroine says one of the ticket lines, picked at random each visit.</summary>
-    private void SetupTicketLine(GachaDataBinder binder)
-    {
-        var line = binder.ticketMessageList is { Count: > 0 } lines ? StringUtil.MultipleLine(lines[World.Current.Random.Next(lines.Count)]) : string.Empty;
-        panelGacha?.SetCorva(line);
-    }
-
-    private void SetupButtons(GachaDataBinder binder)
-    {
-        panelNoTicket?.SetActive(false);
-        // The ticket page has no page of its own to show: it lists the tickets, or none.
-        if (binder.IsTicketTop && !binder.IsTicketGacha)
-        {
-            panelGacha?.HideButtons();
-            SetupTicketLine(binder);
-            SetupTickets(binder);
-            return;
-        }
-
-        panelGacha?.Setup(binder, start?.ResourceCommon, start?.ResourceImages, start?.ResourcePrice, _itemId);
-    }
-
-    /// <summary>The ticket page: one choice per ticket held, each leading to that ticket's own page; holding none, the notice says so.</summary>
-    private void SetupTickets(GachaDataBinder binder)
-    {
-        var i = 0;
-        foreach (var (itemId, ticketPage) in binder.ticketPageDict)
-        {
-            var held = binder.userPrice?.Get(PaymentType.ITEM_GACHA_TICKET, itemId) ?? 0;
-            if (held < 1 || panelGacha is null)
-            {
-                continue;
-            }
-
-            var prices = start?.ResourcePrice;
-            panelGacha.Button(i++).SetupChoice(ticketPage.creative?.name ?? ticketPage.page?.name ?? string.Empty, held, () => ChooseTicket(itemId),
-                prices?.ticketDict?.GetValueOrDefault(itemId), prices?.Get(PaymentType.ITEM_GACHA_TICKET, itemId));
-        }
-
-        panelNoTicket?.SetActive(i == 0);
-    }
-
-    private void ChooseTicket(int itemId)
-    {
-        if (start is null || SceneChanger.Instance?.Processing == true)
-        {
-            return;
-        }
-
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-        ChangePage(start.Binder.TicketPageType, itemId, true);
-    }
 
     private void OnButtonShopDiamond()
     {
@@ -240,9 +160,7 @@ public class GameProcessGachaTopDefault : GameProcessManager.BaseGameProcessBeha
     {
     }
 
-    public override void OnProcEnd() => Close();
-
-    internal void Close()
+    public override void OnProcEnd()
     {
         btnRates?.OnClick.RemoveAllListeners();
         btnReturnTicket?.OnClick.RemoveAllListeners();

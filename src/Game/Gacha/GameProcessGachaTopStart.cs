@@ -2,6 +2,7 @@ using System.Collections;
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Game.Core;
+using Game.Home;
 using Game.Launch;
 using Game.Sound;
 
@@ -41,6 +42,10 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
     internal GachaResourceIcon? _resourceIcon;
     internal GachaPanelPercentageController? _percentage;
     internal GachaPanelCommonController? _panelCommon;
+    internal SceneObject? _trfPanelCommonButton;
+    internal SceneObject? _panelGachaTop;
+    internal SceneObject? _panelTicket;
+    internal SceneObject? _panelGachaEntry;
     private bool _ratesRequested;
     private bool _cardRequested;
     private Step _step;
@@ -172,6 +177,13 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
                     break;
                 }
 
+                CommonGameUI.Instance?.SetActiveBottomMenu(true, _trfPanelCommonButton);
+                CommonGameUI.Instance?.SetActiveButtonReturn(true, true, null, _trfPanelCommonButton);
+                CommonGameUI.Instance?.SetActiveSceneTitleBar(true, "ガチャ", "Gacha", _trfPanelCommonButton, false);
+                var ticketTop = binder.IsTicketTop && !binder.IsTicketGacha;
+                _panelGachaTop?.SetActive(!ticketTop);
+                _panelGachaEntry?.SetActive(!ticketTop);
+                _panelTicket?.SetActive(ticketTop);
                 _panelCommon?.ShowTab();
                 _panelCommon?.Setup(binder);
 

@@ -2,17 +2,21 @@ using Game.Core;
 
 namespace Game.Gacha;
 
-/// <summary>
-/// The ticket page without a chosen ticket: the heroine's ticket line and one choice per ticket
-/// held. It lays them out on the top's own panels, which the default process shares.
-/// </summary>
+/// <summary>The ticket page without a chosen ticket: the ticket choice over the price icon cache's ticket pictures.</summary>
 public class GameProcessGachaTopTicket : GameProcessManager.BaseGameProcessBehaviour
 {
-    internal GameProcessGachaTopDefault? _page;
+    internal GameProcessGachaTopStart? _start;
+    internal GachaTopTicketTopController? _ticketTop;
 
     public override int FixedUpdateInterval => 0;
 
-    public override void OnProcStart(object[]? args) => _page?.Open(args);
+    public override void OnProcStart(object[]? args)
+    {
+        if (_start is { } start)
+        {
+            _ticketTop?.Setup(start.Binder, start.ResourcePrice?.ticketDict);
+        }
+    }
 
     public override void OnProcFixedUpdate()
     {
@@ -22,5 +26,7 @@ public class GameProcessGachaTopTicket : GameProcessManager.BaseGameProcessBehav
     {
     }
 
-    public override void OnProcEnd() => _page?.Close();
+    public override void OnProcEnd()
+    {
+    }
 }

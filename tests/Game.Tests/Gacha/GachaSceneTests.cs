@@ -82,8 +82,8 @@ public class GachaSceneTests
         var game = home.Game;
         Assert.Equal(1, game.Server.Calls("Gacha", "index"));
         // The banner's name picture stands for the creative's name.
-        Assert.Equal("gacha_name", game.Host.Require(GachaScene.TOP + "/Header/ImgName").GetComponent<Image>()!.Sprite?.Name);
-        Assert.Equal(string.Empty, game.Text(GachaScene.TOP + "/Header/TxtName"));
+        Assert.Equal("gacha_name", game.Host.Require(GachaScene.TOP + "/PanelUnit/Header/ImgName").GetComponent<Image>()!.Sprite?.Name);
+        Assert.Equal(string.Empty, game.Text(GachaScene.TOP + "/PanelUnit/Header/TxtName"));
         Assert.Equal("500", game.Text(GachaScene.DrawButton(1) + "/PanelPrice/TxtNum"));
         // A diamond draw's price wears the diamond the balances show, on its button and in its confirmation.
         Assert.Equal(GachaResourceCommon.DIAMOND, PriceIcon(game, GachaScene.DrawButton(1) + "/PanelPrice/ImgPrice"));
@@ -328,17 +328,22 @@ public class GachaSceneTests
         });
         var game = home.Game;
         Assert.Equal("5", game.Server.Requests.Last(r => r.Operation == "index" && r.Controller == "Gacha").Value("page_type"));
-        // The ticket page without a chosen ticket is its own process; its heroine's line pushes the choices down by 80.
+        // The ticket page without a chosen ticket is its own process and shows only its own panel: the
+        // heroine's ticket line over one button per ticket held, in the model's order, each its picture and count.
         Assert.NotNull(Ticket());
-        Assert.True(game.Host.Require(GachaScene.ENTRY + "/PanelCorva").ActiveSelf);
-        Assert.Equal(-GachaPanelGachaController.CORVA_MARGIN, game.Host.Require(GachaScene.DrawButton(0)).GetComponent<RectTransform>()!.AnchoredPosition.Y);
-        Assert.Equal("チケットガチャ", game.Text(GachaScene.DrawButton(0) + "/TxtName"));
-        Assert.Equal("14", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtNum"));
-        Assert.Equal("枚", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtCountWord"));
-        Assert.Contains(game.Text(GachaScene.ENTRY + "/PanelCorva/TxtCorva"), new[] { "チケットでガチャが引けるよ！", "どのチケットを使う？" });
+        Assert.True(game.Host.Require(GachaScene.TICKET).ActiveInHierarchy);
+        Assert.False(game.Host.Require(GachaScene.ENTRY).ActiveSelf);
+        Assert.False(game.Host.Require(GachaScene.TOP + "/PanelUnit").ActiveSelf);
+        Assert.Contains(game.Text(GachaScene.TICKET + "/PanelCorva/TxtCorva"), new[] { "チケットでガチャが引けるよ！", "どのチケットを使う？" });
+        var buttons = game.Host.Require(GachaScene.TICKET + "/TrfContent").Children;
+        Assert.Equal(["BtnTicket4001", "BtnTicket4002"], buttons.Select(b => b.Name));
+        Assert.Equal("14", game.Text(GachaScene.TicketButton(4001) + "/TxtNum"));
+        Assert.Equal("27", game.Text(GachaScene.TicketButton(4002) + "/TxtNum"));
+        Assert.Equal("gacha_ticket_4001", game.Host.Require(GachaScene.TicketButton(4001)).GetComponent<Image>()!.Sprite?.Name);
+        Assert.True(game.Host.Require(GachaScene.TICKET + "/ImgBG").ActiveSelf);
+        Assert.False(game.Host.Require(GachaScene.TICKET + "/PanelNoTicket").ActiveSelf);
 
-        Assert.False(game.Host.Require(GachaScene.BTN_RATES).ActiveSelf);
-        game.Press(GachaScene.DrawButton(0));
+        game.Press(GachaScene.TicketButton(4001));
         game.Run(() => Default() is { } top && top.Buttons[0].Gacha?.paymentItemID == 4001, 600);
         Assert.Equal("1", game.Text(GachaScene.DrawButton(0) + "/PanelPrice/TxtNum"));
         // A chosen ticket's page: its balance and the way back to the tickets stand where the diamonds and the rates were.
@@ -347,6 +352,7 @@ public class GachaSceneTests
         Assert.False(game.Host.Require(GachaScene.ENTRY + "/PanelShopDiamond").ActiveSelf);
         Assert.False(game.Host.Require(GachaScene.BTN_RATES).ActiveSelf);
         Assert.True(game.Host.Require(GachaScene.ENTRY + "/BtnReturnTicket").ActiveSelf);
+        Assert.False(game.Host.Require(GachaScene.TICKET).ActiveSelf);
         game.Press(GachaScene.DrawButton(0));
         game.Run(() => SceneObject.FindObjectOfType<GachaPanelConfirmController>()!.IsOpen, 60);
         // A ticket draw's confirmation shows the ticket's picture, 200 by 200.
@@ -363,10 +369,10 @@ public class GachaSceneTests
 
     [Theory]
     // The server still lists the ticket's page, but the player holds none of it.
-    [InlineData("""{"user_price_map": {"2": {"-1": 0}, "3": {"-1": 0}, "105": {"4001": 0}}}""")]
-    // The server lists no ticket page at all (a player who never held one).
-    [InlineData("""{"ticket_page_binder_list": {}}""")]
-    public void ATicketPageWithoutATicketHeldShowsNoChoiceButTheNoTicketPanel(string reply)
+    [InlineData("""{"user_price_map": {"2": {"-1": 0}, "3": {"-1": 0}, "105": {"4001": 0, "4002": 0}}}""", true)]
+    // The server lists no ticket page at all (a player who never held one): the list's background goes too.
+    [InlineData("""{"ticket_page_binder_list": {}}""", false)]
+    public void ATicketPageWithoutATicketHeldShowsNoChoiceButTheNoTicketPanel(string reply, bool background)
     {
         using var home = Top(new LocalServer.GameServerOptions
         {
@@ -379,8 +385,9 @@ public class GachaSceneTests
         });
         var game = home.Game;
         Assert.Equal("5", game.Server.Requests.Last(r => r.Operation == "index" && r.Controller == "Gacha").Value("page_type"));
-        Assert.False(game.Host.Find(GachaScene.DrawButton(0))?.ActiveSelf ?? false);
-        Assert.True(game.Host.Find(GachaScene.ENTRY + "/PanelNoTicket")?.ActiveSelf ?? false);
+        Assert.Empty(game.Host.Require(GachaScene.TICKET + "/TrfContent").Children);
+        Assert.Equal(background, game.Host.Require(GachaScene.TICKET + "/ImgBG").ActiveSelf);
+        Assert.True(game.Host.Require(GachaScene.TICKET + "/PanelNoTicket").ActiveSelf);
     }
 
     /// <summary>The paid-only draw of the pick-up page (30 paid diamonds), which a new player cannot pay.</summary>
