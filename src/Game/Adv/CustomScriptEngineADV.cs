@@ -64,6 +64,39 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
 
     public RecordableScriptLinkFactory? Factory => _factory;
 
+    /// <summary>The story menu's panel.</summary>
+    public ScriptDialogController? PanelMenu => MenuController;
+
+    /// <summary>Whether the current line's voice can be replayed: the character models follow it with their mouths.</summary>
+    public bool IsAdvVoicePlaying => IsVoiceButton;
+
+    /// <summary>The first animated character on the stage, or none.</summary>
+    public ScriptResourceLive2DChara? GetResourceLive2DCharaFirst() => Stage?.Live2DCharaDict.Values.FirstOrDefault();
+
+    /// <summary>The first background on the stage, or none.</summary>
+    public ScriptResourceImageBG? GetResourceImageBgForCleanse() => Stage?.ImageBGDict.Values.FirstOrDefault();
+
+    /// <summary>Asks the stage's sound effects, music or every voice to read their volume again; other kinds do nothing.</summary>
+    public void ReloadAudioVolume(ScriptResourceManager.ScriptResourceType type)
+    {
+        switch (type)
+        {
+            case ScriptResourceManager.ScriptResourceType.SE:
+                Stage?.AudioSE?.ReloadVolume();
+                break;
+            case ScriptResourceManager.ScriptResourceType.BGM:
+                Stage?.AudioBGM?.ReloadVolume();
+                break;
+            case ScriptResourceManager.ScriptResourceType.VOICE:
+                foreach (ScriptResourceAudio voice in Stage?.AudioVoiceDict.Values ?? Enumerable.Empty<ScriptResourceAudio>())
+                {
+                    voice.ReloadVolume();
+                }
+
+                break;
+        }
+    }
+
     /// <summary>The "$_APP." variables of this opening: empty name, word check 0.</summary>
     public AppVariableInputNameConnector? ScriptConnector { get; private set; }
 
@@ -198,7 +231,7 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
 
         ScriptResourceLive2DChara? chara = options.TryGetValue("chara", out string? name)
             ? stage.Live2DCharaDict.GetValueOrDefault(Text2Name(name))
-            : stage.Live2DCharaDict.Values.FirstOrDefault();
+            : GetResourceLive2DCharaFirst();
         chara?.Idle(0);
     }
 

@@ -118,8 +118,8 @@ public partial class Common : Behaviour, ISoundHost
 
     public bool IsInitialLaunch => _isInitialLaunch;
 
-    /// <summary>Whether the story engine voices its current line; the least story engine has no voices.</summary>
-    public bool IsAdvVoicePlaying => false;
+    /// <summary>Whether the story engine voices its current line (its voice can be replayed).</summary>
+    public bool IsAdvVoicePlaying => _advSystem?.IsAdvVoicePlaying ?? false;
 
     public AppClose.Phase CloseMode
     {
