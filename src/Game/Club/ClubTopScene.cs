@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Core;
+using Game.UI;
 using Game.Units;
 
 namespace Game.Club;
@@ -67,7 +68,7 @@ public static class ClubTopScene
         var tutorial = ClubScenePrefabs.Button("ButtonClubTutorial", home, "チュートリアル", new Vector2(210, 70), new Vector2(-230, -470), labelSize: 24);
         var episode = ClubScenePrefabs.Button("ButtonEpisodeLink", home, "エピソード", new Vector2(210, 70), new Vector2(0, -470), labelSize: 24);
         var badge = UIFactory.Image("PanelEpisodeNum", episode.SceneObject, size: new Vector2(54, 40), position: new Vector2(90, 30), color: ClubArt.Badge).SceneObject;
-        ClubScenePrefabs.Label("NumberTable", badge, "", 24, new Vector2(54, 40), Vector2.Zero);
+        Battle.Hud.HudArt.Digits("NumberTable", badge, 2, 18, Vector2.Zero, alignLast: false);
         badge.SetActive(false);
         var levelInfo = ClubScenePrefabs.Button("ButtonClubLevelInfo", home, "レベル特典", new Vector2(210, 70), new Vector2(230, -470), labelSize: 24);
 
@@ -81,11 +82,15 @@ public static class ClubTopScene
 
         var rankUp = UIFactory.Rect("PanelRankUp", basePanel, stretch: true);
         var block = UIFactory.Button("ButtonRankUpBlock", rankUp, null, new Vector2(720, 1280), Vector2.Zero, color: new Color(0, 0, 0, 0.7f));
-        ClubScenePrefabs.Label("TxtRankUp", rankUp, "パレスレベルアップ！", 44, new Vector2(600, 70), new Vector2(0, 120), ClubArt.Gold);
-        var before = ClubScenePrefabs.Label("TextBeforeRankUp", rankUp, "", 64, new Vector2(160, 90), new Vector2(-130, 0));
-        ClubScenePrefabs.Label("TxtArrow", rankUp, "▶", 48, new Vector2(80, 90), Vector2.Zero, ClubArt.Gold);
-        var after = ClubScenePrefabs.Label("TextAfterRankUp", rankUp, "", 64, new Vector2(160, 90), new Vector2(130, 0), ClubArt.Gold);
+        // The words grow in on "Open" and shrink away on "Close" while the panel stays: the dialogs' morph on its "Window".
+        var rankWindow = UIFactory.Rect("Window", rankUp, new Vector2(720, 400));
+        rankWindow.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        ClubScenePrefabs.Label("TxtRankUp", rankWindow, "パレスレベルアップ！", 44, new Vector2(600, 70), new Vector2(0, 120), ClubArt.Gold);
+        var before = ClubScenePrefabs.Label("TextBeforeRankUp", rankWindow, "", 64, new Vector2(160, 90), new Vector2(-130, 0));
+        ClubScenePrefabs.Label("TxtArrow", rankWindow, "▶", 48, new Vector2(80, 90), Vector2.Zero, ClubArt.Gold);
+        var after = ClubScenePrefabs.Label("TextAfterRankUp", rankWindow, "", 64, new Vector2(160, 90), new Vector2(130, 0), ClubArt.Gold);
         var rankAnimator = rankUp.AddComponent<Engine.Animation.Animator>();
+        rankAnimator.Controller = DialogMorph.RankUp.Controller;
         rankUp.SetActive(false);
 
         var menu = UIFactory.Rect("PanelGlobalMenu", canvas, stretch: true);

@@ -100,7 +100,7 @@ public partial class GameProcessClubTopDefault : GameProcessManager.BaseGameProc
         _trfPanelEpisodeNum?.SetActive(badge >= 1);
         if (badge >= 1)
         {
-            SetText(_trfPanelEpisodeNum?.Find("NumberTable")?.GetComponent<Text>(), badge.ToString(CultureInfo.InvariantCulture));
+            SetDigits(_trfPanelEpisodeNum, badge);
         }
 
         if (Common.Instance is { IsExamination: true })
@@ -161,6 +161,15 @@ public partial class GameProcessClubTopDefault : GameProcessManager.BaseGameProc
         if (text is not null && text.text != value)
         {
             text.text = value;
+        }
+    }
+
+    /// <summary>Puts a count into a badge's sprite digits ("NumberTable").</summary>
+    internal static void SetDigits(SceneObject? badge, int count)
+    {
+        if (badge?.Find("NumberTable")?.GetComponent<uGUISpriteFontController>() is { } digits)
+        {
+            digits.Text = count.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -235,7 +244,6 @@ public partial class GameProcessClubTopDefault : GameProcessManager.BaseGameProc
             SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
             _animRankUp?.SetTrigger("Close");
             _btnRankUpBlock.SceneObject.SetActive(false);
-            _panelRankUp?.SetActive(false);
         });
     }
 

@@ -22,7 +22,7 @@ public partial class GameProcessClubTopStart : GameProcessManager.BaseGameProces
     private ClubData? _clubData;
     private GameProcessClubSelectSummonDefault.ClubStatusData? _clubStatusData;
     private bool _isRetireConnecting;
-    private readonly Launch.Title.UserDataInitPoll _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _loader = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -44,7 +44,7 @@ public partial class GameProcessClubTopStart : GameProcessManager.BaseGameProces
         {
             case 0:
             case 1:
-                _step = _userInit.Ready() ? 2 : 1;
+                _step = _loader.Ready() ? 2 : 1;
                 break;
             case 2:
                 var listDisplay = Common.SceneParam.Get("isSummonListDisplay", false);

@@ -40,7 +40,7 @@ public class GameProcessSummonDetailDefault : GameProcessManager.BaseGameProcess
             _trfPanelStoryNum.SetActive(count >= 1);
             if (count >= 1)
             {
-                GameProcessClubTopDefault.SetText(_trfPanelStoryNum.Find("NumberTable")?.GetComponent<Text>(), count.ToString(CultureInfo.InvariantCulture));
+                GameProcessClubTopDefault.SetDigits(_trfPanelStoryNum, count);
             }
         }
 

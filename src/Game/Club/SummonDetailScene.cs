@@ -36,7 +36,7 @@ public static class SummonDetailScene
         var right = UIFactory.Rect("PanelRight", panel, new Vector2(260, 200), new Vector2(220, 380));
         var collection = ClubScenePrefabs.Button("ButtonSummonCollecion", right, "コレクション", new Vector2(240, 80), Vector2.Zero, labelSize: 26);
         var badge = UIFactory.Image("PanelStoryNum", collection.SceneObject, size: new Vector2(54, 40), position: new Vector2(110, 34), color: ClubArt.Badge).SceneObject;
-        ClubScenePrefabs.Label("NumberTable", badge, "", 24, new Vector2(54, 40), Vector2.Zero);
+        Battle.Hud.HudArt.Digits("NumberTable", badge, 2, 18, Vector2.Zero, alignLast: false);
 
         var names = UIFactory.Image("PanelName", panel, size: new Vector2(360, 100), position: new Vector2(160, 250), color: ClubArt.Panel).SceneObject;
         var name = ClubScenePrefabs.Label("TxtName", names, "", 36, new Vector2(340, 50), new Vector2(0, 18), ClubArt.Gold);

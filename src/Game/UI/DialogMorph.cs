@@ -30,6 +30,9 @@ internal sealed record DialogMorph(
     /// <summary>The launch flow's: the message dialogs' timing, its dimmer a button of its own.</summary>
     public static readonly DialogMorph Launch = Dialog with { Name = "LaunchDialogMorph", Shade = 0f };
 
+    /// <summary>A presentation over a dimming block button of its own (the club's rank-up): the message dialogs' timing, no dimmer of its own.</summary>
+    public static readonly DialogMorph RankUp = Dialog with { Name = "RankUpMorph", Shade = 0f };
+
     /// <summary>The world's controller of this kind.</summary>
     public AnimatorController Controller => World.Current.Statics.GetOrCreate<Built>().Of(this);
 

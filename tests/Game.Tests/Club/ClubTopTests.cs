@@ -41,11 +41,20 @@ public class ClubTopTests
         Assert.Equal("3,000", club.Text(ClubTopScene.HOME + "/PanelHeader/TxtHeaderClubPoint"));
         Assert.Equal("500", club.Text(ClubTopScene.HOME + "/PanelHeader/TxtNeedClubPointTop"));
         Assert.Equal([1f, 1f, 1f, 0.4f, 0f, 0f, 0f], screen.LevelIcons.Select(i => MathF.Round(i.ClubLevelGauge!.FillAmount, 3)));
-        Assert.Equal("99", club.Text(ClubTopScene.EPISODE_BADGE + "/NumberTable"));
-        Assert.True(club.Game.Host.Require(ClubTopScene.RANK_UP).ActiveSelf);
-        Assert.Equal("2", club.Text(ClubTopScene.RANK_UP + "/TextBeforeRankUp"));
-        Assert.Equal("3", club.Text(ClubTopScene.RANK_UP + "/TextAfterRankUp"));
+        Assert.Equal("99", club.Game.Host.Require(ClubTopScene.EPISODE_BADGE + "/NumberTable").GetComponent<Game.UI.uGUISpriteFontController>()!.Text);
+        var rankUp = club.Game.Host.Require(ClubTopScene.RANK_UP);
+        Assert.True(rankUp.ActiveSelf);
+        Assert.Equal("2", club.Text(ClubTopScene.RANK_UP + "/Window/TextBeforeRankUp"));
+        Assert.Equal("3", club.Text(ClubTopScene.RANK_UP + "/Window/TextAfterRankUp"));
         Assert.Equal("0", club.Game.Server.LastRequest("Club", "index")!.Value("no_check_club_level"));
+
+        // A touch closes the presentation through its animation: the block goes at once, the words shrink away.
+        var animator = rankUp.GetComponent<Engine.Animation.Animator>()!;
+        club.Game.Run(() => animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
+        club.Tap(ClubTopScene.RANK_UP + "/ButtonRankUpBlock");
+        Assert.False(club.Game.Host.Require(ClubTopScene.RANK_UP + "/ButtonRankUpBlock").ActiveSelf);
+        club.Game.Run(() => animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.IDLE_HIDE));
+        Assert.True(rankUp.ActiveSelf);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class GoddessScreenTests
         Assert.Equal("5", detail.Game.Server.LastRequest("Club", "summonDetail")!.Value("summon_id"));
         Assert.Equal("ヘスティア", detail.Text(SummonDetailScene.BASE + "/PanelName/TxtName"));
         Assert.Equal(string.Empty, detail.Text(SummonDetailScene.BASE + "/PanelName/TxtActorName"));
-        Assert.Equal("12", detail.Text(SummonDetailScene.COLLECTION + "/PanelStoryNum/NumberTable"));
+        Assert.Equal("12", detail.Game.Host.Require(SummonDetailScene.COLLECTION + "/PanelStoryNum/NumberTable").GetComponent<Game.UI.uGUISpriteFontController>()!.Text);
         Assert.Equal("1月1日", detail.Text(SummonDetailScene.PROFILE + "/ProfileBirthday/TxtBody"));
         // Six ordinary lines: a title and a body each, beside the fixed birthday row.
         Assert.Equal(13, detail.Game.Host.Require(SummonDetailScene.PROFILE).Children.Count);
