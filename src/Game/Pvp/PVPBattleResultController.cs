@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Sound;
+using Game.UI;
 
 namespace Game.Pvp;
 
@@ -12,7 +13,7 @@ public class PVPBattleResultController : Behaviour
     internal SceneObject? _animLose;
     internal SceneObject? _panelBattleResult;
     internal Text? _textAddPoint;
-    internal Text? _textTotalPoint;
+    internal uGUISpriteFontController? _textTotalPoint;
 
     public void Setup(BattlePVPSceneBuildData.PVPResultOneshot info)
     {
@@ -28,7 +29,10 @@ public class PVPBattleResultController : Behaviour
             SoundManager.Instance?.PlaySE("SE_ARENA_RESULT_LOSE");
         }
         PVPPointSelfController.Set(_textAddPoint, PointText(info.pointDelta));
-        PVPPointSelfController.Set(_textTotalPoint, info.currentPoint.ToString(CultureInfo.InvariantCulture));
+        if (_textTotalPoint is not null)
+        {
+            _textTotalPoint.Text = info.currentPoint.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>A change of points as shown: a minus sign when negative, never a plus sign.</summary>

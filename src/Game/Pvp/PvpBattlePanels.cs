@@ -139,7 +139,8 @@ public static class PvpBattlePanels
         UIFactory.Text("Caption", points, "獲得ポイント", 22, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(200, 34), new Vector2(-140, 34));
         var add = UIFactory.Text("TextAddPoint", points, "", 36, PvpArt.Ink, TextAnchor.MiddleRight, new Vector2(160, 44), new Vector2(160, 34));
         UIFactory.Text("CaptionTotal", points, "合計", 22, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(200, 34), new Vector2(-140, -26));
-        var total = UIFactory.Text("TextTotalPoint", points, "", 40, PvpArt.Self, TextAnchor.MiddleRight, new Vector2(240, 48), new Vector2(120, -26));
+        // The total in the battle's sprite digits, right-aligned where a seven-figure total would end.
+        var total = Game.Battle.Hud.HudArt.Digits("TextTotalPoint", points, 7, 30, new Vector2(135, -26), alignLast: true);
         points.SetActive(false);
         foreach (var graphic in root.GetComponentsInChildren<Graphic>(true))
         {

@@ -26,6 +26,14 @@ public class ArenaBattleTests
         Assert.NotEmpty(bundles.BundlesUsedBy(AppDefine.SceneName.Battle));
         var controller = SceneObject.FindObjectOfType<BattleControllerBehaviour>()!.Controller;
         arena.Game.Run(() => Singleton.Instance<BattleState_PVPResultOneshot>().IsWaitingForTap || controller.FSM?.CurrentState is not BattleState_PVPResultOneshot, 6_000);
+        // The new total stands in the result's sprite digits.
+        var result = Singleton.Instance<BattleState_PVPResultOneshot>().OneshotInfo!;
+        var total = SceneObject.FindObjectOfType<PVPBattleResultController>()!.SceneObject.FindInChildren("TextTotalPoint")!;
+        var digits = total.GetComponent<Game.UI.uGUISpriteFontController>();
+        Assert.NotNull(digits);
+        Assert.Equal(result.currentPoint.ToString(System.Globalization.CultureInfo.InvariantCulture), digits.Text);
+        arena.Game.Step(2);
+        Assert.Equal(digits.Text!.Length, digits.FontRenderers.Count(r => r.SceneObject.ActiveSelf && r.Sprite is not null));
         var models = Game.Battle.Presentation.BattleModelScreenController.Instance!.OffScreenCamera!.TargetTexture!;
         Singleton.Instance<BattleState_PVPResultOneshot>().Exit(controller);
         Assert.Empty(bundles.BundlesUsedBy(AppDefine.SceneName.Battle));
