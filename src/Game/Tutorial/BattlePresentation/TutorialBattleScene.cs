@@ -100,6 +100,9 @@ public static class TutorialBattleScene
         }
 
         var gauge = TutorialPlayerUnitStatusGauge.Build(ui.PlayerStatus!);
+        // Faded in by the first heroine's coming on.
+        controls.PlayerUnitStatesGroup = ui.PlayerStatus!.GetComponent<CanvasGroup>() ?? ui.PlayerStatus.AddComponent<CanvasGroup>();
+        controls.PlayerUnitStatesGroup.Alpha = 0f;
         var stateRow = BattleUIController.BuildStateRow(ui.PlayerStatus!).AddComponent<TutorialAbnormalStateRestIcon>();
         // Her name ends where her states begin, so it reads "name, states" on the panel's top edge; a long
         // name runs on to the left over the field. It lies on her model: the outline keeps it readable there.
@@ -148,6 +151,7 @@ public static class TutorialBattleScene
             v.StatusPanel = shared;
             v.StateRow = stateRow;
             v.Gauge = gauge;
+            v.Controls = controls;
         });
         cameras.Stage = screen.Stage;
         new SceneObject("TutorialBattleStart").AddComponent<GameProcessTutorialBattleStart>(s => s.Controller = controller);

@@ -47,6 +47,8 @@ public sealed partial class TutorialBattleStageView
 
         public TutorialPlayerUnitStatusGauge? Gauge { get; init; }
 
+        public TutorialBattleUIController? Controls { get; init; }
+
         public Game.UI.Model.OrderedModel? Model { get; private set; }
 
         /// <summary>Whether her model has come (or a stand-in, without it).</summary>
@@ -70,6 +72,7 @@ public sealed partial class TutorialBattleStageView
                 seenAppearances = unit.Appearances;
                 View.SetActive(true);
                 panel?.PlayerStatus?.SetActive(true);
+                Controls?.ShowPlayerUnitStatus();
                 shownHp = -1;
                 shownSp = unit.UnitStatus.Special?.SpecialValue ?? 0;
                 Gauge?.Setup(unit.SeqId, unit.UnitStatus);
@@ -107,7 +110,12 @@ public sealed partial class TutorialBattleStageView
                 if (current is TutorialPlayerUnitState_Leave leave)
                 {
                     Move(null, leave.To, 0.5f / speed);
-                    panel?.PlayerStatus?.SetActive(false);
+                    // Put away once faded out, unless the next heroine has brought it back meanwhile.
+                    Controls?.HidePlayerUnitStatus();
+                    if (Controls?.PlayerUnitStatesGroup is null)
+                    {
+                        panel?.PlayerStatus?.SetActive(false);
+                    }
                 }
             }
 

@@ -32,6 +32,9 @@ public sealed partial class TutorialBattleStageView : Behaviour
     /// <summary>The quest battle's HP panel, which shows the heroine on the stage.</summary>
     public BattleStageScreen? StatusPanel { get; set; }
 
+    /// <summary>The controls, whose status group fades in and out with the heroine in front.</summary>
+    public TutorialBattleUIController? Controls { get; set; }
+
     /// <summary>The heroine's abnormal states under the HP panel.</summary>
     public TutorialAbnormalStateRestIcon? StateRow { get; set; }
 
@@ -214,7 +217,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
             var unit = players[i];
             if (!heroines.TryGetValue(unit, out var heroine))
             {
-                heroine = new Heroine(unit, ModelSpace, this, StatusPanel, StateRow) { Gauge = Gauge };
+                heroine = new Heroine(unit, ModelSpace, this, StatusPanel, StateRow) { Gauge = Gauge, Controls = Controls };
                 heroines.Add(unit, heroine);
             }
 

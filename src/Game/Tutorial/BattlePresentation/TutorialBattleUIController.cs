@@ -20,6 +20,12 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     /// <summary>How far the partition's pivot moves down when the enemies act, in its own heights.</summary>
     public const float PARTITION_DOWN_PIVOT = 0.72f;
 
+    /// <summary>The command bar's slide in or out, in seconds at normal speed.</summary>
+    public const float COMMAND_SLIDE_TIME = 0.3f;
+
+    /// <summary>The heroine's status group's fade in or out, in seconds at normal speed.</summary>
+    public const float STATUS_FADE_TIME = 0.2f;
+
     private readonly List<CommandButton> registry = [];
     private readonly Dictionary<string, bool> _enableButtons = new(StringComparer.Ordinal);
     private float partitionFrom = 1f;
@@ -33,6 +39,15 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     private float alphaLeft;
     private float alphaTotal;
     private float overlayStartLeft = -1f;
+    private float commandsFrom = 1f;
+    private float commandsTo = 1f;
+    private float commandsLeft;
+    private float commandsTotal;
+    private Action? commandsEnd;
+    private float statusFrom;
+    private float statusTo;
+    private float statusLeft;
+    private float statusTotal;
 
     public TutorialBattleController Controller { get; set; } = null!;
 
@@ -51,6 +66,15 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     public CanvasGroup? LaneCanvasGroup { get; set; }
 
     public RectTransform? Partition { get; set; }
+
+    /// <summary>The command bar, anchored to the screen's right edge: pivot x 1 shows it, 0 puts it beyond the edge.</summary>
+    public RectTransform? PlayerCommands { get; set; }
+
+    /// <summary>The heroine's status group, faded in while she stands in front.</summary>
+    public CanvasGroup? PlayerUnitStatesGroup { get; set; }
+
+    /// <summary>Where the command bar stands: 1 shown (a heroine's turn), 0 slid out (an enemy's).</summary>
+    public float ShowPivotPlayerCommands { get; private set; } = 1f;
 
     public Transform? BattleCameraRoot { get; set; }
 
@@ -233,16 +257,86 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         if (battleUnit.IsPlayer)
         {
             MoveUpPartition(0.3f);
+            ShowPlayerUnitCommands(null);
         }
         else
         {
             MoveDownPartition(0.3f);
+            HidePlayerUnitCommands(null);
         }
 
         endCallback?.Invoke();
     }
 
     public void MoveUpPartition(float time) => TweenPartition(1f, time);
+
+    /// <summary>The command bar slides in over 0.3 s at battle speed; the callback runs once it has.</summary>
+    public void ShowPlayerUnitCommands(Action? endCallback) => TweenPlayerCommands(1f, endCallback);
+
+    /// <summary>The command bar slides out over 0.3 s at battle speed; the callback runs once it has.</summary>
+    public void HidePlayerUnitCommands(Action? endCallback) => TweenPlayerCommands(0f, endCallback);
+
+    /// <summary>The heroine's status group fades in over 0.2 s at battle speed.</summary>
+    public void ShowPlayerUnitStatus() => FadeStatus(1f);
+
+    /// <summary>The heroine's status group fades out over 0.2 s at battle speed.</summary>
+    public void HidePlayerUnitStatus() => FadeStatus(0f);
+
+    /// <summary>The command bar's pivot; the summon control's moves the other way, so one comes in as the other goes.</summary>
+    public void InnerTweenPlayerCommands(float p)
+    {
+        ShowPivotPlayerCommands = p;
+        if (PlayerCommands is not null)
+        {
+            PlayerCommands.Pivot = new Vector2(p, 0.5f);
+        }
+
+        if (SummonCorva?.SceneObject.Transform is RectTransform summon)
+        {
+            summon.Pivot = new Vector2(1f - p, 0.5f);
+        }
+    }
+
+    public void InnerTweenPlayerUnitStatesGroup(float a)
+    {
+        if (PlayerUnitStatesGroup is not null)
+        {
+            PlayerUnitStatesGroup.Alpha = a;
+        }
+    }
+
+    // A slide still under way is replaced: its callback is dropped with it.
+    private void TweenPlayerCommands(float to, Action? endCallback)
+    {
+        commandsFrom = ShowPivotPlayerCommands;
+        commandsTo = to;
+        commandsEnd = endCallback;
+        commandsTotal = commandsLeft = COMMAND_SLIDE_TIME / SpeedRate;
+        if (commandsTotal <= 0f)
+        {
+            InnerTweenPlayerCommands(to);
+            EndCommandSlide();
+        }
+    }
+
+    private void EndCommandSlide()
+    {
+        var end = commandsEnd;
+        commandsEnd = null;
+        end?.Invoke();
+    }
+
+    private void FadeStatus(float to)
+    {
+        if (to > 0f)
+        {
+            PlayerUnitStatesGroup?.SceneObject.SetActive(true);
+        }
+
+        statusFrom = PlayerUnitStatesGroup?.Alpha ?? to;
+        statusTo = to;
+        statusTotal = statusLeft = STATUS_FADE_TIME / SpeedRate;
+    }
 
     public void MoveDownPartition(float time) => TweenPartition(0f, time);
 
@@ -446,6 +540,26 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             SetPartition(partitionFrom + ((partitionTo - partitionFrom) * t));
         }
 
+        if (commandsLeft > 0f)
+        {
+            commandsLeft = Math.Max(0f, commandsLeft - dt);
+            InnerTweenPlayerCommands(commandsTo + ((commandsFrom - commandsTo) * (commandsLeft / commandsTotal)));
+            if (commandsLeft <= 0f)
+            {
+                EndCommandSlide();
+            }
+        }
+
+        if (statusLeft > 0f)
+        {
+            statusLeft = Math.Max(0f, statusLeft - dt);
+            InnerTweenPlayerUnitStatesGroup(statusTo + ((statusFrom - statusTo) * (statusLeft / statusTotal)));
+            if (statusLeft <= 0f && statusTo <= 0f)
+            {
+                PlayerUnitStatesGroup?.SceneObject.SetActive(false);
+            }
+        }
+
         if (alphaLeft > 0f)
         {
             alphaLeft = Math.Max(0f, alphaLeft - dt);
@@ -483,7 +597,12 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         var panel = UIFactory.Rect("PanelScreen", root, stretch: true);
         var group = panel.AddComponent<CanvasGroup>();
         var partition = UIFactory.Image("Partition", panel, size: new Vector2(720, 12), position: new Vector2(0, -180), color: new Color(0.05f, 0.03f, 0.1f, 0.9f));
-        var commands = UIFactory.Rect("PlayerUnitCommands", panel, new Vector2(720, 200), new Vector2(0, -420));
+        // Anchored to the right edge: pivot 1 puts the bar on the screen, pivot 0 beyond its edge.
+        var commands = UIFactory.Rect("PlayerUnitCommands", panel, new Vector2(720, 200));
+        var commandsRect = (RectTransform)commands.Transform;
+        commandsRect.AnchorMin = commandsRect.AnchorMax = new Vector2(1f, 0.5f);
+        commandsRect.Pivot = new Vector2(1f, 0.5f);
+        commandsRect.AnchoredPosition = new Vector2(0, -420);
         var attack = BattleUIController.CommandPlate("AttackButton", commands, new Vector2(-285, 0), "こうげき", Color.FromHex("#c9503c"));
         var abilities = new TutorialAbilityButton[2];
         for (int i = 0; i < 2; i++)
@@ -515,6 +634,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         ui.SummonCorva = summon;
         ui.PanelCanvasGroup = group;
         ui.Partition = partition.RectTransform;
+        ui.PlayerCommands = commandsRect;
         foreach (var button in new TutorialCommandButtonBase[] { ui.AttackButton, abilities[0], abilities[1], ui.SpecialButton })
         {
             button.Owner = ui;

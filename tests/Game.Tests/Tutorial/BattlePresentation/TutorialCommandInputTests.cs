@@ -350,4 +350,36 @@ public class TutorialCommandInputTests
         var model = run.Screen.Stage!.Heroines[ally].Model!;
         Assert.Same(model.LoadMotion(Game.UI.Model.MotionType.TAP_BODY, 1), model.CurrentMotion);
     }
+
+    /// <summary>The command bar is in for a heroine's turn and slides out past the right edge for an enemy's, the goddess's control the other way; the heroine's status shows faded in.</summary>
+    [Fact]
+    public void TheCommandBarSlidesOutForAnEnemysTurnAndTheHeroinesStatusIsFadedIn()
+    {
+        using var run = AtFirstHeroineTurn();
+        var bar = (RectTransform)run.Harness.Host.Require(COMMANDS.TrimEnd('/')).Transform;
+        var summon = (RectTransform)UI.SummonCorva!.SceneObject.Transform;
+        run.Harness.Step(12);
+        Assert.Equal(new Vector2(1f, 0.5f), bar.Pivot);
+        Assert.Equal(new Vector2(0f, 0.5f), summon.Pivot);
+        Assert.Equal(1f, UI.PlayerUnitStatesGroup!.Alpha);
+        Assert.True(UI.PlayerUnitStatesGroup.SceneObject.ActiveSelf);
+        var corners = new Vector3[4];
+        bar.GetWorldCorners(corners);
+        float shownLeft = corners[0].X;
+
+        var driver = new ScreenDriver(run.Harness.Host);
+        run.Harness.Run(() => run.Controller.CurrentOrderUnit?.Unit is TutorialEnemyUnit, 20_000, () =>
+        {
+            if (UI.Registered.Count > 0 && UI.PanelCanvasGroup!.Interactable)
+            {
+                driver.Tap(ATTACK);
+            }
+        });
+        float slide = TutorialBattleUIController.COMMAND_SLIDE_TIME / run.Controller.Config.SpeedRate;
+        run.Harness.Step((int)MathF.Ceiling(slide * 30f) + 2);
+        Assert.Equal(new Vector2(0f, 0.5f), bar.Pivot);
+        Assert.Equal(new Vector2(1f, 0.5f), summon.Pivot);
+        bar.GetWorldCorners(corners);
+        Assert.Equal(shownLeft + bar.Rect.Width, corners[0].X, 0.01f);
+    }
 }
