@@ -24,6 +24,10 @@ public class UnitDetailCardBaseAbilityElement : Behaviour
     internal Button? _buttonLock;
     internal CustomLongPressButton? _button;
 
+    /// <summary>The template of the frame an extra (character-bound) ability's icon wears.</summary>
+    internal SceneObject? _prefabExtraAbilityFrame;
+    private Game.Growth.ExtraAbilityFrameController? _extraAbilityFrame;
+
     /// <summary>The record the row shows.</summary>
     public UnitDetailCardDataBinder.BaseUserUnitAbility? Ability { get; private set; }
 
@@ -50,10 +54,19 @@ public class UnitDetailCardBaseAbilityElement : Behaviour
             {
                 icon.Sprite = sprite;
                 icon.Enabled = true;
+                if (ability.extraCharaId != 0)
+                {
+                    _extraAbilityFrame = Game.Growth.BaseAbilityElementController.SetExtraAbilityIcon(icon, _prefabExtraAbilityFrame, _extraAbilityFrame, ability.extraUnitId, true);
+                }
+                else
+                {
+                    _extraAbilityFrame?.Release();
+                }
             }
             else
             {
                 icon.Enabled = false;
+                _extraAbilityFrame?.Release();
             }
         }
         _rarityGroup?.SetRarity(ability.rarity);

@@ -252,12 +252,13 @@ public static class UnitDetailCardScene
         var panel = UIFactory.Image("PanelAbility", parent, size: new Vector2(680, 380), color: HomeArt.Panel);
         var o = panel.SceneObject;
         var rows = new UnitDetailCardAbilityElement[SLOTS];
+        var extraFrame = Game.Growth.AbilityArt.ExtraFrame(o);
         for (var i = 0; i < SLOTS; i++)
         {
-            rows[i] = AbilityRow<UnitDetailCardAbilityElement>(o, "Ability" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, 150 - (i * 62)));
+            rows[i] = AbilityRow<UnitDetailCardAbilityElement>(o, "Ability" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, 150 - (i * 62)), extraFrame);
         }
-        var passive = AbilityRow<UnitDetailCardAbilityElement>(o, "AbilityPassive", new Vector2(0, -112));
-        var gvg = AbilityRow<UnitDetailCardAbilityElementGvg>(o, "AbilityGvg", new Vector2(0, -174));
+        var passive = AbilityRow<UnitDetailCardAbilityElement>(o, "AbilityPassive", new Vector2(0, -112), extraFrame);
+        var gvg = AbilityRow<UnitDetailCardAbilityElementGvg>(o, "AbilityGvg", new Vector2(0, -174), extraFrame);
         gvg._addLevelGroup = UnitDetailArt.Stars(gvg.SceneObject, new Vector2(230, -16), 80, 12, "AddLevelGroup");
         var gvgContent = GvgDialogContent(o);
         return o.AddComponent<UnitDetailCardPanelAbilityController>(c =>
@@ -298,7 +299,7 @@ public static class UnitDetailCardScene
         return root;
     }
 
-    private static T AbilityRow<T>(SceneObject parent, string name, Vector2 at) where T : UnitDetailCardBaseAbilityElement
+    private static T AbilityRow<T>(SceneObject parent, string name, Vector2 at, SceneObject extraFrame) where T : UnitDetailCardBaseAbilityElement
     {
         var row = UIFactory.Image(name, parent, size: new Vector2(650, 58), position: at, color: new Color(1f, 1f, 1f, 0.06f));
         var o = row.SceneObject;
@@ -332,6 +333,7 @@ public static class UnitDetailCardScene
             e._txtComment = comment;
             e._buttonLock = lockButton;
             e._button = press;
+            e._prefabExtraAbilityFrame = extraFrame;
         });
     }
 

@@ -137,6 +137,25 @@ public class UnitCardScreenTests
     }
 
     [Fact]
+    public void AnExtraAbilityWearsTheExtraFrameAndAPlainOneTakesItOff()
+    {
+        using var game = H.Open(5);
+        game.Tap(UnitDetailCardScene.TABS + "/Tab2");
+        H.Settle(game);
+        var held = H.Binder.current!.unitAbilityList![0];
+        var row = game.Host.Require(Row("1")).GetComponent<UnitDetailCardAbilityElement>()!;
+        var loader = SceneObject.FindObjectOfType<UnitDetailCardResourceAbility>();
+        Game.Growth.ExtraAbilityFrameController? Frame() => row._imgAbility!.GetComponentInChildren<Game.Growth.ExtraAbilityFrameController>(includeInactive: true);
+        Assert.Null(Frame());
+
+        var extra = new UnitDetailCardDataBinder.UserUnitAbility(UnitMaps.Map(("ability_id", held.abilityId), ("icon_id", held.iconId), ("extra_chara_id", 3), ("extra_unit_id", 3)));
+        row.Setup(extra, loader);
+        Assert.True(Frame()!.GoAnimFrame!.ActiveSelf);
+        row.Setup(held, loader);
+        Assert.False(Frame()!.GoAnimFrame!.ActiveSelf);
+    }
+
+    [Fact]
     public void AUnitWithoutSpecialShowsEmptySpecialTexts()
     {
         using var game = H.Open(7);
