@@ -25,12 +25,23 @@ internal static class AbilityArt
     public static SceneObject ExtraFrame(SceneObject templates)
     {
         var root = UIFactory.Rect("ExtraAbilityFrame", templates, new Vector2(120, 120));
-        var frame = UIFactory.Image("GoAnimFrame", root, size: new Vector2(132, 132), color: HomeArt.BarEdge);
-        frame.RaycastTarget = false;
-        var face = UIFactory.Image("ImgCharaIcon", frame.SceneObject, size: new Vector2(48, 48), position: new Vector2(44, -44), color: Color.White);
+        // A ring round the icon: the frame is drawn over the icon it belongs to, so it must leave the picture open.
+        var frame = UIFactory.Rect("GoAnimFrame", root, new Vector2(132, 132));
+        const float edge = 8f;
+        foreach (var (name, size, at) in new[]
+                 {
+                     ("Top", new Vector2(132, edge), new Vector2(0, 66 - (edge / 2))),
+                     ("Bottom", new Vector2(132, edge), new Vector2(0, -66 + (edge / 2))),
+                     ("Left", new Vector2(edge, 132), new Vector2(-66 + (edge / 2), 0)),
+                     ("Right", new Vector2(edge, 132), new Vector2(66 - (edge / 2), 0)),
+                 })
+        {
+            UIFactory.Image(name, frame, size: size, position: at, color: HomeArt.BarEdge).RaycastTarget = false;
+        }
+        var face = UIFactory.Image("ImgCharaIcon", frame, size: new Vector2(48, 48), position: new Vector2(44, -44), color: Color.White);
         face.RaycastTarget = false;
-        root.AddComponent<ExtraAbilityFrameController>(c => (c._goAnimFrame, c._charaIcon) = (frame.SceneObject, face));
-        frame.SceneObject.SetActive(false);
+        root.AddComponent<ExtraAbilityFrameController>(c => (c._goAnimFrame, c._charaIcon) = (frame, face));
+        frame.SetActive(false);
         face.SceneObject.SetActive(false);
         root.SetActive(false);
         return root;
