@@ -16,7 +16,7 @@ public partial class GameProcessClubInteractDefault
     /// <summary>Registers the tutorial's "clubinteract" event, through which the script drives the visit, and a wait-for-game hook that does nothing.</summary>
     public static void BuildClunInteractTutorial(CustomScriptEngineADV engine)
     {
-        _tutorialEvent ??= (_, options) => Running?.OnTutorialEvent(options);
+        _tutorialEvent ??= (_, options) => _instance?.OnTutorialEvent(options);
         _tutorialWait ??= static () => { };
         engine.SetEventCallBack(GameProcessClubTopDefault.EVENT_CLUB_INTERACT, _tutorialEvent);
         engine.onWaitGameProcess = _tutorialWait;

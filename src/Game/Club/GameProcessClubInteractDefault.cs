@@ -47,7 +47,8 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
     public const float CANCEL_ORDER_TIME = 1.0f;
     public const int LAST_ACTION_CLUB = 12;
 
-    private static GameProcessClubInteractDefault? Running
+    // The running visit, one per world (tests run worlds side by side); the tutorial's script events reach it here.
+    private static GameProcessClubInteractDefault? _instance
     {
         get => PerWorld<GameProcessClubInteractDefault>.Value;
         set => PerWorld<GameProcessClubInteractDefault>.Value = value;
@@ -101,9 +102,6 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
     private Vector3 _originImgBgPosition;
     private bool _isInfoOut;
 
-    /// <summary>The running visit; the tutorial's script events reach it here.</summary>
-    public static GameProcessClubInteractDefault? Instance => Running;
-
     public override int FixedUpdateInterval => 0;
 
     public GameProcessClubTopStart.ClubData ClubData { get => _clubData; set => _clubData = value; }
@@ -134,7 +132,7 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
 
     public override void OnProcStart(object[]? args)
     {
-        Running = this;
+        _instance = this;
         if (args is [GameProcessClubTopStart.ClubData club, GameProcessClubSelectSummonDefault.ClubStatusData status, OrderedModel model, var script, bool tutorial, ..])
         {
             _clubData = club;
@@ -197,9 +195,9 @@ public partial class GameProcessClubInteractDefault : GameProcessManager.BaseGam
 
     public override void OnProcEnd()
     {
-        if (Running == this)
+        if (_instance == this)
         {
-            Running = null;
+            _instance = null;
         }
 
         DisposeMenu();

@@ -24,7 +24,8 @@ public partial class GameProcessClubSelectSummonDefault : GameProcessManager.Bas
     public const string SHORT_TITLE = "マネー不足";
     public const string SHORT_TEXT = "別の女神を指名するか、おまかせ(無料)を\n選択してください";
 
-    private static GameProcessClubSelectSummonDefault? Running
+    // The running screen, one per world (tests run worlds side by side); the tutorial's script event reaches the screen through it.
+    private static GameProcessClubSelectSummonDefault? _instance
     {
         get => PerWorld<GameProcessClubSelectSummonDefault>.Value;
         set => PerWorld<GameProcessClubSelectSummonDefault>.Value = value;
@@ -72,7 +73,7 @@ public partial class GameProcessClubSelectSummonDefault : GameProcessManager.Bas
 
     public override void OnProcStart(object[]? args)
     {
-        Running = this;
+        _instance = this;
         if (args is [GameProcessClubTopStart.ClubData club, ClubStatusData status, bool tutorial, ..])
         {
             _clubData = club;
@@ -105,9 +106,9 @@ public partial class GameProcessClubSelectSummonDefault : GameProcessManager.Bas
     public override void OnProcEnd()
     {
         UnbindButtons();
-        if (Running == this)
+        if (_instance == this)
         {
-            Running = null;
+            _instance = null;
         }
     }
 
@@ -347,7 +348,7 @@ public partial class GameProcessClubSelectSummonDefault : GameProcessManager.Bas
     public static void BuildSummonSelectTutorial(CustomScriptEngineADV engine)
         => engine.SetEventCallBack(GameProcessClubTopDefault.EVENT_SUMMON_SELECT, (_, options) =>
         {
-            if (Running is not { } screen || !Alive.Is(screen))
+            if (_instance is not { } screen || !Alive.Is(screen))
             {
                 return;
             }
