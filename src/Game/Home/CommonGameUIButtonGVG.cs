@@ -1,8 +1,11 @@
+using System.Collections;
 using System.Globalization;
+using Engine.Archives;
 using Engine.Core;
 using Engine.Text;
 using Engine.UI;
 using Game.Core;
+using Game.UI;
 
 namespace Game.Home;
 
@@ -14,11 +17,21 @@ public class CommonGameUIButtonGVG : Behaviour
 {
     public const string SCENE = "GvgTop";
     public const string IS_COMMON_BTN_GVG = "is_common_btn_gvg";
+    public const string FES_EFFECT_BUNDLE = "gvg_fes_asset";
+    public const string FES_EFFECT_ASSET = "prefab_eff_seisensai";
+
+    /// <summary>The built-in sheet of the button's two icons and its countdown's digits.</summary>
+    public const string SHEET = "Screens/Common/Textures/common_gvg_button";
+    public const string ICON_OPEN = "common_button_gvg_open";
+    public const string ICON_CLOSE = "common_button_gvg_close";
+
+    /// <summary>The countdown's glyphs: this followed by a digit, "colon" or "dot".</summary>
+    public const string DIGIT = "common_gvg_number_";
 
     public Image? imgGvg;
-    public Text? spriteFont;
+    public uGUISpriteFontController? spriteFont;
     public long endTime;
-    public Color[] spriteGvgButtonIcon = [Color.White, new Color(0.45f, 0.45f, 0.5f, 1f)];
+    public Sprite?[] spriteGvgButtonIcon = [null, null];
     public SceneObject? goImageWarWord;
     public SceneObject? goImageWarWordFes;
     public SceneObject? trfFesEffParent;
@@ -28,12 +41,9 @@ public class CommonGameUIButtonGVG : Behaviour
 
     public Guild.Guild? Guild => _guild;
 
-    public Color OpenIcon => spriteGvgButtonIcon[0];
+    public Sprite? OpenIcon => spriteGvgButtonIcon[0];
 
-    public Color CloseIcon => spriteGvgButtonIcon[1];
-
-    /// <summary>True when the festival effect is meant to show: a festival runs and the contest is open.</summary>
-    public bool IsFesEffect { get; private set; }
+    public Sprite? CloseIcon => spriteGvgButtonIcon[1];
 
     public void Setup(Guild.Guild? guild)
     {
@@ -45,7 +55,6 @@ public class CommonGameUIButtonGVG : Behaviour
         {
             SceneObject.Destroy(child);
         }
-        IsFesEffect = false;
         if (!guild.IsOpeningEventGVGFes || guild.IsClosedEventGVGFes)
         {
             goImageWarWord?.SetActive(true);
@@ -56,14 +65,16 @@ public class CommonGameUIButtonGVG : Behaviour
         {
             goImageWarWord?.SetActive(false);
             goImageWarWordFes?.SetActive(!guild.IsOpeningGVG);
+            if (guild.IsOpeningGVG)
+            {
+                StartCoroutine(LoadFesEffect());
+            }
             SetIcon(guild.IsOpeningGVG);
-            IsFesEffect = guild.IsOpeningGVG;
-            trfFesEffParent?.SetActive(IsFesEffect);
         }
         // Without a contest period there is nothing to count down to, and an earlier guild's digits must go.
         if (endTime <= 0 && spriteFont is not null)
         {
-            spriteFont.text = "";
+            spriteFont.Text = "";
         }
         if (GetComponent<Button>() is { } button)
         {
@@ -76,7 +87,18 @@ public class CommonGameUIButtonGVG : Behaviour
     {
         if (imgGvg is not null)
         {
-            imgGvg.Color = open ? OpenIcon : CloseIcon;
+            imgGvg.Sprite = open ? OpenIcon : CloseIcon;
+        }
+    }
+
+    /// <summary>Loads the festival effect and lays it under its parent, unless the parent has gone meanwhile.</summary>
+    private IEnumerator LoadFesEffect()
+    {
+        PrefabAsset? prefab = null;
+        yield return Game.Quests.QuestPictures.LoadPrefab(FES_EFFECT_BUNDLE, FES_EFFECT_ASSET, p => prefab = p);
+        if (prefab is not null && trfFesEffParent is not null && Alive.Is(trfFesEffParent))
+        {
+            GvgFesEffect.Build(prefab, trfFesEffParent);
         }
     }
 
@@ -119,6 +141,13 @@ public class CommonGameUIButtonGVG : Behaviour
     {
         var (a, b, c, d, e) = Parts(seconds);
         text.SetPieces(a, b, c, d, e);
+    }
+
+    /// <summary>Shows the countdown <see cref="Format"/> writes in sprite digits, from the same kept pieces.</summary>
+    public static void ShowCountdown(uGUISpriteFontController digits, double seconds)
+    {
+        var (a, b, c, d, e) = Parts(seconds);
+        digits.SetPieces(a, b, c, d, e);
     }
 
     private static (string, string, string, string, string) Parts(double seconds)

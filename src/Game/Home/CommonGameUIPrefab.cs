@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Archives;
 using Engine.Core;
 using Engine.UI;
 using Game.UI;
@@ -118,21 +119,26 @@ public static class CommonGameUIPrefab
     {
         var part = UIFactory.Rect(GUILD_BATTLE, Holder(), new Vector2(150, 200), new Vector2(285, 430));
         var gvg = UIFactory.Image("ButtonGvg", part, size: new Vector2(140, 80), position: new Vector2(0, 50), color: HomeArt.Guild);
+        // The festival effect lies behind the icon and its word.
+        var fesEffect = UIFactory.Rect("FesEffParent", gvg.SceneObject, new Vector2(150, 90));
         var word = UIFactory.Text("ImageWarWord", gvg.SceneObject, "聖戦", 26, HomeArt.BarText, rectSize: new Vector2(140, 40), position: new Vector2(0, 14)).SceneObject;
         var fesWord = UIFactory.Text("ImageWarWordFes", gvg.SceneObject, "聖戦祭", 26, HomeArt.Accent, rectSize: new Vector2(140, 40), position: new Vector2(0, 14)).SceneObject;
-        var countdown = UIFactory.Text("SpriteFont", gvg.SceneObject, "", 20, HomeArt.BarText, rectSize: new Vector2(140, 30), position: new Vector2(0, -20));
-        var fesEffect = UIFactory.Image("FesEffParent", gvg.SceneObject, size: new Vector2(150, 90), color: HomeArt.Accent with { A = 0.25f });
-        fesEffect.RaycastTarget = false;
-        fesEffect.SceneObject.SetActive(false);
+        var countdown = GvgDigits(gvg.SceneObject);
+        var icons = ResourceFolder.Current.LoadAllSprites(CommonGameUIButtonGVG.SHEET);
+        var open = Array.Find(icons, s => s.Name == CommonGameUIButtonGVG.ICON_OPEN);
+        if (open is not null)
+        {
+            gvg.Color = Color.White;
+        }
         part.AddComponent<Button>().TargetGraphic = gvg;
         part.AddComponent<CommonGameUIButtonGVG>(b =>
         {
             b.imgGvg = gvg;
-            b.spriteGvgButtonIcon = [HomeArt.Guild, HomeArt.Guild with { R = HomeArt.Guild.R * 0.5f, G = HomeArt.Guild.G * 0.5f, B = HomeArt.Guild.B * 0.5f }];
+            b.spriteGvgButtonIcon = [open, Array.Find(icons, s => s.Name == CommonGameUIButtonGVG.ICON_CLOSE)];
             b.goImageWarWord = word;
             b.goImageWarWordFes = fesWord;
             b.spriteFont = countdown;
-            b.trfFesEffParent = fesEffect.SceneObject;
+            b.trfFesEffParent = fesEffect;
         });
         // Close under the GvG button, so the pair ends above the first row screens lay out under the title bar.
         var chat = UIFactory.Button("ButtonChat", part, "チャット", new Vector2(140, 60), new Vector2(0, -30), color: HomeArt.MenuButton, labelSize: 24);
@@ -142,6 +148,46 @@ public static class CommonGameUIPrefab
         chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => (c._btnChat, c._imageNew) = (chat, newMark));
         FrameAnimations.AddSlide(part, "FrameGuildBattle", 285f, 460f, horizontal: true);
         return Detach(part);
+    }
+
+    /// <summary>
+    /// The countdown's row of sprite digits under the word: ten slots, enough for three figures of
+    /// hours, laid out from the middle so the shown ones stay centred; the glyphs come from the
+    /// button's built-in sheet (none without it).
+    /// </summary>
+    private static uGUISpriteFontController GvgDigits(SceneObject parent)
+    {
+        const int slots = 10;
+        var row = UIFactory.Rect("SpriteFont", parent, new Vector2(140, 24), new Vector2(0, -20));
+        row.AddComponent<HorizontalLayoutGroup>(g =>
+        {
+            g.ChildAlignment = TextAnchor.MiddleCenter;
+            g.ChildControlWidth = false;
+            g.ChildControlHeight = false;
+            g.ChildForceExpandWidth = false;
+            g.ChildForceExpandHeight = false;
+        });
+        var renderers = new Image[slots];
+        for (var i = 0; i < slots; i++)
+        {
+            renderers[i] = UIFactory.Image("Digit" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), row, size: new Vector2(16, 23), color: Color.White);
+            renderers[i].RaycastTarget = false;
+            renderers[i].SceneObject.SetActive(false);
+        }
+        var sheet = ResourceFolder.Current.LoadAllSprites(CommonGameUIButtonGVG.SHEET);
+        const string keys = "0123456789:.";
+        string[] names = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "colon", "dot"];
+        var font = new uGUISpriteFontController.MapSpriteFont
+        {
+            Name = "gvg",
+            FontKeys = keys,
+            FontSprites = [.. names.Select(n => (Sprite?)Array.Find(sheet, s => s.Name == CommonGameUIButtonGVG.DIGIT + n))],
+        };
+        return row.AddComponent<uGUISpriteFontController>(c =>
+        {
+            c.FontTable = [font];
+            c.FontRenderers = renderers;
+        });
     }
 
     /// <summary>A rect parent so the builders can lay out; the part is taken out of it at once.</summary>

@@ -56,15 +56,38 @@ public class uGUISpriteFontController : UIBehaviour
     private int _number;
     private bool _showsNumber;
 
+    // Text set as kept pieces ("58", ":", "42") is copied here, for the same reason.
+    private char[] _chars = [];
+    private int _charCount = -1;
+
     public string? Text
     {
-        get => _showsNumber ? _text ??= NumberText.Of(_number) : _text;
+        get => _showsNumber ? _text ??= NumberText.Of(_number) : _charCount >= 0 ? _text ??= new string(_chars, 0, _charCount) : _text;
         set
         {
             _text = value;
             _showsNumber = false;
+            _charCount = -1;
             _isUpdate = true;
         }
+    }
+
+    /// <summary>Shows the pieces joined, as <see cref="Text"/> would show their joined text, without making it.</summary>
+    public void SetPieces(params ReadOnlySpan<string> pieces)
+    {
+        var length = 0;
+        foreach (var piece in pieces) length += piece.Length;
+        if (_chars.Length < length) _chars = new char[length];
+        var at = 0;
+        foreach (var piece in pieces)
+        {
+            piece.CopyTo(_chars.AsSpan(at));
+            at += piece.Length;
+        }
+        _charCount = length;
+        _showsNumber = false;
+        _text = null;
+        _isUpdate = true;
     }
 
     /// <summary>Shows the number as <see cref="Text"/> would show its invariant text, without making the text.</summary>
@@ -72,6 +95,7 @@ public class uGUISpriteFontController : UIBehaviour
     {
         _number = value;
         _showsNumber = true;
+        _charCount = -1;
         _text = null;
         _isUpdate = true;
     }
@@ -152,7 +176,7 @@ public class uGUISpriteFontController : UIBehaviour
     {
         var font = _activeFont = FontTable[_activeFontIndex];
         Span<char> digits = stackalloc char[11];
-        scoped ReadOnlySpan<char> text = _text ?? "";
+        scoped ReadOnlySpan<char> text = _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _text ?? "";
         if (_showsNumber && _number.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture))
             text = digits[..written];
         var slots = FontRenderers.Length;

@@ -164,24 +164,45 @@ public sealed class GvgTopTests
     }
 
     [Fact]
-    public void TheFrameButtonShowsTheFestivalWordWhileClosedCountsDownAndOpensTheHubWithHistoryCleared()
+    public void TheFrameButtonShowsTheFestivalWordWhileClosedCountsDownInDigitsAndOpensTheHubWithHistoryCleared()
     {
         using var h = Hub(TutorialSeen);
         var ui = CommonGameUI.Instance!;
         var now = NowUtil.Now;
-        ui.SetActiveGuildBattle(true, h.Game.Host.Require(Scene.CANVAS), new Game.Guild.Guild { IsOpeningEventGVGFes = true, IsOpeningGVG = false, EndTimeGVG = now + 2 });
+        ui.SetActiveGuildBattle(true, h.Game.Host.Require(Scene.CANVAS), new Game.Guild.Guild());
         var part = ui.GetMenuObject(CommonGameUI.MenuPartType.GuildBattle)!;
         var button = part.GetComponent<CommonGameUIButtonGVG>()!;
-        Assert.Equal((false, true, false), (button.goImageWarWord!.ActiveSelf, button.goImageWarWordFes!.ActiveSelf, button.IsFesEffect));
-        Assert.Equal(button.CloseIcon, button.imgGvg!.Color);
-        h.Game.Run(() => button.spriteFont!.text.StartsWith("00:01.", StringComparison.Ordinal), 60);
+        var texture = new Texture2D(2, 2);
+        Sprite open = new(texture, new Rect(0, 0, 1, 1), System.Numerics.Vector2.Zero, name: "open"), closed = new(texture, new Rect(1, 0, 1, 1), System.Numerics.Vector2.Zero, name: "closed");
+        button.spriteGvgButtonIcon = [open, closed];
+        ui.SetActiveGuildBattle(true, h.Game.Host.Require(Scene.CANVAS), new Game.Guild.Guild { IsOpeningEventGVGFes = true, IsOpeningGVG = false, EndTimeGVG = now + 2 });
+        Assert.Equal((false, true), (button.goImageWarWord!.ActiveSelf, button.goImageWarWordFes!.ActiveSelf));
+        Assert.Same(closed, button.imgGvg!.Sprite);
+        // The countdown is drawn one glyph a slot, from the digits' own font.
+        var digits = button.spriteFont!;
+        h.Game.Run(() => digits.Text!.StartsWith("00:01.", StringComparison.Ordinal) && digits.FontRenderers[2].SceneObject.ActiveSelf, 60);
+        Assert.Equal("0123456789:.", digits.FontTable[0].FontKeys);
+        Assert.Equal(8, digits.FontRenderers.Count(r => r.SceneObject.ActiveSelf));
         // Past the end it shows zero once and the countdown stops.
         h.Game.Run(() => button.endTime == 0, 200);
-        Assert.Equal("00:00.00", button.spriteFont!.text);
+        Assert.Equal("00:00.00", digits.Text);
+        var frames = 0;
+        h.Game.Run(() => ++frames > 2, 10);
+        Assert.Empty(button.trfFesEffParent!.Children);
 
+        // A festival with the contest open: the open icon, no word, and the festival bundle's effect under its parent.
         ui.SetActiveGuildBattle(true, h.Game.Host.Require(Scene.CANVAS), new Game.Guild.Guild { IsOpeningEventGVGFes = true, IsOpeningGVG = true });
-        Assert.Equal((false, false, true), (button.goImageWarWord.ActiveSelf, button.goImageWarWordFes.ActiveSelf, button.IsFesEffect));
-        Assert.Equal(button.OpenIcon, button.imgGvg.Color);
+        Assert.Equal((false, false), (button.goImageWarWord.ActiveSelf, button.goImageWarWordFes.ActiveSelf));
+        Assert.Same(open, button.imgGvg.Sprite);
+        h.Game.Run(() => button.trfFesEffParent.Children.Count > 0, 120);
+        Assert.Equal(CommonGameUIButtonGVG.FES_EFFECT_ASSET, button.trfFesEffParent.Children.Single().Name);
+        Assert.NotNull(button.trfFesEffParent.Children.Single().GetComponent<GvgFesEffect>());
+        // A later set-up takes the effect away.
+        ui.SetActiveGuildBattle(true, h.Game.Host.Require(Scene.CANVAS), new Game.Guild.Guild { IsOpeningGVG = true });
+        frames = 0;
+        h.Game.Run(() => ++frames > 2, 10);
+        Assert.Empty(button.trfFesEffParent.Children);
+        Assert.Same(open, button.imgGvg.Sprite);
 
         Common.SceneParam.Init(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Stack);
         button.OnClickGVG();
@@ -200,16 +221,17 @@ public sealed class GvgTopTests
         var button = ui.GetMenuObject(CommonGameUI.MenuPartType.GuildBattle)!.GetComponent<CommonGameUIButtonGVG>()!;
         var frames = 0;
         h.Game.Run(() => ++frames > 3, 10);
-        Assert.Equal(("", true, false), (button.spriteFont!.text, button.goImageWarWord!.ActiveSelf, button.goImageWarWordFes!.ActiveSelf));
-        Assert.Equal(button.CloseIcon, button.imgGvg!.Color);
+        Assert.Equal(("", true, false), (button.spriteFont!.Text, button.goImageWarWord!.ActiveSelf, button.goImageWarWordFes!.ActiveSelf));
+        Assert.Same(button.CloseIcon, button.imgGvg!.Sprite);
 
         // A guild with a running contest counts down; a later one without takes the digits away.
         ui.SetActiveGuildBattle(true, canvas, new Game.Guild.Guild { IsOpeningGVG = true, EndTimeGVG = NowUtil.Now + 90 });
-        h.Game.Run(() => button.spriteFont.text.StartsWith("01:2", StringComparison.Ordinal), 60);
+        h.Game.Run(() => button.spriteFont.Text!.StartsWith("01:2", StringComparison.Ordinal), 60);
         ui.SetActiveGuildBattle(true, canvas, new Game.Guild.Guild());
         frames = 0;
         h.Game.Run(() => ++frames > 3, 10);
-        Assert.Equal("", button.spriteFont.text);
+        Assert.Equal("", button.spriteFont.Text);
+        Assert.DoesNotContain(button.spriteFont.FontRenderers, r => r.SceneObject.ActiveSelf);
     }
 
     private static RectTransform Band(GvgHarness h, string name) => h.Game.Host.Require(Scene.GAUGE + "/" + name).GetComponent<RectTransform>()!;

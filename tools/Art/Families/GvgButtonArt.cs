@@ -1,0 +1,65 @@
+using System.Globalization;
+using Engine.Archives;
+using Game.Home;
+
+namespace Art.Families;
+
+/// <summary>
+/// The frame's GvG button, built into the program with the frame: its open and closed icons (a
+/// plate under two crossed swords, bright while a contest is open, dimmed while it is closed) and
+/// the digits of its countdown, with the colon and the point between them.
+/// </summary>
+public static class GvgButtonArt
+{
+    public const int ICON_W = 140;
+    public const int ICON_H = 80;
+    public const int DIGIT_W = 28;
+    public const int DIGIT_H = 40;
+
+    private static readonly (string Key, string Name)[] Digits =
+    [
+        .. Enumerable.Range(0, 10).Select(d => (d.ToString(CultureInfo.InvariantCulture), d.ToString(CultureInfo.InvariantCulture))),
+        (":", "colon"),
+        (".", "dot"),
+    ];
+
+    public static Picture Sheet()
+    {
+        var width = Math.Max(2 * ICON_W, Digits.Length * DIGIT_W);
+        var height = ICON_H + DIGIT_H;
+        var svg = new SvgWriter(width, height);
+        var sprites = new List<SpriteDefinition>
+        {
+            new(CommonGameUIButtonGVG.ICON_OPEN, 0, 0, ICON_W, ICON_H),
+            new(CommonGameUIButtonGVG.ICON_CLOSE, ICON_W, 0, ICON_W, ICON_H),
+        };
+        Icon(svg, ArtStyle.Elements[1], 0.6);
+        svg.Group("translate(" + ICON_W + ",0)", s => Icon(s, new ArtStyle.Tone("#6f7486", "#9aa0b2", "#474b59"), 0.35));
+        for (var i = 0; i < Digits.Length; i++)
+        {
+            var (key, name) = Digits[i];
+            var x = i * DIGIT_W;
+            svg.Group("translate(" + x + "," + ICON_H + ")", s => s.Text(DIGIT_W / 2.0, DIGIT_H * 0.8, key, 36, ArtStyle.PAPER, bold: true, outline: ArtStyle.INK, outlineWidth: 6));
+            sprites.Add(new SpriteDefinition(CommonGameUIButtonGVG.DIGIT + name, x, ICON_H, DIGIT_W, DIGIT_H));
+        }
+
+        return new Picture("builtin", CommonGameUIButtonGVG.SHEET, width, height, svg.ToString()) { Sheet = sprites };
+    }
+
+    /// <summary>The files to lay into the built-in folder.</summary>
+    public static IEnumerable<(string Name, byte[] Bytes)> BuiltInFiles(RenderCache cache)
+        => Sheets.BuiltInFiles(cache, [(CommonGameUIButtonGVG.SHEET, Sheet())]);
+
+    private static void Icon(SvgWriter s, ArtStyle.Tone tone, double swords)
+    {
+        s.Rect(4, 6, ICON_W - 8, ICON_H - 10, ArtStyle.SHADOW + "4d", 18);
+        s.Rect(4, 4, ICON_W - 8, ICON_H - 10, s.Linear(true, tone.Light, tone.Main, tone.Dark), 18, ArtStyle.INK, 4);
+        s.Rect(16, 9, ICON_W - 32, 10, ArtStyle.PAPER, 5, opacity: 0.3);
+        // Two swords crossed, faint behind the word and the countdown the frame lays over the plate.
+        s.Group(null, g =>
+        {
+            Glyphs.Sword(g, 64, 38, 6);
+            g.Group("translate(" + (ICON_W - 38) + ",6) scale(-1,1)", m => Glyphs.Sword(m, 64));
+        }, opacity: swords);
+    }
+}
