@@ -37,7 +37,7 @@ public class GameProcessSummonDetailStart : GameProcessManager.BaseGameProcessBe
     public SceneObject? _panelDetailDefault;
     public SceneObject? _live2DLayer;
     public SummonDetailPanelProfileController? _panelProfileController;
-    private readonly Launch.Title.UserDataInitPoll _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInitOp = new();
     private Step _step;
     private bool _isServerLoaded;
     public SummonDetailDataBinder? _dataBinder;
@@ -67,7 +67,7 @@ public class GameProcessSummonDetailStart : GameProcessManager.BaseGameProcessBe
         {
             case Step.InitOperation:
             case Step.WaitInitOperation:
-                _step = _userInit.Ready() ? Step.Begin : Step.WaitInitOperation;
+                _step = _userInitOp.Ready() ? Step.Begin : Step.WaitInitOperation;
                 break;
             case Step.Begin:
                 var id = Common.SceneParam.Get("summonID", DEFAULT_SUMMON_ID);
