@@ -90,6 +90,10 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
         if (Ability is not null)
         {
             Handler.Interactable = Ability.CanUse();
+            if (Handler.Interactable)
+            {
+                GlowFrame();
+            }
         }
     }
 

@@ -10,6 +10,13 @@ public sealed class TutorialAttackButton : TutorialCommandButtonBase
         RegisterCommand(BattleRules.TutorialAIDirector.CommandType.Attack);
     }
 
+    /// <summary>On, with the frame's one flash.</summary>
+    public override void On()
+    {
+        base.On();
+        GlowFrame();
+    }
+
     public override void OpenWindow() => Preview(null, true);
 
     public override void CloseWindow() => EndPreview();

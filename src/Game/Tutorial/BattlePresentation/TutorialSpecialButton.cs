@@ -93,6 +93,7 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
         {
             Handler.onPress.AddListener(DoCommandAction);
             RegisterCommand(TutorialAIDirector.CommandType.Special);
+            GlowFrame();
             SetActive(_spEff, true);
             if (_spEff?.GetComponent<Image>() is { } glow)
             {

@@ -382,4 +382,25 @@ public class TutorialCommandInputTests
         bar.GetWorldCorners(corners);
         Assert.Equal(shownLeft + bar.Rect.Width, corners[0].X, 0.01f);
     }
+
+    /// <summary>The plates that come on at a heroine's turn flash their frames once.</summary>
+    [Fact]
+    public void TheAttackAndAUsableAbilityFlashTheirFramesAsTheyComeOn()
+    {
+        using var run = AtFirstHeroineTurn();
+        Assert.True(UI.AbilityButtons[0].Ability?.CanUse() == true);
+        var glows = new[] { ATTACK, ABILITY1 }.Select(b => run.Harness.Host.Require(b + "/" + CommandButton.GLOW).GetComponent<Image>()!).ToList();
+        var brightest = new float[glows.Count];
+        for (int frame = 0; frame < 10; frame++)
+        {
+            for (int i = 0; i < glows.Count; i++)
+            {
+                brightest[i] = Math.Max(brightest[i], glows[i].Color.A);
+            }
+
+            run.Harness.Step();
+        }
+
+        Assert.All(brightest, a => Assert.True(a > 0.5f, "no flash: " + a));
+    }
 }
