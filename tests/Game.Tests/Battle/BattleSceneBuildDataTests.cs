@@ -13,6 +13,22 @@ public class BattleSceneBuildDataTests
         => BattleSceneBuildData.FromJson("{\"src_seed\":7,\"player_unit\":[" + Player + "],\"wave\":[{\"enemy\":[" + (enemy.Length > 0 ? enemy : Enemy()) + "]" + wave + "}]" + extraTop + "}");
 
     [Fact]
+    public void ARetreatFromAPlainBattleLeavesItsSceneForTheQuestOfItsStage()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var param = Game.Core.Common.SceneParam;
+        param.Init("Home");
+        param.Init("Battle", Game.Core.SceneParamBinder.HistoryOperate.Stack);
+        var data = new BattleSceneBuildData { stageData = new BattleSceneBuildData.StageData { areaId = 3, storyId = 12 } };
+
+        data.SwitchSceneOnRetire();
+
+        Assert.Equal("Quest", param.ExpectedSceneName);
+        Assert.Empty(param.History);
+        Assert.Equal((3, 12), (param.Get("selectAreaID", 0), param.Get("storyID", 0)));
+    }
+
+    [Fact]
     public void AMinimalRecordTakesEveryDefault()
     {
         var data = Parse();

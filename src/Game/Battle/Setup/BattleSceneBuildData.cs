@@ -135,11 +135,15 @@ public partial class BattleSceneBuildData
         return revert;
     }
 
-    /// <summary>Leaves a retreated battle for the kind's own screen; the plain record has none and goes back to the title.</summary>
+    /// <summary>Leaves a retreated battle for the quest of its stage, the battle taken off the history; kinds with a screen of their own go there.</summary>
     public virtual void SwitchSceneOnRetire()
     {
-        BattleResume.Delete();
-        SceneChanger.Instance?.Begin(AppDefine.SceneName.Title, true, true);
+        var param = Common.SceneParam;
+        param.Back(false);
+        param.Init(AppDefine.SceneName.Quest, SceneParamBinder.HistoryOperate.Keep);
+        param.Set("storyID", stageData?.storyId ?? 0);
+        param.Set("selectAreaID", stageData?.areaId ?? 0);
+        SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Quest, true, true);
     }
 
     /// <summary>The loaders of the battle's per-unit assets; kinds that load more give their own.</summary>
