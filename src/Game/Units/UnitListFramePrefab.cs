@@ -301,6 +301,7 @@ public static class UnitListFramePrefab
         var root = UIFactory.Rect("PanelUnitDetail", parent, stretch: true);
         var block = UIFactory.Button("PanelBlock", root, null, new Vector2(2000, 3000), color: Color.FromHex("#000000aa"));
         var window = Absorbing(UIFactory.Image("Window", block.SceneObject, size: new Vector2(660, 900), color: Window));
+        var morph = Morph(block.SceneObject, window);
         var icon = SingleUnitIcon(window, "Icon", new Vector2(-240, 340));
         var name = UIFactory.Text("TxtName", window, "", 34, Paper, TextAnchor.MiddleLeft, new Vector2(420, 50), new Vector2(60, 370));
         var godhood = UIFactory.Text("TxtGodhood", window, "", 28, Color.FromHex("#54ff42"), TextAnchor.MiddleLeft, new Vector2(120, 40), new Vector2(-80, 320));
@@ -351,6 +352,7 @@ public static class UnitListFramePrefab
             c._parentParameter = stats;
             c._innovateBatchs = badges;
             c._defaultGvgAbilitySpriteIcon = Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.GVG_ABILITY_DEFAULT);
+            c._animator = morph;
         });
         block.SceneObject.SetActive(false);
         return popup;
@@ -361,6 +363,7 @@ public static class UnitListFramePrefab
         var root = UIFactory.Rect("PanelSummonDetail", parent, stretch: true);
         var block = UIFactory.Button("PanelBlock", root, null, new Vector2(2000, 3000), color: Color.FromHex("#000000aa"));
         var window = Absorbing(UIFactory.Image("Window", block.SceneObject, size: new Vector2(660, 760), color: Window));
+        var morph = Morph(block.SceneObject, window);
         var icon = UIFactory.Image("Icon", window, size: new Vector2(CELL, CELL), position: new Vector2(-240, 280), color: Color.White);
         var name = UIFactory.Text("TxtName", window, "", 34, Paper, TextAnchor.MiddleLeft, new Vector2(420, 50), new Vector2(60, 300));
         var abilityName = UIFactory.Text("TxtSummonAbilityName", window, "", 28, Gold, TextAnchor.MiddleLeft, new Vector2(600, 40), new Vector2(0, 170));
@@ -385,9 +388,17 @@ public static class UnitListFramePrefab
             c._txtGvgAbilityName = gvgName;
             c._txtGvgAbilityDetail = gvgDetail;
             c._gaugeGuildExpGauge = guildGauge;
+            c._animator = morph;
         });
         block.SceneObject.SetActive(false);
         return popup;
+    }
+
+    /// <summary>The dialogs' morph on the block, which grows its "Window" in on "Open" and shrinks it away on "Close".</summary>
+    private static Engine.Animation.Animator Morph(SceneObject block, SceneObject window)
+    {
+        window.AddComponent<CanvasGroup>();
+        return block.AddComponent<Engine.Animation.Animator>(a => a.Controller = Game.UI.DialogPrefab.MorphController);
     }
 
     // The window lies on the block that closes it, so it shows exactly while the block does; its own

@@ -128,6 +128,19 @@ public sealed class QuickLookPopUpTests : IDisposable
     }
 
     [Fact]
+    public void BothPopUpsGrowInOnTheirOpenTrigger()
+    {
+        var goddess = UnitListFramePrefab.SummonPopUp(_game.Host.Require("Canvas"));
+        _popUp.SetupPopUp(Own(5));
+        goddess.SetupPopUp(1, "1_00", "アテナ");
+        _game.Run();
+        foreach (var block in new[] { "Canvas/PanelUnitDetail/PanelBlock", "Canvas/PanelSummonDetail/PanelBlock" })
+        {
+            Assert.True(_game.Host.Require(block).GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
+        }
+    }
+
+    [Fact]
     public void AGoddessWithoutIdStaysClosedAndOneByIdIsFilledFromTheServer()
     {
         var canvas = _game.Host.Require("Canvas");
