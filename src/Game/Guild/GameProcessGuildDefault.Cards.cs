@@ -201,7 +201,13 @@ public partial class GameProcessGuildDefault
             yield break;
         }
 
-        if (load.GetAsset() is { } texture && card.Find("ImgLeaderUnit")?.GetComponent<Image>() is { } picture)
+        // A card whose picture cannot be loaded keeps the template's picture and icons.
+        if (load.GetAsset() is not { } texture)
+        {
+            yield break;
+        }
+
+        if (card.Find("ImgLeaderUnit")?.GetComponent<Image>() is { } picture)
         {
             picture.Sprite = new Sprite(texture, texture.ClipRectMiddleCenter(CARD_SLICE_WIDTH, CARD_SLICE_HEIGHT), Vector2.Zero, name: texture.Name);
             picture.Color = Color.White;

@@ -31,6 +31,26 @@ public sealed class GuildScreenTests
     }
 
     [Fact]
+    public void ACardWhosePictureCannotLoadKeepsTheTemplatesPictureAndIcons()
+    {
+        using var guild = new GuildHarness();
+        var content = guild.Game.Host.Require(GuildScene.MEMBER_CONTENT);
+        Sprite? Icon(int card, string name) => content.GetChild(card).Find(name)!.GetComponent<Image>()!.Sprite;
+        guild.Game.Run(() => Icon(0, "ImgLeaderUnitType") is not null, 600);
+        Assert.NotNull(Icon(0, "ImgLeaderUnitType"));
+
+        var members = Common.SceneParam.Get("guildMemberList", new List<GuildSceneData.GuildMember>());
+        members[0].leaderUnitID = 99999;
+        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGuildDefault));
+        guild.WaitFor<GameProcessGuildDefault>();
+        guild.Game.Run(() => content.ChildCount == members.Count && content.GetChild(1).GetComponent<CanvasGroup>()!.Alpha == 1f
+            && content.GetChild(0).GetComponent<CanvasGroup>()!.Alpha == 1f, 600);
+        Assert.Null(Icon(0, "ImgLeaderUnitType"));
+        Assert.Null(Icon(0, "ImgLeaderUnitRarity"));
+        Assert.NotNull(Icon(1, "ImgLeaderUnitType"));
+    }
+
+    [Fact]
     public void ASubMasterAppointsAMemberAndTheTopDrawsTheServersNewList()
     {
         using var guild = new GuildHarness();
