@@ -167,13 +167,14 @@ public sealed class BattleResultTests
         try
         {
             // After the sortie and 16 attacks enemy B is gone and the next heroine waits for a command
-            // (tap 17 is the last attack): the kill comes while nothing is queued.
+            // (tap 17 is the last attack; the enemy's turn between waits for its target heroine's leave, and
+            // the next heroine's commands have slid in 210 frames on): the kill comes while nothing is queued.
             var midway = Shot("midway");
             var killed = DesktopProcess.RunUntilKilled(TimeSpan.FromSeconds(300), () => File.Exists(midway),
             [
                 "--scene", "QuestStandIn", "--scene-param", "fixture=one_wave", "--data-dir", data, "--frames", "5000",
                 "--tap", Sortie, .. Enumerable.Repeat(Attack, 16).SelectMany(a => new[] { "--tap", a }),
-                "--screenshot-when", "ScriptedTaps/Tap17@150=" + midway,
+                "--screenshot-when", "ScriptedTaps/Tap17@210=" + midway,
             ]);
             Assert.True(File.Exists(midway), "the battle did not get 16 attacks in\n" + killed);
 

@@ -28,6 +28,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     private SpriteRenderer? standIn;
     private bool shown;
     private bool appearing;
+    private bool leaving;
     private int inTurnFirstHP;
     private float leaveAfter;
     private int calculatedFps = MotionSpeed.DEFAULT_FPS;
@@ -36,7 +37,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         : base(controller)
     {
         this.stage = stage;
-        (appeared, left) = (Appeared, Left);
+        (appeared, left, leaveEnded) = (Appeared, Left, LeaveEnded);
     }
 
     public SceneObject? View { get; private set; }
@@ -121,7 +122,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     }
 
     // A heroine glides in and out at every turn: the two ends are made with her, not at her first turn.
-    private readonly Action appeared, left;
+    private readonly Action appeared, left, leaveEnded;
 
     public override void Appear()
     {
@@ -163,6 +164,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
 
     private void GlideIn(Vector3 from, Vector3 to, float seconds)
     {
+        leaving = false;
         stage.ShowOnly(this);
         stage.ModelScreen?.InitColor();
         ShowView();
@@ -172,20 +174,34 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         stage.Screen.ShowPlayerStatus(this);
     }
 
+    /// <summary>
+    /// She slides out (down when she came as another's target, else to the right), her balloon closes,
+    /// and after as long again she becomes inactive: the turn and an attacker waiting on her wait for that.
+    /// </summary>
     public override void Leave()
     {
-        base.Leave();
-        if (View is null || !shown)
+        if (Skipping || View is null || !shown || !IsActive)
+        {
+            base.Leave();
+            return;
+        }
+
+        // Knocked out, she leaves once her fall has played (the stage's tick sends her), not at the end of the hit's direction.
+        if (leaveAfter > 0f)
         {
             return;
         }
 
         appearing = false;
+        leaving = true;
         stage.Screen.HidePlayerStatus(this);
         float d = 0.5f / S;
         var target = IsPerformTarget ? new Vector3(0f, -2f, 0f) : new Vector3(1.5f, -0.8f, 0f);
-        motion!.GlideTo(target, d, left, d);
+        motion!.GlideTo(target, d, left);
+        leaveHold = d;
     }
+
+    private float leaveHold;
 
     private void Appeared()
     {
@@ -196,10 +212,14 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     private void Left()
     {
         BattleUIController.Instance?.UnitMessagePanel.CloseCorvaMessage(0.5f);
-        if (!IsActive || !ReferenceEquals(stage.OnStage, this))
-        {
-            HideView();
-        }
+        motion!.GlideTo(View!.Transform.LocalPosition, leaveHold, leaveEnded);
+    }
+
+    private void LeaveEnded()
+    {
+        leaving = false;
+        base.Leave();
+        Idle();
     }
 
     /// <summary>A line of hers for the moment, picked at random (not from the battle's generator), typed into the HUD's balloon with her voice.</summary>
@@ -320,16 +340,22 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             return;
         }
 
-        // A heroine hit while off the stage rises from below to take it, and goes again.
-        if (!shown)
+        // A heroine off the stage (the other targets of a hit on all, a tick while another acts) shows the
+        // hit over her lane icon; the one a direction aims at was brought on before its hit.
+        if (!IsActive || !shown)
         {
-            IsPerformTarget = true;
-            stage.ShowOnly(this);
-            ShowView();
-            View.Transform.LocalPosition = new Vector3(-0.15f, -2.0f, 0f);
-            motion!.GlideTo(CenterPos, 0.3f / S);
-            leaveAfter = 1.2f / S;
-            stage.Screen.ShowPlayerStatus(this);
+            var lane = BattleLaneController.Instance;
+            lane?.EmissionDamageCharacterIcon(this, damage);
+            if (Math.Max(UnitStatus.HP, floor) < 1 && finallyDireciton)
+            {
+                lane?.DeadCharacterIcon(this);
+            }
+            else
+            {
+                lane?.ShakeCharacterIcon(this);
+            }
+
+            return;
         }
 
         // A heroine still rising to take the hit shows its number where she will stand.
@@ -506,7 +532,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         stage.ModelScreen?.InitColor();
     }
 
-    /// <summary>The stage's per-frame look at a heroine brought on only to take a hit.</summary>
+    /// <summary>The stage's per-frame look at a knocked-out heroine: she leaves once her fall has played.</summary>
     internal void Tick(float deltaTime)
     {
         if (leaveAfter <= 0f)
@@ -515,9 +541,9 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         }
 
         leaveAfter -= deltaTime;
-        if (leaveAfter <= 0f && shown && !ReferenceEquals(Controller.CurrentUnit, this))
+        if (leaveAfter <= 0f && shown && !leaving)
         {
-            motion?.GlideTo(new Vector3(0f, -2f, 0f), 0.5f / S, HideView);
+            Leave();
         }
     }
 
@@ -527,10 +553,16 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         View?.SetActive(true);
     }
 
+    /// <summary>Takes her off the stage at once; a leave she was playing ends with it (another heroine took the stage).</summary>
     internal void HideView()
     {
         shown = false;
         leaveAfter = 0f;
         View?.SetActive(false);
+        if (leaving)
+        {
+            motion?.Stop();
+            LeaveEnded();
+        }
     }
 }

@@ -38,7 +38,9 @@ public class PlayerUnit : BattleUnit
         Status.Setup(data);
         Setup();
         IsLoadedModel = true;
-        Active();
+
+        // Not active yet: she is active only while on the stage, from her appearance (her turn, or
+        // another's direction aiming at her) to the end of her leave; the others a hit falls on stay off.
     }
 
     public override void TurnFirstSetup()
