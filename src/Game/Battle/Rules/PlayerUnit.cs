@@ -138,7 +138,6 @@ public class PlayerUnit : BattleUnit
             return;
         }
 
-        base.UseAbility(unitAbility);
         JustAfterAction();
         int index = Array.IndexOf(UnitStatus.UnitAbilities!, unitAbility);
         if (index >= 0)
@@ -163,6 +162,9 @@ public class PlayerUnit : BattleUnit
         {
             PlayAbility(unitAbility);
         }
+
+        // Her part first, then the rules' (wait, gauge, use): the direction only registered above applies its effect later.
+        base.UseAbility(unitAbility);
     }
 
     /// <summary>Shows the combo count after her action.</summary>
@@ -194,13 +196,13 @@ public class PlayerUnit : BattleUnit
             return;
         }
 
-        base.UseSpecial();
         JustAfterAction();
         Controller.UnitReport.UpdateSpecialCount(this, 1);
         CountUpAttackElements(special.Data.battleEffect);
         Leave();
         Controller.Screen.DisableCommandButton();
         PlaySpecial(special);
+        base.UseSpecial();
     }
 
     protected virtual void PlaySpecial(UnitSpecial special) => PerformAction(special.Data.battleEffect, Controller.NextStepAction);
