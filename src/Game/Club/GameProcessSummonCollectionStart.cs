@@ -13,11 +13,27 @@ public class GameProcessSummonCollectionStart : GameProcessManager.BaseGameProce
     public const string TITLE = "コレクション";
     public const string SUB_TITLE = "Corva";
 
+    public enum Step
+    {
+        Idle = 0,
+        InitOperation = 1,
+        WaitInitOperation = 2,
+        Begin = 3,
+        LoadServer = 4,
+        WaitLoadServer = 5,
+        WaitLoadResource = 6,
+        WaitPrepareController = 7,
+        LoadingHide = 8,
+        StartChangeProcess = 9,
+        StopChangeScene = 10,
+        StartReturnPrevScene = 11,
+    }
+
     public SceneObject? _panelCommonBottomMenuTrans;
     public SceneObject? _panelDefault;
     public SummonCollectionController? _controller;
-    private readonly Launch.Title.UserDataInitPoll _userInit = new();
-    private GameProcessSummonDetailStart.Step _step;
+    private readonly Launch.Title.UserDataInitPoll _userInitOp = new();
+    private Step _step;
     private bool _isServerLoaded;
     private int _tabID;
     public SummonCollectionDataBinder? _dataBinder;
@@ -25,11 +41,11 @@ public class GameProcessSummonCollectionStart : GameProcessManager.BaseGameProce
 
     public override int FixedUpdateInterval => 0;
 
-    public GameProcessSummonDetailStart.Step CurrentStep => _step;
+    public Step CurrentStep => _step;
 
     public override void OnProcStart(object[]? args)
     {
-        _step = GameProcessSummonDetailStart.Step.InitOperation;
+        _step = Step.InitOperation;
         _tabID = Common.SceneParam.Get("tabID", 1);
         _dataBinder ??= SceneObject.GetComponent<SummonCollectionDataBinder>();
         _resourceCard ??= SceneObject.GetComponent<SummonCollectionResourceCard>();
@@ -44,15 +60,15 @@ public class GameProcessSummonCollectionStart : GameProcessManager.BaseGameProce
     {
         switch (_step)
         {
-            case GameProcessSummonDetailStart.Step.InitOperation:
-            case GameProcessSummonDetailStart.Step.WaitInitOperation:
-                _step = _userInit.Ready() ? GameProcessSummonDetailStart.Step.Begin : GameProcessSummonDetailStart.Step.WaitInitOperation;
+            case Step.InitOperation:
+            case Step.WaitInitOperation:
+                _step = _userInitOp.Ready() ? Step.Begin : Step.WaitInitOperation;
                 break;
-            case GameProcessSummonDetailStart.Step.Begin:
+            case Step.Begin:
                 var id = Common.SceneParam.Get("summonID", GameProcessSummonDetailStart.DEFAULT_SUMMON_ID);
                 if (id < 1)
                 {
-                    _step = GameProcessSummonDetailStart.Step.StopChangeScene;
+                    _step = Step.StopChangeScene;
                     break;
                 }
 
@@ -64,9 +80,9 @@ public class GameProcessSummonCollectionStart : GameProcessManager.BaseGameProce
                         _isServerLoaded = true;
                     }
                 }, NetManager.ConnectionOptions.CanRetry);
-                _step = GameProcessSummonDetailStart.Step.WaitLoadServer;
+                _step = Step.WaitLoadServer;
                 break;
-            case GameProcessSummonDetailStart.Step.WaitLoadServer:
+            case Step.WaitLoadServer:
                 if (!_isServerLoaded)
                 {
                     break;
@@ -74,16 +90,16 @@ public class GameProcessSummonCollectionStart : GameProcessManager.BaseGameProce
 
                 if (_dataBinder?.summon is not { } summon)
                 {
-                    _step = GameProcessSummonDetailStart.Step.StopChangeScene;
+                    _step = Step.StopChangeScene;
                     break;
                 }
 
                 _panelDefault?.SetActive(true);
                 _resourceCard?.Load(summon, _dataBinder.summonStillDict);
                 ClubVoice.StartLoad(this, summon.charaID);
-                _step = GameProcessSummonDetailStart.Step.WaitLoadResource;
+                _step = Step.WaitLoadResource;
                 break;
-            case GameProcessSummonDetailStart.Step.WaitLoadResource:
+            case Step.WaitLoadResource:
                 // Pictures that cannot be loaded leave the tabs without them rather than the screen stuck.
                 if (_resourceCard is null || _resourceCard.IsLoaded || _resourceCard.IsFailed)
                 {
@@ -92,37 +108,37 @@ public class GameProcessSummonCollectionStart : GameProcessManager.BaseGameProce
                         StartCoroutine(_controller.Prepare(_dataBinder!, _resourceCard, _tabID));
                     }
 
-                    _step = GameProcessSummonDetailStart.Step.WaitPrepareController;
+                    _step = Step.WaitPrepareController;
                 }
 
                 break;
-            case GameProcessSummonDetailStart.Step.WaitPrepareController:
+            case Step.WaitPrepareController:
                 if (_controller is null || _controller.IsPrepared)
                 {
-                    _step = GameProcessSummonDetailStart.Step.LoadingHide;
+                    _step = Step.LoadingHide;
                 }
 
                 break;
-            case GameProcessSummonDetailStart.Step.LoadingHide:
+            case Step.LoadingHide:
                 SceneChanger.Instance?.End();
                 CommonGameUI.Instance?
                     .SetActiveButtonReturn(true, true, null, _panelCommonBottomMenuTrans)
                     .SetActiveBottomMenu(true, _panelCommonBottomMenuTrans)
                     .SetActiveSceneTitleBar(true, TITLE, SUB_TITLE, _panelCommonBottomMenuTrans, false);
-                _step = GameProcessSummonDetailStart.Step.StartChangeProcess;
+                _step = Step.StartChangeProcess;
                 break;
-            case GameProcessSummonDetailStart.Step.StartChangeProcess:
-                _step = GameProcessSummonDetailStart.Step.Idle;
+            case Step.StartChangeProcess:
+                _step = Step.Idle;
                 GameProcessManager.Instance.ChangeProcess(typeof(GameProcessSummonCollectionDefault));
                 break;
-            case GameProcessSummonDetailStart.Step.StopChangeScene:
+            case Step.StopChangeScene:
                 SceneChanger.Instance?.End();
-                _step = GameProcessSummonDetailStart.Step.StartReturnPrevScene;
+                _step = Step.StartReturnPrevScene;
                 break;
-            case GameProcessSummonDetailStart.Step.StartReturnPrevScene:
+            case Step.StartReturnPrevScene:
                 if (SceneChanger.Instance is not { Processing: true })
                 {
-                    _step = GameProcessSummonDetailStart.Step.Idle;
+                    _step = Step.Idle;
                     SceneLink.Go(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear, playSound: false);
                 }
 

@@ -33,7 +33,8 @@ public class SummonCollectionController : Behaviour
     public SceneObject? _contentGallery;
     public Game.Units.UnitCollectionIllustViewController? _illustViewController;
     public TabGroup? _tabGroup;
-    public string[] _tabLabels = [];
+    // The tabs' labels: words in place of label pictures (the art has no tab label sheet), as in the unit collection.
+    public string[] _tabSprites = [];
     public string[] _reactionTypeNames = [];
     private readonly Dictionary<int, SummonCollectionRow> _componentUnitReactionDict = [];
     private readonly Dictionary<int, SummonCollectionRow> _componentUnitStillDict = [];
@@ -78,13 +79,13 @@ public class SummonCollectionController : Behaviour
             }
 
             var tabs = new List<TabToggle.Param>();
-            for (var i = 0; i < _tabLabels.Length && i < panels.Length; i++)
+            for (var i = 0; i < _tabSprites.Length && i < panels.Length; i++)
             {
                 var panel = panels[i];
                 tabs.Add(new TabToggle.Param
                 {
                     ID = i + 1,
-                    Label = _tabLabels[i],
+                    Label = _tabSprites[i],
                     Action = on =>
                     {
                         if (on && panel is not null)

@@ -73,15 +73,8 @@ public class SummonCollectionDataBinder : Behaviour
         return null;
     }
 
-    public class UserSummonStory
+    public class UserSummonStory : UserUnitStory
     {
-        public int UnitID;
-        public int StoryID;
-        public string? Title;
-        public int PresentNum;
-        public bool IsUnlock;
-        public string? NeedText;
-        public int IsDone;
         public int SummonID;
 
         public UserSummonStory()
@@ -89,16 +82,7 @@ public class SummonCollectionDataBinder : Behaviour
         }
 
         public UserSummonStory(DBResult result)
-        {
-            UnitID = result.GetValue("unit_id", 0);
-            StoryID = result.GetValue("story_id", 0);
-            Title = result.GetValue<string?>("title", null);
-            PresentNum = result.GetValue("present_num", 0);
-            IsUnlock = result.GetValue("is_unlock", false);
-            NeedText = result.GetValue<string?>("need_text", null);
-            IsDone = result.GetValue("is_done", 0);
-            SummonID = result.GetValue("summon_id", 0);
-        }
+            : base(result) => SummonID = result.GetValue("summon_id", 0);
     }
 
     public class UserSummonReaction : UserUnitReaction

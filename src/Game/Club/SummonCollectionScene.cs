@@ -71,7 +71,7 @@ public static class SummonCollectionScene
             c._contentGallery = gallery.Content!.SceneObject;
             c._illustViewController = illust;
             c._tabGroup = tabs;
-            c._tabLabels = ["エピソード", "ボイス", "ギャラリー"];
+            c._tabSprites = ["エピソード", "ボイス", "ギャラリー"];
             c._reactionTypeNames = ["ボイス", "タッチ", "イベント"];
             c._preUnitStory = parent => Row(parent, 90, true, "見る");
             c._preUnitReactionType = parent => Header(parent);
