@@ -530,30 +530,35 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         }
     }
 
-    public override void CreateMissEffect(TutorialBattleUnit target) => CreateMissEffect(target, false);
+    public override void CreateMissEffect(TutorialBattleUnit target) => _ = CreateMissEffect(target, false);
 
-    /// <summary>The miss text at the unit, thrown up to 1.4 aside and 1 up or down when asked (a choice of looks only).</summary>
-    public void CreateMissEffect(TutorialBattleUnit target, bool isRandOffset)
+    /// <summary>
+    /// The miss text where the unit's numbers pop up, thrown up to 1.4 aside and 1 up or down only
+    /// when asked (a choice of looks only); none while effects are skipped.
+    /// </summary>
+    public BattleElementResistText? CreateMissEffect(TutorialBattleUnit target, bool isRandOffset)
     {
         base.CreateMissEffect(target);
-        if (Controller is { } controller && !controller.Config.IsSkipEffect())
+        if (Controller is not { } controller || controller.Config.IsSkipEffect())
         {
-            var at = Stage?.EffectOrigin(target) ?? System.Numerics.Vector3.Zero;
-            if (isRandOffset)
-            {
-                float x, y, z;
-                do
-                {
-                    x = (controller.LooksRandom.NextSingle() * 2f) - 1f;
-                    y = (controller.LooksRandom.NextSingle() * 2f) - 1f;
-                    z = (controller.LooksRandom.NextSingle() * 2f) - 1f;
-                }
-                while ((x * x) + (y * y) + (z * z) > 1f);
-                at += new System.Numerics.Vector3(1.4f * x, y, 0f);
-            }
-
-            BattleElementResistText.CreateTextEffect(controller.Config, at, AppDefine.ElementResist.None, true);
+            return null;
         }
+
+        var at = Stage?.EmissionOrigin(target) ?? System.Numerics.Vector3.Zero;
+        if (isRandOffset)
+        {
+            float x, y, z;
+            do
+            {
+                x = (controller.LooksRandom.NextSingle() * 2f) - 1f;
+                y = (controller.LooksRandom.NextSingle() * 2f) - 1f;
+                z = (controller.LooksRandom.NextSingle() * 2f) - 1f;
+            }
+            while ((x * x) + (y * y) + (z * z) > 1f);
+            at += new System.Numerics.Vector3(1.4f * x, y, 0f);
+        }
+
+        return BattleElementResistText.CreateTextEffect(controller.Config, at, AppDefine.ElementResist.None, false);
     }
 
     public override void PlaySE(string cueName)

@@ -38,4 +38,22 @@ public class TutorialWaveFoesTests
         Assert.InRange(foe.IdleMotion.Speed, 0.99f * rate, 1.01f * rate);
         Assert.False(views[3].ActiveSelf);
     }
+
+    /// <summary>A miss shows its text where the enemy's numbers pop up (below its HP gauge), not at its body's centre, and only a miss asked to scatter scatters.</summary>
+    [Fact]
+    public void AMissTextStandsWhereTheEnemysNumbersPopUp()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        var stage = run.Screen.Stage!;
+        run.Harness.Run(() => stage.Foes.Count == 2 && run.Controller.FSM.CurrentState is TutorialBattleState_Battle, 20_000);
+        var enemy = run.Controller.EnemyUnits[0];
+        Assert.NotEqual(stage.EffectOrigin(enemy), stage.EmissionOrigin(enemy));
+
+        for (int i = 0; i < 3; i++)
+        {
+            var text = run.Screen.CreateMissEffect(enemy, false);
+            Assert.NotNull(text);
+            Assert.Equal(stage.EmissionOrigin(enemy), text.Transform.LocalPosition);
+        }
+    }
 }
