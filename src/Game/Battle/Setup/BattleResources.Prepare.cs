@@ -90,8 +90,8 @@ public sealed partial class BattleResources
 
         if (battleData.summon is { } summon)
         {
-            var name = "summon_effect_" + summon.summonVariationId + "_json";
-            chain.Add(Await<TextAsset>(new LoadInfoAssetOperation<TextAsset>("summon_effect_json_info", name), name, t => SummonEffectData = Parse(t)));
+            var load = new Club.LoadSummonEffectJsonAssetOperation(summon.summonVariationId);
+            chain.Add(Await<TextAsset>(load.Operation, Club.LoadSummonEffectJsonAssetOperation.GetAssetName(summon.summonVariationId), _ => SummonEffectData = Parse(load.GetTextAsset())));
         }
 
         if (battleData.SceneMode != BattleSceneBuildData.BattleSceneMode.GVGAuto)
