@@ -208,7 +208,6 @@ public partial class GameProcessShopDefault
                     {
                         Slide?.SlideAnimation(top, DirectSlideAnimation.SlideNode.Center);
                     }
-                    _isTop = true;
                     StartIdleStep();
                     CommonGameUI.Instance?.SetMenuAnimation(CommonGameUI.MenuPartType.BottomMenu, "In", 1f);
                 })

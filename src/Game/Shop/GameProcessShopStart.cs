@@ -20,7 +20,7 @@ public class GameProcessShopStart : GameProcessManager.BaseGameProcessBehaviour
     internal SceneObject? _panelMenu;
     internal IShopBonusPackPage? _corvaBonusFrameController;
     private int _step;
-    private readonly Title.UserDataInitPoll _userInit = new();
+    private readonly Title.UserDataInitPoll _userInitOp = new();
     private List<ShopDataBinder.ShopData> _shopList = [];
     private bool _isDiamondSale;
     private bool _isChargeBonus;
@@ -47,7 +47,7 @@ public class GameProcessShopStart : GameProcessManager.BaseGameProcessBehaviour
         {
             case 0:
             case 1:
-                _step = _userInit.Ready() ? 2 : 1;
+                _step = _userInitOp.Ready() ? 2 : 1;
                 break;
             case 2:
                 NetManager.Instance.LoadStart("Shop", "index", new System.Collections.Hashtable(), OnShopIndex, NetManager.ConnectionOptions.CanRetry);
