@@ -31,12 +31,14 @@ public class PanelIllustViewController : Behaviour
         public readonly int ID;
         public readonly SceneObject gameObject;
         public readonly Image? image;
+        public readonly Engine.Animation.Animator? animator;
 
         public ViewIllust(int id, SceneObject obj)
         {
             ID = id;
             gameObject = obj;
             image = obj.GetComponent<Image>();
+            animator = obj.GetComponent<Engine.Animation.Animator>();
         }
     }
 
@@ -308,19 +310,70 @@ public class PanelIllustViewController : Behaviour
     }
 
     /// <summary>The still's four looks: shown, hidden, fading out and in (its animation, as the scene gives it).</summary>
+    /// <summary>
+    /// A still's trigger: "Show" and "FadeIn" bring it up (at once or fading in), "FadeOut" fades it
+    /// away and "Hide" takes it down at once. A still without an animator is only shown or hidden.
+    /// </summary>
     private static void SetTrigger(ViewIllust illust, string trigger)
     {
         var obj = illust.gameObject;
-        switch (trigger)
+        var shows = trigger is STILL_SHOW or STILL_FADE_IN;
+        if (shows || trigger == STILL_HIDE || illust.animator is null)
         {
-            case "Show":
-            case "FadeIn":
-                obj.SetActive(true);
-                break;
-            case "Hide":
-            case "FadeOut":
-                obj.SetActive(false);
-                break;
+            obj.SetActive(shows);
+        }
+        if (shows || trigger == STILL_FADE_OUT)
+        {
+            illust.animator?.SetTrigger(trigger);
+        }
+    }
+
+    public const string STILL_SHOW = "Show";
+    public const string STILL_HIDE = "Hide";
+    public const string STILL_FADE_IN = "FadeIn";
+    public const string STILL_FADE_OUT = "FadeOut";
+
+    /// <summary>How long a still takes to fade out or in: the curtain's half.</summary>
+    public const float STILL_FADE_TIME = CURTAIN_FADE_IN_AT;
+
+    /// <summary>
+    /// Gives a still template its animator: "Show" at full opacity, "FadeIn" and "FadeOut" over the
+    /// curtain's half. The template is put out of view first: an animator that woke on the template
+    /// would stay bound to the template's picture in every copy.
+    /// </summary>
+    public static Engine.Animation.Animator AddStillAnimator(SceneObject template)
+    {
+        template.SetActive(false);
+        return template.AddComponent<Engine.Animation.Animator>(a => a.Controller = World.Current.Statics.GetOrCreate<StillAnimations>().Controller);
+    }
+
+    /// <summary>The stills' controller of one world (a controller belongs to the world that plays it).</summary>
+    private sealed class StillAnimations
+    {
+        public Engine.Animation.AnimatorController Controller { get; } = Build();
+
+        private static Engine.Animation.AnimatorController Build()
+        {
+            static Engine.Animation.AnimationClip Clip(string name, float seconds, float from, float to)
+            {
+                var clip = new Engine.Animation.AnimationClip(name);
+                clip.SetCurve(string.Empty, Engine.Animation.AnimatedProperty.ColorA, Engine.Animation.AnimationCurve.Linear(0, from, seconds, to));
+                return clip;
+            }
+
+            var controller = new Engine.Animation.AnimatorController("IllustStill");
+            var layer = controller.AddLayer("Base Layer");
+            var shown = layer.AddState("IllustShow", Clip("IllustShow", 0.1f, 1f, 1f));
+            var fadeIn = layer.AddState("IllustFadeIn", Clip("IllustFadeIn", STILL_FADE_TIME, 0f, 1f));
+            var fadeOut = layer.AddState("IllustFadeOut", Clip("IllustFadeOut", STILL_FADE_TIME, 1f, 0f));
+            layer.DefaultState = shown;
+            foreach (var (trigger, state) in new[] { (STILL_SHOW, shown), (STILL_FADE_IN, fadeIn), (STILL_FADE_OUT, fadeOut) })
+            {
+                controller.AddTrigger(trigger);
+                var t = layer.AddAnyStateTransition(state).When(trigger);
+                t.CanTransitionToSelf = true;
+            }
+            return controller;
         }
     }
 

@@ -266,6 +266,7 @@ public static class UnitCollectionScene
         var template = UIFactory.Image("Illust", root, size: new Vector2(720, 1280), color: Color.White);
         template.RaycastTarget = false;
         template.SceneObject.SetActive(false);
+        PanelIllustViewController.AddStillAnimator(template.SceneObject);
         var change = UIFactory.Button("ButtonChange", main, null, new Vector2(720, 1280), color: UnitDetailArt.Clear);
         var returns = UIFactory.Rect("PanelButtonReturn", main, new Vector2(200, 80), new Vector2(-240, -560));
         UnitDetailArt.Button(returns, "Return", "戻る", new Vector2(180, 70), Vector2.Zero, HomeArt.Return);

@@ -406,6 +406,7 @@ public static class UnitDetailCardScene
         var template = UIFactory.Image("Illust", root, size: new Vector2(720, 1280), color: Color.White);
         template.RaycastTarget = false;
         template.SceneObject.SetActive(false);
+        PanelIllustViewController.AddStillAnimator(template.SceneObject);
         var change = UIFactory.Button("ButtonChange", main, null, new Vector2(720, 1280), color: UnitDetailArt.Clear);
         var hint = UIFactory.Text("ImageIconReverse", main, "切替", 24, HomeArt.BarText, rectSize: new Vector2(70, 70), position: new Vector2(300, -560));
         var hintImage = UIFactory.Image("Icon", hint.SceneObject, size: new Vector2(70, 70), color: new Color(0f, 0f, 0f, 0.35f));

@@ -16,12 +16,16 @@ public class UnitCardViewerTests
         public readonly Image Control;
         public readonly List<int> Taps = [];
 
-        public Viewer()
+        public Viewer(bool animated = false)
         {
             UIFactory.EventSystem();
             var canvas = UIFactory.Canvas("Canvas").SceneObject;
             var template = UIFactory.Image("Illust", canvas, size: new System.Numerics.Vector2(720, 1280));
             template.SceneObject.SetActive(false);
+            if (animated)
+            {
+                PanelIllustViewController.AddStillAnimator(template.SceneObject);
+            }
             var pages = UIFactory.Rect("Pages", canvas, stretch: true);
             var change = UIFactory.Button("ButtonChange", canvas, null, new System.Numerics.Vector2(720, 1280), color: new Color(0, 0, 0, 0));
             var hint = UIFactory.Image("Hint", canvas, position: new System.Numerics.Vector2(300, -500));
@@ -79,6 +83,35 @@ public class UnitCardViewerTests
         }
         Assert.False(v.Panel.IsChange);
         Assert.Equal(0, v.Panel.GetActiveID());
+    }
+
+    [Fact]
+    public void ATapFadesTheShownStillOutThenTheNextIn()
+    {
+        using var v = new Viewer(animated: true);
+        v.Panel.Regist(0, v.Picture());
+        v.Panel.Regist(1, v.Picture());
+        v.Panel.ShowImmediate(0);
+        v.Host.Step(2);
+        var first = v.Host.Require("Canvas/Pages/Illust0").GetComponent<Image>()!;
+        var second = v.Host.Require("Canvas/Pages/Illust1").GetComponent<Image>()!;
+        Assert.Equal(1f, first.Color.A);
+
+        v.Tap();
+        v.Host.Step(3);
+        // A tenth of a second in, the shown still is on its way out, still drawn.
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.InRange(first.Color.A, 0.05f, 0.95f);
+        Assert.False(second.SceneObject.ActiveSelf);
+        for (var i = 0; i < 60 && v.Panel.IsChange; i++)
+        {
+            v.Host.Step();
+        }
+        v.Host.Step(10);
+        Assert.Equal(1, v.Panel.GetActiveID());
+        Assert.True(second.SceneObject.ActiveSelf);
+        Assert.Equal(1f, second.Color.A, 2);
+        Assert.Equal(0f, first.Color.A, 2);
     }
 
     [Fact]
