@@ -56,6 +56,7 @@ public partial class GameProcessGuildSearch
                 {
                     guildData.joinRequest = false;
                     OnButtonDetail(guildData);
+                    EndIndicatorOfFollowUp();
                     Centred("取消し完了", "加入申請の取消しを\n完了しました", CloseDetailAndSearch);
                 });
             }
@@ -104,6 +105,7 @@ public partial class GameProcessGuildSearch
         SendJoin(guildData, () =>
         {
             GuildSearch(false, false);
+            EndIndicatorOfFollowUp();
             CommonDialog.Instance?.Open(Dialog.TYPE.OK, "加入申請完了", "加入申請を送りました");
         });
     }
@@ -114,6 +116,7 @@ public partial class GameProcessGuildSearch
         SendCancel(guildData, () => GuildSearch(false, false), () =>
         {
             GuildSearch(false, false);
+            EndIndicatorOfFollowUp();
             Centred("取消し完了", "加入申請の取消しを\n完了しました", null);
         });
     }
@@ -214,6 +217,13 @@ public partial class GameProcessGuildSearch
 
     private static void Joined(GuildSceneData.GuildData guildData)
         => CommonDialog.Instance?.OpenOkWithCallback("加入完了", "[" + (guildData.name ?? "") + "]に加入しました", GuildRequest.ReloadGuildScene);
+
+    /// <summary>
+    /// A cancellation's reply, and a request sent from the confirmation, end the indicator after
+    /// their follow-up request is on its way: the refresh runs under the dialog with no indicator,
+    /// where a join from the detail view ends it first and shows it for the refresh.
+    /// </summary>
+    private static void EndIndicatorOfFollowUp() => Common.Instance?.SubConnectEnd();
 
     private void CloseDetailAndSearch()
     {

@@ -222,6 +222,45 @@ public sealed class GuildSearchScreenTests
     }
 
     [Fact]
+    public void TheIndicatorShowsForTheDetailsRefreshAfterAJoinButEndsUnderTheDialogAfterACancelAndAfterTheConfirmationsRequest()
+    {
+        using var search = new GuildSearchHarness();
+        var guild = search.Guild;
+        search.SearchByName("白銀騎士団");
+        bool Ending() => Common.Instance!.ConnectPanel!.GetComponentInChildren<Engine.Animation.Animator>()!.GetBool("End");
+
+        guild.Driver.Tap(search.Card(0).FindInChildren("BtnDetail")!);
+        guild.Game.Run(() => guild.Game.Host.Require(DETAIL).ActiveSelf && guild.Game.Net is { IsLoading: false });
+        guild.Tap(DETAIL + "/BtnJoin");
+        guild.Tap(GuildHarness.YES);
+        guild.Game.Run(() => guild.Game.DialogIsOpen && guild.Game.DialogTitle == "加入申請完了");
+        Assert.Equal((true, false), (guild.Game.Net!.IsLoading, Ending()));
+        guild.Game.Run(() => guild.Game.Net is { IsLoading: false });
+
+        // The cancel from the detail view: the refresh is sent, then the indicator ends.
+        var before = guild.Sent("searchGuild").Count();
+        guild.Tap(GuildHarness.OK);
+        search.Settle(before);
+        guild.Driver.Tap(search.Card(0).FindInChildren("BtnDetail")!);
+        guild.Game.Run(() => guild.Game.Host.Require(DETAIL).ActiveSelf && guild.Game.Net is { IsLoading: false });
+        guild.Tap(DETAIL + "/BtnJoin");
+        Assert.Equal("ギルドへの加入申請を取消しますか？", guild.Game.DialogMain);
+        guild.Tap(GuildHarness.YES);
+        guild.Game.Run(() => guild.Game.DialogIsOpen && guild.Game.DialogTitle == "取消し完了");
+        Assert.Equal((true, true), (guild.Game.Net!.IsLoading, Ending()));
+        before = guild.Sent("searchGuild").Count();
+        guild.Tap(GuildHarness.OK);
+        search.Settle(before);
+
+        // The request from a card's confirmation: the search is sent, then the indicator ends.
+        guild.Driver.Tap(search.Card(0).FindInChildren("BtnJoin")!);
+        guild.Game.Run(() => guild.Game.Host.Require(CONFIRM).ActiveInHierarchy);
+        guild.Tap(CONFIRM + "/BtnYes");
+        guild.Game.Run(() => guild.Game.DialogIsOpen && guild.Game.DialogTitle == "加入申請完了");
+        Assert.Equal((true, true), (guild.Game.Net!.IsLoading, Ending()));
+    }
+
+    [Fact]
     public void ACancelTheGuildHadApprovedReloadsTheSceneAndOneItHadRejectedStaysOnTheDetail()
     {
         using var search = new GuildSearchHarness(server => server.SetReply("Guild", "searchGuild", Reply(g => g["join_request"] = 1), times: 3));
