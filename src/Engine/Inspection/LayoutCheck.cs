@@ -9,8 +9,9 @@ namespace Engine.Inspection;
 /// player would see as unfinished: texts over texts, texts running out of their box or off the
 /// screen, pictures left as flat squares, buttons drawn as one flat colour, buttons and texts hidden
 /// under other opaque objects, the screen drawn above an open modal pop-up, and a modal's own bar lying
-/// over the text of the screen it dims. It runs only when asked (a developer option, the
-/// end-to-end suite), never on the frame.
+/// over the text of the screen it dims; and, of the world the screen's cameras draw under the UI, the small
+/// sprites a player reads (a unit's letter or gauge) hidden under an opaque control. It runs only when asked
+/// (a developer option, the end-to-end suite), never on the frame.
 /// </summary>
 /// <remarks>
 /// Only the top of the screen is looked at: the commands above the last one that covers the
@@ -36,6 +37,8 @@ public sealed partial class LayoutCheck
     private readonly HashSet<LayoutFinding> _reported = new();
     private readonly Rect _screen;
     private int _layer = -1;
+    // For each command of the draw list, the first of the shown ones drawn at or after it.
+    private int[] _shownFrom = [0];
     private Shown? _backdrop;
 
     private LayoutCheck(World world)
@@ -53,6 +56,7 @@ public sealed partial class LayoutCheck
         check.CheckTexts();
         check.CheckSelectables();
         check.CheckPictures();
+        check.CheckWorldSprites();
         check.CheckOverDimmed();
         return check._findings;
     }
@@ -76,8 +80,10 @@ public sealed partial class LayoutCheck
         var ui = UISystem.Of(_world);
         ui.UpdateOncePerFrame();
         var list = ui.DrawList;
+        _shownFrom = new int[list.Count + 1];
         for (var i = 0; i < list.Count; i++)
         {
+            _shownFrom[i] = _shown.Count;
             ref readonly var cmd = ref list[i];
             var g = cmd.Graphic;
             if (g is null || !g.IsAlive || !g.IsActiveAndEnabled || g.RectOrNull is not { } rt) continue;
@@ -87,6 +93,8 @@ public sealed partial class LayoutCheck
             _shown.Add(shown);
             _byGraphic.TryAdd(g, shown);
         }
+
+        _shownFrom[list.Count] = _shown.Count;
     }
 
     /// <summary>Finds the last command that covers the whole screen: the checked screen lies above it.</summary>
@@ -178,15 +186,8 @@ public sealed partial class LayoutCheck
     private bool OnTop(Shown s) => s.Index > _layer;
 
     internal static Rect ScreenBounds(in Matrix4x4 m, Rect local)
-    {
-        var a = Vector2.Transform(new Vector2(local.XMin, local.YMin), m);
-        var b = Vector2.Transform(new Vector2(local.XMax, local.YMin), m);
-        var c = Vector2.Transform(new Vector2(local.XMin, local.YMax), m);
-        var d = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return Rect.MinMax(min.X, min.Y, max.X, max.Y);
-    }
+        => Quad(Vector2.Transform(new Vector2(local.XMin, local.YMin), m), Vector2.Transform(new Vector2(local.XMax, local.YMin), m),
+            Vector2.Transform(new Vector2(local.XMin, local.YMax), m), Vector2.Transform(new Vector2(local.XMax, local.YMax), m));
 
     internal static Rect Intersect(Rect a, Rect b) => UISystem.Intersect(a, b);
 

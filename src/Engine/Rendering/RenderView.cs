@@ -22,6 +22,8 @@ public readonly struct RenderView
 
     public Camera Camera { get; }
 
+    internal CameraProjection Projection => projection;
+
     public IRenderer Output { get; }
 
     public int TargetWidth { get; }

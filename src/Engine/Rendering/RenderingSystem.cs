@@ -360,40 +360,7 @@ internal sealed class RenderingSystem : IRenderHook
 
     private void DrawItems(Camera camera, in RenderView view, UISystem? ui, Rect viewport)
     {
-        items.Clear();
-        var sequence = 0;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.IsActiveAndEnabled || !camera.Sees(r.SceneObject.Layer))
-            {
-                continue;
-            }
-
-            var distance = view.Depth(r.SortingPoint);
-            if (distance < camera.NearClipPlane || distance > camera.FarClipPlane)
-            {
-                continue;
-            }
-
-            items.Add(new Item(sortingLayers.ValueOf(r.SortingLayerName), r.SortingOrder, distance, sequence++, r, -1));
-        }
-
-        if (ui is not null)
-        {
-            var ranges = ui.CanvasRanges;
-            for (var i = 0; i < ranges.Count; i++)
-            {
-                var root = ranges[i].Canvas.RootCanvas;
-                if (root.RenderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(root.WorldCamera, camera) && camera.Sees(root.SceneObject.Layer))
-                {
-                    items.Add(new Item(sortingLayers.ValueOf(root.SortingLayerName), ranges[i].Canvas.EffectiveSortingOrder,
-                        root.PlaneDistance, sequence++, null, i));
-                }
-            }
-        }
-
-        CollectionsMarshal.AsSpan(items).Sort(itemOrder);
+        CollectItems(camera, view.Projection, ui);
         var screenToViewport = Matrix3x2.CreateScale(viewport.Width / World.ScreenWidth, viewport.Height / World.ScreenHeight)
             * Matrix3x2.CreateTranslation(viewport.X, viewport.Y);
         for (var i = 0; i < items.Count; i++)
@@ -420,6 +387,96 @@ internal sealed class RenderingSystem : IRenderHook
         }
 
         items.Clear();
+    }
+
+    /// <summary>
+    /// The sprites the screen's cameras draw, back to front as the frame draws them, each with its camera and the first
+    /// command of the UI draw list drawn over it (the list's length when none is): how the world lies under the UI.
+    /// Between frames, for the layout check.
+    /// </summary>
+    public void ScreenSprites(List<(SpriteRenderer Sprite, Camera Camera, int UnderCommand)> into)
+    {
+        into.Clear();
+        World.Statics.TryGet<UISystem>(typeof(UISystem), out var ui);
+        ui?.UpdateOncePerFrame();
+        var ranges = ui?.CanvasRanges;
+        // The canvases no camera draws come after all the cameras.
+        var over = ui?.DrawList.Count ?? 0;
+        for (var i = 0; ranges is not null && i < ranges.Count; i++)
+        {
+            if (!IsDrawnByCamera(ranges[i].Canvas)) over = Math.Min(over, ranges[i].Start);
+        }
+
+        order.Clear();
+        order.AddRange(cameras);
+        CollectionsMarshal.AsSpan(order).Sort(cameraOrder);
+        var drawn = new List<(SpriteRenderer? Sprite, Camera Camera, int Start)>();
+        foreach (var camera in order)
+        {
+            if (!camera.IsActiveAndEnabled || camera.TargetTexture is not null) continue;
+            CollectItems(camera, new CameraProjection(camera, World.ScreenWidth, World.ScreenHeight), ui);
+            foreach (var item in items)
+            {
+                if (item.Renderer is SpriteRenderer s) drawn.Add((s, camera, -1));
+                else if (item.Renderer is null) drawn.Add((null, camera, ranges![item.Canvas].Start));
+            }
+
+            items.Clear();
+        }
+
+        // Walked from the front: what is drawn later lies over what came before.
+        for (var i = drawn.Count - 1; i >= 0; i--)
+        {
+            var (sprite, camera, start) = drawn[i];
+            if (sprite is null)
+            {
+                over = Math.Min(over, start);
+                continue;
+            }
+
+            into.Add((sprite, camera, over));
+        }
+
+        into.Reverse();
+    }
+
+    /// <summary>What a camera draws, sorted back to front into <see cref="items"/>: its renderers and the canvas ranges that name it.</summary>
+    private void CollectItems(Camera camera, in CameraProjection projection, UISystem? ui)
+    {
+        items.Clear();
+        var sequence = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || !camera.Sees(r.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var distance = projection.Depth(r.SortingPoint);
+            if (distance < camera.NearClipPlane || distance > camera.FarClipPlane)
+            {
+                continue;
+            }
+
+            items.Add(new Item(sortingLayers.ValueOf(r.SortingLayerName), r.SortingOrder, distance, sequence++, r, -1));
+        }
+
+        if (ui is not null)
+        {
+            var ranges = ui.CanvasRanges;
+            for (var i = 0; i < ranges.Count; i++)
+            {
+                var root = ranges[i].Canvas.RootCanvas;
+                if (root.RenderMode == RenderMode.ScreenSpaceCamera && ReferenceEquals(root.WorldCamera, camera) && camera.Sees(root.SceneObject.Layer))
+                {
+                    items.Add(new Item(sortingLayers.ValueOf(root.SortingLayerName), ranges[i].Canvas.EffectiveSortingOrder,
+                        root.PlaneDistance, sequence++, null, i));
+                }
+            }
+        }
+
+        CollectionsMarshal.AsSpan(items).Sort(itemOrder);
     }
 
     private readonly record struct Item(int Layer, int Order, float Distance, int Sequence, Renderer? Renderer, int Canvas);

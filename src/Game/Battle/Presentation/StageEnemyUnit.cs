@@ -19,6 +19,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private readonly BattleStage stage;
     private SpriteRenderer? sprite;
     private SceneObject? hud;
+    private EnemyHudClearance? hudClearance;
     private SpriteRenderer? gaugeFill;
     private TargetMarker? marker;
     private Engine.Physics.BoxCollider? touchBox;
@@ -70,7 +71,8 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
     public Vector3 ScreenEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.Position ?? Vector3.Zero) + Center) ?? Vector3.Zero;
 
-    public Vector3 ScreenEmissionEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.LocalPosition ?? Vector3.Zero) + (heroinePlace?.Gauge ?? Settings?.OffsetHpGauge ?? Vector3.Zero) + new Vector3(-0.3f, -0.5f, 0f)) ?? Vector3.Zero;
+    /// <summary>Just below the gauge, where the numbers pop up; below the lane's icons with the gauge when they would stand over it.</summary>
+    public Vector3 ScreenEmissionEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.LocalPosition ?? Vector3.Zero) + (heroinePlace?.Gauge ?? Settings?.OffsetHpGauge ?? Vector3.Zero) + new Vector3(-0.3f, -0.5f - (hudClearance?.Slide ?? 0f), 0f)) ?? Vector3.Zero;
 
     private Vector3 Center => heroinePlace?.Center ?? Settings?.ColliderCenter ?? Vector3.Zero;
 
@@ -133,6 +135,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private void BuildHud(int seqId)
     {
         hud = new SceneObject("Hud", View) { Layer = View!.Layer };
+        hudClearance = hud.AddComponent<EnemyHudClearance>();
         var back = new SceneObject("GaugeBack", hud) { Layer = hud.Layer };
         var backRenderer = back.AddComponent<SpriteRenderer>();
         backRenderer.Sprite = BattleSprites.Get("battle_bar");
@@ -282,6 +285,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
 
         KeepHudOnScreen();
+        hudClearance?.Placed(stage.Cameras?.BattleCamera);
 
         if (touchBox is not null)
         {
