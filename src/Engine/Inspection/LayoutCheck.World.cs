@@ -46,7 +46,7 @@ public sealed partial class LayoutCheck
                     var p = Screen(local.XMin + (fx * local.Width), local.YMin + (fy * local.Height));
                     if (!_screen.Contains(p)) continue;
                     ink++;
-                    if (OpaqueOver(p, above, sprite.SceneObject) is not { } over || Large(over)) continue;
+                    if (OpaqueOver(p, above, sprite.SceneObject) is not { } over || Large(over) || OnLargeWindow(p, above, over)) continue;
                     cover ??= over;
                     hidden++;
                 }
@@ -54,6 +54,22 @@ public sealed partial class LayoutCheck
 
             if (cover is not null && hidden >= COVERED_SHARE * ink) Report(LayoutFindingKind.Covered, sprite.SceneObject, cover.Graphic.SceneObject);
         }
+    }
+
+    /// <summary>
+    /// Whether the control stands on a window laid over much of the screen (a selection, a result, a pop-up, or the dim
+    /// behind one) at the point: the window hides the stage under it with all it holds, as a panel over the screen
+    /// hides the screen.
+    /// </summary>
+    private bool OnLargeWindow(Vector2 p, int above, Shown cover)
+    {
+        for (var i = above + 1; i < cover.Index; i++)
+        {
+            var s = _shown[i];
+            if (s.Graphic is not UI.Text && Large(s) && AlphaAt(s, p) >= DIM) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The alpha a sprite draws at a point of its rectangle (fractions from its bottom-left corner): its texel's and its colour's.</summary>

@@ -176,22 +176,25 @@ public class LayoutCheckTests
 
     [Theory]
     // A bar of the screen over the letter a camera draws over a unit: the letter is hidden.
-    [InlineData(1f, 0f, 1f, "covered Letter Canvas/Bar")]
+    [InlineData(1f, 0f, 1f, false, "covered Letter Canvas/Bar")]
     // The bar beside it, or over its edge only.
-    [InlineData(1f, 200f, 1f, null)]
-    [InlineData(1f, 100f, 1f, null)]
+    [InlineData(1f, 200f, 1f, false, null)]
+    [InlineData(1f, 100f, 1f, false, null)]
     // A translucent bar lets it show.
-    [InlineData(1f, 0f, 0.5f, null)]
+    [InlineData(1f, 0f, 0.5f, false, null)]
     // A sprite as large as the stage (a background) is what the screen is laid over, not a covered part of it.
-    [InlineData(5f, 0f, 1f, null)]
-    public void ASmallSpriteOfTheWorldUnderAnOpaqueControlIsCovered(float scale, float barDy, float barAlpha, string? expected)
+    [InlineData(5f, 0f, 1f, false, null)]
+    // The bar stands on a window laid over half the screen (a selection, a result): the window hides the stage with all it holds.
+    [InlineData(1f, 0f, 1f, true, null)]
+    public void ASmallSpriteOfTheWorldUnderAnOpaqueControlIsCovered(float scale, float barDy, float barAlpha, bool onWindow, string? expected)
     {
         using var ui = new UiHost();
         // 128 pixels a unit: a half height of 5 units over 640 pixels; the letter stands two units above the middle.
         Engine.Tests.Rendering.RenderFixtures.CameraAt("Main Camera");
         var letter = Engine.Tests.Rendering.RenderFixtures.SpriteAt("Letter", Color.White, new Vector3(0, 2, 0));
         letter.Transform.LocalScale = new Vector3(scale, scale, 1);
-        UIFactory.Image("Bar", ui.Root, size: new Vector2(400, 70), position: new Vector2(0, 256 + barDy), color: new Color(0.2f, 0.2f, 0.3f, barAlpha));
+        var parent = onWindow ? UIFactory.Image("Window", ui.Root, size: new Vector2(720, 640), position: new Vector2(0, 80), color: new Color(0, 0, 0, 0.5f)).SceneObject : ui.Root;
+        UIFactory.Image("Bar", parent, size: new Vector2(400, 70), position: new Vector2(0, 256 + barDy - (onWindow ? 80 : 0)), color: new Color(0.2f, 0.2f, 0.3f, barAlpha));
         Assert.Equal(expected is null ? [] : [expected], Check(ui));
     }
 

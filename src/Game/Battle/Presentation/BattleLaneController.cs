@@ -175,37 +175,8 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
         return icon;
     }
 
-    /// <summary>
-    /// The lowest screen edge (pixels, y up) of the lane's shown icons with their gauges over a stretch of the screen's
-    /// width; none when no icon stands over it or the lane is faded out. What the enemies' gauges keep below.
-    /// </summary>
-    public float? LowestEdgeOver(float xMin, float xMax)
-    {
-        if (SceneObject.GetComponent<CanvasGroup>() is { } group && !(group.Alpha > 0.05f))
-        {
-            return null;
-        }
-
-        float? lowest = null;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        foreach (var icon in _characterIcons)
-        {
-            if (!icon.IsActiveAndEnabled || icon.SceneObject.Transform is not RectTransform rect)
-            {
-                continue;
-            }
-
-            rect.GetWorldCorners(corners);
-            float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
-            float bottom = MathF.Min(corners[0].Y, corners[2].Y);
-            if (right > xMin && left < xMax && (lowest is not { } low || bottom < low))
-            {
-                lowest = bottom;
-            }
-        }
-
-        return lowest;
-    }
+    /// <summary>The lowest screen edge of the lane's shown icons over a stretch of the screen's width: what the enemies' gauges keep below.</summary>
+    public float? LowestEdgeOver(float xMin, float xMax) => EnemyHudClearance.LowestEdge(SceneObject, _characterIcons, xMin, xMax);
 
     public void DeleteCharacterIcon(int orderId)
     {

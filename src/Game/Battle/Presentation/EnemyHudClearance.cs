@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Game.Battle.Presentation;
 
@@ -15,24 +16,75 @@ internal sealed class EnemyHudClearance : Behaviour
     private const float GAP = 4f;
 
     private readonly List<SpriteRenderer> parts = [];
+    private Func<Camera?>? camera;
+    private Func<float, float, float?>? laneEdge;
     private float slide;
-
-    private Camera? camera;
 
     /// <summary>How far down (world units) the gauge stands from its place now.</summary>
     public float Slide => slide;
 
-    /// <summary>The gauge was put at its place anew, as the camera draws it: it stands there, slid by nothing.</summary>
-    public void Placed(Camera? battleCamera)
+    /// <summary>
+    /// The gauge was put at its place anew: it stands there, slid by nothing, drawn by the battle's camera, below the edge
+    /// the battle's lane gives for a stretch of the screen's width (<see cref="LowestEdge"/>).
+    /// </summary>
+    public void Placed(Func<Camera?> battleCamera, Func<float, float, float?> lowestLaneEdge)
     {
         camera = battleCamera;
+        laneEdge = lowestLaneEdge;
         slide = 0f;
         SceneObject.GetComponentsInChildren(parts, true);
     }
 
+    /// <summary>
+    /// The lowest screen edge (pixels, y up) of a lane's shown icons, with their gauges, over a stretch of the screen's
+    /// width; none when no icon stands over it or the lane is faded out. Only the icons in the lane's own frame count:
+    /// one lifted out of it (a preview's, flying to its place) is not the strip.
+    /// </summary>
+    public static float? LowestEdge<T>(SceneObject lane, IReadOnlyList<T> icons, float xMin, float xMax)
+        where T : Behaviour
+    {
+        if (lane.GetComponent<CanvasGroup>() is { } group && !(group.Alpha > 0.05f))
+        {
+            return null;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        if (lane.Transform is not RectTransform frame)
+        {
+            return null;
+        }
+
+        frame.GetWorldCorners(corners);
+        float frameBottom = MathF.Min(corners[0].Y, corners[2].Y), frameTop = MathF.Max(corners[0].Y, corners[2].Y);
+        float? lowest = null;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            if (!icons[i].IsActiveAndEnabled || icons[i].SceneObject.Transform is not RectTransform rect)
+            {
+                continue;
+            }
+
+            rect.GetWorldCorners(corners);
+            float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
+            float bottom = MathF.Min(corners[0].Y, corners[2].Y);
+            float middle = (corners[0].Y + corners[2].Y) / 2f;
+            if (middle < frameBottom || middle > frameTop)
+            {
+                continue;
+            }
+
+            if (right > xMin && left < xMax && (lowest is not { } low || bottom < low))
+            {
+                lowest = bottom;
+            }
+        }
+
+        return lowest;
+    }
+
     protected override void LateUpdate()
     {
-        if (camera is not { IsActiveAndEnabled: true } || parts.Count == 0)
+        if (camera?.Invoke() is not { IsActiveAndEnabled: true } view || laneEdge is null || parts.Count == 0)
         {
             return;
         }
@@ -49,14 +101,14 @@ internal sealed class EnemyHudClearance : Behaviour
             var m = part.Transform.LocalToWorldMatrix;
             foreach (var corner in (ReadOnlySpan<Vector2>)[new(b.XMin, b.YMin), new(b.XMax, b.YMax)])
             {
-                var p = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(corner, 0f), m));
+                var p = view.WorldToScreenPoint(Vector3.Transform(new Vector3(corner, 0f), m));
                 left = MathF.Min(left, p.X);
                 right = MathF.Max(right, p.X);
                 top = MathF.Max(top, p.Y);
             }
         }
 
-        var pixelsPerUnit = camera.PixelRect.Height / (2f * camera.OrthographicSize);
+        var pixelsPerUnit = view.PixelRect.Height / (2f * view.OrthographicSize);
         if (left > right || !(pixelsPerUnit > 0f))
         {
             return;
@@ -64,7 +116,7 @@ internal sealed class EnemyHudClearance : Behaviour
 
         // Where its top would stand unslid, and how far below that the lane's lowest icon over it leaves room.
         var restTop = top + (slide * pixelsPerUnit);
-        var wanted = BattleLaneController.Instance?.LowestEdgeOver(left, right) is { } edge ? MathF.Max(0f, restTop - edge + GAP) / pixelsPerUnit : 0f;
+        var wanted = laneEdge(left, right) is { } edge ? MathF.Max(0f, restTop - edge + GAP) / pixelsPerUnit : 0f;
         if (MathF.Abs(wanted - slide) > 0.001f)
         {
             Transform.Position += new Vector3(0f, slide - wanted, 0f);

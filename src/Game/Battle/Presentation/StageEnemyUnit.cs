@@ -20,6 +20,8 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private SpriteRenderer? sprite;
     private SceneObject? hud;
     private EnemyHudClearance? hudClearance;
+    private Func<Camera?>? battleCamera;
+    private static readonly Func<float, float, float?> LaneEdge = static (left, right) => BattleLaneController.Instance?.LowestEdgeOver(left, right);
     private SpriteRenderer? gaugeFill;
     private TargetMarker? marker;
     private Engine.Physics.BoxCollider? touchBox;
@@ -285,7 +287,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
 
         KeepHudOnScreen();
-        hudClearance?.Placed(stage.Cameras?.BattleCamera);
+        hudClearance?.Placed(battleCamera ??= () => stage.Cameras?.BattleCamera, LaneEdge);
 
         if (touchBox is not null)
         {

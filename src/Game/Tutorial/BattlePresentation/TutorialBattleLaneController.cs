@@ -37,6 +37,9 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
 
     public IReadOnlyList<TutorialBattleCharacterIcon> CharacterIcons => _characterIcons;
 
+    /// <summary>The lowest screen edge of the lane's shown icons over a stretch of the screen's width: what the enemies' gauges keep below.</summary>
+    public float? LowestEdgeOver(float xMin, float xMax) => EnemyHudClearance.LowestEdge(SceneObject, _characterIcons, xMin, xMax);
+
     public IReadOnlyList<ActiveLaneIcon> ActiveLaneIcons => _activeLaneIcons;
 
     public ActiveLaneIcon? CurrentActiveLaneIcon { get; private set; }

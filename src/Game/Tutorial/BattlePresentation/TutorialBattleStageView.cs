@@ -75,7 +75,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
     {
         if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
         {
-            return foe.View.Transform.Position - CameraShift + foe.GaugePlace + new Vector3(-0.3f, -0.5f, 0f);
+            return foe.View.Transform.Position - CameraShift + foe.GaugePlace + new Vector3(-0.3f, -0.5f - foe.GaugeSlide, 0f);
         }
 
         return HeroineEffectOrigin;
@@ -363,6 +363,9 @@ public sealed partial class TutorialBattleStageView : Behaviour
             var states = new SceneObject("AbnormalStates", hud) { Layer = field.Layer };
             states.Transform.LocalPosition = new Vector3(1.7f * gaugeScaleX, 0.45f, 0f);
             StateIcons = states.AddComponent<TutorialEnemyAbnormalStateRestIcon>();
+            // As the quest battle's: the camera framing the enemy high leaves its gauge clear of the lane's icons.
+            clearance = hud.AddComponent<EnemyHudClearance>();
+            clearance.Placed(BattleCamera, LaneEdge);
 
             // The hit box a tap marks the enemy through, and the marker over the marked one, both at the collider's centre.
             var center = settings?.ColliderCenter ?? Vector3.Zero;
@@ -412,6 +415,13 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
         /// <summary>Where the HP gauge stands from the enemy's place (its left end is drawn 0.9 further left).</summary>
         public Vector3 GaugePlace { get; }
+
+        /// <summary>How far down the gauge stands from its place, clear of the lane's icons.</summary>
+        public float GaugeSlide => clearance.Slide;
+
+        private readonly EnemyHudClearance clearance;
+        private static readonly Func<Camera?> BattleCamera = static () => TutorialBattleCameraUtil.Instance?.BattleCamera;
+        private static readonly Func<float, float, float?> LaneEdge = static (left, right) => TutorialBattleLaneController.Instance?.LowestEdgeOver(left, right);
 
         /// <summary>The marker shown while the player has marked the enemy as the heroines' target.</summary>
         public TargetMarker Marker { get; }
