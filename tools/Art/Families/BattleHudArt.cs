@@ -60,16 +60,27 @@ public static class BattleHudArt
             s.Line(14, 14, w - 14, h - 14, ArtStyle.ROSE, 14);
             s.Line(w - 14, 14, 14, h - 14, ArtStyle.ROSE, 14);
         }),
+        ("battle_unit_message", 400, 170, (s, w, h) => Balloon(s, w, h)),
     ];
+
+    /// <summary>The heroine's speech balloon: a paper bubble, its tail down and to the left towards her.</summary>
+    private static void Balloon(SvgWriter s, int w, int h)
+    {
+        int body = h - 30;
+        string path = $"M24 4 H{w - 24} Q{w - 4} 4 {w - 4} 24 V{body - 20} Q{w - 4} {body} {w - 24} {body} H150 L112 {h - 2} L116 {body} H24 Q4 {body} 4 {body - 20} V24 Q4 4 24 4 Z";
+        s.Group("translate(0,3)", g => g.Path(path, ArtStyle.SHADOW, opacity: 0.22));
+        s.Path(path, ArtStyle.PAPER, ArtStyle.INK, 4);
+        s.Rect(16, 14, w - 32, 14, ArtStyle.PAPER, 7, opacity: 0.7);
+    }
 
     public static IReadOnlyList<string> Names => Parts.Select(p => p.Name).ToList();
 
     public static ArtFamily All() => new DeclaredFamily("battle HUD", _ => [Sheet()]);
 
-    /// <summary>The parts packed in rows 256 wide, each sprite cut at its own size.</summary>
+    /// <summary>The parts packed in rows 512 wide, each sprite cut at its own size.</summary>
     private static Picture Sheet()
     {
-        const int width = 256;
+        const int width = 512;
         var places = new List<(int X, int Y)>();
         int x = 0, y = 0, row = 0;
         foreach (var part in Parts)

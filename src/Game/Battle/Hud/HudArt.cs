@@ -41,6 +41,7 @@ public static class HudArt
     public const string LANE_BUFF_UP = "battle_lane_buff_up";
     public const string LANE_BUFF_DOWN = "battle_lane_buff_down";
     public const string KILLED = "battle_result_killed";
+    public const string UNIT_MESSAGE = "battle_unit_message";
 
     /// <summary>The shared enemy face drawn here, for a content without the unit icons' own.</summary>
     public const string LANE_ENEMY_FACE = "battle_lane_enemy_face";
@@ -51,6 +52,7 @@ public static class HudArt
         GAUGE_FRAME, GAUGE_LIGHT, GAUGE_ICON, SUMMON_FRAME, SUMMON_HIGHLIGHT, BAR_FRAME, HP_BAR, SP_BAR, SP_HIGHLIGHT,
         MENU_BUTTON, SKIP_BUTTON, AUTO_BUTTON, QUICK_BUTTON, LAMP, STAR_OFF, STAR_ON, REST_FRAME,
         LANE_LIGHT, LANE_GLOW, LANE_ENEMY_FRAME, LANE_FRIEND_FRAME, LANE_DEATH, LANE_BUFF_UP, LANE_BUFF_DOWN, KILLED, LANE_ENEMY_FACE,
+        UNIT_MESSAGE,
     ];
 
     private sealed class State

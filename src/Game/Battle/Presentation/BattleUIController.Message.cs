@@ -21,17 +21,19 @@ public partial class BattleUIController
     /// <summary>The balloon's parent, placed beside the speaking heroine.</summary>
     public RectTransform UnitMessagePanelRoot { get; private set; } = null!;
 
-    /// <summary>The balloon under the overlay node: a plate with its text, 400 × 170; its parent is the root placed beside the heroine.</summary>
+    /// <summary>The balloon under the overlay node: a drawn bubble with its text, 400 × 170; its parent is the root placed beside the heroine.</summary>
     public static CommonCorvaMessagePanelController BuildUnitMessagePanel(SceneObject overlay)
     {
-        // The heroine's own offset is taken from a point over her head, clear of her hair.
-        var anchor = UIFactory.Rect("UnitMessageAnchor", overlay, new Vector2(400, 170), new Vector2(40, 50));
+        // The heroine's own offset is taken from a point beside her head, its tail towards her: low enough that the
+        // enemies' gauges and letters stand clear above it when the camera has moved for an enemy's turn.
+        var anchor = UIFactory.Rect("UnitMessageAnchor", overlay, new Vector2(400, 170), new Vector2(150, -100));
         var root = UIFactory.Rect("UnitMessagePanelRoot", anchor, new Vector2(400, 170));
         var balloon = UIFactory.Rect(MESSAGE_PANEL, root, new Vector2(400, 170));
-        var image = UIFactory.Image("ImgCorvaMessage", balloon, size: new Vector2(400, 170), color: new Color(1f, 0.98f, 0.93f, 0.95f));
+        var image = HudArt.Image("ImgCorvaMessage", balloon, HudArt.UNIT_MESSAGE, new Vector2(400, 170), color: new Color(1f, 0.98f, 0.93f, 0.95f));
         image.RaycastTarget = false;
-        var holder = UIFactory.Rect("TxtCorvaMessage", balloon, new Vector2(360, 140));
-        var text = UIFactory.Text("Text", holder, "", 26, Color.FromHex("#2b2233"), TextAnchor.MiddleLeft, new Vector2(360, 140));
+        // The text stands in the bubble's body, above its tail.
+        var holder = UIFactory.Rect("TxtCorvaMessage", balloon, new Vector2(360, 120), new Vector2(0, 15));
+        var text = UIFactory.Text("Text", holder, "", 26, Color.FromHex("#2b2233"), TextAnchor.MiddleLeft, new Vector2(360, 120));
         text.RaycastTarget = false;
         return balloon.AddComponent<CommonCorvaMessagePanelController>(c =>
         {
