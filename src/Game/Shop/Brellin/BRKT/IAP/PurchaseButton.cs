@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Services;
 using Engine.UI;
 
-namespace Game.Debug;
+namespace Brellin.BRKT.IAP;
 
 /// <summary>
 /// A generic buy button for trying the store outside the shop: a tap only asks for a purchase
