@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Game.Sound;
+using Game.UI;
 
 namespace Game.Gacha;
 
@@ -11,6 +12,8 @@ public class PanelStartDashGachaSelectUnit : Behaviour
     public const int NonSelectGachaType = -1;
 
     internal ScrollRect? _scrollRectSelectUnitContent;
+    internal Scrollbar? _scrollbarSelectUnitContent;
+    internal ScrollMaskAlpha? _scrollMaskAlpha;
     internal SceneObject? _rowParent;
     internal PanelStartDashGachaSelectUnitContent? _selectUnitContent;
     private readonly List<PanelStartDashGachaSelectUnitContent> _selectUnitContentList = [];
@@ -30,12 +33,14 @@ public class PanelStartDashGachaSelectUnit : Behaviour
             return false;
         }
 
-        foreach (var old in _selectUnitContentList)
+        // The list scrolls again until its bar finds the rows fit.
+        if (_scrollRectSelectUnitContent is not null)
         {
-            SceneObject.Destroy(old.SceneObject);
+            _scrollRectSelectUnitContent.Enabled = true;
         }
 
-        _selectUnitContentList.Clear();
+        _scrollbarSelectUnitContent?.SceneObject.SetActive(true);
+        DestroyRows();
         foreach (var unit in page.featureUnitList)
         {
             if (_selectUnitContent is null || _rowParent is null)
@@ -56,7 +61,36 @@ public class PanelStartDashGachaSelectUnit : Behaviour
             _selectUnitContentList.Add(content);
         }
 
+        // The rows are measured now: the scroll view judges its bar by them before this list's next late update
+        // follows the bar, rather than hiding it for a content not yet laid out and never scrolling again.
+        if (_rowParent?.GetComponent<RectTransform>() is { } rows)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(rows);
+        }
+
+        _scrollMaskAlpha?.Refresh();
         return _selectUnitContentList.Count > 0;
+    }
+
+    protected override void Awake() => DestroyRows();
+
+    /// <summary>After the scroll view has shown or hidden its bar: a list that fits does not scroll.</summary>
+    protected override void LateUpdate()
+    {
+        if (_scrollRectSelectUnitContent is not null && _scrollbarSelectUnitContent is not null)
+        {
+            _scrollRectSelectUnitContent.Enabled = _scrollbarSelectUnitContent.SceneObject.ActiveSelf;
+        }
+    }
+
+    private void DestroyRows()
+    {
+        foreach (var old in _selectUnitContentList)
+        {
+            SceneObject.Destroy(old.SceneObject);
+        }
+
+        _selectUnitContentList.Clear();
     }
 
     /// <summary>A tapped row's gacha type; rows that share a type light together, the chosen type again does nothing.</summary>

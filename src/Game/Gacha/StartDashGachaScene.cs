@@ -46,22 +46,7 @@ public static class StartDashGachaScene
         var name = UIFactory.Text("TxtGachaName", frame, "", 40, GachaArt.Gold, rectSize: new Vector2(640, 110), position: new Vector2(0, 500));
         // Beside the goddess-information button, which holds the row's right end.
         UIFactory.Text("TxtLead", frame, "引きたい女神を選んでください", 24, GachaArt.Text, rectSize: new Vector2(420, 40), position: new Vector2(-110, 425));
-        var scroll = UIFactory.ScrollView("ScrollUnits", frame, new Vector2(680, 540), new Vector2(680, 540), position: new Vector2(0, 130), background: GachaArt.Dim);
-        var rows = scroll.Content!.SceneObject;
-        rows.AddComponent<VerticalLayoutGroup>(g =>
-        {
-            g.Spacing = 8;
-            g.ChildForceExpandHeight = false;
-            g.ChildAlignment = TextAnchor.UpperCenter;
-        });
-        rows.AddComponent<ContentSizeFitter>(f => f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
-        var row = UnitRow(frame);
-        var list = frame.AddComponent<PanelStartDashGachaSelectUnit>(l =>
-        {
-            l._scrollRectSelectUnitContent = scroll;
-            l._rowParent = rows;
-            l._selectUnitContent = row;
-        });
+        var list = UnitList(frame);
         var draw = DrawButton(frame);
         var diamonds = UIFactory.Image("PanelShopDiamond", frame, size: new Vector2(460, 60), position: new Vector2(-110, -430), color: GachaArt.Panel).SceneObject;
         UIFactory.Text("LabelPaid", diamonds, "有償", 18, GachaArt.Gold, rectSize: new Vector2(60, 30), position: new Vector2(-195, 0));
@@ -130,6 +115,32 @@ public static class StartDashGachaScene
             s._selectUnitController = controller;
         });
         new SceneObject("Default", processes).AddComponent<GameProcessStartDashGachaDefault>();
+    }
+
+    /// <summary>The featured units' list on the frame: a scroll view whose bar shows while the rows overflow, fading them at its edges.</summary>
+    internal static PanelStartDashGachaSelectUnit UnitList(SceneObject frame)
+    {
+        var scroll = UIFactory.ScrollView("ScrollUnits", frame, new Vector2(680, 540), new Vector2(680, 540), scrollbar: true, position: new Vector2(0, 130), background: GachaArt.Dim);
+        // The bar shows only while the rows overflow; the list stops scrolling when it hides.
+        scroll.VerticalScrollbarVisibility = ScrollRect.ScrollbarVisibility.AutoHide;
+        var mask = scroll.SceneObject.AddComponent<ScrollMaskAlpha>();
+        var rows = scroll.Content!.SceneObject;
+        rows.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.Spacing = 8;
+            g.ChildForceExpandHeight = false;
+            g.ChildAlignment = TextAnchor.UpperCenter;
+        });
+        rows.AddComponent<ContentSizeFitter>(f => f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
+        var row = UnitRow(frame);
+        return frame.AddComponent<PanelStartDashGachaSelectUnit>(l =>
+        {
+            l._scrollRectSelectUnitContent = scroll;
+            l._scrollbarSelectUnitContent = scroll.VerticalScrollbar;
+            l._scrollMaskAlpha = mask;
+            l._rowParent = rows;
+            l._selectUnitContent = row;
+        });
     }
 
     private static PanelStartDashGachaSelectUnitContent UnitRow(SceneObject parent)

@@ -9,13 +9,16 @@ namespace Game.Tests.Gacha;
 /// <summary>The start-dash model's unit-to-gacha table, the draw button's faces and the confirmation's figures.</summary>
 public class StartDashGachaTests
 {
-    private static string Reply(string binder, bool allDrawn = false, int payment = 1, string extra = "") => $$$$$"""
+    private static string Units(int count)
+        => "[" + string.Join(",", Enumerable.Range(0, count).Select(i => $$"""{"unit_id":{{1001 + i}},"name":"{{(char)('A' + i)}}","rarity":{{5 - (i % 2)}}}""")) + "]";
+
+    private static string Reply(string binder, bool allDrawn = false, int payment = 1, string extra = "", int units = 2) => $$$$$"""
         {"page_name_list":[{"page_type":21,"name":"SD","is_open":true}],"ticket_page_type":-1,"current_page_type":21,
          "user_price_map":{"2":{"-1":0},"3":{"-1":1500}},
          "page_binder":{"page":{"page_type":21,"name":"SD","odds_name":"スタートダッシュガチャ","schedule_id":5,"date_close":{"Y":2030,"m":1,"d":1,"H":0,"i":0,"s":0}},
            "gacha_list":{"1":{"gacha_type":1,"schedule_id":51,"payment_type":{{{{{payment}}}}},"price":300,"payable_num":3,"is_disable":{{{{{(allDrawn ? "true" : "false")}}}}}{{{{{extra}}}}}},
                          "2":{"gacha_type":2,"schedule_id":52,"payment_type":1,"price":300,"payable_num":1,"is_disable":{{{{{(allDrawn ? "true" : "false")}}}}},"plan_type":1}},
-           "feature_unit_list":[{"unit_id":1001,"name":"A","rarity":5},{"unit_id":1002,"name":"B","rarity":4}],
+           "feature_unit_list":{{{{{Units(units)}}}}},
            "feature_unit_gacha_binder":{{{{{binder}}}}}}}
         """;
 
@@ -135,4 +138,31 @@ public class StartDashGachaTests
 
     [Fact]
     public void TheRowThumbnailIsNamedByUnitAndImageRank() => Assert.Equal("player_unit_thumb_01001_20", PanelStartDashGachaSelectUnitContent.ThumbName(1001, 2));
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(6, true)]
+    public void TheUnitListScrollsOnlyWhileItsRowsOverflowFadesThemAtItsEdgesAndASecondSetUpReplacesThem(int units, bool overflows)
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var list = StartDashGachaScene.UnitList(UIFactory.Rect("Frame", canvas, new System.Numerics.Vector2(720, 1280)));
+        var scroll = list.SceneObject.Find("ScrollUnits")!.GetComponent<ScrollRect>()!;
+        var model = new StartDashGachaDataBinder();
+        Assert.True(model.Setup(new DBResult(Reply("{}", units: units), "index", null)));
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.True(list.Setup(21, model, _ => { }));
+            // Set up, the list scrolls and shows its bar until the scroll view has measured the rows.
+            Assert.True(scroll.Enabled);
+            Assert.True(scroll.VerticalScrollbar!.SceneObject.ActiveSelf);
+            // A few frames: the scroll view judges its bar in its late update, the list follows the bar in its own.
+            host.Step(10);
+            Assert.Equal(overflows, scroll.VerticalScrollbar.SceneObject.ActiveSelf);
+            Assert.Equal(overflows, scroll.Enabled);
+            Assert.Equal(units, scroll.Content!.SceneObject.Children.Count);
+            Assert.All(list.Rows, row => Assert.Equal(Game.UI.ScrollMaskAlpha.shaderNameScrollMask, row.GetComponent<Image>()!.Material?.ShaderName));
+        }
+    }
 }
