@@ -79,7 +79,7 @@ public class PanelExchangeItem : Behaviour
         }
         if (data.exchangeItemType == ExchangeListRules.UNIT)
         {
-            Load(ShopItemPictures.LoadUnitThumb(_imgExchangeItem, data.exchangeItemID, data.imageRank, data.rarity));
+            Load(ShopItemPictures.LoadUnitThumb(_imgExchangeItem, data.exchangeItemID, data.imageRank, data.rarity, hideWhileLoading: true));
             Load(ShopItemPictures.LoadSheetSprite(_imgRole, ShopItemPictures.CHARA_SHEET, ShopItemPictures.RoleName(data.roleID)));
             _rarityContent?.SetRarity(data.rarity);
         }

@@ -106,13 +106,23 @@ public static class ShopItemPictures
     }
 
     /// <summary>The unit's small thumbnail, as the list rows show it.</summary>
-    public static IEnumerator LoadUnitThumb(Image? image, int unitId, int imageRank, int rarity)
+    /// <summary>With <paramref name="hideWhileLoading"/> the image's object is hidden until the sprite is set (and stays hidden without one).</summary>
+    public static IEnumerator LoadUnitThumb(Image? image, int unitId, int imageRank, int rarity, bool hideWhileLoading = false)
     {
+        if (hideWhileLoading)
+        {
+            image?.SceneObject.SetActive(false);
+        }
+
         var load = new LoadPlayerUnitThumbsAssetOperation(unitId, imageRank, rarity, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
         yield return load;
         if (image is not null && Alive.Is(image) && load.GetSprite() is { } sprite)
         {
             image.Sprite = sprite;
+            if (hideWhileLoading)
+            {
+                image.SceneObject.SetActive(true);
+            }
         }
     }
 

@@ -154,6 +154,24 @@ public class ExchangeScreenTests
     }
 
     [Fact]
+    public void AUnitRowsPictureStaysHiddenUntilItsThumbnailIsSetAndWithoutOne()
+    {
+        using var h = new ExchangeHarness();
+        h.Enter(AppDefine.SceneName.Exchange, Goddesses);
+        var row = h.Game.Host.Require(UnitRow).GetComponent<PanelExchangeItem>()!;
+        var picture = h.Game.Host.Require(UnitRow + "/ImgExchangeItem");
+        h.Game.Run(() => picture.ActiveSelf && picture.GetComponent<Image>()!.Sprite is not null);
+        var shown = picture.GetComponent<Image>()!.Sprite!.Name;
+
+        // A unit without a thumbnail: the picture hides as the load starts and stays hidden when nothing arrives.
+        row.Setup(new ExchangeDataBinder.ExchangeItemData { exchangeItemType = ExchangeListRules.UNIT, exchangeItemID = 99_999, rarity = 3, restrictType = 1 }, ["枚"]);
+        Assert.False(picture.ActiveSelf);
+        h.Game.Host.Step(120);
+        Assert.False(picture.ActiveSelf);
+        Assert.Equal(shown, picture.GetComponent<Image>()!.Sprite!.Name);
+    }
+
+    [Fact]
     public void AUnitsDetailOpensFromTheServersDetailAndAnItemsFromTheOfferItself()
     {
         using var h = new ExchangeHarness();
