@@ -33,12 +33,13 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
 
         // Made with the screen and put away, in the order they show (plate under catcher), so the clear's
         // frames that show them make no scene objects.
-        (mvpPlate, mvpName, mvpSlide) = BuildMvpPlate(overlayNode);
+        (mvpMark, mvpPlate, mvpName, mvpSlide) = BuildMvpPlate(overlayNode);
         tapCatcher = UIFactory.Button("ScreenTap", overlayNode, size: new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.01f), onClick: OnTapCatcher);
         tapCatcher.SceneObject.GetComponent<RectTransform>()!.Stretch();
         tapCatcher.SceneObject.SetActive(false);
     }
 
+    private readonly SceneObject mvpMark;
     private readonly SceneObject mvpPlate;
     private readonly Text mvpName;
     private readonly SlideIn mvpSlide;
@@ -588,6 +589,8 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
             return;
         }
 
+        // The mark stands still beside the heroine while her name's plate slides in.
+        mvpMark.SetActive(true);
         mvpName.text = mvp.Data?.name ?? "";
         var rect = mvpPlate.GetComponent<RectTransform>()!;
         rect.AnchoredPosition = new Vector2(NAME_PLATE_START_X, NAME_PLATE_REST.Y);
@@ -614,14 +617,22 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
 
     private static readonly Vector2 NAME_PLATE_REST = new(150, -330);
 
-    private static (SceneObject Plate, Text Name, SlideIn Slide) BuildMvpPlate(SceneObject overlay)
+    /// <summary>The MVP mark's place: the field's point (−1.5, −4) at the effect camera's 100 screen pixels a unit.</summary>
+    public static readonly Vector2 MVP_MARK_POSITION = new(-150, -400);
+
+    public const float MVP_MARK_SCALE = 1.2f;
+
+    private static (SceneObject Mark, SceneObject Plate, Text Name, SlideIn Slide) BuildMvpPlate(SceneObject overlay)
     {
+        var mark = UIFactory.Text("MvpMark", overlay, "MVP", 40, Color.FromHex("#ffd23f"), rectSize: new Vector2(160, 56), position: MVP_MARK_POSITION).SceneObject;
+        mark.AddComponent<Outline>();
+        mark.Transform.LocalScale = new System.Numerics.Vector3(MVP_MARK_SCALE, MVP_MARK_SCALE, MVP_MARK_SCALE);
+        mark.SetActive(false);
         var plate = UIFactory.Image("MvpName", overlay, size: new Vector2(420, 96), position: NAME_PLATE_REST, color: new Color(0.08f, 0.05f, 0.14f, 0.85f)).SceneObject;
         var name = UIFactory.Text("NameText", plate, "", 44, Color.FromHex("#ffd23f"), rectSize: new Vector2(400, 80));
-        UIFactory.Text("MvpMark", plate, "MVP", 30, Color.FromHex("#fff4d6"), rectSize: new Vector2(120, 40), position: new Vector2(-150, 56));
         // Put away before the slide is added, so the slide starts, as a new one would, with the frame after it shows.
         plate.SetActive(false);
-        return (plate, name, plate.AddComponent<SlideIn>());
+        return (mark, plate, name, plate.AddComponent<SlideIn>());
     }
 
     public override void ShowTapCatcher(Action onTap)

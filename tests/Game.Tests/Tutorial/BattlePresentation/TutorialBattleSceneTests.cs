@@ -80,7 +80,17 @@ public class TutorialBattleSceneTests
         skipped.RunToEnd();
 
         using var run = new SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
-        run.Harness.Run(() => run.Harness.Host.Find(TAP) is { ActiveInHierarchy: true }, 60_000);
+        // The MVP mark stands still outside the name plate while the plate slides in.
+        var markPlaces = new List<System.Numerics.Vector2>();
+        run.Harness.Run(() => run.Harness.Host.Find(TAP) is { ActiveInHierarchy: true }, 60_000, () =>
+        {
+            if (run.Harness.Host.Find("UICanvas/OverlayNode/MvpMark") is { ActiveSelf: true } mark)
+            {
+                markPlaces.Add(mark.GetComponent<RectTransform>()!.AnchoredPosition);
+            }
+        });
+        Assert.NotEmpty(markPlaces);
+        Assert.All(markPlaces, p => Assert.Equal(TutorialBattleScreen.MVP_MARK_POSITION, p));
 
         Assert.Equal(skipped.Commands.Select(c => (c.Type, c.IsPlayer, c.SeqId, c.PreRandStep)), run.Commands);
         Assert.Equal(["Wave 1/3", "Wave 2/3", "Wave 3/3"], run.Screen.Calls.Where(c => c.StartsWith("Wave ", StringComparison.Ordinal)));
