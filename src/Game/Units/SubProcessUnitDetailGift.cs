@@ -307,18 +307,32 @@ public class SubProcessUnitDetailGift : BaseSubProcessUnitDetail
             return;
         }
         var at = holder.itemTrans.Transform.Position;
-        panel.Transform.Position = new Vector3(at.X * 0.48f, at.Y + 0.55f, at.Z);
+        // Pulled towards the screen's middle: the world's x 0 is the middle in the layout the factor was
+        // made for, and the screen's left edge here, where the pop-up would hang off the left.
+        var middle = panelItemFlavorTrans.Transform.Position.X;
+        panel.Transform.Position = new Vector3(middle + ((at.X - middle) * 0.48f), at.Y + 0.55f, at.Z);
         if (panel.Find("Text")?.GetComponent<Text>() is { } text)
         {
             text.text = StringUtil.MultipleLine(holder.itemUnitGift.Detail ?? "");
         }
         panelItemFlavorTrans.SetActive(true);
+        var animator = panelItemFlavorTrans.GetComponent<Animator>();
+        animator?.ResetTrigger("Close");
+        animator?.SetTrigger("Open");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
     }
 
+    /// <summary>The pop-up shrinks away on "Close"; one without an animator is taken down at once.</summary>
     public void CloseItemFlavor()
     {
-        panelItemFlavorTrans?.SetActive(false);
+        if (panelItemFlavorTrans?.GetComponent<Animator>() is { } animator)
+        {
+            animator.SetTrigger("Close");
+        }
+        else
+        {
+            panelItemFlavorTrans?.SetActive(false);
+        }
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
     }
 

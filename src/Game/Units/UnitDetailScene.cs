@@ -37,6 +37,9 @@ public static class UnitDetailScene
     public const int CONFIRM_ROWS = 3;
 
     // The model's shade while gifts are chosen: the height between the frame's title bar (100) and bottom menu (120).
+    /// <summary>The gift flavour pop-up's open and close: the item tooltip's morph on its "Panel".</summary>
+    internal static readonly Game.UI.DialogMorph GiftFlavorMorph = Game.UI.DialogMorph.ItemSummary with { Name = "GiftFlavorMorph", Box = "Panel" };
+
     private const float GIFT_SHADE_HEIGHT = 1060f;
     private const float GIFT_SHADE_Y = 10f;
 
@@ -113,6 +116,9 @@ public static class UnitDetailScene
             type: DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple);
         flavorPanel.RaycastTarget = false;
         UIFactory.Text("Text", flavorPanel.SceneObject, "", 22, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(390, 100)).RaycastTarget = false;
+        // The tooltips' morph: "Open" grows the "Panel" in, "Close" shrinks it away.
+        flavorPanel.SceneObject.AddComponent<CanvasGroup>();
+        flavor.AddComponent<Engine.Animation.Animator>(a => a.Controller = GiftFlavorMorph.Controller);
         flavor.SetActive(false);
         var confirm = ConfirmContent(canvas);
         var frame = UIFactory.Rect("PanelFrame", canvas, stretch: true);

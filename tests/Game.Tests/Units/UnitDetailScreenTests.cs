@@ -183,6 +183,23 @@ public class UnitDetailScreenTests
     }
 
     [Fact]
+    public void AHeldGiftGrowsItsFlavourInAndLettingGoShrinksItAway()
+    {
+        using var game = OpenGifts();
+        var cell = UnitDetailScene.ITEMS + "/Item3001";
+        var finger = UnitCardHarness.Hold(game, cell, 1.0f);
+        var morph = game.Host.Require("Canvas/PanelItemFlavor").GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.ItemSummary.Opening));
+        // Above the held gift, pulled towards the screen's middle.
+        var middle = game.Host.Require("Canvas/PanelItemFlavor").Transform.Position.X;
+        var held = game.Host.Require(cell).Transform.Position.X;
+        Assert.Equal(middle + ((held - middle) * 0.48f), game.Host.Require("Canvas/PanelItemFlavor/Panel").Transform.Position.X, 2);
+        UnitCardHarness.Release(game, cell, finger);
+        game.Step(2);
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.ItemSummary.Closing));
+    }
+
+    [Fact]
     public void WithTheGlobalMenuOpenNothingIsSentAndTheyKeepThePicks()
     {
         using var game = OpenGifts();
