@@ -151,19 +151,19 @@ public class GameProcessGuildScoutDefault : GameProcessManager.BaseGameProcessBe
             OnButtonConfirmClose(false);
         }
 
+        // The rows go as the reply comes, so the dialog of the join or the request stands over an empty inbox.
         GuildRecommendUtil.GuildJoin(this, guildData, result =>
         {
             switch (result)
             {
                 case GuildRecommendUtil.JOIN_RESULT_JOINED or GuildRecommendUtil.JOIN_RESULT_REQUESTED:
-                    DestroyGuildContent();
                     GuildRecommendUtil.HandleGuildJoin(result, guildData.guildID, null);
                     break;
                 case GuildRecommendUtil.JOIN_RESULT_GONE:
                     Gone();
                     break;
             }
-        });
+        }, DestroyGuildContent);
     }
 
     public void OnButtonGuildDenial(GuildSceneData.GuildData guildData)

@@ -23,18 +23,25 @@ public static partial class GuildRecommendUtil
     /// been closed. A request that waits leaves the remaining scouts in the scene parameter
     /// "guildData", which the scout inbox reads.
     /// </summary>
-    public static void GuildJoin(Behaviour owner, GuildSceneData.GuildData guildData, Action<int> cbResult)
+    /// <param name="beforeDialog">Run on a join or a sent request before its dialog opens (the scout inbox clears its rows then).</param>
+    public static void GuildJoin(Behaviour owner, GuildSceneData.GuildData guildData, Action<int> cbResult, Action? beforeDialog = null)
     {
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
         GuildRequest.Send(owner, "joinRequest", new Hashtable { ["guild_id"] = guildData.guildID }, reply =>
         {
-            if (reply.GetValue("auto_approval", 0) == 1)
+            var joined = reply.GetValue("auto_approval", 0) == 1;
+            if (!joined)
+            {
+                Common.SceneParam.Set("guildData", GuildReply.Guilds(reply, "guild_scout"));
+            }
+
+            beforeDialog?.Invoke();
+            if (joined)
             {
                 CommonDialog.Instance?.OpenOkWithCallback("加入完了", (guildData.name ?? "") + "に加入しました", () => cbResult(JOIN_RESULT_JOINED));
                 return;
             }
 
-            Common.SceneParam.Set("guildData", GuildReply.Guilds(reply, "guild_scout"));
             CommonDialog.Instance?.OpenOkWithCallback("加入申請完了", "加入申請を送りました", () => cbResult(JOIN_RESULT_REQUESTED));
         }, result =>
         {

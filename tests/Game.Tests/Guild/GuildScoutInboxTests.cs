@@ -65,6 +65,8 @@ public sealed class GuildScoutInboxTests
         guild.Tap(CONFIRM + "/BtnYes");
         guild.Game.Run(() => guild.Game.DialogIsOpen);
         Assert.Equal(("加入完了", "紅蓮騎士団に加入しました"), (guild.Game.DialogTitle, guild.Game.DialogMain));
+        // The rows are gone behind the dialog.
+        Assert.Equal((0, 0), (inbox.ChildCount, guild.Game.Host.Require(ROWS).Children.Count(c => c.IsAlive)));
         Assert.Equal(inbox.GuildData[0].guildID.ToString(System.Globalization.CultureInfo.InvariantCulture), guild.Sent("joinRequest").Single().Value("guild_id"));
         guild.Tap(GuildHarness.OK);
         guild.WaitFor<GameProcessGuildDefault>();
@@ -81,6 +83,7 @@ public sealed class GuildScoutInboxTests
         guild.Tap(CONFIRM + "/BtnYes");
         guild.Game.Run(() => guild.Game.DialogIsOpen);
         Assert.Equal(("加入申請完了", "加入申請を送りました"), (guild.Game.DialogTitle, guild.Game.DialogMain));
+        Assert.Equal(0, Inbox(guild).ChildCount);
         Assert.Equal(["紅蓮騎士団", "黄金騎士団"], Common.SceneParam.Get<List<GuildSceneData.GuildData>>("guildData").Select(g => g.name));
         guild.Tap(GuildHarness.OK);
         guild.Game.Run(() => guild.Game.ActiveScene == AppDefine.SceneName.Home);
