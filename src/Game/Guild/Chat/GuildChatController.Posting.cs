@@ -108,7 +108,7 @@ public partial class GuildChatController
             switch (result.Code)
             {
                 case GameAPIResult.ResultCode.GUILD_CHAT_UNKNOWN:
-                    CommonDialog.Instance?.Open(Dialog.TYPE.OK, new Dialog.DialogParams { title = result.Title, main = StringUtil.MultipleLine(result.Body ?? "") });
+                    CommonDialog.Instance?.Open(Dialog.TYPE.OK, new Dialog.DialogParams { title = result.Title, main = StringUtil.MultipleLine(result.Body ?? ""), alignment = Dialog.DialogParams.TextAlignment.CENTER });
                     onCompleted(false);
                     break;
                 case GameAPIResult.ResultCode.NGWORD_INCLUDE:

@@ -167,6 +167,21 @@ public sealed class GuildChatScreenTests : IDisposable
     }
 
     [Fact]
+    public void AStampTheServerDoesNotKnowIsRefusedWithItsOwnTextsCentredAndTheWindowStays()
+    {
+        var window = Open();
+        WaitOpen();
+        var ok = (bool?)null;
+        window.OnSendStamp(4, 1, done => ok = done);
+        _home.Game.Run(() => ok is not null, 600);
+        Assert.False(ok);
+        Assert.Equal(("スタンプエラー", "そのスタンプは使えません"), (_home.Game.DialogTitle, _home.Game.DialogMain));
+        Assert.Equal(TextAnchor.UpperCenter, _home.Game.Host.Require(Game.Tests.Launch.LaunchHarness.DIALOG + "/Window/TextMain").GetComponent<Text>()!.Alignment);
+        _home.Game.Press(Game.Tests.Launch.LaunchHarness.OK);
+        Assert.True(GuildChatController.IsOpened);
+    }
+
+    [Fact]
     public void TheInputRefusesEmptyAndTooLongTextsThenAReplyGoesToTheSenderAloneAndTheOwnLineCanBeDeleted()
     {
         Open();
