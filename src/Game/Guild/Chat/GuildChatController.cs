@@ -48,7 +48,8 @@ public partial class GuildChatController : Behaviour
     private bool _asGVGRescueChat;
     internal long _refreshUpdateTime;
     internal long _connectUpdateTime;
-    private int _reloadWaitTime = _reloadDefaultWaitTime;
+    // Replaced by "reload_time" of every reply that starts the incremental timer, so it never paces a reload itself.
+    private int _reloadWaitTime = GuildChatListDataBinder.RELOAD_WAIT_TIME;
     private int _stampSetID = 1;
     private Action<int>? _onRemarked;
     private iTweenObserverCore? _opencloseButtonAnime;
