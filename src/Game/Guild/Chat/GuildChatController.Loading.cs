@@ -38,49 +38,39 @@ public partial class GuildChatController
         }
     }
 
+    // The list requests keep the default error hook: a failed one (its retry dialog, or the way to
+    // the title) calls no completion, so the window waits where it is and runs no timer of its own,
+    // and an answered retry completes the step it left.
     private void ReloadIncremental(Action<bool>? onCompleted)
-        => WithListHook(onCompleted, () => CommonGameUIChat.Instance?.ReloadChatList((_, reply) =>
-        {
-            Common.Instance?.SetupErrorHandle();
-            _reloadWaitTime = reply.GetValue("reload_time", _reloadDefaultWaitTime);
-            _connectUpdateTime = NowUtil.Now;
-            onCompleted?.Invoke(true);
-        }, SceneObject));
-
-    private void LoadList(Action<bool> onCompleted)
-        => WithListHook(onCompleted, () => CommonGameUIChat.Instance?.LoadChatList((_, reply) =>
-        {
-            Common.Instance?.SetupErrorHandle();
-            _reloadWaitTime = reply.GetValue("reload_time", _reloadDefaultWaitTime);
-            _refreshUpdateTime = _connectUpdateTime = NowUtil.Now;
-            onCompleted(true);
-        }, SceneObject));
-
-    /// <summary>
-    /// A failed list gets the default handling and the timers restart from now, so the window
-    /// tries again on its own instead of sitting without reloads.
-    /// </summary>
-    private void WithListHook(Action<bool>? onCompleted, Action send)
     {
-        if (Common.Instance is not { } common)
+        if (CommonGameUIChat.Instance is not { } chat)
         {
             onCompleted?.Invoke(false);
             return;
         }
 
-        var api = common.GameAPI;
-        api.onError = (controller, operation, posted, callback, options, result) =>
+        chat.ReloadChatList((_, reply) =>
         {
-            common.SetupErrorHandle();
-            if (Alive.Is(this))
-            {
-                _refreshUpdateTime = _connectUpdateTime = NowUtil.Now;
-                onCompleted?.Invoke(false);
-            }
+            _reloadWaitTime = reply.GetValue("reload_time", _reloadDefaultWaitTime);
+            _connectUpdateTime = NowUtil.Now;
+            onCompleted?.Invoke(true);
+        }, SceneObject);
+    }
 
-            api.HandleError(controller, operation, posted, callback, options, result);
-        };
-        send();
+    private void LoadList(Action<bool> onCompleted)
+    {
+        if (CommonGameUIChat.Instance is not { } chat)
+        {
+            onCompleted(false);
+            return;
+        }
+
+        chat.LoadChatList((_, reply) =>
+        {
+            _reloadWaitTime = reply.GetValue("reload_time", _reloadDefaultWaitTime);
+            _refreshUpdateTime = _connectUpdateTime = NowUtil.Now;
+            onCompleted(true);
+        }, SceneObject);
     }
 
     /// <summary>Redraws from the cache; a redraw that does not move keeps the reader's rows in view.</summary>
