@@ -22,7 +22,6 @@ public partial class ShopDiamondController
     public const string PRODUCT_PREFIX = "shop_id_";
     public const string BONUS_TEXT = "ダイヤチャージボーナスの到達報酬は\nギフトボックスに届いています";
 
-    private readonly List<StoreProduct> _waitingReports = [];
     private bool _listening;
 
     public void Purchase(int shopId)
@@ -70,17 +69,13 @@ public partial class ShopDiamondController
     }
 
     /// <summary>
-    /// Reports a delivered purchase. A second one while a report runs or its result shows waits
-    /// for that result to close and is reported then; the store keeps it open meanwhile.
+    /// Reports a delivered purchase. One delivered while a report runs or its result shows is not
+    /// reported here: the store keeps it open and the home screen's replay reports it.
     /// </summary>
     public void DiamondBuy(StoreProduct product)
     {
         if (_state != State.Idle)
         {
-            if (!_waitingReports.Any(p => p.TransactionId == product.TransactionId))
-            {
-                _waitingReports.Add(product);
-            }
             return;
         }
         _state = State.Open;
@@ -167,7 +162,6 @@ public partial class ShopDiamondController
             return;
         }
         _state = State.Idle;
-        _waitingReports.Clear();
         ChangeActiveRowButtons(true);
         ChangeActiveButton(1);
     }
@@ -209,12 +203,6 @@ public partial class ShopDiamondController
         CloseSub(_panelResult, _btnResultClose, _btnBG);
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
         _state = State.Idle;
-        if (_waitingReports.Count > 0)
-        {
-            var next = _waitingReports[0];
-            _waitingReports.RemoveAt(0);
-            DiamondBuy(next);
-        }
     }
 
     /// <summary>The month's payment, the limit and what is left, as every limit panel shows them.</summary>

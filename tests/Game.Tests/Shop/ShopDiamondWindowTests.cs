@@ -65,7 +65,13 @@ public class ShopDiamondWindowTests
         Assert.Null(Brellin.BRKT.IAP.Purchaser.Instance.GetPendingProducts());
         Assert.Equal(60L, shop.World((w, id) => w.Currency(id, LocalServer.World.Currencies.DiamondPaid)));
 
+        // The store delivering again while the result shows is left to the home screen's replay: nothing more is reported here.
+        var window = shop.Shop.DiamondWindow!;
+        var delivered = Brellin.BRKT.IAP.Purchaser.StoreController!.Products.First(p => p.HasReceipt);
+        window.OnPurchaseSuccess(delivered, ShopDiamondController.ShopIdOf(delivered));
         shop.Press(At(ShopDiamondPrefab.RESULT_CLOSE));
+        shop.Game.Run(() => window.state == ShopDiamondController.State.Idle && !shop.Game.Net.IsLoading);
+        Assert.Single(shop.Calls("Shop", "diamondBuy"));
         shop.Press(At(ShopDiamondPrefab.CLOSE));
         shop.Game.Run(() => shop.Game.Host.Find(Window) is null && !shop.Shop.IsDiamondBuyOpen);
         Assert.Equal(1560, Common.UserData.User.Diamond);
