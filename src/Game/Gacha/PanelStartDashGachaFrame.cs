@@ -213,11 +213,8 @@ public class PanelStartDashGachaFrame : Behaviour
         SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.UnitStory, true, true);
     }
 
-    public void OnButtonPercentage()
-    {
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
-        _gachaPanelPercentageController?.RequestOpen(_controller?.PageType ?? -1, -1);
-    }
+    /// <summary>The rates open with the window's own sound; the button adds none.</summary>
+    public void OnButtonPercentage() => _gachaPanelPercentageController?.RequestOpen(_controller?.PageType ?? -1, -1);
 
     public void OnButtonShopDiamond() => _gachaPanelShopDiamondController?.Open();
 }
