@@ -2,7 +2,7 @@ namespace EndToEnd;
 
 /// <summary>
 /// The developer menu in the window: only with the developer switch; the local-server list, the
-/// authentication fields with the password masked, the overlay and the full wipe after its question;
+/// authentication fields with the password masked, the overlay and the full wipe;
 /// the PvP simulator's hundred battles and the battle tester's saved, loaded and started quest from
 /// its third wave; the builder's test battle with the in-battle panel's view effect, state, summon,
 /// enemy view and forced win, which goes back to the builder.
@@ -10,7 +10,6 @@ namespace EndToEnd;
 public sealed class DebugMenuFlowTests
 {
     private const string Base = "Canvas/PanelBase/";
-    private const string Yes = "Common/Canvas/Dialog/Window/YesNo/ButtonYes";
     private const string Ok = "Common/Canvas/Dialog/Window/OK/ButtonOK";
     private const string Pvp = Base + "PvpParamMenuWindow/";
     private const string Tester = Base + "BattleParamMenuWindow/";
@@ -24,7 +23,7 @@ public sealed class DebugMenuFlowTests
     }
 
     [Fact]
-    public void TheMenuOpensOnlyWithTheDeveloperSwitchAndWipesAfterItsQuestion()
+    public void TheMenuOpensOnlyWithTheDeveloperSwitchAndWipesAtOnce()
     {
         var data = Directory.CreateTempSubdirectory("debugmenu-e2e-").FullName;
         try
@@ -38,7 +37,6 @@ public sealed class DebugMenuFlowTests
 
             var local = Shot("local");
             var auth = Shot("auth");
-            var question = Shot("question");
             var done = Shot("wiped");
             var pvp = Shot("pvp-result");
             var tester = Shot("tester");
@@ -55,9 +53,7 @@ public sealed class DebugMenuFlowTests
                 "--tap", Base + "InputFieldUser",
                 "--screenshot-when", "ScriptedTaps/Tap8@1=" + auth,
                 "--tap", Base + "ButtonNewData",
-                "--screenshot-when", "ScriptedTaps/Tap9=" + question,
-                "--tap", Yes,
-                "--screenshot-when", "ScriptedTaps/Tap10=" + done,
+                "--screenshot-when", "ScriptedTaps/Tap9=" + done,
                 "--tap", Ok,
                 "--tap", Base + "ButtonPvpTest",
                 "--tap", Pvp + "Rows/Unit1/InputFieldUnitID", "--type", "1",
@@ -72,13 +68,13 @@ public sealed class DebugMenuFlowTests
                 "--tap", Tester + "InputFieldStageID", "--type", "011-3",
                 "--tap", Tester + "ButtonSave",
                 "--tap", Tester + "ButtonLoad",
-                "--screenshot-when", "ScriptedTaps/Tap26@2=" + tester,
+                "--screenshot-when", "ScriptedTaps/Tap25@2=" + tester,
                 "--tap", Tester + "ButtonStart",
                 "--screenshot-when", "DebugBattleCanvas/ButtonDebug@20=" + wave,
                 "--exit-when-shot",
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());
-            foreach (var shot in new[] { local, auth, question, done, pvp, tester, wave })
+            foreach (var shot in new[] { local, auth, done, pvp, tester, wave })
             {
                 Assert.True(File.Exists(shot), shot + " was not taken\n" + run);
             }

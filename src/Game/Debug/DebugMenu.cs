@@ -22,7 +22,6 @@ public class DebugMenu : Behaviour
 {
     public const string DEFAULT_LOCAL = "default local";
     public const string DIALOG_TITLE = "[Debug]";
-    public const string WIPE_QUESTION = "Delete all user data on this device?";
     public const string WIPE_DONE = "Delete All User Data.";
     public const string BUILD_VERSION_FILE = "build_version.txt";
     public const string DOWNLOAD_USER_AGENT = "UA_NOBASICUSER";
@@ -280,16 +279,9 @@ public class DebugMenu : Behaviour
         }
     }
 
-    /// <summary>Everything on the device goes, so the question comes first.</summary>
-    public void OnClickNewData() => CommonDialog.Instance?.OpenYesNoWithCallback(DIALOG_TITLE, WIPE_QUESTION, () =>
-    {
-        if (CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES)
-        {
-            WipeAllData();
-        }
-    });
+    /// <summary>Wipes every preference, downloaded bundle and sound file at once, and says so.</summary>
+    public void OnClickNewData() => WipeAllData();
 
-    /// <summary>The wipe itself, once the developer has said yes.</summary>
     public void WipeAllData()
     {
         Prefs.DeleteAll();

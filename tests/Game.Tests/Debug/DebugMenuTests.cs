@@ -133,18 +133,11 @@ public class DebugMenuTests
     public void HostLabels(string text, bool ok) => Assert.Equal(ok, DebugMenu.IsHostLabel(text));
 
     [Fact]
-    public void TheFullWipeAsksFirstAndNoKeepsEverything()
+    public void TheFullWipeDeletesAtOnceAndSaysSo()
     {
         using var game = Open();
         Prefs.Save("probe", 1);
         game.Press("Canvas/PanelBase/ButtonNewData");
-        Assert.Equal(DebugMenu.WIPE_QUESTION, game.DialogMain);
-        game.Press(LaunchHarness.NO);
-        game.Step(10);
-        Assert.True(Prefs.HasKey("probe"));
-
-        game.Press("Canvas/PanelBase/ButtonNewData");
-        game.Press(LaunchHarness.YES);
         game.Run(() => game.DialogMain == DebugMenu.WIPE_DONE, 300);
         Assert.Equal(DebugMenu.DIALOG_TITLE, game.DialogTitle);
         Assert.False(Prefs.HasKey("probe"));
