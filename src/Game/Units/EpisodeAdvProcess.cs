@@ -57,17 +57,30 @@ public abstract class EpisodeAdvProcess : GameProcessManager.BaseGameProcessBeha
         }
 
         _engine.IsSkipCurtainOnMainActionEnd = false;
-        _engine.ReplaceOnClosed(OnClosed);
+        if (!OpenStory(_engine, _userAdv, OnClosed, LogName))
+        {
+            OnClosed();
+        }
+    }
+
+    /// <summary>
+    /// Opens the record's script with its choice record, <paramref name="onClosed"/> as the engine's
+    /// closed callback; false when the engine refuses the script (it stays closed, so no close would
+    /// ever call back, and the caller goes on at once).
+    /// </summary>
+    internal static bool OpenStory(Adv.CustomScriptEngineADV engine, UserAdv adv, Action onClosed, string logName)
+    {
+        engine.ReplaceOnClosed(onClosed);
         try
         {
-            _engine.Open(_userAdv.AdvScript ?? string.Empty, _userAdv.SelectDoneBits);
+            engine.Open(adv.AdvScript ?? string.Empty, adv.SelectDoneBits);
+            return true;
         }
         catch (ScriptEngineException e)
         {
-            // A refused script leaves the engine closed, so no close would ever call back: return now.
-            Log.Error("[" + LogName + "] " + e.Message);
-            _engine.ReplaceOnClosed(static () => { });
-            OnClosed();
+            Log.Error("[" + logName + "] " + e.Message);
+            engine.ReplaceOnClosed(static () => { });
+            return false;
         }
     }
 

@@ -38,7 +38,11 @@ public class GameProcessUnitDetailGiftAdv : GameProcessManager.BaseGameProcessBe
         {
             case 1:
                 step = 2;
-                AdvStoryPlayer.Play(userAdv!.AdvScript!, () => step = 3);
+                // The episode opens with its choice record, so the choices already made show as made.
+                if (Common.Instance?.ADVSystem is not { } engine || !EpisodeAdvProcess.OpenStory(engine, userAdv!, OnClosed, "UnitDetailGift"))
+                {
+                    step = 3;
+                }
                 break;
             case 3:
                 if (SceneChanger.Instance is { Processing: false } changer)
@@ -53,6 +57,12 @@ public class GameProcessUnitDetailGiftAdv : GameProcessManager.BaseGameProcessBe
         }
     }
 
+    private void OnClosed()
+    {
+        Common.Instance?.ADVSystem?.ReplaceOnClosed(static () => { });
+        step = 3;
+    }
+
     public override void OnProcUpdate()
     {
     }
@@ -65,6 +75,7 @@ public class GameProcessUnitDetailGiftAdv : GameProcessManager.BaseGameProcessBe
         }
         if (Common.Instance?.ADVSystem is { IsInited: true } engine)
         {
+            engine.ReplaceOnClosed(static () => { });
             engine.Close();
         }
         ChallengeCommonPopupController.Show(dbResult, null);

@@ -200,6 +200,18 @@ public class UnitDetailScreenTests
     }
 
     [Fact]
+    public void ALoveEpisodeOpensWithItsChoiceRecord()
+    {
+        using var game = OpenGifts(g => g.Server.SetReply("UnitDetail", "useItem", """
+            {"result": {"adv": {"adv_script": "---Setup\n---Main\n話[wait]", "user_adv_select_list": [{"select_id": 3, "done_bits": 5}]}}}
+            """));
+        D.Pick(game, 3001);
+        game.Press(UnitDetailScene.OK);
+        game.Run(() => Common.Instance?.ADVSystem is { IsOpened: true }, 600);
+        Assert.Equal(5, Common.Instance!.ADVSystem!.SelectedChoices![3]);
+    }
+
+    [Fact]
     public void WithTheGlobalMenuOpenNothingIsSentAndTheyKeepThePicks()
     {
         using var game = OpenGifts();
