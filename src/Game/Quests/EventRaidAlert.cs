@@ -12,16 +12,16 @@ namespace Game.Quests;
 /// </summary>
 public class EventRaidAlert : Behaviour
 {
-    public Image? _imgBanner;
+    public Image? _imgOption;
     private Button? _button;
     private (string Bundle, string Asset, string Texture)? _pending;
 
     protected override void Awake()
     {
-        _imgBanner ??= SceneObject.Find("ImgOption")?.GetComponent<Image>();
-        if (_imgBanner is not null)
+        _imgOption ??= SceneObject.Find("ImgOption")?.GetComponent<Image>();
+        if (_imgOption is not null)
         {
-            _imgBanner.Enabled = false;
+            _imgOption.Enabled = false;
         }
 
         _button = GetComponent<Button>() ?? GetComponentInChildren<Button>();
@@ -66,10 +66,10 @@ public class EventRaidAlert : Behaviour
     {
         var sheet = new LoadMultipleSpriteAssetOperation(bundle, asset);
         yield return sheet;
-        if (_imgBanner is not null)
+        if (_imgOption is not null)
         {
-            _imgBanner.Sprite = sheet.GetSubAsset(texture);
-            _imgBanner.Enabled = true;
+            _imgOption.Sprite = sheet.GetSubAsset(texture);
+            _imgOption.Enabled = true;
         }
     }
 

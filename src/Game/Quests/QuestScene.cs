@@ -75,7 +75,7 @@ public static class QuestScene
         // it sits in the free strip between the campaign message and the list, clear of both.
         var raid = UIFactory.Image("EventRaidAlert", areaPanel, size: new Vector2(300, 56), position: new Vector2(0, 300)).SceneObject;
         raid.AddComponent<Button>(b => b.TargetGraphic = raid.GetComponent<Image>());
-        var raidAlert = raid.AddComponent<EventRaidAlert>(r => r._imgBanner = raid.GetComponent<Image>());
+        var raidAlert = raid.AddComponent<EventRaidAlert>(r => r._imgOption = raid.GetComponent<Image>());
         raid.SetActive(false);
         var area = new SceneObject("SelectArea", processes).AddComponent<GameProcessQuestSelectArea>(p =>
         {
