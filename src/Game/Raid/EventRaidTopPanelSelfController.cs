@@ -33,7 +33,7 @@ public sealed class EventRaidTopPanelSelfController : Behaviour
         }
 
         _panelButtonQuest?.SetActive(true);
-        _buttonQuest = _panelButtonQuest?.Find("ButtonQuest")?.GetComponent<Button>();
+        _buttonQuest = _panelButtonQuest?.FindInChildren("ButtonQuest")?.GetComponent<Button>();
         _buttonQuest?.OnClick.AddListener(OnButtonQuest);
     }
 
