@@ -18,7 +18,7 @@ public class GameProcessGuildRecommendStart : GameProcessManager.BaseGameProcess
     internal SceneObject? _panelCommonMenu;
     internal GuildGVGInfo? _guildGVGInfo;
     private int _step;
-    private readonly Title.UserDataInitPoll _userInit = new();
+    private readonly Title.UserDataInitPoll _userInitOp = new();
     private List<GuildSceneData.GuildData>? _guildDataList;
     private bool _isTutorial;
     private bool _isServerLoaded;
@@ -42,7 +42,7 @@ public class GameProcessGuildRecommendStart : GameProcessManager.BaseGameProcess
         {
             case 0:
             case 1:
-                _step = _userInit.Ready() ? 2 : 1;
+                _step = _userInitOp.Ready() ? 2 : 1;
                 break;
             case 2:
                 api?.LoadStart(GuildRequest.CONTROLLER, "index", new Hashtable(), reply =>
