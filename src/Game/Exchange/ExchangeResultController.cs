@@ -210,13 +210,15 @@ public class ExchangeResultController : Behaviour
         if (item.exchangeItemType == ExchangeListRules.UNIT)
         {
             picture?.SetActive(false);
-            StartCoroutine(ShopItemPictures.LoadUnitCard(unit?.GetComponent<Image>(), item.exchangeItemID, item.imageRank, item.rarity));
+            var card = unit?.GetComponent<Image>();
+            StartCoroutine(DrawnWhenLoaded(card, ShopItemPictures.LoadUnitCard(card, item.exchangeItemID, item.imageRank, item.rarity), onlyWithPicture: true));
         }
         else
         {
             unit?.SetActive(false);
             var id = item.exchangeItemType == 100 ? item.itemDisplayID : item.exchangeItemID;
-            StartCoroutine(ShopItemPictures.LoadExchangeItemThumbnail(picture?.GetComponent<Image>(), item.exchangeItemType, id));
+            var image = picture?.GetComponent<Image>();
+            StartCoroutine(DrawnWhenLoaded(image, ShopItemPictures.LoadExchangeItemThumbnail(image, item.exchangeItemType, id), onlyWithPicture: false));
         }
         foreach (var panel in new[] { "PanelPrice", "PanelExchangeCoinInfo" })
         {
@@ -228,6 +230,26 @@ public class ExchangeResultController : Behaviour
         ShopArt.SetText(layout, "TxtPrice", consume.ToString(CultureInfo.InvariantCulture));
         ShopArt.SetText(layout, "TxtNowCoin", coinNum.ToString(CultureInfo.InvariantCulture));
         return layout;
+    }
+
+    /// <summary>
+    /// The picture's image is not drawn while it loads, so the layout's own picture never shows in its
+    /// place: a unit card comes back once its picture is set, an item's image once its load has ended
+    /// (at once for a kind without picture).
+    /// </summary>
+    private static IEnumerator DrawnWhenLoaded(Image? image, IEnumerator load, bool onlyWithPicture)
+    {
+        var before = image?.Sprite;
+        if (image is not null)
+        {
+            image.Enabled = false;
+        }
+
+        yield return load;
+        if (image is not null && Alive.Is(image) && (!onlyWithPicture || !ReferenceEquals(image.Sprite, before)))
+        {
+            image.Enabled = true;
+        }
     }
 
     private SceneObject? Open(string shown, params string[] hidden)

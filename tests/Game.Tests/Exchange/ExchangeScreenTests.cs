@@ -172,6 +172,28 @@ public class ExchangeScreenTests
     }
 
     [Fact]
+    public void TheResultDrawsItsPictureOnlyOnceLoadedAndAUnitCardNotAtAllWithoutOne()
+    {
+        using var h = new ExchangeHarness();
+        h.Enter(AppDefine.SceneName.Exchange, Medals);
+        h.Press(ItemRow + "/BtnExchange");
+        h.Game.Host.Require(Quantity + "/BtnYes").GetComponent<Button>()!.OnClick.Invoke();
+        h.Game.Run(() => h.Shown(ExchangeScene.RESULT + "/Window/PanelSuccessResult/BtnClose") && !h.Game.Net.IsLoading);
+        var layout = ExchangeScene.RESULT + "/Window/PanelSuccessResult";
+        var item = h.Game.Host.Require(layout).FindInChildren("ImgItem")!.GetComponent<Image>()!;
+        h.Game.Run(() => item.Enabled);
+
+        // A unit whose card cannot be loaded: its image is not drawn while loading, nor after (the layout's picture would stand in).
+        var result = h.Game.Host.Require(ExchangeScene.RESULT).GetComponent<ExchangeResultController>()!;
+        var unit = h.Game.Host.Require(layout).FindInChildren("ImgUnit")!.GetComponent<Image>()!;
+        result.OpenExchangeAddItemSuccessResult(new ExchangeDataBinder.ExchangeItemData { exchangeItemType = ExchangeListRules.UNIT, exchangeItemID = 99_999, rarity = 3, num = 1 },
+            new ExchangeDataBinder.AddItemResult(), 1, "5001", 10, 140);
+        Assert.False(unit.Enabled);
+        h.Game.Host.Step(120);
+        Assert.False(unit.Enabled);
+    }
+
+    [Fact]
     public void AUnitsDetailOpensFromTheServersDetailAndAnItemsFromTheOfferItself()
     {
         using var h = new ExchangeHarness();
