@@ -179,7 +179,7 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
     /// <summary>Queues what the battle needs that is not cached yet and starts loading it, one load at a time.</summary>
     public void Prepare(TutorialBattleSceneBuildData battleData)
     {
-        LoaderFactory = new BattleResourceLoadOperationFactory();
+        LoaderFactory = battleData.CreateResourceLoadOperationFactory();
         int queued = 0;
         void Queue(IEnumerator load)
         {

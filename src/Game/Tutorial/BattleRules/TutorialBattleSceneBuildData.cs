@@ -108,6 +108,9 @@ public partial class TutorialBattleSceneBuildData
 
     public virtual TutorialBattleInfo CreateBattleInfo() => new() { MaxWaveCount = waves.Length };
 
+    /// <summary>The loaders the screen's resources use for this battle's assets.</summary>
+    public virtual BattleResourceLoadOperationFactory CreateResourceLoadOperationFactory() => new();
+
     public virtual IState<TutorialBattleController> GetBattleStartState() => Singleton.Instance<TutorialBattleState_Wave>();
 
     /// <summary>The tutorial ends the same way whether it was won or lost.</summary>
