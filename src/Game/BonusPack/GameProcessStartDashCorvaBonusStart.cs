@@ -27,7 +27,7 @@ public class GameProcessStartDashCorvaBonusStart : GameProcessManager.BaseGamePr
     internal StartDashCorvaBonusFrameController? _corvaBonusFrameController;
     private int _loginBonusID = -1;
     private Step _step;
-    private readonly Game.Launch.Title.UserDataInitPoll _userInit = new();
+    private readonly Game.Launch.Title.UserDataInitPoll _userInitOp = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -47,7 +47,7 @@ public class GameProcessStartDashCorvaBonusStart : GameProcessManager.BaseGamePr
                 _step = Step.Begin;
                 break;
             case Step.Begin:
-                if (!_userInit.Ready())
+                if (!_userInitOp.Ready())
                 {
                     break;
                 }

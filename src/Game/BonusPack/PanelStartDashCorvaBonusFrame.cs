@@ -303,6 +303,13 @@ public class PanelStartDashCorvaBonusFrame : Behaviour
             return;
         }
 
+        // The explanation opens and ends over the page without the curtain's fades.
+        if (Common.Instance?.ADVSystem is { } engine)
+        {
+            engine.IsSkipCurtainOnMainActionStart = true;
+            engine.IsSkipCurtainOnMainActionEnd = true;
+        }
+
         Game.Adv.AdvStoryPlayer.Play(_strTutorial, OnStoryClosed);
     }
 
