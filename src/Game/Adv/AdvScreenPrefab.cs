@@ -18,8 +18,13 @@ public static class AdvScreenPrefab
     private static readonly string[] AlignPoints = ["standby", "leftOut", "rightOut", "topOut", "bottomOut", "headForSelect", "left", "center", "right"];
     private static readonly Vector3[] AlignPositions =
     [
-        new(0, 0, 0), new(-900, 0, 0), new(900, 0, 0), new(0, 1400, 0), new(0, -1400, 0), new(0, 300, 0), new(-220, 0, 0), new(0, 0, 0), new(220, 0, 0),
+        new(0, 0, 0), new(-900, 0, 0), new(900, 0, 0), new(0, 1400, 0), new(0, -1400, 0), new(0, HEAD_FOR_SELECT_Y, 0), new(-220, 0, 0), new(0, 0, 0), new(220, 0, 0),
     ];
+
+    // A heroine at a choice shows her face above the message window, which rises for the choices, at
+    // the size the stories give a speaker.
+    private const float HEAD_FOR_SELECT_Y = 470f;
+    private static readonly Vector3 HeadForSelectScale = new(0.7f, 0.7f, 1f);
 
     // Nearly solid: a speaker's dress or the screen behind a story showing through under the lines made them hard to read.
     private static readonly Color WindowColor = new(0.06f, 0.08f, 0.16f, 0.96f);
@@ -51,6 +56,8 @@ public static class AdvScreenPrefab
             UIFactory.Rect(AlignPoints[i], align).Transform.LocalPosition = AlignPositions[i];
             points[AlignPoints[i]] = AlignPositions[i];
         }
+
+        align.Find(CustomScriptEngineADV.HEAD_FOR_SELECT)!.Transform.LocalScale = HeadForSelectScale;
 
         ScriptAlign.Current = new ScriptAlign(points);
         AdvStagePrefab.Build(root, canvas, engine);

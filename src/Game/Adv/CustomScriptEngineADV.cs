@@ -232,8 +232,24 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
         ScriptResourceLive2DChara? chara = options.TryGetValue("chara", out string? name)
             ? stage.Live2DCharaDict.GetValueOrDefault(Text2Name(name))
             : GetResourceLive2DCharaFirst();
-        chara?.Idle(0);
+        if (chara == null)
+        {
+            return;
+        }
+
+        // The heroine faces the choices: her head goes to the point the screen keeps for it, at its scale.
+        chara.Idle(0);
+        if (AdvCanvas?.Find(ALIGN_PANEL_NAME)?.Find(HEAD_FOR_SELECT) is { } point)
+        {
+            chara.Scale = point.Transform.LocalScale;
+        }
+
+        chara.StartCoroutine(chara.SetPositionDrawData(ScriptAlign.Current.GetPosition(HEAD_FOR_SELECT), SELECT_HEAD_DRAW_ID, true));
     }
+
+    public const string ALIGN_PANEL_NAME = "PanelAlign";
+    public const string HEAD_FOR_SELECT = "headForSelect";
+    public const string SELECT_HEAD_DRAW_ID = "D_REF.HEAD";
 
     private bool LoadMovie(string[] words)
     {

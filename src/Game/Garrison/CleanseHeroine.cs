@@ -43,17 +43,7 @@ public class CleanseHeroine
     public virtual bool HitTestSimpleRect(string drawId, Vector2 modelPoint) => Model?.HitTestSimpleRect(drawId, modelPoint) ?? false;
 
     /// <summary>The centre of a part on her render plane, in the plane's local units.</summary>
-    public virtual Vector3 PartOnPlane(int drawIndex)
-    {
-        if (Model is not { } model || drawIndex < 0 || _chara?.OffscreenCamera is not { } offscreen || PlaneSize() is not { } size)
-        {
-            return Vector3.Zero;
-        }
-        var centre = model.GetDrawDataCenterPosition(drawIndex);
-        var world = model.Transform.TransformPoint(new Vector3(centre.X, -centre.Y, 0f));
-        var view = offscreen.WorldToViewportPoint(world);
-        return new Vector3((view.X - 0.5f) * size.X, (view.Y - 0.5f) * size.Y, 0f);
-    }
+    public virtual Vector3 PartOnPlane(int drawIndex) => _chara?.Live2DModelToRenderPlane(drawIndex) ?? Vector3.Zero;
 
     /// <summary>A window point on the story stage's world, where the back camera sees it; the point itself without a stage.</summary>
     public virtual Vector3 ScreenToStage(Vector2 screen)

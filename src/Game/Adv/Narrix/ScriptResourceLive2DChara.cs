@@ -348,6 +348,52 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D, ScriptCharaPo
 
     public void UnsetLive2DParam(string name) => _model?.UnsetLive2DParam(name);
 
+    /// <summary>
+    /// Where the centre of a part of her model (by its draw-data index) shows on her render plane, in the
+    /// plane's local units; zero without a model, a view or the part.
+    /// </summary>
+    public Vector3 Live2DModelToRenderPlane(int drawIndex)
+    {
+        if (_model is not { } model || drawIndex < 0 || _offscreenCamera is not { } offscreen
+            || _renderer?.Sprite is not { PixelsPerUnit: > 0 } picture)
+        {
+            return Vector3.Zero;
+        }
+
+        Vector2 centre = model.GetDrawDataCenterPosition(drawIndex);
+        Vector3 view = offscreen.WorldToViewportPoint(model.Transform.TransformPoint(new Vector3(centre.X, -centre.Y, 0f)));
+        return new Vector3((view.X - 0.5f) * picture.Rect.Width / picture.PixelsPerUnit, (view.Y - 0.5f) * picture.Rect.Height / picture.PixelsPerUnit, 0f);
+    }
+
+    /// <summary>The same by the part's draw id.</summary>
+    public Vector3 Live2DModelToRenderPlane(string drawId) => Live2DModelToRenderPlane(DrawIndex(drawId));
+
+    private int DrawIndex(string drawId) => _model?.Live2DModel?.GetDrawDataIndex(drawId) ?? -1;
+
+    /// <summary>
+    /// Moves her so that the centre of the part <paramref name="drawId"/> lies at <paramref name="stagePosition"/>,
+    /// after a frame when asked (her offscreen view must have followed her place first). The point is in stage
+    /// units, the space of her <see cref="BaseScriptResourcePlaced.StagePosition"/>: the story's screen and its
+    /// stage are two worlds here, so a screen object's place is given by its stage point. A model without
+    /// the part is left where she is.
+    /// </summary>
+    public IEnumerator SetPositionDrawData(Vector3 stagePosition, string drawId, bool waitFrame)
+    {
+        if (waitFrame)
+        {
+            yield return null;
+        }
+
+        if (RenderPlane is not { } plane || SceneObject.Parent is not { } stage || DrawIndex(drawId) < 0)
+        {
+            yield break;
+        }
+
+        Vector3 part = stage.Transform.InverseTransformPoint(plane.Transform.TransformPoint(Live2DModelToRenderPlane(drawId)));
+        Vector3 current = StagePosition;
+        StagePosition = new Vector3(current.X + stagePosition.X - part.X, current.Y + stagePosition.Y - part.Y, current.Z);
+    }
+
     public override void SetModelDrawn(bool drawn)
     {
         if (_model != null)
