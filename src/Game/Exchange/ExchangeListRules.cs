@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Core;
 using Game.Shop;
+using ListType = Game.Exchange.GameProcessExchangeManager.ListType;
 
 namespace Game.Exchange;
 
@@ -13,15 +14,6 @@ public static class ExchangeListRules
     public const int UNIT = 1;
     public const int STAMP_SET = 300;
     public const int EVENT_COIN_CAP = 9_999_999;
-
-    /// <summary>The lists of a screen: 1 units, 2 items, 3 the third list (stamps or growth items).</summary>
-    public enum ListType
-    {
-        None = 0,
-        Unit = 1,
-        Item = 2,
-        Other = 3,
-    }
 
     /// <summary>Sold-out offers last (none left with any limit but 0), the server's order kept otherwise.</summary>
     public static List<ExchangeDataBinder.ExchangeItemData> LimitItemDownSort(IEnumerable<ExchangeDataBinder.ExchangeItemData> offers)

@@ -20,6 +20,15 @@ public abstract class GameProcessExchangeManager : GameProcessManager.BaseGamePr
 {
     public const string SUB_TITLE = "Exchange";
 
+    /// <summary>The lists of a screen: 1 units, 2 items, 3 the third list (stamps or growth items).</summary>
+    public enum ListType
+    {
+        None = 0,
+        Unit = 1,
+        Item = 2,
+        Other = 3,
+    }
+
     public enum TabID
     {
         Corva = 1,
@@ -41,7 +50,7 @@ public abstract class GameProcessExchangeManager : GameProcessManager.BaseGamePr
     internal SceneObject? _panelExchangeResult;
     internal SceneObject? _panelExchangeItemDetail;
     internal SceneObject? _panelUserCoin;
-    internal ExchangeListRules.ListType _fixedListType = ExchangeListRules.ListType.None;
+    internal GameProcessExchangeManager.ListType _fixedListType = GameProcessExchangeManager.ListType.None;
 
     internal List<ExchangeDataBinder.ExchangeItemData> _exchangeItemList = [];
     internal string? _exchangeName;
@@ -114,20 +123,20 @@ public abstract class GameProcessExchangeManager : GameProcessManager.BaseGamePr
     }
 
     /// <summary>The list panel of a list.</summary>
-    protected SceneObject? Panel(ExchangeListRules.ListType list) => list switch
+    protected SceneObject? Panel(GameProcessExchangeManager.ListType list) => list switch
     {
-        ExchangeListRules.ListType.Other => _panelOtherList,
-        ExchangeListRules.ListType.Item => _panelItemList,
+        GameProcessExchangeManager.ListType.Other => _panelOtherList,
+        GameProcessExchangeManager.ListType.Item => _panelItemList,
         _ => _panelUnitList,
     };
 
     /// <summary>Moves a row under the container of its list.</summary>
-    protected void PutRow(SceneObject row, ExchangeListRules.ListType list)
+    protected void PutRow(SceneObject row, GameProcessExchangeManager.ListType list)
     {
         var content = list switch
         {
-            ExchangeListRules.ListType.Other => _otherListContent,
-            ExchangeListRules.ListType.Item => _itemListContent,
+            GameProcessExchangeManager.ListType.Other => _otherListContent,
+            GameProcessExchangeManager.ListType.Item => _itemListContent,
             _ => _unitListContent,
         };
         row.SetParent(content, false);
@@ -147,7 +156,7 @@ public abstract class GameProcessExchangeManager : GameProcessManager.BaseGamePr
 
     public void InitTab()
     {
-        if (_fixedListType != ExchangeListRules.ListType.None)
+        if (_fixedListType != GameProcessExchangeManager.ListType.None)
         {
             _tabGroup?.SceneObject.SetActive(false);
             if (Panel(_fixedListType) is { } fixedPanel)

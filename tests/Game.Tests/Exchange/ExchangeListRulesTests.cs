@@ -1,6 +1,7 @@
 using Game.Exchange;
 using Game.Shop;
 using static Game.Exchange.ExchangeListRules;
+using ListType = Game.Exchange.GameProcessExchangeManager.ListType;
 
 namespace Game.Tests.Exchange;
 
