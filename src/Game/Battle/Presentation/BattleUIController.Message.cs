@@ -52,7 +52,7 @@ public partial class BattleUIController
         if (_messageRoutines.Remove(unit, out var routine))
         {
             StopCoroutine(routine);
-            unit.InUnitReaction = false;
+            unit.InUnitMessage = false;
         }
     }
 
@@ -74,7 +74,7 @@ public partial class BattleUIController
     private IEnumerator ShowMessage(PlayerUnit unit, string message, Vector2 offset, Action? onOpen)
     {
         float sr = SpeedRate;
-        unit.InUnitReaction = true;
+        unit.InUnitMessage = true;
         var text = UnitMessagePanel.TextCorvaMessage;
         bool waited = false;
         while (!UnitMessagePanel.IsEnableOpen && (text?.text.Length ?? 0) != message.Length)
@@ -100,7 +100,7 @@ public partial class BattleUIController
         yield return new WaitForSeconds(1f / sr);
         UnitMessagePanel.CloseCorvaMessage(t);
         yield return new WaitForSeconds(t);
-        unit.InUnitReaction = false;
+        unit.InUnitMessage = false;
         CloseMessageAtOnce();
         _messageRoutines.Remove(unit);
     }

@@ -38,6 +38,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     {
         this.stage = stage;
         (appeared, left, leaveEnded) = (Appeared, Left, LeaveEnded);
+        (finishDamage, leaveAfterDamage) = (FinishDamage, LeaveAfterDamage);
     }
 
     public SceneObject? View { get; private set; }
@@ -75,6 +76,11 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         => BattleHeroineModel.Load(View!, unitId, Controller.Resources as BattleResources, loaded =>
         {
             model = loaded;
+            if (Settings is { } settings)
+            {
+                loaded.SceneObject.Transform.LocalPosition = new Vector3(settings.OffsetScreenPos.X, settings.OffsetScreenPos.Y, 0f);
+            }
+
             ApplyFps();
         }, ShowStandIn);
 
@@ -119,10 +125,24 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     {
         base.TurnFirstSetup();
         inTurnFirstHP = UnitStatus.HP;
+        if (!Skipping && model is not null)
+        {
+            model.onFinishedMotion = null;
+        }
+    }
+
+    /// <summary>On the stage again her model takes up its own idle (a fall's held pose ends).</summary>
+    public override void Active()
+    {
+        base.Active();
+        if (model is not null)
+        {
+            model.onFinishedIdleMotion = null;
+        }
     }
 
     // A heroine glides in and out at every turn: the two ends are made with her, not at her first turn.
-    private readonly Action appeared, left, leaveEnded;
+    private readonly Action appeared, left, leaveEnded, finishDamage, leaveAfterDamage;
 
     public override void Appear()
     {
@@ -369,12 +389,8 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         stage.MarkHitWithoutDocument(Controller, stage.ModelToEffect(CenterPos + new Vector3(0f, 0.6f, 0f)));
         EmissionNumber.CreateDamageNumber(origin, damage);
         stage.Screen.SetPlayerHp(this, viewHp);
-        if (Moves || (viewHp < 1 && finallyDireciton))
-        {
-            model?.SetExpression(IdleExpressionId());
-            model?.StartDamageMotion(0);
-        }
-
+        bool dead = viewHp < 1 && finallyDireciton;
+        PlayDamageAction(dead, dead || !IsPerformTarget ? null : leaveAfterDamage);
         motion?.Pulse(0.94f, 0.25f / S);
         if (viewHp < 1 && finallyDireciton)
         {
@@ -391,6 +407,81 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             stage.Screen.PlaySE("SE_ENEMY_DEAD_1");
             PlayDeadMovie();
             leaveAfter = 1.4f / S;
+        }
+    }
+
+    /// <summary>
+    /// Her damage motion with her damage voice (a frozen heroine only when it fells her), her blink held
+    /// meanwhile; <paramref name="onFinish"/> runs as the motion ends, or 0.5 s on for a frozen heroine.
+    /// Felled, she keeps the motion's last pose and nothing follows.
+    /// </summary>
+    public void PlayDamageAction(bool isDead, Action? onFinish)
+    {
+        if (model is not null)
+        {
+            model.IsEnableAutoEyeBlink = false;
+        }
+
+        if (Moves || isDead)
+        {
+            model?.SetExpression(IdleExpressionId());
+            model?.StartDamageMotion(0);
+            Settings?.PlayDamageActionVoice(this);
+        }
+
+        if (isDead)
+        {
+            if (model is not null)
+            {
+                model.onFinishedMotion = null;
+                model.onFinishedIdleMotion = KeepPose;
+            }
+
+            return;
+        }
+
+        damageFinish = onFinish;
+        if (!Moves)
+        {
+            stage.Runner.StartCoroutine(FinishDamageAfter(0.5f / S));
+        }
+        else if (model is not null)
+        {
+            model.onFinishedMotion = finishDamage;
+        }
+    }
+
+    private Action? damageFinish;
+
+    // The blink comes back only for a heroine who moves: a frozen one does not blink.
+    private void FinishDamage()
+    {
+        if (model is not null)
+        {
+            model.IsEnableAutoEyeBlink = Moves;
+        }
+
+        var then = damageFinish;
+        damageFinish = null;
+        then?.Invoke();
+    }
+
+    private IEnumerator FinishDamageAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        FinishDamage();
+    }
+
+    private static void KeepPose(OrderedModel model)
+    {
+    }
+
+    // Brought on as another's target, she leaves once her damage motion has played.
+    private void LeaveAfterDamage()
+    {
+        if (IsActive && shown && !leaving)
+        {
+            Leave();
         }
     }
 
@@ -445,6 +536,28 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         inTurnFirstHP = UnitStatus.HP;
     }
 
+    /// <summary>Her HP gauge follows every change of her HP while it shows her (a full recovery comes through here too).</summary>
+    public override void IncreaseHP(int delta)
+    {
+        base.IncreaseHP(delta);
+        FollowHp();
+    }
+
+    public override void ReduceHP(int delta)
+    {
+        base.ReduceHP(delta);
+        FollowHp();
+    }
+
+    // The battle screen's gauge looks itself at whom it shows; the plain panel shows whoever is on the stage.
+    private void FollowHp()
+    {
+        if (stage.Screen.UI is not null || shown)
+        {
+            stage.Screen.SetPlayerHp(this, UnitStatus.HP);
+        }
+    }
+
     public override void RefreshStatusView(bool force)
     {
         base.RefreshStatusView(force);
@@ -494,10 +607,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
 
     private void RestoreIdleExpression() => model?.SetExpression(IdleExpressionId());
 
-    /// <summary>
-    /// Shown as another's target, she is glad of a raising state and winces at a lowering one; a
-    /// lowering state's wince leaves her going as a hit does (she goes when the direction ends).
-    /// </summary>
+    /// <summary>Shown as another's target, she is glad of a raising state and winces at a lowering one, then leaves.</summary>
     public override void AddAbnormalStateWithReation(AbnormalStateBase state)
     {
         base.AddAbnormalStateWithReation(state);
@@ -510,10 +620,9 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         {
             PlayGladMotion();
         }
-        else if (model is not null && Moves)
+        else
         {
-            model.SetExpression(IdleExpressionId());
-            model.StartDamageMotion(0);
+            PlayDamageAction(false, leaveAfterDamage);
         }
     }
 

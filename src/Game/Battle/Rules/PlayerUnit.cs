@@ -21,6 +21,22 @@ public class PlayerUnit : BattleUnit
     /// <summary>True while the heroine's entrance still plays; the turn start waits for it.</summary>
     public virtual bool IsAppearing => false;
 
+    /// <summary>True while a line of hers runs in the speech balloon (or waits for it); cleared as she goes inactive.</summary>
+    public bool InUnitMessage { get; set; }
+
+    /// <summary>A reaction of hers (the base flag) or her line in the balloon.</summary>
+    public override bool InUnitReaction
+    {
+        get => base.InUnitReaction || InUnitMessage;
+        set => base.InUnitReaction = value;
+    }
+
+    public override void Inactive()
+    {
+        base.Inactive();
+        InUnitMessage = false;
+    }
+
     /// <summary>True for every heroine except the one whose turn it is.</summary>
     public bool IsPerformTarget { get; set; } = true;
 

@@ -51,4 +51,28 @@ public class MessageBalloonTests
         Assert.False(ui.IsUnitMessageRunning(first));
         Assert.Equal(1, voices);
     }
+
+    /// <summary>
+    /// Her line is a flag of its own beside the rules' reaction: stopping it leaves a reaction of the
+    /// rules (the "can't move" pop-up) running, and her going inactive ends what the turn waits for.
+    /// </summary>
+    [Fact]
+    public void HerLineIsItsOwnFlagBesideTheRulesReactionAndEndsAsSheGoesInactive()
+    {
+        using var fixture = new StageFixture();
+        var ui = fixture.Parts.UI!;
+        fixture.Host.Step();
+        var heroine = fixture.Controller.PlayerUnits[0];
+
+        heroine.InUnitReaction = true;
+        ui.ShowUnitMessage(heroine, Line("いくよ！"), default, null);
+        ui.StopUnitMessage(heroine);
+        Assert.True(heroine.InUnitReaction);
+        heroine.InUnitReaction = false;
+
+        ui.ShowUnitMessage(heroine, Line("いくよ！"), default, null);
+        Assert.True(heroine.InUnitReaction);
+        heroine.Inactive();
+        Assert.False(heroine.InUnitReaction);
+    }
 }

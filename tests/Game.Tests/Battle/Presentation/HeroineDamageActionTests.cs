@@ -1,0 +1,36 @@
+using Game.Battle.Presentation;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+/// <summary>A heroine's damage action: her blink held through the motion and the finish at its end; felled, she keeps the last pose until she is on the stage again.</summary>
+public class HeroineDamageActionTests
+{
+    [Fact]
+    public void TheFinishComesAtTheMotionsEndWithTheBlinkBackAndAFallKeepsItsPose()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { IsShownOnStage: true, IsAppearing: false, Model: not null }
+            && BattleUIController.Instance!.AttackButton.Interactable));
+        Assert.False(run.IsOver);
+        var heroine = (StagePlayerUnit)controller.CurrentUnit!;
+        var model = heroine.Model!;
+
+        int finished = 0;
+        heroine.PlayDamageAction(false, () => finished++);
+        Assert.False(model.IsEnableAutoEyeBlink);
+        Assert.Equal(0, finished);
+        run.Run(() => finished > 0, 300);
+        Assert.Equal(1, finished);
+        Assert.True(model.IsEnableAutoEyeBlink);
+
+        heroine.PlayDamageAction(true, () => finished++);
+        Assert.Null(model.onFinishedMotion);
+        Assert.NotNull(model.onFinishedIdleMotion);
+        run.Harness.Step(90);
+        Assert.Equal(1, finished);
+        heroine.Active();
+        Assert.Null(model.onFinishedIdleMotion);
+    }
+}
