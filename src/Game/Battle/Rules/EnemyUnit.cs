@@ -272,7 +272,6 @@ public class EnemyUnit : BattleUnit
             Status.CountUpAnyAction();
         }
 
-        base.UseAbility(unitAbility);
         if (confused)
         {
             PlayConfusionAbility(unitAbility);
@@ -281,6 +280,9 @@ public class EnemyUnit : BattleUnit
         {
             PlayViewEffect(unitAbility.Data.category, unitAbility.Data.name, unitAbility.Data.battleEffect);
         }
+
+        // The rules' part (use, wait) after the showing, which only registers its direction: the effect applies later.
+        base.UseAbility(unitAbility);
     }
 
     /// <summary>A confused enemy's ability: not its view effect, only its name and its effect.</summary>
@@ -301,8 +303,8 @@ public class EnemyUnit : BattleUnit
             Status.CountUpAnyAction();
         }
 
-        base.UseSpecial();
         PlayViewEffect(special.Data.category, special.Data.name, special.Data.battleEffect);
+        base.UseSpecial();
     }
 
     /// <summary>The view effect of an ability or special; it applies the effect at its cue and hands the turn on.</summary>
