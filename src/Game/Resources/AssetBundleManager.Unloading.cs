@@ -63,7 +63,7 @@ public sealed partial class AssetBundleManager
             }
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e)
         {
             Log(LogType.Error, e.Message);
             return false;
