@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Sound;
+using Game.UI;
 
 namespace Game.Gvg;
 
@@ -10,6 +12,8 @@ namespace Game.Gvg;
 /// The chain that opens a GvG fight fought as a chain: the leader unit and name of each member who
 /// took part, one after another, with a chain sound per member. A chain of fewer than two members
 /// ends at once; members beyond the template's slots are left out of the view but still counted.
+/// The chain's animator shows the members by the trigger of their count; the effect ends when the
+/// animation's loop ends, while the chain sounds keep their own time.
 /// </summary>
 public class GvgBattleChainEffectContoller : Behaviour
 {
@@ -25,10 +29,7 @@ public class GvgBattleChainEffectContoller : Behaviour
     }
 
     internal ChainUserInfo[] _chainUserInfos = [];
-    internal SceneObject? _chainAnimator;
-
-    /// <summary>Seconds of the chain's show before its loop ends (a member each <see cref="SE_INTERVAL"/> and a hold).</summary>
-    internal float _holdSeconds = 1.2f;
+    internal Animator? _chainAnimator;
 
     private string[] _chainUsers = [];
     private bool _isReady;
@@ -49,7 +50,10 @@ public class GvgBattleChainEffectContoller : Behaviour
         param = param.TrimEnd('\n');
         Log.Info("param = " + param);
         _chainUsers = param.Split('\n');
-        _chainAnimator?.SetActive(false);
+        if (_chainAnimator is not null)
+        {
+            _chainAnimator.Enabled = false;
+        }
         _isReady = false;
         _loading = 0;
         if (_chainUsers.Length >= 2)
@@ -108,31 +112,19 @@ public class GvgBattleChainEffectContoller : Behaviour
             yield return null;
         }
         var count = _chainUsers.Length;
-        _chainAnimator?.SetActive(true);
         FiredTrigger = TRIGGER_PREFIX + count.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < _chainUserInfos.Length; i++)
+        if (_chainAnimator is not null)
         {
-            Reveal(i, false);
+            _chainAnimator.Enabled = true;
+            _chainAnimator.SetTrigger(FiredTrigger);
         }
-        for (var i = 0; i < count; i++)
+        var loopEnd = SceneObject.AddComponent<AnimationOneLoopEndHandler>();
+        loopEnd.OnLoopEnd.AddListener(() => onEnd?.Invoke());
+        SoundManager.Instance?.PlaySE(SE_CHAIN, 1f);
+        for (var i = 1; i < count; i++)
         {
-            if (i > 0)
-            {
-                yield return new WaitForSeconds(SE_INTERVAL);
-            }
-            Reveal(i, true);
+            yield return new WaitForSeconds(SE_INTERVAL);
             SoundManager.Instance?.PlaySE(SE_CHAIN, 1f);
-        }
-        yield return new WaitForSeconds(_holdSeconds);
-        onEnd?.Invoke();
-    }
-
-    /// <summary>The show brings each member's slot in with its sound.</summary>
-    private void Reveal(int index, bool shown)
-    {
-        if (index < _chainUserInfos.Length && _chainUserInfos[index].txtUserName?.SceneObject.Parent is { } slot)
-        {
-            slot.SetActive(shown);
         }
     }
 }

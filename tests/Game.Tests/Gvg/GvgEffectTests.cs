@@ -167,15 +167,24 @@ public sealed class GvgEffectTests
 
         fx.Host.RunUntil(() => Sounds() == 1, 30);
         Assert.Equal(trigger, chain.FiredTrigger);
+        // The chain's animator plays the show of that many members: the first is in at once, the second with the second sound.
+        fx.Host.Step(1);
+        var animator = chain.GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(trigger!));
+        var second = fx.Host.Require("Overlay/" + GvgBattleChainPanel.Slot(1));
+        Assert.Equal((true, false), (fx.Host.Require("Overlay/" + GvgBattleChainPanel.Slot(0)).ActiveSelf, second.ActiveSelf));
         // A name keeps its commas; a line short of a field is logged and leaves its slot as the template has it.
         Assert.Equal(members == 2 ? "B, the second" : "", fx.Host.Require("Overlay/" + GvgBattleChainPanel.Slot(1) + "/TxtUserName").GetComponent<Text>()!.text);
         Assert.Equal(members == 3, fx.Logged("Unknown Param => 102,4"));
-        fx.Host.Step(6);
+        fx.Host.Step(5);
         Assert.Equal(1, Sounds());
         fx.Host.Step(4);
         Assert.Equal(2, Sounds());
+        Assert.True(second.ActiveSelf);
         fx.Host.RunUntil(() => ended, 120);
         Assert.Equal(members, Sounds());
+        // It ends when the show's loop ends: the members' pace and the hold.
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f);
     }
 
     [Fact]
