@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.UI;
 
 namespace Game.Gacha;
 
@@ -6,12 +7,15 @@ namespace Game.Gacha;
 public class GachaFeatureUnitStatusController : PanelFeatureUnitStatusController
 {
     internal Text? _txtBPNum;
-    internal Text? _godhoodMaxNum;
+    internal uGUISpriteFontController? _godhoodMaxNum;
 
     public override void Setup(FeatureUnit featureUnit, bool isFirst = false)
     {
         base.Setup(featureUnit, isFirst);
         Set(_txtBPNum, Number(featureUnit.bp));
-        Set(_godhoodMaxNum, "+" + Number(featureUnit.goodhoodMaxValue));
+        if (_godhoodMaxNum is not null)
+        {
+            _godhoodMaxNum.Text = "+" + Number(featureUnit.goodhoodMaxValue);
+        }
     }
 }

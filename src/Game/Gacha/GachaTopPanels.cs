@@ -100,7 +100,10 @@ internal static class GachaTopPanels
         var mag = Row("魔攻", "MagAtk", 0, 110);
         var rec = Row("回復", "Recovery", 220, 110);
         var speed = Row("速度", "Speed", -220, 70);
-        var godhood = Row("神格", "Godhood", 0, 70);
+        UIFactory.Text("LabelGodhood", root, "神格", 22, GachaArt.Text, TextAnchor.MiddleLeft, new Vector2(80, 34), new Vector2(-60, 70));
+        // The maximum godhood in the sprite digits with their plus, ending where the other numbers end.
+        var godhood = Game.Growth.GrowthDigits.Build(root, "TxtGodhoodNum", 4, 20, new Vector2(60, 70));
+        godhood._textAlignment = uGUISpriteFontController.Align.Last;
         Text Block(string key, float y, int size, Color color, float height = 34)
         {
             var text = UIFactory.Text(key, root, "", size, color, TextAnchor.MiddleLeft, new Vector2(620, height), new Vector2(0, y));

@@ -180,7 +180,11 @@ public class GachaSceneTests
         Assert.Equal("覚醒の加護", game.Text(GachaScene.STATUS + "/TxtPassiveAbilityName"));
         Assert.Equal("無し", game.Text(GachaScene.STATUS + "/TxtGvgAbilityName"));
         Assert.False(game.Host.Require(GachaScene.STATUS + "/TxtGvgAblityComment").ActiveSelf);
-        Assert.Equal("+100", game.Text(GachaScene.STATUS + "/TxtGodhoodNum"));
+        // The maximum godhood is written in the sprite digits, its plus first.
+        var godhood = game.Host.Require(GachaScene.STATUS + "/TxtGodhoodNum").GetComponent<uGUISpriteFontController>()!;
+        Assert.Equal("+100", godhood.Text);
+        game.Host.Step(1);
+        Assert.Equal(["growth_plus", "common_number_1", "common_number_0", "common_number_0"], godhood.FontRenderers.Select(r => r.Sprite?.Name));
         Assert.Equal("※ レア度／Lv／神格 最大時のパラメータです", game.Text(GachaScene.STATUS + "/TxtMaxParamCaution"));
         game.Run(() => unit.Model is not null, 300);
 
