@@ -50,6 +50,11 @@ public class GameProcessExchangeDefault : GameProcessExchangeManager
     protected override void SelectTab()
     {
         var tab = ExchangeListRules.SelectTab(_exchangeItemList, ExchangeListRules.StandingList);
+        if (tab == ListType.Unit && _exchangeItemList.Find(o => o.exchangeItemType == ExchangeListRules.UNIT && o.exchangeNum > 0) is { } unit)
+        {
+            Log.Info("女神の交換可能数:" + unit.exchangeNum.ToString(CultureInfo.InvariantCulture));
+        }
+
         _tabGroup?.SetToggleOn((int)tab, true);
         if (Panel(tab) is { } panel)
         {
