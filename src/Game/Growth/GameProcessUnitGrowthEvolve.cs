@@ -220,8 +220,7 @@ public class GameProcessUnitGrowthEvolve : BaseGameProcessUnitGrowthBehaviour
         popup.Show(holder.ImgIcon?.Sprite, item.name, item.detail);
         popup.SetupGrowthQuestLink(item.questList, item.itemType, item.itemId);
         popup.onClickButton = OnClickCloseQuestLink;
-        SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
-        popup.GetComponent<Engine.Animation.Animator>()?.SetTrigger("Open");
+        popup.PlayOpen();
     }
 
     public void OnClickCloseQuestLink() => _questLinkController?.Hide();

@@ -35,6 +35,21 @@ public class GrowthTabsTests
     }
 
     [Fact]
+    public void AHeldEvolveItemGrowsItsWhereToGetItPopUpIn()
+    {
+        using var game = H.Open(27, EVOLVE);
+        var item = UnitGrowthScene.EVOLVE + "/PanelNextInfo/ItemContent/Row0/Item2005";
+        // The tab slides in first.
+        game.Step(60);
+        var finger = Game.Tests.Units.UnitCardHarness.Hold(game, item, 1.0f);
+        Game.Tests.Units.UnitCardHarness.Release(game, item, finger);
+        game.Step(2);
+        var popup = SceneObject.FindObjectOfType<ItemDetailQuestLinkController>()!;
+        Assert.True(popup.BtnCancelPanel!.SceneObject.ActiveSelf);
+        Assert.True(popup.BtnCancelPanel.GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
+    }
+
+    [Fact]
     public void AnEvolveToFourPlaysItsStandardSequenceAndTheVoiceAfterSixPointTwoSeconds()
     {
         using var game = H.Open(27, EVOLVE);
