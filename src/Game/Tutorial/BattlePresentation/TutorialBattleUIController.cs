@@ -106,6 +106,29 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     {
         base.Start();
         StartCoroutine(Game.Battle.Hud.HudArt.Load());
+        StartCoroutine(HideStatusBarOnceCommonIsThere());
+    }
+
+    /// <summary>
+    /// The device's status bar is hidden while the battle lasts, once the application object is
+    /// there (it may still be loading as the scene starts); it is looked for, not asked for, so the
+    /// battle never loads it itself.
+    /// </summary>
+    private System.Collections.IEnumerator HideStatusBarOnceCommonIsThere()
+    {
+        Common? common;
+        while ((common = SceneObject.FindObjectOfType<Common>()) is null)
+        {
+            yield return null;
+        }
+
+        common.HideStatusBar();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        SceneObject.FindObjectOfType<Common>()?.ShowStatusBar();
     }
 
     /// <summary>The summon control takes the record's goddess: her icon and one cell per point of her cost.</summary>

@@ -184,4 +184,18 @@ public class TutorialBattleSceneTests
         Assert.Equal(23231027, run.Controller.BattleData!.srcSeed);
         Assert.Equal(mode, run.Controller.Config.CurrentAIMode);
     }
+
+    /// <summary>The device's status bar is hidden while the tutorial battle lasts and shown again once its screen has gone.</summary>
+    [Fact]
+    public void TheDevicesStatusBarIsHiddenWhileTheBattleLastsAndShownAgainAfter()
+    {
+        using var run = new SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        run.Harness.Run(() => run.Controller.IsBattleStarted, 10_000);
+        Assert.NotNull(SceneObject.FindObjectOfType<Common>());
+        Assert.False(Engine.Device.DeviceServices.Current.StatusBarVisible);
+
+        SceneObject.Destroy(TutorialBattleUIController.Instance!.SceneObject);
+        run.Harness.Step(2);
+        Assert.True(Engine.Device.DeviceServices.Current.StatusBarVisible);
+    }
 }
