@@ -71,6 +71,16 @@ public class BattleStageSceneTests
                 + ", time lines " + lines + ", turns recorded " + Turns.Count + ", errors: " + (Errors.Count > 0 ? string.Join(" | ", Errors.TakeLast(3)) : "none");
         }
 
+        /// <summary>A manual battle stepped until a heroine stands on the stage waiting for her command; she is returned.</summary>
+        public StagePlayerUnit RunToHeroineCommand()
+        {
+            var controller = Controller;
+            Run(() => IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { IsShownOnStage: true, IsAppearing: false }
+                && BattleUIController.Instance!.AttackButton.Interactable));
+            Assert.False(IsOver);
+            return (StagePlayerUnit)controller.CurrentOrderUnit!.Unit;
+        }
+
         public void Dispose() => Harness.Dispose();
     }
 

@@ -11,11 +11,7 @@ public class FrozenHeroineAttackTests
     public void AStoppedHeroineNeitherSwellsNorMovesAtHerAttackWhileAMovingOneSwells()
     {
         using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
-        var controller = run.Controller;
-        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { IsShownOnStage: true, IsAppearing: false }
-            && BattleUIController.Instance!.AttackButton.Interactable));
-        Assert.False(run.IsOver);
-        var heroine = (StagePlayerUnit)controller.CurrentOrderUnit!.Unit;
+        var heroine = run.RunToHeroineCommand();
         var view = heroine.View!;
         float rest = view.Transform.LocalScale.X;
 

@@ -10,11 +10,7 @@ public class HeroineDamageActionTests
     public void TheFinishComesAtTheMotionsEndWithTheBlinkBackAndAFallKeepsItsPose()
     {
         using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
-        var controller = run.Controller;
-        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { IsShownOnStage: true, IsAppearing: false, Model: not null }
-            && BattleUIController.Instance!.AttackButton.Interactable));
-        Assert.False(run.IsOver);
-        var heroine = (StagePlayerUnit)controller.CurrentUnit!;
+        var heroine = run.RunToHeroineCommand();
         var model = heroine.Model!;
 
         int finished = 0;

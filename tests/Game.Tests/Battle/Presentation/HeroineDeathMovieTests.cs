@@ -12,11 +12,7 @@ public class HeroineDeathMovieTests
     public void AKnockedOutHeroinePlaysTheDeathMovieBesideHerAtItsFixedHeightAndSize()
     {
         using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
-        var controller = run.Controller;
-        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { IsShownOnStage: true, IsAppearing: false }
-            && BattleUIController.Instance!.AttackButton.Interactable));
-        Assert.False(run.IsOver);
-        var heroine = (StagePlayerUnit)controller.CurrentUnit!;
+        var heroine = run.RunToHeroineCommand();
         var expected = heroine.DeadMoviePosition;
 
         int damage = heroine.UnitStatus.HP;

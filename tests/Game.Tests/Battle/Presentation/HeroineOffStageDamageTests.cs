@@ -14,12 +14,8 @@ public class HeroineOffStageDamageTests
     public void AHeroineOffTheStageShowsAHitOverHerLaneIconAndStaysOff()
     {
         using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
-        var controller = run.Controller;
-        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { IsShownOnStage: true, IsAppearing: false }
-            && BattleUIController.Instance!.AttackButton.Interactable));
-        Assert.False(run.IsOver);
-        var on = (StagePlayerUnit)controller.CurrentUnit!;
-        var off = controller.PlayerUnits.OfType<StagePlayerUnit>().First(p => !p.IsShownOnStage);
+        var on = run.RunToHeroineCommand();
+        var off = run.Controller.PlayerUnits.OfType<StagePlayerUnit>().First(p => !p.IsShownOnStage);
         Assert.False(off.IsActive);
 
         var before = Engine.Core.SceneObject.FindObjectsOfType<EmissionNumber>().Where(n => n.SceneObject.ActiveSelf).ToHashSet();
