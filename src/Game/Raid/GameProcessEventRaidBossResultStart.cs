@@ -87,7 +87,7 @@ public sealed class GameProcessEventRaidBossResultStart : GameProcessManager.Bas
                 step = 4;
                 break;
             case 4:
-                EventRaidErrorHandle.Send(CONTROLLER, "confirmResult", new Hashtable { ["appear_id"] = appearID }, OnReply, NetManager.ConnectionOptions.CanRetry);
+                EventRaidErrorHandle.Send(CONTROLLER, "confirmResult", new Hashtable { ["appear_id"] = appearID }, OnReply, NetManager.ConnectionOptions.CanRetry, EventRaidErrorHandle.Result);
                 step = 5;
                 break;
             case 5:
