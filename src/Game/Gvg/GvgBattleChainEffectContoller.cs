@@ -24,7 +24,7 @@ public class GvgBattleChainEffectContoller : Behaviour
     public class ChainUserInfo
     {
         public Image? imgLeaderUnit;
-        public Text?[] chainSpriteFonts = [];
+        public uGUISpriteFontController?[] chainSpriteFonts = [];
         public Text? txtUserName;
     }
 
@@ -78,7 +78,10 @@ public class GvgBattleChainEffectContoller : Behaviour
                 }
                 foreach (var font in slot.chainSpriteFonts)
                 {
-                    font?.Set(fields[1]);
+                    if (font is not null)
+                    {
+                        font.Text = fields[1];
+                    }
                 }
                 slot.txtUserName?.SetPlain(fields[2]);
             }

@@ -37,7 +37,8 @@ public static class GvgBattleChainPanel
             var leader = UIFactory.Image("ImgLeaderUnit", frame.SceneObject, size: new Vector2(112, 112), color: Color.White);
             leader.RaycastTarget = false;
             leader.SceneObject.SetActive(false);
-            var number = UIFactory.Text("TxtChainNum", slot, "", 44, GvgArt.Gold, TextAnchor.MiddleRight, new Vector2(150, 60), new Vector2(230, 0));
+            // The chain count in the battle's sprite digits, ending at the slot's right.
+            var number = Battle.Hud.HudArt.Digits("TxtChainNum", slot, 3, 34f, new Vector2(230, 0), alignLast: true);
             var name = UIFactory.Text("TxtUserName", slot, "", 30, GvgArt.Ink, TextAnchor.MiddleLeft, new Vector2(300, 50), new Vector2(-20, 0));
             slots[i] = new GvgBattleChainEffectContoller.ChainUserInfo { imgLeaderUnit = leader, chainSpriteFonts = [number], txtUserName = name };
             slot.SetActive(false);

@@ -176,6 +176,8 @@ public sealed class GvgEffectTests
         // A name keeps its commas; a line short of a field is logged and leaves its slot as the template has it.
         Assert.Equal(members == 2 ? "B, the second" : "", fx.Host.Require("Overlay/" + GvgBattleChainPanel.Slot(1) + "/TxtUserName").GetComponent<Text>()!.text);
         Assert.Equal(members == 3, fx.Logged("Unknown Param => 102,4"));
+        // The chain text is drawn in sprite digits.
+        Assert.Equal("3", fx.Host.Require("Overlay/" + GvgBattleChainPanel.Slot(0) + "/TxtChainNum").GetComponent<Game.UI.uGUISpriteFontController>()!.Text);
         fx.Host.Step(5);
         Assert.Equal(1, Sounds());
         fx.Host.Step(4);
