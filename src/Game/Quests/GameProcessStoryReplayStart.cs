@@ -30,7 +30,7 @@ public class GameProcessStoryReplayStart : GameProcessStoryReplayBase
 
     public SceneObject? _trfPanelCommonBottomMenu;
 
-    private readonly Launch.Title.UserDataInitPoll _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInitOp = new();
     private Step _step;
     private bool _isServerLoaded;
     private int _category = -1;
@@ -61,7 +61,7 @@ public class GameProcessStoryReplayStart : GameProcessStoryReplayBase
         {
             case Step.InitOperation:
             case Step.WaitInitOperation:
-                _step = _userInit.Ready() ? Step.Begin : Step.WaitInitOperation;
+                _step = _userInitOp.Ready() ? Step.Begin : Step.WaitInitOperation;
                 break;
             case Step.Begin:
                 NetManager.Instance.LoadStart("AdvReplay", "index", new Hashtable(), reply =>
