@@ -222,6 +222,8 @@ public sealed partial class LayoutCheck
     private Shown? HiddenBy(TextShape text, Rect box)
     {
         {
+            // A list's rows scroll under the bars laid over its edge; only what hides them whole counts there.
+            var scrolls = ClippedByScrolling(text.Text.SceneObject);
             Shown? cover = null;
             var hidden = 0;
             for (var y = 0; y < 3; y++)
@@ -229,7 +231,7 @@ public sealed partial class LayoutCheck
                 for (var x = 0; x < 3; x++)
                 {
                     var p = new Vector2(box.XMin + (box.Width * (x + 0.5f) / 3), box.YMin + (box.Height * (y + 0.5f) / 3));
-                    if (OpaqueOver(p, text.Shown.Index, text.Text.SceneObject) is { } over)
+                    if ((OpaqueOver(p, text.Shown.Index, text.Text.SceneObject) ?? (scrolls ? null : BannerOver(p, text.Shown.Index, text.Text.SceneObject))) is { } over)
                     {
                         cover ??= over;
                         hidden++;
@@ -239,6 +241,41 @@ public sealed partial class LayoutCheck
 
             return hidden >= HIDDEN_POINTS ? cover : null;
         }
+    }
+
+    /// <summary>
+    /// The top-most banner above <paramref name="above"/> over the point: a plate, translucent or not, that carries words
+    /// of its own (a skill's name, a line) laid over a text of the screen, which shows through it dimmed and crossed.
+    /// </summary>
+    private Shown? BannerOver(Vector2 p, int above, SceneObject owner)
+    {
+        for (var i = _shown.Count - 1; i > above; i--)
+        {
+            var s = _shown[i];
+            if (s.Graphic is UI.Text || Large(s)) continue;
+            var obj = s.Graphic.SceneObject;
+            // A plate beside the text under one parent (a button's flash over its own label) is part of the same piece.
+            if (ReferenceEquals(obj, owner) || obj.IsDescendantOf(owner) || (obj.Parent is { } parent && parent.GetComponent<Canvas>() is null && owner.IsDescendantOf(parent))) continue;
+            if (AlphaAt(s, p) >= BANNER && CarriesWords(s)) return s;
+        }
+
+        return null;
+    }
+
+    /// <summary>A plate at least this opaque over a text hides half of it: the text under a banner cannot be read.</summary>
+    private const float BANNER = 0.5f;
+
+    /// <summary>Whether words of the plate's own are drawn on it: a text inside it, or beside it under the same parent, lying on it.</summary>
+    private bool CarriesWords(Shown s)
+    {
+        var owner = s.Graphic.SceneObject.Parent ?? s.Graphic.SceneObject;
+        for (var i = s.Index + 1; i < _shown.Count && _shown[i].Graphic.SceneObject.IsDescendantOf(owner); i++)
+        {
+            if (_shown[i].Graphic is UI.Text t && _shown[i].Tint.A * t.Color.A > 0.05f && !string.IsNullOrWhiteSpace(t.VisibleText)
+                && _shown[i].Bounds.Overlaps(s.Bounds)) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The open modal backdrop an object of the screen is drawn above, when it is not part of that pop-up.</summary>

@@ -198,6 +198,34 @@ public class LayoutCheckTests
         Assert.Equal(expected is null ? [] : [expected], Check(ui));
     }
 
+    [Theory]
+    // A skill's name on a translucent banner laid over a counter's rate: the rate is crossed out by the banner.
+    [InlineData(true, 0f, 0.72f, "covered Canvas/Rate Canvas/Banner/Frame")]
+    // A shade without words of its own over it is the screen's dim, not a banner.
+    [InlineData(false, 0f, 0.72f, null)]
+    // A light glaze lets it read; the banner beside it covers nothing.
+    [InlineData(true, 0f, 0.3f, null)]
+    [InlineData(true, 120f, 0.72f, null)]
+    public void ATextUnderABannerCarryingItsOwnWordsIsCovered(bool words, float dy, float alpha, string? expected)
+    {
+        using var ui = new UiHost();
+        Line(ui, "Rate", "10.0%", new Vector2(200, 300), new Vector2(200, 42));
+        var banner = UIFactory.Rect("Banner", ui.Root, new Vector2(620, 90), new Vector2(0, 280 + dy));
+        UIFactory.Image("Frame", banner, size: new Vector2(620, 90), color: new Color(0.05f, 0.03f, 0.1f, alpha));
+        if (words) UIFactory.Text("Name", banner, "素早い一撃", 32, Color.White, rectSize: new Vector2(300, 80));
+        Assert.Equal(expected is null ? [] : [expected], Check(ui));
+    }
+
+    [Fact]
+    public void AButtonsOwnFlashOverItsLabelIsNoBanner()
+    {
+        using var ui = new UiHost();
+        var button = UIFactory.Button("AbilityButton", ui.Root, "ヒール", new Vector2(160, 160), Vector2.Zero, Drawn());
+        UIFactory.Image("Glow", button.SceneObject, Drawn(), new Vector2(160, 160), color: new Color(1f, 0.9f, 0.5f, 0.8f));
+        UIFactory.Text("Count", button.SceneObject, "技12", 22, Color.White, rectSize: new Vector2(80, 30), position: new Vector2(0, -60));
+        Assert.Empty(Check(ui));
+    }
+
     /// <summary>A picture of two colours, top and bottom: a drawn face, not a flat one.</summary>
     private static Sprite Drawn()
     {

@@ -88,8 +88,9 @@ public static class BattleScreenPrefab
         UIFactory.Rect("Content", area, new Vector2(420, 46), new Vector2(0, 50));
         parts.Passives = notices.AddComponent<BattlePassiveAbilityNotification>();
 
-        // Below the lane and the mode menu's counters, above the enemies' gauges: the top of the screen is theirs.
-        var popupRoot = UIFactory.Rect("BattlePopupMessageRoot", canvas, new Vector2(620, 90), new Vector2(0, 250));
+        // Below the lane, the mode menu's counters and the chain counter with its rate, above the enemies' gauges at rest:
+        // the top of the screen is theirs.
+        var popupRoot = UIFactory.Rect("BattlePopupMessageRoot", canvas, new Vector2(620, 90), new Vector2(0, 195));
         var window = UIFactory.Rect("BattlePopupMessage", popupRoot, new Vector2(620, 90));
         UIFactory.Image("Frame", window, size: new Vector2(620, 90), color: Shade);
         UIFactory.Text("TextMessage", window, "", 32, Ink, rectSize: new Vector2(600, 80));
