@@ -55,9 +55,17 @@ public static class TutorialPopupPrefab
         var window = UIFactory.Image("Window", panel, DialogArt.Frame, new Vector2(620, 420), color: Window, type: Image.ImageType.Sliced).SceneObject;
         UIFactory.Text("TextTitle", window, "名前を入力してください", 30, Gold, rectSize: new Vector2(560, 50), position: new Vector2(0, 150));
         // The field sits on the panel itself, over the window, where the entry looks it up by name.
-        UIFactory.InputField(TutorialInputNameController.INPUT_FIELD_NAME, panel, new Vector2(460, 72), new Vector2(0, 40), "なまえ");
+        // The field and the button wear the common dialogs' drawn plate, as the comment entry's field and the dialogs' buttons do.
+        var field = UIFactory.InputField(TutorialInputNameController.INPUT_FIELD_NAME, panel, new Vector2(460, 72), new Vector2(0, 40), "なまえ");
+        if (field.SceneObject.GetComponent<Image>() is { } fieldImage)
+        {
+            fieldImage.Sprite = DialogArt.Button;
+            fieldImage.Type = Image.ImageType.Sliced;
+            fieldImage.Color = Color.White;
+        }
+
         var count = UIFactory.Text(TutorialInputNameController.COUNTER_NAME, window, string.Empty, 24, Color.White, TextAnchor.MiddleRight, new Vector2(200, 40), new Vector2(160, -20));
-        var ok = UIFactory.Button("ButtonOK", window, "OK", new Vector2(220, 70), new Vector2(0, -130), color: Gold);
+        var ok = UIFactory.Button("ButtonOK", window, "OK", new Vector2(220, 70), new Vector2(0, -130), DialogArt.Button, Gold);
         background.SetActive(false);
         panel.AddComponent<TutorialInputNameController>(c =>
         {

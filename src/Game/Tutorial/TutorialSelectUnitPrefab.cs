@@ -59,18 +59,19 @@ public static class TutorialSelectUnitPrefab
         });
         content.AddComponent<DownloadCharViewScrollController>();
 
-        var left = UIFactory.Button("LeftArrow", panel, "＜", new Vector2(72, 120), new Vector2(-318, 140), color: new Color(1f, 1f, 1f, 0.6f));
-        var right = UIFactory.Button("RightArrow", panel, "＞", new Vector2(72, 120), new Vector2(318, 140), color: new Color(1f, 1f, 1f, 0.6f));
-        var info = UIFactory.Image("InfoFrame", panel, size: new Vector2(680, 250), position: new Vector2(0, -400), color: Frame).SceneObject;
+        // The arrows, the heroine's plate and the buttons wear the common dialogs' drawn plate and frame, as the game's dialogs do.
+        var left = UIFactory.Button("LeftArrow", panel, "＜", new Vector2(72, 120), new Vector2(-318, 140), DialogArt.Button, new Color(1f, 1f, 1f, 0.6f));
+        var right = UIFactory.Button("RightArrow", panel, "＞", new Vector2(72, 120), new Vector2(318, 140), DialogArt.Button, new Color(1f, 1f, 1f, 0.6f));
+        var info = UIFactory.Image("InfoFrame", panel, DialogArt.Frame, new Vector2(680, 250), new Vector2(0, -400), Frame, Image.ImageType.Sliced).SceneObject;
         var cv = UIFactory.Text("TextCVName", info, string.Empty, 22, new Color(0.8f, 0.85f, 1f, 1f), TextAnchor.MiddleLeft, new Vector2(420, 36), new Vector2(-100, 95));
         var name = UIFactory.Text("TextUnitName", info, string.Empty, 36, Gold, TextAnchor.MiddleLeft, new Vector2(520, 56), new Vector2(-20, 50));
         var role = UIFactory.Image("ImgRole", info, size: new Vector2(56, 56), position: new Vector2(-300, 50));
         var message = UIFactory.Text("TextMessage", info, string.Empty, 24, Color.White, TextAnchor.UpperLeft, new Vector2(620, 110), new Vector2(0, -55));
         // A player's text never comes here, but a unit's text carries line breaks, not markup.
         message.SupportRichText = false;
-        var voice = UIFactory.Button("BtnVoice", panel, "ボイス", new Vector2(180, 80), new Vector2(-240, -580), color: DialogArt.NoColor, labelSize: 28);
-        var decide = UIFactory.Button("BtnDecide", panel, "決定", new Vector2(240, 90), new Vector2(0, -580), color: DialogArt.YesColor, labelSize: 32);
-        var story = UIFactory.Button("BtnStory", panel, "ストーリー", new Vector2(180, 80), new Vector2(240, -580), color: DialogArt.NoColor, labelSize: 26);
+        var voice = UIFactory.Button("BtnVoice", panel, "ボイス", new Vector2(180, 80), new Vector2(-240, -580), DialogArt.Button, DialogArt.NoColor, labelSize: 28);
+        var decide = UIFactory.Button("BtnDecide", panel, "決定", new Vector2(240, 90), new Vector2(0, -580), DialogArt.Button, DialogArt.YesColor, labelSize: 32);
+        var story = UIFactory.Button("BtnStory", panel, "ストーリー", new Vector2(180, 80), new Vector2(240, -580), DialogArt.Button, DialogArt.NoColor, labelSize: 26);
         // Its own row between the title and the card: laid over the card it ran through the heroine's hair.
         var done = UIFactory.Text("DownloadDone", panel, "ダウンロードが完了しました", 22, Gold, rectSize: new Vector2(600, 30), position: new Vector2(0, 558)).SceneObject;
         done.SetActive(false);
