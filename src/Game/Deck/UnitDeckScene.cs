@@ -114,11 +114,13 @@ public static class UnitDeckScene
     {
         var bg = UIFactory.Image("Bg", canvas, size: new Vector2(1440, 2560), color: Color.FromHex("#2a2140"));
         bg.RaycastTarget = false;
+        // Soft rings of light spreading from behind the deck (the common round glow), not squares laid in squares.
         for (var i = 0; i < 6; i++)
         {
             var ring = UIFactory.Image("Ring" + i, bg.SceneObject, size: new Vector2(260 + (i * 180), 260 + (i * 180)), position: new Vector2(0, 120),
-                color: new Color(HomeArt.BarEdge.R, HomeArt.BarEdge.G, HomeArt.BarEdge.B, 0.05f));
+                color: new Color(HomeArt.BarEdge.R, HomeArt.BarEdge.G, HomeArt.BarEdge.B, 0.12f));
             ring.RaycastTarget = false;
+            MarkSprites.Put(ring, MarkSprites.GLOW);
         }
 
         return bg.SceneObject;
