@@ -73,6 +73,8 @@ public static class LoginBonusPrefabs
         cover.SceneObject.SetActive(false);
         var touch = UIFactory.Button("BtnScreenTouch", root, null, new Vector2(720, 1280), color: RewardsArt.Clear);
         touch.GetComponent<RectTransform>()!.Stretch();
+        var reset = UIFactory.Button("BtnReset", root, null, new Vector2(160, 60), new Vector2(260, 560), color: RewardsArt.Clear);
+        reset.SceneObject.AddComponent<LoginBonusResetButton>(r => r._btnReset = reset);
         void Fill(PanelLoginBonusContent c)
         {
             c._btnScreenTouch = touch;

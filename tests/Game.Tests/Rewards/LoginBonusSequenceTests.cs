@@ -57,6 +57,9 @@ public sealed class LoginBonusSequenceTests : IDisposable
         _game.Step(60);
         Assert.True(Calls("viewFlgOn").Count == 1, new Engine.UI.ScreenDriver(_game.Host).Dump(controller.SceneObject.Path));
         Assert.IsType<PanelLoginBonusComebackUnitTypeContent>(controller.Contents[0]);
+        // The developer's reset button of a sheet panel is off the screen from the start.
+        var sheet = controller.Contents.First(c => c is PanelLoginBonusContent);
+        Assert.False(sheet.SceneObject.Find("BtnReset")!.ActiveSelf);
     }
 
     [Fact]
