@@ -152,6 +152,7 @@ internal static class AbilityArt
         // Over the frame's title bar and menu too: the window is modal, its backdrop dims them.
         ScreenPopupLayer.Raise(block.SceneObject);
         var choice = GrowthArt.Panel(block.SceneObject, "Window", new Vector2(660, 640), new Vector2(0, -300));
+        BaseUnitListPanelListUpController.AddWindowMorph(bar, choice);
         var templates = UIFactory.Rect("Templates", choice);
         templates.SetActive(false);
         RadioButtonContent Radios(string name, string caption, float y, int rows)

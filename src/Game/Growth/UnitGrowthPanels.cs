@@ -140,6 +140,7 @@ internal sealed class UnitGrowthPanels
         var order = UnitDetailArt.Button(bar, "ButtonSortOrder", "昇順", new Vector2(160, 52), new Vector2(150, 0), labelSize: 22);
         var block = UIFactory.Button("PanelBlock", bar, null, new Vector2(2000, 3000), color: HomeArt.Shade);
         var choice = GrowthArt.Panel(block.SceneObject, "Window", new Vector2(660, 560), new Vector2(0, -2));
+        BaseUnitListPanelListUpController.AddWindowMorph(bar, choice);
         RadioButtonContent Radios(string name, string caption, float y, int rows)
         {
             GrowthArt.Label(choice, name + "Caption", caption, 24, new Vector2(600, 36), new Vector2(0, y), HomeArt.BarEdge, TextAnchor.MiddleLeft);

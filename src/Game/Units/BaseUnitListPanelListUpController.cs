@@ -35,6 +35,26 @@ public class BaseUnitListPanelListUpController : Behaviour
 
     public bool IsWindowOpen => _buttonPanelBlock is not null && _buttonPanelBlock.SceneObject.ActiveSelf;
 
+    /// <summary>
+    /// Gives a sort bar its animator: the dialogs' morph, which grows the choice window (under the
+    /// bar's blocker) in on "Open" and shrinks it away on "Close". Added before the bar's controller,
+    /// which takes the animator on its own object.
+    /// </summary>
+    public static Animator AddWindowMorph(SceneObject bar, SceneObject window)
+    {
+        if (window.GetComponent<CanvasGroup>() is null)
+        {
+            window.AddComponent<CanvasGroup>();
+        }
+        var path = window.Name;
+        for (var up = window.Parent; up is not null && !ReferenceEquals(up, bar); up = up.Parent)
+        {
+            path = up.Name + "/" + path;
+        }
+        var morph = DialogMorph.Dialog with { Name = "ListUpMorph", Shade = 0f, Box = path };
+        return bar.AddComponent<Animator>(a => a.Controller = morph.Controller);
+    }
+
     public void ClosePanelListUp()
     {
         if (!IsWindowOpen)

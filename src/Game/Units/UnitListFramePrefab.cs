@@ -118,6 +118,7 @@ public static class UnitListFramePrefab
         // The choice window covers the whole screen so a tap beside it closes it.
         var block = UIFactory.Button("PanelBlock", bar, null, new Vector2(2000, 3000), color: Color.FromHex("#00000088"));
         var window = Absorbing(UIFactory.Image("Window", block.SceneObject, size: new Vector2(size.X - 20, 860), position: new Vector2(0, -barY), color: Window));
+        BaseUnitListPanelListUpController.AddWindowMorph(bar, window);
         radios = new RadioButtonContent?[3];
         var y = 390f;
         if (unit)

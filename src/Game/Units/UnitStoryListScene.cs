@@ -220,6 +220,7 @@ public static class UnitStoryListScene
         // An opaque panel: the options stand on it, not on the dimmed rows.
         var window = UIFactory.Image("Window", block.SceneObject, size: new Vector2(LIST_WIDTH - 20, 820), position: new Vector2(0, -barY - 40), color: HomeArt.Bar).SceneObject;
         window.AddComponent<Button>();
+        BaseUnitListPanelListUpController.AddWindowMorph(bar, window);
         var y = 370f;
         UIFactory.Text("FilterCharaCaption", window, "キャラクター", 24, UnitDetailArt.Star, TextAnchor.MiddleLeft, new Vector2(600, 36), new Vector2(0, y));
         var open = UIFactory.Button("ButtonFilterDialog", window, null, new Vector2(400, 56), new Vector2(0, y - 56), color: HomeArt.Plate);

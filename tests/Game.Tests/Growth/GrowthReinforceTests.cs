@@ -27,6 +27,18 @@ public class GrowthReinforceTests
 
     private static GameProcessUnitGrowthReinforce Tab => (GameProcessUnitGrowthReinforce)H.Screen.OpenTab!;
 
+    [Fact]
+    public void TheSortWindowGrowsInOnItsOpenTrigger()
+    {
+        using var game = H.Open(1);
+        game.Press(BAR + "ButtonWindow");
+        game.Step(2);
+        var morph = game.Host.Require(UnitGrowthScene.REINFORCE + "/ListUp").GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
+        game.Step(30);
+        Assert.Equal(1f, game.Host.Require(BAR + "PanelBlock/Window").GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 2);
+    }
+
     private static string[] TraySlots(LaunchHarness game)
         => [.. game.Host.Require(TRAY).Children.Select(c => c.Name + (c.Find("ImgItem")!.ActiveSelf ? ":" + c.Find("ImgItem")!.GetComponent<Engine.UI.Image>()!.Sprite?.Name : ""))];
 
