@@ -118,8 +118,12 @@ public partial class GameProcessGVGBattleTopDefault
             _healWindow.onClick = type => CurrentState?.OnClick(this, type);
         }
         _memberWindow?.Setup(_gvgGuildInfo, _gvgMemberInfoList, _gvgOtherMemberInfoList, _logInfoList);
-        _cbChanceMy?.Setup(false, () => _requestBbm = (int)Sound.BGM.GVG_03, () =>
-            _requestBbm = (int)(Core.Common.UserData.Guild.IsOpeningEventGVGFes ? Sound.BGM.GVG_02 : Sound.BGM.GVG_05));
-        _cbChanceOther?.Setup(true, null, null);
+        if (_cbChanceMy is not null)
+        {
+            _cbChanceMy.Setup(Status);
+            _cbChanceMy.onCBStart = () => _requestBbm = (int)Sound.BGM.GVG_03;
+            _cbChanceMy.onCBFinish = () => _requestBbm = (int)(Core.Common.UserData.Guild.IsOpeningEventGVGFes ? Sound.BGM.GVG_02 : Sound.BGM.GVG_05);
+        }
+        _cbChanceOther?.Setup(Status);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 
@@ -7,28 +8,39 @@ namespace Game.Gvg;
 
 /// <summary>
 /// One guild's CB chance on the board: while it runs, the time left "{0:0\:00}" and the CB left;
-/// it comes in after its entry effect has played once and goes out only once it is fully in. The
-/// own guild's panel calls its start callback on every refresh of a running chance and its finish
-/// callback once at the end.
+/// it comes in by its animator's in trigger after its entry effect's animation has played once, and
+/// goes out by the out trigger only once the animator has reached its shown state. The own guild's
+/// panel calls its start callback on every refresh of a running chance and its finish callback
+/// once at the end.
 /// </summary>
 public class GvgBattleTopCBChanceContoller : Behaviour
 {
     internal bool _isOtherGuild;
     internal SceneObject? _panelBackCBChance;
+    private bool _isCBChance;
     internal Text? _txtCBChanceRemainSec;
     internal Text? _txtCBChanceRemainNum;
+    internal Animator? _animCBChance;
+    internal string _CBChanceInTriggerName = IN_TRIGGER;
+    internal string _CBChanceOutTriggerName = OUT_TRIGGER;
+    internal string _CBChanceShowedStateName = SHOWED_STATE;
     internal SceneObject? _CBChanceEffect;
-
-    /// <summary>Seconds the entry effect plays, then the seconds the panel takes to come in.</summary>
-    internal float _effectSeconds = 1f;
-    internal float _inSeconds = 0.3f;
-
-    private bool _isCBChance;
+    internal Animator? _CBChanceEffectAnimator;
     private bool _isShowingCBEffect;
-    private Action? _onCBStart;
-    private Action? _onCBFinish;
+    private GameProcessGVGBattleTopDefault.GvgStatus? _status;
+
+    /// <summary>Called on every refresh while a chance runs (the board sets it on its own guild's panel).</summary>
+    public Action? onCBStart;
+
+    /// <summary>Called once when a chance ends.</summary>
+    public Action? onCBFinish;
+
     private int _shownSeconds = int.MinValue;
     private int _shownNum = int.MinValue;
+
+    public const string IN_TRIGGER = "In";
+    public const string OUT_TRIGGER = "Out";
+    public const string SHOWED_STATE = "Showed";
 
     public bool IsShown => _panelBackCBChance?.ActiveSelf ?? false;
 
@@ -36,20 +48,13 @@ public class GvgBattleTopCBChanceContoller : Behaviour
 
     public bool IsShowingCBEffect => _isShowingCBEffect;
 
-    /// <summary>The trigger the panel last played: the in trigger while a chance runs, the out trigger after.</summary>
-    public string? LastTrigger { get; private set; }
-
-    public const string IN_TRIGGER = "In";
-    public const string OUT_TRIGGER = "Out";
-
-    public void Setup(bool isOther, Action? onCBStart, Action? onCBFinish)
+    public void Setup(GameProcessGVGBattleTopDefault.GvgStatus status)
     {
-        _isOtherGuild = isOther;
-        _onCBStart = onCBStart;
-        _onCBFinish = onCBFinish;
+        _status = status;
         _CBChanceEffect?.SetActive(false);
     }
 
+    /// <summary>The board's refresh: the opposing guild's panel shows the opposing guild's chance, the other the player's guild's.</summary>
     public void RefreshCBChancePerSecond(GameProcessGVGBattleTopDefault board, GVGBattleTopState state)
     {
         var seconds = state.GetCBChanceRemainSec(board, _isOtherGuild);
@@ -63,7 +68,8 @@ public class GvgBattleTopCBChanceContoller : Behaviour
                     GameProcessGVGBattleTopDefault.ShowTime(_txtCBChanceRemainSec, GameProcessGVGBattleTopDefault.TIME_FORMAT_SHORT, seconds);
                 }
             }
-            var left = _isOtherGuild ? board._gvgGuildInfo.OtherCBRemainNum : board._gvgGuildInfo.CBRemainNum;
+            var guild = (_status ?? board.Status)._gvgGuildInfo;
+            var left = _isOtherGuild ? guild.OtherCBRemainNum : guild.CBRemainNum;
             if (left != _shownNum)
             {
                 _shownNum = left;
@@ -75,14 +81,14 @@ public class GvgBattleTopCBChanceContoller : Behaviour
                 StopAllCoroutines();
                 StartCoroutine(ShowSequence());
             }
-            _onCBStart?.Invoke();
+            onCBStart?.Invoke();
             return;
         }
         if (_isCBChance)
         {
             _isCBChance = false;
             StartCoroutine(HideSequence());
-            _onCBFinish?.Invoke();
+            onCBFinish?.Invoke();
         }
     }
 
@@ -91,10 +97,24 @@ public class GvgBattleTopCBChanceContoller : Behaviour
         _isShowingCBEffect = true;
         _CBChanceEffect?.SetActive(true);
         _panelBackCBChance?.SetActive(true);
-        yield return new WaitForSeconds(_effectSeconds);
-        _CBChanceEffect?.SetActive(false);
-        LastTrigger = IN_TRIGGER;
-        yield return new WaitForSeconds(_inSeconds);
+        _CBChanceEffectAnimator ??= _CBChanceEffect?.GetComponent<Animator>();
+        if (_CBChanceEffectAnimator is { } effect)
+        {
+            // The entry effect plays once first.
+            yield return null;
+            while (effect.GetCurrentAnimatorStateInfo(0).NormalizedTime < 1f)
+            {
+                yield return null;
+            }
+        }
+        _animCBChance?.SetTrigger(_CBChanceInTriggerName);
+        if (_animCBChance is { } panel)
+        {
+            while (!panel.GetCurrentAnimatorStateInfo(0).IsName(_CBChanceShowedStateName))
+            {
+                yield return null;
+            }
+        }
         _isShowingCBEffect = false;
     }
 
@@ -104,7 +124,7 @@ public class GvgBattleTopCBChanceContoller : Behaviour
         {
             yield return null;
         }
-        LastTrigger = OUT_TRIGGER;
+        _animCBChance?.SetTrigger(_CBChanceOutTriggerName);
         _panelBackCBChance?.SetActive(false);
         _CBChanceEffect?.SetActive(false);
     }

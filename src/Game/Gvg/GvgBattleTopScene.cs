@@ -123,8 +123,8 @@ public static partial class GvgBattleTopScene
         board._buttonChat = chat.SceneObject.AddComponent<CommonGameUIButtonChat>(c => (c._btnChat, c._imageNew) = (chat, newMark));
         chat.OnClick.AddListener(() => board._buttonChat?.OpenChat(false));
 
-        board._cbChanceMy = CBChance(main, "CBChanceMy", new Vector2(-190, 375), GvgArt.Mine);
-        board._cbChanceOther = CBChance(main, "CBChanceOther", new Vector2(190, 375), GvgArt.Enemy);
+        board._cbChanceMy = CBChance(main, "CBChanceMy", new Vector2(-190, 375), GvgArt.Mine, false);
+        board._cbChanceOther = CBChance(main, "CBChanceOther", new Vector2(190, 375), GvgArt.Enemy, true);
         var chain = UIFactory.Image("Chain", main, size: new Vector2(300, 60), position: new Vector2(0, 310), color: GvgArt.Panel).SceneObject;
         board._trfChain = chain;
         board._textChainLabel = Label(chain, "TxtChainLabel", "CHAIN", 22, new Vector2(-100, 0), new Vector2(100, 40), GvgArt.Gold);
@@ -151,7 +151,7 @@ public static partial class GvgBattleTopScene
         chain.SetActive(false);
     }
 
-    private static GvgBattleTopCBChanceContoller CBChance(SceneObject main, string name, Vector2 at, Color color)
+    private static GvgBattleTopCBChanceContoller CBChance(SceneObject main, string name, Vector2 at, Color color, bool isOther)
     {
         var holder = UIFactory.Rect(name, main, new Vector2(300, 56), at);
         var panel = UIFactory.Image("Panel", holder, size: new Vector2(300, 56), color: color).SceneObject;
@@ -163,13 +163,20 @@ public static partial class GvgBattleTopScene
         var effect = UIFactory.Image("Effect", holder, size: new Vector2(340, 96), color: new Color(1f, 0.85f, 0.3f, 0.45f)).SceneObject;
         effect.GetComponent<Image>()!.RaycastTarget = false;
         Label(effect, "TxtChance", "CHANCE!", 40, Vector2.Zero, new Vector2(330, 90), GvgArt.Gold);
+        panel.AddComponent<CanvasGroup>().Alpha = 0f;
+        effect.AddComponent<CanvasGroup>();
+        effect.AddComponent<Engine.Animation.Animator>().Controller = GvgCBChanceAnimation.Effect();
         panel.SetActive(false);
         effect.SetActive(false);
+        var animator = holder.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = GvgCBChanceAnimation.Panel();
         return holder.AddComponent<GvgBattleTopCBChanceContoller>(c =>
         {
+            c._isOtherGuild = isOther;
             c._panelBackCBChance = panel;
             c._txtCBChanceRemainSec = remain;
             c._txtCBChanceRemainNum = num;
+            c._animCBChance = animator;
             c._CBChanceEffect = effect;
         });
     }

@@ -301,16 +301,27 @@ public sealed class GvgEffectTests
         board.OnProcStart(GvgStatusArgs(10, 10));
         var holder = UIFactory.Rect("CB", null);
         var back = UIFactory.Rect("Panel", holder);
+        back.AddComponent<CanvasGroup>().Alpha = 0f;
+        back.SetActive(false);
         var effect = UIFactory.Rect("Effect", holder);
+        effect.AddComponent<CanvasGroup>();
+        effect.AddComponent<Engine.Animation.Animator>().Controller = GvgCBChanceAnimation.Effect();
+        effect.SetActive(false);
         var remain = Label(back, "Remain");
+        var animator = holder.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = GvgCBChanceAnimation.Panel();
         var panel = holder.AddComponent<GvgBattleTopCBChanceContoller>(c =>
         {
             c._panelBackCBChance = back;
             c._txtCBChanceRemainSec = remain;
+            c._animCBChance = animator;
             c._CBChanceEffect = effect;
         });
         var (starts, finishes) = (0, 0);
-        panel.Setup(false, () => starts++, () => finishes++);
+        panel.Setup(board.Status);
+        panel.onCBStart = () => starts++;
+        panel.onCBFinish = () => finishes++;
+        bool At(string state) => animator.GetCurrentAnimatorStateInfo(0).IsName(state);
         var state = new FixedChanceState { Seconds = 3600 };
         panel.RefreshCBChancePerSecond(board, state);
         Assert.Equal("60:00", remain.text);
@@ -323,7 +334,7 @@ public sealed class GvgEffectTests
         panel.RefreshCBChancePerSecond(board, state);
         Assert.Equal(("0:00", 0), (remain.text, finishes));
 
-        // Ended while the entry effect still plays: out only after the show has come in.
+        // Ended while the entry effect still plays: out only after the in trigger has brought the panel to its shown state.
         host.Step(5);
         state.Seconds = -1;
         panel.RefreshCBChancePerSecond(board, state);
@@ -331,8 +342,13 @@ public sealed class GvgEffectTests
         Assert.Equal(1, finishes);
         host.Step(2);
         Assert.True(back.ActiveSelf);
-        Assert.Null(panel.LastTrigger);
+        Assert.True(At("Hidden"));
+        // The effect's animation plays once (a second), then the panel comes in.
+        host.RunUntil(() => At("In"), 60);
+        Assert.True(effect.GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f);
+        Assert.True(back.ActiveSelf);
         host.RunUntil(() => !back.ActiveSelf, 90);
-        Assert.Equal((GvgBattleTopCBChanceContoller.OUT_TRIGGER, false, 3), (panel.LastTrigger, effect.ActiveSelf, starts));
+        Assert.Equal((false, 3), (effect.ActiveSelf, starts));
+        Assert.True(At("Out") || At("Hidden"));
     }
 }
