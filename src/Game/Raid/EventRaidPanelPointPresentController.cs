@@ -121,10 +121,7 @@ public sealed class EventRaidPanelPointPresentController : Behaviour
             else
             {
                 _panelNextPresents[i]?.SetActive(false);
-                if (i == 1)
-                {
-                    _txtLimitLv20?.SetActive(false);
-                }
+                _txtLimitLv20?.SetActive(false);
             }
 
             for (var r = 0; r < ladder.presentList.Count && _prePointPresent is not null; r++)

@@ -123,4 +123,15 @@ public class RaidTopFlowTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    [Fact]
+    public void AOneLadderRaidWhoseRewardsAreAllReceivedShowsNoNextRewardNorTheRareBossNotice()
+    {
+        using var game = OpenTop();
+        Settle(game);
+        var panel = SceneObject.FindObjectOfType<EventRaidPanelPointPresentController>(includeInactive: true)!;
+        var ladder = new EventRaidFormat.UserPointPresentMap(new Brellin.BRKT.Network.DBResult("{\"event_name\":\"レイド\",\"user_point\":90,\"present_list\":[{\"point\":30,\"num\":5,\"state\":2}]}", "index", null));
+        panel.Setup([ladder], [null], false, SceneObject.FindObjectOfType<EventRaidTopDataBinder>()!);
+        Assert.False(panel._panelNextPresents[0]!.ActiveSelf);
+        Assert.False(panel._txtLimitLv20!.ActiveSelf);
+    }
 }
