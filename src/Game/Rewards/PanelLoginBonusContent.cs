@@ -411,6 +411,8 @@ public class PanelLoginBonusContent : BasePanelLoginBonusContent
             return;
         }
         balloon.SceneObject.SetActive(true);
+        // Not mirrored: in this panel the heroine stands right of her balloon, and the unmirrored balloon
+        // grows out from that side (a mirrored one would grow from the left and flip its words).
         balloon.OpenCorvaMessage(StringUtil.MultipleLine(text));
     }
 
