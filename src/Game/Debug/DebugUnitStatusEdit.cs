@@ -8,8 +8,8 @@ namespace Game.Debug;
 
 /// <summary>
 /// The developer menu's unit editor: each button sends one "Debug" call built from the typed
-/// texts, as typed. The server checks the values and the player; only the two look-ups answer
-/// anything the window shows.
+/// texts, as typed and in the window's order. The server checks the values and the player; only
+/// the two look-ups answer anything the window shows.
 /// </summary>
 public class DebugUnitStatusEdit : Behaviour
 {
@@ -64,34 +64,34 @@ public class DebugUnitStatusEdit : Behaviour
 
     private static string T(InputField? field) => field?.text ?? "";
 
-    public void AccessToUpdateUserUnitData() => AccessTo("changeUnitStatus", new Hashtable
+    public void AccessToUpdateUserUnitData() => AccessTo("changeUnitStatus", new OrderedHashtable
     {
         ["target_user_id"] = T(_inputUserID), ["unit_id"] = T(_inputUnitID), ["unit_lv"] = T(_inputUnitLV), ["unit_rarity"] = T(_inputUnitRarity),
         ["unit_godhood"] = T(_inputUnitGodhood), ["unit_love_lv"] = T(_inputUnitLoveLV), ["unit_ability_id1"] = T(_inputUnitAbilityID1),
         ["unit_ability_id2"] = T(_inputUnitAbilityID2), ["unit_ability_lv1"] = T(_inputUnitAbilityLV1), ["unit_ability_lv2"] = T(_inputUnitAbilityLV2),
     });
 
-    public void AccessToInitUserUnitData() => AccessTo("initUnitStatus", new Hashtable { ["target_user_id"] = T(_inputUserID), ["unit_id"] = T(_inputUnitID) });
+    public void AccessToInitUserUnitData() => AccessTo("initUnitStatus", new OrderedHashtable { ["target_user_id"] = T(_inputUserID), ["unit_id"] = T(_inputUnitID) });
 
-    public void AccessToDeleteUserUnit() => AccessTo("deleteUnit", new Hashtable { ["target_user_id"] = T(_inputUserID), ["unit_id"] = T(_inputUnitID) });
+    public void AccessToDeleteUserUnit() => AccessTo("deleteUnit", new OrderedHashtable { ["target_user_id"] = T(_inputUserID), ["unit_id"] = T(_inputUnitID) });
 
     public void AccessToAddExp()
     {
         Log.Info("exp " + T(_inputAddEXP));
-        AccessTo("addExp", new Hashtable { ["target_user_id"] = T(_inputUserID), ["unit_id"] = T(_inputUnitID), ["exp"] = T(_inputAddEXP) });
+        AccessTo("addExp", new OrderedHashtable { ["target_user_id"] = T(_inputUserID), ["unit_id"] = T(_inputUnitID), ["exp"] = T(_inputAddEXP) });
     }
 
-    public void AccessToAddLoveExp() => AccessTo("addLoveExp", new Hashtable { ["target_user_id"] = T(_inputUserID), ["unit_id"] = T(_inputUnitID), ["love_exp"] = T(_inputAddLoveEXP) });
+    public void AccessToAddLoveExp() => AccessTo("addLoveExp", new OrderedHashtable { ["target_user_id"] = T(_inputUserID), ["unit_id"] = T(_inputUnitID), ["love_exp"] = T(_inputAddLoveEXP) });
 
-    public void AccessToAddAbility() => AccessTo("addAbility", new Hashtable { ["target_user_id"] = T(_inputUserID), ["ability_id"] = T(_inputAddAbilityID), ["ability_lv"] = T(_inputAddAbilityLV) });
+    public void AccessToAddAbility() => AccessTo("addAbility", new OrderedHashtable { ["target_user_id"] = T(_inputUserID), ["ability_id"] = T(_inputAddAbilityID), ["ability_lv"] = T(_inputAddAbilityLV) });
 
-    public void AccessToDeleteAllAbility() => AccessTo("deleteAllAbility", new Hashtable { ["target_user_id"] = T(_inputUserID) });
+    public void AccessToDeleteAllAbility() => AccessTo("deleteAllAbility", new OrderedHashtable { ["target_user_id"] = T(_inputUserID) });
 
-    public void AccessToInitUserLV() => AccessTo("initUserLV", new Hashtable { ["target_user_id"] = T(_inputUserID) });
+    public void AccessToInitUserLV() => AccessTo("initUserLV", new OrderedHashtable { ["target_user_id"] = T(_inputUserID) });
 
-    public void AccessToInitUserQuest() => AccessTo("initUserQuest", new Hashtable { ["target_user_id"] = T(_inputUserID) });
+    public void AccessToInitUserQuest() => AccessTo("initUserQuest", new OrderedHashtable { ["target_user_id"] = T(_inputUserID) });
 
-    public void AccessToGetUnitName() => AccessTo("getUnitName", new Hashtable { ["unit_id"] = T(_inputUnitID) + ",,,," }, reply =>
+    public void AccessToGetUnitName() => AccessTo("getUnitName", new OrderedHashtable { ["unit_id"] = T(_inputUnitID) + ",,,," }, reply =>
     {
         if (reply.ContainsKey("unit_name1") && _textUnitName is { } label)
         {
@@ -99,7 +99,7 @@ public class DebugUnitStatusEdit : Behaviour
         }
     });
 
-    public void AccessToGetUserAbilityNum() => AccessTo("getUserAbilityNum", new Hashtable { ["target_user_id"] = T(_inputUserID) }, reply =>
+    public void AccessToGetUserAbilityNum() => AccessTo("getUserAbilityNum", new OrderedHashtable { ["target_user_id"] = T(_inputUserID) }, reply =>
     {
         if (reply.ContainsKey("user_ability_num") && _textAbilityNum is { } label)
         {

@@ -93,6 +93,12 @@ public sealed class DebugToolWindowTests : IDisposable
         Assert.Equal((userId, "1", "700"), (Sent("addExp")!.Value("target_user_id"), Sent("addExp")!.Value("unit_id"), Sent("addExp")!.Value("exp")));
         Assert.False(_game.DialogIsOpen);
 
+        // The status change posts its ten fields in the window's order.
+        _game.Server.SetReply("Debug", "changeUnitStatus", "{}", times: 1);
+        PressAndWait(W + "ButtonChangeStatus", "changeUnitStatus");
+        string[] order = ["target_user_id", "unit_id", "unit_lv", "unit_rarity", "unit_godhood", "unit_love_lv", "unit_ability_id1", "unit_ability_id2", "unit_ability_lv1", "unit_ability_lv2"];
+        Assert.Equal(order, Sent("changeUnitStatus")!.Fields.Select(f => f.Key).Where(order.Contains));
+
         _game.Press(Base + W + "ButtonBack");
         Assert.False(_game.Host.Require(Base + DebugToolWindows.UNIT_STATUS_EDIT).ActiveSelf);
     }
