@@ -143,11 +143,14 @@ public abstract partial class ScriptEngineADV
         UpdateCurtainWait();
     }
 
-    protected override void Update()
+    protected override void Update() => StepFrame(Time.DeltaTime);
+
+    /// <summary>One frame of the close's wait and of the curtain's, <paramref name="deltaTime"/> seconds long.</summary>
+    protected void StepFrame(float deltaTime)
     {
         if (_closeWaitingForPause)
         {
-            UpdateCloseWait(Time.DeltaTime);
+            UpdateCloseWait(deltaTime);
         }
 
         if (_curtainWaiting)
@@ -156,16 +159,21 @@ public abstract partial class ScriptEngineADV
         }
     }
 
+    // Under a modal panel the close looks again every tenth of a second.
     private void UpdateCloseWait(float deltaTime)
     {
-        if (IsPause)
+        if (_closePauseTimer > 0f)
         {
             _closePauseTimer -= deltaTime;
-            if (_closePauseTimer <= 0f)
+            if (_closePauseTimer > 0f)
             {
-                _closePauseTimer = ClosePauseRecheck;
+                return;
             }
+        }
 
+        if (IsPause)
+        {
+            _closePauseTimer = ClosePauseRecheck;
             return;
         }
 

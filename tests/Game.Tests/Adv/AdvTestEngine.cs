@@ -54,7 +54,7 @@ internal sealed class AdvTestEngine : CustomScriptEngineADV
     public void Frame()
     {
         CurtainController!.Step();
-        Update();
+        StepFrame(1f / Time.TargetFrameRate);
     }
 
     public new ScriptLine? ExecutingLine => _exeLine;
