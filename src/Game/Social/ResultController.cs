@@ -138,6 +138,7 @@ public class ResultController : Behaviour
     private void Open()
     {
         _closing = false;
+        // "Hide" put the window away at once; left set, it would put the opening window away again.
         _animator?.ResetTrigger("Hide");
         _animator?.SetTrigger("Open");
         _imgBG?.SetActive(true);
@@ -147,6 +148,8 @@ public class ResultController : Behaviour
 
     private void Close()
     {
+        // One close per opening: a second press while the window goes away would play the close
+        // sound again and start a second wait for the same destruction.
         if (_closing)
         {
             return;
@@ -191,6 +194,7 @@ public class ResultController : Behaviour
             _spriteItem = sheet?.FirstOrDefault(s => s.Name == assetName);
         }
 
+        // Without the icon the image is switched off: an image without a sprite would draw a plain square.
         _imgGetItemResultItem.Sprite = _spriteItem;
         _imgGetItemResultItem.Enabled = _spriteItem is not null;
     }
