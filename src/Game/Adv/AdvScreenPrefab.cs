@@ -31,7 +31,7 @@ public static class AdvScreenPrefab
     private static readonly Color PlateColor = Color.FromHex("#e07a9a");
     private static readonly Color ChoiceColor = Color.FromHex("#f1e3c8");
 
-    /// <summary>The message window's height and centre; the switches' bar stands on its top edge when it leaves the top row.</summary>
+    /// <summary>The message window's height and centre; the switches' bar stands in its bottom row when it leaves the top row.</summary>
     public const float BALLOON_HEIGHT = 340f;
     public const float BALLOON_Y = -440f;
 

@@ -111,11 +111,15 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
 
     /// <summary>
     /// Where the switches' bar stands: the top row, or, while the frame's title bar or return button
-    /// holds the top, the row just above the message window, where it covers no screen's header.
+    /// holds the top, the message window's own bottom row, drawn smaller and left of the wait mark, where it
+    /// covers neither a screen's header nor the screen the story plays over.
     /// </summary>
     public const float BUTTONS_HEIGHT = 80f;
     public const float BUTTONS_TOP = 640f - (BUTTONS_HEIGHT / 2);
-    public const float BUTTONS_OVER_SCREEN = AdvScreenPrefab.BALLOON_Y + (AdvScreenPrefab.BALLOON_HEIGHT / 2) + (BUTTONS_HEIGHT / 2);
+
+    /// <summary>The bar in the window's bottom row: its middle from the window's, and its scale.</summary>
+    public static readonly System.Numerics.Vector2 BUTTONS_IN_WINDOW = new(-50f, 35f - (AdvScreenPrefab.BALLOON_HEIGHT / 2));
+    public const float BUTTONS_IN_WINDOW_SCALE = 0.8f;
 
     public override void Open(string scriptText) => Open(scriptText, default(OpenOptions));
 
@@ -157,20 +161,30 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
             return;
         }
 
-        // A screen that hides the switches (the cleanse puts its own buttons in the top row) hides their band too.
-        var anyShown = IsMenuButton || IsBacklogButton || IsSkipButton || IsAutoButton;
-        if (PanelButtonsBand is { } band && band.ActiveSelf != anyShown)
-        {
-            band.SetActive(anyShown);
-        }
-
         var frame = Home.CommonGameUI.Instance;
         var top = frame?.GetMenuObject(Home.CommonGameUI.MenuPartType.SceneTitleBar) is { ActiveInHierarchy: true }
             || frame?.GetMenuObject(Home.CommonGameUI.MenuPartType.ButtonReturn)?.Find("Return") is { ActiveInHierarchy: true };
-        var place = new System.Numerics.Vector2(0, top ? BUTTONS_OVER_SCREEN : BUTTONS_TOP);
+
+        // A screen that hides the switches (the cleanse puts its own buttons in the top row) hides their band too;
+        // in the window's row they stand on the window itself.
+        var anyShown = IsMenuButton || IsBacklogButton || IsSkipButton || IsAutoButton;
+        if (PanelButtonsBand is { } band && band.ActiveSelf != (anyShown && !top))
+        {
+            band.SetActive(anyShown && !top);
+        }
+
+        // The window moves (up over the choices): the bar goes with it.
+        var window = DialogController?.PanelBalloon?.Transform.LocalPosition ?? new System.Numerics.Vector3(0f, AdvScreenPrefab.BALLOON_Y, 0f);
+        var place = top ? new System.Numerics.Vector2(window.X, window.Y) + BUTTONS_IN_WINDOW : new System.Numerics.Vector2(0, BUTTONS_TOP);
         if (bar.AnchoredPosition != place)
         {
             bar.AnchoredPosition = place;
+        }
+
+        var scale = top ? new System.Numerics.Vector3(BUTTONS_IN_WINDOW_SCALE, BUTTONS_IN_WINDOW_SCALE, 1f) : System.Numerics.Vector3.One;
+        if (bar.LocalScale != scale)
+        {
+            bar.LocalScale = scale;
         }
     }
 
