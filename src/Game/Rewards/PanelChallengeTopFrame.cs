@@ -249,7 +249,7 @@ public class PanelChallengeTopFrame : Behaviour
                 Show(_lookCategoryID, closedCategoryID);
                 _changeEventButton?.UpdateTabs();
             });
-        }, closedCategoryID < 0 ? _lookCategoryID : closedCategoryID);
+        }, closedCategoryID);
     }
 
     private static void GoHome()
