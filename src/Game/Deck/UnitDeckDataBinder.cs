@@ -97,6 +97,10 @@ public class UnitDeckDataBinder
     /// <summary>Reads the whole start reply in its order, then the scene starts in the viewing mode.</summary>
     public void Setup(DBResult reply)
     {
+        if (reply.ContainsKey("now"))
+        {
+            Game.Core.NowUtil.Adjust(reply.GetValue("now", 0L));
+        }
         SetupUnitListDataForDeck(List(reply, "user_unit_list"));
         SetupUnitSortKey(reply.GetNestResult("unit_sort_filter_key") ?? new DBResult(null));
         SetupSummonSortKey(reply.GetNestResult("summon_sort_filter_key") ?? new DBResult(null));

@@ -13,6 +13,7 @@ public class UnitDeckDataBinderTests
     [Fact]
     public void AReplyWithoutListsGivesEmptyCollectionsAndTheViewingMode()
     {
+        using var host = new Engine.Hosting.HeadlessHost();
         var binder = new UnitDeckDataBinder();
         binder.Setup(Reply(("now", 1767000000)));
 
@@ -26,6 +27,15 @@ public class UnitDeckDataBinderTests
         Assert.False(binder.IsFirstTutorial);
         Assert.Equal(DeckViewMode.Standard, binder.DeckMode);
         Assert.True(binder.IsFromStartProcess);
+    }
+
+    [Fact]
+    public void TheReplysNowSetsTheServerClock()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.Utc.Set(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        new UnitDeckDataBinder().Setup(Reply(("now", 1767225700L)));
+        Assert.Equal(1767225700L, Game.Core.NowUtil.Now);
     }
 
     [Fact]
