@@ -186,6 +186,9 @@ public static class QuestDailyScene
         var exchange = UIFactory.Button("ButtonToExchange", window, "交換所", new Vector2(220, 70), new Vector2(130, -40), color: DialogArt.YesColor);
         var exchangeCount = QuestScenePrefabs.Label("TextExchange", window, "", 24, new Vector2(220, 40), new Vector2(130, 30), DialogArt.TitleColor);
         var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(200, 70), new Vector2(0, -210), color: DialogArt.NoColor);
+        // The message dialogs' open and close on its "Window", its dimmer the block button of its own.
+        window.AddComponent<CanvasGroup>();
+        root.AddComponent<Engine.Animation.Animator>().Controller = DialogMorph.Launch.Controller;
         root.AddComponent<UnlockItemPopupController>(c =>
         {
             c._textShop = shopCount;

@@ -275,20 +275,9 @@ public class RecoverAPPopupController : Behaviour
         _btnBlockClose?.SceneObject.SetActive(false);
         _animator?.SetTrigger("Close");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
-        StartCoroutine(DestroyAfterClose());
+        StartCoroutine(DialogMorph.DestroyWhenHidden(SceneObject, _animator));
     }
 
-    // Gone once the closing has played to the hidden state (at once without an animator).
-    private IEnumerator DestroyAfterClose()
-    {
-        var hidden = Engine.Animation.Animator.StringToHash(Dialog.IDLE_HIDE_STATE);
-        while (_animator is { } animator && animator.GetCurrentAnimatorStateInfo(0).FullPathHash != hidden)
-        {
-            yield return new WaitForEndOfFrame();
-        }
-
-        SceneObject.Destroy(SceneObject);
-    }
 
     protected override void OnDestroy()
     {

@@ -4,14 +4,13 @@ using Engine.UI;
 using Game.Core;
 using Game.Home;
 using Game.Sound;
+using Game.UI;
 
 namespace Game.Quests;
 
 /// <summary>The unlock item's pop-up: how many are held, and the ways to the shop and to the exchange.</summary>
 public class UnlockItemPopupController : Behaviour
 {
-    public const float CLOSE_SECONDS = 0.5f;
-
     public Text? _textShop;
     public Text? _textExchange;
     public Button? _btnToShop;
@@ -20,9 +19,11 @@ public class UnlockItemPopupController : Behaviour
     public Button? _btnBlockClose;
 
     private ItemUnlockAreaController.QuestUnlockItemData? _questUnlockItem;
+    private Engine.Animation.Animator? _animator;
 
     public void OpenPopup(ItemUnlockAreaController.QuestUnlockItemData data)
     {
+        _animator = GetComponent<Engine.Animation.Animator>();
         _textShop?.SceneObject.SetActive(false);
         _textExchange?.SceneObject.SetActive(false);
         _questUnlockItem = data;
@@ -46,10 +47,10 @@ public class UnlockItemPopupController : Behaviour
         _btnToExchange?.OnClick.AddListener(() => SceneLink.Go("Exchange", SceneParamBinder.HistoryOperate.Stack, new Dictionary<string, object?> { ["exchangeTypeID"] = 1 }));
         _textShop?.SceneObject.SetActive(true);
         _textExchange?.SceneObject.SetActive(true);
+        _animator?.SetTrigger("Open");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
     }
 
-    /// <summary>Pop-ups here have no animator: the close hides the pop-up and destroys it when its closing time has passed.</summary>
     public void ClosePopup()
     {
         _btnClose?.OnClick.RemoveListener(ClosePopup);
@@ -60,8 +61,9 @@ public class UnlockItemPopupController : Behaviour
         }
 
         _btnBlockClose?.SceneObject.SetActive(false);
+        _animator?.SetTrigger("Close");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
-        SceneObject.SetActive(false);
-        SceneObject.Destroy(SceneObject, CLOSE_SECONDS);
+        StartCoroutine(DialogMorph.DestroyWhenHidden(SceneObject, _animator));
     }
+
 }

@@ -33,6 +33,18 @@ internal sealed record DialogMorph(
     /// <summary>A presentation over a dimming block button of its own (the club's rank-up): the message dialogs' timing, no dimmer of its own.</summary>
     public static readonly DialogMorph RankUp = Dialog with { Name = "RankUpMorph", Shade = 0f };
 
+    /// <summary>Destroys a pop-up once its animator's closing has reached the hidden state, checked at each frame's end (at once without an animator).</summary>
+    public static System.Collections.IEnumerator DestroyWhenHidden(SceneObject popup, Animator? animator)
+    {
+        var hidden = Animator.StringToHash(Game.UI.Dialog.IDLE_HIDE_STATE);
+        while (animator is not null && animator.GetCurrentAnimatorStateInfo(0).FullPathHash != hidden)
+        {
+            yield return new WaitForEndOfFrame();
+        }
+
+        SceneObject.Destroy(popup);
+    }
+
     /// <summary>The world's controller of this kind.</summary>
     public AnimatorController Controller => World.Current.Statics.GetOrCreate<Built>().Of(this);
 

@@ -43,6 +43,24 @@ public class QuestDailyTests
     }
 
     [Fact]
+    public void TheUnlockItemsPopUpGrowsInAndIsGoneOnlyOnceItsClosingHasPlayed()
+    {
+        using var daily = Open(Reply());
+        daily.Wait<GameProcessQuestDailySelectArea>();
+        daily.Tap(QuestDailyScene.BASE + "/PlayerUnlockItem/ButtonPopup");
+        const string popup = "Canvas/PopupParent/UnlockItemPopup(Clone)";
+        var morph = daily.Game.Host.Require(popup).GetComponent<Engine.Animation.Animator>()!;
+        daily.Game.Step();
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.Dialog.OPEN_STATE));
+        daily.Game.Step(30);
+        daily.Tap(popup + "/Window/ButtonClose");
+        // Closing, it shrinks away first: still there while the closing plays.
+        Assert.NotNull(daily.Game.Host.Find(popup));
+        Assert.False(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.Dialog.IDLE_HIDE_STATE));
+        daily.Game.Run(() => daily.Game.Host.Find(popup) is null, 120);
+    }
+
+    [Fact]
     public void StagesListHighestFirstAndSkippableFirstWhileTicketsAreOn()
     {
         using var daily = Open(Reply());
