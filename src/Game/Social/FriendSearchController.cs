@@ -168,8 +168,7 @@ public class FriendSearchController : Behaviour
 
     private void OnName(string text)
     {
-        // A name with a control character is no name a player has; the search keeps the last one.
-        if (_friendSearchInfo is not null && !FriendCommon.HasControl(text, false))
+        if (_friendSearchInfo is not null)
         {
             _friendSearchInfo.userName = text;
         }

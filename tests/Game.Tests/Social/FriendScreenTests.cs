@@ -90,6 +90,20 @@ public class FriendScreenTests
         Assert.Equal(stored, search.Editing!.fromMasterRank);
     }
 
+    [Theory]
+    [InlineData("ミナト")]
+    [InlineData("ミナ\tト")]
+    [InlineData("")]
+    public void TheNameFieldsTextIsStoredAsTyped(string typed)
+    {
+        using var friend = new SocialHarness(FriendScene.NAME, ("friendViewMode", 2));
+        friend.Tap(FriendScene.SEARCH + "BtnSearchCondition");
+        var search = friend.Find<FriendSearchController>()!;
+        search._inputName!.text = "前の名前";
+        search._inputName.text = typed;
+        Assert.Equal(typed, search.Editing!.userName);
+    }
+
     [Fact]
     public void ATeamRankPickedAndALevelSearchPostTheirRanges()
     {
