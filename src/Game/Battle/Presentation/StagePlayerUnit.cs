@@ -38,7 +38,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     {
         this.stage = stage;
         (appeared, left, leaveEnded) = (Appeared, Left, LeaveEnded);
-        (finishDamage, leaveAfterDamage) = (FinishDamage, LeaveAfterDamage);
+        (finishDamage, leaveAfterDamage, idleAfterDamage) = (FinishDamage, LeaveAfterDamage, Idle);
     }
 
     public SceneObject? View { get; private set; }
@@ -142,7 +142,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     }
 
     // A heroine glides in and out at every turn: the two ends are made with her, not at her first turn.
-    private readonly Action appeared, left, leaveEnded, finishDamage, leaveAfterDamage;
+    private readonly Action appeared, left, leaveEnded, finishDamage, leaveAfterDamage, idleAfterDamage;
 
     public override void Appear()
     {
@@ -390,7 +390,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         EmissionNumber.CreateDamageNumber(origin, damage);
         stage.Screen.SetPlayerHp(this, viewHp);
         bool dead = viewHp < 1 && finallyDireciton;
-        PlayDamageAction(dead, dead || !IsPerformTarget ? null : leaveAfterDamage);
+        PlayDamageAction(dead, dead ? null : IsPerformTarget ? leaveAfterDamage : idleAfterDamage);
         motion?.Pulse(0.94f, 0.25f / S);
         if (viewHp < 1 && finallyDireciton)
         {
