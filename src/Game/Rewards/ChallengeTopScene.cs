@@ -201,6 +201,10 @@ public static class ChallengeTopScene
         var root = UIFactory.Rect("PanelChallengeCategoryListTemplate", parent, ListSize);
         var panel = UIFactory.Rect("Panel", root, stretch: true);
         var fade = panel.AddComponent<CanvasGroup>();
+        fade.Alpha = 0f;
+        // The list comes in and goes out by its triggers: hidden at once, then fading in or out.
+        var animator = Game.UI.TriggerAnimations.Add(panel, "ChallengeCategoryList", [Engine.Animation.AnimatedProperty.CanvasGroupAlpha],
+            [new(PanelChallengeCategoryList.TRIGGER_HIDE, 0f, 0f, 0f), new(PanelChallengeCategoryList.TRIGGER_IN, 0f, 1f, 0.3f), new(PanelChallengeCategoryList.TRIGGER_OUT, 1f, 0f, 0.3f)]);
         RewardsArt.Frame("ImgWindow", panel, ListSize, color: RewardsArt.Window).RaycastTarget = false;
         var nothing = RewardsArt.Label("PanelDataNothing", panel, "現在挑戦できるチャレンジはありません", 26, RewardsArt.Soft, TextAnchor.MiddleCenter, new Vector2(640, 60), new Vector2(0, 40)).SceneObject;
         var scrollSize = new Vector2(690, 700);
@@ -220,6 +224,7 @@ public static class ChallengeTopScene
         {
             l._panel = panel;
             l._panelFade = fade;
+            l._animatorPanel = animator;
             l._btnGetAllPresent = getAll;
             l._panelScroll = scroll.SceneObject;
             l._infiniteScroll = list;

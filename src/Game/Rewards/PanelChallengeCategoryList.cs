@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -8,9 +9,13 @@ namespace Game.Rewards;
 public class PanelChallengeCategoryList : Behaviour
 {
     public const float ANIMATION_TIME = 0.5f;
+    public const string TRIGGER_HIDE = "Hide";
+    public const string TRIGGER_IN = "In";
+    public const string TRIGGER_OUT = "Out";
 
     internal SceneObject? _panel;
     internal CanvasGroup? _panelFade;
+    internal Animator? _animatorPanel;
     internal Button? _btnGetAllPresent;
     internal SceneObject? _panelScroll;
     internal ChallengeListControllerInfinite? _infiniteScroll;
@@ -50,7 +55,7 @@ public class PanelChallengeCategoryList : Behaviour
         _categoryID = view.CategoryID;
         _categoryData = view;
         _panel?.SetActive(true);
-        SetAlpha(0f);
+        _animatorPanel?.SetTrigger(TRIGGER_HIDE);
         var anyClaimable = BuildRows(view, _rows);
         var any = _rows.Count > 0 || view.IsEvent;
         if (any)
@@ -66,12 +71,16 @@ public class PanelChallengeCategoryList : Behaviour
             _panelDataNothing?.SetActive(true);
         }
         _btnGetAllPresent?.SceneObject.SetActive(anyClaimable);
-        Wait(() => SetAlpha(1f));
+        Wait(() =>
+        {
+            _animatorPanel?.ResetTrigger(TRIGGER_OUT);
+            _animatorPanel?.SetTrigger(TRIGGER_IN);
+        });
     }
 
     public void Close()
     {
-        SetAlpha(0f);
+        _animatorPanel?.SetTrigger(TRIGGER_OUT);
         Wait(() => _panel?.SetActive(false));
     }
 
@@ -121,14 +130,6 @@ public class PanelChallengeCategoryList : Behaviour
         else if (row.UserInfo.ReceivedFlg)
         {
             _onGetPresent?.Invoke(key);
-        }
-    }
-
-    private void SetAlpha(float alpha)
-    {
-        if (_panelFade is not null)
-        {
-            _panelFade.Alpha = alpha;
         }
     }
 

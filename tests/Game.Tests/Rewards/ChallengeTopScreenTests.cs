@@ -92,6 +92,9 @@ public sealed class ChallengeTopScreenTests
         // No reply yet on the first request, so the beginner default cannot apply to it.
         Assert.Equal(["1"], screen.Calls("index").Select(r => r.Value("category")));
         Assert.Equal(101, screen.Frame.LookCategoryID);
+        // The list shown came in through its "In"; it stands fully drawn.
+        Assert.True(screen.Shown._animatorPanel!.GetCurrentAnimatorStateInfo(0).IsName(PanelChallengeCategoryList.TRIGGER_IN));
+        Assert.Equal(1f, screen.Shown._panelFade!.Alpha);
         Assert.Equal("ビギナー", screen.Game.Text(ChallengeTopScene.Tab("TabCategoryGeneric") + "/TxtCategoryName"));
         // The new player has cleared the deck mission (claimable) and not the gift one.
         Assert.Equal("デッキを編成しよう", screen.Game.Text(screen.Row(0) + "/TxtChallengeTitle"));
