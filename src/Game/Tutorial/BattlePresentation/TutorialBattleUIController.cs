@@ -28,26 +28,13 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
     private readonly List<CommandButton> registry = [];
     private readonly Dictionary<string, bool> _enableButtons = new(StringComparer.Ordinal);
-    private float partitionFrom = 1f;
-    private float partitionTo = 1f;
-    private float partitionLeft;
-    private float partitionTotal;
-    private Engine.Tweens.EaseType partitionEase = Engine.Tweens.EaseType.Linear;
+    private readonly ValueRun partitionRun = new();
     private bool partitionMovesRoots = true;
-    private float alphaFrom;
-    private float alphaTo;
-    private float alphaLeft;
-    private float alphaTotal;
+    private readonly ValueRun alphaRun = new();
     private float overlayStartLeft = -1f;
-    private float commandsFrom = 1f;
-    private float commandsTo = 1f;
-    private float commandsLeft;
-    private float commandsTotal;
+    private readonly ValueRun commandsRun = new();
     private Action? commandsEnd;
-    private float statusFrom;
-    private float statusTo;
-    private float statusLeft;
-    private float statusTotal;
+    private readonly ValueRun statusRun = new();
 
     public TutorialBattleController Controller { get; set; } = null!;
 
@@ -331,11 +318,8 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     // A slide still under way is replaced: its callback is dropped with it.
     private void TweenPlayerCommands(float to, Action? endCallback)
     {
-        commandsFrom = ShowPivotPlayerCommands;
-        commandsTo = to;
         commandsEnd = endCallback;
-        commandsTotal = commandsLeft = COMMAND_SLIDE_TIME / SpeedRate;
-        if (commandsTotal <= 0f)
+        if (commandsRun.Begin(ShowPivotPlayerCommands, to, COMMAND_SLIDE_TIME / SpeedRate))
         {
             InnerTweenPlayerCommands(to);
             EndCommandSlide();
@@ -356,9 +340,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             PlayerUnitStatesGroup?.SceneObject.SetActive(true);
         }
 
-        statusFrom = PlayerUnitStatesGroup?.Alpha ?? to;
-        statusTo = to;
-        statusTotal = statusLeft = STATUS_FADE_TIME / SpeedRate;
+        statusRun.Begin(PlayerUnitStatesGroup?.Alpha ?? to, to, STATUS_FADE_TIME / SpeedRate);
     }
 
     public void MoveDownPartition(float time) => TweenPartition(0f, time);
@@ -475,12 +457,8 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
     private void TweenPartition(float to, float time, Engine.Tweens.EaseType ease = Engine.Tweens.EaseType.Linear, bool movesRoots = true)
     {
-        partitionEase = ease;
         partitionMovesRoots = movesRoots;
-        partitionFrom = ShowPivotPartition;
-        partitionTo = to;
-        partitionTotal = partitionLeft = time / SpeedRate;
-        if (partitionTotal <= 0f)
+        if (partitionRun.Begin(ShowPivotPartition, to, time / SpeedRate, ease))
         {
             SetPartition(to);
         }
@@ -508,10 +486,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
     private void FadeCanvas(float to, float seconds)
     {
-        alphaFrom = PanelCanvasGroup?.Alpha ?? to;
-        alphaTo = to;
-        alphaTotal = alphaLeft = seconds;
-        if (seconds <= 0f)
+        if (alphaRun.Begin(PanelCanvasGroup?.Alpha ?? to, to, seconds))
         {
             SetAlpha(to);
         }
@@ -556,37 +531,32 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     {
         base.Update();
         float dt = Time.DeltaTime;
-        if (partitionLeft > 0f)
+        if (partitionRun.Running)
         {
-            partitionLeft = Math.Max(0f, partitionLeft - dt);
-            float t = Engine.Tweens.Easing.Evaluate(partitionEase, 1f - (partitionLeft / partitionTotal));
-            SetPartition(partitionFrom + ((partitionTo - partitionFrom) * t));
+            SetPartition(partitionRun.Step(dt));
         }
 
-        if (commandsLeft > 0f)
+        if (commandsRun.Running)
         {
-            commandsLeft = Math.Max(0f, commandsLeft - dt);
-            InnerTweenPlayerCommands(commandsTo + ((commandsFrom - commandsTo) * (commandsLeft / commandsTotal)));
-            if (commandsLeft <= 0f)
+            InnerTweenPlayerCommands(commandsRun.Step(dt));
+            if (!commandsRun.Running)
             {
                 EndCommandSlide();
             }
         }
 
-        if (statusLeft > 0f)
+        if (statusRun.Running)
         {
-            statusLeft = Math.Max(0f, statusLeft - dt);
-            InnerTweenPlayerUnitStatesGroup(statusTo + ((statusFrom - statusTo) * (statusLeft / statusTotal)));
-            if (statusLeft <= 0f && statusTo <= 0f)
+            InnerTweenPlayerUnitStatesGroup(statusRun.Step(dt));
+            if (!statusRun.Running && statusRun.Target <= 0f)
             {
                 PlayerUnitStatesGroup?.SceneObject.SetActive(false);
             }
         }
 
-        if (alphaLeft > 0f)
+        if (alphaRun.Running)
         {
-            alphaLeft = Math.Max(0f, alphaLeft - dt);
-            SetAlpha(alphaTo + ((alphaFrom - alphaTo) * (alphaLeft / alphaTotal)));
+            SetAlpha(alphaRun.Step(dt));
         }
 
         if (overlayStartLeft >= 0f)
@@ -610,6 +580,40 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         foreach (var unit in Controller.GetBattleUnits())
         {
             Lane.PlayDirectionAbnormalState(unit);
+        }
+    }
+
+    /// <summary>
+    /// One value of the controls moved from where it stood to a target over a time, eased, and
+    /// exactly at the target once the time is up; a run of no time arrives at once.
+    /// </summary>
+    private sealed class ValueRun
+    {
+        private float from;
+        private float to;
+        private float left;
+        private float total;
+        private Engine.Tweens.EaseType ease = Engine.Tweens.EaseType.Linear;
+
+        public bool Running => left > 0f;
+
+        public float Target => to;
+
+        /// <summary>Starts the run; true when it takes no time (the caller puts the value at its target).</summary>
+        public bool Begin(float start, float target, float seconds, Engine.Tweens.EaseType easing = Engine.Tweens.EaseType.Linear)
+        {
+            from = start;
+            to = target;
+            ease = easing;
+            total = left = Math.Max(0f, seconds);
+            return total <= 0f;
+        }
+
+        /// <summary>The value after another <paramref name="dt"/> seconds of the run.</summary>
+        public float Step(float dt)
+        {
+            left = Math.Max(0f, left - dt);
+            return left <= 0f ? to : from + ((to - from) * Engine.Tweens.Easing.Evaluate(ease, 1f - (left / total)));
         }
     }
 
