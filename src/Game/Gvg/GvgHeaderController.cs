@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.Gvg;
 
@@ -18,8 +19,8 @@ public class GvgHeaderController : Behaviour
     }
 
     public Action<bool>? onClickGuild;
-    internal Text? _spriteFontMyGvgPoint;
-    internal Text? _spriteFontOtherGvgPoint;
+    internal uGUISpriteFontController? _spriteFontMyGvgPoint;
+    internal uGUISpriteFontController? _spriteFontOtherGvgPoint;
     internal Text? _txtMyGuildName;
     internal Text? _txtOtherGuildName;
     internal Button? _btnMyMemberHitarea;
@@ -98,8 +99,8 @@ public class GvgHeaderController : Behaviour
             _isUpdate = false;
             _txtMyGuildName?.SetPlain(_myGuildName);
             _txtOtherGuildName?.SetPlain(_otherGuildName);
-            _spriteFontMyGvgPoint?.Set(_myGvgPoint.ToString(CultureInfo.InvariantCulture));
-            _spriteFontOtherGvgPoint?.Set(_otherGvgPoint.ToString(CultureInfo.InvariantCulture));
+            _spriteFontMyGvgPoint?.SetNumber(_myGvgPoint);
+            _spriteFontOtherGvgPoint?.SetNumber(_otherGvgPoint);
             _beginAmount = _endAmount;
             _endAmount = Share(_myGvgPoint, _otherGvgPoint);
             _beginTime = now;

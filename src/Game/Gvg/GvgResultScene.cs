@@ -105,9 +105,9 @@ public static class GvgResultScene
             h._btnMyMemberHitarea = mine;
             h._btnOtherMemberHitarea = other;
             h._txtMyGuildName = Label(mine.SceneObject, "TxtMyGuildName", "", 24, new Vector2(0, 30), new Vector2(260, 34));
-            h._spriteFontMyGvgPoint = Label(mine.SceneObject, "TxtMyGvgPoint", "0", 40, new Vector2(0, -15), new Vector2(260, 50), GvgArt.Gold);
+            h._spriteFontMyGvgPoint = Home.CommonGameUIPrefab.GvgDigits(mine.SceneObject, "TxtMyGvgPoint", 8, new Vector2(28, 40), new Vector2(0, -15));
             h._txtOtherGuildName = Label(other.SceneObject, "TxtOtherGuildName", "", 24, new Vector2(0, 30), new Vector2(260, 34));
-            h._spriteFontOtherGvgPoint = Label(other.SceneObject, "TxtOtherGvgPoint", "0", 40, new Vector2(0, -15), new Vector2(260, 50), GvgArt.Gold);
+            h._spriteFontOtherGvgPoint = Home.CommonGameUIPrefab.GvgDigits(other.SceneObject, "TxtOtherGvgPoint", 8, new Vector2(28, 40), new Vector2(0, -15));
             h._imgPanel = fill;
             h._trfEffectParent = travel;
             h._rtrfEffect = marker;

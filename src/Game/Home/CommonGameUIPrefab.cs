@@ -123,7 +123,7 @@ public static class CommonGameUIPrefab
         var fesEffect = UIFactory.Rect("FesEffParent", gvg.SceneObject, new Vector2(150, 90));
         var word = UIFactory.Text("ImageWarWord", gvg.SceneObject, "聖戦", 26, HomeArt.BarText, rectSize: new Vector2(140, 40), position: new Vector2(0, 14)).SceneObject;
         var fesWord = UIFactory.Text("ImageWarWordFes", gvg.SceneObject, "聖戦祭", 26, HomeArt.Accent, rectSize: new Vector2(140, 40), position: new Vector2(0, 14)).SceneObject;
-        var countdown = GvgDigits(gvg.SceneObject);
+        var countdown = GvgDigits(gvg.SceneObject, "SpriteFont", 10, new Vector2(16, 23), new Vector2(0, -20));
         var icons = ResourceFolder.Current.LoadAllSprites(CommonGameUIButtonGVG.SHEET);
         var open = Array.Find(icons, s => s.Name == CommonGameUIButtonGVG.ICON_OPEN);
         if (open is not null)
@@ -151,14 +151,13 @@ public static class CommonGameUIPrefab
     }
 
     /// <summary>
-    /// The countdown's row of sprite digits under the word: ten slots, enough for three figures of
-    /// hours, laid out from the middle so the shown ones stay centred; the glyphs come from the
-    /// button's built-in sheet (none without it).
+    /// A row of the GvG sprite digits (with the colon and the point) from the GvG button's built-in
+    /// sheet (none without it): the frame's countdown (ten slots, enough for three figures of hours)
+    /// and the GvG result's points. It is laid out from the middle so the shown ones stay centred.
     /// </summary>
-    private static uGUISpriteFontController GvgDigits(SceneObject parent)
+    public static uGUISpriteFontController GvgDigits(SceneObject parent, string name, int slots, Vector2 digit, Vector2 position)
     {
-        const int slots = 10;
-        var row = UIFactory.Rect("SpriteFont", parent, new Vector2(140, 24), new Vector2(0, -20));
+        var row = UIFactory.Rect(name, parent, new Vector2(slots * digit.X, digit.Y), position);
         row.AddComponent<HorizontalLayoutGroup>(g =>
         {
             g.ChildAlignment = TextAnchor.MiddleCenter;
@@ -170,7 +169,7 @@ public static class CommonGameUIPrefab
         var renderers = new Image[slots];
         for (var i = 0; i < slots; i++)
         {
-            renderers[i] = UIFactory.Image("Digit" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), row, size: new Vector2(16, 23), color: Color.White);
+            renderers[i] = UIFactory.Image("Digit" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), row, size: digit, color: Color.White);
             renderers[i].RaycastTarget = false;
             renderers[i].SceneObject.SetActive(false);
         }

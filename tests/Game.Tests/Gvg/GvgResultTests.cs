@@ -118,11 +118,15 @@ public sealed class GvgResultTests
         Assert.InRange(header.Fill, 0.45f, 0.55f);
         h.Game.Run(() => header.Fill == 0.25f, 60);
         Assert.InRange(Time.Elapsed - started, 0.95f, 1.1f);
+        // The points are drawn in sprite digits.
+        Assert.Equal(("10", "30"), (Digits(h, "BtnMyMemberHitarea/TxtMyGvgPoint"), Digits(h, "BtnOtherMemberHitarea/TxtOtherGvgPoint")));
         Assert.Equal(new Vector2(-0.25f * 520, 30 * 0.2929f), GvgHeaderController.Marker(0.75f, new Vector2(520, 30)), new Vector2Comparer(0.01f));
         Assert.Equal(0.5f, GvgHeaderController.Share(0, 0));
         Assert.Equal(1f, GvgHeaderController.Share(5, 0));
         Assert.Equal("mine", h.Text(Scene.HEADER + "/BtnMyMemberHitarea/TxtMyGuildName").Replace("<b>", "", StringComparison.Ordinal).Replace("</b>", "", StringComparison.Ordinal));
     }
+
+    private static string? Digits(GvgHarness h, string path) => h.Game.Host.Require(Scene.HEADER + "/" + path).GetComponent<Game.UI.uGUISpriteFontController>()!.Text;
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
