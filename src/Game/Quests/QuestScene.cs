@@ -253,6 +253,9 @@ public static class QuestScene
         radioContent._preRadioButton = radioTemplate;
         var update = UIFactory.Button("ButtonUpdate", window, "決定", new Vector2(200, 70), new Vector2(110, -320), color: DialogArt.YesColor);
         var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(200, 70), new Vector2(-110, -320), color: DialogArt.NoColor);
+        // The message dialogs' open and close on its "Window", its dimmer the block of its own.
+        window.AddComponent<CanvasGroup>();
+        root.AddComponent<Engine.Animation.Animator>().Controller = DialogMorph.Launch.Controller;
         var open = UIFactory.Button("ButtonSortWindow", panel, "ログイン順", new Vector2(200, 56), new Vector2(-20, 290), color: HomeArt.MenuButton, labelSize: 22);
         var order = UIFactory.Button("ButtonSortOrder", panel, "昇順", new Vector2(110, 56), new Vector2(150, 290), color: HomeArt.MenuButton, labelSize: 22);
         return root.AddComponent<QuestSelectSupporterPanelListUpController>(c =>

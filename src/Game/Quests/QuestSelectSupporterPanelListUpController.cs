@@ -24,12 +24,14 @@ public class QuestSelectSupporterPanelListUpController : Behaviour
 
     public int _sortType;
     public int _sortOrder;
+    private Engine.Animation.Animator? _animator;
 
     public bool IsOpen => _buttonPanelBlock is not null && _buttonPanelBlock.SceneObject.ActiveSelf;
 
     protected override void Awake()
     {
         base.Awake();
+        _animator = GetComponent<Engine.Animation.Animator>();
         _buttonPanelBlock ??= QuestUi.Find(SceneObject, "PanelBlock")?.GetComponent<Button>();
         _buttonPanelBlock?.OnClick.AddListener(OnButtonClose);
         _buttonPanelBlock?.SceneObject.SetActive(false);
@@ -144,6 +146,9 @@ public class QuestSelectSupporterPanelListUpController : Behaviour
         _buttonPanelBlock?.SceneObject.SetActive(true);
         _window?.SetActive(true);
         _sortRadioButton?.SetToggleOn(_sortType);
+        // Each trigger clears the other, so a close left pending cannot undo this open.
+        _animator?.ResetTrigger("Close");
+        _animator?.SetTrigger("Open");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
     }
 
@@ -156,8 +161,17 @@ public class QuestSelectSupporterPanelListUpController : Behaviour
             return;
         }
 
-        _window?.SetActive(false);
+        _animator?.ResetTrigger("Open");
+        _animator?.SetTrigger("Close");
         _buttonPanelBlock?.SceneObject.SetActive(false);
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
+        // The window leaves the screen (and stops taking taps) once its closing has played, unless it was opened again.
+        StartCoroutine(DialogMorph.WhenHidden(_animator, () =>
+        {
+            if (!IsOpen)
+            {
+                _window?.SetActive(false);
+            }
+        }));
     }
 }

@@ -34,7 +34,10 @@ internal sealed record DialogMorph(
     public static readonly DialogMorph RankUp = Dialog with { Name = "RankUpMorph", Shade = 0f };
 
     /// <summary>Destroys a pop-up once its animator's closing has reached the hidden state, checked at each frame's end (at once without an animator).</summary>
-    public static System.Collections.IEnumerator DestroyWhenHidden(SceneObject popup, Animator? animator)
+    public static System.Collections.IEnumerator DestroyWhenHidden(SceneObject popup, Animator? animator) => WhenHidden(animator, () => SceneObject.Destroy(popup));
+
+    /// <summary>Runs the action once the animator's closing has reached the hidden state, checked at each frame's end (at once without an animator).</summary>
+    public static System.Collections.IEnumerator WhenHidden(Animator? animator, Action action)
     {
         var hidden = Animator.StringToHash(Game.UI.Dialog.IDLE_HIDE_STATE);
         while (animator is not null && animator.GetCurrentAnimatorStateInfo(0).FullPathHash != hidden)
@@ -42,7 +45,7 @@ internal sealed record DialogMorph(
             yield return new WaitForEndOfFrame();
         }
 
-        SceneObject.Destroy(popup);
+        action();
     }
 
     /// <summary>The world's controller of this kind.</summary>

@@ -94,6 +94,31 @@ public class QuestRoadTests
     }
 
     [Fact]
+    public void TheSupportersSortWindowGrowsInAndLeavesOnlyOnceItsClosingHasPlayed()
+    {
+        using var quest = new QuestHarness();
+        quest.Wait<GameProcessQuestSelectArea>();
+        quest.Tap(QuestHarness.AREA_CHIP);
+        quest.Wait<GameProcessQuestSelectStage>();
+        quest.Game.Run(() => quest.Component<QuestStageListHolderController>(QuestScene.STAGE_LIST + "/Stage1035").IsReady, 600);
+        quest.Tap(QuestScene.Stage(1035));
+        quest.Wait<GameProcessQuestSelectSupporter>();
+        quest.Game.Run(() => !quest.Component<QuestSupporterSelectController>(QuestScene.BASE + "/PanelSupporter").IsLoading, 600);
+        quest.Game.Step(30);
+        quest.Tap(QuestScene.BASE + "/PanelSupporter/ButtonSortWindow");
+        var morph = quest.Component<Engine.Animation.Animator>("Canvas/SortWindow");
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.Dialog.OPEN_STATE));
+        quest.Game.Step(30);
+        quest.Tap("Canvas/SortWindow/Window/ButtonClose");
+        // Closing, the window shrinks away first and only then leaves the screen.
+        var window = quest.Game.Host.Require("Canvas/SortWindow/Window");
+        Assert.True(window.ActiveSelf);
+        Assert.False(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.Dialog.IDLE_HIDE_STATE));
+        quest.Game.Run(() => !window.ActiveSelf, 120);
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.Dialog.IDLE_HIDE_STATE));
+    }
+
+    [Fact]
     public void AChangedFavouriteShowsTheServersMessageAndGoesBackToTheSupporters()
     {
         using var quest = new QuestHarness();
