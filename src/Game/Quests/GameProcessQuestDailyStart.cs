@@ -31,7 +31,7 @@ public class GameProcessQuestDailyStart : GameProcessQuestBase
     public QuestCampaignAlertController? _questCampaignAlertController;
     public BattleSkipTicketController? _battleSkipTicketController;
 
-    private readonly Launch.Title.UserDataInitPoll _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInitOp = new();
     private UserQuestDaily? _userQuestDaily;
     private QuestSupporterData? _supporterData;
     private int[] _selectedStageData = [0, 0];
@@ -66,7 +66,7 @@ public class GameProcessQuestDailyStart : GameProcessQuestBase
         {
             case 0:
             case 1:
-                _step = _userInit.Ready() ? 2 : 1;
+                _step = _userInitOp.Ready() ? 2 : 1;
                 break;
             case 2:
                 _buttonToStorySelect?.OnClick.RemoveAllListeners();
