@@ -38,9 +38,14 @@ public class GvgHeaderController : Behaviour
     private int _otherGvgPoint;
     private string? _myGuildName;
     private string? _otherGuildName;
-    internal Text? _imgGvgGaugeTitle;
-    internal string[] _sprGaugeTypeTitle = ["聖戦", "聖戦祭"];
+    internal Image? _imgGvgGaugeTitle;
+    internal Sprite?[] _sprGaugeTypeTitle = [null, null];
+    internal GVGGaugeType _gvgTitleGaugeType;
     internal SceneObject? _panelGvgLogo;
+
+    /// <summary>The gauge titles in the GvG button's built-in sheet: the contest's and the festival's.</summary>
+    public const string TITLE_NORMAL = "common_gvg_gauge_title_normal";
+    public const string TITLE_FES = "common_gvg_gauge_title_fes";
 
     public int MyGvgPoint { get => _myGvgPoint; set { _myGvgPoint = value; _isUpdate = true; } }
 
@@ -56,7 +61,7 @@ public class GvgHeaderController : Behaviour
         {
             if (_imgGvgGaugeTitle is not null && (int)value is 0 or 1)
             {
-                _imgGvgGaugeTitle.text = _sprGaugeTypeTitle[(int)value];
+                _imgGvgGaugeTitle.Sprite = _sprGaugeTypeTitle[(int)value];
             }
         }
     }

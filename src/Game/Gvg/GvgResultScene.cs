@@ -112,7 +112,11 @@ public static class GvgResultScene
             h._trfEffectParent = travel;
             h._rtrfEffect = marker;
             h._imgEffect = picture;
-            h._imgGvgGaugeTitle = Label(header, "ImgGvgGaugeTitle", "聖戦", 20, new Vector2(0, -85), new Vector2(200, 28), GvgArt.Gold);
+            var sheet = Engine.Archives.ResourceFolder.Current.LoadAllSprites(Home.CommonGameUIButtonGVG.SHEET);
+            h._sprGaugeTypeTitle = [Array.Find(sheet, s => s.Name == GvgHeaderController.TITLE_NORMAL), Array.Find(sheet, s => s.Name == GvgHeaderController.TITLE_FES)];
+            var title = UIFactory.Image("ImgGvgGaugeTitle", header, h._sprGaugeTypeTitle[0], new Vector2(120, 30), new Vector2(0, -85), h._sprGaugeTypeTitle[0] is null ? Color.Clear : Color.White);
+            title.RaycastTarget = false;
+            h._imgGvgGaugeTitle = title;
             h._panelGvgLogo = Label(header, "PanelGvgLogo", "VS", 30, new Vector2(0, 30), new Vector2(60, 40), GvgArt.Gold).SceneObject;
         });
     }

@@ -118,6 +118,14 @@ public sealed class GvgResultTests
         Assert.InRange(header.Fill, 0.45f, 0.55f);
         h.Game.Run(() => header.Fill == 0.25f, 60);
         Assert.InRange(Time.Elapsed - started, 0.95f, 1.1f);
+        // The gauge's title is the sprite of its kind: the festival's, then the contest's.
+        var texture = new Texture2D(2, 1);
+        Sprite normal = new(texture, new Rect(0, 0, 1, 1), Vector2.Zero, name: "normal"), fes = new(texture, new Rect(1, 0, 1, 1), Vector2.Zero, name: "fes");
+        header._sprGaugeTypeTitle = [normal, fes];
+        header.GvgTitleGaugeType = GvgHeaderController.GVGGaugeType.Fes;
+        Assert.Same(fes, header._imgGvgGaugeTitle!.Sprite);
+        header.GvgTitleGaugeType = GvgHeaderController.GVGGaugeType.Normal;
+        Assert.Same(normal, header._imgGvgGaugeTitle.Sprite);
         // The points are drawn in sprite digits.
         Assert.Equal(("10", "30"), (Digits(h, "BtnMyMemberHitarea/TxtMyGvgPoint"), Digits(h, "BtnOtherMemberHitarea/TxtOtherGvgPoint")));
         Assert.Equal(new Vector2(-0.25f * 520, 30 * 0.2929f), GvgHeaderController.Marker(0.75f, new Vector2(520, 30)), new Vector2Comparer(0.01f));

@@ -7,7 +7,8 @@ namespace Art.Families;
 /// <summary>
 /// The frame's GvG button, built into the program with the frame: its open and closed icons (a
 /// plate under two crossed swords, bright while a contest is open, dimmed while it is closed) and
-/// the digits of its countdown, with the colon and the point between them.
+/// the digits of its countdown, with the colon and the point between them; the GvG score header
+/// takes the digits for its points and the sheet's two gauge titles.
 /// </summary>
 public static class GvgButtonArt
 {
@@ -15,6 +16,8 @@ public static class GvgButtonArt
     public const int ICON_H = 80;
     public const int DIGIT_W = 28;
     public const int DIGIT_H = 40;
+    public const int TITLE_W = 160;
+    public const int TITLE_H = 40;
 
     private static readonly (string Key, string Name)[] Digits =
     [
@@ -26,7 +29,7 @@ public static class GvgButtonArt
     public static Picture Sheet()
     {
         var width = Math.Max(2 * ICON_W, Digits.Length * DIGIT_W);
-        var height = ICON_H + DIGIT_H;
+        var height = ICON_H + DIGIT_H + TITLE_H;
         var svg = new SvgWriter(width, height);
         var sprites = new List<SpriteDefinition>
         {
@@ -41,6 +44,16 @@ public static class GvgButtonArt
             var x = i * DIGIT_W;
             svg.Group("translate(" + x + "," + ICON_H + ")", s => s.Text(DIGIT_W / 2.0, DIGIT_H * 0.8, key, 36, ArtStyle.PAPER, bold: true, outline: ArtStyle.INK, outlineWidth: 6));
             sprites.Add(new SpriteDefinition(CommonGameUIButtonGVG.DIGIT + name, x, ICON_H, DIGIT_W, DIGIT_H));
+        }
+
+        // The score header's gauge titles, the contest's and the festival's.
+        (string Sprite, string Word)[] titles = [(Game.Gvg.GvgHeaderController.TITLE_NORMAL, "聖戦"), (Game.Gvg.GvgHeaderController.TITLE_FES, "聖戦祭")];
+        for (var i = 0; i < titles.Length; i++)
+        {
+            var (sprite, word) = titles[i];
+            var x = i * TITLE_W;
+            svg.Group("translate(" + x + "," + (ICON_H + DIGIT_H) + ")", s => s.Text(TITLE_W / 2.0, TITLE_H * 0.75, word, 28, ArtStyle.GOLD_LIGHT, bold: true, outline: ArtStyle.INK, outlineWidth: 5));
+            sprites.Add(new SpriteDefinition(sprite, x, ICON_H + DIGIT_H, TITLE_W, TITLE_H));
         }
 
         return new Picture("builtin", CommonGameUIButtonGVG.SHEET, width, height, svg.ToString()) { Sheet = sprites };
