@@ -5,8 +5,12 @@ namespace Game.Rewards;
 /// <summary>The heroine drawn behind the missions screen.</summary>
 public class ChallengeFavoriteUnitInfoData
 {
-    public ChallengeFavoriteUnitInfoData(DBResult entry)
+    public ChallengeFavoriteUnitInfoData(DBResult? entry)
     {
+        if (entry is null)
+        {
+            return;
+        }
         UnitID = entry.GetValue("unit_id", 0);
         Rarity = entry.GetValue("rarity", 0);
         ImageRank = entry.GetValue("image_rank", 0);
@@ -18,5 +22,5 @@ public class ChallengeFavoriteUnitInfoData
     public int Rarity { get; }
     public int ImageRank { get; }
     public int RoleID { get; }
-    public string Name { get; }
+    public string Name { get; } = "";
 }

@@ -51,6 +51,10 @@ public class ChallengeMissionInfoData
     public long EndUnixTime { get; private set; }
     public long CloseUnixTime { get; private set; }
 
+    /// <summary>The end and close as the server's calendar shows them (the count-down texts' dates).</summary>
+    public DateTime EndDateTime { get; private set; }
+    public DateTime CloseDateTime { get; private set; }
+
     /// <summary>Works out the ended and closed flags and their texts; only a mission that counts down gets them.</summary>
     public void SetupCountTime(long now, bool isNoticeCountDown, bool isReceived)
     {
@@ -61,9 +65,11 @@ public class ChallengeMissionInfoData
             return;
         }
         CloseUnixTime = ChallengeTime.ToUnixSeconds(CloseTime);
+        CloseDateTime = ChallengeTime.ServerDate(CloseUnixTime);
         IsClose = ChallengeNoticeInfoData.CheckCloseLimitTime(now, CloseUnixTime, out var close);
         CloseLimitText = close;
         EndUnixTime = ChallengeTime.ToUnixSeconds(EndTime);
+        EndDateTime = ChallengeTime.ServerDate(EndUnixTime);
         IsLimit = ChallengeNoticeInfoData.CheckEndLimitTime(now, EndUnixTime, out var end);
         EndLimitText = end;
     }

@@ -33,6 +33,11 @@ public class ChallengeTopPanelController : Behaviour
     private ChallengeMissionIndexDataBinder? _dataBinder;
     private readonly List<CategoryData> _categoryDataList = [];
 
+    // Made once per controller and handed to every request: the hooks and the dialog's way home.
+    private NetManager.OnError? _onIndexError;
+    private NetManager.OnError? _onGetPresentError;
+    private Action? _onReturnHome;
+
     /// <summary>One category as the screen shows it: its missions sorted, its completed ones, and its waiting rewards.</summary>
     public class CategoryData : ChallengeMissionCategoryData
     {
@@ -82,6 +87,8 @@ public class ChallengeTopPanelController : Behaviour
 
     public static List<CategoryData>? CategoryDataList => Instance is { _dataBinder: not null } i ? i._categoryDataList : null;
 
+    public static ChallengeFavoriteUnitInfoData? FavoriteUnit => Instance?._dataBinder?.FavoriteUnit;
+
     public static ChallengeMissionIndexDataBinder? DataBinder => Instance?._dataBinder;
 
     protected override void Awake()
@@ -112,7 +119,7 @@ public class ChallengeTopPanelController : Behaviour
             return;
         }
         var post = new Hashtable { ["category"] = categoryID };
-        common.GameAPI.onError = (c, op, p, cb, options, result) => controller.OnError(c, op, p, cb, options, result, isIndex: true);
+        common.GameAPI.onError = controller._onIndexError ??= (c, op, p, cb, options, result) => controller.OnError(c, op, p, cb, options, result, isIndex: true);
         common.GameAPI.LoadStart(controller._missionControllerName, OP_INDEX, post, reply =>
         {
             common.SetupErrorHandle();
@@ -152,8 +159,12 @@ public class ChallengeTopPanelController : Behaviour
 
     public static void GetCategoryMissionList(int categoryID, bool isRecommend, Action<CategoryData?, bool>? callback)
     {
-        var view = CategoryDataList?.Find(c => c.CategoryID == categoryID);
-        callback?.Invoke(view, view is not null && isRecommend);
+        if (CategoryDataList is not { } views)
+        {
+            callback?.Invoke(null, false);
+            return;
+        }
+        callback?.Invoke(views.Find(c => c.CategoryID == categoryID), isRecommend);
     }
 
     public static bool IsExistCategoryID(int categoryID)
@@ -198,7 +209,7 @@ public class ChallengeTopPanelController : Behaviour
             onComplete?.Invoke(-1, null);
             return;
         }
-        common.GameAPI.onError = (c, op, p, cb, options, result) => controller.OnError(c, op, p, cb, options, result, isIndex: false);
+        common.GameAPI.onError = controller._onGetPresentError ??= (c, op, p, cb, options, result) => controller.OnError(c, op, p, cb, options, result, isIndex: false);
         common.GameAPI.LoadStart(controller._missionControllerName, OP_GET_PRESENT, post, reply =>
         {
             common.SetupErrorHandle();
@@ -221,7 +232,7 @@ public class ChallengeTopPanelController : Behaviour
         {
             SceneChanger.Instance?.End();
         }
-        CommonDialog.Instance?.OpenOkWithCallback(result.Title, StringUtil.MultipleLine(result.Body ?? ""), () =>
+        CommonDialog.Instance?.OpenOkWithCallback(result.Title, StringUtil.MultipleLine(result.Body ?? ""), _onReturnHome ??= () =>
         {
             Common.SceneParam.Init(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear);
             SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Home, true, true);

@@ -87,7 +87,7 @@ public class PanelChallengeTopFrame : Behaviour
             _onSetupCompleted?.Invoke(false);
             return;
         }
-        if (ChallengeTopPanelController.DataBinder?.FavoriteUnit is { } heroine && _imgFavoriteUnit is not null)
+        if (ChallengeTopPanelController.FavoriteUnit is { } heroine && _imgFavoriteUnit is not null)
         {
             LoadFavoriteUnit(_imgFavoriteUnit, heroine);
         }
