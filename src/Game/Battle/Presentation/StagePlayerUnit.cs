@@ -662,13 +662,17 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         View?.SetActive(true);
     }
 
-    /// <summary>Takes her off the stage at once; a leave she was playing ends with it (another heroine took the stage).</summary>
+    /// <summary>
+    /// Takes her off the stage at once; a leave she was playing, or the one her fall still owes, ends with it
+    /// (another heroine took the stage), so nothing waits on her being active.
+    /// </summary>
     internal void HideView()
     {
+        bool owesLeave = leaving || leaveAfter > 0f;
         shown = false;
         leaveAfter = 0f;
         View?.SetActive(false);
-        if (leaving)
+        if (owesLeave)
         {
             motion?.Stop();
             LeaveEnded();

@@ -29,4 +29,24 @@ public class HeroineDamageActionTests
         heroine.Active();
         Assert.Null(model.onFinishedIdleMotion);
     }
+
+    /// <summary>A knocked-out heroine owes her leave until her fall has played; another heroine taking the stage before then ends it, so nothing waits on her.</summary>
+    [Fact]
+    public void AFallenHeroineTakenOffTheStageByAnotherIsNoLongerActive()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var heroine = run.RunToHeroineCommand();
+        int hp = heroine.UnitStatus.HP;
+        heroine.UnitStatus.HP = 0;
+        heroine.DamageDirection(hp, 0, true);
+        heroine.Leave();
+        Assert.True(heroine.IsActive);
+
+        var other = run.Controller.PlayerUnits.OfType<StagePlayerUnit>().First(p => p != heroine && p.UnitStatus.HP > 0);
+        other.IsPerformTarget = true;
+        other.Appear();
+        Assert.False(heroine.IsShownOnStage);
+        Assert.False(heroine.IsActive);
+        Assert.True(other.IsActive);
+    }
 }
