@@ -8,12 +8,13 @@ namespace Game.Gvg;
 /// <summary>The GvG team-rank badge: the band's icon from the ranking sheet, drawn white at its own size.</summary>
 public class GvgTeamRank : Behaviour
 {
-    public Image? _imgRank;
-    private Sprite[]? _sheet;
+    public Image? _assignImage;
+    public List<Sprite> sprites = [];
+    public List<string> names = [];
     private string? _shown;
 
     /// <summary>The sprite shown now, none when the band's name is not on the sheet.</summary>
-    public string? ShownSpriteName => _imgRank?.Sprite?.Name;
+    public string? ShownSpriteName => _assignImage?.Sprite?.Name;
 
     /// <summary>The band the badge was last set up with.</summary>
     public GVGUnitDeckDataBinder.GvgTeamRankPower? Band { get; private set; }
@@ -24,26 +25,30 @@ public class GvgTeamRank : Behaviour
     protected override void Awake()
     {
         base.Awake();
-        _sheet = ResourceFolder.Current.LoadAllSprites(GuildUtil.RANKING_SHEET);
+        _assignImage = GetComponent<Image>();
+        foreach (var sprite in ResourceFolder.Current.LoadAllSprites(GuildUtil.RANKING_SHEET))
+        {
+            sprites.Add(sprite);
+            names.Add(sprite.Name);
+        }
     }
 
     public void Setup(int deckScore, GVGUnitDeckDataBinder.GvgTeamRankPower band)
     {
         DeckScore = deckScore;
         Band = band;
-        if (_imgRank is null || band.ImageSpriteName == _shown)
+        if (_assignImage is null || band.ImageSpriteName == _shown)
         {
             return;
         }
-
         _shown = band.ImageSpriteName;
-        _sheet ??= ResourceFolder.Current.LoadAllSprites(GuildUtil.RANKING_SHEET);
-        var sprite = Array.Find(_sheet, s => s.Name == _shown);
-        _imgRank.Sprite = sprite;
-        _imgRank.Color = sprite is null ? Color.White with { A = 0f } : Color.White;
+        var index = names.IndexOf(_shown);
+        var sprite = index >= 0 ? sprites[index] : null;
+        _assignImage.Sprite = sprite;
+        _assignImage.Color = sprite is null ? Color.White with { A = 0f } : Color.White;
         if (sprite is not null)
         {
-            _imgRank.SetNativeSize();
+            _assignImage.SetNativeSize();
         }
     }
 }

@@ -143,7 +143,7 @@ public static partial class GvgUnitDeckScene
 
         var rank = UIFactory.Image("ImgTeamRank", root, size: new Vector2(92, 92), position: new Vector2(-290, 360), color: GvgArt.Clear);
         rank.RaycastTarget = false;
-        view._teamRank = rank.SceneObject.AddComponent<GvgTeamRank>(r => r._imgRank = rank);
+        view._teamRank = rank.SceneObject.AddComponent<GvgTeamRank>();
         Label(root, "LabelTeamRank", "チームランク", 30, new Vector2(-70, 375), new Vector2(300, 44), GvgArt.Gold, TextAnchor.MiddleLeft);
 
         var units = UIFactory.Rect("PanelUnitList", root, new Vector2(680, 200), new Vector2(0, 230));
