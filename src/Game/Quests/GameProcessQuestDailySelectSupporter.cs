@@ -17,5 +17,7 @@ public class GameProcessQuestDailySelectSupporter : GameProcessQuestSelectSuppor
 
     protected override void ShowTitle(string? name) => SetEventTitleBar(name, false);
 
+    protected override bool PlaysChoiceSound => true;
+
     protected override void OpenDetail() => _stageDetailController?.Open(_selectQuestData[1], GameProcessQuestDailyStart.CONTROLLER, "stageDetail");
 }

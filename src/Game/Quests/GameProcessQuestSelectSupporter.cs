@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Core;
 using Game.Home;
+using Game.Sound;
 
 namespace Game.Quests;
 
@@ -43,6 +44,9 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
     }
 
     protected virtual void ShowTitle(string? name) => SetTitleBar(name);
+
+    /// <summary>Whether taking a supporter plays a select sound of its own on top of the row's (the daily road's does).</summary>
+    protected virtual bool PlaysChoiceSound => false;
 
     protected virtual void OpenDetail() => _stageDetailController?.Open(_selectQuestData[1]);
 
@@ -126,6 +130,11 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
         }
 
         _supporterSelectController?.ClearEvent();
+        if (PlaysChoiceSound)
+        {
+            SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT);
+        }
+
         var selected = _selectQuestData;
         DirectSlideSelectPanel(rootPanel, SlideNode.RightOut);
         DirectSlideSelectPanel(_subTitle, SlideNode.LeftOut, () => GameProcessManager.Instance.ChangeProcess(DeckProcess, [selected, supporter]));

@@ -182,6 +182,20 @@ public class QuestDailyTests
     }
 
     [Fact]
+    public void TakingADailySupporterPlaysTheChoicesSelectSoundOnTopOfTheRows()
+    {
+        using var daily = Open(Reply());
+        ToStages(daily);
+        daily.Tap(QuestDailyScene.Stage(3));
+        daily.Wait<GameProcessQuestDailySelectSupporter>();
+        Game.Tests.Launch.HarnessSound.Ready(daily.Game);
+        var before = Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_SELECT");
+        daily.Tap(QuestDailyScene.SUPPORTER_LIST + "/PlateFriend(Clone)/ButtonBody");
+        Assert.Equal(before + 2, Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_SELECT"));
+        daily.Wait<GameProcessQuestDailySelectDeck>();
+    }
+
+    [Fact]
     public void ALockedAreaAnswerLeadsBackToTheAreaList()
     {
         using var daily = Open(Reply(), game => game.Server.SetResultCode("QuestDaily", "dispatchBattle", 1707, "ロックされました", "朝の森は\\nロックされました", times: 1));
