@@ -16,14 +16,27 @@ public class LoginBonusGetUnitEffectController : Behaviour
     internal SceneObject? _panelUnitInfo;
     internal Image? _spritSidefade;
     internal Text? _txtCardName;
-    internal SceneObject?[] _cardLayers5 = [];
-    internal SceneObject?[] _cardLayers4 = [];
-    internal SceneObject?[] _cardLayers3 = [];
+    internal SceneObject? _card_get_rare5;
+    internal SceneObject? _card_get_rare5_bg;
+    internal SceneObject? _card_get_rare5_top;
+    internal SceneObject? _mozi_rare5;
+    internal SceneObject? _star_rare5;
     internal Image? _spritCard_rare5;
+    internal SceneObject? _card_get_rare4;
+    internal SceneObject? _card_get_rare4_bg;
+    internal SceneObject? _card_get_rare4_top;
+    internal SceneObject? _mozi_rare4;
+    internal SceneObject? _star_rare4;
     internal Image? _spritCard_rare4;
+    internal SceneObject? _card_get_rare3;
+    internal SceneObject? _card_get_rare3_bg;
+    internal SceneObject? _card_get_rare3_top;
+    internal SceneObject? _mozi_rare3;
+    internal SceneObject? _star_rare3;
     internal Image? _spritCard_rare3;
     internal float _waitAnimetionTime = 3.5f;
     internal float _delayRaritySETime = 3.34f;
+    private Action<bool>? _onCompleted;
     private Action? _onFinish;
     private string? _raritySEName;
     private float _delayRaritySETimer;
@@ -36,19 +49,20 @@ public class LoginBonusGetUnitEffectController : Behaviour
 
     public void Setup(LoginBonusIndexBinder.LoginBonusData data, Sprite? spriteSidefade, Action<bool>? onCompleted)
     {
+        _onCompleted = onCompleted;
         PresentLineText.Set(_txtCardName, data.Name);
         if (spriteSidefade is not null && _spritSidefade is not null)
         {
             _spritSidefade.Sprite = spriteSidefade;
         }
-        Show(_cardLayers5, data.Rarity == 5);
-        Show(_cardLayers4, data.Rarity == 4);
-        Show(_cardLayers3, data.Rarity == 3);
+        Show(data.Rarity == 5, _card_get_rare5, _card_get_rare5_bg, _card_get_rare5_top, _mozi_rare5, _star_rare5);
+        Show(data.Rarity == 4, _card_get_rare4, _card_get_rare4_bg, _card_get_rare4_top, _mozi_rare4, _star_rare4);
+        Show(data.Rarity == 3, _card_get_rare3, _card_get_rare3_bg, _card_get_rare3_top, _mozi_rare3, _star_rare3);
         _raritySEName = "SE_GACHA_" + data.Rarity.ToString(CultureInfo.InvariantCulture) + "_NEW";
         var card = data.Rarity switch { 5 => _spritCard_rare5, 4 => _spritCard_rare4, 3 => _spritCard_rare3, _ => null };
         if (card is null || data.PresentID < 1 || data.Rarity < 1)
         {
-            onCompleted?.Invoke(false);
+            Report(false);
             return;
         }
         Resources.LoginBonusResourcesCashController.LoadTexture("player_unit_cards_info",
@@ -58,8 +72,16 @@ public class LoginBonusGetUnitEffectController : Behaviour
                 {
                     card.Sprite = new Sprite(texture, Core.ExtensionMethods.ClipRectMiddleCenter(texture, Resources.SpriteClipDefine.PLAYER_UNIT_CARD), new System.Numerics.Vector2(0.5f, 0.5f), name: texture.Name);
                 }
-                onCompleted?.Invoke(texture is not null);
+                Report(texture is not null);
             });
+    }
+
+    /// <summary>The card's outcome goes to the caller once.</summary>
+    private void Report(bool ok)
+    {
+        var completed = _onCompleted;
+        _onCompleted = null;
+        completed?.Invoke(ok);
     }
 
     public void Show(Action? onFinish)
@@ -99,7 +121,7 @@ public class LoginBonusGetUnitEffectController : Behaviour
         finish?.Invoke();
     }
 
-    private static void Show(SceneObject?[] layers, bool on)
+    private static void Show(bool on, params SceneObject?[] layers)
     {
         foreach (var layer in layers)
         {

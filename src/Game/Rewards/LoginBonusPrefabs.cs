@@ -263,18 +263,25 @@ public static class LoginBonusPrefabs
     {
         var black = UIFactory.Panel("BlackBg", holder, color: Color.Black);
         var card = UIFactory.Rect("PanelCard", holder, new Vector2(400, 500), new Vector2(0, 80));
-        (SceneObject?[], Image) Rare(int r, Color color)
+        (SceneObject Layer, SceneObject Bg, SceneObject Top, SceneObject Mozi, SceneObject Star, Image Picture) Rare(int r, Color color)
         {
             var layer = UIFactory.Rect("CardGetRare" + r, card, new Vector2(400, 500));
-            RewardsArt.Frame("ImgGlow", layer, new Vector2(440, 540), color: color).RaycastTarget = false;
+            var bg = RewardsArt.Frame("CardGetRare" + r + "Bg", card, new Vector2(440, 540), color: color);
+            bg.RaycastTarget = false;
+            bg.SceneObject.Transform.SetAsFirstSibling();
             var picture = UIFactory.Image("SpritCardRare" + r, layer, size: new Vector2(400, 500));
             picture.RaycastTarget = false;
-            var word = RewardsArt.Label("MoziRare" + r, layer, new string('★', r), 40, RewardsArt.Gold, TextAnchor.MiddleCenter, new Vector2(400, 50), new Vector2(0, -290)).SceneObject;
-            return ([layer, word], picture);
+            // The shine over the card's upper edge, in the rarity's colour.
+            var top = Game.Resources.MarkSprites.Put(UIFactory.Image("CardGetRare" + r + "Top", card, size: new Vector2(420, 60), position: new Vector2(0, 262),
+                color: new Color(color.R, color.G, color.B, (byte)90)), Game.Resources.MarkSprites.GLOW);
+            top.RaycastTarget = false;
+            var mozi = RewardsArt.Label("MoziRare" + r, card, "NEW", 44, Color.White, TextAnchor.MiddleCenter, new Vector2(400, 56), new Vector2(0, 290)).SceneObject;
+            var star = RewardsArt.Label("StarRare" + r, card, new string('★', r), 40, RewardsArt.Gold, TextAnchor.MiddleCenter, new Vector2(400, 50), new Vector2(0, -290)).SceneObject;
+            return (layer, bg.SceneObject, top.SceneObject, mozi, star, picture);
         }
-        var (l5, c5) = Rare(5, RewardsArt.Gold);
-        var (l4, c4) = Rare(4, RewardsArt.Title);
-        var (l3, c3) = Rare(3, RewardsArt.Calm);
+        var r5 = Rare(5, RewardsArt.Gold);
+        var r4 = Rare(4, RewardsArt.Title);
+        var r3 = Rare(3, RewardsArt.Calm);
         var info = UIFactory.Rect("PanelUnitInfo", holder, new Vector2(600, 60), new Vector2(0, -260));
         var name = RewardsArt.Label("TxtCardName", info, "", 34, Color.White, TextAnchor.MiddleCenter, new Vector2(600, 60), Vector2.Zero);
         return holder.AddComponent<LoginBonusGetUnitEffectController>(e =>
@@ -283,12 +290,9 @@ public static class LoginBonusPrefabs
             e._panelCard = card;
             e._panelUnitInfo = info;
             e._txtCardName = name;
-            e._cardLayers5 = l5;
-            e._cardLayers4 = l4;
-            e._cardLayers3 = l3;
-            e._spritCard_rare5 = c5;
-            e._spritCard_rare4 = c4;
-            e._spritCard_rare3 = c3;
+            (e._card_get_rare5, e._card_get_rare5_bg, e._card_get_rare5_top, e._mozi_rare5, e._star_rare5, e._spritCard_rare5) = r5;
+            (e._card_get_rare4, e._card_get_rare4_bg, e._card_get_rare4_top, e._mozi_rare4, e._star_rare4, e._spritCard_rare4) = r4;
+            (e._card_get_rare3, e._card_get_rare3_bg, e._card_get_rare3_top, e._mozi_rare3, e._star_rare3, e._spritCard_rare3) = r3;
         });
     }
 }

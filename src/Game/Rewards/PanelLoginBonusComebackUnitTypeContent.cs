@@ -147,8 +147,11 @@ public class PanelLoginBonusComebackUnitTypeContent : PanelLoginBonusContent
             }
             return;
         }
-        // From the sheet on, the taps are the sheet's own.
-        base.OnButtonScreenTouch();
+        // From the sheet on, the taps are the sheet's own, except that this panel's preview is not cut short.
+        if (CurrentState != State.nextgetbonus_anime)
+        {
+            base.OnButtonScreenTouch();
+        }
     }
 
     protected override void OnFinish()

@@ -166,6 +166,11 @@ public class LoginBonusUnitPanelTests(BuiltInSidePictures pictures) : IClassFixt
         Assert.False(stage.Shown("PanelUnitTransition"));
         Assert.True(stage.Shown("Panel"));
         Assert.True(panel.Cells[0]!.IsGetMark);
+        // A tap while the preview flies from day 2 does nothing; the preview runs its course.
+        stage.Host.StepSeconds(0.3);
+        stage.Tap();
+        stage.Host.Step();
+        Assert.Equal(PanelLoginBonusComebackUnitTypeContent.UnitState.bonusSheet_anime, panel.CurrentUnitState);
         stage.Host.StepSeconds(3);
         Assert.Equal(PanelLoginBonusComebackUnitTypeContent.UnitState.bonusSheet_finish, panel.CurrentUnitState);
         Assert.False(stage.Shown("PanelTransition"));
