@@ -42,7 +42,7 @@ public partial class GameProcessGVGBattleTopDefault
     internal SceneObject? _goHealAddLight;
     internal GvgBattleTopHealWindowController? _healWindow;
     internal GvgBattleTopWindowController? _healItemWindow;
-    internal GvgBattleTopWindowController? _panelGvgAbility;
+    internal GvgBattleTopAbilityWindowController? _panelGvgAbility;
     internal GvgBattleTopWindowController? _panelFooterHeal;
     internal Text? _txtFooterHealRemainSec;
     internal Button? _btnFooterHealAbort;

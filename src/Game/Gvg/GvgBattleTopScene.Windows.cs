@@ -182,6 +182,9 @@ public static partial class GvgBattleTopScene
         return (block.SceneObject, window);
     }
 
+    /// <summary>The ability window's open and close: the dialogs' morph on its "Window", its dimmer the outside button.</summary>
+    private static readonly DialogMorph AbilityWindowMorph = DialogMorph.Dialog with { Name = "GvgAbilityWindowMorph", Shade = 0f };
+
     /// <summary>The running ability's tooltip over the ability window, with a block behind it that closes it.</summary>
     private static GvgBattleTopActiveGvgAbilityFlavorController Flavor(SceneObject window)
     {
@@ -281,7 +284,14 @@ public static partial class GvgBattleTopScene
         board._btnChangeAbilityView = Button(abilityWindow, "BtnChangeAbilityView", "表示切替", new Vector2(215, -400), new Vector2(200, 64), GvgArt.Gold, 24);
         board._txtGvgAbilityMP = Label(abilityWindow, "TxtMP", "", 26, new Vector2(200, 390), new Vector2(80, 36));
         board._txtGvgAbilityMPMax = Label(abilityWindow, "TxtMPMax", "", 22, new Vector2(280, 390), new Vector2(80, 36));
-        board._panelGvgAbility = ability.AddComponent<GvgBattleTopWindowController>(w => w._root = ability);
+        abilityWindow.AddComponent<CanvasGroup>();
+        var abilityAnimator = ability.AddComponent<Engine.Animation.Animator>();
+        abilityAnimator.Controller = AbilityWindowMorph.Controller;
+        board._panelGvgAbility = ability.AddComponent<GvgBattleTopAbilityWindowController>(w =>
+        {
+            w._windowAnimator = abilityAnimator;
+            w._btnAbilityWindowOutside = ability.GetComponent<Button>();
+        });
         board._activeGvgAbilityFlavor = Flavor(abilityWindow);
 
         // The member window closes itself; the board stays idle while it is open.

@@ -294,6 +294,28 @@ public sealed class GvgEffectTests
     }
 
     [Fact]
+    public void TheAbilityWindowOpensAndClosesByItsAnimatorAndItsOutsideButtonGoesOnceTheCloseHasPlayed()
+    {
+        using var host = new HeadlessHost();
+        var outside = UIFactory.Button("PanelGvgAbility", UIFactory.Rect("Canvas", null), null, new System.Numerics.Vector2(100, 100));
+        UIFactory.Rect("Window", outside.SceneObject).AddComponent<CanvasGroup>();
+        outside.SceneObject.SetActive(false);
+        var animator = outside.SceneObject.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = (Game.UI.DialogMorph.Dialog with { Name = "AbilityWindowTest", Shade = 0f }).Controller;
+        var window = outside.SceneObject.AddComponent<GvgBattleTopAbilityWindowController>(w => (w._windowAnimator, w._btnAbilityWindowOutside) = (animator, outside));
+        bool At(string state) => animator.GetCurrentAnimatorStateInfo(0).IsName(state);
+        window.Open();
+        window.Open();
+        host.Step(3);
+        Assert.True(outside.SceneObject.ActiveSelf && At(Game.UI.DialogMorph.OPEN));
+        window.Close();
+        host.Step(1);
+        Assert.True(outside.SceneObject.ActiveSelf && At(Game.UI.DialogMorph.CLOSE));
+        host.RunUntil(() => !outside.SceneObject.ActiveSelf, 60);
+        Assert.False(window.IsOpen);
+    }
+
+    [Fact]
     public void ACbChanceComesInAfterItsEffectAndGoesOutOnlyOnceFullyInCallingStartEachRefreshAndFinishOnce()
     {
         using var host = new HeadlessHost();
