@@ -33,7 +33,7 @@ public class GameProcessQuestStart : GameProcessQuestBase
     public QuestCampaignMessageController? _questCampaignMessageController;
     public BattleSkipTicketController? _battleSkipTicketController;
 
-    private readonly Title.UserDataInitPoll _userInit = new();
+    private readonly Title.UserDataInitPoll _userInitOp = new();
     private UserQuest? _userQuest;
     private QuestSupporterData? _supporterData;
     private int[] _selectedStageData = [0, 0];
@@ -58,7 +58,7 @@ public class GameProcessQuestStart : GameProcessQuestBase
         {
             case 0:
             case 1:
-                _step = _userInit.Ready() ? 2 : 1;
+                _step = _userInitOp.Ready() ? 2 : 1;
                 break;
             case 2:
                 _buttonToStorySelect?.OnClick.AddListener(OnButtonQuestStorySelect);
