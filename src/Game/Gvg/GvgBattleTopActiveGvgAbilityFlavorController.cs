@@ -1,5 +1,8 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.Gvg;
 
@@ -21,23 +24,33 @@ public class GvgBattleTopActiveGvgAbilityFlavorController : Behaviour
     internal Text? _txtComment;
     internal Text? _txtUserName;
     internal Text? _txtUseCondition;
-    internal SceneObject? _rectTrnTooltip;
+    internal RectTransform? _rectTrnTooltip;
     internal SceneObject? _panelBlock;
     internal float _displaySec = 3f;
     private bool _inited;
+    private Animator? _animator;
+    private Vector2 _orgSizeDelta;
     private float _autoHideTime;
 
     public bool IsShown => _inited;
 
     public void Init(GvgAbilityUserAbilityListData data)
     {
+        StopAllCoroutines();
+        SceneObject.SetActive(true);
+        if (_rectTrnTooltip is not null)
+        {
+            _orgSizeDelta = _rectTrnTooltip.SizeDelta;
+        }
+        _animator = GetComponent<Animator>();
         _autoHideTime = _displaySec < 0 ? float.MaxValue : Time.Elapsed + _displaySec;
         _txtName?.Set(data.name);
         _txtComment?.Set(data.comment);
         _txtUserName?.SetPlain(data.userName);
         _txtUseCondition?.Set(data.useCondition);
         _panelBlock?.SetActive(true);
-        _rectTrnTooltip?.SetActive(true);
+        _animator?.ResetTrigger("Close");
+        _animator?.SetTrigger("Open");
         _inited = true;
     }
 
@@ -45,7 +58,19 @@ public class GvgBattleTopActiveGvgAbilityFlavorController : Behaviour
     {
         _inited = false;
         _panelBlock?.SetActive(false);
-        _rectTrnTooltip?.SetActive(false);
+        if (_rectTrnTooltip is not null)
+        {
+            _rectTrnTooltip.SizeDelta = _orgSizeDelta;
+        }
+        if (_animator is null || !SceneObject.ActiveInHierarchy)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+        _animator.ResetTrigger("Open");
+        _animator.SetTrigger("Close");
+        // Put away once its close has played, so a hidden tooltip takes no taps.
+        StartCoroutine(DialogMorph.WhenHidden(_animator, () => SceneObject.SetActive(false)));
     }
 
     public void OnButtonClose() => Hide();

@@ -185,6 +185,9 @@ public static partial class GvgBattleTopScene
     /// <summary>The ability window's open and close: the dialogs' morph on its "Window", its dimmer the outside button.</summary>
     private static readonly DialogMorph AbilityWindowMorph = DialogMorph.Dialog with { Name = "GvgAbilityWindowMorph", Shade = 0f };
 
+    /// <summary>The running ability's tooltip's open and close: the dialogs' morph, quicker and from a little smaller, on the tooltip itself.</summary>
+    internal static readonly DialogMorph FlavorMorph = DialogMorph.Dialog with { Name = "GvgAbilityFlavorMorph", OpenSeconds = 0.15f, CloseSeconds = 0.1f, HiddenScale = 0.8f, Shade = 0f, Box = "" };
+
     /// <summary>The running ability's tooltip over the ability window, with a block behind it that closes it.</summary>
     private static GvgBattleTopActiveGvgAbilityFlavorController Flavor(SceneObject window)
     {
@@ -196,6 +199,8 @@ public static partial class GvgBattleTopScene
         var condition = Label(tooltip, "TxtUseCondition", "", 20, new Vector2(0, -80), new Vector2(560, 30), GvgArt.Yellow);
         var close = Button(tooltip, "BtnClose", "閉じる", new Vector2(0, -125), new Vector2(160, 44), GvgArt.Enemy, 20);
         block.SceneObject.SetActive(false);
+        tooltip.AddComponent<CanvasGroup>();
+        tooltip.AddComponent<Engine.Animation.Animator>().Controller = FlavorMorph.Controller;
         tooltip.SetActive(false);
         var flavor = tooltip.AddComponent<GvgBattleTopActiveGvgAbilityFlavorController>(f =>
         {
@@ -203,7 +208,7 @@ public static partial class GvgBattleTopScene
             f._txtComment = comment;
             f._txtUserName = user;
             f._txtUseCondition = condition;
-            f._rectTrnTooltip = tooltip;
+            f._rectTrnTooltip = tooltip.GetComponent<RectTransform>();
             f._panelBlock = block.SceneObject;
             f._displaySec = 5f;
         });

@@ -273,18 +273,29 @@ public sealed class GvgEffectTests
     public void TheAbilityTooltipHidesAfterItsDisplayTimeOrStaysWhenItIsNegative(float seconds, bool shownLater)
     {
         using var host = new HeadlessHost();
-        var tooltip = UIFactory.Rect("Tooltip", null);
+        var tooltip = UIFactory.Rect("Tooltip", null, new System.Numerics.Vector2(600, 300));
+        tooltip.AddComponent<CanvasGroup>();
+        var animator = tooltip.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = GvgBattleTopScene.FlavorMorph.Controller;
+        var rect = tooltip.GetComponent<RectTransform>()!;
         var flavor = tooltip.AddComponent<GvgBattleTopActiveGvgAbilityFlavorController>(f =>
         {
             f._displaySec = seconds;
-            f._rectTrnTooltip = tooltip;
+            f._rectTrnTooltip = rect;
         });
         flavor.Init(new GvgBattleTopActiveGvgAbilityFlavorController.GvgAbilityUserAbilityListData { name = "A" });
         Assert.True(flavor.IsShown);
-        host.Step(2);
+        host.Step(1);
+        // It opens by its animator's "Open"; a size changed while shown is given back as it hides.
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.OPEN) || !shownLater);
+        rect.SizeDelta = new System.Numerics.Vector2(600, 500);
+        host.Step(1);
         Assert.Equal(shownLater, flavor.IsShown);
         flavor.OnButtonClose();
         Assert.False(flavor.IsShown);
+        Assert.Equal(new System.Numerics.Vector2(600, 300), rect.SizeDelta);
+        host.RunUntil(() => !tooltip.ActiveSelf, 60);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.IDLE_HIDE));
     }
     private sealed class FixedChanceState : GVGBattleTopState
     {
