@@ -77,6 +77,8 @@ public class PanelPresentBoxFrame : Behaviour
             _presentReceivedListContent?.ResetIndex(1);
             var shown = isHistory ? _presentReceivedListContent : _presentIndexListContent;
             _pageController.Setup(shown?.infinitePager, MORE_VALUE);
+            // A list without rows leaves its pager as the last rows set it up (after receiving everything, "1 / 29" over
+            // an empty list, its buttons paging a hidden list), so the bar goes with the pager.
             _pageController.SceneObject.SetActive(shown?.HasData ?? false);
         }
         _panelPresentIndexLimit?.SetActive(!isHistory);

@@ -86,7 +86,11 @@ public static class PresentBoxScene
     {
         var root = UIFactory.Rect(name, parent, new Vector2(700, 780), new Vector2(0, 20));
         var panel = UIFactory.Rect("Panel", root, stretch: true);
-        var fade = panel.AddComponent<CanvasGroup>();
+        panel.AddComponent<CanvasGroup>().Alpha = 0f;
+        // The list comes in and goes out by its triggers: hidden at once, then fading in or out over the list's half second.
+        var animator = Game.UI.TriggerAnimations.Add(panel, "PresentList", [Engine.Animation.AnimatedProperty.CanvasGroupAlpha],
+            [new(PresentListContent.TRIGGER_HIDE, 0f, 0f, 0f), new(PresentListContent.TRIGGER_IN, 0f, 1f, PresentListContent.ANIMATION_TIME),
+                new(PresentListContent.TRIGGER_OUT, 1f, 0f, PresentListContent.ANIMATION_TIME)]);
         RewardsArt.Frame("ImgWindow", panel, new Vector2(700, 780), color: RewardsArt.Window).RaycastTarget = false;
         var message = RewardsArt.Label("PanelNothingMessage", panel, nothing, 28, RewardsArt.Soft, TextAnchor.MiddleCenter, new Vector2(600, 60), Vector2.Zero).SceneObject;
         var pagerObject = UIFactory.Rect("Pager", panel, PresentBoxRowPrefab.PageSize);
@@ -100,7 +104,7 @@ public static class PresentBoxScene
         return root.AddComponent<PresentListContent>(l =>
         {
             l._panel = panel;
-            l._panelFade = fade;
+            l._panelAnimator = animator;
             l._infinitePager = pager;
             l._panelNothingMessage = message;
         });

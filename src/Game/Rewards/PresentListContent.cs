@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -8,18 +9,18 @@ namespace Game.Rewards;
 public class PresentListContent : Behaviour
 {
     public const float ANIMATION_TIME = 0.5f;
+    public const string TRIGGER_HIDE = "Hide";
+    public const string TRIGGER_IN = "In";
+    public const string TRIGGER_OUT = "Out";
 
     internal SceneObject? _panel;
-    internal CanvasGroup? _panelFade;
+    internal Animator? _panelAnimator;
     internal PresentPageControllerInfinite? _infinitePager;
     internal SceneObject? _panelNothingMessage;
     private bool _isOpen;
     private Action<int, long>? _onClickGetPresentButton;
     private Action<int>? _onRequestData;
     private IDisposable? _wait;
-    private float _fadeFrom;
-    private float _fadeTo;
-    private float _fadeTime = -1f;
 
     public PresentPageControllerInfinite? infinitePager => _infinitePager;
 
@@ -32,6 +33,7 @@ public class PresentListContent : Behaviour
         base.Awake();
         _panelNothingMessage?.SetActive(false);
         _panel?.SetActive(false);
+        _panelAnimator?.SetTrigger(TRIGGER_HIDE);
         _isOpen = false;
         if (_infinitePager is not null)
         {
@@ -70,7 +72,8 @@ public class PresentListContent : Behaviour
         }
         _isOpen = true;
         _panel?.SetActive(true);
-        Fade(0f, 1f);
+        _panelAnimator?.ResetTrigger(TRIGGER_OUT);
+        _panelAnimator?.SetTrigger(TRIGGER_IN);
         Wait(onFinish);
     }
 
@@ -82,7 +85,8 @@ public class PresentListContent : Behaviour
             return;
         }
         _isOpen = false;
-        Fade(1f, 0f);
+        _panelAnimator?.ResetTrigger(TRIGGER_IN);
+        _panelAnimator?.SetTrigger(TRIGGER_OUT);
         Wait(() =>
         {
             _panel?.SetActive(false);
@@ -90,36 +94,10 @@ public class PresentListContent : Behaviour
         });
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        if (_fadeTime < 0f || _panelFade is null)
-        {
-            return;
-        }
-        _fadeTime = Math.Min(_fadeTime + Time.DeltaTime, ANIMATION_TIME);
-        _panelFade.Alpha = _fadeFrom + ((_fadeTo - _fadeFrom) * (_fadeTime / ANIMATION_TIME));
-        if (_fadeTime >= ANIMATION_TIME)
-        {
-            _fadeTime = -1f;
-        }
-    }
-
     protected override void OnDestroy()
     {
         _wait?.Dispose();
         base.OnDestroy();
-    }
-
-    private void Fade(float from, float to)
-    {
-        _fadeFrom = from;
-        _fadeTo = to;
-        _fadeTime = 0f;
-        if (_panelFade is not null)
-        {
-            _panelFade.Alpha = from;
-        }
     }
 
     private void Wait(Action? then)

@@ -198,12 +198,20 @@ public sealed partial class PresentBoxScreenTests
     }
 
     [Fact]
-    public void AListFadeHeldByAPausedClockGoesOnWhenTheClockRunsAgainOnAScreenAtRest()
+    public void AListComesInAndGoesOutThroughItsTriggersAndAFadeHeldByAPausedClockGoesOnAtRest()
     {
         using var box = new PresentBoxHarness();
         box.Settle();
+        box.Game.Step(30);
         var list = box.Game.Host.Require(PresentBoxScene.RECEIVED_LIST).GetComponent<PresentListContent>()!;
-        var fade = box.Game.Host.Require(PresentBoxScene.RECEIVED_LIST + "/Panel").GetComponent<Engine.UI.CanvasGroup>()!;
+        var panel = box.Game.Host.Require(PresentBoxScene.RECEIVED_LIST + "/Panel");
+        var fade = panel.GetComponent<Engine.UI.CanvasGroup>()!;
+        var animator = panel.GetComponent<Engine.Animation.Animator>()!;
+        bool In(string state) => animator.GetCurrentAnimatorStateInfo(0).IsName(state);
+        // The waiting list shown came in through its "In" and stands fully drawn.
+        var shown = box.Game.Host.Require(PresentBoxScene.INDEX_LIST + "/Panel");
+        Assert.True(shown.GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(PresentListContent.TRIGGER_IN));
+        Assert.Equal(1f, shown.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
         Assert.False(list.IsOpen);
         list.OpenList(null);
         box.Game.Host.Clock.TimeScale = 0f;
@@ -212,6 +220,16 @@ public sealed partial class PresentBoxScreenTests
         // Nothing else on the box moves: only the list's own fade can take it on from here.
         box.Game.Host.Clock.TimeScale = 1f;
         box.Game.Step(40);
+        Assert.True(In(PresentListContent.TRIGGER_IN));
         Assert.Equal(1f, fade.Alpha);
+        var closed = false;
+        list.CloseList(() => closed = true);
+        box.Game.Step(10);
+        Assert.True(In(PresentListContent.TRIGGER_OUT));
+        Assert.InRange(fade.Alpha, 0.01f, 0.99f);
+        Assert.False(closed);
+        box.Game.Step(40);
+        Assert.True(closed);
+        Assert.False(panel.ActiveSelf);
     }
 }
