@@ -187,11 +187,11 @@ public class PresentGetItemPopupController : Behaviour
         }
         BuildGroups(data.TotalList);
         BuildConverted(_panelLabelChangeItemPresent, data.ChangeList, (e, content) =>
-            Line(_panelChangePresentItemContent, content, ref _createGetItmePositionCursor, l => l.Setup(e.UnitName, e.ItemName, e.Num, COUNTER_ITEM)));
+            Line(_panelChangePresentItemContent, content, ref _createGetItmePositionCursor, l => l.Setup(e.UnitName, e.ItemName, e.Num, COUNTER_ITEM), step: false));
         BuildConverted(_panelLabelInnovatePresent, data.InnovateList, (e, content) =>
-            Line(_panelInnovatePresentContent, content, ref _createGetItmePositionCursor, l => l.Setup(e.UnitName, e.Level, e.LevelDelta)));
+            Line(_panelInnovatePresentContent, content, ref _createGetItmePositionCursor, l => l.Setup(e.UnitName, e.Level, e.LevelDelta), step: false));
         BuildConverted(_panelLabelInnovateItemPresent, data.InnovateItemList, (e, content) =>
-            Line(_panelInnovatePresentItemContent, content, ref _createGetItmePositionCursor, l => l.Setup(e.UnitName, e.ItemName, e.Num, COUNTER_ITEM)));
+            Line(_panelInnovatePresentItemContent, content, ref _createGetItmePositionCursor, l => l.Setup(e.UnitName, e.ItemName, e.Num, COUNTER_ITEM), step: false));
         BuildRefused(_panelLabelOverNumPresent, data.OverNumList);
         BuildRefused(_panelLabelOverTimePresent, data.OverTimeList);
         _presentPopupGetItem?.SetActive(false);
@@ -232,8 +232,11 @@ public class PresentGetItemPopupController : Behaviour
         }
     }
 
-    /// <summary>A conversion section: its heading, then its lines, each stepping by its own height, then a gap.</summary>
-    private void BuildConverted<T>(SceneObject? heading, List<T> entries, Action<T, RectTransform?> line)
+    /// <summary>
+    /// A conversion section: its heading, then its lines, then a gap. The lines and the gap all step by the
+    /// jump-button template's height, not the line's own, so the sections keep the jump rows' pitch.
+    /// </summary>
+    private void BuildConverted<T>(SceneObject? heading, List<T> entries, Func<T, RectTransform?, bool> line)
     {
         if (entries.Count == 0)
         {
@@ -241,12 +244,15 @@ public class PresentGetItemPopupController : Behaviour
         }
         Mark(PopupType.GetItem);
         Place(heading, _presentPopupGetItemContent, ref _createGetItmePositionCursor);
+        var pitch = Height(_panelPresentChangeSceneButton?.SceneObject);
         foreach (var entry in entries)
         {
-            line(entry, _presentPopupGetItemContent);
+            if (line(entry, _presentPopupGetItemContent))
+            {
+                _createGetItmePositionCursor.Y -= pitch;
+            }
         }
-        // The gap that closes a section keeps the jump-button template's height.
-        _createGetItmePositionCursor.Y -= Height(_panelPresentChangeSceneButton?.SceneObject);
+        _createGetItmePositionCursor.Y -= pitch;
     }
 
     private void BuildRefused(SceneObject? heading, List<PresentGetItemData> entries)
@@ -266,18 +272,28 @@ public class PresentGetItemPopupController : Behaviour
 
     private void Mark(PopupType kind) => _popupType |= kind;
 
-    /// <summary>A copy of a line template under the content at the cursor; the cursor steps down by the template's height.</summary>
-    private void Line<T>(T? template, RectTransform? content, ref Vector2 cursor, Action<T> setup)
+    /// <summary>
+    /// A copy of a line template under the content at the cursor, the cursor stepping down by the template's height
+    /// unless the caller steps it; a copy without its line view is removed and counts as not placed.
+    /// </summary>
+    private bool Line<T>(T? template, RectTransform? content, ref Vector2 cursor, Action<T> setup, bool step = true)
         where T : Component
     {
-        if (template is null || Place(template.SceneObject, content, ref cursor) is not { } copy)
+        if (template is null || RewardsPopup.Place(template.SceneObject, content, ref cursor, step: false) is not { } copy)
         {
-            return;
+            return false;
         }
-        if (copy.GetComponent<T>() is { } line)
+        if (copy.GetComponent<T>() is not { } line)
         {
-            setup(line);
+            SceneObject.Destroy(copy);
+            return false;
         }
+        setup(line);
+        if (step)
+        {
+            cursor.Y -= Height(template.SceneObject);
+        }
+        return true;
     }
 
     private static SceneObject? Place(SceneObject? template, RectTransform? content, ref Vector2 cursor) => RewardsPopup.Place(template, content, ref cursor);

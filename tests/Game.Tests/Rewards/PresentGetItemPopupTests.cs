@@ -82,13 +82,13 @@ public sealed class PresentGetItemPopupTests : IDisposable
     }
 
     [Fact]
-    public void ConvertedLinesStepByTheirOwnHeightAndEachSectionEndsWithAGap()
+    public void ConvertedLinesStepByTheJumpButtonsHeightAndEachSectionEndsWithAGapOfIt()
     {
         Open(Report("""{"change_list": [{"num": 1, "unit_name": "u1", "item_name": "i1"}, {"num": 2, "unit_name": "u2", "item_name": "i2"}], "innovate_list": [{"level": 2, "level_delta": 3, "unit_name": "ユニ\\nット"}]}"""));
         var content = _box.Game.Host.Require(WINDOW + "/PresentPopupGetItem/ScrollView/Viewport/Content");
         var ys = Enumerable.Range(0, content.ChildCount).Select(i => ((Engine.UI.RectTransform)content.GetChild(i).Transform).AnchoredPosition.Y).ToList();
-        // Heading 52, two lines of 76, a gap of the jump button's 80, then the next heading and its line.
-        Assert.Equal([0f, -52f, -128f, -284f, -336f], ys);
+        // Heading 52, two lines (76 tall) each stepping by the jump button's 80, a gap of 80, then the next heading and its line.
+        Assert.Equal([0f, -52f, -132f, -292f, -344f], ys);
         Assert.Equal("Lv2　▶　3", _box.Text(WINDOW + "/PresentPopupGetItem/ScrollView/Viewport/Content/PanelInnovatePresentContent/TxtLevelNum"));
     }
 
