@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using Game.Growth;
 using Game.Resources;
 using Game.UI;
 
@@ -10,6 +11,11 @@ public class PanelPresentUnitItemStamp : UnitItemStamp
 {
     internal SceneObject? _panelPresentUnitStamp;
     internal SceneObject? _panelPresentItemStamp;
+    internal SceneObject? _prefabExtraAbilityFrame;
+    private ExtraAbilityFrameController? _extraAbilityFrame;
+
+    /// <summary>The extra-ability overlay on the item icon, made the first time an extra ability is shown.</summary>
+    public ExtraAbilityFrameController? ExtraAbilityFrame => _extraAbilityFrame;
 
     public void SetupUnitStamp(PresentItemData presentData)
     {
@@ -59,6 +65,8 @@ public class PanelPresentUnitItemStamp : UnitItemStamp
         _panelPresentItemStamp?.SetActive(true);
         _panelPresentUnitStamp?.SetActive(false);
         RarityLayoutGroup.Show(_itemRarity, presentData.rarity);
+        // A recycled row may still carry the overlay of the ability it showed before; it is kept for reuse.
+        _extraAbilityFrame?.Release();
         if (_imgItemStamp is not { } image)
         {
             return;
@@ -80,7 +88,24 @@ public class PanelPresentUnitItemStamp : UnitItemStamp
         if (presentData.presentType == PresentType.ITEM_UNIT_FEEDSTOCK)
         {
             // Without a cache in the scene the ability load never answers; the default icon stays hidden then, as the row would be.
-            PresentBoxResourcesCashController.LoadAbilityIconSprite(presentData.displayID, Show);
+            var extraCharaId = presentData.extraCharaId;
+            var extraUnitId = presentData.extraUnitId;
+            PresentBoxResourcesCashController.LoadAbilityIconSprite(presentData.displayID, sprite =>
+            {
+                if (!IsCurrent(version))
+                {
+                    return;
+                }
+                if (sprite is not null)
+                {
+                    image.Sprite = sprite;
+                }
+                if (extraCharaId != 0)
+                {
+                    _extraAbilityFrame = BaseAbilityElementController.SetExtraAbilityIcon(image, _prefabExtraAbilityFrame, _extraAbilityFrame, extraUnitId, true);
+                }
+                image.Enabled = true;
+            });
             return;
         }
         PresentSprites.LoadItemIcon<PresentBoxResourcesCashController>(presentData.presentType, presentData.presentID, 0, 0, presentData.displayID, Show);

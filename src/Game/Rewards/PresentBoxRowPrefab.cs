@@ -74,8 +74,11 @@ internal static class PresentBoxRowPrefab
         var itemImage = UIFactory.Image("ImgItemStamp", item, size: new Vector2(100, 100), color: Color.White);
         var itemStars = RewardsArt.Stars("ItemRarity", item, new Vector2(112, 24), new Vector2(0, -50), 20);
         unitImage.RaycastTarget = itemImage.RaycastTarget = role.RaycastTarget = false;
+        var extra = RewardsArt.ExtraAbilityFrame(root);
+        extra.SetActive(false);
         return root.AddComponent<PanelPresentUnitItemStamp>(s =>
         {
+            s._prefabExtraAbilityFrame = extra;
             s._panelPresentUnitStamp = unit;
             s._imgUnitStamp = unitImage;
             s._unitRarity = unitStars;

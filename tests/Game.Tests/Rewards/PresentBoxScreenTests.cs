@@ -232,4 +232,42 @@ public sealed partial class PresentBoxScreenTests
         Assert.True(closed);
         Assert.False(panel.ActiveSelf);
     }
+
+    /// <summary>The eighth row of pages 1 and 3 (one row cell, recycled) is an ability present.</summary>
+    [Fact]
+    public void AnExtraAbilityRowCarriesItsOwnersFrameAndTheRowShowingAnotherAbilityAfterItDoesNot()
+    {
+        using var box = new PresentBoxHarness(beforeBox: g => g.Server.EditReply("PresentBox", "index", r =>
+        {
+            if (r["page"]?.GetValue<int>() != 1)
+            {
+                return;
+            }
+            foreach (var row in r["present_list"]!.AsArray())
+            {
+                if (row!["present_type"]!.GetValue<int>() == PresentType.ITEM_UNIT_FEEDSTOCK)
+                {
+                    (row["extra_chara_id"], row["extra_unit_id"]) = (2, 2);
+                }
+            }
+        }));
+        box.Settle();
+        box.Game.Step(5);
+        var path = box.ShownRow(PresentBoxScene.INDEX_LIST, 7);
+        var stamp = box.Game.Host.Require(path + "/PanelPresentUnitItemStamp").GetComponent<PanelPresentUnitItemStamp>()!;
+        Assert.Equal(PresentType.ITEM_UNIT_FEEDSTOCK, box.Game.Host.Require(path).GetComponent<PresentListItemContent>()!.Data.presentType);
+        var overlay = stamp.ExtraAbilityFrame;
+        Assert.NotNull(overlay);
+        Assert.Equal(2, overlay!.UnitID);
+        // The overlay lies over the item's icon and is drawn.
+        Assert.True(overlay.GoAnimFrame!.ActiveInHierarchy);
+        Assert.Equal("ImgItemStamp", overlay.SceneObject.Transform.Parent!.SceneObject.Name);
+        box.Press(PresentBoxScene.PAGE_BAR + "/ButtonNext");
+        box.Press(PresentBoxScene.PAGE_BAR + "/ButtonNext");
+        box.Game.Step(5);
+        Assert.Equal(path, box.ShownRow(PresentBoxScene.INDEX_LIST, 7));
+        Assert.Equal(0, box.Game.Host.Require(path).GetComponent<PresentListItemContent>()!.Data.extraCharaId);
+        Assert.Same(overlay, stamp.ExtraAbilityFrame);
+        Assert.False(overlay.GoAnimFrame!.ActiveInHierarchy);
+    }
 }

@@ -70,6 +70,9 @@ public sealed partial class PlayerWorld
         {
             row["rarity"] = Int(ability, "rarity", 0);
             row["display_id"] = Int(ability, "icon_id", 0);
+            // A character's own ability: the row's icon carries the owner's frame and face.
+            row["extra_chara_id"] = Int(ability, "extra_chara_id", 0);
+            row["extra_unit_id"] = Int(ability, "extra_unit_id", 0);
         }
         else if (Seed.Items.Find(present.PresentId) is { } item)
         {
