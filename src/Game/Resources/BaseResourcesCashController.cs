@@ -273,6 +273,7 @@ public abstract class BaseResourcesCashController<T> : Behaviour
 
         const string path = Game.Battle.Setup.LoadBattleAbilityIconAssetOperation.INFO_ASSET_NAME;
         var name = Game.Battle.Setup.LoadBattleAbilityIconAssetOperation.GetAssetName(id);
+        Log.Info("LoadAbilityIconSprite id => " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", path => " + path + ", name => " + name);
         if (OnSearchCashSprite(path, name) is { } cached)
         {
             onLoadComplete?.Invoke(cached);

@@ -262,6 +262,10 @@ public sealed partial class PresentBoxScreenTests
         // The overlay lies over the item's icon and is drawn.
         Assert.True(overlay.GoAnimFrame!.ActiveInHierarchy);
         Assert.Equal("ImgItemStamp", overlay.SceneObject.Transform.Parent!.SceneObject.Name);
+        // Each ability-icon load names what it looks for in the log.
+        var icon = box.Game.Host.Require(path).GetComponent<PresentListItemContent>()!.Data.displayID;
+        Assert.Contains(box.Game.Host.Log.Entries, e => e.Message == "LoadAbilityIconSprite id => " + icon + ", path => ability_battle_icon_info, name => "
+            + Game.Battle.Setup.LoadBattleAbilityIconAssetOperation.GetAssetName(icon));
         box.Press(PresentBoxScene.PAGE_BAR + "/ButtonNext");
         box.Press(PresentBoxScene.PAGE_BAR + "/ButtonNext");
         box.Game.Step(5);
