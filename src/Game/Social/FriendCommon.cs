@@ -59,28 +59,6 @@ public static class FriendCommon
     public static string PlainText(string? text)
         => string.IsNullOrEmpty(text) || !text.Contains('<') ? text ?? "" : text.Replace("<", "<\u200B", StringComparison.Ordinal);
 
-    /// <summary>A name in the name colour, its own tags shown as text.</summary>
-    public static string NameTag(string? name) => COLOR_NAME + PlainText(name) + COLOR_END;
-
-    /// <summary>Whether a typed text has a control character, a line break only where <paramref name="allowLineBreak"/> says.</summary>
-    public static bool HasControl(string? text, bool allowLineBreak)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return false;
-        }
-
-        foreach (var c in text)
-        {
-            if (char.IsControl(c) && !(allowLineBreak && c == '\n'))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>A date text of the server; texts without an offset are the server's wall clock. Unreadable text gives the zero date.</summary>
     public static DateTime ServerTime(string? text)
     {

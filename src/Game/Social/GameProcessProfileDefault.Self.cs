@@ -171,15 +171,10 @@ public partial class GameProcessProfileDefault
 
     private void ConfirmName(string name)
     {
-        if (!TypedTextIsClean(name, false))
-        {
-            return;
-        }
-
         CommonDialog.Instance?.Open(Dialog.TYPE.YES_NO, new Dialog.DialogParams
         {
             title = "名前変更",
-            main = "<color=#ff3636>" + NAME_CAUTION + "</color>\n\n" + FriendCommon.NameTag(name) + "に\n本当に変更してよろしいですか？",
+            main = "<color=#ff3636>" + NAME_CAUTION + "</color>\n\n" + OwnNameTag(name) + "に\n本当に変更してよろしいですか？",
             alignment = Align.CENTER,
             callback = () =>
             {
@@ -200,7 +195,7 @@ public partial class GameProcessProfileDefault
 
                     var changed = _dataBinder!.profileData!.name ?? "";
                     Set(_txtUserName, changed);
-                    OkDialog("名前変更", FriendCommon.NameTag(changed) + " に名前を変更しました", Align.CENTER);
+                    OkDialog("名前変更", OwnNameTag(changed) + " に名前を変更しました", Align.CENTER);
                     Common.UserData.User.Name = changed;
                     Common.Instance?.SubConnectEnd();
                 });
@@ -218,11 +213,6 @@ public partial class GameProcessProfileDefault
         param.placeHolder = Self.nickName ?? "";
         param.decideCallback = nickname =>
         {
-            if (!TypedTextIsClean(nickname, false))
-            {
-                return;
-            }
-
             InstallErrorHook(r => ForbiddenWord(r, Align.LEFT));
             Common.Instance?.SubConnectStart();
             Send("changeNickname", new Hashtable { ["user_nickname"] = nickname }, reply =>
@@ -235,7 +225,7 @@ public partial class GameProcessProfileDefault
 
                 var changed = Self.nickName ?? "";
                 Set(_txtSelfNickName, changed);
-                OkDialog("ニックネーム名変更", FriendCommon.NameTag(changed) + " に\nニックネームを変更しました", Align.LEFT);
+                OkDialog("ニックネーム名変更", OwnNameTag(changed) + " に\nニックネームを変更しました", Align.LEFT);
                 Common.Instance?.SubConnectEnd();
             });
             _inputDialogController?.CloseInputDialog();
@@ -252,11 +242,6 @@ public partial class GameProcessProfileDefault
         param.defaultText = _dataBinder?.profileData?.comment ?? "";
         param.decideCallback = comment =>
         {
-            if (!TypedTextIsClean(comment, true))
-            {
-                return;
-            }
-
             InstallErrorHook(r => ForbiddenWord(r, Align.LEFT));
             Common.Instance?.SubConnectStart();
             Send("changeComment", new Hashtable { ["user_comment"] = comment }, reply =>
@@ -276,17 +261,8 @@ public partial class GameProcessProfileDefault
         _inputDialogController?.OpenInputDialog(param);
     }
 
-    /// <summary>A typed text with a control character (a line break only in the comment) is refused here and sent nowhere.</summary>
-    private static bool TypedTextIsClean(string text, bool allowLineBreak)
-    {
-        if (!FriendCommon.HasControl(text, allowLineBreak))
-        {
-            return true;
-        }
-
-        OkDialog("入力エラー", "使用できない文字が含まれています", Align.CENTER);
-        return false;
-    }
+    /// <summary>The player's own name or nickname in the name colour, as typed: it is the player's own text, shown to the player only.</summary>
+    private static string OwnNameTag(string? name) => FriendCommon.COLOR_NAME + name + FriendCommon.COLOR_END;
 
     /// <summary>A forbidden word (50): the server's texts; the input dialog is already closed, so the player edits again.</summary>
     private static bool ForbiddenWord(Brellin.BRKT.Network.GameAPIResult result, Align alignment)

@@ -86,4 +86,36 @@ public class ProfileScreenTests
         profile.Tap(ProfileScene.SELF + "RowTxtNameNote/BtnEditSelfName");
         Assert.Equal("名前変更の制限回数を超えています", profile.Game.DialogMain);
     }
+
+    [Theory]
+    [InlineData(ProfileScene.SELF + "RowTxtSelfNickName/BtnEditSelfNickName", "changeNickname", "user_nickname", "ミ\u0001ナ")]
+    [InlineData(ProfileScene.HEADER + "PanelComment/BtnSelfComment", "changeComment", "user_comment", "よろしく\u0007ね")]
+    public void ATypedTextWithAControlCharacterIsSentAsTyped(string button, string op, string field, string typed)
+    {
+        using var profile = new SocialHarness(ProfileScene.NAME, (ProfileScene.USER_PARAM, 0));
+        profile.Tap(button);
+        Decide(profile, typed);
+        profile.Settle();
+        var sent = profile.Sent("Profile", op).Single();
+        Assert.Contains(new KeyValuePair<string, string>(field, typed), sent.Fields);
+    }
+
+    [Fact]
+    public void TheNameConfirmationShowsTheTypedNameAsTyped()
+    {
+        using var profile = new SocialHarness(ProfileScene.NAME, (ProfileScene.USER_PARAM, 0));
+        profile.Tap(ProfileScene.SELF + "RowTxtNameNote/BtnEditSelfName");
+        Decide(profile, "<b>ア</b>");
+        Assert.Contains("<color=#f6ff03><b>ア</b></color>に", profile.Game.DialogMain);
+    }
+
+    private static void Decide(SocialHarness profile, string typed)
+    {
+        var input = profile.Find<Game.UI.PanelInputFieldDialogController>()!;
+        input.InputFieldComment!.text = typed;
+        profile.Game.Step();
+        var decide = input.SceneObject.FindInChildren("ButtonDecide") ?? input.SceneObject.FindInChildren("BtnDecide");
+        profile.Driver.Tap(decide!);
+        profile.Game.Step(10);
+    }
 }
