@@ -33,7 +33,7 @@ public partial class GameProcessGVGTopDefault : GameProcessManager.BaseGameProce
     public const float DISABLED_ALPHA = 0.7f;
 
     internal Button? _btnBattleTop;
-    internal Text? _endTime;
+    internal uGUISpriteFontController? _endTime;
     internal SceneObject? _panelCorvaMessage;
     internal Text? _textCorvaMessage;
     internal string _tutorialCorvaMessage = "聖戦が始まったわ！\nさあ、ギルドのみんなと一緒に戦いましょう！";

@@ -27,7 +27,7 @@ public class GameProcessGVGTopStart : GameProcessManager.BaseGameProcessBehaviou
     internal SceneObject? _trfCommonMenuMask;
     internal SceneObject? _btnHowToPlay;
     private int _step;
-    private readonly Title.UserDataInitPoll _userInitPoll = new();
+    private readonly Title.UserDataInitPoll _userInitOp = new();
     private GameProcessGVGTopDefault.GvgTopInfo? _gvgTopInfo;
     private string? _RedirectSceneName;
     private int _isGvgCommonButton;
@@ -53,7 +53,7 @@ public class GameProcessGVGTopStart : GameProcessManager.BaseGameProcessBehaviou
         {
             case 0:
             case 1:
-                _step = _userInitPoll.Ready() ? 2 : 1;
+                _step = _userInitOp.Ready() ? 2 : 1;
                 break;
             case 2:
                 _gvgTopInfo = null;

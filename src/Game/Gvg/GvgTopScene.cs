@@ -64,7 +64,7 @@ public static class GvgTopScene
         var remain = UIFactory.Image("PanelRemain", main, size: new Vector2(680, 100), position: new Vector2(0, 450), color: GvgArt.Panel).SceneObject;
         hub._panelIsOpening = Label(remain, "PanelIsOpening", "聖戦開催中", 28, new Vector2(-190, 0), new Vector2(260, 44), GvgArt.Gold).SceneObject;
         hub._panelIsClosed = Label(remain, "PanelIsClosed", "次の聖戦まで", 28, new Vector2(-190, 0), new Vector2(260, 44)).SceneObject;
-        hub._endTime = Label(remain, "TxtEndTime", "", 40, new Vector2(140, 0), new Vector2(320, 56), GvgArt.Ink);
+        hub._endTime = Home.CommonGameUIPrefab.GvgDigits(remain, "TxtEndTime", 10, new Vector2(28, 40), new Vector2(140, 0));
 
         var message = UIFactory.Image("PanelCorvaMessage", main, size: new Vector2(680, 90), position: new Vector2(0, 350), color: GvgArt.Mine with { A = 0.85f }).SceneObject;
         hub._panelCorvaMessage = message;

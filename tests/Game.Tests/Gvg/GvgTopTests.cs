@@ -47,7 +47,10 @@ public sealed class GvgTopTests
             Assert.True(held.Game.Host.Require(Scene.OPENING).ActiveSelf);
             Assert.False(held.Game.Host.Require(Scene.CLOSED).ActiveSelf);
             // One contest length from now: an hour, or just under it once a frame has passed.
-            Assert.Matches(@"^(01:00:00|59:5\d\.\d\d)$", held.Text(Scene.REMAIN));
+            // In the GvG sprite digits, one glyph a slot, as the frame's button draws it.
+            var digits = held.Game.Host.Require(Scene.REMAIN).GetComponent<Game.UI.uGUISpriteFontController>()!;
+            Assert.Matches(@"^(01:00:00|59:5\d\.\d\d)$", digits.Text);
+            Assert.Equal(8, digits.FontRenderers.Count(r => r.SceneObject.ActiveSelf));
             held.Game.Press(Scene.BATTLE_TOP);
             Assert.Equal(AppDefine.SceneName.GvgBattleTop, Common.SceneParam.ExpectedSceneName);
             Assert.True(SceneChanger.Instance!.Processing);
