@@ -341,6 +341,8 @@ public class PresentGetItemPopupController : Behaviour
         callback?.Invoke(ok);
     }
 
+    // One pending wait for the tap-to-close button and the close alike: a close within 0.3 s of a view opening
+    // cancels the button's showing, so it cannot come up over a closing window and close it a second time.
     private void Wait(float seconds, Action then)
     {
         _wait?.Dispose();
