@@ -318,7 +318,7 @@ public class PanelFriendCommonFrame : Behaviour
             return;
         }
 
-        var result = popup is null ? null : SocialPrefabs.MakeResult(_panelResult, _panelMenu);
+        var result = popup is null ? null : SocialPrefabs.MakeResult(_panelResult, SceneObject.Parent);
         if (result is null)
         {
             ReLoadFriendList(_mode, _type, true);
@@ -351,12 +351,8 @@ public class PanelFriendCommonFrame : Behaviour
 
             if (result is null)
             {
-                // A refused comment keeps the input open with its text; nothing else changed.
-                if (stamp)
-                {
-                    ReLoadFriendList(_mode, _type, false);
-                }
-
+                // The input stays open (a refused comment keeps its text); the lists come again behind it.
+                ReLoadFriendList(_mode, _type, false);
                 return;
             }
 

@@ -137,4 +137,31 @@ public class FriendScreenTests
         Assert.Equal("player_unit_thumb_00123_20", PanelFriendContent.ThumbName(123, 2));
         Assert.Equal("player_unit_thumb_12345_10", PanelFriendContent.ThumbName(12345, 1));
     }
+
+    [Fact]
+    public void ARefusedGreetingKeepsItsTextAndTheListsComeAgainBehindIt()
+    {
+        using var friend = new SocialHarness(FriendScene.NAME);
+        var input = friend.Find<PanelGreetInputFrame>()!;
+        input.Open(1004, "ハヤト", false);
+        friend.Game.Step(20);
+        input._inputGreetCommnent!.text = "ばかだな";
+        friend.Tap(FriendScene.POPUPS + "PanelGreetInputFrame/Panel/BtnGreetComment");
+        friend.Settle();
+        Assert.Equal("使用できない言葉が含まれています", friend.Game.DialogMain);
+        Assert.True(input.IsOpen);
+        Assert.Equal("ばかだな", input._inputGreetCommnent.text);
+        Assert.Equal(2, friend.Sent("Friend", "index").Count());
+    }
+
+    [Fact]
+    public void ACommandsResultComesOverTheWholeFrame()
+    {
+        using var friend = new SocialHarness(FriendScene.NAME);
+        var frame = friend.Find<PanelFriendCommonFrame>()!;
+        frame.RequestFriendRemove(1004, "ハヤト");
+        friend.Tap(CONFIRM_YES);
+        friend.Settle();
+        Assert.Same(frame.SceneObject.Parent, friend.Find<ResultController>()!.SceneObject.Parent);
+    }
 }
