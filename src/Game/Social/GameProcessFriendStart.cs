@@ -28,7 +28,8 @@ public class GameProcessFriendStart : GameProcessManager.BaseGameProcessBehaviou
     private Step _step;
     private FriendCommon.FriendViewMode _viewMode;
     private FriendCommon.FriendListType _listType;
-    private readonly Title.UserDataInitPoll _userInit = new();
+    // The player's set-up, stepped by the poll, which also waits for the persistent scene it runs on.
+    private readonly Title.UserDataInitPoll _userInitOp = new();
     private bool _read;
     private bool _leaving;
 
@@ -73,7 +74,7 @@ public class GameProcessFriendStart : GameProcessManager.BaseGameProcessBehaviou
                     param.ClearParams();
                 }
 
-                if (!_userInit.Ready())
+                if (!_userInitOp.Ready())
                 {
                     break;
                 }
