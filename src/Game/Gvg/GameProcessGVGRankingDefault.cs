@@ -17,6 +17,10 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
 {
     public const float DISABLED_ALPHA = 0.6f;
 
+    /// <summary>The type switch's icons on the GvG button's built-in sheet: the weekly ranking's and the festival's.</summary>
+    public const string ICON_NORMAL = "common_gvg_ranking_type_normal";
+    public const string ICON_FES = "common_gvg_ranking_type_fes";
+
     public enum RankingType
     {
         Normal = 0,
@@ -34,6 +38,7 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
     {
         public Button? Tab;
         public SceneObject? TabOn;
+        public SceneObject? TabOff;
         public Text? TabText;
         public CanvasGroup? TabGroup;
         public SceneObject? ListFrame;
@@ -49,9 +54,9 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
     internal TabFrame _this = new();
     internal TabFrame _last = new();
     internal Button? _btnChangeRankingType;
-    internal Text? _imgChangeRankingType;
+    internal Image? _imgChangeRankingType;
     internal CanvasGroup? _canvasGroupChangeRankingType;
-    internal string[] _sprChangeRankingIcons = ["通常", "聖戦祭"];
+    internal Sprite?[] _sprChangeRankingIcons = [null, null];
     internal PanelSlideSwitchController? _switchController;
     internal GvgRankingSelectLeagueController? _selectLeagueController;
     private bool _isEnableTab;
@@ -80,6 +85,10 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
     public bool IsEnableRankingTypeBtn => _isEnableRankingTypeBtn;
 
     public GameProcessGVGRankingStart.GuildRankingLeagueData? Data => _leagueRankingData;
+
+    private Sprite? _sprNormalIcon => _sprChangeRankingIcons[0];
+
+    private Sprite? _sprFesIcon => _sprChangeRankingIcons[1];
 
     private TabFrame Active => _rankingTabState == TabState.Right ? _last : _this;
 
@@ -114,9 +123,17 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
 
     private static void ShowTabLook(TabFrame frame)
     {
-        if (frame.Tab is { } tab && frame.TabOn is { } on && on.ActiveSelf == tab.Interactable)
+        if (frame.Tab is not { } tab)
+        {
+            return;
+        }
+        if (frame.TabOn is { } on && on.ActiveSelf == tab.Interactable)
         {
             on.SetActive(!tab.Interactable);
+        }
+        if (frame.TabOff is { } off && off.ActiveSelf != tab.Interactable)
+        {
+            off.SetActive(tab.Interactable);
         }
     }
 
@@ -156,7 +173,10 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
         var isFes = _rankingType == RankingType.Fes;
         _this.TabText?.Set(isFes ? "前半戦" : "今週");
         _last.TabText?.Set(isFes ? "後半戦" : "先週");
-        _imgChangeRankingType?.Set(_sprChangeRankingIcons[isFes ? 0 : 1]);
+        if (_imgChangeRankingType is not null)
+        {
+            _imgChangeRankingType.Sprite = isFes ? _sprNormalIcon : _sprFesIcon;
+        }
         foreach (var frame in new[] { _this, _last })
         {
             if (frame.TabGroup is { } group)
@@ -275,6 +295,8 @@ public class GameProcessGVGRankingDefault : GameProcessManager.BaseGameProcessBe
         {
             if (frame is not null)
             {
+                // A tab's slide still running would carry the frame off again after it is put back.
+                iTweenLibrary.Stop(frame, iTweenObserverCoreBase.iTweenMode.move);
                 frame.Transform.LocalPosition = frame.Transform.LocalPosition with { X = 0f };
             }
         }

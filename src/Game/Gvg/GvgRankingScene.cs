@@ -45,9 +45,13 @@ public static class GvgRankingScene
         // The tabs stand clear above the list's period and league picker.
         screen._this = Tab(main, "BtnThisWeekTab", "今週", new Vector2(-200, 400));
         screen._last = Tab(main, "BtnLastWeekTab", "先週", new Vector2(60, 400));
-        var type = Button(main, "BtnChangeRankingType", "聖戦祭", new Vector2(270, 400), new Vector2(150, 64), GvgArt.Yellow, 22);
+        var type = UIFactory.Button("BtnChangeRankingType", main, null, new Vector2(140, 56), new Vector2(270, 400), color: Color.Clear);
         screen._btnChangeRankingType = type;
-        screen._imgChangeRankingType = type.SceneObject.GetComponentInChildren<Text>();
+        var sheet = Engine.Archives.ResourceFolder.Current.LoadAllSprites(Home.CommonGameUIButtonGVG.SHEET);
+        screen._sprChangeRankingIcons = [Array.Find(sheet, s => s.Name == GameProcessGVGRankingDefault.ICON_NORMAL), Array.Find(sheet, s => s.Name == GameProcessGVGRankingDefault.ICON_FES)];
+        var icon = UIFactory.Image("ImgChangeRankingType", type.SceneObject, screen._sprChangeRankingIcons[1], new Vector2(140, 56), Vector2.Zero, Color.White);
+        icon.RaycastTarget = false;
+        screen._imgChangeRankingType = icon;
         screen._canvasGroupChangeRankingType = type.SceneObject.AddComponent<CanvasGroup>();
         var frames = UIFactory.Rect("Frames", main, new Vector2(720, 860), new Vector2(0, -80));
         screen._switchController = frames.AddComponent<PanelSlideSwitchController>();
@@ -66,11 +70,12 @@ public static class GvgRankingScene
         var tab = Button(main, name, label, at, new Vector2(250, 64), GvgArt.Mine, 26);
         var on = UIFactory.Image("ImgBtnOn", tab.SceneObject, size: new Vector2(250, 8), position: new Vector2(0, -30), color: GvgArt.Gold);
         on.RaycastTarget = false;
-        UIFactory.Rect("ImgBtn", tab.SceneObject, new Vector2(250, 64));
+        var off = UIFactory.Rect("ImgBtn", tab.SceneObject, new Vector2(250, 64));
         return new GameProcessGVGRankingDefault.TabFrame
         {
             Tab = tab,
             TabOn = on.SceneObject,
+            TabOff = off,
             TabText = tab.SceneObject.GetComponentInChildren<Text>(),
             TabGroup = tab.SceneObject.AddComponent<CanvasGroup>(),
         };

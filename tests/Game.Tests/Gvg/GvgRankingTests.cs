@@ -70,6 +70,42 @@ public sealed class GvgRankingTests
     }
 
     [Fact]
+    public void TheTypeSwitchDuringATabsSlideLeavesTheShownListInPlaceAndEachTabShowsTheLookOfItsState()
+    {
+        // Past the festival's half: both halves and the type switch usable.
+        var fes = new JsonObject
+        {
+            ["is_opening_event_gvg_fes"] = 1, ["sub_period"] = 1, ["is_over_first_half"] = 1, ["period"] = -1, ["league"] = 10001,
+            ["league_list"] = new JsonObject { ["10001"] = "前半リーグ" }, ["my_guild"] = new JsonObject(),
+        };
+        using var h = Open(s => s.SetReply("GVG", "getGvgRanking", fes, times: 2));
+        var screen = Screen.Instance!;
+        Assert.Equal((Screen.RankingType.Fes, Screen.TabState.Left, true, true), (screen.Type, screen.Tab, screen.IsEnableTab, screen.IsEnableRankingTypeBtn));
+        // The switch's icon names the ranking it leads to: the weekly one from the festival's.
+        var texture = new Texture2D(2, 2);
+        Sprite normal = new(texture, new Rect(0, 0, 1, 1), System.Numerics.Vector2.Zero, name: Screen.ICON_NORMAL), festival = new(texture, new Rect(1, 0, 1, 1), System.Numerics.Vector2.Zero, name: Screen.ICON_FES);
+        screen._sprChangeRankingIcons = [normal, festival];
+        screen.ChangeRankingState();
+        Assert.Same(normal, screen._imgChangeRankingType!.Sprite);
+        h.Game.Step();
+        // The selected tab takes its "on" look, the other its selectable look.
+        Assert.Equal((true, false), (h.Game.Host.Require(Scene.THIS_TAB + "/ImgBtnOn").ActiveSelf, h.Game.Host.Require(Scene.THIS_TAB + "/ImgBtn").ActiveSelf));
+        Assert.Equal((false, true), (h.Game.Host.Require(Scene.LAST_TAB + "/ImgBtnOn").ActiveSelf, h.Game.Host.Require(Scene.LAST_TAB + "/ImgBtn").ActiveSelf));
+
+        h.Game.Press(Scene.LAST_TAB);
+        screen.OnClickChangeRankingType();
+        Quiet(h);
+        // The server's default ranking answers the switch: this week, whose list must stand in the middle, shown.
+        Assert.Equal((Screen.RankingType.Normal, Screen.TabState.Left), (screen.Type, screen.Tab));
+        Assert.Same(festival, screen._imgChangeRankingType.Sprite);
+        var frames = 0;
+        h.Game.Run(() => ++frames > 60, 100);
+        var shown = h.Game.Host.Require(Scene.THIS);
+        Assert.True(shown.ActiveSelf);
+        Assert.Equal(0f, shown.Transform.LocalPosition.X);
+    }
+
+    [Fact]
     public void AGuildWithoutMembersIgnoresTapsAndAnotherOpensItsDetailWithTheScrollKept()
     {
         using var h = Open();

@@ -8,7 +8,8 @@ namespace Art.Families;
 /// The frame's GvG button, built into the program with the frame: its open and closed icons (a
 /// plate under two crossed swords, bright while a contest is open, dimmed while it is closed) and
 /// the digits of its countdown, with the colon and the point between them; the GvG score header
-/// takes the digits for its points and the sheet's two gauge titles.
+/// takes the digits for its points and the sheet's two gauge titles, the ranking its type switch's
+/// two icons.
 /// </summary>
 public static class GvgButtonArt
 {
@@ -18,6 +19,8 @@ public static class GvgButtonArt
     public const int DIGIT_H = 40;
     public const int TITLE_W = 160;
     public const int TITLE_H = 40;
+    public const int TYPE_W = 140;
+    public const int TYPE_H = 56;
 
     private static readonly (string Key, string Name)[] Digits =
     [
@@ -29,7 +32,7 @@ public static class GvgButtonArt
     public static Picture Sheet()
     {
         var width = Math.Max(2 * ICON_W, Digits.Length * DIGIT_W);
-        var height = ICON_H + DIGIT_H + TITLE_H;
+        var height = ICON_H + DIGIT_H + TITLE_H + TYPE_H;
         var svg = new SvgWriter(width, height);
         var sprites = new List<SpriteDefinition>
         {
@@ -54,6 +57,25 @@ public static class GvgButtonArt
             var x = i * TITLE_W;
             svg.Group("translate(" + x + "," + (ICON_H + DIGIT_H) + ")", s => s.Text(TITLE_W / 2.0, TITLE_H * 0.75, word, 28, ArtStyle.GOLD_LIGHT, bold: true, outline: ArtStyle.INK, outlineWidth: 5));
             sprites.Add(new SpriteDefinition(sprite, x, ICON_H + DIGIT_H, TITLE_W, TITLE_H));
+        }
+
+        // The ranking's type switch: the icon names the ranking it leads to, the weekly one or the festival's.
+        (string Sprite, string Word, ArtStyle.Tone Tone)[] types =
+        [
+            (Game.Gvg.GameProcessGVGRankingDefault.ICON_NORMAL, "通常", new ArtStyle.Tone("#3d6fb8", "#8fb8f0", "#1d3f73")),
+            (Game.Gvg.GameProcessGVGRankingDefault.ICON_FES, "聖戦祭", new ArtStyle.Tone("#d9a21f", "#ffe38a", "#8a5f0a")),
+        ];
+        var typeY = ICON_H + DIGIT_H + TITLE_H;
+        for (var i = 0; i < types.Length; i++)
+        {
+            var (sprite, word, tone) = types[i];
+            var x = i * TYPE_W;
+            svg.Group("translate(" + x + "," + typeY + ")", s =>
+            {
+                s.Rect(3, 3, TYPE_W - 6, TYPE_H - 6, s.Linear(true, tone.Light, tone.Main, tone.Dark), 14, ArtStyle.INK, 3);
+                s.Text(TYPE_W / 2.0, TYPE_H * 0.68, word, 26, ArtStyle.PAPER, bold: true, outline: ArtStyle.INK, outlineWidth: 5);
+            });
+            sprites.Add(new SpriteDefinition(sprite, x, typeY, TYPE_W, TYPE_H));
         }
 
         return new Picture("builtin", CommonGameUIButtonGVG.SHEET, width, height, svg.ToString()) { Sheet = sprites };
