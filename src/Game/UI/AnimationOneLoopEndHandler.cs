@@ -11,6 +11,11 @@ public class AnimationOneLoopEndHandler : Behaviour
     protected Animator? _animator;
     protected float _oldNormalizedTime;
 
+    // The state and its whole time at the last check: the same state going back in time was played
+    // again from its start, which ends no pass.
+    private int _oldStateHash;
+    private float _oldTime;
+
     public int TargetLayer { get; set; }
 
     protected override void Awake()
@@ -34,14 +39,20 @@ public class AnimationOneLoopEndHandler : Behaviour
         var state = _animator.GetCurrentAnimatorStateInfo(TargetLayer);
         var now = state.NormalizedTime;
         var fraction = now - MathF.Floor(now);
-        if (state.Loop ? _oldNormalizedTime < 1 && _oldNormalizedTime > fraction : _oldNormalizedTime < 1 && now >= 1) OnLoopEnd.Invoke();
+        var restarted = state.FullPathHash == _oldStateHash && now < _oldTime;
+        if (!restarted && (state.Loop ? _oldNormalizedTime < 1 && _oldNormalizedTime > fraction : _oldNormalizedTime < 1 && now >= 1)) OnLoopEnd.Invoke();
         _oldNormalizedTime = fraction;
+        _oldStateHash = state.FullPathHash;
+        _oldTime = now;
     }
 
     protected virtual void RecordTimeStamp()
     {
         if (_animator is null) return;
-        var now = _animator.GetCurrentAnimatorStateInfo(TargetLayer).NormalizedTime;
+        var state = _animator.GetCurrentAnimatorStateInfo(TargetLayer);
+        var now = state.NormalizedTime;
         _oldNormalizedTime = now - MathF.Floor(now);
+        _oldStateHash = state.FullPathHash;
+        _oldTime = now;
     }
 }

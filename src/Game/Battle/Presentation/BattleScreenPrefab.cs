@@ -74,7 +74,7 @@ public static class BattleScreenPrefab
 
         UIFactory.Text("Label", number, "CHAIN", 24, Ink, rectSize: new Vector2(200, 30), position: new Vector2(0, 50));
         UIFactory.Text("AddRateSpriteFont", chain, "", 30, Color.FromHex("#ffd23f"), rectSize: new Vector2(220, 40), position: new Vector2(0, -52));
-        UIFactory.Image("BattleComboNumber", chain, size: new Vector2(250, 150), color: new Color(1f, 0.9f, 0.5f, 0.25f));
+        ComboLight(chain);
         // Hidden until the second consecutive player action.
         foreach (var part in new[] { "Number", "ImageBG", "AddRateSpriteFont", "BattleComboNumber" })
         {
@@ -138,5 +138,52 @@ public static class BattleScreenPrefab
         parts.Lane = BattleLaneController.Build(canvas);
         parts.UI = BattleUIController.Build(canvas);
         return parts;
+    }
+
+    /// <summary>
+    /// The chain's light: a glow behind the count written again in light digits (their outlines on
+    /// at every fifth count), shown once per count by its animator's one state, which brightens it at
+    /// once and lets it fade over the pass. The count's writer sits on the counter itself.
+    /// </summary>
+    private static void ComboLight(SceneObject chain)
+    {
+        var light = UIFactory.Rect("BattleComboNumber", chain, new Vector2(250, 150));
+        light.AddComponent<CanvasGroup>().Alpha = 0f;
+        Game.Resources.MarkSprites.Put(UIFactory.Image("Glow", light, size: new Vector2(300, 200), color: new Color(1f, 0.9f, 0.5f, 0.7f)), Game.Resources.MarkSprites.GLOW)
+            .RaycastTarget = false;
+        var row = UIFactory.Rect("LightNumber", light, new Vector2(240, 100), new Vector2(0, 20));
+        var digits = new Image[3];
+        for (int k = 0; k < 3; k++)
+        {
+            // Left to right, so a count ends at the ones' place, where "Number" puts its ones.
+            digits[k] = UIFactory.Image("L" + k, row, size: new Vector2(60, 90), position: new Vector2(-62 + (k * 66), 0));
+            digits[k].RaycastTarget = false;
+            var outline = digits[k].SceneObject.AddComponent<Brellin.BRKT.Utils.SmoothOutline>();
+            outline.EffectColor = new Color(1f, 0.85f, 0.3f, 0.9f);
+            outline.EffectDistance = new Vector2(3f, 3f);
+            outline.Enabled = false;
+        }
+
+        light.AddComponent<Engine.Animation.Animator>().Controller = World.Current.Statics.GetOrCreate<ComboLightStates>().Controller;
+        chain.AddComponent<Game.UI.uGUISpriteFontController>(c =>
+        {
+            c.FontRenderers = digits;
+            c.TextAlign = Game.UI.uGUISpriteFontController.Align.Last;
+        });
+    }
+
+    /// <summary>The light's one state, made once per world: bright at once, faded by the end of its pass.</summary>
+    private sealed class ComboLightStates
+    {
+        public ComboLightStates()
+        {
+            var clip = new Engine.Animation.AnimationClip(ChainCounter.LIGHT_STATE, loop: true);
+            clip.SetCurve("", Engine.Animation.AnimatedProperty.CanvasGroupAlpha, new Engine.Animation.AnimationCurve(
+                new Engine.Animation.Keyframe(0f, 0.4f), new Engine.Animation.Keyframe(0.1f, 1f), new Engine.Animation.Keyframe(ChainCounter.FLASH_SECONDS, 0f)));
+            Controller = new Engine.Animation.AnimatorController("ComboLight");
+            Controller.AddLayer("Base Layer").AddState(ChainCounter.LIGHT_STATE, clip);
+        }
+
+        public Engine.Animation.AnimatorController Controller { get; }
     }
 }

@@ -1,32 +1,43 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Brellin.BRKT.Utils;
+using Engine.Animation;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Battle.Rules;
+using Game.UI;
 
 namespace Game.Battle.Presentation;
 
 /// <summary>
 /// The chain counter: from the second consecutive player action it shows the count in up to three
-/// digits and the chain's damage bonus; every count flashes, every fifth slowly and larger, and
-/// at the end of a flash the number settles back to its size.
+/// digits and the chain's damage bonus. Every count plays the light ("BattleComboNumber", the count
+/// drawn again in light digits) once through its animator; every fifth plays it at half speed with
+/// its outlines on while the light and the number grow, and at the end of each pass the light goes
+/// and the number settles back to its size.
 /// </summary>
 public class ChainCounter : Behaviour
 {
-    /// <summary>Seconds of one flash at full speed.</summary>
+    /// <summary>Seconds of one pass of the light at full speed.</summary>
     public const float FLASH_SECONDS = 0.6f;
 
-    /// <summary>Seconds the number takes to settle back to its size after a flash.</summary>
+    /// <summary>Seconds the number takes to settle back to its size after a pass of the light.</summary>
     public const float SETTLE_SECONDS = 0.2f;
+
+    public const string LIGHT_STATE = "ComboLight";
 
     private readonly SceneObject?[] _digitObj = new SceneObject?[3];
     private readonly Image?[] _numImages = new Image?[3];
     private readonly Image?[] _numBGs = new Image?[3];
     private SceneObject? _numberObj;
+    private SceneObject? _numberRoot;
     private SceneObject? _imageBG;
+    private Text? _damageRateController;
+    private uGUISpriteFontController? _addLightNumberController;
+    private Animator? _addLightAnimator;
+    private SmoothOutline[] _smoothOutlines = [];
     private SceneObject? _flash;
-    private Text? _damageRateText;
     private int _digit;
     private int _count;
 
@@ -36,10 +47,6 @@ public class ChainCounter : Behaviour
 
     // The rate lines shown so far, by rate: a chain's rates come again at every chain.
     private readonly Dictionary<float, string> _rateLabels = [];
-    private float flashLeft;
-    private float grow;
-    private float settleLeft;
-    private float settleFrom = 1f;
 
     public BattleController? Controller { get; set; }
 
@@ -50,13 +57,19 @@ public class ChainCounter : Behaviour
     protected virtual Sprite? GetSprite(string name) => BattleSprites.Get(name);
 
     /// <summary>The scale of "Number" now.</summary>
-    public float NumberScale => _numberObj?.Transform.LocalScale.X ?? 1f;
+    public float NumberScale => _numberRoot?.Transform.LocalScale.X ?? 1f;
 
-    /// <summary>Whether the flash ("BattleComboNumber") is showing.</summary>
+    /// <summary>The scale of the light now.</summary>
+    public float LightScale => _flash?.Transform.LocalScale.X ?? 1f;
+
+    /// <summary>Whether the light ("BattleComboNumber") is showing.</summary>
     public bool IsFlashing => _flash?.ActiveSelf == true;
 
     /// <summary>The rate text shown ("30.0%").</summary>
-    public string RateText => _damageRateText?.text ?? "";
+    public string RateText => _damageRateController?.text ?? "";
+
+    /// <summary>The count the light writes ("12").</summary>
+    public string LightText => _addLightNumberController?.Text ?? "";
 
     /// <summary>The digits shown, most significant first ("234"); worked out when asked, as nothing a frame draws reads them.</summary>
     public string DigitsText
@@ -73,11 +86,11 @@ public class ChainCounter : Behaviour
         }
     }
 
-    /// <summary>The speed of the flash in force: 0.5 at every fifth count, else 1.</summary>
-    public float FlashSpeed { get; private set; } = 1f;
+    /// <summary>The speed of the light's animator: 0.5 at every fifth count, else 1.</summary>
+    public float FlashSpeed => _addLightAnimator?.Speed ?? 1f;
 
-    /// <summary>Whether the flash's outlines are on (every fifth count).</summary>
-    public bool OutlinesEnabled { get; private set; }
+    /// <summary>Whether the light's outlines are on (every fifth count).</summary>
+    public bool OutlinesEnabled => _smoothOutlines.Length > 0 && _smoothOutlines[0].Enabled;
 
     public bool IsShown => _numberObj?.ActiveSelf == true;
 
@@ -85,14 +98,35 @@ public class ChainCounter : Behaviour
     {
         base.Awake();
         _numberObj = SceneObject.Find("Number");
+        _numberRoot = _numberObj;
         _imageBG = SceneObject.Find("ImageBG");
         _flash = SceneObject.Find("BattleComboNumber");
-        _damageRateText = SceneObject.Find("AddRateSpriteFont")?.GetComponent<Text>();
+        _damageRateController = SceneObject.Find("AddRateSpriteFont")?.GetComponent<Text>();
+        _addLightNumberController = GetComponent<uGUISpriteFontController>();
+        _addLightAnimator = _flash?.GetComponent<Animator>();
+        _smoothOutlines = _flash?.GetComponentsInChildren<SmoothOutline>(includeInactive: true) ?? [];
         for (int k = 0; k < 3; k++)
         {
             _digitObj[k] = SceneObject.Find("Number/D" + (k + 1));
             _numImages[k] = _digitObj[k]?.Find("Num")?.GetComponent<Image>();
             _numBGs[k] = _digitObj[k]?.Find("BG")?.GetComponent<Image>();
+        }
+
+        if (_flash is not null)
+        {
+            var watcher = _flash.GetComponent<AnimationOneLoopEndHandler>() ?? _flash.AddComponent<AnimationOneLoopEndHandler>();
+            watcher.OnLoopEnd.AddListener(OnLightLoopEnd);
+        }
+    }
+
+    /// <summary>The end of a pass of the light: it goes, and the number settles back to its size.</summary>
+    private void OnLightLoopEnd()
+    {
+        _flash?.SetActive(false);
+        if (_numberRoot is not null)
+        {
+            TweenRunner.Current.StopAll(_numberRoot);
+            _numberRoot.iTweenScaleTo(SETTLE_SECONDS, Vector3.One);
         }
     }
 
@@ -106,7 +140,7 @@ public class ChainCounter : Behaviour
 
         _numberObj?.SetActive(true);
         _imageBG?.SetActive(true);
-        _damageRateText?.SceneObject.SetActive(true);
+        _damageRateController?.SceneObject.SetActive(true);
         _digit = count > 99 ? 3 : count > 9 ? 2 : 1;
         _count = count;
         for (int k = 0; k < 3; k++)
@@ -134,9 +168,20 @@ public class ChainCounter : Behaviour
         }
 
         float rate = ComboRate;
-        if (_damageRateText is not null)
+        if (_damageRateController is not null)
         {
-            _damageRateText.text = RateLabel(rate);
+            _damageRateController.text = RateLabel(rate);
+        }
+
+        if (_addLightNumberController is { } light)
+        {
+            if (light.FontTable.Length == 0)
+            {
+                light.FontTable = [LightFont()];
+                light.FontIndex = 0;
+            }
+
+            light.SetNumber(count);
         }
 
         StartAnimation(count);
@@ -154,6 +199,14 @@ public class ChainCounter : Behaviour
         return label;
     }
 
+    /// <summary>The light's digits: the glowing digit sprites of this battle's set.</summary>
+    private uGUISpriteFontController.MapSpriteFont LightFont() => new()
+    {
+        Name = "light",
+        FontKeys = "0123456789",
+        FontSprites = [.. _digitLightSprites.Select(GetSprite)],
+    };
+
     private static int DigitAt(int count, int k) => count / (int)Math.Pow(10, k) % 10;
 
     private static string[] SpriteNames(string suffix)
@@ -170,13 +223,43 @@ public class ChainCounter : Behaviour
     public void StartAnimation(int count)
     {
         _flash?.SetActive(true);
-        int m = count % 5;
-        FlashSpeed = m == 0 ? 0.5f : 1f;
-        OutlinesEnabled = m == 0;
-        flashLeft = FLASH_SECONDS / FlashSpeed;
-        grow = m == 0 ? 1f : 0f;
-        settleLeft = 0f;
-        SetScales(1f);
+        float length = FLASH_SECONDS;
+        if (_addLightAnimator is { } animator)
+        {
+            var state = animator.GetCurrentAnimatorStateInfo(0);
+            animator.Play(state.IsValid ? state.ShortNameHash : Animator.StringToHash(LIGHT_STATE), 0, 0f);
+            if (state.IsValid)
+            {
+                length = state.Length;
+            }
+        }
+
+        bool fifth = count % 5 == 0;
+        if (_addLightAnimator is not null)
+        {
+            _addLightAnimator.Speed = fifth ? 0.5f : 1f;
+        }
+
+        foreach (var part in new[] { _flash, _numberRoot })
+        {
+            if (part is not null)
+            {
+                TweenRunner.Current.StopAll(part);
+                part.Transform.LocalScale = Vector3.One;
+            }
+        }
+
+        foreach (var outline in _smoothOutlines)
+        {
+            outline.Enabled = fifth;
+        }
+
+        if (fifth)
+        {
+            float t = length / 0.5f;
+            _flash.iTweenScaleTo(t, new Vector3(2f, 2f, 2f));
+            _numberRoot.iTweenScaleTo(t, new Vector3(1.5f, 1.5f, 1.5f));
+        }
     }
 
     public void InactiveAll()
@@ -188,52 +271,8 @@ public class ChainCounter : Behaviour
 
         _numberObj?.SetActive(false);
         _imageBG?.SetActive(false);
-        _damageRateText?.SceneObject.SetActive(false);
+        _damageRateController?.SceneObject.SetActive(false);
         _flash?.SetActive(false);
         _digit = 0;
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (flashLeft > 0f)
-        {
-            flashLeft -= Time.DeltaTime;
-            float total = FLASH_SECONDS / FlashSpeed;
-            float t = 1f - Math.Clamp(flashLeft / total, 0f, 1f);
-            SetScales(1f + (grow * Easing.Evaluate(EaseType.EaseOutExpo, t)));
-            if (flashLeft <= 0f)
-            {
-                // The end of a flash's loop hides the flash; the number settles back to its size.
-                _flash?.SetActive(false);
-                settleFrom = NumberScale;
-                settleLeft = SETTLE_SECONDS;
-            }
-
-            return;
-        }
-
-        if (settleLeft > 0f && _numberObj is not null)
-        {
-            settleLeft -= Time.DeltaTime;
-            float t = 1f - Math.Clamp(settleLeft / SETTLE_SECONDS, 0f, 1f);
-            float s = Easing.Evaluate(EaseType.EaseOutExpo, settleFrom, 1f, t);
-            _numberObj.Transform.LocalScale = new Vector3(s, s, 1f);
-        }
-    }
-
-    /// <summary>The flash and the number at a point of the fifth count's growth: 1 at rest, 2 at full (the number grows half as much).</summary>
-    private void SetScales(float t)
-    {
-        if (_flash is not null)
-        {
-            _flash.Transform.LocalScale = new Vector3(t, t, 1f);
-        }
-
-        if (_numberObj is not null)
-        {
-            float s = 1f + ((t - 1f) * 0.5f);
-            _numberObj.Transform.LocalScale = new Vector3(s, s, 1f);
-        }
     }
 }

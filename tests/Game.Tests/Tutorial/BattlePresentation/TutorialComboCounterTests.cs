@@ -56,4 +56,31 @@ public sealed class TutorialComboCounterTests : IDisposable
         Assert.Equal(1f, counter.NumberScale);
         Assert.Equal("0.0%", counter.RateText);
     }
+
+    [Fact]
+    public void ACountComingMidPassPlaysTheLightAgainFromItsStartAndWritesTheNewCount()
+    {
+        counter.SetChainCount(2);
+        host.StepSeconds(0.4);
+        Assert.True(counter.IsFlashing);
+
+        // The next count restarts the light: it is not taken for the end of the pass it cut short.
+        counter.SetChainCount(3);
+        host.StepSeconds(0.4);
+        Assert.True(counter.IsFlashing);
+        Assert.Equal("3", counter.LightText);
+        host.StepSeconds(0.3);
+        Assert.False(counter.IsFlashing);
+    }
+
+    [Fact]
+    public void AFifthCountGrowsTheLightToTwiceItsSizeWithItsOutlinesOn()
+    {
+        counter.SetChainCount(10);
+        Assert.Equal((0.5f, true, "10"), (counter.FlashSpeed, counter.OutlinesEnabled, counter.LightText));
+        host.StepSeconds(1.1);
+        Assert.InRange(counter.LightScale, 1.9f, 2f);
+        counter.SetChainCount(11);
+        Assert.Equal((1f, false, 1f), (counter.FlashSpeed, counter.OutlinesEnabled, counter.LightScale));
+    }
 }
