@@ -441,13 +441,33 @@ public sealed class UISystem : IRenderHook
             var g = cmd.Graphic;
             if (!g.IsAlive || !g.IsActiveAndEnabled) continue;
             if (cmd.Clipped && !Contains(cmd.Clip, screenPoint)) continue;
-            if (!Matrix4x4.Invert(cmd.Matrix, out var inv)) continue;
-            var local = Vector2.Transform(screenPoint, inv);
+            if (!Matrix4x4.Invert(cmd.Matrix, out var inv) || !OnPlane(screenPoint, inv, out var local)) continue;
             var rect = g.RectTransform.Rect;
             if (local.X < rect.XMin || local.X > rect.XMax || local.Y < rect.YMin || local.Y > rect.YMax) continue;
             if (!g.IsRaycastLocationValid(local)) continue;
             results.Add(g);
         }
+    }
+
+    /// <summary>
+    /// Where the screen point's ray (straight into the screen) meets the graphic's own plane, in its
+    /// local units. A graphic turned in depth (a card turning about its upright axis) is drawn narrowed,
+    /// and only that is hit; the screen point turned back by the inverse alone would widen it instead.
+    /// Edge-on, it has no area to hit.
+    /// </summary>
+    private static bool OnPlane(Vector2 screenPoint, in Matrix4x4 inv, out Vector2 local)
+    {
+        var at = Vector3.Transform(new Vector3(screenPoint, 0f), inv);
+        var into = Vector3.TransformNormal(Vector3.UnitZ, inv);
+        if (MathF.Abs(into.Z) <= 1e-4f * into.Length())
+        {
+            local = default;
+            return false;
+        }
+
+        var t = at.Z / into.Z;
+        local = new Vector2(at.X - (into.X * t), at.Y - (into.Y * t));
+        return true;
     }
 
     /// <summary>

@@ -96,6 +96,33 @@ public class EventSystemTests
     }
 
     /// <summary>
+    /// A graphic turned about its upright axis (a card turning in place) is hit where it is drawn, its
+    /// width narrowed by the turn, and nowhere else: a point beside it goes to what is drawn there.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 50f, "Card")]     // flat: 120 wide, 50 right of its centre is on it
+    [InlineData(60f, 50f, "Back")]    // half turned: drawn 60 wide, so 50 right is beside it
+    [InlineData(60f, 20f, "Card")]
+    [InlineData(85f, 20f, "Back")]    // nearly edge-on: about 10 wide
+    [InlineData(85f, 3f, "Card")]
+    [InlineData(90f, 0f, "Back")]     // edge-on: nothing to hit
+    [InlineData(180f, 50f, "Card")]   // its back, full width again
+    public void AGraphicTurnedInDepthIsHitOnlyWhereItIsDrawn(float degrees, float right, string hit)
+    {
+        using var ui = new UiHost();
+        UIFactory.Image("Back", ui.Root, size: new Vector2(600, 400));
+        var card = UIFactory.Image("Card", ui.Root, size: new Vector2(120, 150));
+        card.SceneObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        ui.Step();
+        var es = EventSystem.Current!;
+        var results = new List<RaycastResult>();
+
+        es.RaycastAll(new PointerEventData(es) { Position = new Vector2(360 + right, 640) }, results);
+
+        Assert.Equal(hit, results[0].SceneObject!.Name);
+    }
+
+    /// <summary>
     /// The raycasters of one pass share a walk of the draw list: a canvas nested in another (a
     /// raycaster each) still has its graphic reported once, over what lies under it; a pass after a
     /// change at the same point, a pass at another point and a raycaster asked on its own all see the list as it is then.
