@@ -266,6 +266,16 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
         if (battleUnit.IsPlayer)
         {
+            // The plates come in (or stay) showing the heroine whose turn starts, under her name, not the
+            // last one's; they take no tap, and the automatic choice holds none, until her turn enables them.
+            if (battleUnit is TutorialPlayerUnit player)
+            {
+                Controller.AI.ResetCommands();
+                ChangeCommandButtons(player);
+                Controller.AI.ResetCommands();
+                DisableCommandButton();
+            }
+
             MoveUpPartition(0.3f);
             ShowPlayerUnitCommands(null);
         }

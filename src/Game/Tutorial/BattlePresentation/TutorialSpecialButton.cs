@@ -23,6 +23,7 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
     private AlphaBlink? _blink;
     private bool cardTurning;
     private float cardAngle;
+    private (int Wave, int Turn) turningTurn;
 
     public TutorialUnitSpecial? Special { get; private set; }
 
@@ -63,15 +64,29 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
 
     public void Setup(int unitId, int imageRank, TutorialUnitSpecial? unitSpecial)
     {
+        // The plates are set as they come in and again once her turn's states are applied: a card that
+        // already turns for this same usable special in this same turn goes on turning, without a second flash.
+        var turn = Battle.CurrentBattleInfo is { } info ? (info.WaveCount, info.TurnCount) : (0, 0);
+        bool keepsTurning = cardTurning && ReferenceEquals(Special, unitSpecial) && turningTurn == turn;
         Special = unitSpecial;
+        keepsTurning &= IsReady;
+        turningTurn = turn;
         Handler.RemoveAllListeners();
-        _blink?.End(1f);
-        cardTurning = false;
-        cardAngle = 0f;
+        if (!keepsTurning)
+        {
+            _blink?.End(1f);
+            cardTurning = false;
+            cardAngle = 0f;
+        }
+
         if (_card is not null)
         {
             _card.Enabled = true;
-            _card.SceneObject.Transform.LocalRotation = Quaternion.Identity;
+            if (!keepsTurning)
+            {
+                _card.SceneObject.Transform.LocalRotation = Quaternion.Identity;
+            }
+
             var name = LoadBattleUnitIconAssetOperation.GetAssetName(unitId, imageRank);
             if ((TutorialBattleResources.Instance?.GetUnitIconSprite(name) ?? TutorialBattleResources.GetSprite(name)) is { } icon && !ReferenceEquals(_card.Sprite, icon))
             {
@@ -93,11 +108,14 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
         {
             Handler.onPress.AddListener(DoCommandAction);
             RegisterCommand(TutorialAIDirector.CommandType.Special);
-            GlowFrame();
             SetActive(_spEff, true);
-            if (_spEff?.GetComponent<Image>() is { } glow)
+            if (!keepsTurning)
             {
-                _blink?.Begin(glow);
+                GlowFrame();
+                if (_spEff?.GetComponent<Image>() is { } glow)
+                {
+                    _blink?.Begin(glow);
+                }
             }
 
             cardTurning = true;

@@ -56,24 +56,38 @@ public class TutorialCommandInputTests
     public void TheAbilityNamesAreFittedToTheButtonsBeforeAnyTurnShowsOne()
     {
         using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
-        run.Harness.Run(() => run.Controller.FSM.CurrentState is TutorialBattleState_Battle, 20_000);
-        Assert.All(UI.AbilityButtons, b => Assert.Null(b.Ability));
-
-        var names = run.Controller.PlayerUnits.SelectMany(p => p.UnitStatus.UnitAbilities).Where(a => a.IsCommandAbility)
-            .Select(a => a.Data.name ?? "").ToList();
-        Assert.Contains("鉄壁", names);
-        var labels = UI.AbilityButtons.Select(b => b.SceneObject.Find("Text")!.GetComponent<Text>()!).ToList();
-        var font = labels[0].Font;
-        long before = font.LayoutsComputed;
-        foreach (var label in labels)
+        // Looked at as the first turn starts, before it sets the plates for its heroine.
+        List<string>? names = null;
+        bool empty = false;
+        long made = -1;
+        run.Controller.TurnStarting += controller =>
         {
-            foreach (var name in names)
+            if (names is not null)
             {
-                label.LayoutFor(name, CommandButton.FittedSize(label, name));
+                return;
             }
-        }
 
-        Assert.Equal(before, font.LayoutsComputed);
+            empty = UI.AbilityButtons.All(b => b.Ability is null);
+            names = controller.PlayerUnits.SelectMany(p => p.UnitStatus.UnitAbilities).Where(a => a.IsCommandAbility)
+                .Select(a => a.Data.name ?? "").ToList();
+            var labels = UI.AbilityButtons.Select(b => b.SceneObject.Find("Text")!.GetComponent<Text>()!).ToList();
+            var font = labels[0].Font;
+            long before = font.LayoutsComputed;
+            foreach (var label in labels)
+            {
+                foreach (var name in names)
+                {
+                    label.LayoutFor(name, CommandButton.FittedSize(label, name));
+                }
+            }
+
+            made = font.LayoutsComputed - before;
+        };
+        run.Harness.Run(() => names is not null, 20_000);
+
+        Assert.True(empty, "a turn had shown an ability before the first");
+        Assert.Contains("鉄壁", names!);
+        Assert.Equal(0, made);
     }
 
     /// <summary>The comment a long press shows over the lane is laid out on both buttons while the battle sets up, for every heroine's command ability.</summary>
