@@ -104,16 +104,16 @@ public class GvgCommonMemberWindowController : Behaviour
         _root?.SetActive(true);
         OpenTargetContent(tab);
         Refresh(tab);
-        _windowAnimator?.SetTrigger("Open");
+        GvgWindowMorph.Open(_windowAnimator, _root);
         _btnGuildMemberWindowOutside?.SceneObject.SetActive(true);
     }
 
     public void CloseGuildMemberWindow()
     {
         GVGUtil.PlaySEWindowClose();
-        _windowAnimator?.SetTrigger("Close");
+        // The window is put away once its close has played, so a closed window takes no taps.
+        GvgWindowMorph.Close(_windowAnimator, _root);
         _btnGuildMemberWindowOutside?.SceneObject.SetActive(false);
-        _root?.SetActive(false);
     }
 
     /// <summary>Shows only the tab's list, standing in the centre without a slide.</summary>

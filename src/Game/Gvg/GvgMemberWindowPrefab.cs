@@ -72,7 +72,7 @@ public static class GvgMemberWindowPrefab
                 plate.SetActive(false);
                 return (SceneObject?)plate;
             }).ToArray();
-            row._rank = Label(row._panelRank[0]!, "TxtRank", "", 24, Vector2.Zero, new Vector2(56, 34));
+            row._rank = Home.CommonGameUIPrefab.GvgDigits(row._panelRank[0]!, "TxtRank", 4, new Vector2(14, 20), Vector2.Zero);
         }, (window, logList) =>
         {
             window._txtLogEmpty = Label(logList, "TxtLogEmpty", "ログはありません", 24, Vector2.Zero, new Vector2(500, 40));
@@ -90,6 +90,7 @@ public static class GvgMemberWindowPrefab
         // Below the frame's return button and above its menu, so nothing of the frame lies over the window.
         var window = UIFactory.Image("Window", root, size: WindowSize, position: new Vector2(0, -40), color: GvgArt.Window).SceneObject;
         window.AddComponent<Button>(b => b.TargetGraphic = window.GetComponent<Image>());
+        window.AddComponent<CanvasGroup>();
         var title = Label(window, "TxtTitle", "メンバー", 32, new Vector2(0, 430), new Vector2(600, 48), GvgArt.Gold);
         var (mine, mineCheck) = Tab(window, "BtnMyGuildMember", "自ギルド", -215);
         var (other, otherCheck) = Tab(window, "BtnOtherGuildMember", "相手ギルド", 0);
@@ -115,6 +116,7 @@ public static class GvgMemberWindowPrefab
         var controller = root.AddComponent<TWindow>(w =>
         {
             w._root = root;
+            w._windowAnimator = GvgWindowMorph.Attach(root);
             w._txtTitle = title;
             w._preGvgMember = rowTemplate;
             w._btnMyGuildMemberInWindow = mine;

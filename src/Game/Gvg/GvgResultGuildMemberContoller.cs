@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.UI;
+using Game.UI;
 
 namespace Game.Gvg;
 
@@ -7,7 +7,7 @@ namespace Game.Gvg;
 public class GvgResultGuildMemberContoller : GvgCommonGuildMemberContoller
 {
     internal SceneObject?[] _panelRank = [];
-    internal Text? _rank;
+    internal uGUISpriteFontController? _rank;
 
     protected override void Start()
     {
@@ -29,6 +29,9 @@ public class GvgResultGuildMemberContoller : GvgCommonGuildMemberContoller
         {
             _panelRank[0]?.SetActive(true);
         }
-        _rank?.Set(Decimal(rank));
+        if (_rank is not null)
+        {
+            _rank.Text = Decimal(rank);
+        }
     }
 }

@@ -86,7 +86,40 @@ public sealed class GvgMemberWindowTests
         }
 
         h.Game.Press(At(Window.CLOSE));
-        Assert.False(h.Game.Host.Require(At(Window.NAME)).ActiveSelf);
+        Assert.False(h.Game.Host.Require(At(Window.OUTSIDE)).ActiveSelf);
+        // The window shrinks away before it is put away.
+        Assert.True(h.Game.Host.Require(At(Window.NAME)).ActiveSelf);
+        Assert.True(h.Game.Host.Require(At(Window.NAME)).GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.CLOSE));
+        h.Game.Run(() => !h.Game.Host.Require(At(Window.NAME)).ActiveSelf, 120);
+    }
+
+    [Fact]
+    public void TheWindowGrowsInByItsAnimatorsOpenAndIsPutAwayOnlyOnceItsCloseHasPlayed()
+    {
+        using var h = new GvgHarness();
+        var window = h.Board._memberWindow!;
+        var root = h.Game.Host.Require(At(Window.NAME));
+        var animator = root.GetComponent<Engine.Animation.Animator>()!;
+        window.Open(false);
+        h.Game.Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.OPEN));
+        Assert.True(h.Game.Host.Require(At(Window.WINDOW)).Transform.LocalScale.X < 1f);
+        h.Game.Run(() => animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f, 120);
+        h.Game.Step();
+        Assert.Equal(1f, h.Game.Host.Require(At(Window.WINDOW)).Transform.LocalScale.X, 3);
+
+        window.CloseGuildMemberWindow();
+        h.Game.Step(2);
+        Assert.True(root.ActiveSelf);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.CLOSE));
+        h.Game.Run(() => !root.ActiveSelf, 120);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.IDLE_HIDE));
+
+        // Opened again, it grows in again.
+        window.Open(true);
+        h.Game.Step(2);
+        Assert.True(root.ActiveSelf);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.OPEN));
     }
 
     [Theory]
@@ -139,7 +172,11 @@ public sealed class GvgMemberWindowTests
         var row = Rows(h, Window.MINE_CONTENT)[0];
         var plates = row.FindInChildren("PanelRank")!.Children;
         Assert.Equal([plate], plates.Select((p, i) => (p, i)).Where(x => x.p.ActiveSelf).Select(x => x.i));
-        Assert.Equal(number, plates[0].Find("TxtRank")!.GetComponent<Engine.UI.Text>()!.text);
+        // The number is in the GvG sprite digits, one shown slot per digit.
+        var digits = plates[0].Find("TxtRank")!;
+        Assert.Equal(number, digits.GetComponent<Game.UI.uGUISpriteFontController>()!.Text ?? "");
+        h.Game.Step();
+        Assert.Equal(number.Length, digits.Children.Count(d => d.ActiveSelf));
         if (plate > 0)
         {
             Assert.Equal("common_icon_ranking_" + plate, plates[plate].GetComponent<Engine.UI.Image>()!.Sprite?.Name);
