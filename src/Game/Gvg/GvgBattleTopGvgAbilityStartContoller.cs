@@ -45,20 +45,17 @@ public class GvgBattleTopGvgAbilityStartContoller : GvgBattleTopOneshotEffectCon
             _txtAbilityName?.Set(lines[2]);
             _txtAbilityDetail?.Set(lines[3]);
             _txtUserName?.SetPlain(lines[5]);
-            var message = string.Empty;
+            // Without a seventh line the message panel is left as the effect has it.
             if (lines.Length >= 7)
             {
                 var fields = lines[6].Split(',', 2);
-                if (fields.Length == 2 && fields[1].Length > 0)
+                var message = fields.Length == 2 ? fields[1] : string.Empty;
+                if (message.Length > 0)
                 {
-                    message = fields[1];
+                    _txtCorvaMessage?.SetPlain(StringUtil.MultipleLine(message));
                     voiceId = fields[0] == "0" ? string.Empty : fields[0];
                 }
-            }
-            _pnlCorvaMessage?.SetActive(message.Length > 0);
-            if (message.Length > 0)
-            {
-                _txtCorvaMessage?.SetPlain(StringUtil.MultipleLine(message));
+                _pnlCorvaMessage?.SetActive(message.Length > 0);
             }
         }
         base.Setup(param);

@@ -51,6 +51,8 @@ public sealed class GvgEffectTests
     [InlineData("1\n12\nName\nDetail\n0\nユウキ\nv7,ありがとう", "summon:80012", "v7", true)]
     [InlineData("0\n5\nName\nDetail\n0\nユウキ\n0,ありがとう", "unit:5", "", true)]
     [InlineData("0\n5\nName\nDetail\n0\nユウキ\nv7,", "unit:5", "", false)]
+    // Without a seventh line the panel stays as the effect has it (shown here).
+    [InlineData("1\n12345\nName\nDetail\n0\nユウキ", "summon:12345", "", true)]
     [InlineData("0\n5\nName", "", "", false)]
     public void AnAbilityStartPicksThePictureAndTakesTheVoiceOnlyWithAMessage(string param, string picture, string voice, bool message)
     {
