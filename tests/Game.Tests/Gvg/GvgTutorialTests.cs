@@ -144,7 +144,7 @@ public sealed class GvgTutorialTests
         Assert.True(h.Game.Host.Require(GvgTopScene.OPENING).ActiveSelf);
         Assert.Equal(GameProcessGVGTopDefault.Instance!._tutorialCorvaMessage, h.Text(GvgTopScene.MESSAGE + "/TxtCorvaMessage"));
         Next(h);
-        h.Game.Run(() => h.Text(GvgTopScene.REMAIN) == "30:00.00", 300);
+        h.Game.Run(() => h.Game.Host.Require(GvgTopScene.REMAIN).GetComponent<Game.UI.uGUISpriteFontController>()!.Text == "30:00.00", 300);
         Next(h);
         Next(h);
 
