@@ -13,8 +13,7 @@ public partial class GVGCommonDataBinder
         public List<GVGMemberInfo> GVGMemberInfoList = [];
         public List<GVGMemberInfo> GVGOtherMemberInfoList = [];
 
-        /// <summary>The reward map as it came; the result screen reads it.</summary>
-        public DBResult GVGRewardInfo = new();
+        public GameProcessGVGResultDefault.GVGRewardInfo GVGRewardInfo = new(null);
         public List<GameProcessGVGBattleTopDefault.LogInfo> LogInfoList = [];
         public int GuildID;
         public int OtherGuildID;
@@ -33,7 +32,7 @@ public partial class GVGCommonDataBinder
             GVGUserInfo = new GVGUserInfo(map.GetNestResult("gvg_user_info") ?? new DBResult());
             GVGMemberInfoList = [.. map.ListOf("gvg_member_info_list", m => new GVGMemberInfo(m))];
             GVGOtherMemberInfoList = [.. map.ListOf("gvg_other_member_info_list", m => new GVGMemberInfo(m))];
-            GVGRewardInfo = map.GetNestResult("gvg_reward_info") ?? new DBResult();
+            GVGRewardInfo = new GameProcessGVGResultDefault.GVGRewardInfo(map.GetNestResult("gvg_reward_info"));
             LogInfoList = [.. map.ListOf("log_info_list", l => new GameProcessGVGBattleTopDefault.LogInfo(l))];
             IsEventGvgFes = map.GetValue("is_event_gvg_fes", 0) == 1;
             if (map.GetNestResult("background") is { } background)

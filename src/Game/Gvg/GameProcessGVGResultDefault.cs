@@ -140,7 +140,7 @@ public class GameProcessGVGResultDefault : GameProcessManager.BaseGameProcessBeh
             header.OtherGvgPoint = result.GVGGuildInfo.OtherGVGPoint;
             header.onClickGuild = OnClickGuild;
         }
-        var reward = new GVGRewardInfo(result.GVGRewardInfo);
+        var reward = result.GVGRewardInfo;
         GVGCommonDataBinder.GVGMemberInfo? Mvp(int k)
             => k < reward.MVPUserIDList.Count ? result.GVGMemberInfoList.FirstOrDefault(m => m.UserID == reward.MVPUserIDList[k]) : null;
         var points = Mvp(0);

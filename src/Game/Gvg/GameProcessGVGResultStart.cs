@@ -19,7 +19,7 @@ public class GameProcessGVGResultStart : GameProcessManager.BaseGameProcessBehav
     internal Image? _imgBg;
     private GVGCommonDataBinder.GVGResultInfo? _resultInfo;
     private int _step;
-    private readonly Title.UserDataInitPoll _userInitPoll = new();
+    private readonly Title.UserDataInitPoll _userInitOp = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -44,7 +44,7 @@ public class GameProcessGVGResultStart : GameProcessManager.BaseGameProcessBehav
                 IsEventGvgFes = param.Get("is_event_gvg_fes", false),
                 Background = param.Get<BackgroundData?>("background", null),
             };
-            if (param.Get<DBResult?>("gvgRewardInfo", null) is { } reward)
+            if (param.Get<GameProcessGVGResultDefault.GVGRewardInfo?>("gvgRewardInfo", null) is { } reward)
             {
                 _resultInfo.GVGRewardInfo = reward;
             }
@@ -57,7 +57,7 @@ public class GameProcessGVGResultStart : GameProcessManager.BaseGameProcessBehav
         {
             case 0:
             case 1:
-                _step = _userInitPoll.Ready() ? 2 : 1;
+                _step = _userInitOp.Ready() ? 2 : 1;
                 break;
             case 2:
                 if (_resultInfo?.GVGGuildInfo is null)

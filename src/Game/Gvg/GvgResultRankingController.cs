@@ -74,7 +74,7 @@ public class GvgResultRankingController : Behaviour
 
     private void FillFes(GVGCommonDataBinder.GVGResultInfo result)
     {
-        var fes = new GameProcessGVGResultDefault.GVGRewardInfo(result.GVGRewardInfo).EventGvgFes;
+        var fes = result.GVGRewardInfo.EventGvgFes;
         _txtGuildParticipateNum?.Set(Decimal(result.GVGMemberInfoList.Count(m => m.BattleCount > 0)));
         _txtGuildTotalGvgPoint?.Set(Decimal(result.GVGGuildInfo.MyGVGPoint));
         _txtGuildRseultBonusScore?.Set(Decimal(fes.resultBonusScore));

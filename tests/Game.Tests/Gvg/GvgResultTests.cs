@@ -64,6 +64,25 @@ public sealed class GvgResultTests
         Assert.True(h.Game.Host.Require(Scene.RANKING + "/MovePanelRanking/PanelTotalCB").ActiveSelf);
     }
 
+    [Fact]
+    public void WithoutAWholeResultTheScreenIsBuiltFromItsPartsTheRewardsIncluded()
+    {
+        var parts = Result();
+        using var h = new GvgHarness(scene: AppDefine.SceneName.GvgResult, parameters: new Dictionary<string, object?>
+        {
+            ["guildID"] = 1, ["otherGuildID"] = 2, ["gvgGuildInfo"] = parts.GVGGuildInfo,
+            ["gvgMemberInfoList"] = parts.GVGMemberInfoList, ["gvgOtherMemberInfoList"] = parts.GVGOtherMemberInfoList,
+            ["gvgRewardInfo"] = new GameProcessGVGResultDefault.GVGRewardInfo(new DBResult(new Dictionary<string, object?>
+            {
+                ["mvp_list"] = new List<object?> { 11 }, ["club_point"] = 300,
+                ["gvg_coin_info_list"] = new List<object?> { new Dictionary<string, object?> { ["title"] = "参戦", ["num"] = 2 } },
+            })),
+        }, ready: Shown);
+        Assert.Empty(h.Calls("getGvgResultRecord"));
+        Assert.Equal(("300", "2"), (h.Text(Scene.REWARD + "/TxtGold"), h.Text(Scene.REWARD + "/TxtTotalMedal")));
+        Assert.Equal("m11", VisibleName(h, 0));
+    }
+
     private static string VisibleName(GvgHarness h, int slot)
     {
         var text = h.Game.Host.Require(Scene.Mvp(slot) + "/TxtUserName").GetComponent<Text>()!;
