@@ -37,7 +37,7 @@ public static class FriendScene
         var starter = processes.AddComponent<GameProcessStarter>();
         processes.AddComponent<FriendRequestController>();
         processes.AddComponent<FriendGreetRequestController>();
-        processes.AddComponent<GuildResourcesCashController>();
+        processes.AddComponent<FriendResourcesCashController>();
         processes.AddComponent<GuildChatStampCashController>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         UIFactory.Panel("PanelBack", canvas, color: Art.Back);
@@ -185,7 +185,8 @@ public static class FriendScene
             h._panelRequestlFrame = requests;
             h._panelApprovalFrame = approvals;
         });
-        var notice = Art.Label("TxtRequestNotice", panel, "", 18, new Vector2(300, 52), new Vector2(200, 355), Art.Light, TextAnchor.MiddleRight);
+        // The notice is about requests: it sits on the request list's head, which shows only there.
+        var notice = Art.Label("TxtRequestNotice", requests, "", 18, new Vector2(300, 52), new Vector2(200, 0), Art.Light, TextAnchor.MiddleRight);
         var (scroll, list) = RowList<FriendListControllerInfinite>(panel, new Vector2(700, 655), new Vector2(0, -27));
         var nothing = NothingPanel<PanelFriendListNothing>(panel, out var text);
         nothing._txtNothingMessage = text;

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Guild;
 using Game.Guild.Chat;
+using Game.Resources;
 using Game.Sound;
 using Game.UI;
 
@@ -72,8 +73,17 @@ public class GreetContent : BaseInfiniteChatContent<GreetContentData>
             _imgUnitIcon.Sprite = _defaultUnitIconSprite;
         }
 
-        GuildMemberListContent.LoadUnitThumbnail(this, () => ReferenceEquals(Data?.greetData, greet), _imgUnitIcon, _defaultUnitIconSprite, greet.leaderUnitID, greet.imageRank, greet.rarity);
-        GuildMemberListContent.LoadRoleThumbnail(_imgUnitRole, greet.roleID);
+        GreetResourcesCashController.LoadTexture(GuildUtil.UNIT_THUMBS_INFO, GuildUtil.UnitThumbName(greet.leaderUnitID, greet.imageRank, greet.rarity), texture =>
+        {
+            // A row recycled for another greeting meanwhile keeps the newer picture.
+            if (Alive.Is(this) && ReferenceEquals(Data?.greetData, greet) && _imgUnitIcon is not null && texture is not null)
+            {
+                _imgUnitIcon.Sprite = GuildUtil.Whole(texture);
+            }
+        });
+        var role = _imgUnitRole;
+        role?.SceneObject.SetActive(false);
+        GreetResourcesCashController.LoadSprite(GuildUtil.CHARA_ICON_SHEET, "common_icon_type_" + greet.roleID.ToString(CultureInfo.InvariantCulture), sprite => GuildMemberListContent.ShowSprite(role, sprite));
         if (greet.comment.Length > 0)
         {
             _panelComment?.SetActive(true);

@@ -27,7 +27,7 @@ public static class GreetScene
         var processes = new SceneObject("Processes");
         var starter = processes.AddComponent<GameProcessStarter>();
         var request = processes.AddComponent<GreetRequestController>();
-        processes.AddComponent<GuildResourcesCashController>();
+        processes.AddComponent<GreetResourcesCashController>();
         processes.AddComponent<GuildChatStampCashController>();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
         UIFactory.Panel("PanelBack", canvas, color: Art.Back);

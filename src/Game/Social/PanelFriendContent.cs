@@ -4,6 +4,7 @@ using Engine.Text;
 using Engine.UI;
 using Game.Core;
 using Game.Guild;
+using Game.Resources;
 using Game.UI;
 
 namespace Game.Social;
@@ -62,7 +63,7 @@ public class PanelFriendContent : Behaviour
         GuildMemberListContent.Set(_txtName, row.name);
         GuildMemberListContent.Set(_txtLevel, NumberText.Of(row.level));
         GuildMemberListContent.Set(_txtLastLogin, NowUtil.getLastLogin(row.lastLogin));
-        Game.Resources.GuildResourcesCashController.LoadTexture("player_unit_thumbs_info", ThumbName(row.leaderUnitID, row.imageRank), texture =>
+        FriendResourcesCashController.LoadTexture(GuildUtil.UNIT_THUMBS_INFO, ThumbName(row.leaderUnitID, row.imageRank), texture =>
         {
             if (!Alive.Is(this) || !ReferenceEquals(_shown, row) || _imgUnitIcon is null)
             {
@@ -71,17 +72,21 @@ public class PanelFriendContent : Behaviour
 
             _imgUnitIcon.Sprite = texture is null ? _spriteDefaultIcon : Whole(texture);
         });
+        var role = _imgUnitRoleIcon;
+        role?.SceneObject.SetActive(false);
         if (row.roleID >= 1)
         {
-            GuildMemberListContent.LoadRoleThumbnail(_imgUnitRoleIcon, row.roleID);
-        }
-        else
-        {
-            _imgUnitRoleIcon?.SceneObject.SetActive(false);
+            FriendResourcesCashController.LoadSprite(GuildUtil.CHARA_ICON_SHEET, "common_icon_type_" + row.roleID.ToString(CultureInfo.InvariantCulture), sprite => GuildMemberListContent.ShowSprite(role, sprite));
         }
 
         _rarityLayout?.SetRarity(row.rarity);
-        GuildMemberListContent.LoadGvgTeamRankThumbnail(_imgGVGRank, row.gvgTeamRank);
+        var rank = _imgGVGRank;
+        rank?.SceneObject.SetActive(false);
+        if (!string.IsNullOrEmpty(row.gvgTeamRank))
+        {
+            FriendResourcesCashController.LoadSprite(GuildUtil.RANKING_SHEET, "common_icon_gvgteamrank_" + row.gvgTeamRank, sprite => GuildMemberListContent.ShowSprite(rank, sprite));
+        }
+
         _panelFriendCount?.Setup(row.friend, row.friendMax);
         _imgBorder?.SceneObject.SetActive(!isLast);
     }

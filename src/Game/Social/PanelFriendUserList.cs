@@ -54,8 +54,7 @@ public class PanelFriendUserList : Behaviour
         _panelHeadMenu?.Setup(type, count);
         _panelNothing?.SceneObject.SetActive(count < 1);
         _panelNothing?.Setup(FriendCommon.FriendListNothingMassage.GetValueOrDefault(type, ""));
-        // The notice is about requests, and the panels take turns showing every list.
-        _txtRequestNotice?.SceneObject.SetActive(count > 0 && type == FriendCommon.FriendListType.Request);
+        _txtRequestNotice?.SceneObject.SetActive(count > 0);
         return this;
     }
 
