@@ -23,6 +23,7 @@ public sealed class SocialFlowTests
     private const string Popups = "Canvas/PanelPopups/";
     private const string ConfirmYes = Popups + "PanelConfirm/Panel/BtnYes";
     private const string Result = "Canvas/PanelCommon/PanelResult(Clone)/Panel/";
+    private const string CommandResult = "Canvas/PanelResult(Clone)/Panel/";
     private const string PopupResult = Popups + "PanelResult(Clone)/Panel/";
     private const string Input = Popups + "PanelGreetInputFrame/Panel/";
     private const string Stamps = Popups + "PanelGreetInputFrame/PanelGuildChatStampList/Panel/";
@@ -84,11 +85,11 @@ public sealed class SocialFlowTests
                 .Tap(Lists + "TabApproval").Shot("approvals", 40)
                 .Tap(Rows(1) + "Scroll/Viewport/Content/Content0/BtnCommand1", 20).Shot("approve-confirm", 20)
                 .Tap(ConfirmYes, 20).Shot("approved", 30)
-                .Tap(Result + "PanelResultMessage/BtnResultClose", 20)
+                .Tap(CommandResult + "PanelResultMessage/BtnResultClose", 20)
                 .Tap(Rows(1) + "PanelHeadMenu/PanelApprovalFrame/BtnApprovalAll", 40).Tap(ConfirmYes, 20).Shot("approved-all", 30)
-                .Tap(Result + "PanelResultMessage/BtnResultClose", 20)
+                .Tap(CommandResult + "PanelResultMessage/BtnResultClose", 20)
                 .Tap(Lists + "TabFriend", 40).Tap(Rows(0) + "Scroll/Viewport/Content/Content0/BtnCommand2", 40).Shot("remove-confirm", 20)
-                .Tap(ConfirmYes, 20).Tap(Result + "PanelResultMessage/BtnResultClose", 20)
+                .Tap(ConfirmYes, 20).Tap(CommandResult + "PanelResultMessage/BtnResultClose", 20)
                 .Tap(Lists + "BtnSortKey", 40).Shot("sort-window", 20)
                 .Tap(Popups + "PanelListUp/Panel/SortRadio/RadioSort2", 10).Tap(Popups + "PanelListUp/Panel/BtnUpdate", 10).Shot("sorted", 30)
                 .Tap(Rows(0) + "PanelHeadMenu/PanelFriendFrame/BtnGreetAll", 20).Shot("greet-all", 30)
@@ -100,7 +101,7 @@ public sealed class SocialFlowTests
                 .Tap(Popups + "PanelGVGRankSelect/Panel/Scroll/Viewport/Content/Content3", 20).Shot("conditions", 20)
                 .Tap(Popups + "PanelFriendSearch/Panel/BtnSearch", 20).Shot("found", 40)
                 .Tap(Found + "BtnFriendApplyAll", 20).Tap(ConfirmYes, 20).Shot("applied-all", 30)
-                .Tap(Result + "PanelResultMessage/BtnResultClose", 20)
+                .Tap(CommandResult + "PanelResultMessage/BtnResultClose", 20)
                 .Tap(Found + "PanelFriendSearchList/Scroll/Viewport/Content/Content0", 60).Shot("profile-from-row", 90)
                 .Run(data, 9_000);
 
