@@ -116,7 +116,11 @@ public partial class GameProcessProfileDefault : GameProcessManager.BaseGameProc
         _btnGuildLink?.OnClick.AddListener(() => OpenGuild(guild.guildID));
         Set(_txtUserName, profile.name ?? "");
         Set(_txtUserRank, profile.level.ToString(CultureInfo.InvariantCulture));
-        GuildMemberListContent.LoadGvgTeamRankThumbnail(_gvgTeamRank, guild.gvgTeamRank);
+        if (_gvgTeamRank is not null)
+        {
+            StartCoroutine(LoadGvgTeamRank(_gvgTeamRank, guild.gvgTeamRank));
+        }
+
         Set(_txtGvgJoinRate, guild.joinRate.ToString(CultureInfo.InvariantCulture) + "%");
         Set(_txtUserComment, profile.comment ?? "");
     }
@@ -140,6 +144,24 @@ public partial class GameProcessProfileDefault : GameProcessManager.BaseGameProc
             _imgFavoriteIcon.Sprite = sprite;
             _imgFavoriteIcon.SceneObject.SetActive(true);
         }
+    }
+
+    /// <summary>The guild's team-rank icon from the built-in ranking sheet, a frame after it was hidden, at its own size.</summary>
+    private static IEnumerator LoadGvgTeamRank(Image image, string? rank)
+    {
+        image.SceneObject.SetActive(false);
+        var sprites = Engine.Archives.ResourceFolder.Current.LoadAllSprites(GuildUtil.RANKING_SHEET);
+        yield return null;
+        var name = "common_icon_gvgteamrank_" + rank;
+        // No such sprite keeps the icon hidden: an image without one would draw a plain square.
+        if (!Alive.Is(image) || Array.Find(sprites, s => s.Name == name) is not { } sprite)
+        {
+            yield break;
+        }
+
+        image.Sprite = sprite;
+        image.SceneObject.SetActive(true);
+        image.SetNativeSize();
     }
 
     /// <summary>The own profile opens the own guild without a parameter; another's names its guild, even 0.</summary>

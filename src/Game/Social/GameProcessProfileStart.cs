@@ -43,7 +43,8 @@ public class GameProcessProfileStart : GameProcessManager.BaseGameProcessBehavio
     private int _selectedUserId;
     private ProfileDataBinder? _dataBinder;
     private bool _hasProfile;
-    private readonly Title.UserDataInitPoll _userInit = new();
+    // The player's set-up, stepped by the poll, which also waits for the persistent scene it runs on.
+    private readonly Title.UserDataInitPoll _loader = new();
 
     public override int FixedUpdateInterval => 0;
 
@@ -67,7 +68,7 @@ public class GameProcessProfileStart : GameProcessManager.BaseGameProcessBehavio
         {
             case 0:
             case 1:
-                _step = _userInit.Ready() ? 2 : 1;
+                _step = _loader.Ready() ? 2 : 1;
                 break;
             case 2:
                 Request();
@@ -80,6 +81,11 @@ public class GameProcessProfileStart : GameProcessManager.BaseGameProcessBehavio
                 }
 
                 // A profile without a favourite heroine still opens, on the card's default picture.
+                if (profile.favoriteUnit.unitId < 1)
+                {
+                    Log.Error("favorite unit is not set.");
+                }
+
                 _cardState = LoadCardState.Loading;
                 StartCoroutine(LoadCard(profile));
                 _step = 4;

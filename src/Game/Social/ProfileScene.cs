@@ -90,7 +90,10 @@ public static class ProfileScene
         var glory = GuildSceneArt.Glory("ImgGuildGlory", guild.SceneObject, new Vector2(48, 48), new Vector2(-175, 0));
         p._imgGuildGlory = glory.GetComponent<Image>();
         Art.Label("LabelGvgRank", header, "チームランク", 20, new Vector2(140, 30), new Vector2(-230, -40), Art.Gold, TextAnchor.MiddleLeft);
-        p._gvgTeamRank = UIFactory.Image("ImgGvgTeamRank", header, size: new Vector2(48, 48), position: new Vector2(-115, -40), color: Color.White);
+        // The icon takes its sprite's own size (92 on the sheet); its holder draws it at 48.
+        var rankHolder = UIFactory.Rect("GvgTeamRank", header, new Vector2(92, 92), new Vector2(-115, -40));
+        rankHolder.Transform.LocalScale = new Vector3(48f / 92f, 48f / 92f, 1f);
+        p._gvgTeamRank = UIFactory.Image("ImgGvgTeamRank", rankHolder, size: new Vector2(92, 92), color: Color.White);
         p._gvgTeamRank.SceneObject.SetActive(false);
         Art.Label("LabelJoinRate", header, "聖戦参加率", 20, new Vector2(130, 30), new Vector2(10, -40), Art.Gold, TextAnchor.MiddleLeft);
         p._txtGvgJoinRate = Art.Label("TxtGvgJoinRate", header, "", 22, new Vector2(90, 30), new Vector2(120, -40), Art.Light, TextAnchor.MiddleLeft);

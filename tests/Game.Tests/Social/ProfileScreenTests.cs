@@ -109,6 +109,32 @@ public class ProfileScreenTests
         Assert.Contains("<color=#f6ff03><b>ア</b></color>に", profile.Game.DialogMain);
     }
 
+    [Fact]
+    public void TheTeamRankIconTakesItsSpritesOwnSize()
+    {
+        var shipped = Directory.CreateTempSubdirectory("ranking-").FullName;
+        try
+        {
+            foreach (var (name, bytes) in Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default))
+            {
+                var path = Path.Combine(shipped, name);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
+            }
+
+            using var profile = new SocialHarness(g => Engine.Archives.ResourceFolder.Install(g.Host.World, new Engine.Archives.ResourceFolder(shipped)),
+                ProfileScene.NAME, (ProfileScene.USER_PARAM, 1004));
+            var icon = profile.Find<GameProcessProfileDefault>()!._gvgTeamRank!;
+            Assert.True(icon.SceneObject.ActiveSelf);
+            Assert.Equal("common_icon_gvgteamrank_" + profile.Find<GameProcessProfileDefault>()!.DataBinder!.guildData!.gvgTeamRank, icon.Sprite!.Name);
+            Assert.Equal(new System.Numerics.Vector2(icon.Sprite.Rect.Width, icon.Sprite.Rect.Height), icon.RectTransform.SizeDelta);
+        }
+        finally
+        {
+            Directory.Delete(shipped, recursive: true);
+        }
+    }
+
     private static void Decide(SocialHarness profile, string typed)
     {
         var input = profile.Find<Game.UI.PanelInputFieldDialogController>()!;

@@ -14,6 +14,12 @@ internal sealed class SocialHarness : IDisposable
     public const string YES = LaunchHarness.YES;
 
     public SocialHarness(string scene, params (string Key, object Value)[] parameters)
+        : this(null, scene, parameters)
+    {
+    }
+
+    /// <summary>The scene entered after <paramref name="before"/> ran on the booted game (to install built-in files, say).</summary>
+    public SocialHarness(Action<LaunchHarness>? before, string scene, params (string Key, object Value)[] parameters)
     {
         Game = new LaunchHarness();
         Game.Host.Scenes.RegisterScene(GreetScene.NAME, GreetScene.Build);
@@ -21,6 +27,7 @@ internal sealed class SocialHarness : IDisposable
         Game.Host.Scenes.RegisterScene(FriendScene.NAME, FriendScene.Build);
         Game.Boot();
         Game.Host.World.MakeCurrent();
+        before?.Invoke(Game);
         Common.SceneParam.Init(scene, SceneParamBinder.HistoryOperate.Stack);
         foreach (var (key, value) in parameters)
         {
