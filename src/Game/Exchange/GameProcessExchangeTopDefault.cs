@@ -10,6 +10,8 @@ using Game.Resources;
 using Game.Shop;
 using Game.UI;
 
+using Game.Sound;
+
 namespace Game.Exchange;
 
 /// <summary>
@@ -106,13 +108,21 @@ public class GameProcessExchangeTopDefault : GameProcessManager.BaseGameProcessB
     /// <summary>The banner of the entry at an index, by its place in the list.</summary>
     public static string BannerName(int index) => ExchangeScreenPrefabs.BANNER + index.ToString(CultureInfo.InvariantCulture);
 
+    // A banner answers every tap with the yes sound, even one that comes while a change already
+    // runs; that change keeps the parameters it was started with.
     public static void OnButtonExchange(int exchangeTypeID)
-        => SceneLink.Go(AppDefine.SceneName.Exchange, SceneParamBinder.HistoryOperate.Stack,
-            new Dictionary<string, object?> { [GameProcessExchangeStart.PARAM_EXCHANGE_TYPE_ID] = exchangeTypeID });
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        SceneLink.Go(AppDefine.SceneName.Exchange, SceneParamBinder.HistoryOperate.Stack,
+            new Dictionary<string, object?> { [GameProcessExchangeStart.PARAM_EXCHANGE_TYPE_ID] = exchangeTypeID }, playSound: false);
+    }
 
     public static void OnButtonEventExchange(string controllerName)
-        => SceneLink.Go(AppDefine.SceneName.EventExchange, SceneParamBinder.HistoryOperate.Stack,
-            new Dictionary<string, object?> { [GameProcessEventExchangeStart.PARAM_CONTROLLER_NAME] = controllerName });
+    {
+        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
+        SceneLink.Go(AppDefine.SceneName.EventExchange, SceneParamBinder.HistoryOperate.Stack,
+            new Dictionary<string, object?> { [GameProcessEventExchangeStart.PARAM_CONTROLLER_NAME] = controllerName }, playSound: false);
+    }
 
     /// <summary>A standing shop's banner: its sprite on the sheet "exchange"; a name that is not a plain identifier loads nothing.</summary>
     public static IEnumerator LoadExchangeBannerThumbnail(Image? image, string? name)

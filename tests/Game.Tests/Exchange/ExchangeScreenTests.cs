@@ -224,4 +224,20 @@ public class ExchangeScreenTests
         h.Settle();
         Assert.Single(h.Calls("EventAdventExchange", "itemList"));
     }
+
+    [Fact]
+    public void ABannerTappedWhileAChangeRunsAnswersWithTheYesSoundAndLeavesThatChangeAsItWas()
+    {
+        using var h = new ExchangeHarness();
+        h.Enter(AppDefine.SceneName.ExchangeTop, shown: () => h.Shown(ExchangeTopScene.Banner(3)) && SceneChanger.Instance is { Processing: false });
+        Game.Tests.Launch.HarnessSound.Ready(h.Game);
+        h.Press(ExchangeTopScene.Banner(2));
+        Assert.True(SceneChanger.Instance!.Processing);
+        var yes = Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_YES");
+
+        GameProcessExchangeTopDefault.OnButtonExchange(1);
+
+        Assert.Equal(yes + 1, Game.Tests.Launch.HarnessSound.Played("SE_BUTTON_YES"));
+        h.Game.Run(() => h.Screen is GameProcessEventExchangeDefault { IsRunning: true });
+    }
 }
