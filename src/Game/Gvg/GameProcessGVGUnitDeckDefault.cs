@@ -408,6 +408,10 @@ public partial class GameProcessGVGUnitDeckDefault : GameProcessManager.BaseGame
         });
         _btnAbilityList?.OnClick.AddListener(() => OpenAbilityList(0));
         _btnAbilityRefine?.OnClick.AddListener(() => OpenAbilityList(1));
+        foreach (var button in new[] { _btnUnitList, _btnAbilityList })
+        {
+            button?.GetComponent<Game.Home.CampaignIcon>()?.Init(true);
+        }
     }
 
     private static void OpenAbilityList(int type)

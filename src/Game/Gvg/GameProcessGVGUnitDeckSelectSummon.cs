@@ -28,17 +28,14 @@ public class GameProcessGVGUnitDeckSelectSummon : GvgUnitDeckListBase
 
     protected override void BeginPicking(object[]? args) => _target = _modifiedDeck.SummonId;
 
+    // The list's target is the team's goddess whether picking or browsing; only a pick replaces her.
+    protected override void BeginBrowsingTarget() => _target = _modifiedDeck.SummonId;
+
     protected override void FillList()
     {
         if (_summonListFrame is null)
         {
             return;
-        }
-
-        if (!IsPicking)
-        {
-            // While browsing there is no goddess being replaced.
-            _target = 0;
         }
 
         if (_summonListFrame.ScrollController is { } scroll)

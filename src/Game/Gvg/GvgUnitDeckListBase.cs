@@ -28,7 +28,7 @@ public abstract class GvgUnitDeckListBase : GameProcessManager.BaseGameProcessBe
 
     public override int FixedUpdateInterval => 0;
 
-    /// <summary>The unit or goddess now on the place being picked for (0 for none, and while browsing).</summary>
+    /// <summary>The unit or goddess now on the place being picked for (0 for none); the goddess list's is the team's goddess while browsing too.</summary>
     public int Target => _target;
 
     protected bool IsPicking => _dataBinder.DeckMode == DeckViewMode.InEdit;
@@ -54,6 +54,7 @@ public abstract class GvgUnitDeckListBase : GameProcessManager.BaseGameProcessBe
         }
         else
         {
+            BeginBrowsingTarget();
             BeginBrowsing();
         }
 
@@ -91,6 +92,11 @@ public abstract class GvgUnitDeckListBase : GameProcessManager.BaseGameProcessBe
     protected abstract string SubTitle { get; }
 
     protected abstract void BeginPicking(object[]? args);
+
+    /// <summary>The target while browsing: none for the unit list.</summary>
+    protected virtual void BeginBrowsingTarget()
+    {
+    }
 
     protected abstract void FillList();
 
