@@ -36,6 +36,9 @@ public abstract class BaseFrameSceneStart : GameProcessManager.BaseGameProcessBe
 
     public override int FixedUpdateInterval => 0;
 
+    /// <summary>Where the frame's title bar, bottom menu and return button go.</summary>
+    protected virtual SceneObject? MenuParent => _panelCommon;
+
     protected abstract string Title { get; }
 
     protected abstract string SubTitle { get; }
@@ -89,9 +92,9 @@ public abstract class BaseFrameSceneStart : GameProcessManager.BaseGameProcessBe
             case Step.LoadResource:
                 _step = Step.WaitLoadResource;
                 CommonGameUI.Instance?
-                    .SetActiveBottomMenu(true, _panelCommon)
-                    .SetActiveSceneTitleBar(true, Title, SubTitle, _panelCommon, false)
-                    .SetActiveButtonReturn(true, false, null, _panelCommon);
+                    .SetActiveBottomMenu(true, MenuParent)
+                    .SetActiveSceneTitleBar(true, Title, SubTitle, MenuParent, false)
+                    .SetActiveButtonReturn(true, false, null, MenuParent);
                 if (!LoadResource(ok => _step = ok ? Step.StartChangeProcess : Step.ErrorProcess))
                 {
                     _step = Step.ErrorProcess;

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.Rewards;
 
 namespace Game.Social;
@@ -5,8 +6,11 @@ namespace Game.Social;
 /// <summary>The greet scene's start: the player for a direct start, the greeting list, the frame, then the idle process.</summary>
 public class GameProcessGreetStart : BaseFrameSceneStart
 {
+    public SceneObject? _panelMenu;
     public GreetRequestController? _requestController;
     public PanelGreetFrame? _panelGreetFrame;
+
+    protected override SceneObject? MenuParent => _panelMenu;
 
     protected override string Title => "あいさつ";
 

@@ -87,6 +87,8 @@ public class GreetContent : BaseInfiniteChatContent<GreetContentData>
         if (greet.comment.Length > 0)
         {
             _panelComment?.SetActive(true);
+            // A written break (backslash and n) reads as a line break, as the row's height counts it
+            // (and the guild chat shows it); shown as it came, the row would be sized for lines it never draws.
             GuildMemberListContent.Set(_txtGreetComment, StringUtil.MultipleLine(greet.comment));
         }
         else if (greet.setID > 0 && greet.stampID > 0)

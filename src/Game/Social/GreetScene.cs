@@ -68,7 +68,7 @@ public static class GreetScene
         new SceneObject("Default", processes).AddComponent<GameProcessGreetDefault>();
         starter.StartProcess = new SceneObject("Start", processes).AddComponent<GameProcessGreetStart>(s =>
         {
-            s._panelCommon = menu;
+            s._panelMenu = menu;
             s._requestController = request;
             s._panelGreetFrame = frame;
         });

@@ -70,7 +70,7 @@ public class PanelGreetFrame : Behaviour
             }
 
             Common.Instance?.SubConnectEnd();
-            SceneLink.Go(AppDefine.SceneName.Home, SceneParamBinder.HistoryOperate.Clear, playSound: false);
+            SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.Home, true, true);
         });
     }
 
