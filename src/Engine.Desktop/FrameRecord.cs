@@ -54,6 +54,13 @@ internal struct DrawCommand
 
     // A screen draw whose pixels all lie under an opaque draw after it, or off the screen: it shows nothing.
     public bool Hidden;
+
+    // Drawn onto the screen itself, outside every render texture's block.
+    public bool OnScreen;
+
+    // Handed over again from the record this one repeated draws of (FrameRecord.RepeatedFrom): one more
+    // than the index there of the draw it is exactly; 0 for a draw handed over anew.
+    public int SameAs;
 }
 
 /// <summary>A render texture a frame draws into: its blocks of draws, whether its picture differs from the frame before's.</summary>
@@ -96,6 +103,12 @@ internal sealed class FrameRecord
     private int written;
 
     public int Count { get; private set; }
+
+    /// <summary>Which frame the record holds (set as the frame begins).</summary>
+    public int Serial { get; set; }
+
+    /// <summary>The record some of this one's draws were handed over again from, where their <see cref="DrawCommand.SameAs"/> points.</summary>
+    public FrameRecord? RepeatedFrom { get; set; }
 
     public EngineColor ClearColor { get; set; }
 
@@ -271,6 +284,7 @@ internal sealed class FrameRecord
 
         written = Count;
         Count = 0;
+        RepeatedFrom = null;
         mostVertices = MostVertices;
         mostIndices = MostIndices;
         vertexCount = 0;
@@ -319,6 +333,7 @@ internal sealed class FrameRecord
             default:
                 if (depth == 0)
                 {
+                    c.OnScreen = true;
                     if (ScreenCount == screen.Length)
                     {
                         Array.Resize(ref screen, screen.Length * 2);
@@ -359,6 +374,37 @@ internal sealed class FrameRecord
         blocks[BlockCount++] = new TargetBlock(t, openBlock, end);
     }
 
+    /// <summary>
+    /// Adds draws <paramref name="from"/> to <paramref name="from"/> + <paramref name="count"/> of <paramref name="other"/>
+    /// as they were (screen draws, see <see cref="Repeatable"/>), in one copy; the caller sets what depends on this frame
+    /// (their scissor, their meshes' place). Returns the index of the first.
+    /// </summary>
+    public int AddCopies(FrameRecord other, int from, int count)
+    {
+        if (commands.Length < Count + count)
+        {
+            Array.Resize(ref commands, Math.Max(Count + count, commands.Length * 2));
+        }
+
+        if (screen.Length < ScreenCount + count)
+        {
+            Array.Resize(ref screen, Math.Max(ScreenCount + count, screen.Length * 2));
+        }
+
+        var first = Count;
+        Array.Copy(other.commands, from, commands, first, count);
+        for (var k = 0; k < count; k++)
+        {
+            ref var c = ref commands[first + k];
+            c.Hidden = false;
+            c.Samples = 0;
+            screen[ScreenCount++] = first + k;
+        }
+
+        Count += count;
+        return first;
+    }
+
     public void CopyMesh(ref DrawCommand c, ReadOnlySpan<UIVertex> v, ReadOnlySpan<int> i)
     {
         if (vertices.Length < vertexCount + v.Length)
@@ -381,10 +427,35 @@ internal sealed class FrameRecord
         indexCount += i.Length;
     }
 
+    /// <summary>Whether the draws handed over now go onto the screen (no render texture's block is open).</summary>
+    public bool OutsideBlocks => depth == 0;
+
+    /// <summary>
+    /// Whether draws <paramref name="from"/> to <paramref name="from"/> + <paramref name="count"/> can be handed
+    /// over again onto the screen: they were drawn onto it, and none of them begins or ends a block.
+    /// </summary>
+    public bool Repeatable(int from, int count)
+    {
+        for (var k = from; k < from + count; k++)
+        {
+            if (!commands[k].OnScreen)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Whether command <paramref name="i"/> of this frame draws exactly what command <paramref name="j"/> of <paramref name="other"/> drew.</summary>
     public bool Same(int i, FrameRecord other, int j)
     {
         ref readonly var a = ref commands[i];
+        if (a.SameAs == j + 1 && ReferenceEquals(other, RepeatedFrom))
+        {
+            return true;
+        }
+
         ref readonly var b = ref other.commands[j];
         if (a.Op != b.Op || a.Clipped != b.Clipped || (a.Clipped && a.Clip != b.Clip))
         {

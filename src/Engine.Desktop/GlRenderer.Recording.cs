@@ -18,7 +18,7 @@ namespace Engine.Desktop;
 /// few redraws only the area they cover (scissored, the draws outside it left out); the rest of the
 /// frames are drawn whole. The target keeps its pixels between frames, so what is left alone stays on screen.
 /// </summary>
-internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp
+internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawRepeater
 {
     /// <summary>
     /// Frames drawn whole and compared with nothing after a compared frame found most of the screen
@@ -45,6 +45,7 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp
     // The changed areas of each render texture drawn partly differently, by its index in the frame's targets.
     private DamageRegion[] targetDamage = Enumerable.Range(0, TARGET_ROOM).Select(_ => new DamageRegion()).ToArray();
     private FrameRecord current = new();
+    private int frameSerials;
     private FrameRecord previous = new();
     private bool recording;
 
@@ -98,11 +99,91 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp
         drawingWhole = wholeFramesLeft > 0 && !ChecksFrames;
         wholeFramesLeft = drawingWhole ? wholeFramesLeft - 1 : 0;
         current.Clear();
+        current.Serial = ++frameSerials;
+        RepeatedDraws = 0;
         current.ClearColor = frame.ClearColor;
         recordMasks.Clear();
         savedRecordMasks.Clear();
         savedRecordMaskStarts.Clear();
         recording = true;
+    }
+
+    public int FrameSerial => current.Serial;
+
+    /// <summary>How many draws the frame being handed over (or the last) took again from the frame before (for tests).</summary>
+    internal int RepeatedDraws { get; private set; }
+
+    public int DrawsHanded => current.Count;
+
+    public bool RepeatDraws(int serial, int from, int count)
+    {
+        var was = previous;
+        if (!recording || was.Serial != serial || from < 0 || count < 0 || from + count > was.Count || !current.OutsideBlocks || !was.Repeatable(from, count))
+        {
+            return false;
+        }
+
+        var first = current.AddCopies(was, from, count);
+        for (var k = 0; k < count; k++)
+        {
+            ref var c = ref current[first + k];
+            // The scissor in force is this frame's: where it is the one the draw had, the draw is exactly as it was.
+            var clipped = recordMasks.Count > 0;
+            var clip = clipped ? recordMasks.Peek() : default;
+            var same = clipped == c.Clipped && (!clipped || clip == c.Clip);
+            c.Clip = clip;
+            c.Clipped = clipped;
+            switch (c.Op)
+            {
+                case DrawOp.Sprite when c.Version != c.Sprite.Texture.Version:
+                    c.Version = c.Sprite.Texture.Version;
+                    same = false;
+                    break;
+                case DrawOp.Triangles:
+                    ref readonly var old = ref was[from + k];
+                    current.CopyMesh(ref c, was.Vertices(old), was.Indices(old));
+                    if (c.MeshTexture is { } t && c.Version != t.Version)
+                    {
+                        c.Version = t.Version;
+                        same = false;
+                    }
+
+                    break;
+                case DrawOp.PushMask:
+                    var rect = MaskRect(c.Mask);
+                    recordMasks.Push(recordMasks.Count > 0 ? Rectangle.Intersect(rect, recordMasks.Peek()) : rect);
+                    break;
+                case DrawOp.PopMask:
+                    recordMasks.TryPop(out _);
+                    break;
+            }
+
+            c.HasBounds &= same;
+            c.SameAs = same ? from + k + 1 : 0;
+        }
+
+        current.RepeatedFrom = was;
+        RepeatedDraws += count;
+        return true;
+    }
+
+    public int FirstUnlikeRepeated(int serial, int from, int count, int at)
+    {
+        var was = previous;
+        if (!recording || was.Serial != serial || from < 0 || count < 0 || from + count > was.Count || at < 0)
+        {
+            return -2;
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            if (at + k >= current.Count || !current.Same(at + k, was, from + k))
+            {
+                return k;
+            }
+        }
+
+        return at + count == current.Count ? -1 : count;
     }
 
     public void DrawRect(in RectDraw draw)

@@ -24,7 +24,7 @@ public class Transform : Component
         get => localPosition;
         set
         {
-            if (localPosition != value) MarkDrawChanged();
+            if (localPosition != value) MarkOwnDrawChanged();
             localPosition = value;
             localMatrixKept = false;
             OnLocalChanged();
@@ -36,7 +36,7 @@ public class Transform : Component
         get => localRotation;
         set
         {
-            if (localRotation != value) MarkDrawChanged();
+            if (localRotation != value) MarkOwnDrawChanged();
             localRotation = value;
             localMatrixKept = false;
             OnLocalChanged();
@@ -48,7 +48,7 @@ public class Transform : Component
         get => localScale;
         set
         {
-            if (localScale != value) MarkDrawChanged();
+            if (localScale != value) MarkOwnDrawChanged();
             localScale = value;
             localMatrixKept = false;
             OnLocalChanged();
@@ -145,7 +145,7 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        if (localPosition != position || localRotation != rotation) MarkDrawChanged();
+        if (localPosition != position || localRotation != rotation) MarkOwnDrawChanged();
         localPosition = position;
         localRotation = rotation;
         localMatrixKept = false;
@@ -154,6 +154,12 @@ public class Transform : Component
 
     /// <summary>Tells the world that what it draws may have changed, so its next frame does not keep the last picture.</summary>
     private protected void MarkDrawChanged() => Owner?.World.MarkDrawChanged();
+
+    /// <summary>Only this object's placement changed: what it and the objects under it draw, nothing else.</summary>
+    private protected void MarkOwnDrawChanged()
+    {
+        if (Owner is { } owner) owner.World.MarkDrawChanged(owner);
+    }
 
     /// <summary>Called after any local value changed; subclasses (UI layout) mark themselves dirty here.</summary>
     protected virtual void OnLocalChanged()

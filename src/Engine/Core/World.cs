@@ -25,7 +25,13 @@ public sealed class World : IDisposable
     private int lastId;
     private int backgroundWork;
     private int drawStamp;
+    private int wholeDrawMarks;
+    private readonly List<SceneObject> drawTouched = new(TOUCHED_ROOM);
+    private bool drawTouchedFull;
     private bool disposed;
+
+    /// <summary>How many objects' own changes are kept between two walks; past it, the next walk is a whole one.</summary>
+    private const int TOUCHED_ROOM = 512;
 
     /// <param name="realTimeNanoseconds">The host's real time since start-up; none uses a stopwatch.</param>
     /// <param name="logWriter">Where enabled log messages are written; none keeps them in memory only.</param>
@@ -101,7 +107,48 @@ public sealed class World : IDisposable
     /// </summary>
     internal int DrawStamp => drawStamp;
 
-    internal void MarkDrawChanged() => drawStamp++;
+    internal void MarkDrawChanged()
+    {
+        drawStamp++;
+        wholeDrawMarks++;
+    }
+
+    /// <summary>
+    /// Marks a change that reaches only what <paramref name="touched"/> and the objects under it draw (its
+    /// placement, its own graphic): the UI walk may then walk again only those, the rest standing as walked.
+    /// </summary>
+    internal void MarkDrawChanged(SceneObject touched)
+    {
+        drawStamp++;
+        if (drawTouched.Count > 0 && ReferenceEquals(drawTouched[^1], touched))
+        {
+            return;
+        }
+
+        if (drawTouched.Count < TOUCHED_ROOM)
+        {
+            drawTouched.Add(touched);
+        }
+        else
+        {
+            drawTouchedFull = true;
+        }
+    }
+
+    /// <summary>How many changes were marked that are not tied to one object's own drawing (the hierarchy, activation, groups, ...).</summary>
+    internal int WholeDrawMarks => wholeDrawMarks;
+
+    /// <summary>The objects whose own changes were marked since <see cref="ForgetDrawTouched"/>, in the order marked (repeats possible).</summary>
+    internal IReadOnlyList<SceneObject> DrawTouched => drawTouched;
+
+    /// <summary>Whether more objects were touched than <see cref="DrawTouched"/> keeps.</summary>
+    internal bool DrawTouchedFull => drawTouchedFull;
+
+    internal void ForgetDrawTouched()
+    {
+        drawTouched.Clear();
+        drawTouchedFull = false;
+    }
 
     /// <summary>
     /// Checking mode of the change tracking (off unless <see cref="DrawTracking.CHECK_VARIABLE"/> is 1): a

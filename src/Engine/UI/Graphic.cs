@@ -124,7 +124,7 @@ public abstract class Graphic : UIBehaviour
     public virtual void SetVerticesDirty()
     {
         _verticesDirty = true;
-        MarkDrawChanged();
+        MarkOwnDrawChanged();
     }
 
     public virtual void SetLayoutDirty()
@@ -241,7 +241,7 @@ public abstract class Graphic : UIBehaviour
     protected internal override void OnRectTransformDimensionsChange()
     {
         _verticesDirty = true;
-        MarkDrawChanged();
+        MarkOwnDrawChanged();
     }
 
     protected internal override void OnInstantiated(Component source)

@@ -136,6 +136,12 @@ public class RectTransform : Transform
 
     internal int UiLayoutControllers { get; set; }
 
+    /// <summary>The UI walk that last visited this rectangle (see <see cref="WalkVisit"/>), 0 for none.</summary>
+    internal int WalkSerial { get; set; }
+
+    /// <summary>Where that walk keeps what it visited this rectangle with, so a change of its own can be walked again alone.</summary>
+    internal int WalkVisit { get; set; }
+
     /// <summary>Corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
@@ -222,7 +228,7 @@ public class RectTransform : Transform
 
     internal void MarkDirty()
     {
-        MarkDrawChanged();
+        MarkOwnDrawChanged();
         _dirty = true;
     }
 
@@ -324,5 +330,6 @@ public class RectTransform : Transform
         UiClip = null;
         UiCanvas = null;
         UiLayoutControllers = 0;
+        WalkSerial = 0;
     }
 }

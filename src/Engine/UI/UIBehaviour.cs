@@ -19,6 +19,12 @@ public abstract class UIBehaviour : Behaviour
         if (Owner is not null) World.MarkDrawChanged();
     }
 
+    /// <summary>Only what this object draws itself changed (its mesh): the next frame walks it again, the rest as walked.</summary>
+    private protected void MarkOwnDrawChanged()
+    {
+        if (Owner is { } owner) World.MarkDrawChanged(owner);
+    }
+
     /// <summary>The computed rectangle changed size or place.</summary>
     protected internal virtual void OnRectTransformDimensionsChange()
     {

@@ -21,6 +21,9 @@ public sealed class UIDrawList
         Count = 0;
     }
 
+    /// <summary>Puts a command walked again in place of the one it was.</summary>
+    internal void Set(int index, in UIDrawCommand command) => _items[index] = command;
+
     internal void Add(in UIDrawCommand command)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

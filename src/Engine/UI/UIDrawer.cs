@@ -16,38 +16,56 @@ internal static class UIDrawer
     /// <summary>Draws the commands from <paramref name="start"/> up to (not including) <paramref name="end"/>.</summary>
     public static void Draw(UIDrawList list, IRenderer renderer, float screenHeight, int start, int end)
     {
-        var maskOpen = false;
-        var currentClip = default(Rect);
-        var flip = new Matrix3x2(1, 0, 0, -1, 0, screenHeight);
+        var masks = default(MaskState);
+        var flip = Flip(screenHeight);
         for (var i = start; i < end; i++)
         {
             ref readonly var cmd = ref list[i];
             if (cmd.Fade.IsActive)
             {
-                if (maskOpen) renderer.PopMask();
-                maskOpen = false;
+                Close(renderer, ref masks);
                 i = EdgeFadeDrawer.Draw(list, renderer, screenHeight, i, end) - 1;
                 continue;
             }
-            if (!(cmd.Tint.A > 0)) continue;
-            var mesh = cmd.Mesh;
-            if (mesh.IsEmpty) continue;
 
-            if (cmd.Clipped != maskOpen || (cmd.Clipped && cmd.Clip != currentClip))
-            {
-                if (maskOpen) renderer.PopMask();
-                maskOpen = cmd.Clipped;
-                currentClip = cmd.Clip;
-                if (maskOpen)
-                {
-                    var c = cmd.Clip;
-                    renderer.PushMask(new MaskDraw(new Rect(c.X, screenHeight - c.YMax, c.Width, c.Height)));
-                }
-            }
-
-            DrawMesh(cmd, renderer, flip);
+            DrawOne(cmd, renderer, flip, screenHeight, ref masks);
         }
-        if (maskOpen) renderer.PopMask();
+        Close(renderer, ref masks);
+    }
+
+    /// <summary>The clip rectangle the drawer has a mask open for between commands.</summary>
+    internal record struct MaskState(bool Open, Rect Clip);
+
+    internal static Matrix3x2 Flip(float screenHeight) => new(1, 0, 0, -1, 0, screenHeight);
+
+    /// <summary>
+    /// One command without an edge fade: the masks its clip asks for opened or closed around it, then its
+    /// mesh. What it hands over depends on the command and on the mask state before it alone.
+    /// </summary>
+    internal static void DrawOne(in UIDrawCommand cmd, IRenderer renderer, Matrix3x2 flip, float screenHeight, ref MaskState masks)
+    {
+        if (!(cmd.Tint.A > 0)) return;
+        if (cmd.Mesh.IsEmpty) return;
+
+        if (cmd.Clipped != masks.Open || (cmd.Clipped && cmd.Clip != masks.Clip))
+        {
+            if (masks.Open) renderer.PopMask();
+            masks = cmd.Clipped ? new MaskState(true, cmd.Clip) : default;
+            if (masks.Open)
+            {
+                var c = cmd.Clip;
+                renderer.PushMask(new MaskDraw(new Rect(c.X, screenHeight - c.YMax, c.Width, c.Height)));
+            }
+        }
+
+        DrawMesh(cmd, renderer, flip);
+    }
+
+    /// <summary>Closes the mask left open after the last command.</summary>
+    internal static void Close(IRenderer renderer, ref MaskState masks)
+    {
+        if (masks.Open) renderer.PopMask();
+        masks = default;
     }
 
     /// <summary>One command's triangles and text, inside whatever mask is open.</summary>

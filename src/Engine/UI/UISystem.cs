@@ -41,6 +41,30 @@ public sealed class UISystem : IRenderHook
     private float _walkedHeight;
     private int _rebuiltInWalk;
     private Graphic? _firstRebuilt;
+    // What the last whole walk visited each rectangle with, in walk order: a rectangle whose own changes
+    // alone were marked (it moved, its graphic changed) is walked again from there, writing its commands
+    // where they were; the rest of the list stands.
+    private WalkVisit[] _visits = new WalkVisit[256];
+    private int _visitCount;
+    private int _walkSerial;
+    private int _walkedWholeMarks;
+    private readonly List<(float Scale, Rect Area)> _canvasWalks = new();
+    private readonly List<int> _patchOrder = new();
+    // While walking again: where the next command and visit are written (-1 in a whole walk), and whether
+    // the subtree came out otherwise than it was walked (then the whole walk is done instead).
+    private int _writeAt = -1;
+    private int _visitAt;
+    private bool _patchFailed;
+    // What the list was last drawn through a renderer that repeats draws with: which renderer and frame,
+    // where each command's draws began in it (one more for the end) and the mask state after each, and
+    // which commands were walked again since (all of them, after a whole walk).
+    private IDrawRepeater? _drawnBy;
+    private int _drawnSerial;
+    private int _drawnCount;
+    private int[] _drawnAt = new int[257];
+    private UIDrawer.MaskState[] _masksAfter = new UIDrawer.MaskState[257];
+    private bool _wholeSinceDrawn = true;
+    private readonly List<(int Start, int End)> _patchedSinceDrawn = new();
     private readonly List<Graphic> _passHits = new();
     private bool _passOpen;
     private bool _passHitsValid;
@@ -69,6 +93,9 @@ public sealed class UISystem : IRenderHook
 
     /// <summary>How many times the canvases were walked into a new draw list (for tests and benchmarks).</summary>
     public int Walks { get; private set; }
+
+    /// <summary>How many updates walked again only the rectangles whose own changes were marked (for tests and benchmarks).</summary>
+    public int PartWalks { get; private set; }
 
     /// <summary>Whether the last update kept the draw list before it, nothing that draws having changed.</summary>
     public bool KeptLastList => _kept;
@@ -123,26 +150,37 @@ public sealed class UISystem : IRenderHook
             && ContentAsWalked();
         if (_kept)
         {
-            if (_world.ChecksKeptFrames) CheckKeptList(clock);
+            if (_world.ChecksKeptFrames) CheckKeptList(clock, "kept");
             return;
         }
 
         // Marks made from here on (rectangles settling, layouts) are this walk's own doing.
         var content = DrawTracking.ContentStamp;
         Walks++;
-        // A layout pass can change sizes that other layouts depend on; a second pass settles them.
-        for (var pass = 0; pass < 3 && _dirtyLayouts.Count > 0; pass++) RunLayouts();
-        BuildDrawList(clock);
-        if (_dirtyLayouts.Count > 0)
+        var patched = !_walkAgain && _walkedWidth == w && _walkedHeight == h && ContentAsWalked() && TryWalkTouched(clock);
+        if (!patched)
         {
-            RunLayouts();
+            // A layout pass can change sizes that other layouts depend on; a second pass settles them.
+            for (var pass = 0; pass < 3 && _dirtyLayouts.Count > 0; pass++) RunLayouts();
             BuildDrawList(clock);
+            if (_dirtyLayouts.Count > 0)
+            {
+                RunLayouts();
+                BuildDrawList(clock);
+            }
         }
 
         _walkedStamp = _world.DrawStamp;
+        _walkedWholeMarks = _world.WholeDrawMarks;
+        _world.ForgetDrawTouched();
         _walkedContent = content;
         _walkedWidth = w;
         _walkedHeight = h;
+        if (patched)
+        {
+            PartWalks++;
+            if (_world.ChecksKeptFrames) CheckKeptList(clock, "walked-again");
+        }
         // A fade on its way, or layouts a graphic asked for while it was rebuilt, need the next frame walked too.
         _walkAgain |= _dirtyLayouts.Count > 0;
     }
@@ -169,33 +207,36 @@ public sealed class UISystem : IRenderHook
     /// Checking mode: builds the frame the tracking called unchanged and throws, naming the object,
     /// where it differs from the kept list or where a graphic had to be rebuilt.
     /// </summary>
-    private void CheckKeptList(GameClock clock)
+    private void CheckKeptList(GameClock clock, string kind)
     {
         (_drawList, _checkList) = (_checkList, _drawList);
         _checkRanges.Clear();
         _checkRanges.AddRange(_ranges);
+        // The list built to compare with comes out as the one it replaces (else this throws): what was drawn of that one stands.
+        var whole = _wholeSinceDrawn;
         BuildDrawList(clock);
+        _wholeSinceDrawn = whole;
         var kept = _checkList;
         var built = _drawList;
         if (_firstRebuilt is { } rebuilt)
-            throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} rebuilt '{rebuilt.SceneObject.Path}' ({rebuilt.GetType().Name}): it changed without marking the world.");
+            throw DrawTracking.Miss(_world, $"The {kind} frame {clock.FrameCount} rebuilt '{rebuilt.SceneObject.Path}' ({rebuilt.GetType().Name}): it changed without marking the world.");
         for (var i = 0; i < Math.Max(kept.Count, built.Count); i++)
         {
             if (i >= kept.Count || i >= built.Count)
             {
                 var extra = i < built.Count ? built[i].Graphic : kept[i].Graphic;
-                throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} draws {built.Count} graphics, not {kept.Count} ('{extra.SceneObject.Path}' {(i < built.Count ? "came" : "went")}) unmarked.");
+                throw DrawTracking.Miss(_world, $"The {kind} frame {clock.FrameCount} draws {built.Count} graphics, not {kept.Count} ('{extra.SceneObject.Path}' {(i < built.Count ? "came" : "went")}) unmarked.");
             }
             if (!Same(kept[i], built[i]))
-                throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} draws '{built[i].Graphic.SceneObject.Path}' differently from the kept list (was '{kept[i].Graphic.SceneObject.Path}'): it changed without marking the world.");
+                throw DrawTracking.Miss(_world, $"The {kind} frame {clock.FrameCount} draws '{built[i].Graphic.SceneObject.Path}' differently from the list it kept (was '{kept[i].Graphic.SceneObject.Path}'): it changed without marking the world.");
         }
         for (var i = 0; i < _ranges.Count; i++)
             if (i >= _checkRanges.Count || _ranges[i] != _checkRanges[i])
-                throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} orders canvas '{_ranges[i].Canvas.SceneObject.Path}' differently from the kept list.");
+                throw DrawTracking.Miss(_world, $"The {kind} frame {clock.FrameCount} orders canvas '{_ranges[i].Canvas.SceneObject.Path}' differently from the list it kept.");
         if (_ranges.Count != _checkRanges.Count)
-            throw DrawTracking.Miss(_world, $"The kept frame {clock.FrameCount} draws {_ranges.Count} canvases, not {_checkRanges.Count}.");
+            throw DrawTracking.Miss(_world, $"The {kind} frame {clock.FrameCount} draws {_ranges.Count} canvases, not {_checkRanges.Count}.");
         if (_walkedStamp != _world.DrawStamp)
-            throw DrawTracking.Miss(_world, $"Walking the kept frame {clock.FrameCount} marked the world: a walk must leave an unchanged screen as it is.");
+            throw DrawTracking.Miss(_world, $"Walking the {kind} frame {clock.FrameCount} marked the world: a walk must leave an unchanged screen as it is.");
     }
 
     private static bool Same(in UIDrawCommand a, in UIDrawCommand b)
@@ -248,8 +289,55 @@ public sealed class UISystem : IRenderHook
         _ => 2,
     };
 
+    /// <summary>
+    /// Walks again only the rectangles whose own changes were marked since the last walk (each with the
+    /// state its parents gave it then), writing their commands where they were; true when that covered
+    /// every change. False, with the list left for a whole walk, where anything else was marked (the
+    /// hierarchy, activation, groups, layouts), a touched object was not walked last time or its subtree
+    /// came out with other commands than before.
+    /// </summary>
+    private bool TryWalkTouched(GameClock clock)
+    {
+        if (_walkSerial == 0 || _world.WholeDrawMarks != _walkedWholeMarks || _world.DrawTouchedFull || _dirtyLayouts.Count > 0) return false;
+        var touched = _world.DrawTouched;
+        _patchOrder.Clear();
+        for (var i = 0; i < touched.Count; i++)
+        {
+            if (touched[i].Transform is not RectTransform rt || rt.WalkSerial != _walkSerial || rt.WalkVisit >= _visitCount) return false;
+            ref readonly var visit = ref _visits[rt.WalkVisit];
+            if (!ReferenceEquals(visit.Node, rt) || visit.Root) return false;
+            _patchOrder.Add(rt.WalkVisit);
+        }
+
+        // Walk order: a parent walked again walks its children with it.
+        _patchOrder.Sort();
+        _rebuiltInWalk = 0;
+        _firstRebuilt = null;
+        _patchFailed = false;
+        var done = 0;
+        for (var i = 0; i < _patchOrder.Count && !_patchFailed; i++)
+        {
+            var at = _visits[_patchOrder[i]];
+            if (_patchOrder[i] < done) continue;
+            _canvasIndex = at.Canvas;
+            (_canvasScale, _canvasArea) = _canvasWalks[at.Canvas];
+            _writeAt = at.First;
+            _visitAt = _patchOrder[i];
+            Visit(_sorted[at.Canvas], at.Node, at.ParentMatrix, at.Alpha, at.Blocks, at.Clipped, at.Clip, clock, root: false);
+            _patchedSinceDrawn.Add((at.First, at.End));
+            done = at.VisitEnd;
+        }
+
+        _writeAt = -1;
+        return !_patchFailed && _dirtyLayouts.Count == 0;
+    }
+
     private void BuildDrawList(GameClock clock)
     {
+        _walkSerial++;
+        _wholeSinceDrawn = true;
+        _visitCount = 0;
+        _canvasWalks.Clear();
         _walkAgain = false;
         _rebuiltInWalk = 0;
         _firstRebuilt = null;
@@ -265,6 +353,7 @@ public sealed class UISystem : IRenderHook
             _canvasIndex = i;
             var start = _drawList.Count;
             WalkCanvas(_sorted[i], clock);
+            _canvasWalks.Add((_canvasScale, _canvasArea));
             _ranges.Add((_sorted[i], start, _drawList.Count));
         }
     }
@@ -311,7 +400,15 @@ public sealed class UISystem : IRenderHook
     private void Visit(Canvas canvas, RectTransform node, in Matrix4x4 parentMatrix, float alpha, bool blocks, bool clipped,
         Rect clip, GameClock clock, bool root)
     {
-        if (!root && node.UiCanvas is { } nested && nested.DrawsOnItsOwn) return;
+        if (!root && node.UiCanvas is { } nested && nested.DrawsOnItsOwn)
+        {
+            // Its commands are placed by this canvas's parents: walked again with them only in a whole walk.
+            _patchFailed |= _writeAt >= 0;
+            return;
+        }
+
+        var visit = BeginVisit(canvas, node, parentMatrix, alpha, blocks, clipped, clip, root);
+        if (visit < 0) return;
         node.EnsureUpToDateFromParent();
         var world = node.LocalMatrix * parentMatrix;
         if (node.UiCanvasGroup is { } g)
@@ -342,14 +439,13 @@ public sealed class UISystem : IRenderHook
             if (graphic.RebuildFromWalk(node) && _rebuiltInWalk++ == 0) _firstRebuilt = graphic;
             graphic.AdvanceFade(clock);
             _walkAgain |= graphic.IsFading;
-            graphic.Depth = _drawList.Count;
-            _contentVersions.Add(ContentVersion(graphic));
+            graphic.Depth = _writeAt >= 0 ? _writeAt : _drawList.Count;
             var tint = graphic.FadeColor;
             tint = tint with { A = tint.A * alpha };
             if (node.UiClip is Mask { ShowMaskGraphic: false }) tint = tint with { A = 0 };
             var useClip = graphic.Maskable && (node.UiClip is null ? graphicClipped : clipped);
             var commandClip = node.UiClip is null ? graphicClip : clip;
-            _drawList.Add(new UIDrawCommand
+            Emit(new UIDrawCommand
             {
                 Graphic = graphic,
                 Matrix = world,
@@ -361,7 +457,7 @@ public sealed class UISystem : IRenderHook
                 SortingOrder = canvas.EffectiveSortingOrder,
                 Canvas = _canvasIndex,
                 Raycastable = graphic.RaycastTarget && blocks,
-            });
+            }, ContentVersion(graphic));
         }
 
         var obj = node.SceneObject;
@@ -371,6 +467,91 @@ public sealed class UISystem : IRenderHook
             if (!child.ActiveSelf || child.Transform is not RectTransform crt) continue;
             Visit(canvas, crt, world, alpha, blocks, clipped, clip, clock, root: false);
         }
+
+        EndVisit(visit);
+    }
+
+    /// <summary>Notes what a rectangle is visited with (or, walking again, checks it is the one visited there); -1 to stop.</summary>
+    private int BeginVisit(Canvas canvas, RectTransform node, in Matrix4x4 parentMatrix, float alpha, bool blocks, bool clipped, Rect clip, bool root)
+    {
+        int visit;
+        if (_writeAt >= 0)
+        {
+            visit = _visitAt++;
+            if (visit >= _visitCount || !ReferenceEquals(_visits[visit].Node, node) || _visits[visit].First != _writeAt)
+            {
+                _patchFailed = true;
+                return -1;
+            }
+        }
+        else
+        {
+            if (_visitCount == _visits.Length) Array.Resize(ref _visits, _visits.Length * 2);
+            visit = _visitCount++;
+            node.WalkSerial = _walkSerial;
+            node.WalkVisit = visit;
+            _visits[visit].First = _drawList.Count;
+        }
+
+        ref var v = ref _visits[visit];
+        v.Node = node;
+        v.ParentMatrix = parentMatrix;
+        v.Alpha = alpha;
+        v.Blocks = blocks;
+        v.Clipped = clipped;
+        v.Clip = clip;
+        v.Root = root;
+        v.Canvas = _canvasIndex;
+        return visit;
+    }
+
+    /// <summary>Closes a visit: where its subtree's commands and visits end (walking again, checks they end where they did).</summary>
+    private void EndVisit(int visit)
+    {
+        ref var v = ref _visits[visit];
+        if (_writeAt >= 0)
+        {
+            _patchFailed |= v.End != _writeAt || v.VisitEnd != _visitAt;
+            return;
+        }
+
+        v.End = _drawList.Count;
+        v.VisitEnd = _visitCount;
+    }
+
+    private void Emit(in UIDrawCommand command, long content)
+    {
+        if (_writeAt < 0)
+        {
+            _drawList.Add(command);
+            _contentVersions.Add(content);
+            return;
+        }
+
+        if (_writeAt >= _drawList.Count)
+        {
+            _patchFailed = true;
+            return;
+        }
+
+        _drawList.Set(_writeAt, command);
+        _contentVersions[_writeAt++] = content;
+    }
+
+    /// <summary>What the walk visited a rectangle with: its parents' placement, groups' alpha and masks, and where its subtree's commands and visits lie.</summary>
+    private struct WalkVisit
+    {
+        public RectTransform Node;
+        public Matrix4x4 ParentMatrix;
+        public Rect Clip;
+        public float Alpha;
+        public bool Blocks;
+        public bool Clipped;
+        public bool Root;
+        public int Canvas;
+        public int First;
+        public int End;
+        public int VisitEnd;
     }
 
     /// <summary>The screen rectangle (y up) a mask clips to: its rectangle's bounds on the screen, inset by the padding.</summary>
@@ -410,11 +591,129 @@ public sealed class UISystem : IRenderHook
         if (_updatedFrame != _world.Clock.FrameCount) Update();
         if (DrawnByCamera is not { } byCamera)
         {
-            UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight);
+            if (renderer is IDrawRepeater repeater) DrawRepeating(renderer, repeater);
+            else UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight);
             return;
         }
+        _drawnBy = null;
         foreach (var (canvas, start, end) in _ranges)
             if (!byCamera(canvas)) UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight, start, end);
+    }
+
+    /// <summary>
+    /// Draws the list through a renderer that keeps the last frame's draws: runs of commands standing as
+    /// they were when it last drew them (not walked again since, and after the same mask state) are handed
+    /// over again as those draws were, in one go; the rest are drawn anew. Notes where each command's draws
+    /// begin and the mask state after it, for the next frame.
+    /// </summary>
+    private void DrawRepeating(IRenderer renderer, IDrawRepeater repeater)
+    {
+        var list = _drawList;
+        var n = list.Count;
+        var repeat = !_wholeSinceDrawn && ReferenceEquals(_drawnBy, repeater) && _drawnCount == n;
+        _wholeSinceDrawn = false;
+        _drawnBy = null;
+        for (var i = 0; i < n; i++)
+        {
+            if (!list[i].Fade.IsActive) continue;
+            // An edge fade draws a run of commands together: such a list is drawn as it comes.
+            _patchedSinceDrawn.Clear();
+            UIDrawer.Draw(list, renderer, _world.ScreenHeight);
+            return;
+        }
+
+        if (_drawnAt.Length < n + 1)
+        {
+            _drawnAt = new int[Math.Max(n + 1, _drawnAt.Length * 2)];
+            _masksAfter = new UIDrawer.MaskState[_drawnAt.Length];
+            repeat = false;
+        }
+
+        _patchedSinceDrawn.Sort();
+        var serial = _drawnSerial;
+        var flip = UIDrawer.Flip(_world.ScreenHeight);
+        var height = _world.ScreenHeight;
+        var masks = default(UIDrawer.MaskState);
+        // The mask state before command i when it was last drawn (the one after i - 1 then).
+        var before = default(UIDrawer.MaskState);
+        var patch = 0;
+        var run = -1;
+        var runFrom = 0;
+        for (var i = 0; i <= n; i++)
+        {
+            while (patch < _patchedSinceDrawn.Count && _patchedSinceDrawn[patch].End <= i) patch++;
+            var walked = patch < _patchedSinceDrawn.Count && _patchedSinceDrawn[patch].Start <= i;
+            if (i < n && repeat && !walked && masks == before)
+            {
+                if (run < 0)
+                {
+                    run = i;
+                    runFrom = _drawnAt[i];
+                }
+                _drawnAt[i] = repeater.DrawsHanded + _drawnAt[i] - runFrom;
+                masks = before = _masksAfter[i];
+                continue;
+            }
+
+            if (run >= 0 && _world.ChecksKeptFrames)
+            {
+                CheckRepeat(renderer, repeater, run, i, runFrom, flip, serial);
+                run = -1;
+            }
+
+            if (run >= 0)
+            {
+                if (!repeater.RepeatDraws(serial, runFrom, _drawnAt[i] - runFrom))
+                {
+                    // The renderer no longer holds that frame: the run is drawn anew, and the rest.
+                    repeat = false;
+                    masks = run == 0 ? default : _masksAfter[run - 1];
+                    for (var k = run; k < i; k++)
+                    {
+                        _drawnAt[k] = repeater.DrawsHanded;
+                        UIDrawer.DrawOne(list[k], renderer, flip, height, ref masks);
+                        _masksAfter[k] = masks;
+                    }
+                }
+                run = -1;
+            }
+
+            if (i == n) break;
+            before = _masksAfter[i];
+            _drawnAt[i] = repeater.DrawsHanded;
+            UIDrawer.DrawOne(list[i], renderer, flip, height, ref masks);
+            _masksAfter[i] = masks;
+        }
+
+        _drawnAt[n] = repeater.DrawsHanded;
+        UIDrawer.Close(renderer, ref masks);
+        _patchedSinceDrawn.Clear();
+        _drawnBy = repeater;
+        _drawnSerial = repeater.FrameSerial;
+        _drawnCount = n;
+    }
+
+    /// <summary>
+    /// Checking mode: draws commands <paramref name="run"/> to <paramref name="end"/> anew where they would have been
+    /// handed over again from the last frame's draws, and throws, naming the command, where they come out otherwise.
+    /// </summary>
+    private void CheckRepeat(IRenderer renderer, IDrawRepeater repeater, int run, int end, int runFrom, Matrix3x2 flip, int serial)
+    {
+        var count = _drawnAt[end] - runFrom;
+        var at = repeater.DrawsHanded;
+        var masks = run == 0 ? default : _masksAfter[run - 1];
+        for (var k = run; k < end; k++)
+        {
+            _drawnAt[k] = repeater.DrawsHanded;
+            UIDrawer.DrawOne(_drawList[k], renderer, flip, _world.ScreenHeight, ref masks);
+            _masksAfter[k] = masks;
+        }
+
+        var unlike = repeater.FirstUnlikeRepeated(serial, runFrom, count, at);
+        if (unlike < 0) return;
+        var command = run;
+        while (command + 1 < end && _drawnAt[command + 1] - at <= unlike) command++;
+        throw DrawTracking.Miss(_world, $"Frame {_world.Clock.FrameCount} would have handed over '{_drawList[command].Graphic.SceneObject.Path}' as last drawn, but it draws otherwise now: it changed without being walked again.");
     }
 
     /// <summary>Draws a range of the last draw list (one canvas of <see cref="CanvasRanges"/>).</summary>

@@ -54,6 +54,11 @@ public static class AudioProbe
             return Rendering.TextWarmProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.UiRepeatProbe.VERB)
+        {
+            return Rendering.UiRepeatProbe.Run();
+        }
+
         if (args.Length > 0 && args[0] == Rendering.WarmUpProbe.VERB)
         {
             return Rendering.WarmUpProbe.Run();
