@@ -392,7 +392,11 @@ internal sealed class FrameRecord
         }
 
         var first = Count;
-        Array.Copy(other.commands, from, commands, first, count);
+        if (!HoldsAlready(other, from, count))
+        {
+            Array.Copy(other.commands, from, commands, first, count);
+        }
+
         for (var k = 0; k < count; k++)
         {
             ref var c = ref commands[first + k];
@@ -403,6 +407,29 @@ internal sealed class FrameRecord
 
         Count += count;
         return first;
+    }
+
+    /// <summary>
+    /// Whether this record's slots from <paramref name="from"/> on still hold those draws of <paramref name="other"/>:
+    /// this record is the one <paramref name="other"/> handed them over again from, exactly, into the same places (the two
+    /// records take turns, and a frame's clearing leaves its slots as they were), and none of them has been written since.
+    /// </summary>
+    private bool HoldsAlready(FrameRecord other, int from, int count)
+    {
+        if (Count != from || !ReferenceEquals(other.RepeatedFrom, this) || from + count > written)
+        {
+            return false;
+        }
+
+        for (var k = from; k < from + count; k++)
+        {
+            if (other.commands[k].SameAs != k + 1)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public void CopyMesh(ref DrawCommand c, ReadOnlySpan<UIVertex> v, ReadOnlySpan<int> i)
