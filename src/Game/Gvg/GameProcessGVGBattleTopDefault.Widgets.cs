@@ -41,9 +41,9 @@ public partial class GameProcessGVGBattleTopDefault
     internal Button? _btnMyGuildMember;
     internal SceneObject? _goHealAddLight;
     internal GvgBattleTopHealWindowController? _healWindow;
-    internal GvgBattleTopWindowController? _healItemWindow;
+    internal GvgBattleTopHealItemWindowController? _healItemWindow;
     internal GvgBattleTopAbilityWindowController? _panelGvgAbility;
-    internal GvgBattleTopWindowController? _panelFooterHeal;
+    internal GvgBattleTopFooterHealWindowController? _panelFooterHeal;
     internal Text? _txtFooterHealRemainSec;
     internal Button? _btnFooterHealAbort;
     internal GvgBattleTopUseBPButtonController? _ctrlUseBp;
@@ -97,6 +97,9 @@ public partial class GameProcessGVGBattleTopDefault
         {
             Add(type, button);
         }
+        // The heal windows report their own taps through their callbacks; the map only lets the states enable and disable their buttons.
+        _healWindow?.RegisterButton(_btnMap);
+        _healItemWindow?.RegisterButton(_btnMap);
         _unitHolderCtrlList.Clear();
         if (_trfUnitList is not null)
         {
@@ -116,6 +119,11 @@ public partial class GameProcessGVGBattleTopDefault
         {
             _healWindow.Setup(this);
             _healWindow.onClick = type => CurrentState?.OnClick(this, type);
+        }
+        if (_healItemWindow is not null)
+        {
+            _healItemWindow.Setup(this);
+            _healItemWindow.onClick = type => CurrentState?.OnClick(this, type);
         }
         _memberWindow?.Setup(_gvgGuildInfo, _gvgMemberInfoList, _gvgOtherMemberInfoList, _logInfoList);
         if (_cbChanceMy is not null)

@@ -170,16 +170,24 @@ public static partial class GvgBattleTopScene
 
     private static (SceneObject Root, SceneObject Window) Window(SceneObject canvas, string name, string title, Vector2 size, GameProcessGVGBattleTopDefault board, Type close, Type outside)
     {
+        var (root, window, closeButton) = Window(canvas, name, title, size);
+        board._windowButtons[close] = closeButton;
+        board._windowButtons[outside] = root.GetComponent<Button>();
+        return (root, window);
+    }
+
+    /// <summary>A board window: the dimming block that is its outside button, the window with its title, and its close button.</summary>
+    private static (SceneObject Root, SceneObject Window, Button Close) Window(SceneObject canvas, string name, string title, Vector2 size)
+    {
         var block = UIFactory.Button(name, canvas, null, new Vector2(2000, 3000), color: GvgArt.Shade);
         // Above the frame's menu and return button, which the board builds after its windows.
         ScreenPopupLayer.Raise(block.SceneObject);
         var window = UIFactory.Image("Window", block.SceneObject, size: size, color: GvgArt.Window).SceneObject;
         window.AddComponent<Button>(b => b.TargetGraphic = window.GetComponent<Image>());
         Label(window, "TxtTitle", title, 32, new Vector2(0, (size.Y / 2) - 40), new Vector2(size.X - 40, 48), GvgArt.Gold);
-        board._windowButtons[close] = Button(window, "BtnClose", "閉じる", new Vector2(0, (-size.Y / 2) + 50), new Vector2(200, 64), GvgArt.Enemy, 24);
-        board._windowButtons[outside] = block;
+        var close = Button(window, "BtnClose", "閉じる", new Vector2(0, (-size.Y / 2) + 50), new Vector2(200, 64), GvgArt.Enemy, 24);
         block.SceneObject.SetActive(false);
-        return (block.SceneObject, window);
+        return (block.SceneObject, window, close);
     }
 
     /// <summary>The ability window's open and close: the dialogs' morph on its "Window", its dimmer the outside button.</summary>
@@ -219,7 +227,8 @@ public static partial class GvgBattleTopScene
 
     private static void BuildWindows(SceneObject canvas, GameProcessGVGBattleTopDefault board)
     {
-        var (heal, healWindow) = Window(canvas, "PanelHealWindow", "回復", new Vector2(620, 760), board, Type.HealWindowClose, Type.HealWindowOutside);
+        var (heal, healWindow, healClose) = Window(canvas, "PanelHealWindow", "回復", new Vector2(620, 760));
+        healWindow.AddComponent<CanvasGroup>();
         var bpRow = UIFactory.Image("PanelBP", healWindow, size: new Vector2(560, 56), position: new Vector2(0, 270), color: GvgArt.Shade).SceneObject;
         Label(bpRow, "TxtBPTitle", "BP", 24, new Vector2(-230, 0), new Vector2(60, 44), GvgArt.Gold);
         var bpNow = Label(bpRow, "TxtBP", "0", 32, new Vector2(-120, 0), new Vector2(100, 48));
@@ -230,33 +239,37 @@ public static partial class GvgBattleTopScene
         var recoverHp = Label(healWindow, "TxtRecoverHP", "HPを全回復できます", 20, new Vector2(0, 220), new Vector2(560, 30), GvgArt.Green).SceneObject;
         var recoverBp = Label(healWindow, "TxtRecoverBP", "BPを回復すると出撃できます", 20, new Vector2(0, 220), new Vector2(560, 30), GvgArt.Yellow).SceneObject;
 
-        board._windowButtons[Type.HealHospital] = Button(healWindow, "BtnHospital", "治療する", new Vector2(-145, 140), new Vector2(270, 90), GvgArt.Mine, 26);
+        var hospital = Button(healWindow, "BtnHospital", "治療する", new Vector2(-145, 140), new Vector2(270, 90), GvgArt.Mine, 26);
         var diamond = Button(healWindow, "BtnHospitalUseDiamond", "即時治療", new Vector2(145, 140), new Vector2(270, 90), GvgArt.Panel, 26);
-        board._windowButtons[Type.HealHospitalUseDiamond] = diamond;
         Label(diamond.SceneObject, "TxtDiamond", "ダイヤ", 16, new Vector2(0, -32), new Vector2(200, 22), GvgArt.Gold);
-        board._windowButtons[Type.HealRescueChat] = Button(healWindow, "BtnRescueChat", "助けを呼ぶ", new Vector2(-145, 30), new Vector2(270, 90), GvgArt.Mine, 26);
+        var rescue = Button(healWindow, "BtnRescueChat", "助けを呼ぶ", new Vector2(-145, 30), new Vector2(270, 90), GvgArt.Mine, 26);
         var useBp = Button(healWindow, "BtnUseBP", "女神の加護", new Vector2(145, 30), new Vector2(270, 90), GvgArt.Mine, 26);
-        board._windowButtons[Type.HealUseBP] = useBp;
         var useBpCost = Label(useBp.SceneObject, "TxtHealUseBPNum", "0", 18, new Vector2(40, -32), new Vector2(60, 24), GvgArt.Gold);
         Label(useBp.SceneObject, "TxtCostTitle", "消費BP", 16, new Vector2(-30, -32), new Vector2(80, 24), GvgArt.Gold);
         var useBpGroup = useBp.SceneObject.AddComponent<CanvasGroup>();
         var useBpOverlay = UIFactory.Image("Disabled", useBp.SceneObject, size: new Vector2(270, 90), color: GvgArt.Shade).SceneObject;
         useBpOverlay.GetComponent<Image>()!.RaycastTarget = false;
         var useItem = Button(healWindow, "BtnUseItem", "アイテム", new Vector2(0, -80), new Vector2(300, 90), GvgArt.Mine, 26);
-        board._windowButtons[Type.HealUseItem] = useItem;
         Label(useItem.SceneObject, "TxtHave", "所持", 16, new Vector2(-30, -32), new Vector2(60, 24), GvgArt.Gold);
         var itemNum = Label(useItem.SceneObject, "TxtHealItemNum", "0", 18, new Vector2(30, -32), new Vector2(60, 24), GvgArt.Gold);
         var maxBp = Button(healWindow, "BtnHealMaxBP", "BP最大", new Vector2(0, -80), new Vector2(300, 90), GvgArt.Back, 26);
         maxBp.SceneObject.SetActive(false);
+        var healAnimator = heal.AddComponent<Engine.Animation.Animator>();
+        healAnimator.Controller = AbilityWindowMorph.Controller;
         board._healWindow = heal.AddComponent<GvgBattleTopHealWindowController>(w =>
         {
-            w._root = heal;
-            w._withSound = true;
+            w._windowAnimator = healAnimator;
+            w._btnHealWindowClose = healClose;
+            w._btnHealWindowOutside = heal.GetComponent<Button>();
             w._txtHealItemNum = itemNum;
             w._txtHealUseBPNumList = [useBpCost];
             w._txtBPInHeal = bpNow;
             w._txtBPMaxInHeal = bpMax;
             w._txtHealRecoverBPRate = rate;
+            w._btnHealHospital = hospital;
+            w._btnHealHospitalUseDiamond = diamond;
+            w._btnHealHelp = rescue;
+            w._btnHealUseBP = useBp;
             w._btnHealUseItem = useItem;
             w._btnHealMaxBP = maxBp;
             w._txtRecoverHP = recoverHp;
@@ -269,14 +282,21 @@ public static partial class GvgBattleTopScene
             c._disabled = useBpOverlay;
         });
 
-        var (item, itemWindow) = Window(canvas, "PanelHealItemWindow", "回復アイテムがありません", new Vector2(620, 520), board, Type.HealItemWindowClose, Type.HealItemWindowOutside);
-        board._windowButtons[Type.HealItemExchangeItem] = Button(itemWindow, "BtnExchange", "交換所", new Vector2(0, 120), new Vector2(300, 70), GvgArt.Mine, 24);
-        board._windowButtons[Type.HealItemEvent] = Button(itemWindow, "BtnEvent", "イベント", new Vector2(0, 40), new Vector2(300, 70), GvgArt.Mine, 24);
-        board._windowButtons[Type.HealItemShop] = Button(itemWindow, "BtnShop", "ショップ", new Vector2(0, -40), new Vector2(300, 70), GvgArt.Mine, 24);
-        board._healItemWindow = item.AddComponent<GvgBattleTopWindowController>(w =>
+        var (item, itemWindow, itemClose) = Window(canvas, "PanelHealItemWindow", "回復アイテムがありません", new Vector2(620, 520));
+        itemWindow.AddComponent<CanvasGroup>();
+        var exchange = Button(itemWindow, "BtnExchange", "交換所", new Vector2(0, 120), new Vector2(300, 70), GvgArt.Mine, 24);
+        var events = Button(itemWindow, "BtnEvent", "イベント", new Vector2(0, 40), new Vector2(300, 70), GvgArt.Mine, 24);
+        var shop = Button(itemWindow, "BtnShop", "ショップ", new Vector2(0, -40), new Vector2(300, 70), GvgArt.Mine, 24);
+        var itemAnimator = item.AddComponent<Engine.Animation.Animator>();
+        itemAnimator.Controller = AbilityWindowMorph.Controller;
+        board._healItemWindow = item.AddComponent<GvgBattleTopHealItemWindowController>(w =>
         {
-            w._root = item;
-            w._withSound = true;
+            w._windowAnimator = itemAnimator;
+            w._btnHealItemWindowClose = itemClose;
+            w._btnHealItemWindowOutside = item.GetComponent<Button>();
+            w._btnHealItemExchangeItem = exchange;
+            w._btnHealItemEvent = events;
+            w._btnHealItemShop = shop;
         });
 
         var (ability, abilityWindow) = Window(canvas, "PanelGvgAbility", "GvGアビリティ", new Vector2(680, 900), board, Type.GvgAbilityWindowClose, Type.GvgAbilityWindowOutside);

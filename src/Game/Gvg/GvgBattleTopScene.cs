@@ -300,6 +300,12 @@ public static partial class GvgBattleTopScene
             c._disabled = overlay;
         });
         footer.SetActive(false);
-        board._panelFooterHeal = footer.AddComponent<GvgBattleTopWindowController>(w => w._root = footer);
+        footer.AddComponent<CanvasGroup>();
+        var animator = footer.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = FooterHealMorph.Controller;
+        board._panelFooterHeal = footer.AddComponent<GvgBattleTopFooterHealWindowController>(w => w._windowAnimator = animator);
     }
+
+    /// <summary>The healing footer's coming and going: a quick morph of the footer itself, from a little smaller.</summary>
+    private static readonly DialogMorph FooterHealMorph = DialogMorph.Dialog with { Name = "GvgFooterHealMorph", OpenSeconds = 0.2f, CloseSeconds = 0.15f, HiddenScale = 0.9f, Shade = 0f, Box = "" };
 }

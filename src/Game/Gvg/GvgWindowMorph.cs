@@ -59,6 +59,21 @@ internal static class GvgWindowMorph
         }));
     }
 
+    /// <summary>
+    /// Hides the target once the animator's close has played (at once without an animator or when
+    /// the owner is not shown). The board's windows lie on their outside button's dimmed area in
+    /// this build: hiding that button with the close would cut the close away.
+    /// </summary>
+    public static void HideWhenClosed(Behaviour owner, Animator? animator, SceneObject? target)
+    {
+        if (animator is null || !owner.SceneObject.ActiveInHierarchy)
+        {
+            target?.SetActive(false);
+            return;
+        }
+        owner.StartCoroutine(DialogMorph.WhenHidden(animator, () => target?.SetActive(false)));
+    }
+
     private static IEnumerator WaitOpened(Animator animator, int turn, Action opened)
     {
         // The trigger is taken at the animator's next step: until then the window is still hidden.

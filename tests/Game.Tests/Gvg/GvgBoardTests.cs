@@ -234,6 +234,36 @@ public sealed class GvgBoardTests
     }
 
     [Fact]
+    public void TheHealWindowGrowsInAndShrinksOutByItsAnimatorAndTheHealingFooterComesInOnceForTwoOpens()
+    {
+        using var h = new GvgHarness();
+        h.Game.Press(Scene.HEAL);
+        var root = h.Game.Host.Require(Scene.HEAL_WINDOW);
+        var animator = root.GetComponent<Engine.Animation.Animator>()!;
+        bool In(string state) => animator.GetCurrentAnimatorStateInfo(0).IsName(state);
+        h.Game.Run(() => In(Game.UI.DialogMorph.OPEN), 60);
+        Assert.True(h.Game.Host.Require(Scene.HEAL_WINDOW + "/Window").Transform.LocalScale.X < 1f);
+        h.Game.Run(() => animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f, 120);
+        h.Game.Press(Scene.WindowButton(Scene.HEAL_WINDOW, "BtnClose"));
+        // The window shrinks away over its dimmed area before that area goes.
+        h.Game.Run(() => In(Game.UI.DialogMorph.CLOSE), 10);
+        Assert.True(root.ActiveSelf);
+        h.Game.Run(() => !root.ActiveSelf, 120);
+        Assert.True(In(Game.UI.DialogMorph.IDLE_HIDE));
+
+        // A second open of the footer while it is open sets nothing, so its close is not undone by a waiting open.
+        var footer = h.Board._panelFooterHeal!;
+        var footerAnimator = footer.SceneObject.GetComponent<Engine.Animation.Animator>()!;
+        footer.Open();
+        h.Game.Step(30);
+        footer.Open();
+        h.Game.Step(2);
+        footer.Close();
+        h.Game.Run(() => !footer.SceneObject.ActiveSelf, 120);
+        Assert.True(footerAnimator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.IDLE_HIDE));
+    }
+
+    [Fact]
     public void TheDiamondShopOpensOnceWhileItIsUpAndAgainOnceClosedAndItsClosingSetsTheDiamondTotal()
     {
         using var h = new GvgHarness();
