@@ -1,4 +1,5 @@
 using Brellin.BRKT.Network;
+using Engine.Core;
 using Game.Units;
 
 namespace Game.Social;
@@ -101,8 +102,14 @@ public partial class ProfileDataBinder
 
         public DeckInfo(DBResult map)
         {
-            // A team without a goddess is a team with none, not an unreadable profile.
-            summonData = new UserSummonData(map.GetNestResult("summon_info"));
+            // A team without a goddess is a team with none, not an unreadable profile; the gap is still logged.
+            var summon = map.GetNestResult("summon_info");
+            if (summon is null)
+            {
+                Log.Error("Error");
+            }
+
+            summonData = new UserSummonData(summon);
             unitListData = FriendRequestController.Maps(Require(map.GetNestResult("unit_list"), "unit_list")).Select(u => new UserUnitData(u)).ToList();
         }
     }
