@@ -246,6 +246,28 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>
+    /// A copy binds its clips to its own tree and starts over from the default states: the bindings,
+    /// layer times, event dispatcher and place in the animator system it was copied with are the
+    /// template's, and would have it animate the template's objects (or not step at all).
+    /// </summary>
+    protected internal override void OnInstantiated(Component source)
+    {
+        base.OnInstantiated(source);
+        bindings = null;
+        layers = [];
+        floats = [];
+        ints = [];
+        bools = [];
+        warned = null;
+        events = null;
+        boundVersion = -1;
+        initialized = false;
+        registered = false;
+        restingIn = null;
+        SystemSlot = 0;
+    }
+
     protected internal override void OnDisable()
     {
         Wake();

@@ -338,14 +338,10 @@ public class PanelIllustViewController : Behaviour
 
     /// <summary>
     /// Gives a still template its animator: "Show" at full opacity, "FadeIn" and "FadeOut" over the
-    /// curtain's half. The template is put out of view first: an animator that woke on the template
-    /// would stay bound to the template's picture in every copy.
+    /// curtain's half.
     /// </summary>
     public static Engine.Animation.Animator AddStillAnimator(SceneObject template)
-    {
-        template.SetActive(false);
-        return template.AddComponent<Engine.Animation.Animator>(a => a.Controller = World.Current.Statics.GetOrCreate<StillAnimations>().Controller);
-    }
+        => template.AddComponent<Engine.Animation.Animator>(a => a.Controller = World.Current.Statics.GetOrCreate<StillAnimations>().Controller);
 
     /// <summary>The stills' controller of one world (a controller belongs to the world that plays it).</summary>
     private sealed class StillAnimations

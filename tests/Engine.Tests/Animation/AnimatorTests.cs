@@ -90,6 +90,40 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(1f, window.Transform.LocalScale.X, 5);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACopyOfAnAwakeAnimatorAnimatesItsOwnObjectsFromTheDefaultState(bool templateOpened)
+    {
+        var (dialog, window, animator) = MakeDialog(DialogMorph.Build());
+        if (templateOpened)
+        {
+            animator.SetTrigger("Open");
+            host.Step(12);
+        }
+
+        var templateScale = window.Transform.LocalScale.X;
+        var copy = SceneObject.Instantiate(dialog);
+        var copyAnimator = copy.GetComponent<Animator>()!;
+        var copyWindow = copy.Find("Window")!;
+        Assert.Equal((DialogMorph.HIDE, 0f), Now(copyAnimator));
+        Assert.Equal(0f, copyWindow.Transform.LocalScale.X);
+
+        copyAnimator.SetTrigger("Open");
+        host.Step(5);
+        Assert.Equal(DialogMorph.OPEN, Now(copyAnimator).Path);
+        Assert.Equal(4f / 9f, Now(copyAnimator).Time, 4);
+        Assert.Equal(4f / 9f, copyWindow.Transform.LocalScale.X, 4);
+        Assert.Equal(templateScale, window.Transform.LocalScale.X);
+        Assert.Equal(templateOpened ? DialogMorph.OPEN : DialogMorph.HIDE, Now(animator).Path);
+
+        // The template goes on by itself and leaves the copy where it is.
+        animator.SetTrigger(templateOpened ? "Close" : "Open");
+        host.Step(3);
+        Assert.Equal(7f / 9f, copyWindow.Transform.LocalScale.X, 4);
+        Assert.Equal(templateOpened ? 1f - 2f / 6f : 2f / 9f, window.Transform.LocalScale.X, 4);
+    }
+
     [Fact]
     public void OpeningDuringTheCloseMorphGoesBackToOpening()
     {

@@ -21,11 +21,12 @@ public class UnitCardViewerTests
             UIFactory.EventSystem();
             var canvas = UIFactory.Canvas("Canvas").SceneObject;
             var template = UIFactory.Image("Illust", canvas, size: new System.Numerics.Vector2(720, 1280));
-            template.SceneObject.SetActive(false);
             if (animated)
             {
+                // Given while the template is awake: every copy still fades its own picture.
                 PanelIllustViewController.AddStillAnimator(template.SceneObject);
             }
+            template.SceneObject.SetActive(false);
             var pages = UIFactory.Rect("Pages", canvas, stretch: true);
             var change = UIFactory.Button("ButtonChange", canvas, null, new System.Numerics.Vector2(720, 1280), color: new Color(0, 0, 0, 0));
             var hint = UIFactory.Image("Hint", canvas, position: new System.Numerics.Vector2(300, -500));
