@@ -17,6 +17,7 @@ public class HomeBannerController : Behaviour
     internal ScrollRect? _scrollRect;
     internal PagerLayoutGroup? _pager;
     internal float _changeInterval = CHANGE_INTERVAL;
+    internal InfiniteScrollRectHomeBanner? _infiniteScrollrect;
     private CenterOnChild? _centerOnChild;
     private int _currentIndex = -1;
     private float _changeTimer;
@@ -57,10 +58,11 @@ public class HomeBannerController : Behaviour
 
     public void AddList(Banner banner)
     {
-        if (_preButtonBanner is null || Content is not { } content || _resourceBanner?.spriteDict?.TryGetValue(banner.BannerID, out var sprite) != true)
+        if (_preButtonBanner is null || Content is not { } content || !HasPicture(banner))
         {
             return;
         }
+        var sprite = _resourceBanner!.spriteDict![banner.BannerID];
         var obj = SceneObject.Instantiate(_preButtonBanner, content);
         obj.Name = "Banner" + banner.BannerID;
         obj.SetActive(true);
@@ -99,9 +101,19 @@ public class HomeBannerController : Behaviour
             }
             return;
         }
+        var loop = n > 2;
         if (_centerOnChild is not null)
         {
-            _centerOnChild.isLoop = n > 2;
+            // A flick past the last banner goes on to the first, which the loop has put after it.
+            _centerOnChild.isLoop = loop;
+        }
+        if (_infiniteScrollrect is not null && _preButtonBanner?.Transform is RectTransform template)
+        {
+            _infiniteScrollrect.IsLoop = loop;
+            // Only the banners that have an object: one whose picture did not load is left out of
+            // the strip, and the list would otherwise fill its place with a bare template.
+            var shown = _dataBinder!.bannerDict!.Values.Where(HasPicture).Select(static b => b.BannerID).ToList();
+            _infiniteScrollrect.SetUp(shown, template);
         }
         IsEnableAutoScroll = true;
     }
@@ -174,6 +186,8 @@ public class HomeBannerController : Behaviour
         }
         base.OnDestroy();
     }
+
+    private bool HasPicture(Banner banner) => _resourceBanner?.spriteDict?.ContainsKey(banner.BannerID) == true;
 
     internal static IReadOnlyDictionary<string, object?>? Params(Dictionary<string, object>? source)
         => source?.ToDictionary(p => p.Key, p => (object?)p.Value);

@@ -119,6 +119,20 @@ internal static class HomeSceneWidgets
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0f, 0.5f);
         content.AnchoredPosition = Vector2.Zero;
         scroll.SceneObject.AddComponent<CenterOnChild>();
+        var list = content.SceneObject.AddComponent<InfiniteScrollRectHomeBanner>(s =>
+        {
+            s.ScrDirection = InfiniteScrollDirection.Horizontal;
+            // The banner objects made by the strip are the list's items, each keeping its own
+            // picture (the fill controller binds nothing), so none may be dropped or rebound.
+            s._isReuse = true;
+            s._instantateItemCount = int.MaxValue;
+            // Items are placed by their centre, as the strip places its banners.
+            s._padding = new InfiniteScrollPadding(0, 0, 0, HomeBannerController.BANNER_WIDTH / 2);
+            // One banner is kept on either side of the one shown, so that of three the next one
+            // already stands ahead of the last when the strip moves on to it.
+            s._itemReplaceBuffer = 1f;
+        });
+        content.SceneObject.AddComponent<HomeBannerScrollController>();
         var template = UIFactory.Image("ButtonBanner", holder, size: new Vector2(300, 96), color: Color.White);
         template.SceneObject.AddComponent<Button>().TargetGraphic = template;
         template.SceneObject.SetActive(false);
@@ -137,6 +151,7 @@ internal static class HomeSceneWidgets
             c._preButtonBanner = template.SceneObject;
             c._scrollRect = scroll;
             c._pager = pager;
+            c._infiniteScrollrect = list;
         });
     }
 

@@ -73,6 +73,54 @@ public class HomeWidgetTests
         Assert.True(banner.ChangeTimer < 0.5f, "the timer ran on while the banner was held: " + banner.ChangeTimer);
     }
 
+    /// <summary>Where the centre of a banner stands in the strip's view, from the view's left edge.</summary>
+    private static float BannerCentre(RectTransform content, int sibling)
+        => content.AnchoredPosition.X + ((RectTransform)content.SceneObject.GetChild(sibling).Transform).AnchoredPosition.X;
+
+    [Fact]
+    public void AfterTheLastOfThreeBannersTheStripMovesOnToTheFirstWithoutRunningBackAcrossThem()
+    {
+        using var home = new HomeHarness();
+        var banner = SceneObject.FindObjectOfType<HomeBannerController>()!;
+        var content = home.Game.Host.Require(HomeScene.BANNER + "/Scroll").GetComponent<ScrollRect>()!.Content!;
+        Assert.Equal(3, content.SceneObject.ChildCount);
+        var shown = new List<int> { banner.CurrentIndex };
+        var last = content.AnchoredPosition.X;
+        // Three moves five seconds apart, and the third one's easing to its end.
+        for (var frame = 0; frame < 17 * 30; frame++)
+        {
+            home.Game.Step(1);
+            var x = content.AnchoredPosition.X;
+            Assert.True(x <= last + 0.01f, $"the strip ran back at frame {frame}: {last} to {x} (banner {banner.CurrentIndex})");
+            last = x;
+            if (banner.CurrentIndex != shown[^1])
+            {
+                shown.Add(banner.CurrentIndex);
+            }
+        }
+
+        Assert.Equal([0, 1, 2, 0], shown);
+        // Three banners on from where it started, with the first one in the middle of the view.
+        Assert.Equal(-3 * HomeBannerController.BANNER_WIDTH, last, 1);
+        Assert.Equal(HomeBannerController.BANNER_WIDTH / 2, BannerCentre(content, 0), 1);
+    }
+
+    [Fact]
+    public void AFlickBackFromTheFirstOfThreeBannersBringsInTheLastFromTheLeft()
+    {
+        using var home = new HomeHarness();
+        var banner = SceneObject.FindObjectOfType<HomeBannerController>()!;
+        var centring = home.Game.Host.Require(HomeScene.BANNER + "/Scroll").GetComponent<CenterOnChild>()!;
+        var content = centring.ScrollRect!.Content!;
+        home.Game.Step(2);
+        home.Driver.Flick(HomeScene.BANNER + "/Scroll", new Vector2(90, 0));
+        home.Game.Run(() => !centring.IsMoving && !centring.IsDragging, 90);
+        home.Game.Step(2);
+        Assert.Equal(2, banner.CurrentIndex);
+        Assert.Equal(HomeBannerController.BANNER_WIDTH, content.AnchoredPosition.X, 1);
+        Assert.Equal(HomeBannerController.BANNER_WIDTH / 2, BannerCentre(content, 2), 1);
+    }
+
     [Fact]
     public void OneBannerNeitherScrollsNorMovesOn()
     {
