@@ -225,9 +225,10 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
                 StartBattle(reply.GetNestResult("battle_data"));
                 return true;
             case 1:
+                // The stage is read from the stage list the parameters hold, so before they are cleared.
+                var stage = GameProcessQuestSelectSupporter.FindStage(_selectStage.AreaID, _selectStage.StageID);
                 Common.SceneParam.ClearParams();
                 var adv = reply.GetNestResult("adv") ?? new DBResult();
-                var stage = GameProcessQuestSelectSupporter.FindStage(_selectStage.AreaID, _selectStage.StageID);
                 FadeAction.Instance?.Begin(() =>
                 {
                     GameProcessManager.Instance.ChangeProcess(typeof(GameProcessQuestADV), [stage, adv]);

@@ -156,6 +156,8 @@ public class QuestRoadTests
         quest.Game.Server.SetReply("Quest", "dispatchBattle", "{\"dispatch_type\": 1, \"adv\": {\"adv_script\": \"---Setup\\n---Main\\nこんにちは[wait]\"}}", times: 1);
         // The stand-in dispatch starts no battle on the server, so the battle it would have started is answered too.
         quest.Game.Server.SetReply("Battle", "getBattleInfo", "{\"battle_data\": " + File.ReadAllText(Path.Combine(Game.Tests.Battle.BattleFixtureSet.Folder, "one_wave.json")) + "}", times: 1);
+        var dispatched = Common.SceneParam.Get<UserQuest?>(GameProcessQuestStart.PARAM_USER_QUEST, null)!.areaData.SelectMany(a => a.stageData).Single(s => s.stageID == 1035);
+        Assert.False(string.IsNullOrEmpty(dispatched.name));
         quest.Tap(QuestScene.TO_BATTLE);
         var seen = new List<(int Step, bool Fading, bool Open)>();
         quest.Game.Run(() => quest.Active is GameProcessQuestADV { Step: 2 }, 600, () =>
@@ -167,6 +169,12 @@ public class QuestRoadTests
         });
         Assert.Contains(seen, s => s.Step == 1 && s.Fading && !s.Open);
         Assert.DoesNotContain(seen, s => s.Step < 2 && !s.Fading);
+
+        // The story is handed the dispatched stage's record, not a blank one.
+        var story = Assert.IsType<GameProcessQuestADV>(quest.Active);
+        Assert.Equal(1035, story.selectStage!.stageID);
+        Assert.Equal(dispatched.name, story.selectStage.name);
+        Assert.Equal(dispatched.advID, story.selectStage.advID);
         quest.Game.Run(() => Common.Instance!.ADVSystem!.IsOpened, 600);
         Assert.Null(Common.SceneParam.Get<UserQuest?>(GameProcessQuestStart.PARAM_USER_QUEST, null));
         Assert.Equal(0, quest.Game.Server.Calls("Battle", "getBattleInfo"));
