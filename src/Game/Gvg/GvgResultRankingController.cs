@@ -15,9 +15,7 @@ public class GvgResultRankingController : Behaviour
     public const string TAB_GUILD = "ギルド成績";
     public const string TAB_PERSONAL = "個人成績";
 
-    internal SceneObject? _tabGroup;
-    internal Button? _tabGuild;
-    internal Button? _tabPersonal;
+    internal TabGroup? _tabGroup;
     internal SceneObject? _panelPersonalTitle;
     internal RectTransform? _rectBtnRankingLog;
     internal RectTransform? _rectPanelRanking;
@@ -29,7 +27,7 @@ public class GvgResultRankingController : Behaviour
     internal Text? _txtGuildTotalGvgPoint;
     internal Text? _txtGuildRseultBonusScore;
     internal Text? _txtGuildGvgPointBonusScore;
-    internal Text? _fontControllerGuildTotalFesPoint;
+    internal uGUISpriteFontController? _fontControllerGuildTotalFesPoint;
     internal Text? _txtTotalGvgPoint;
     internal Text? _txtTotalKillCount;
     internal Text? _txtTotalAvenger;
@@ -46,7 +44,7 @@ public class GvgResultRankingController : Behaviour
         _gvgResultInfo = result;
         if (result.IsEventGvgFes)
         {
-            _tabGroup?.SetActive(true);
+            _tabGroup?.SceneObject.SetActive(true);
             _panelPersonalTitle?.SetActive(false);
             if (_rectBtnRankingLog is not null)
             {
@@ -79,7 +77,10 @@ public class GvgResultRankingController : Behaviour
         _txtGuildTotalGvgPoint?.Set(Decimal(result.GVGGuildInfo.MyGVGPoint));
         _txtGuildRseultBonusScore?.Set(Decimal(fes.resultBonusScore));
         _txtGuildGvgPointBonusScore?.Set(Decimal(fes.gvgPointBonusScore));
-        _fontControllerGuildTotalFesPoint?.Set(Decimal(fes.resultBonusScore + fes.gvgPointBonusScore));
+        if (_fontControllerGuildTotalFesPoint is not null)
+        {
+            _fontControllerGuildTotalFesPoint.Text = Decimal(fes.resultBonusScore + fes.gvgPointBonusScore);
+        }
     }
 
     private void SetupTabs()
@@ -96,9 +97,24 @@ public class GvgResultRankingController : Behaviour
                 page.Transform.LocalPosition = page.Transform.LocalPosition with { X = 720f };
             }
         }
-        _tabGuild?.OnClick.AddListener(() => ChangePage(_movePanelRankingFes));
-        _tabPersonal?.OnClick.AddListener(() => ChangePage(_movePanelRanking));
-        ChangePage(_movePanelRankingFes);
+        if (_tabGroup is null)
+        {
+            return;
+        }
+        _tabGroup.Setup(
+        [
+            new TabToggle.Param { ID = 1, Label = TAB_GUILD, Action = on => ChangePageWhenOn(on, _movePanelRankingFes) },
+            new TabToggle.Param { ID = 2, Label = TAB_PERSONAL, Action = on => ChangePageWhenOn(on, _movePanelRanking) },
+        ], null);
+        _tabGroup.SetToggleOn(1, true);
+    }
+
+    private void ChangePageWhenOn(bool on, SceneObject? page)
+    {
+        if (on)
+        {
+            ChangePage(page);
+        }
     }
 
     private void ChangePage(SceneObject? page)

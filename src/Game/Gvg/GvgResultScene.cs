@@ -56,11 +56,14 @@ public static class GvgResultScene
         for (var i = 0; i < 3; i++)
         {
             var card = UIFactory.Rect("Mvp" + i, mvp, new Vector2(210, 170), new Vector2(-220 + (i * 220), -10));
-            var thumb = UIFactory.Image("ImgThumbnail", card, size: new Vector2(80, 80), position: new Vector2(0, 30), color: Color.White);
-            thumb.Enabled = false;
+            var (thumb, role, rarity) = MvpUnitIcon(card);
             cards[i] = card.AddComponent<GvgResultUserUnitController>(c =>
             {
-                c._imgThumbnail = thumb;
+                c.ImgIcon = thumb;
+                c.ImgRoleIcon = role;
+                c.RarityContent = rarity;
+                c.SprCommonRoleIcons = Units.UnitListFramePrefab.RoleSprites();
+                c.SprItemBlank = Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.UNIT_BLANK);
                 c._txtMostValueTitle = Label(card, "TxtMostValueTitle", "", 20, new Vector2(0, 80), new Vector2(200, 28), GvgArt.Gold);
                 c._txtUserName = Label(card, "TxtUserName", "", 20, new Vector2(0, -25), new Vector2(200, 28));
                 c._txtMostValue = Label(card, "TxtMostValue", "", 26, new Vector2(0, -60), new Vector2(200, 34), GvgArt.Yellow);
@@ -75,6 +78,8 @@ public static class GvgResultScene
         var buttons = UIFactory.Rect("Buttons", main, new Vector2(680, 90), new Vector2(0, -520));
         screen._btnGvgTop = Button(buttons, "BtnGvgTop", "聖戦情報へ", new Vector2(-230, 0), new Vector2(210, 80), GvgArt.Gold, 24);
         screen._btnGuildTop = Button(buttons, "BtnGuildTop", "ギルドへ", new Vector2(0, 0), new Vector2(210, 80), GvgArt.Mine, 24);
+        // Not given to the ranking panel as the button it moves for a festival: its place there belongs
+        // to another layout, and here the button stands in the bottom row, clear of the panel's tabs.
         screen._btnRanking = Button(buttons, "BtnRanking", "メンバー/ログ", new Vector2(230, 0), new Vector2(210, 80), GvgArt.Mine, 24);
         screen._memberWindow = GvgMemberWindowPrefab.BuildResult(canvas);
 
@@ -121,16 +126,35 @@ public static class GvgResultScene
         });
     }
 
+    /// <summary>An MVP's unit icon: the picture on its frame, the role mark at its corner and the rarity stars under it.</summary>
+    private static (Image Thumb, Image Role, RarityLayoutGroup Rarity) MvpUnitIcon(SceneObject card)
+    {
+        var frame = UIFactory.Image("UnitIcon", card, size: new Vector2(84, 84), position: new Vector2(0, 30), color: GvgArt.Panel).SceneObject;
+        var thumb = UIFactory.Image("ImgThumbnail", frame, size: new Vector2(80, 80), color: Color.White);
+        thumb.RaycastTarget = false;
+        var role = UIFactory.Image("ImgRoleIcon", frame, size: new Vector2(26, 26), position: new Vector2(-30, 30), color: Color.White);
+        role.RaycastTarget = false;
+        role.SceneObject.SetActive(false);
+        var stars = UIFactory.Rect("Rarity", frame, new Vector2(84, 16), new Vector2(0, -36));
+        var star = Label(stars, "Star", "★", 14, Vector2.Zero, new Vector2(13, 16), GvgArt.Gold).SceneObject;
+        star.SetActive(false);
+        return (thumb, role, stars.AddComponent<RarityLayoutGroup>(r =>
+        {
+            r.preElement = star;
+            r.ChildAlignment = TextAnchor.MiddleCenter;
+            r.ChildForceExpandWidth = false;
+        }));
+    }
+
     private static GvgResultRankingController BuildRanking(SceneObject main)
     {
         var panel = UIFactory.Image("PanelRanking", main, size: new Vector2(680, 250), position: new Vector2(0, -100), color: GvgArt.Panel).SceneObject;
         var mask = panel.AddComponent<RectMask2D>();
         _ = mask;
         var personalTitle = Label(panel, "PanelPersonalTitle", "個人成績", 24, new Vector2(-250, 100), new Vector2(160, 34), GvgArt.Gold).SceneObject;
-        var tabs = UIFactory.Rect("TabGroup", panel, new Vector2(680, 44), new Vector2(0, 100));
-        var tabGuild = Button(tabs, "TabGuild", GvgResultRankingController.TAB_GUILD, new Vector2(-150, 0), new Vector2(200, 40), GvgArt.Gold, 20);
-        var tabPersonal = Button(tabs, "TabPersonal", GvgResultRankingController.TAB_PERSONAL, new Vector2(60, 0), new Vector2(200, 40), GvgArt.Mine, 20);
-        tabs.SetActive(false);
+        var tabs = TabStripPrefab.Build("TabGroup", panel, new Vector2(680, 44), new Vector2(0, 100), panel,
+            new TabStripPrefab.Look(new Vector2(200, 40), 10, 20, GvgArt.Gold, GvgArt.Mine, GvgArt.Ink));
+        tabs.SceneObject.SetActive(false);
         var personal = UIFactory.Rect("MovePanelRanking", panel, new Vector2(680, 180), new Vector2(0, -20));
         Text Figure(SceneObject page, string name, string label, int slot)
         {
@@ -144,8 +168,6 @@ public static class GvgResultScene
         return panel.AddComponent<GvgResultRankingController>(c =>
         {
             c._tabGroup = tabs;
-            c._tabGuild = tabGuild;
-            c._tabPersonal = tabPersonal;
             c._panelPersonalTitle = personalTitle;
             c._rectPanelRanking = panel.GetComponent<RectTransform>();
             c._movePanelRanking = personal;
@@ -162,7 +184,8 @@ public static class GvgResultScene
             c._txtGuildTotalGvgPoint = Figure(fes, "TxtGuildTotalGvgPoint", "ギルド聖戦pt", 1);
             c._txtGuildRseultBonusScore = Figure(fes, "TxtGuildRseultBonusScore", "勝敗ボーナス", 3);
             c._txtGuildGvgPointBonusScore = Figure(fes, "TxtGuildGvgPointBonusScore", "聖戦ptボーナス", 4);
-            c._fontControllerGuildTotalFesPoint = Figure(fes, "TxtGuildTotalFesPoint", "聖戦祭pt", 2);
+            Label(fes, "LabelTxtGuildTotalFesPoint", "聖戦祭pt", 18, new Vector2(220, 62), new Vector2(210, 26));
+            c._fontControllerGuildTotalFesPoint = Home.CommonGameUIPrefab.GvgDigits(fes, "TxtGuildTotalFesPoint", 8, new Vector2(22, 32), new Vector2(220, 32));
         });
     }
 

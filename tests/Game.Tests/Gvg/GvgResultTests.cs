@@ -51,6 +51,12 @@ public sealed class GvgResultTests
         Assert.Equal("m11", VisibleName(h, 0));
         Assert.Equal((GvgResultUserUnitController.NO_ONE, GvgResultUserUnitController.NO_ONE), (h.Text(Scene.Mvp(1) + "/TxtUserName"), h.Text(Scene.Mvp(2) + "/TxtUserName")));
         Assert.Equal("0<color=white>体</color>", h.Text(Scene.Mvp(1) + "/TxtMostValue"));
+        // A card is a unit icon: the member's favourite unit, or none and the blank picture.
+        var found = h.Game.Host.Require(Scene.Mvp(0)).GetComponent<GvgResultUserUnitController>()!;
+        var none = h.Game.Host.Require(Scene.Mvp(1)).GetComponent<GvgResultUserUnitController>()!;
+        Assert.NotNull(found.BaseUserUnitData);
+        Assert.Null(none.BaseUserUnitData);
+        Assert.Same(Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.UNIT_BLANK), none.ImgIcon!.Sprite);
         Assert.False(h.Game.Host.Require(Scene.MVP + "/PanelNoMvp").ActiveSelf);
         Assert.Equal(("300", "2"), (h.Text(Scene.REWARD + "/TxtGold"), h.Text(Scene.REWARD + "/TxtTotalMedal")));
         var rows = GameProcessGVGResultDefault.Instance!._trfGvgMedalContent!.Children;
@@ -101,15 +107,19 @@ public sealed class GvgResultTests
         var ranking = GameProcessGVGResultDefault.Instance!._resultRanking!;
         Assert.True(h.Game.Host.Require(Scene.RANKING + "/TabGroup").ActiveSelf);
         Assert.Equal(h.Game.Host.Require(Scene.RANKING + "/MovePanelRankingFes"), ranking.CurrentPanel);
-        // One member attacked; the sum of the bonuses is the festival's points.
+        // Two tabs on the tab group, the guild's turned on first.
+        var tabs = h.Game.Host.Require(Scene.RANKING + "/TabGroup").Children.Select(c => c.GetComponent<Game.UI.TabToggle>()).OfType<Game.UI.TabToggle>().ToList();
+        Assert.Equal([(1, "ギルド成績", true), (2, "個人成績", false)], tabs.Select(t => (t.param!.ID, t.labelText!.text, t.IsOn)));
+        // One member attacked; the sum of the bonuses is the festival's points, in the GvG sprite digits.
         Assert.Equal(("1", "30", "620"), (h.Text(Scene.RANKING + "/MovePanelRankingFes/TxtGuildParticipateNum"), h.Text(Scene.RANKING + "/MovePanelRankingFes/TxtGuildTotalGvgPoint"),
-            h.Text(Scene.RANKING + "/MovePanelRankingFes/TxtGuildTotalFesPoint")));
+            h.Game.Host.Require(Scene.RANKING + "/MovePanelRankingFes/TxtGuildTotalFesPoint").GetComponent<Game.UI.uGUISpriteFontController>()!.Text));
         Assert.False(h.Game.Host.Require(Scene.RANKING + "/MovePanelRanking/PanelTotalCB").ActiveSelf);
         Assert.True(h.Game.Host.Require(Scene.REWARD + "/PanelIfNotGetMedal").ActiveSelf);
         Assert.Equal("0", h.Text(Scene.REWARD + "/TxtTotalMedal"));
         Assert.True(h.Game.Host.Require(Scene.MVP + "/PanelNoMvp").ActiveSelf);
-        h.Game.Press(Scene.RANKING + "/TabGroup/TabPersonal");
+        h.Game.Tap(tabs[1].SceneObject);
         h.Game.Run(() => ranking.CurrentPanel == h.Game.Host.Require(Scene.RANKING + "/MovePanelRanking"), 300);
+        Assert.Equal([false, true], tabs.Select(t => t.IsOn));
     }
 
     [Fact]
