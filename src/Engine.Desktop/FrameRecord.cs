@@ -377,7 +377,7 @@ internal sealed class FrameRecord
     /// <summary>
     /// Adds draws <paramref name="from"/> to <paramref name="from"/> + <paramref name="count"/> of <paramref name="other"/>
     /// as they were (screen draws, see <see cref="Repeatable"/>), in one copy; the caller sets what depends on this frame
-    /// (their scissor, their meshes' place). Returns the index of the first.
+    /// (their scissor, what hides them, what they sample, their meshes' place). Returns the index of the first.
     /// </summary>
     public int AddCopies(FrameRecord other, int from, int count)
     {
@@ -399,9 +399,6 @@ internal sealed class FrameRecord
 
         for (var k = 0; k < count; k++)
         {
-            ref var c = ref commands[first + k];
-            c.Hidden = false;
-            c.Samples = 0;
             screen[ScreenCount++] = first + k;
         }
 

@@ -124,12 +124,14 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
         }
 
         var first = current.AddCopies(was, from, count);
+        var clipped = recordMasks.Count > 0;
+        var clip = clipped ? recordMasks.Peek() : default;
         for (var k = 0; k < count; k++)
         {
             ref var c = ref current[first + k];
+            c.Hidden = false;
+            c.Samples = 0;
             // The scissor in force is this frame's: where it is the one the draw had, the draw is exactly as it was.
-            var clipped = recordMasks.Count > 0;
-            var clip = clipped ? recordMasks.Peek() : default;
             var same = clipped == c.Clipped && (!clipped || clip == c.Clip);
             c.Clip = clip;
             c.Clipped = clipped;
@@ -152,9 +154,12 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
                 case DrawOp.PushMask:
                     var rect = MaskRect(c.Mask);
                     recordMasks.Push(recordMasks.Count > 0 ? Rectangle.Intersect(rect, recordMasks.Peek()) : rect);
+                    (clipped, clip) = (true, recordMasks.Peek());
                     break;
                 case DrawOp.PopMask:
                     recordMasks.TryPop(out _);
+                    clipped = recordMasks.Count > 0;
+                    clip = clipped ? recordMasks.Peek() : default;
                     break;
             }
 

@@ -36,6 +36,9 @@ internal static class UIDrawer
     /// <summary>The clip rectangle the drawer has a mask open for between commands.</summary>
     internal record struct MaskState(bool Open, Rect Clip);
 
+    /// <summary>Whether two mask states open the same mask (or none).</summary>
+    internal static bool SameMasks(in MaskState a, in MaskState b) => a.Open == b.Open && (!a.Open || a.Clip.Equals(b.Clip));
+
     internal static Matrix3x2 Flip(float screenHeight) => new(1, 0, 0, -1, 0, screenHeight);
 
     /// <summary>

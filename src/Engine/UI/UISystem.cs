@@ -613,9 +613,9 @@ public sealed class UISystem : IRenderHook
         var repeat = !_wholeSinceDrawn && ReferenceEquals(_drawnBy, repeater) && _drawnCount == n;
         _wholeSinceDrawn = false;
         _drawnBy = null;
-        for (var i = 0; i < n; i++)
+        for (var f = 0; f < n; f++)
         {
-            if (!list[i].Fade.IsActive) continue;
+            if (!list[f].Fade.IsActive) continue;
             // An edge fade draws a run of commands together: such a list is drawn as it comes.
             _patchedSinceDrawn.Clear();
             UIDrawer.Draw(list, renderer, _world.ScreenHeight);
@@ -637,52 +637,43 @@ public sealed class UISystem : IRenderHook
         // The mask state before command i when it was last drawn (the one after i - 1 then).
         var before = default(UIDrawer.MaskState);
         var patch = 0;
-        var run = -1;
-        var runFrom = 0;
-        for (var i = 0; i <= n; i++)
+        var i = 0;
+        while (i < n)
         {
             while (patch < _patchedSinceDrawn.Count && _patchedSinceDrawn[patch].End <= i) patch++;
-            var walked = patch < _patchedSinceDrawn.Count && _patchedSinceDrawn[patch].Start <= i;
-            if (i < n && repeat && !walked && masks == before)
+            var walked = patch < _patchedSinceDrawn.Count ? Math.Max(_patchedSinceDrawn[patch].Start, i) : n;
+            if (repeat && walked > i && UIDrawer.SameMasks(masks, before))
             {
-                if (run < 0)
+                // Commands i up to the next one walked again, after the mask state they were drawn after: each draws as it did.
+                var from = _drawnAt[i];
+                var at = repeater.DrawsHanded;
+                if (_world.ChecksKeptFrames)
                 {
-                    run = i;
-                    runFrom = _drawnAt[i];
+                    CheckRepeat(renderer, repeater, i, walked, from, flip, serial);
                 }
-                _drawnAt[i] = repeater.DrawsHanded + _drawnAt[i] - runFrom;
-                masks = before = _masksAfter[i];
+                else if (repeater.RepeatDraws(serial, from, _drawnAt[walked] - from))
+                {
+                    var shift = at - from;
+                    if (shift != 0)
+                        for (var k = i; k < walked; k++) _drawnAt[k] += shift;
+                }
+                else
+                {
+                    // The renderer no longer holds that frame: the rest is drawn anew.
+                    repeat = false;
+                    continue;
+                }
+
+                masks = before = _masksAfter[walked - 1];
+                i = walked;
                 continue;
             }
 
-            if (run >= 0 && _world.ChecksKeptFrames)
-            {
-                CheckRepeat(renderer, repeater, run, i, runFrom, flip, serial);
-                run = -1;
-            }
-
-            if (run >= 0)
-            {
-                if (!repeater.RepeatDraws(serial, runFrom, _drawnAt[i] - runFrom))
-                {
-                    // The renderer no longer holds that frame: the run is drawn anew, and the rest.
-                    repeat = false;
-                    masks = run == 0 ? default : _masksAfter[run - 1];
-                    for (var k = run; k < i; k++)
-                    {
-                        _drawnAt[k] = repeater.DrawsHanded;
-                        UIDrawer.DrawOne(list[k], renderer, flip, height, ref masks);
-                        _masksAfter[k] = masks;
-                    }
-                }
-                run = -1;
-            }
-
-            if (i == n) break;
             before = _masksAfter[i];
             _drawnAt[i] = repeater.DrawsHanded;
             UIDrawer.DrawOne(list[i], renderer, flip, height, ref masks);
             _masksAfter[i] = masks;
+            i++;
         }
 
         _drawnAt[n] = repeater.DrawsHanded;
