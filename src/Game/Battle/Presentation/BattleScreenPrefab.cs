@@ -158,6 +158,8 @@ public static class BattleScreenPrefab
             // Left to right, so a count ends at the ones' place, where "Number" puts its ones.
             digits[k] = UIFactory.Image("L" + k, row, size: new Vector2(60, 90), position: new Vector2(-62 + (k * 66), 0));
             digits[k].RaycastTarget = false;
+            // Off until the writer puts a digit on it, in the frame after the count is set.
+            digits[k].SceneObject.SetActive(false);
             var outline = digits[k].SceneObject.AddComponent<Brellin.BRKT.Utils.SmoothOutline>();
             outline.EffectColor = new Color(1f, 0.85f, 0.3f, 0.9f);
             outline.EffectDistance = new Vector2(3f, 3f);
