@@ -154,6 +154,7 @@ public static class GvgRankingScene
         ScreenPopupLayer.Raise(root);
         var outside = UIFactory.Button("BtnOutside", root, null, new Vector2(2600, 3600), color: GvgArt.Shade);
         var window = UIFactory.Image("Window", root, size: new Vector2(560, 720), color: GvgArt.Window).SceneObject;
+        window.AddComponent<CanvasGroup>();
         Label(window, "TxtTitle", "リーグ選択", 30, new Vector2(0, 320), new Vector2(400, 44), GvgArt.Gold);
         var buttons = new Button?[PICKER_BUTTONS];
         var labels = new Text?[PICKER_BUTTONS];
@@ -164,6 +165,7 @@ public static class GvgRankingScene
         }
         var controller = root.AddComponent<GvgRankingSelectLeagueController>(c =>
         {
+            c._animator = GvgWindowMorph.Attach(root);
             c._panelWindow = window;
             c._btnOutside = outside;
             c._btnClose = Button(window, "BtnClose", "閉じる", new Vector2(0, -310), new Vector2(200, 64), GvgArt.Enemy, 24);

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 
@@ -6,6 +7,7 @@ namespace Game.Gvg;
 /// <summary>The league picker: one button per league of the reply's table, in ascending id order; it reports the pick and does not close itself.</summary>
 public class GvgRankingSelectLeagueController : Behaviour
 {
+    internal Animator? _animator;
     internal SceneObject? _panelWindow;
     internal Button? _btnOutside;
     internal Button? _btnClose;
@@ -16,7 +18,7 @@ public class GvgRankingSelectLeagueController : Behaviour
     private List<int> _leagueIdList = [];
     private int _leagueId;
 
-    public bool IsOpen => _panelWindow?.ActiveSelf == true;
+    public bool IsOpen => _btnOutside?.SceneObject.ActiveSelf == true;
 
     public IReadOnlyList<int> LeagueIds => _leagueIdList;
 
@@ -54,7 +56,7 @@ public class GvgRankingSelectLeagueController : Behaviour
     public void Open(int leagueId)
     {
         _leagueId = leagueId;
-        _panelWindow?.SetActive(true);
+        GvgWindowMorph.Open(_animator, _panelWindow);
         GVGUtil.PlaySEWindowOpen();
         _btnOutside?.SceneObject.SetActive(true);
     }
@@ -62,7 +64,8 @@ public class GvgRankingSelectLeagueController : Behaviour
     public void Close()
     {
         _btnOutside?.SceneObject.SetActive(false);
-        _panelWindow?.SetActive(false);
+        // The window is put away once its close has played, so a closed picker takes no taps.
+        GvgWindowMorph.Close(_animator, _panelWindow);
         GVGUtil.PlaySEWindowClose();
     }
 

@@ -168,12 +168,18 @@ public sealed class GvgRankingTests
         var picker = Screen.Instance!._selectLeagueController!;
         h.Game.Press(Scene.THIS + "/BtnLeaguePopup");
         Assert.True(picker.IsOpen);
+        // The picker grows in by its animator's Open.
+        var animator = h.Game.Host.Require(Scene.PICKER).GetComponent<Engine.Animation.Animator>()!;
+        h.Game.Run(() => animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.OPEN), 10);
         Assert.Equal([1, 2, 3, 4, 5], picker.LeagueIds);
         Assert.Equal("シルバーリーグ", h.Text(Scene.League(1) + "/Text"));
         Assert.False(h.Game.Host.Require(Scene.League(5)).ActiveSelf);
         h.Game.Press(Scene.League(1));
         Quiet(h);
         Assert.False(picker.IsOpen);
+        // It shrinks out by its Close before its window is put away.
+        h.Game.Run(() => !h.Game.Host.Require(Scene.PICKER + "/Window").ActiveSelf, 120);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.IDLE_HIDE));
         var posted = h.Calls("getGvgRanking").Last();
         Assert.Equal(("0", "2", "0"), (posted.Value("period"), posted.Value("league"), posted.Value("sub_period")));
         Assert.Equal("シルバーリーグ", h.Text(Scene.THIS + "/BtnLeaguePopup/Text"));
