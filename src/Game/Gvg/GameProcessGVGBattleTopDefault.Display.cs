@@ -72,22 +72,30 @@ public partial class GameProcessGVGBattleTopDefault
             return;
         }
         var info = _gvgGuildInfo;
+        if (_gvgHeaderController is { } header)
+        {
+            if (Common.UserData.Guild.IsOpeningEventGVGFes)
+            {
+                header.GvgTitleGaugeType = GvgHeaderController.GVGGaugeType.Fes;
+            }
+            header.OtherGvgPoint = info.OtherGVGPoint;
+            header.MyGvgPoint = info.MyGVGPoint;
+            header.MyGuildName = info.MyGuildName;
+            header.OtherGuildName = info.OtherGuildName;
+        }
+        foreach (var (text, value) in new[] { (_txtMyAlive, info.MyAlive), (_txtMyHeal, info.MyHeal), (_txtMyDead, info.MyDead),
+                     (_txtOtherAlive, info.OtherAlive), (_txtOtherHeal, info.OtherHeal), (_txtOtherDead, info.OtherDead) })
+        {
+            if (text is not null)
+            {
+                SetText(text, value);
+            }
+        }
+        _txtMyGVGPoint?.SetNumber(info.MyGVGPoint);
+        _txtOtherGVGPoint?.SetNumber(info.OtherGVGPoint);
         SetPlain(_txtMyGuildName, info.MyGuildName);
         SetPlain(_txtOtherGuildName, info.OtherGuildName);
-        if (_txtMyGVGPoint is not null)
-        {
-            SetText(_txtMyGVGPoint, info.MyGVGPoint);
-        }
-        if (_txtOtherGVGPoint is not null)
-        {
-            SetText(_txtOtherGVGPoint, info.OtherGVGPoint);
-        }
-        SetPlain(_txtMyCounts, Counts(info.MyAlive, info.MyHeal, info.MyDead));
-        SetPlain(_txtOtherCounts, Counts(info.OtherAlive, info.OtherHeal, info.OtherDead));
     }
-
-    private static string Counts(int alive, int heal, int dead)
-        => string.Format(CultureInfo.InvariantCulture, "出撃{0}  回復{1}  戦闘不能{2}", alive, heal, dead);
 
     /// <summary>Names come from other players: shown as they are, never read as markup.</summary>
     private static void SetPlain(Engine.UI.Text? text, string? value)

@@ -24,6 +24,8 @@ public class GameProcessGVGBattleTopStart : GameProcessManager.BaseGameProcessBe
     internal SceneObject? _trfCommonMenuButtons;
     internal SceneObject? _trfCommonMenuMask;
     internal Image? _bg;
+    internal int _bgSortingOrderOnFuka;
+    internal string _textOnFuka = TEXT_ON_FUKA;
     private int _step;
     private readonly Title.UserDataInitPoll _userInitPoll = new();
     private object?[]? _status;
@@ -132,8 +134,12 @@ public class GameProcessGVGBattleTopStart : GameProcessManager.BaseGameProcessBe
         // A reply with neither a status nor a result is as good as a busy server: the player goes back to the hub.
         if (status is null || reply.GetValue("is_need_reconnect_only", 0) == 1)
         {
+            if (_bg?.GetComponent<Canvas>() is { } canvas)
+            {
+                canvas.SortingOrder = _bgSortingOrderOnFuka;
+            }
             SceneChanger.Instance?.End();
-            CommonDialog.Instance?.OpenOkWithCallback(string.Empty, TEXT_ON_FUKA, () => SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.GvgTop, true, true));
+            CommonDialog.Instance?.OpenOkWithCallback(string.Empty, _textOnFuka, () => SceneChanger.Instance?.BeginFromAssetBundle(AppDefine.SceneName.GvgTop, true, true));
             return;
         }
         Log.Info("gvg load.");
@@ -153,6 +159,7 @@ public class GameProcessGVGBattleTopStart : GameProcessManager.BaseGameProcessBe
         {
             SetCommonGameUI(true, _trfCommonMenuButtons);
         }
+        // The mask stays where the scene laid it, last but for the missions' pop-up, which must stay over everything.
         _trfCommonMenuMask?.SetActive(false);
     }
 

@@ -100,22 +100,24 @@ public static partial class GvgBattleTopScene
     private static void BuildHeader(SceneObject main, GameProcessGVGBattleTopDefault board)
     {
         var header = UIFactory.Image("Header", main, size: new Vector2(720, 220), position: new Vector2(0, 520), color: GvgArt.Panel).SceneObject;
-        var mine = UIFactory.Image("MyGuild", header, size: new Vector2(300, 120), position: new Vector2(-190, 30), color: GvgArt.Mine).SceneObject;
-        var other = UIFactory.Image("OtherGuild", header, size: new Vector2(300, 120), position: new Vector2(190, 30), color: GvgArt.Enemy).SceneObject;
+        board._trfHeader = header;
+        var mine = UIFactory.Image("MyGuild", header, size: new Vector2(300, 110), position: new Vector2(-190, 40), color: GvgArt.Mine).SceneObject;
+        var other = UIFactory.Image("OtherGuild", header, size: new Vector2(300, 110), position: new Vector2(190, 40), color: GvgArt.Enemy).SceneObject;
         // The frame's return button stands over the half's upper left: the name keeps to its right.
-        board._txtMyGuildName = Label(mine, "TxtMyGuildName", "", 26, new Vector2(60, 35), new Vector2(170, 36));
-        board._txtMyGVGPoint = Label(mine, "TxtMyGVGPoint", "0", 40, new Vector2(0, -5), new Vector2(290, 48), GvgArt.Gold);
-        board._txtMyCounts = Label(mine, "TxtMyCounts", "", 18, new Vector2(0, -45), new Vector2(290, 28));
-        board._txtOtherGuildName = Label(other, "TxtOtherGuildName", "", 26, new Vector2(0, 35), new Vector2(290, 36));
-        board._txtOtherGVGPoint = Label(other, "TxtOtherGVGPoint", "0", 40, new Vector2(0, -5), new Vector2(290, 48), GvgArt.Gold);
-        board._txtOtherCounts = Label(other, "TxtOtherCounts", "", 18, new Vector2(0, -45), new Vector2(290, 28));
+        board._txtMyGuildName = Label(mine, "TxtMyGuildName", "", 26, new Vector2(60, 33), new Vector2(170, 36));
+        board._txtMyGVGPoint = Home.CommonGameUIPrefab.GvgDigits(mine, "TxtMyGVGPoint", 8, new Vector2(28, 40), new Vector2(0, -3));
+        board._txtOtherGuildName = Label(other, "TxtOtherGuildName", "", 26, new Vector2(0, 33), new Vector2(290, 36));
+        board._txtOtherGVGPoint = Home.CommonGameUIPrefab.GvgDigits(other, "TxtOtherGVGPoint", 8, new Vector2(28, 40), new Vector2(0, -3));
+        (board._txtMyAlive, board._txtMyHeal, board._txtMyDead) = Counts(mine, "My");
+        (board._txtOtherAlive, board._txtOtherHeal, board._txtOtherDead) = Counts(other, "Other");
         // A tap on either guild's half opens the member window on that guild's tab.
         foreach (var (half, asOther) in new[] { (mine, false), (other, true) })
         {
             half.AddComponent<Button>(b => b.TargetGraphic = half.GetComponent<Image>()).OnClick.AddListener(() => board.CurrentState?.OnClickHeaderGuild(board, asOther));
         }
-        Label(header, "TxtVs", "VS", 30, new Vector2(0, 30), new Vector2(60, 40), GvgArt.Gold);
-        board._numberTable = Label(header, "TxtRemain", "", 34, new Vector2(-120, -70), new Vector2(260, 44), GvgArt.Ink);
+        Label(header, "TxtVs", "VS", 30, new Vector2(0, 40), new Vector2(60, 40), GvgArt.Gold);
+        board._gvgHeaderController = Gauge(header);
+        board._numberTable = Home.CommonGameUIPrefab.GvgDigits(header, "TxtRemain", 10, new Vector2(26, 38), new Vector2(-120, -74));
         board._btnMyGuildMember = Button(header, "BtnMyGuildMember", "メンバー", new Vector2(130, -70), new Vector2(140, 56), GvgArt.Mine, 22);
         var chat = Button(header, "ButtonChat", "チャット", new Vector2(280, -70), new Vector2(140, 56), GvgArt.Panel, 22);
         var newMark = Game.Resources.MarkSprites.Put(UIFactory.Image("ImageNew", chat.SceneObject, size: new Vector2(24, 24), position: new Vector2(58, 22), color: Color.White), Game.Resources.MarkSprites.NEW);
@@ -149,6 +151,46 @@ public static partial class GvgBattleTopScene
         board._textFooterAnimChanceMozi = moziText;
         board._panelFooterAnimInCorvaSkarm = skarm.SceneObject;
         chain.SetActive(false);
+    }
+
+    /// <summary>A half's alive, healing and fallen counts, each a number under its word.</summary>
+    private static (Text Alive, Text Heal, Text Dead) Counts(SceneObject half, string side)
+    {
+        Text Count(string what, string word, float x)
+        {
+            Label(half, "Label" + side + what, word, 14, new Vector2(x - 26, -40), new Vector2(60, 22));
+            return Label(half, "Txt" + side + what, "0", 18, new Vector2(x + 24, -40), new Vector2(40, 24));
+        }
+
+        return (Count("Alive", "出撃", -95), Count("Heal", "回復", 0), Count("Dead", "戦闘不能", 95));
+    }
+
+    /// <summary>The points gauge between the halves and the countdown: the own share from the left, its marker, and the contest's or the festival's title.</summary>
+    private static GvgHeaderController Gauge(SceneObject header)
+    {
+        var gauge = UIFactory.Rect("PanelGauge", header, new Vector2(700, 30), new Vector2(0, -28));
+        var bar = UIFactory.Image("ImgPanelBack", gauge, size: new Vector2(560, 16), position: new Vector2(60, 0), color: GvgArt.Enemy);
+        bar.RaycastTarget = false;
+        var fill = UIFactory.Image("ImgPanel", bar.SceneObject, size: new Vector2(560, 16), color: GvgArt.Mine, type: Image.ImageType.Filled);
+        fill.Method = Image.FillMethod.Horizontal;
+        fill.FillAmount = 0.5f;
+        fill.RaycastTarget = false;
+        var travel = UIFactory.Rect("EffectParent", gauge, new Vector2(560, 24), new Vector2(60, 0)).GetComponent<RectTransform>()!;
+        var marker = UIFactory.Rect("Effect", travel.SceneObject, new Vector2(24, 24)).GetComponent<RectTransform>()!;
+        var picture = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgEffect", marker.SceneObject, size: new Vector2(22, 22), color: GvgArt.Gold), Game.Resources.MarkSprites.SPARK);
+        picture.RaycastTarget = false;
+        return gauge.AddComponent<GvgHeaderController>(h =>
+        {
+            h._imgPanel = fill;
+            h._trfEffectParent = travel;
+            h._rtrfEffect = marker;
+            h._imgEffect = picture.RectTransform;
+            var sheet = Engine.Archives.ResourceFolder.Current.LoadAllSprites(Home.CommonGameUIButtonGVG.SHEET);
+            h._sprGaugeTypeTitle = [Array.Find(sheet, s => s.Name == GvgHeaderController.TITLE_NORMAL), Array.Find(sheet, s => s.Name == GvgHeaderController.TITLE_FES)];
+            var title = UIFactory.Image("ImgGvgGaugeTitle", gauge, h._sprGaugeTypeTitle[0], new Vector2(100, 25), new Vector2(-290, 0), h._sprGaugeTypeTitle[0] is null ? Color.Clear : Color.White);
+            title.RaycastTarget = false;
+            h._imgGvgGaugeTitle = title;
+        });
     }
 
     private static GvgBattleTopCBChanceContoller CBChance(SceneObject main, string name, Vector2 at, Color color, bool isOther)

@@ -46,7 +46,13 @@ public sealed class GvgPollTests
         Poll(h);
         Assert.NotSame(members, h.Board._gvgMemberInfoList);
         Assert.Equal(4321, h.Board._gvgGuildInfo.MyGVGPoint);
-        Assert.Equal("4321", h.Text(GvgBattleTopScene.MAIN + "/Header/MyGuild/TxtMyGVGPoint"));
+        // The points in the GvG sprite digits; the six counts as numbers of their own; the gauge takes the own share.
+        Assert.Equal("4321", h.Game.Host.Require(GvgBattleTopScene.MAIN + "/Header/MyGuild/TxtMyGVGPoint").GetComponent<Game.UI.uGUISpriteFontController>()!.Text);
+        var guild = h.Board._gvgGuildInfo;
+        Assert.Equal(guild.MyAlive.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text(GvgBattleTopScene.MAIN + "/Header/MyGuild/TxtMyAlive"));
+        Assert.Equal(guild.OtherDead.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text(GvgBattleTopScene.MAIN + "/Header/OtherGuild/TxtOtherDead"));
+        var gauge = h.Game.Host.Require(GvgBattleTopScene.MAIN + "/Header/PanelGauge").GetComponent<GvgHeaderController>()!;
+        h.Game.Run(() => Math.Abs(gauge.Fill - (4321f / (4321 + guild.OtherGVGPoint))) < 0.001f, 200);
     }
 
     [Fact]
