@@ -222,6 +222,9 @@ public class BattleEndView : IBattleEndView
     /// <summary>The MVP mark and the name's plate, put away until a won battle names its MVP.</summary>
     private static (SceneObject Mark, Text MarkText, SceneObject Label, Text Name) BuildMvpBanner(SceneObject overlay)
     {
+        // The mark's root would stand at (-1.5, -4) of the stage (-150, -400 here) with its look left to
+        // its art; the letters are the whole look here, so the root is raised to keep them clear of the
+        // stage's command band and of the name's plate below them.
         var mark = UIFactory.Rect("MVP", overlay, new Vector2(300, 150), new Vector2(-170, -250));
         mark.Transform.LocalScale = new Vector3(MVP_MARK_SCALE, MVP_MARK_SCALE, MVP_MARK_SCALE);
         var markText = UIFactory.Text("Text", mark, MVP_MARK, MVP_MARK_SIZE, Gold, rectSize: new Vector2(300, 150));

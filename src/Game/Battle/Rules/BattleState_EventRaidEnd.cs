@@ -74,9 +74,9 @@ public sealed class BattleState_EventRaidEnd : Singleton, IState<BattleControlle
     /// <summary>The raid's own codes: the fight is over on the server, with or without this battle's damage.</summary>
     private void OnRaidEnd(BattleController entity, GameAPIResult result)
     {
-        BattleLog.Info($"catch resultCode = {result.Code}");
         if (result.Code is GameAPIResult.ResultCode.EVENT_RAID_END or GameAPIResult.ResultCode.EVENT_RAID_BATTLE_END)
         {
+            BattleLog.Info($"catch resultCode = {result.Code}");
             EnqueueSwitchBossPrepare(entity, 0);
             return;
         }
