@@ -106,7 +106,7 @@ public class ProfileScreenTests
         using var profile = new SocialHarness(ProfileScene.NAME, (ProfileScene.USER_PARAM, 0));
         profile.Tap(ProfileScene.SELF + "RowTxtNameNote/BtnEditSelfName");
         Decide(profile, "<b>ア</b>");
-        Assert.Contains("<color=#f6ff03><b>ア</b></color>に", profile.Game.DialogMain);
+        Assert.Contains("<color=#f6ff03><b>ア</b></color>に", profile.Game.DialogMain, StringComparison.Ordinal);
     }
 
     [Fact]
