@@ -131,6 +131,12 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         Stage?.RefreshStatus(unit, force);
     }
 
+    public override void ClearDirectionUnit(TutorialBattleUnit unit)
+    {
+        base.ClearDirectionUnit(unit);
+        Stage?.ClearDirection(unit);
+    }
+
     public override void PlayDirectionAbnormalState(TutorialBattleUnit unit)
     {
         base.PlayDirectionAbnormalState(unit);

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Game.Battle.Setup;
 using Game.Battle.Presentation;
 using Game.Tutorial.BattleRules;
+using R3;
 
 namespace Game.Tutorial.BattlePresentation;
 
@@ -146,12 +147,21 @@ public sealed partial class TutorialBattleStageView : Behaviour
     {
         if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
         {
-            foe.RefreshStates();
+            foe.RefreshStates(force);
         }
         else if (unit is TutorialPlayerUnit { IsActive: true } player)
         {
             StateRow?.SetupPlayerStatus(player, TutorialAbnormalStateRestIcon.VIEW_COUNT);
             BattleModelScreenController.Instance?.PlayAbnormalDirection(player.AbnormalStateWorker.StateIds(), force);
+        }
+    }
+
+    /// <summary>Stops the state animation running on an enemy's picture (a hit's reaction takes the picture).</summary>
+    public void ClearDirection(TutorialBattleUnit unit)
+    {
+        if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
+        {
+            foe.ClearDirectionUnit();
         }
     }
 
@@ -263,6 +273,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
         foreach (var unit in gone)
         {
+            foes[unit].ClearDirectionUnit();
             SceneObject.Destroy(foes[unit].View);
             foes.Remove(unit);
         }
@@ -326,6 +337,8 @@ public sealed partial class TutorialBattleStageView : Behaviour
             View = new SceneObject("EnemyUnit" + unit.SeqId, field) { Layer = field.Layer };
             picture = new SceneObject("Texture", View) { Layer = field.Layer };
             sprite = picture.AddComponent<SpriteRenderer>();
+            SlowTint = picture.AddComponent<TutorialSlowTint>();
+            nextDirection = NextDirection;
             var enemyId = unit.Data?.enemyId ?? 0;
             var texture = TutorialBattleResources.GetEnemyPicture(enemyId) ?? BattleStandInArt.Enemy(enemyId);
             sprite.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), settings?.SpritePivot ?? new Vector2(0.5f, 0.5f), name: texture.Name);
@@ -429,13 +442,63 @@ public sealed partial class TutorialBattleStageView : Behaviour
         /// <summary>The enemy's abnormal states beside its gauge.</summary>
         public TutorialEnemyAbnormalStateRestIcon StateIcons { get; }
 
-        /// <summary>The state icons, and the idle breath paused while the enemy is stopped.</summary>
-        public void RefreshStates()
+        /// <summary>The slow state's pulse on the picture.</summary>
+        public TutorialSlowTint SlowTint { get; }
+
+        // The states' animations on the picture, played one after another without end.
+        private Func<Observable<Unit>>[] _directionList = [];
+        private IDisposable? _actionDirectionUnit;
+        private readonly Action<Unit> nextDirection;
+        private int directionIndex;
+        private int directionDueFrame = -1;
+
+        /// <summary>
+        /// The states' animations on the picture (started over when forced, when none runs or when their
+        /// number changed, else the running cycle goes on with its list), the state icons, and the idle
+        /// breath paused while the enemy is stopped.
+        /// </summary>
+        public void RefreshStates(bool force)
         {
+            var list = unit.AbnormalStateWorker.GetDirectionList(picture);
+            if (force || _actionDirectionUnit is null || list.Length != _directionList.Length)
+            {
+                ClearDirectionUnit();
+                _directionList = list;
+                if (list.Length > 0)
+                {
+                    DirectionOneAbnormalState(0);
+                }
+            }
+
             StateIcons.Setup(unit.AbnormalStateWorker, 40 + unit.Placement.OffsetSortOrder);
             if ((settings?.IdleSpeedRate ?? 1f) > 0f)
             {
                 idle.Enabled = !IsStopped(unit.AbnormalStateWorker.States);
+            }
+        }
+
+        /// <summary>Plays the animation at the index; a frame after it has run, the next one in the list.</summary>
+        public void DirectionOneAbnormalState(int targetIdx)
+        {
+            ClearDirectionUnit();
+            directionIndex = targetIdx;
+            _actionDirectionUnit = _directionList[targetIdx]().Subscribe(nextDirection);
+        }
+
+        private void NextDirection(Unit _) => directionDueFrame = Time.FrameCount + 1;
+
+        public void ClearDirectionUnit()
+        {
+            _actionDirectionUnit?.Dispose();
+            _actionDirectionUnit = null;
+            directionDueFrame = -1;
+        }
+
+        private void TickDirection()
+        {
+            if (directionDueFrame >= 0 && Time.FrameCount >= directionDueFrame && _directionList.Length > 0)
+            {
+                DirectionOneAbnormalState((directionIndex + 1) % _directionList.Length);
             }
         }
 
@@ -494,13 +557,14 @@ public sealed partial class TutorialBattleStageView : Behaviour
             }
 
             TickSwing(dt);
+            TickDirection();
             float spawn = Math.Max(0.01f, settings?.SpawnFadeDuration ?? 0.5f);
             spawnElapsed += dt;
             if (!hudShown && !dying && spawnElapsed >= (spawn / speed) + HUD_DELAY_SECONDS)
             {
                 hudShown = true;
                 hud.SetActive(true);
-                RefreshStates();
+                RefreshStates(false);
             }
 
             float target = dying ? 0f : 1f;
@@ -613,8 +677,8 @@ public sealed partial class TutorialBattleStageView : Behaviour
         {
             // From red to white as the flash runs out.
             float white = redLeft > 0f ? 1f - (0.65f * redLeft / redTotal) : 1f;
-            var tint = new Color(1f, white, white, a);
-            sprite.Color = tint;
+            var grey = SlowTint.Tint;
+            sprite.Color = new Color(grey.R, white * grey.G, white * grey.B, a);
         }
     }
 }

@@ -22,8 +22,14 @@ public sealed class TutorialStateDirections : ITutorialStateDirections
         _down = laneObject => PlayLaneIcon(false, laneObject);
     }
 
-    /// <summary>The tutorial's stage plays no state animation on a unit itself: the cycle ends at once, as without a screen.</summary>
-    public Observable<Unit> PlaySlowTint(object target) => Observable.Return(Unit.Default);
+    /// <summary>
+    /// The grey pulse on a unit's picture that carries the pulse (an enemy's); a picture without one,
+    /// as the heroine's model (tinted by the model screen instead), ends the cycle at once.
+    /// </summary>
+    public Observable<Unit> PlaySlowTint(object target)
+        => target is SceneObject { IsAlive: true } picture && picture.GetComponent<TutorialSlowTint>() is { } tint
+            ? tint.Play()
+            : Observable.Return(Unit.Default);
 
     /// <summary>The starter of the buff or debuff arrow the template names.</summary>
     public Func<object, ITutorialLaneLoop> LaneIcon(string templatePath)

@@ -244,6 +244,10 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
+    public virtual void ClearDirectionUnit(TutorialBattleUnit unit)
+    {
+    }
+
     public virtual void PlayActionLooks(JsonHierarchy node, string? unitResourceId)
     {
     }

@@ -282,6 +282,8 @@ public class TutorialEnemyUnit : TutorialBattleUnit
 
     public override void Idle() => ChangeState(IdleState);
 
+    public override void ClearDirectionUnit() => Screen.ClearDirectionUnit(this);
+
     public override void Appear() => Active();
 
     public override void Leave() => Inactive();
