@@ -36,7 +36,7 @@ public sealed partial class TutorialBattleScreen
         }
 
         float speed = Controller?.Config.SpeedRate ?? 1f;
-        float open = 0.2f / speed;
+        float open = BALLOON_CLOSE_SECONDS / speed;
         var offset = (unit.UnitSettings as TutorialResourcePlayerUnitSetting)?.OffsetBaloon ?? System.Numerics.Vector2.Zero;
 
         // A line shows at most turns, and two heroines' lines may overlap: each showing takes looks
@@ -44,9 +44,13 @@ public sealed partial class TutorialBattleScreen
         var looks = freeMessageLooks.TryPop(out var ended) ? ended : new UnitMessageLooks(freeMessageLooks);
         looks.Set(panel, root, offset, message, open, 0.05f / speed);
         timeLine.AddLook(0f, looks.Open);
-        timeLine.AddLook(Math.Max(0f, timeLine.Length - open), looks.Close);
+        // The line runs at battle speed: its last 0.2 seconds are the close's 0.2 ÷ speed, which ends with the line.
+        timeLine.AddLook(Math.Max(0f, timeLine.Length - BALLOON_CLOSE_SECONDS), looks.Close);
         timeLine.OnDispose.Add(looks.Hide);
     }
+
+    /// <summary>Seconds the balloon takes to open and to close, at normal speed.</summary>
+    public const float BALLOON_CLOSE_SECONDS = 0.2f;
 
     private readonly Stack<UnitMessageLooks> freeMessageLooks = new();
 

@@ -533,7 +533,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
                     continue;
                 case BalloonPhase.Showing:
                     // Her line's direction is her own again once its last showing has ended.
-                    var line = TutorialDirectTimeLine.Again(ref balloonLine, (reaction.Message.Length * 0.05f) + 1.2f);
+                    var line = TutorialDirectTimeLine.Again(ref balloonLine, TypingSeconds(reaction.Message) + 1.2f);
                     Screen.ShowUnitMessage(this, line, reaction.Message);
                     if (!string.IsNullOrEmpty(reaction.VoiceFileName))
                     {
@@ -556,6 +556,14 @@ public class TutorialPlayerUnit : TutorialBattleUnit
             }
         }
     }
+
+    /// <summary>
+    /// Timeline seconds until the balloon shows the whole line, as the panel types it: a tick of 0.05 s
+    /// per letter after a first tick that shows none, or the whole line at the first tick when it
+    /// holds markup. Her second of reading starts from there, as it does when the panel is watched.
+    /// </summary>
+    internal static float TypingSeconds(string message)
+        => (message.Contains('<', StringComparison.Ordinal) ? 1 : message.Length + 1) * 0.05f;
 
     /// <summary>Cuts every routine of the heroine short, as her entrance does; a cut balloon no longer holds the battle.</summary>
     internal void StopUnitRoutines()

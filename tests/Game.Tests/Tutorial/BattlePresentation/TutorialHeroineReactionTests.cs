@@ -31,17 +31,28 @@ public class TutorialHeroineReactionTests
     }
 
     [Theory]
-    [InlineData(BattleConfig.SpeedMode.Normal, 1.45)]
-    [InlineData(BattleConfig.SpeedMode.Quick, 0.725)]
-    public void TheBalloonLastsItsTypingAndASecondAtBattleSpeed(BattleConfig.SpeedMode speed, double seconds)
+    [InlineData(BattleConfig.SpeedMode.Normal, 1.5, 1.0)]
+    [InlineData(BattleConfig.SpeedMode.Quick, 0.75, 0.5)]
+    public void TheBalloonLastsItsTypingAndASecondAtBattleSpeed(BattleConfig.SpeedMode speed, double seconds, double reading)
     {
         var (run, heroine) = OnStage(speed);
         using (run)
         {
-            // Five letters at 0.05 s, a second to read and 0.2 s to close, divided once by the speed.
+            // Five letters typed at 0.05 s after an empty first tick, a second to read once all show and
+            // 0.2 s to close, divided once by the speed.
+            var panel = run.Screen.UnitMessagePanel!;
+            var clock = run.Harness.Host.World.Clock;
+            // Fine frames: the reading second is told from one a letter's tick shorter.
+            clock.TargetFrameRate = 240;
+            double start = clock.Time;
             heroine.Data!.reactions = [Line(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel, "やったね！")];
             heroine.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
-            Assert.InRange(SecondsInMessage(run, heroine), seconds - 0.1, seconds + 0.1);
+            run.Harness.Run(() => panel.TextCorvaMessage?.text == "やったね！", 600);
+            double typed = clock.Time;
+            run.Harness.Run(() => panel.IsEnableOpen, 600);
+            Assert.InRange(clock.Time - typed, reading - 0.02, reading + 0.02);
+            SecondsInMessage(run, heroine);
+            Assert.InRange(clock.Time - start, seconds - 0.05, seconds + 0.05);
             Assert.Contains("Voice " + heroine.SeqId + " voice_2", run.Screen.Calls);
         }
     }
@@ -62,7 +73,7 @@ public class TutorialHeroineReactionTests
                 run.Harness.Run(() => panel.TextCorvaMessage?.text == "やったね！", 60);
                 Assert.Equal("やったね！", panel.TextCorvaMessage?.text);
                 SecondsInMessage(run, heroine);
-                Assert.InRange(clock.Time - start, 1.45 - 0.1, 1.45 + 0.1);
+                Assert.InRange(clock.Time - start, 1.5 - 0.1, 1.5 + 0.1);
                 run.Harness.Run(() => panel.IsEnableOpen, 60);
             }
 
