@@ -15,6 +15,8 @@ namespace Game.Gvg;
 /// </summary>
 public class GvgRankingGuildContentController : Behaviour
 {
+    public const string UNIT_THUMBS_PATH = "player_unit_thumbs_info";
+    public const string ROLE_SPRITE_PATH = "Screens/Common/Textures/common_chara_icon";
     public const int DEFAULT_POINT_SIZE = 26;
     public const int FES_POINT_SIZE = 24;
     public const int RANK_SIZE = 28;
@@ -45,6 +47,8 @@ public class GvgRankingGuildContentController : Behaviour
     internal Text? _imgExpectLeagueRank;
     internal string[] _sprExpectLeagueRank = [];
     internal SceneObject? _panelGuildNoStatus;
+    // A row bound again to the same league keeps the icon it shows: the ranking lists one league, and
+    // loading it again at every scrolled rebind would hide it for the load's frames.
     private int _shownLeague = -1;
 
     // The leader's picture the row shows or waits for; a row rebound to another guild ignores a late answer for the old one.
@@ -84,7 +88,7 @@ public class GvgRankingGuildContentController : Behaviour
         if (_imageLeagueThumbnail is not null && _shownLeague != league.League)
         {
             _shownLeague = league.League;
-            GuildRecommendUtil.LoadLeagueThumbnailAsync(this, _imageLeagueThumbnail, league.League);
+            LoadLeagueThumbnail(_imageLeagueThumbnail, league.League);
         }
         _imgAutoApproval?.SetActive(inList && info.guildAutoApproval == 1);
         _imgBeginner?.SetActive(inList && info.guildBeginner == 1);
@@ -126,6 +130,9 @@ public class GvgRankingGuildContentController : Behaviour
             _btnHitArea.OnClick.AddListener(_onHit ??= OnHit);
         }
     }
+
+    /// <summary>Loads a league's icon into the image (hidden until it comes), as the hub's league panel does.</summary>
+    public void LoadLeagueThumbnail(Image? image, int leagueId) => GuildRecommendUtil.LoadLeagueThumbnailAsync(this, image, leagueId);
 
     /// <summary>The asset name of a leader's thumbnail: "player_unit_thumb_00123_20" for unit 123 of image rank 2.</summary>
     public static string UnitImageName(int unitId, int imageRank)

@@ -12,6 +12,7 @@ namespace Game.Gvg;
 /// </summary>
 public class GvgTopLeagueController : Behaviour
 {
+    internal Button? _btnReward;
     internal Text? _txtPeriodTitle;
     internal Text? _txtBeginDay;
     internal Text? _txtEndDay;
@@ -30,6 +31,7 @@ public class GvgTopLeagueController : Behaviour
     private LeagueRecordInfo? _info;
     private bool _isOpeningEventGvgFes;
     private string? _strPeriodTitle;
+    // A refresh of the same league keeps the icon it shows (loading it again would hide it for the load's frames).
     private int _shownLeague = -1;
 
     public LeagueRecordInfo? Info => _info;
@@ -52,7 +54,7 @@ public class GvgTopLeagueController : Behaviour
         if (_shownLeague != info.League)
         {
             _shownLeague = info.League;
-            GuildRecommendUtil.LoadLeagueThumbnailAsync(this, _imageLeagueThumbnail, info.League);
+            LoadLeagueThumbnail(_imageLeagueThumbnail, info.League);
         }
         _txtPeriodTitle?.Set(_strPeriodTitle);
         _txtWin?.Set(Decimal(info.Win));
@@ -71,7 +73,7 @@ public class GvgTopLeagueController : Behaviour
             _txtEventGvgFesPoint?.Set(FesPoint(info));
             return;
         }
-        _panelRankUp?.SetActive(true);
+        _borderGaugeController?.SceneObject.SetActive(true);
         _panelEventGvgFes?.SetActive(false);
         _txtRankupGvgPoint?.Set(Decimal(info.RankupGvgPoint));
         if (_borderGaugeController is { } gauge)
@@ -80,6 +82,9 @@ public class GvgTopLeagueController : Behaviour
             gauge.Refresh();
         }
     }
+
+    /// <summary>Loads a league's icon into the image: hidden, then the texture's centre cut to the league icon's size.</summary>
+    public void LoadLeagueThumbnail(Image? image, int leagueId) => GuildRecommendUtil.LoadLeagueThumbnailAsync(this, image, leagueId);
 
     /// <summary>The festival points; a record without them reads "0".</summary>
     public static string FesPoint(LeagueRecordInfo info) => info.GvgFesPoint < 0 ? "0" : Decimal(info.GvgFesPoint);
