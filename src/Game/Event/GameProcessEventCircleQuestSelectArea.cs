@@ -272,6 +272,7 @@ public sealed class GameProcessEventCircleQuestSelectArea : GameProcessEventCirc
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
         if (Common.Instance?.ConnectPanel is { ActiveSelf: true } || GlobalMenuController.IsOpened)
         {
+            LogEpisodePosition();
             return;
         }
 
@@ -308,6 +309,9 @@ public sealed class GameProcessEventCircleQuestSelectArea : GameProcessEventCirc
 
             Common.Instance?.SubConnectEnd();
         });
-        Log.Info("_episodeScrollRect.verticalNormalizedPosition:" + (episodeScrollRect?.VerticalNormalizedPosition ?? 0f).ToString(CultureInfo.InvariantCulture));
+        LogEpisodePosition();
     }
+
+    private void LogEpisodePosition()
+        => Log.Info("_episodeScrollRect.verticalNormalizedPosition:" + (episodeScrollRect?.VerticalNormalizedPosition ?? 0f).ToString(CultureInfo.InvariantCulture));
 }
