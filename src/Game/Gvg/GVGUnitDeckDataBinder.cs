@@ -101,9 +101,6 @@ public class GVGUnitDeckDataBinder
             sumUseBP += gvgFesUseBP;
         }
 
-        /// <summary>The record itself, as the unit lists take it.</summary>
-        public UserUnitThumbnail GetUserUnitThumbnail() => this;
-
         /// <summary>The BP cost, green where the festival lowers it and light blue where it raises it.</summary>
         public string UseBPText => string.Format(CultureInfo.InvariantCulture,
             gvgFesUseBP < 0 ? FES_LOWER_FORMAT : gvgFesUseBP > 0 ? FES_HIGHER_FORMAT : "{0}", useBP);
