@@ -33,7 +33,7 @@ public partial class GameProcessGVGBattleTopDefault
     public void OpenHealItemWindow()
     {
         _healWindow?.Close();
-        _healItemWindow?.Open();
+        _healItemWindow?.Open(TutorialStep > 0);
     }
 
     public void CloseHealItemWindow()

@@ -108,6 +108,11 @@ public static partial class GvgBattleTopScene
         board._txtMyGVGPoint = Home.CommonGameUIPrefab.GvgDigits(mine, "TxtMyGVGPoint", 8, new Vector2(28, 40), new Vector2(0, -3));
         board._txtOtherGuildName = Label(other, "TxtOtherGuildName", "", 26, new Vector2(0, 33), new Vector2(290, 36));
         board._txtOtherGVGPoint = Home.CommonGameUIPrefab.GvgDigits(other, "TxtOtherGVGPoint", 8, new Vector2(28, 40), new Vector2(0, -3));
+        // The points keep the header's gold: the digits' pale glyphs take it as their tint.
+        foreach (var digit in board._txtMyGVGPoint.FontRenderers.Concat(board._txtOtherGVGPoint.FontRenderers))
+        {
+            digit.Color = GvgArt.Gold;
+        }
         (board._txtMyAlive, board._txtMyHeal, board._txtMyDead) = Counts(mine, "My");
         (board._txtOtherAlive, board._txtOtherHeal, board._txtOtherDead) = Counts(other, "Other");
         // A tap on either guild's half opens the member window on that guild's tab.
