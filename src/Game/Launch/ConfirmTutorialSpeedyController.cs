@@ -27,6 +27,6 @@ public sealed class ConfirmTutorialSpeedyController : TwoButtonDialogController
 
     public void Open() => Show();
 
-    /// <summary>Plays the closing, then calls back once the dialog is hidden.</summary>
-    public void Close(Action? onCloseComplete) => Hide(false, onCloseComplete);
+    /// <summary>Plays the closing, the screen kept dim until it has run; then calls back.</summary>
+    public void Close(Action? onCloseComplete) => Hide(false, onCloseComplete, keepBackground: true);
 }

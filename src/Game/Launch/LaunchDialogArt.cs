@@ -71,12 +71,15 @@ internal static class LaunchDialogArt
         parts.Background.SceneObject.SetActive(true);
     }
 
-    /// <summary>Plays the closing; the background goes at once.</summary>
-    public static void Close(Parts parts)
+    /// <summary>Plays the closing; the background goes at once unless it is kept until the dialog is hidden.</summary>
+    public static void Close(Parts parts, bool keepBackground = false)
     {
         parts.Animator.ResetTrigger("Open");
         parts.Animator.SetTrigger("Close");
-        parts.Background.SceneObject.SetActive(false);
+        if (!keepBackground)
+        {
+            parts.Background.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>
@@ -91,6 +94,7 @@ internal static class LaunchDialogArt
             yield return new WaitForEndOfFrame();
         }
         parts.Window.SetActive(false);
+        parts.Background.SceneObject.SetActive(false);
         hidden?.Invoke();
     }
 }

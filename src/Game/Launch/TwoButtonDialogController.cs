@@ -79,15 +79,18 @@ public abstract class TwoButtonDialogController : Behaviour
         UISound.Play(SE.COMMON_WINDOW_OPEN);
     }
 
-    /// <summary>Plays the closing; <paramref name="hidden"/> runs once the dialog is hidden.</summary>
-    protected void Hide(bool playSound, Action? hidden = null)
+    /// <summary>
+    /// Plays the closing; <paramref name="hidden"/> runs once the dialog is hidden. The dim background
+    /// goes at once, or with the dialog when <paramref name="keepBackground"/>.
+    /// </summary>
+    protected void Hide(bool playSound, Action? hidden = null, bool keepBackground = false)
     {
         if (_parts is null)
         {
             hidden?.Invoke();
             return;
         }
-        LaunchDialogArt.Close(_parts);
+        LaunchDialogArt.Close(_parts, keepBackground);
         if (playSound)
         {
             UISound.Play(SE.COMMON_WINDOW_CLOSE);

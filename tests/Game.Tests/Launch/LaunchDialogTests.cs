@@ -38,6 +38,28 @@ public class LaunchDialogTests
     }
 
     [Fact]
+    public void TheFullOrSpeedyChoiceKeepsTheScreenDimWhileItClosesAndCallsBackOnceHidden()
+    {
+        using var game = new LaunchHarness(AppDefine.SceneName.Title);
+        game.Boot();
+        game.Step();
+        var dialog = SceneObject.FindObjectOfType<ConfirmTutorialSpeedyController>()!;
+        var background = game.Host.Find("Canvas/" + ConfirmTutorialSpeedyController.NAME + "/" + LaunchDialogArt.BG_NAME)!;
+        dialog.Open();
+        game.Step(30);
+        Assert.True(background.ActiveSelf);
+
+        var closed = 0;
+        dialog.Close(() => closed++);
+        game.Step(2);
+        Assert.Equal(0, closed);
+        Assert.True(background.ActiveSelf, "the dim background goes with the dialog, not as its closing starts");
+        game.Run(() => closed > 0, 300);
+        Assert.Equal(1, closed);
+        Assert.False(background.ActiveSelf);
+    }
+
+    [Fact]
     public void TheMaintenanceNoticeKeepsItsFirstTextsAndAPressOutsideReturnsToTheTitle()
     {
         using var game = new LaunchHarness();
