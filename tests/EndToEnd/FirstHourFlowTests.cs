@@ -61,17 +61,19 @@ public sealed class FirstHourFlowTests
         try
         {
             // The tutorial by hand, to the first Home.
-            string opening = Shot("opening"), battle = Shot("battle"), summon = Shot("battle-summon"), guilds = Shot("guild-search"), draw = Shot("tutorial-draw"), choice = Shot("choice"), home = Shot("home");
+            string opening = Shot("opening"), battle = Shot("battle"), summon = Shot("battle-summon"), bossLine = Shot("battle-boss-line"), guilds = Shot("guild-search"), draw = Shot("tutorial-draw"), choice = Shot("choice"), home = Shot("home");
             Run(data, 20_000, [
                 "--new-world", .. TutorialFlowTests.ByHand,
                 "--screenshot-when", "ScriptedTaps/Tap5@10=" + opening,
                 "--screenshot-when", "ScriptedTaps/Tap18@2=" + battle,
                 "--screenshot-when", SummonButton + "@10=" + summon,
+                // The boss's line as the camera closes in on her for her attack: her letter and gauge keep clear of it.
+                "--screenshot-when", "ScriptedTaps/Tap35@16=" + bossLine,
                 "--screenshot-when", "ScriptedTaps/Tap60@75=" + guilds,
                 "--screenshot-when", Result + "/PanelList/BtnReturn@30=" + draw,
                 "--screenshot-when", Choice + "@40=" + choice,
                 "--screenshot-when", HomeQuest + "@30=" + home,
-            ], opening, battle, summon, guilds, draw, choice, home);
+            ], opening, battle, summon, bossLine, guilds, draw, choice, home);
             Assert.Equal((PlayerWorld.TUTORIAL_DONE, Name), LocalWorld.Read(data, (w, id) => (w.RequirePlayer(id).TutorialId, w.RequirePlayer(id).Name)));
 
             // The tutorial battle's heroine is ミア, the deck's own, as the lane and her card draw her.

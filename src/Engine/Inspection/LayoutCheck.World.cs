@@ -11,7 +11,8 @@ public sealed partial class LayoutCheck
 
     /// <summary>
     /// The world the screen's cameras draw lies under the screen's UI: a small sprite of it (a letter over an enemy, its
-    /// gauge, a badge), projected by its camera, whose ink lies under an opaque control is as hidden as a covered text.
+    /// gauge, a badge), projected by its camera, whose ink lies under an opaque control, or under a banner carrying words of
+    /// its own (a line, a skill's name), is as hidden as a covered text.
     /// A large one (a background, a picture of a unit) is the stage the screen is laid over, not something covered.
     /// </summary>
     private void CheckWorldSprites()
@@ -46,7 +47,7 @@ public sealed partial class LayoutCheck
                     var p = Screen(local.XMin + (fx * local.Width), local.YMin + (fy * local.Height));
                     if (!_screen.Contains(p)) continue;
                     ink++;
-                    if (OpaqueOver(p, above, sprite.SceneObject) is not { } over || Large(over) || OnLargeWindow(p, above, over)) continue;
+                    if ((OpaqueOver(p, above, sprite.SceneObject) ?? BannerOver(p, above, sprite.SceneObject)) is not { } over || Large(over) || OnLargeWindow(p, above, over)) continue;
                     cover ??= over;
                     hidden++;
                 }

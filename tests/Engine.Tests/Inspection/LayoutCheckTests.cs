@@ -199,6 +199,23 @@ public class LayoutCheckTests
     }
 
     [Theory]
+    // A line on a translucent banner laid over the letter and gauge a camera draws over a unit: they show through crossed.
+    [InlineData(true, 0.72f, "covered Letter Canvas/Banner/Frame")]
+    // A shade without words of its own, or a light glaze, lets them read.
+    [InlineData(false, 0.72f, null)]
+    [InlineData(true, 0.3f, null)]
+    public void ASmallSpriteOfTheWorldUnderABannerCarryingItsOwnWordsIsCovered(bool words, float alpha, string? expected)
+    {
+        using var ui = new UiHost();
+        Engine.Tests.Rendering.RenderFixtures.CameraAt("Main Camera");
+        Engine.Tests.Rendering.RenderFixtures.SpriteAt("Letter", Color.White, new Vector3(0, 2, 0));
+        var banner = UIFactory.Rect("Banner", ui.Root, new Vector2(620, 90), new Vector2(0, 256));
+        UIFactory.Image("Frame", banner, size: new Vector2(620, 90), color: new Color(0.05f, 0.03f, 0.1f, alpha));
+        if (words) UIFactory.Text("Name", banner, "覚悟しなさい！", 32, Color.White, rectSize: new Vector2(300, 80));
+        Assert.Equal(expected is null ? [] : [expected], Check(ui));
+    }
+
+    [Theory]
     // A skill's name on a translucent banner laid over a counter's rate: the rate is crossed out by the banner.
     [InlineData(true, 0f, 0.72f, "covered Canvas/Rate Canvas/Banner/Frame")]
     // A shade without words of its own over it is the screen's dim, not a banner.

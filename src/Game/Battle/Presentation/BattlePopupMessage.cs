@@ -131,6 +131,23 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
         }
     }
 
+    /// <summary>
+    /// The screen band (pixels, y up) the shown window covers over a stretch of the screen's width, growing and
+    /// shrinking with it; none while no message shows or beside the stretch.
+    /// </summary>
+    public (float Bottom, float Top)? ShownBand(float xMin, float xMax)
+    {
+        if (phase == Phase.Idle || targetWindow is not { ActiveInHierarchy: true } || targetWindow.Transform is not RectTransform rect || !(WindowScale > 0.05f))
+        {
+            return null;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
+        return right > xMin && left < xMax ? (MathF.Min(corners[0].Y, corners[2].Y), MathF.Max(corners[0].Y, corners[2].Y)) : null;
+    }
+
     private void SetScale(float s) => targetWindow!.Transform.LocalScale = new Vector3(s, s, 1f);
 
     /// <summary>How much of a phase of <paramref name="time"/> seconds has passed with <paramref name="left"/> to go, from 0 to 1.</summary>

@@ -8,7 +8,9 @@ namespace Game.Battle.Presentation;
 /// <summary>
 /// An enemy's gauge and letter keep clear of the turn-order lane: when the camera moves onto the enemy (a heroine's
 /// attack frames her target high on the screen) and the lane's icons would stand over them, they slide down until they
-/// stand just below the lowest icon over them, and back up as the camera returns. Their place at rest is the enemy's own.
+/// stand just below the lowest icon over them, and back up as the camera returns. A message window shown across them
+/// (an enemy's line as the camera closes in on her) they leave the same way, above or below it. Their place at rest is
+/// the enemy's own.
 /// </summary>
 internal sealed class EnemyHudClearance : Behaviour
 {
@@ -18,9 +20,11 @@ internal sealed class EnemyHudClearance : Behaviour
     private readonly List<SpriteRenderer> parts = [];
     private Func<Camera?>? camera;
     private Func<float, float, float?>? laneEdge;
+    private BattlePopupMessage? popup;
+    private int messageSide;
     private float slide;
 
-    /// <summary>How far down (world units) the gauge stands from its place now.</summary>
+    /// <summary>How far down (world units) the gauge stands from its place now; less than nothing when a message pushed it up.</summary>
     public float Slide => slide;
 
     /// <summary>
@@ -31,6 +35,8 @@ internal sealed class EnemyHudClearance : Behaviour
     {
         camera = battleCamera;
         laneEdge = lowestLaneEdge;
+        popup = SceneObject.FindObjectOfType<BattlePopupMessage>();
+        messageSide = 0;
         slide = 0f;
         SceneObject.GetComponentsInChildren(parts, true);
     }
@@ -89,7 +95,7 @@ internal sealed class EnemyHudClearance : Behaviour
             return;
         }
 
-        float left = float.MaxValue, right = float.MinValue, top = float.MinValue;
+        float left = float.MaxValue, right = float.MinValue, top = float.MinValue, bottom = float.MaxValue;
         foreach (var part in parts)
         {
             if (!part.IsActiveAndEnabled || part.Sprite is null)
@@ -105,6 +111,7 @@ internal sealed class EnemyHudClearance : Behaviour
                 left = MathF.Min(left, p.X);
                 right = MathF.Max(right, p.X);
                 top = MathF.Max(top, p.Y);
+                bottom = MathF.Min(bottom, p.Y);
             }
         }
 
@@ -116,7 +123,43 @@ internal sealed class EnemyHudClearance : Behaviour
 
         // Where its top would stand unslid, and how far below that the lane's lowest icon over it leaves room.
         var restTop = top + (slide * pixelsPerUnit);
-        var wanted = laneEdge(left, right) is { } edge ? MathF.Max(0f, restTop - edge + GAP) / pixelsPerUnit : 0f;
+        var laneBottom = laneEdge(left, right);
+        var wanted = laneBottom is { } edge ? MathF.Max(0f, restTop - edge + GAP) / pixelsPerUnit : 0f;
+
+        // A message shown across it where it would stand (an enemy's line as the camera closes in on her) it leaves
+        // as well: pushed up from the window's middle when it stands above that and has room under the lane and the
+        // screen's top, else down; the window grows from its middle, so the gauge moves with its edge.
+        // The side it takes is kept while the window shows, so that it does not cross the window as the camera moves.
+        var below = (wanted - slide) * pixelsPerUnit;
+        float standBottom = bottom - below, standTop = top - below;
+        if (popup is { } window && Alive.Is(window) && window.ShownBand(left, right) is { } band)
+        {
+            var up = band.Top + GAP - standBottom;
+            var ceiling = MathF.Min(laneBottom ?? float.MaxValue, view.PixelRect.YMax) - GAP;
+            if (messageSide == 0 && standBottom < band.Top && standTop > band.Bottom)
+            {
+                messageSide = (standBottom + standTop) / 2f > (band.Bottom + band.Top) / 2f ? 1 : -1;
+            }
+
+            if (messageSide > 0 && standTop + up > ceiling)
+            {
+                messageSide = -1;
+            }
+
+            if (messageSide > 0 && up > 0f)
+            {
+                wanted -= up / pixelsPerUnit;
+            }
+            else if (messageSide < 0 && standTop > band.Bottom - GAP)
+            {
+                wanted += (standTop - band.Bottom + GAP) / pixelsPerUnit;
+            }
+        }
+        else
+        {
+            messageSide = 0;
+        }
+
         if (MathF.Abs(wanted - slide) > 0.001f)
         {
             Transform.Position += new Vector3(0f, slide - wanted, 0f);
