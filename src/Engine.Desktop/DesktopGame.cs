@@ -207,6 +207,9 @@ public sealed class DesktopGame : Game
         if (renderer is not null)
         {
             Loop.Renderer = drawn ? renderer : NullRenderer.Instance;
+            // Areas of the back buffer are shown by copying them; it holds the screen texel for pixel where the window is its size.
+            var pp = GraphicsDevice.PresentationParameters;
+            renderer.AreasIntoWindow = areaCopy is not null && PlacedViewport() == new Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         }
         Loop.RunFrame(dt);
         framesRun++;

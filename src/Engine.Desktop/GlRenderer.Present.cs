@@ -27,10 +27,16 @@ internal sealed partial class GlRenderer
         }
 
         inBackBuffer = false;
+        shownInWindow.Clear();
         if (targetBehind)
         {
             DrawScreenOf(previous, target);
             targetBehind = false;
+        }
+        else
+        {
+            // Areas drawn straight into the window are drawn into the target now, from the frame the window shows.
+            CatchUpTarget(previous);
         }
 
         unshownWhole = false;
@@ -55,6 +61,7 @@ internal sealed partial class GlRenderer
         windowAreas.Clear();
         if (unshownWhole)
         {
+            shownInWindow.Clear();
             return false;
         }
 
@@ -84,6 +91,17 @@ internal sealed partial class GlRenderer
             windowAreas.Add(area);
         }
 
+        // Drawn into the back buffer texel for pixel already: only shown.
+        for (var i = 0; i < shownInWindow.Count; i++)
+        {
+            var area = Rectangle.Intersect(shownInWindow[i], shown);
+            if (area.Width > 0 && area.Height > 0)
+            {
+                windowAreas.Add(area);
+            }
+        }
+
+        shownInWindow.Clear();
         unshown.Clear();
         return true;
     }
@@ -91,6 +109,12 @@ internal sealed partial class GlRenderer
     /// <summary>Notes what a frame changed of the reference frame for the next present.</summary>
     private void NoteUnshown()
     {
+        if (drewIntoWindow)
+        {
+            // Its areas are in the window's back buffer already (shownInWindow).
+            return;
+        }
+
         if (DrawsChanged != true || RedrawnPixels >= (long)target.Width * target.Height)
         {
             unshownWhole = true;

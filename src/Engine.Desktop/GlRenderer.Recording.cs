@@ -95,6 +95,7 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
         LetGoOfDroppedTargets();
 
         inBackBuffer = false;
+        drewIntoWindow = false;
         // The checking mode compares every frame, so it draws none whole unasked.
         drawingWhole = wholeFramesLeft > 0 && !ChecksFrames;
         wholeFramesLeft = drawingWhole ? wholeFramesLeft - 1 : 0;
@@ -377,6 +378,8 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
         var intoWindow = pp.RenderTargetUsage == RenderTargetUsage.PreserveContents && pp.BackBufferWidth == target.Width && pp.BackBufferHeight == target.Height;
         DropUnderlay();
         DrawFull(keepTargets: false, intoWindow ? null : target);
+        // Drawn whole into the window, the target is redrawn whole when it is wanted: the areas it lagged in go with it.
+        targetLags.Clear();
         targetBehind = inBackBuffer = intoWindow;
         FrameChanged = true;
         DrawsChanged = null;

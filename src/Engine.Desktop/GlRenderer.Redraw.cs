@@ -36,6 +36,21 @@ internal sealed partial class GlRenderer
     // Whether the screen's target has a stencil, which lets many changed areas be redrawn in one pass.
     private readonly bool stencilled;
 
+    // Where the screen's target lags behind the window's back buffer: areas drawn straight into the window (AreasIntoWindowNow).
+    private readonly DamageRegion targetLags = new(DamageRegion.MANY_RECTS);
+
+    // Those of them not shown yet: the window's back buffer holds them already, they are only copied to the screen.
+    private readonly DamageRegion shownInWindow = new(DamageRegion.MANY_RECTS);
+
+    /// <summary>Set by the window where it shows frames by copying areas of its back buffer (and the screen texel for pixel, see <see cref="AreasIntoWindowNow"/>).</summary>
+    internal bool AreasIntoWindow { get; set; }
+
+    // This frame's changed areas went straight into the window.
+    private bool drewIntoWindow;
+
+    /// <summary>How many frames drew their changed areas straight into the window (for tests).</summary>
+    internal int WindowAreaFrames { get; private set; }
+
     // Where the screen's draws go while a frame is drawn: its target, or the window's back buffer (DrawWhole).
     private RenderTarget2D? screenInto;
 
@@ -45,6 +60,12 @@ internal sealed partial class GlRenderer
     /// <summary>Clears <paramref name="into"/> (the window's back buffer where none) to <paramref name="clear"/> and opens a batch on it for the screen's draws.</summary>
     private void StartFull(EngineColor clear, RenderTarget2D? into)
     {
+        if (ReferenceEquals(into, target))
+        {
+            // Drawn whole: the target lags behind nowhere.
+            targetLags.Clear();
+        }
+
         gd.SetRenderTarget(into);
         screenInto = into;
         // The colour alone: the stencil is cleared by the pass that marks it, and a frame drawn whole
@@ -172,6 +193,19 @@ internal sealed partial class GlRenderer
     private void DrawAreas(bool targetsChanged, int depth)
     {
         var now = current;
+        if (!targetsChanged && depth <= underlayDepth && AreasIntoWindowNow())
+        {
+            DrawAreasIntoWindow(now, depth);
+            return;
+        }
+
+        // The areas the screen's target lags behind in are drawn into it with the frame's own.
+        for (var r = 0; r < targetLags.Count; r++)
+        {
+            damage.Add(targetLags[r]);
+        }
+
+        targetLags.Clear();
         gd.SetRenderTarget(target);
         masks.Clear();
         maskFloor = 0;
@@ -197,10 +231,19 @@ internal sealed partial class GlRenderer
             return;
         }
 
+        DrawEachArea(now, damage, depth);
+        masks.Clear();
+        maskFloor = 0;
+        gd.SetRenderTarget(null);
+    }
+
+    /// <summary>A pass per area of <paramref name="areas"/>: filled from the underlay (<paramref name="depth"/> draws) or the clear colour, then every draw reaching into it.</summary>
+    private void DrawEachArea(FrameRecord now, DamageRegion areas, int depth)
+    {
         var screen = now.Visible;
-        for (var r = 0; r < damage.Count; r++)
+        for (var r = 0; r < areas.Count; r++)
         {
-            var area = damage[r];
+            var area = areas[r];
             if (depth > 0)
             {
                 StartArea(area, underlay!, area, XnaColor.White);
@@ -227,10 +270,63 @@ internal sealed partial class GlRenderer
 
             End();
         }
+    }
 
+    /// <summary>
+    /// Whether this frame's changed areas may be drawn straight into the window's back buffer: the window shows the
+    /// screen texel for pixel and is shown by copying areas of its back buffer (which needs only those areas right),
+    /// and every area drawn so far has been shown. The screen's target is then left behind in those areas
+    /// (<see cref="targetLags"/>), brought up to date when it is next drawn into or shown whole. A frame drawn into
+    /// the target went to the GPU once for the target and again for the copy into the window; this way, once.
+    /// </summary>
+    private bool AreasIntoWindowNow()
+    {
+        if (!AreasIntoWindow || ChecksFrames || unshownWhole || unshown.Count > 0)
+        {
+            return false;
+        }
+
+        var pp = gd.PresentationParameters;
+        return pp.RenderTargetUsage == RenderTargetUsage.PreserveContents && pp.BackBufferWidth == target.Width && pp.BackBufferHeight == target.Height
+            && shownInWindow.Count == 0;
+    }
+
+    private void DrawAreasIntoWindow(FrameRecord now, int depth)
+    {
+        gd.SetRenderTarget(null);
+        masks.Clear();
+        maskFloor = 0;
+        blend = AlphaBlend;
+        DrawEachArea(now, damage, depth);
+        masks.Clear();
+        maskFloor = 0;
+        for (var r = 0; r < damage.Count; r++)
+        {
+            targetLags.Add(damage[r]);
+            shownInWindow.Add(damage[r]);
+        }
+
+        WindowAreaFrames++;
+        drewIntoWindow = true;
+    }
+
+    /// <summary>Draws into the screen's target the areas it lags behind the window in, from <paramref name="record"/> (the frame the window shows).</summary>
+    private void CatchUpTarget(FrameRecord record)
+    {
+        if (targetLags.Count == 0)
+        {
+            return;
+        }
+
+        gd.SetRenderTarget(target);
+        masks.Clear();
+        maskFloor = 0;
+        blend = AlphaBlend;
+        DrawEachArea(record, targetLags, 0);
         masks.Clear();
         maskFloor = 0;
         gd.SetRenderTarget(null);
+        targetLags.Clear();
     }
 
     /// <summary>

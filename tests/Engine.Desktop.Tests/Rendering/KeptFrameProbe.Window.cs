@@ -41,6 +41,51 @@ public static partial class KeptFrameProbe
     }
 
     /// <summary>
+    /// Frames whose changed areas the renderer may draw straight into the window's back buffer, each shown by its
+    /// areas, then the last shown whole: "frames-drawn-into-the-window pixels-in-the-areas-unlike-the-frame-drawn-whole
+    /// pixels-shown-whole-unlike-it pixels-of-the-target-unlike-it". The areas are all a window shown by copying them needs
+    /// right; shown whole, the target must have caught up with what went only into the window.
+    /// </summary>
+    private static string IntoWindow(GraphicsDevice gd, Texture2D texture)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, AreasIntoWindow = true };
+        var viewport = new Rectangle(0, 0, W, H);
+        var targets = new Targets();
+        var areas = new List<Rectangle>();
+        Frame(renderer, texture, targets, new Scene());
+        renderer.Present(screen, viewport);
+        Scene[] scenes =
+        [
+            new Scene(MovedX: 40),
+            new Scene(MovedX: 40, Label: "冒険"),
+            new Scene(MovedX: 44, Label: "冒険", MaskedY: 160),
+            new Scene(MovedX: 44, Label: "はじめ", MaskedY: 160, BottomX: 30),
+        ];
+        var wrong = 0;
+        var shown = new byte[W * H * 4];
+        foreach (var scene in scenes)
+        {
+            Frame(renderer, texture, targets, scene);
+            renderer.PresentChanged(screen, viewport, areas);
+            gd.GetBackBufferData(shown);
+            var whole = Draw(gd, texture, new Targets(), [scene], out _, out _);
+            for (var p = 0; p < W * H; p++)
+            {
+                if (areas.Any(a => a.Contains(p % W, p / W)) && !shown.AsSpan(p * 4, 4).SequenceEqual(whole.AsSpan(p * 4, 4)))
+                {
+                    wrong++;
+                }
+            }
+        }
+
+        renderer.Present(screen, viewport);
+        gd.GetBackBufferData(shown);
+        var last = Draw(gd, texture, new Targets(), [scenes[^1]], out _, out _);
+        return $"{renderer.WindowAreaFrames} {wrong} {Differences(shown, last)} {Differences(Pixels(screen), last)}";
+    }
+
+    /// <summary>
     /// A frame shown whole, then the next (a picture moved) shown by its changed areas alone: the window
     /// keeps what it showed outside them. "whether-the-first-was-shown-in-parts whether-the-next-was
     /// pixels-inside-the-areas-unlike-a-whole-present pixels-changed-outside-them areas share-drawn-below-a-half".

@@ -130,6 +130,7 @@ public static partial class KeptFrameProbe
     public const string SHOWN_SMALLER = "a picture moves in a frame shown smaller than drawn";
     public const string SHOWN_LARGER = "a picture moves in a frame shown larger than drawn";
     public const string SCATTERED = "small pictures scattered over a screen with a stencil move";
+    public const string INTO_WINDOW = "changed areas are drawn straight into the window";
     public const string WITH_STENCIL = ", on a screen with a stencil";
 
     private static Scene[] Moving(int frames, Func<int, Scene> frame) => Enumerable.Range(0, frames).Select(frame).ToArray();
@@ -203,6 +204,7 @@ public static partial class KeptFrameProbe
             Console.WriteLine($"{PRESENTED}={Presented(gd, texture)}");
             Console.WriteLine($"{SHOWN_SMALLER}={ShownInParts(gd, texture, new Rectangle(11, 17, 137, 206))}");
             Console.WriteLine($"{SHOWN_LARGER}={ShownInParts(gd, texture, new Rectangle(-40, -60, 240, 360))}");
+            Console.WriteLine($"{INTO_WINDOW}={IntoWindow(gd, texture)}");
         });
         game.Run();
         world.Dispose();

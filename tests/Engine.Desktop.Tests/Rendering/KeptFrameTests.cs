@@ -92,6 +92,10 @@ public sealed class KeptFrameTests
     public void APictureComingIntoViewWasUploadedWhenHandedOver() => Assert.Equal("0 255,0,0,255", Seen.Value[KeptFrameProbe.COMES_INTO_VIEW]);
 
     /// <summary>Shown letter-boxed, a frame paints the bars black over whatever the window held and looks as when the window was cleared first.</summary>
+    /// <summary>Four frames' changed areas drawn straight into the window, each right where it is shown; shown whole at last, window and target are the last frame drawn whole.</summary>
+    [Fact]
+    public void ChangedAreasDrawnIntoTheWindowAreRightAndTheTargetCatchesUp() => Assert.Equal("4 0 0 0", Seen.Value[KeptFrameProbe.INTO_WINDOW]);
+
     [Fact]
     public void AFrameShownOverAnOldPictureLooksAsOverAClearedWindow() => Assert.Equal("0 0,0,0,255 True", Seen.Value[KeptFrameProbe.PRESENTED]);
 
