@@ -34,6 +34,8 @@ public class BattleEndView : IBattleEndView
     private const int MVP_MARK_SIZE = 96;
     private const float MVP_MARK_SCALE = 1.2f;
     private const float MVP_SLIDE_TIME = 1.0f;
+    private static readonly Vector2 MVP_MARK_POSITION = new(-150f, -400f);
+    private static readonly Vector2 MVP_LETTERS_OFFSET = new(-20f, 150f);
     private readonly SceneObject _overlay;
     private readonly SceneObject _continueTemplate;
     // Made with the view, so the frame that names the MVP makes no scene objects.
@@ -222,12 +224,11 @@ public class BattleEndView : IBattleEndView
     /// <summary>The MVP mark and the name's plate, put away until a won battle names its MVP.</summary>
     private static (SceneObject Mark, Text MarkText, SceneObject Label, Text Name) BuildMvpBanner(SceneObject overlay)
     {
-        // The mark's root would stand at (-1.5, -4) of the stage (-150, -400 here) with its look left to
-        // its art; the letters are the whole look here, so the root is raised to keep them clear of the
-        // stage's command band and of the name's plate below them.
-        var mark = UIFactory.Rect("MVP", overlay, new Vector2(300, 150), new Vector2(-170, -250));
+        // The mark stands at (-1.5, -4) of the stage (100 of the overlay to a unit); its letters, its whole
+        // look here, sit above that point, clear of the stage's command band and of the name's plate.
+        var mark = UIFactory.Rect("MVP", overlay, new Vector2(300, 150), MVP_MARK_POSITION);
         mark.Transform.LocalScale = new Vector3(MVP_MARK_SCALE, MVP_MARK_SCALE, MVP_MARK_SCALE);
-        var markText = UIFactory.Text("Text", mark, MVP_MARK, MVP_MARK_SIZE, Gold, rectSize: new Vector2(300, 150));
+        var markText = UIFactory.Text("Text", mark, MVP_MARK, MVP_MARK_SIZE, Gold, rectSize: new Vector2(300, 150), position: MVP_LETTERS_OFFSET / MVP_MARK_SCALE);
         var label = UIFactory.Image("MvpName", overlay, size: new Vector2(460, 80), position: new Vector2(80, -500), color: new Color(0f, 0f, 0f, 0.7f)).SceneObject;
         var name = UIFactory.Text("NameText", label, string.Empty, 40, Color.White, rectSize: new Vector2(440, 70));
         mark.SetActive(false);
