@@ -115,6 +115,10 @@ public partial class GameProcessGVGBattleTopDefault
     public void RefreshGVGUserInfo(GVGBattleTopState state)
     {
         var user = _gvgUserInfo;
+        if (user.ChainEndTime > 0 && state is GVGBattleTopState_Tutorial tutorial)
+        {
+            tutorial.RefreshChainRemainSec(user.ChainEndTime);
+        }
         if (_textChain is not null)
         {
             SetText(_textChain, user.Chain);

@@ -79,6 +79,10 @@ public partial class GameProcessGVGBattleTopDefault
         {
             _panelFooterHeal?.Open();
             state.SetButtonInteractable(_btnHeal, false, GVGBattleTopState.EditInteractableReasonType.GvgStatus);
+            if (state is GVGBattleTopState_Tutorial tutorial)
+            {
+                tutorial.RefreshHealRemainSec(MyInfo!.RecoverEndTime);
+            }
             RefreshFootHealRemainSec(state);
             if (_ctrlUseBp is not null)
             {

@@ -34,6 +34,21 @@ public sealed class GvgTutorialTests
     }
 
     [Fact]
+    public void ARefreshInTheTutorialTakesItsChainAndStayTimesFromTheStatusAsFixedSeconds()
+    {
+        using var h = Board();
+        var board = h.Board;
+        var state = (GVGBattleTopState_Tutorial)board.CurrentState!;
+        board._gvgUserInfo.ChainEndTime = 75;
+        board.MyInfo!.RecoverEndTime = 600;
+        board.RequestUpdate();
+        h.Game.Step(3);
+        Assert.Equal((75, 600), (state.GetChainRemainSec(board), state.GetHealRemainSec(board)));
+        Assert.Equal("1:15", h.Text(Scene.MAIN + "/Chain/TxtRemainSecond"));
+        Assert.Equal("10:00", h.Text(Scene.FOOTER_REMAIN));
+    }
+
+    [Fact]
     public void OnlyTheScriptsPositionTakesOneTapAndOnlyItsButtonsWorkWhateverTheBoardRefreshes()
     {
         using var h = Board();
