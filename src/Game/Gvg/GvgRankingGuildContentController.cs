@@ -17,6 +17,8 @@ public class GvgRankingGuildContentController : Behaviour
 {
     public const string UNIT_THUMBS_PATH = "player_unit_thumbs_info";
     public const string ROLE_SPRITE_PATH = "Screens/Common/Textures/common_chara_icon";
+    /// <summary>The league-movement marks on the GvG sheet, by `NextRankExpect`: 0 down, 1 stay, 2 up.</summary>
+    public const string EXPECT_SPRITE = "common_gvg_rank_expect_";
     public const int DEFAULT_POINT_SIZE = 26;
     public const int FES_POINT_SIZE = 24;
     public const int RANK_SIZE = 28;
@@ -44,8 +46,8 @@ public class GvgRankingGuildContentController : Behaviour
     internal Text? _txtGuildWin;
     internal Text? _txtGuildLose;
     internal Text? _txtGuildDraw;
-    internal Text? _imgExpectLeagueRank;
-    internal string[] _sprExpectLeagueRank = [];
+    internal Image? _imgExpectLeagueRank;
+    internal Sprite?[] _sprExpectLeagueRank = [];
     internal SceneObject? _panelGuildNoStatus;
     // A row bound again to the same league keeps the icon it shows: the ranking lists one league, and
     // loading it again at every scrolled rebind would hide it for the load's frames.
@@ -99,7 +101,7 @@ public class GvgRankingGuildContentController : Behaviour
             _imgExpectLeagueRank.SceneObject.SetActive(known);
             if (known)
             {
-                _imgExpectLeagueRank.Set(_sprExpectLeagueRank[k]);
+                _imgExpectLeagueRank.Sprite = _sprExpectLeagueRank[k];
             }
         }
         _imgListBg?.SetActive(inList);

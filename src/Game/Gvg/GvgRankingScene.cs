@@ -142,8 +142,12 @@ public static class GvgRankingScene
             c._txtGuildLose = Label(status, "TxtGuildLose", "0", 20, new Vector2(82, 0), new Vector2(44, 28), GvgArt.Red);
             c._txtGuildDraw = Label(status, "TxtGuildDraw", "0", 20, new Vector2(128, 0), new Vector2(44, 28));
             Label(status, "LabelRecord", "勝 / 敗 / 分", 16, new Vector2(82, 30), new Vector2(140, 24));
-            c._imgExpectLeagueRank = Label(status, "ImgExpectLeagueRank", "", 18, new Vector2(50, -35), new Vector2(160, 26), GvgArt.Green);
-            c._sprExpectLeagueRank = ["降格圏", "残留圏", "昇格圏"];
+            c._imgExpectLeagueRank = UIFactory.Image("ImgExpectLeagueRank", status, size: new Vector2(120, 32), position: new Vector2(50, -35), color: Color.White);
+            c._imgExpectLeagueRank.RaycastTarget = false;
+            // Only the own guild's row sets it; a list row never shows it.
+            c._imgExpectLeagueRank.SceneObject.SetActive(false);
+            var sheet = Engine.Archives.ResourceFolder.Current.LoadAllSprites(Home.CommonGameUIButtonGVG.SHEET);
+            c._sprExpectLeagueRank = [.. Enumerable.Range(0, 3).Select(i => Array.Find(sheet, s => s.Name == GvgRankingGuildContentController.EXPECT_SPRITE + i.ToString(System.Globalization.CultureInfo.InvariantCulture)))];
             c._panelGuildNoStatus = noStatus.SceneObject;
         });
     }

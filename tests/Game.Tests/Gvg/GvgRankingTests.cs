@@ -144,6 +144,11 @@ public sealed class GvgRankingTests
         // The own guild's row never shows the join marks; an expectation past the marks shows none.
         Assert.False(row._imgAutoApproval!.ActiveSelf);
         Assert.False(row._imgExpectLeagueRank!.SceneObject.ActiveSelf);
+        // Within the marks, the own row shows the mark of its expectation as its picture.
+        var texture = new Texture2D(3, 1);
+        row._sprExpectLeagueRank = [.. Enumerable.Range(0, 3).Select(i => (Sprite?)new Sprite(texture, new Rect(i, 0, 1, 1), System.Numerics.Vector2.Zero, name: GvgRankingGuildContentController.EXPECT_SPRITE + i))];
+        row.Init(new GameProcessGVGRankingStart.GuildRankingInfo(new DBResult(new Dictionary<string, object?> { ["league"] = new Dictionary<string, object?> { ["gvg_rank"] = 2, ["next_rank_expect"] = 1 } })), false);
+        Assert.Equal((true, GvgRankingGuildContentController.EXPECT_SPRITE + "1"), (row._imgExpectLeagueRank.SceneObject.ActiveSelf, row._imgExpectLeagueRank.Sprite?.Name));
         row.Init(Guild(7, 900), true);
         Assert.Equal(("common_icon_ranking_4", "7", 28), (row._imgLeagueRank.Sprite?.Name, row._txtLeagueOtherRank.text, row._txtLeagueOtherRank.FontSize));
         // A place of three digits is set smaller to stay on its plate; a recycled row takes the plain size back.

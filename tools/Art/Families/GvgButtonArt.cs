@@ -9,7 +9,7 @@ namespace Art.Families;
 /// plate under two crossed swords, bright while a contest is open, dimmed while it is closed) and
 /// the digits of its countdown, with the colon and the point between them; the GvG score header
 /// takes the digits for its points and the sheet's two gauge titles, the ranking its type switch's
-/// two icons.
+/// two icons and its own guild's three league-movement marks.
 /// </summary>
 public static class GvgButtonArt
 {
@@ -21,6 +21,8 @@ public static class GvgButtonArt
     public const int TITLE_H = 40;
     public const int TYPE_W = 140;
     public const int TYPE_H = 56;
+    public const int EXPECT_W = 120;
+    public const int EXPECT_H = 32;
 
     private static readonly (string Key, string Name)[] Digits =
     [
@@ -31,8 +33,8 @@ public static class GvgButtonArt
 
     public static Picture Sheet()
     {
-        var width = Math.Max(2 * ICON_W, Digits.Length * DIGIT_W);
-        var height = ICON_H + DIGIT_H + TITLE_H + TYPE_H;
+        var width = Math.Max(Math.Max(2 * ICON_W, Digits.Length * DIGIT_W), 3 * EXPECT_W);
+        var height = ICON_H + DIGIT_H + TITLE_H + TYPE_H + EXPECT_H;
         var svg = new SvgWriter(width, height);
         var sprites = new List<SpriteDefinition>
         {
@@ -76,6 +78,26 @@ public static class GvgButtonArt
                 s.Text(TYPE_W / 2.0, TYPE_H * 0.68, word, 26, ArtStyle.PAPER, bold: true, outline: ArtStyle.INK, outlineWidth: 5);
             });
             sprites.Add(new SpriteDefinition(sprite, x, typeY, TYPE_W, TYPE_H));
+        }
+
+        // The ranking's own-guild row: the league movement its place points to (down, stay, up).
+        (string Word, ArtStyle.Tone Tone)[] expects =
+        [
+            ("降格圏", new ArtStyle.Tone("#b83d3d", "#f08f8f", "#731d1d")),
+            ("残留圏", new ArtStyle.Tone("#5a6070", "#9aa0b2", "#363a45")),
+            ("昇格圏", new ArtStyle.Tone("#3d9a4a", "#8fe09a", "#1d5f27")),
+        ];
+        var expectY = typeY + TYPE_H;
+        for (var i = 0; i < expects.Length; i++)
+        {
+            var (word, tone) = expects[i];
+            var x = i * EXPECT_W;
+            svg.Group("translate(" + x + "," + expectY + ")", s =>
+            {
+                s.Rect(2, 2, EXPECT_W - 4, EXPECT_H - 4, s.Linear(true, tone.Light, tone.Main, tone.Dark), 12, ArtStyle.INK, 2);
+                s.Text(EXPECT_W / 2.0, EXPECT_H * 0.72, word, 20, ArtStyle.PAPER, bold: true, outline: ArtStyle.INK, outlineWidth: 4);
+            });
+            sprites.Add(new SpriteDefinition(Game.Gvg.GvgRankingGuildContentController.EXPECT_SPRITE + i.ToString(CultureInfo.InvariantCulture), x, expectY, EXPECT_W, EXPECT_H));
         }
 
         return new Picture("builtin", CommonGameUIButtonGVG.SHEET, width, height, svg.ToString()) { Sheet = sprites };
