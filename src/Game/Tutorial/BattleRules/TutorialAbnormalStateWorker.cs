@@ -234,18 +234,22 @@ public class TutorialAbnormalStateWorker
 
     public TutorialAbnormalStateParam[] GetStateParamList() => _stateList.Select(s => s.Param).ToArray();
 
+    /// <summary>
+    /// The animations the states play on the unit's picture, in the states' order. An enemy asks at
+    /// every turn start and hit: without any such state the answer is the one empty list.
+    /// </summary>
     public Func<Observable<Unit>>[] GetDirectionList(object target)
     {
-        var list = new List<Func<Observable<Unit>>>();
+        List<Func<Observable<Unit>>>? list = null;
         foreach (var state in _stateList)
         {
             if (state.GetDirectUnit(target) is { } starter)
             {
-                list.Add(starter);
+                (list ??= []).Add(starter);
             }
         }
 
-        return list.ToArray();
+        return list is null ? [] : list.ToArray();
     }
 
     // The lane's lists, filled again at every turn start and every loop of a lane icon; one list per type.
