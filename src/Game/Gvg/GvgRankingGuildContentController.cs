@@ -39,7 +39,7 @@ public class GvgRankingGuildContentController : Behaviour
     internal SceneObject? _imgAutoApproval;
     internal SceneObject? _imgBeginner;
     internal Image? _imageLeagueThumbnail;
-    internal Image? _imgLeaderUnit;
+    internal BaseUnitThumbnailController? _guildMasterThumbnailController;
     internal SceneObject? _panelGuildStatus;
     internal Text? _txtGuildGvgPointLabelName;
     internal Text? _txtGuildGvgPoint;
@@ -55,6 +55,7 @@ public class GvgRankingGuildContentController : Behaviour
 
     // The leader's picture the row shows or waits for; a row rebound to another guild ignores a late answer for the old one.
     private string? _leaderName;
+    private bool _showsNoLeader;
 
     // Made once: every rebind of a scrolled row hooks it again.
     private Action? _onHit;
@@ -70,7 +71,14 @@ public class GvgRankingGuildContentController : Behaviour
         _txtGuildMemberCount?.Set(Decimal(info.guildMemberCount));
         _txtGuildMemberMax?.Set(Decimal(info.guildMemberCountMax));
         _txtGuildAmbience?.Set(GuildCommon.Ambience.GetValueOrDefault(info.guildAmbience, ""));
-        ShowLeader(info.leaderUnitThumbnail);
+        if (info.leaderUnitThumbnail.unitId != 0)
+        {
+            SetupUnitImage(info.leaderUnitThumbnail);
+        }
+        else
+        {
+            ShowNoLeader();
+        }
         var rank = league.GvgRank;
         var ranked = rank >= 1;
         _imgLeagueRank?.SceneObject.SetActive(ranked);
@@ -148,34 +156,37 @@ public class GvgRankingGuildContentController : Behaviour
         }
     }
 
-    // A leader already shown or in the scene's picture cache costs no request, routine or callback:
-    // a scrolled list binds its rows again and again, and most leaders come back.
-    private void ShowLeader(BaseUserUnitThumbnail unit)
+    /// <summary>
+    /// The leader's small thumbnail on the leader icon, its role mark hidden and no rarity shown.
+    /// A leader already shown or in the scene's picture cache costs no request, routine or callback:
+    /// a scrolled list binds its rows again and again, and most leaders come back.
+    /// </summary>
+    public void SetupUnitImage(BaseUserUnitThumbnail unit)
     {
-        if (_imgLeaderUnit is null)
+        if (_guildMasterThumbnailController is not { } thumbnail)
         {
             return;
         }
 
-        var name = unit.unitId == 0 ? null : LoadPlayerUnitThumbsAssetOperation.GetAssetName(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
+        thumbnail.ImgRoleIcon?.SceneObject.SetActive(false);
+        thumbnail.RarityContent?.SetRarity(0);
+        if (thumbnail.ImgIcon is not { } icon)
+        {
+            return;
+        }
+
+        var name = LoadPlayerUnitThumbsAssetOperation.GetAssetName(unit, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
         if (string.Equals(name, _leaderName, StringComparison.Ordinal))
         {
             return;
         }
 
-        var cache = UnitThumbnailSpriteResourceCash.Instance;
-        if (_leaderName is not null)
-        {
-            cache?.StopWaitLoadCorotine(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, _leaderName, InstanceId);
-        }
-
+        StopLeaderWait();
         _leaderName = name;
-        _imgLeaderUnit.Enabled = false;
-        if (name is null)
-        {
-            return;
-        }
-
+        _showsNoLeader = false;
+        // A rebound row shows no earlier guild's leader while its own comes.
+        icon.Enabled = false;
+        var cache = UnitThumbnailSpriteResourceCash.Instance;
         if (cache is null)
         {
             StartCoroutine(LoadLeader(unit, name));
@@ -191,6 +202,32 @@ public class GvgRankingGuildContentController : Behaviour
         Request(cache, name);
     }
 
+    /// <summary>A guild without a leader: the icon's blank look.</summary>
+    private void ShowNoLeader()
+    {
+        if (_guildMasterThumbnailController is not { } thumbnail || _showsNoLeader)
+        {
+            return;
+        }
+
+        StopLeaderWait();
+        _leaderName = null;
+        _showsNoLeader = true;
+        thumbnail.Init(null);
+        if (thumbnail.ImgIcon is { } icon)
+        {
+            icon.Enabled = true;
+        }
+    }
+
+    private void StopLeaderWait()
+    {
+        if (_leaderName is not null)
+        {
+            UnitThumbnailSpriteResourceCash.Instance?.StopWaitLoadCorotine(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, _leaderName, InstanceId);
+        }
+    }
+
     // Apart from the bind so that a cached picture's path makes no closure.
     private void Request(UnitThumbnailSpriteResourceCash cache, string name)
         => cache.LoadSprite(LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, name, sprite => ShowLeader(name, sprite), InstanceId);
@@ -204,13 +241,14 @@ public class GvgRankingGuildContentController : Behaviour
 
     private void ShowLeader(string name, Sprite? sprite)
     {
-        if (sprite is null || !Alive.Is(_imgLeaderUnit) || !string.Equals(name, _leaderName, StringComparison.Ordinal))
+        var icon = _guildMasterThumbnailController?.ImgIcon;
+        if (sprite is null || !Alive.Is(icon) || !string.Equals(name, _leaderName, StringComparison.Ordinal))
         {
             return;
         }
 
-        _imgLeaderUnit!.Sprite = sprite;
-        _imgLeaderUnit.Enabled = true;
+        icon!.Sprite = sprite;
+        icon.Enabled = true;
     }
 
     private static string Decimal(int value) => NumberText.Of(value);

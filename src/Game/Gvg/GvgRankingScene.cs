@@ -126,7 +126,12 @@ public static class GvgRankingScene
             c._txtLeagueOtherRank = Label(medal.SceneObject, "TxtLeagueOtherRank", "", GvgRankingGuildContentController.RANK_SIZE, Vector2.Zero, new Vector2(64, 40), GvgArt.Ink);
             c._sprLeagueRank = plates;
             c._imageLeagueThumbnail = UIFactory.Image("ImgLeagueThumbnail", row, size: new Vector2(60, 44), position: new Vector2(-300, -35), color: Color.White);
-            c._imgLeaderUnit = UIFactory.Image("ImgLeaderUnit", row, size: new Vector2(80, 80), position: new Vector2(-215, 0), color: Color.White);
+            var leader = UIFactory.Image("ImgLeaderUnit", row, size: new Vector2(80, 80), position: new Vector2(-215, 0), color: Color.White);
+            c._guildMasterThumbnailController = leader.SceneObject.AddComponent<Game.Units.BaseUnitThumbnailController>(t =>
+            {
+                t.ImgIcon = leader;
+                t.SprItemBlank = Game.Resources.MarkSprites.Find(Game.Resources.MarkSprites.UNIT_BLANK);
+            });
             // Name, members and mood on the left, the join marks in the middle, points and record on the right: nothing shares a place.
             c._txtGuildName = Label(row, "TxtGuildName", "", 24, new Vector2(-62, 35), new Vector2(205, 32), GvgArt.Ink, TextAnchor.MiddleLeft);
             c._txtGuildMemberCount = Label(row, "TxtGuildMemberCount", "", 20, new Vector2(-135, 0), new Vector2(60, 28), GvgArt.Ink, TextAnchor.MiddleRight);

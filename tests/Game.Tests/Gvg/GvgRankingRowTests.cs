@@ -21,10 +21,16 @@ public sealed class GvgRankingRowTests
         var row = new SceneObject("Row");
         return row.AddComponent<GvgRankingGuildContentController>(c =>
         {
-            c._imgLeaderUnit = new SceneObject("ImgLeaderUnit", row).AddComponent<Image>();
+            var leader = new SceneObject("ImgLeaderUnit", row);
+            var icon = leader.AddComponent<Image>();
+            c._guildMasterThumbnailController = leader.AddComponent<BaseUnitThumbnailController>(t => (t.ImgIcon, t.SprItemBlank) = (icon, Blank));
             c._btnHitArea = new SceneObject("Hit", row).AddComponent<Button>();
         });
     }
+
+    private static readonly Sprite Blank = new(new Texture2D(1, 1), new Rect(0, 0, 1, 1), System.Numerics.Vector2.Zero, name: "blank");
+
+    private static Image Icon(GvgRankingGuildContentController row) => row._guildMasterThumbnailController!.ImgIcon!;
 
     private static string Name(int unit, int imageRank = 1) => LoadPlayerUnitThumbsAssetOperation.GetAssetName(unit, imageRank, 0, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S);
 
@@ -38,21 +44,22 @@ public sealed class GvgRankingRowTests
         row.Init(Guild(202), true);
         cache.Released.Add(Name(202));
         host.Step(3);
-        Assert.Equal((true, Name(202)), (row._imgLeaderUnit!.Enabled, row._imgLeaderUnit.Sprite?.Name));
+        Assert.Equal((true, Name(202)), (Icon(row).Enabled, Icon(row).Sprite?.Name));
 
         // The first guild's load ends after the row moved on; it fills the cache but not the row.
         cache.Released.Add(Name(101));
         host.Step(3);
-        Assert.Equal(Name(202), row._imgLeaderUnit.Sprite?.Name);
+        Assert.Equal(Name(202), Icon(row).Sprite?.Name);
         Assert.True(cache.TryGetCached(Thumbs, Name(101), out _));
 
-        // The same unit in another image rank is another picture; a leaderless guild shows none.
+        // The same unit in another image rank is another picture; a leaderless guild shows the icon's blank look.
         row.Init(Guild(202, imageRank: 2), true);
-        Assert.False(row._imgLeaderUnit.Enabled);
+        Assert.False(Icon(row).Enabled);
         row.Init(Guild(0), true);
         cache.Released.Add(Name(202, 2));
         host.Step(3);
-        Assert.False(row._imgLeaderUnit.Enabled);
+        Assert.Equal((true, "blank"), (Icon(row).Enabled, Icon(row).Sprite?.Name));
+        Assert.Null(row._guildMasterThumbnailController!.BaseUserUnitData);
     }
 
     [Fact]
@@ -72,7 +79,7 @@ public sealed class GvgRankingRowTests
             row.Init(Guild(leader, members: leader == 2 ? 0 : 5), true);
             row.onClick.AddListener(() => taps++);
             // Shown at the bind itself, not a frame later.
-            Assert.Equal((true, Name(leader)), (row._imgLeaderUnit!.Enabled, row._imgLeaderUnit.Sprite?.Name));
+            Assert.Equal((true, Name(leader)), (Icon(row).Enabled, Icon(row).Sprite?.Name));
         }
 
         Assert.Equal((1, 1), (cache.Started[Name(1)], cache.Started[Name(2)]));
