@@ -70,9 +70,13 @@ public partial class GameProcessGVGBattleTopDefault
             _gvgAbilityInfoList = [.. status.ListOf("gvg_ability_info_list", a => new GvgAbilityInfo(a))];
             _activeGvgAbilityList = [.. status.ListOf("active_gvg_ability_list", a => new ActiveGvgAbility(a))];
             _autoSelectInfo = new AutoSelectInfo(status.GetNestResult("auto_select_info") ?? new DBResult());
-            foreach (var unit in _unitInfoList)
+            // Every list the parse built, element by element, for reading a contest back from the log.
+            foreach (var list in new System.Collections.IEnumerable[] { _gvgMemberInfoList, _gvgOtherMemberInfoList, _unitInfoList, _oneshotInfoQueue, _logInfoList, _gvgAbilityInfoList, _activeGvgAbilityList })
             {
-                Log.Info("  " + (unit?.ToString() ?? "null"));
+                foreach (var element in list)
+                {
+                    Log.Info("  " + (element?.ToString() ?? "null"));
+                }
             }
         }
 

@@ -202,6 +202,11 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
     public override void OnProcEnd()
     {
         Guild.Chat.CommonGameUIChat.MinimizeCommonChatData();
+        // A script left waiting on the board would otherwise wait for good once the board is gone.
+        if (TutorialStep > 0 && Common.Instance?.ADVSystem is not null)
+        {
+            ResumeTutorialAdv();
+        }
         _gvgStatus?._oneshotInfoQueue.Clear();
         _btnMap.Clear();
         _gvgStatus = null;
@@ -254,6 +259,11 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
         // The chat button still rereads the read mark, which the player may have moved since.
         _buttonChat?.Reload();
         RequestChangeState(_pollBack ?? Singleton.Instance<GVGBattleTopState_Idle>());
+        // The script waits for every tutorial poll's answer, the same one included.
+        if (TutorialStep > 0)
+        {
+            PostMessage((int)GVGBattleTopState.MessageType.RESUME_TUTORIAL_ADV, null);
+        }
     }
 
     private void OnIndexReply(DBResult reply, GVGBattleTopState back)
