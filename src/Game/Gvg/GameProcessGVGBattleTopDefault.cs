@@ -259,11 +259,6 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
         // The chat button still rereads the read mark, which the player may have moved since.
         _buttonChat?.Reload();
         RequestChangeState(_pollBack ?? Singleton.Instance<GVGBattleTopState_Idle>());
-        // The script waits for every tutorial poll's answer, the same one included.
-        if (TutorialStep > 0)
-        {
-            PostMessage((int)GVGBattleTopState.MessageType.RESUME_TUTORIAL_ADV, null);
-        }
     }
 
     private void OnIndexReply(DBResult reply, GVGBattleTopState back)
