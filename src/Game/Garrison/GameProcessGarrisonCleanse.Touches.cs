@@ -48,7 +48,8 @@ public partial class GameProcessGarrisonCleanse
         var world = _heroine.ScreenToStage(screen);
         foreach (var spot in _dirtDict.Values)
         {
-            if ((slide ? spot.OnTouchMove(model) : spot.OnTouchBegan(model)) is not { } hit)
+            // A spot left without dirt particles (more spots than effects) still wears down, but silently.
+            if ((slide ? spot.OnTouchMove(model) : spot.OnTouchBegan(model)) is not { Count: > 0 } hit)
             {
                 continue;
             }

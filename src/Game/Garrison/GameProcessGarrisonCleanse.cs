@@ -279,7 +279,7 @@ public partial class GameProcessGarrisonCleanse : GameProcessManager.BaseGamePro
         {
             _live2DController?.Setup(_heroine, _dataBinder?.cleanseData?.reactionMap);
         }
-        if (_effectBGController is not null && _engine?.Stage?.ImageBGDict.Values.FirstOrDefault() is { } bg)
+        if (_effectBGController is not null && _engine?.GetResourceImageBgForCleanse() is { } bg)
         {
             _effectBGController.Setup(bg.SceneObject.Find("Root") ?? bg.SceneObject);
         }
@@ -365,6 +365,7 @@ public partial class GameProcessGarrisonCleanse : GameProcessManager.BaseGamePro
             }
             else
             {
+                // Still looking for its part on her model (its first frame): kept, or it would never be rubbed off.
                 sum += spot.HP;
             }
         }

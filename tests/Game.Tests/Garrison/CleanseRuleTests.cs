@@ -248,7 +248,7 @@ public sealed class CleanseRuleTests : IDisposable
     [Fact]
     public void ASlideSoundsAtMostEveryHalfSecondButATouchAtOnce()
     {
-        var process = Process(new FakeHeroine("D_REF.DIRT_HEAD"), SETTING);
+        var (process, _) = RubbedHead(SETTING, obj => (Still("PopEffect1", obj), Still("PopEffect2", obj)));
         const float frame = 0.1f;
         for (var i = 0; i < 10; i++)
         {
@@ -262,6 +262,19 @@ public sealed class CleanseRuleTests : IDisposable
         process.HitTestLive2D(Vector2.Zero, slide: true);
         process.UpdateCleanse(frame);
         Assert.Equal(3, process.RubSoundCount);
+    }
+
+    [Fact]
+    public void ASpotLeftWithoutDirtParticlesWearsDownWithoutASound()
+    {
+        // No dirt effect is left for the spot (more spots than effects): touched and rubbed, it is not heard.
+        var process = Process(new FakeHeroine("D_REF.DIRT_HEAD"), SETTING);
+        process.HitTestLive2D(Vector2.Zero, slide: false);
+        process.UpdateCleanse(0.1f);
+        process.HitTestLive2D(Vector2.Zero, slide: true);
+        process.UpdateCleanse(0.6f);
+        Assert.Equal(0, process.RubSoundCount);
+        Assert.Equal(98f, process.Dirts["D_REF.DIRT_HEAD"].HP);
     }
 
     [Fact]
