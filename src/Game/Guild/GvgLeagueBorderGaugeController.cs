@@ -6,44 +6,107 @@ using Engine.Tweens;
 namespace Game.Guild;
 
 /// <summary>
-/// The league border gauge: a cursor at the guild's rate of the frame's width over the demotion,
-/// keep and promotion bands, which start at the record's three border rates.
+/// The league border gauge: a cursor at the guild's rate of the frame's width over the rank-down,
+/// keep and rank-up bands, which start at the record's three border rates, with a mark at the two
+/// borders a band meets.
 /// </summary>
 public class GvgLeagueBorderGaugeController : Behaviour
 {
-    public RectTransform? _frame;
-    public RectTransform? _cursor;
-    public RectTransform? _bandDown;
-    public RectTransform? _bandKeep;
-    public RectTransform? _bandUp;
+    public RectTransform? _txtNextRankRateCursor;
+    public RectTransform? _txtNextRankRateFrame;
+    public RectTransform? _rtrfBorderGaugeRankup;
+    public RectTransform? _rtrfBorderGaugeRankkeep;
+    public RectTransform? _rtrfBorderGaugeRankdown;
+    public RectTransform? _rtrfBorderGaugeRankup2;
+    public RectTransform? _rtrfBorderGaugeRankdown2;
+    public LeagueRecordInfo? _info;
     public const float CURSOR_SLIDE_TIME = 1.0f;
     // The tutorial's guild detail places its cursor at once; every other gauge slides it.
     internal bool _slideCursor = true;
-    private LeagueRecordInfo? _info;
     private Tween? _cursorSlide;
     private RectTransform? _sliding;
+
+    private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
 
     public void Init(LeagueRecordInfo info) => _info = info;
 
     public void Refresh()
     {
-        if (_info is null || _frame is null)
+        if (_info is null || _txtNextRankRateFrame is null)
         {
             return;
         }
 
-        var width = _frame.SizeDelta.X;
-        // A keep border at 0 leaves no room to drop, one at 1 none to rise: those bands are not drawn.
-        _bandDown?.SceneObject.SetActive(_info.NextRankkeepRate != 0f);
-        _bandUp?.SceneObject.SetActive(_info.NextRankupRate != 1f);
-        Band(_bandDown, _info.NextRankdownRate, _info.NextRankkeepRate, width);
-        Band(_bandKeep, _info.NextRankkeepRate, _info.NextRankupRate, width);
-        Band(_bandUp, _info.NextRankupRate, 1f, width);
-        if (_cursor is not null)
+        var width = _txtNextRankRateFrame.SizeDelta.X;
+        if (_txtNextRankRateCursor is not null)
         {
-            SlideCursor(_cursor, Math.Clamp(_info.NextRankRate, 0f, 1f) * width, width);
+            SlideCursor(_txtNextRankRateCursor, Math.Clamp(_info.NextRankRate, 0f, 1f) * width, width);
+        }
+
+        RefreshBorderGaugeBg(_info, width, _rtrfBorderGaugeRankup, _rtrfBorderGaugeRankkeep, _rtrfBorderGaugeRankdown, _rtrfBorderGaugeRankup2, _rtrfBorderGaugeRankdown2);
+    }
+
+    /// <summary>
+    /// Lays the bands out from the frame's left end: rank-down from the down rate to the keep rate,
+    /// keep from the keep rate to the up rate, rank-up from the up rate to the end. A keep rate of 0
+    /// leaves no room to drop and an up rate of 1 none to rise: those bands and their marks are hidden.
+    /// </summary>
+    public static void RefreshBorderGaugeBg(LeagueRecordInfo info, float width, RectTransform? rankup, RectTransform? rankkeep, RectTransform? rankdown, RectTransform? rankup2, RectTransform? rankdown2)
+    {
+        var up = info.NextRankupRate;
+        var keep = info.NextRankkeepRate;
+        var down = info.NextRankdownRate;
+        if (rankdown is not null && rankdown2 is not null)
+        {
+            var shown = keep != 0f;
+            rankdown.SceneObject.SetActive(shown);
+            rankdown2.SceneObject.SetActive(shown);
+            if (shown)
+            {
+                LeftAnchor(rankdown, true);
+                LeftAnchor(rankdown2, false);
+                At(rankdown, down * width);
+                At(rankdown2, (keep - down) * width);
+                Wide(rankdown, (keep - down) * width);
+            }
+        }
+
+        if (rankup is not null && rankup2 is not null)
+        {
+            var shown = up != 1f;
+            rankup.SceneObject.SetActive(shown);
+            rankup2.SceneObject.SetActive(shown);
+            if (shown)
+            {
+                LeftAnchor(rankup, true);
+                LeftAnchor(rankup2, false);
+                At(rankup, up * width);
+                At(rankup2, up * width);
+                Wide(rankup, (1f - up) * width);
+            }
+        }
+
+        if (rankkeep is not null)
+        {
+            LeftAnchor(rankkeep, true);
+            At(rankkeep, keep * width);
+            Wide(rankkeep, (up - keep) * width);
         }
     }
+
+    private static void LeftAnchor(RectTransform piece, bool withPivot)
+    {
+        piece.AnchorMin = LeftMiddle;
+        piece.AnchorMax = LeftMiddle;
+        if (withPivot)
+        {
+            piece.Pivot = LeftMiddle;
+        }
+    }
+
+    private static void At(RectTransform piece, float x) => piece.AnchoredPosition = piece.AnchoredPosition with { X = x };
+
+    private static void Wide(RectTransform piece, float width) => piece.SizeDelta = piece.SizeDelta with { X = width };
 
     /// <summary>Every refresh slides the cursor again from the frame's left end to the guild's rate, or puts it there at once where it does not slide.</summary>
     private void SlideCursor(RectTransform cursor, float x, float width)
@@ -68,18 +131,5 @@ public class GvgLeagueBorderGaugeController : Behaviour
         {
             cursor.AnchoredPosition = cursor.AnchoredPosition with { X = x };
         }
-    }
-
-    private static void Band(RectTransform? band, float from, float to, float width)
-    {
-        if (band is null)
-        {
-            return;
-        }
-
-        from = Math.Clamp(from, 0f, 1f);
-        to = Math.Clamp(to, from, 1f);
-        band.SizeDelta = band.SizeDelta with { X = (to - from) * width };
-        band.AnchoredPosition = new Vector2((((from + to) / 2f) - 0.5f) * width, band.AnchoredPosition.Y);
     }
 }

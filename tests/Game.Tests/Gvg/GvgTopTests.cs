@@ -156,8 +156,8 @@ public sealed class GvgTopTests
             Assert.Equal(width * 0.333f, Band(h, "ImgDown").SizeDelta.X, 2);
             Assert.Equal(width * (0.666f - 0.333f), Band(h, "ImgKeep").SizeDelta.X, 2);
             Assert.Equal(width * (1 - 0.666f), Band(h, "ImgUp").SizeDelta.X, 2);
-            // The keep band starts a third in: its centre lies at the half of [0.333, 0.666] from the gauge's middle.
-            Assert.Equal(width * (((0.333f + 0.666f) / 2) - 0.5f), Band(h, "ImgKeep").AnchoredPosition.X, 2);
+            // The keep band hangs from the gauge's left end a third in.
+            Assert.Equal(width * 0.333f, Band(h, "ImgKeep").AnchoredPosition.X, 2);
             Assert.True(Band(h, "ImgDown").SceneObject.ActiveSelf);
         }
 
