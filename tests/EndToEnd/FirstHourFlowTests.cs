@@ -4,7 +4,8 @@ namespace EndToEnd;
 
 /// <summary>
 /// A new player's first hour as she plays it, from the plain first start: the terms, the whole tutorial by hand,
-/// the first Home, a draw, the unit list, the guild and a story stage of the first chapter with its story. Each
+/// the first Home, a draw, the unit list, the guild, her deck made anew with its beginner's mission claimed and the present box's
+/// history, and a story stage of the first chapter with its story. Each
 /// step's screen is looked at as the player sees it; every screenshot passes the layout check and the log holds no
 /// error the game's rules do not explain (both checked for every run by <see cref="DesktopProcess"/>).
 /// </summary>
@@ -28,6 +29,14 @@ public sealed class FirstHourFlowTests
     private const string Choice = "Canvas/PanelSelectUnit/TutorialSelectUnit/Panel/BtnDecide";
     private const string MemberList = "Canvas/PanelMain/BtnMemberList";
     private const string MemberRow = "Canvas/PanelMemberListFrame/PanelMain/Scroll/Viewport/Content/Content0";
+
+    private const string Deck = "Canvas/PanelDeckRoot";
+    private const string Missions = "Canvas/PanelBase/PanelChallengeTopFrame/PanelCategoryContent/PanelChallengeCategoryList1/Panel";
+    private const string Present = "Canvas/PanelBase/PanelPresentBox";
+    private const string MissionBanner = "Canvas/ChallengeCommonPopup/PanelChallengeCommonPopupController/PanelChallengeCommonPopupFrame/Panel/PanelChallengeClearMessage0";
+
+    /// <summary>The beginner's mission "デッキを編成しよう", counted by a deck saved with other members.</summary>
+    private const int DeckMission = 101;
 
     /// <summary>The tutorial heroine's hair, as the art kit draws her in every picture.</summary>
     private const string HeroineHair = "#f3a6c8";
@@ -125,6 +134,26 @@ public sealed class FirstHourFlowTests
             Assert.DoesNotContain(names, m => m.Name.Length == 0);
             Assert.Equal(Name, Assert.Single(names, m => m.Id == LocalWorld.Read(data, (_, id) => id)).Name);
             Assert.True(Screenshots.Share(Screenshots.Load(guild), (0.17, 0.79, 0.75, 0.835), "#ffffff") > 0.001, "the guild's member plate shows no name");
+
+            // Her deck made anew by the deck screen's proposal, the beginner's mission that counts it claimed in the missions,
+            // then the present box's history, whose reply tells the missions cleared since the last that could: the one
+            // already claimed is not told again (its banner came over the box's buttons). The banner's picture is never taken.
+            string saved = Shot("deck-saved"), claimed = Shot("missions-claimed"), history = Shot("present-history"), banner = Shot("present-mission-banner");
+            Run(data, 6_000, [
+                "--tap", Start, "--tap", Menu + "ButtonUnit@60", "--tap", Wait + "@20", "--tap", Wait + "@20",
+                "--tap", Deck + "/PanelDeckTopButtons/BtnDeckEdit@40", "--tap", Deck + "/PanelEditDeckButtons/BtnDeckAuto@20", "--tap", Deck + "/BtnDeckDecide@30",
+                "--screenshot-when", "ScriptedTaps/Tap7@40=" + saved,
+                "--tap", "Canvas/PanelCommon/BottomMenu/ButtonHome@40", "--tap", "Canvas/PanelDefault/PanelRight/ButtonChallengeMission@60",
+                "--tap", Missions + "/ButtonGetAllPresent@40", "--tap", "Canvas/PanelChallengBonusPopupFrame/PanelWindow/BtnClose@40",
+                "--tap", "Canvas/PanelChallengeInfoPopupFrame/PanelInfoPopupFrame/BtnClose@40",
+                "--screenshot-when", "ScriptedTaps/Tap12@40=" + claimed,
+                "--tap", "Canvas/PanelCommon/BottomMenu/ButtonHome@40", "--tap", "Canvas/PanelDefault/PanelRight/ButtonPresentBox@60",
+                "--tap", Present + "/ButtonChangePresentList@60",
+                "--screenshot-when", Present + "/PresentReceivedList/Panel@90=" + history,
+                "--screenshot-when", MissionBanner + "@2=" + banner,
+            ], saved, claimed, history);
+            Assert.True(LocalWorld.Read(data, (w, id) => w.MissionProgress(id, DeckMission).Claimed), "the deck mission was not claimed");
+            Assert.False(File.Exists(banner), "the claimed deck mission's banner came again over the present box");
             // Last, as an hour's play ends: Home, the quest road and the first chapter's stage with its story, drawn over its stage (the run ends inside the story, so nothing comes after it).
             string area = Shot("areas"), stages = Shot("stages"), deck = Shot("deck"), story = Shot("stage-story");
             Run(data, 6_000, [
