@@ -151,6 +151,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
         }
         else if (unit is TutorialPlayerUnit { IsActive: true } player)
         {
+            Controls?.SetViewFriendUnit(player.Data is { supporterType: 1 });
             StateRow?.SetupPlayerStatus(player, TutorialAbnormalStateRestIcon.VIEW_COUNT);
             BattleModelScreenController.Instance?.PlayAbnormalDirection(player.AbnormalStateWorker.StateIds(), force);
         }

@@ -35,6 +35,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     private readonly ValueRun commandsRun = new();
     private Action? commandsEnd;
     private readonly ValueRun statusRun = new();
+    private SceneObject? _textAnnounceFriend;
 
     public TutorialBattleController Controller { get; set; } = null!;
 
@@ -81,6 +82,8 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     protected override void Awake()
     {
         base.Awake();
+        _textAnnounceFriend = SceneObject.Find("PanelScreen/" + TEXT_ANNOUNCE_FRIEND);
+        _textAnnounceFriend?.SetActive(false);
         _lanePanel = new Game.Battle.Rules.StepRoutine(LanePanelStep).MadeAhead();
         foreach (var name in ButtonNames)
         {
@@ -295,6 +298,13 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
     /// <summary>The command bar slides out over 0.3 s at battle speed; the callback runs once it has.</summary>
     public void HidePlayerUnitCommands(Action? endCallback) => TweenPlayerCommands(0f, endCallback);
+
+    public const string TEXT_ANNOUNCE_FRIEND = "TextAnnounceFriend";
+
+    /// <summary>Shows or hides the notice that the heroine on the stage is a friend's.</summary>
+    public void SetViewFriendUnit(bool value) => _textAnnounceFriend?.SetActive(value);
+
+    public bool IsFriendNoticeShown => _textAnnounceFriend?.ActiveSelf == true;
 
     /// <summary>The heroine's status group fades in over 0.2 s at battle speed.</summary>
     public void ShowPlayerUnitStatus() => FadeStatus(1f);
@@ -662,6 +672,9 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         UIFactory.Image("DetailTextBG", special, size: new Vector2(420, 120), position: new Vector2(-120, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject.SetActive(false);
         UIFactory.Text("DetailText", special, "", 22, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(-120, 200)).SceneObject.SetActive(false);
         var summon = BattleUIController.BuildSummonCorva(panel);
+        // Beside the heroine, just under the partition, as in the quest battle.
+        var friend = UIFactory.Text(TEXT_ANNOUNCE_FRIEND, panel, "フレンドのユニットです", 20, Game.Battle.Hud.HudColors.Ink, TextAnchor.MiddleRight, new Vector2(230, 34), new Vector2(235, -220));
+        friend.RaycastTarget = false;
 
         var ui = root.AddComponent<TutorialBattleUIController>();
         ui.PanelScreen = panel;
