@@ -195,7 +195,11 @@ public partial class GameProcessGVGBattleTopDefault
 
     public void SelectUnitIndex()
     {
-        _animFooterAutoSelected?.SetActive(true);
+        if (_animFooterAutoSelected is { } footer)
+        {
+            footer.ResetTrigger(_footerAutoSelectedOutTriggerName);
+            footer.SetTrigger(_footerAutoSelectedInTriggerName);
+        }
         if (_txtFooterAutoSelectedLabel is not null)
         {
             _txtFooterAutoSelectedLabel.text = _autoSelectInfo.SelectLabel ?? string.Empty;
@@ -212,7 +216,14 @@ public partial class GameProcessGVGBattleTopDefault
         ChangeAttackBtnToAttackSpr();
     }
 
-    public void FooterAutoSelectedSkip() => _animFooterAutoSelected?.SetActive(false);
+    public void FooterAutoSelectedSkip()
+    {
+        if (_animFooterAutoSelected is { } footer)
+        {
+            footer.ResetTrigger(_footerAutoSelectedInTriggerName);
+            footer.SetTrigger(_footerAutoSelectedOutTriggerName);
+        }
+    }
 
     public void SwitchAttackBtnPressLight(bool on) => _goAttackPressLight?.SetActive(on);
 

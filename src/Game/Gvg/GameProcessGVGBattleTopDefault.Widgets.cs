@@ -71,7 +71,9 @@ public partial class GameProcessGVGBattleTopDefault
     internal GvgBattleTopMemberWindowController? _memberWindow;
     internal GvgBattleTopCBChanceContoller? _cbChanceMy;
     internal GvgBattleTopCBChanceContoller? _cbChanceOther;
-    internal SceneObject? _animFooterAutoSelected;
+    internal Engine.Animation.Animator? _animFooterAutoSelected;
+    internal string _footerAutoSelectedInTriggerName = GvgFooterAutoSelectedAnimation.IN_TRIGGER;
+    internal string _footerAutoSelectedOutTriggerName = GvgFooterAutoSelectedAnimation.OUT_TRIGGER;
     internal Text? _txtFooterAutoSelectedLabel;
     internal SceneObject? _trfCommonMenuButtons;
     internal SceneObject? _trfPanelParentShopDiamond;

@@ -246,11 +246,13 @@ public static partial class GvgBattleTopScene
         board._txtMP = Label(mp, "TxtMP", "0", 24, new Vector2(0, 0), new Vector2(70, 36));
         board._txtMPMax = Label(mp, "TxtMPMax", "0", 20, new Vector2(65, 0), new Vector2(60, 36));
         board._txtInfoLabel = Label(main, "TxtInfoLabel", "", 26, new Vector2(0, -280), new Vector2(680, 40), GvgArt.Gold);
-        var auto = UIFactory.Image("FooterAutoSelected", main, size: new Vector2(600, 56), position: new Vector2(0, 40), color: GvgArt.Mine).SceneObject;
-        board._animFooterAutoSelected = auto;
-        board._txtFooterAutoSelectedLabel = Label(auto, "TxtLabel", "", 22, new Vector2(-60, 0), new Vector2(440, 40));
-        board._windowButtons[GVGBattleTopState.ButtonType.FooterAutoSelectedSkip] = Button(auto, "BtnSkip", "OK", new Vector2(240, 0), new Vector2(100, 44), GvgArt.Panel, 22);
-        auto.SetActive(false);
+        var auto = UIFactory.Rect("FooterAutoSelected", main, new Vector2(600, 56), new Vector2(0, 40));
+        var autoPanel = UIFactory.Image(GvgFooterAutoSelectedAnimation.PANEL, auto, size: new Vector2(600, 56), color: GvgArt.Mine).SceneObject;
+        autoPanel.AddComponent<CanvasGroup>().Alpha = 0f;
+        board._txtFooterAutoSelectedLabel = Label(autoPanel, "TxtLabel", "", 22, new Vector2(-60, 0), new Vector2(440, 40));
+        board._windowButtons[GVGBattleTopState.ButtonType.FooterAutoSelectedSkip] = Button(autoPanel, "BtnSkip", "OK", new Vector2(240, 0), new Vector2(100, 44), GvgArt.Panel, 22);
+        autoPanel.SetActive(false);
+        board._animFooterAutoSelected = auto.AddComponent<Engine.Animation.Animator>(a => a.Controller = GvgFooterAutoSelectedAnimation.Controller());
     }
 
     private static void UnitHolder(SceneObject row, int index, Vector2 at)

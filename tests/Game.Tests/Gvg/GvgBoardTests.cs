@@ -11,6 +11,28 @@ namespace Game.Tests.Gvg;
 public sealed class GvgBoardTests
 {
     [Fact]
+    public void TheRecommendedTeamsNoticeComesInOnItsTriggerAndGoesOutOnTheSkip()
+    {
+        using var h = new GvgHarness();
+        Assert.NotEmpty(h.Board._autoSelectInfo.UnitIndexList);
+        var panel = h.Game.Host.Require(Scene.MAIN + "/FooterAutoSelected/Panel");
+        var animator = h.Game.Host.Require(Scene.MAIN + "/FooterAutoSelected").GetComponent<Engine.Animation.Animator>()!;
+        Assert.False(panel.ActiveSelf);
+        h.Game.Press(Scene.ATTACK);
+        h.Game.Run(() => animator.GetCurrentAnimatorStateInfo(0).IsName("Shown"), 200);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(1f, panel.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+        Assert.Equal(h.Board._autoSelectInfo.SelectLabel ?? "", h.Text(Scene.MAIN + "/FooterAutoSelected/Panel/TxtLabel"));
+        Assert.Equal(h.Board._autoSelectInfo.UnitIndexList, h.Board.GetSelectedUnitIndexList());
+        // The skip plays the way out; the notice is put away once it has gone.
+        h.Game.Press(Scene.MAIN + "/FooterAutoSelected/Panel/BtnSkip");
+        h.Game.Step();
+        Assert.True(panel.ActiveSelf);
+        h.Game.Run(() => !panel.ActiveSelf, 200);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Hidden"));
+    }
+
+    [Fact]
     public void SelectedUnitsSpendTheBpTheRestShowTheShortageAndTheAttackPostsTheirPositions()
     {
         // Team BP costs 12, 9, 12, 6; with 18 BP, choosing the 12 and the 6 leaves 0 for the 9.
