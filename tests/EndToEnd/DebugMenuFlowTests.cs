@@ -45,7 +45,7 @@ public sealed class DebugMenuFlowTests
             [
                 "--developer", "--data-dir", data, "--scene", "DebugMenu", "--frames", "9000",
                 "--tap", Base + "ButtonLocal",
-                "--tap", Base + "LocalServerSettingsWindow/Dropdown/Option0",
+                "--tap", Base + "LocalServerSettingsWindow/Dropdown",
                 "--screenshot-when", "ScriptedTaps/Tap2=" + local,
                 "--tap", Base + "LocalServerSettingsWindow/ButtonBack",
                 "--tap", Base + "InputFieldUser", "--type", "dev",

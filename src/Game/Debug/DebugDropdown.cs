@@ -97,7 +97,8 @@ public class DebugDropdown : Behaviour
     {
         var button = UIFactory.Button(name, parent, "-", size, position, color: Color.FromHex("#c9d3e0"), labelSize: 22);
         var dropdown = button.SceneObject.AddComponent<DebugDropdown>();
-        dropdown.Caption = button.SceneObject.GetComponentInChildren<Text>();
+        // Looked for among hidden objects too: a list made inside a window that is not shown yet still shows its choice.
+        dropdown.Caption = button.SceneObject.GetComponentInChildren<Text>(true);
         var list = UIFactory.Rect("List", button.SceneObject, new Vector2(size.X, OPTION_HEIGHT));
         var rect = list.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);

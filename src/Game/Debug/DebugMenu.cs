@@ -25,6 +25,7 @@ public class DebugMenu : Behaviour
     public const string WIPE_DONE = "Delete All User Data.";
     public const string BUILD_VERSION_FILE = "build_version.txt";
     public const string DOWNLOAD_USER_AGENT = "UA_NOBASICUSER";
+    public const string DROPDOWN = "Dropdown";
 
     /// <summary>The developer hosts' scheme and domain; the host label typed in the list goes in front.</summary>
     public string _developmentScheme = "https";
@@ -37,7 +38,7 @@ public class DebugMenu : Behaviour
     internal InputField? _inputFieldUser;
     internal InputField? _inputFieldPW;
     private string? _auth;
-    internal IReadOnlyList<string> _dropDownOptions = [];
+    internal DebugDropdown? _dropDown;
 
     // Off, where the beta build had it on: no Dev5 host is reachable from this build, so switching to it
     // at every visit sent the menu into a launch that cannot connect and left every developer tool out of reach.
@@ -69,6 +70,10 @@ public class DebugMenu : Behaviour
         {
             yield return null;
         }
+
+        // The list sits in the local-server window, hidden at start: it is looked for among hidden objects too.
+        _dropDown = SceneObject.GetComponentsInChildren<DebugDropdown>(true).FirstOrDefault(d => d.SceneObject.Name == DROPDOWN);
+        _dropDown?.onValueChanged.AddListener(OnChangedLocalServerDropdown);
 
         var config = Common.GameConfig;
         _auth = config.AppServer.BasicAuth;
@@ -168,12 +173,12 @@ public class DebugMenu : Behaviour
 
     public void OnChangedLocalServerDropdown(int index)
     {
-        if ((uint)index >= (uint)_dropDownOptions.Count)
+        if (_dropDown is null || (uint)index >= (uint)_dropDown.options.Count)
         {
             return;
         }
 
-        var text = _dropDownOptions[index];
+        var text = _dropDown.options[index];
         Log.Info("select :" + text);
         if (text == DEFAULT_LOCAL)
         {

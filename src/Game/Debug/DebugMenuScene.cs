@@ -82,17 +82,11 @@ public static class DebugMenuScene
         }
 
         var local = Window(root, "LocalServerSettingsWindow", "Local server");
-        var dropdown = UIFactory.Rect("Dropdown", local, new Vector2(600, 320), new Vector2(0, 40));
-        for (var i = 0; i < LocalServerOptions.Count; i++)
-        {
-            var index = i;
-            Button(dropdown, "Option" + i, LocalServerOptions[i], new Vector2(0, 120 - i * 72), () => menu.OnChangedLocalServerDropdown(index), width: 560);
-        }
+        DebugDropdown.Create(DebugMenu.DROPDOWN, local, new Vector2(560, 60), new Vector2(0, 140), LocalServerOptions);
 
         Button(local, "ButtonStart", "Start", new Vector2(-150, -240), menu.OnStartLocalMode);
         Button(local, "ButtonBack", "Back", new Vector2(150, -240), menu.OnBackLocalMode);
 
-        menu._dropDownOptions = LocalServerOptions;
         menu._inputFieldUser = user;
         menu._inputFieldPW = pw;
         menu._localServerSettingsWindowRoot = local;

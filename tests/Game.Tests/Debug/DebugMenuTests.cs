@@ -86,9 +86,17 @@ public class DebugMenuTests
     {
         using var game = Open();
         var localUrl = Environment.ServerURL;
-        Common.UserData.User.UserID = 77;
         Menu!.OnClickLocal();
-        game.Press(DebugMenuScene.DROPDOWN + "/Option" + option);
+        if (option == 0)
+        {
+            // The list starts on it, applied at start: only a choice made after another one applies it again.
+            Choose(game, 3);
+        }
+
+        Common.UserData.User.UserID = 77;
+        Choose(game, option);
+        Assert.Equal(DebugMenuScene.LocalServerOptions[option], game.Host.Require(DebugMenuScene.DROPDOWN).GetComponentInChildren<Engine.UI.Text>()!.text);
+        Assert.False(game.Host.Require(DebugMenuScene.DROPDOWN + "/List").ActiveSelf);
         Assert.Equal(id, Environment.ServerId);
         Assert.Equal(name, Environment.ConnectServerName);
         Assert.Equal(userAfter, Common.UserData.User.UserID);
@@ -108,13 +116,21 @@ public class DebugMenuTests
         }
     }
 
+    /// <summary>Opens the local-server drop-down and picks an option of its list.</summary>
+    private static void Choose(LaunchHarness game, int option)
+    {
+        game.Press(DebugMenuScene.DROPDOWN);
+        game.Press(DebugMenuScene.DROPDOWN + "/List/Option" + option);
+    }
+
     [Fact]
     public void ATypedHostThatIsNotABareLabelChangesNothing()
     {
         using var game = Open();
         var before = Environment.ServerURL;
         var menu = Menu!;
-        menu._dropDownOptions = ["https://evil.example/x"];
+        menu._dropDown!.ClearOptions();
+        menu._dropDown.AddOptions(["https://evil.example/x"]);
         menu.OnChangedLocalServerDropdown(0);
         Assert.Equal(before, Environment.ServerURL);
         Assert.Equal("LOCAL", Environment.ConnectServerName);
