@@ -28,7 +28,7 @@ public static class TutorialBattleSystem
 
         if (BattleLog.Enabled)
         {
-            BattleLog.Info($"Calc ElementResistRate! element: {element}, element Rate: {rate}");
+            BattleLog.Info($"Calc ElementResistRate! element: {element}, element Rate: {rate.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         }
 
         return rate;
