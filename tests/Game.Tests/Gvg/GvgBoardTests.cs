@@ -285,6 +285,33 @@ public sealed class GvgBoardTests
         Assert.True(footerAnimator.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.IDLE_HIDE));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheHealWindowsOwnButtonsReportTheirTypesAndInTheTutorialTheRescueCallAndTheDiamondStayHaveNoHandler(bool tutorial)
+    {
+        using var h = new GvgHarness();
+        var window = h.Board._healWindow!;
+        var reported = new List<GVGBattleTopState.ButtonType>();
+        window.onClick = reported.Add;
+        window.Open(tutorial);
+        foreach (var button in new[] { window._btnHealHospital, window._btnHealHospitalUseDiamond, window._btnHealHelp, window._btnHealUseBP, window._btnHealUseItem })
+        {
+            button!.OnClick.Invoke();
+        }
+        GVGBattleTopState.ButtonType[] all = [GVGBattleTopState.ButtonType.HealHospital, GVGBattleTopState.ButtonType.HealHospitalUseDiamond, GVGBattleTopState.ButtonType.HealRescueChat, GVGBattleTopState.ButtonType.HealUseBP, GVGBattleTopState.ButtonType.HealUseItem];
+        Assert.Equal(tutorial ? [GVGBattleTopState.ButtonType.HealHospital, GVGBattleTopState.ButtonType.HealUseBP] : all, reported);
+        // The board's map holds the window's buttons for its states, without a handler of its own.
+        Assert.Same(window._btnHealHelp, h.Board._btnMap[GVGBattleTopState.ButtonType.HealRescueChat]);
+
+        // Closed, the five report nothing until the next open.
+        reported.Clear();
+        window.Close();
+        window._btnHealHospital!.OnClick.Invoke();
+        window._btnHealUseBP!.OnClick.Invoke();
+        Assert.Empty(reported);
+    }
+
     [Fact]
     public void TheDiamondShopOpensOnceWhileItIsUpAndAgainOnceClosedAndItsClosingSetsTheDiamondTotal()
     {
