@@ -369,7 +369,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
             {
                 var letter = new SceneObject("Letter", hud) { Layer = field.Layer };
                 var letterRenderer = letter.AddComponent<SpriteRenderer>();
-                letterRenderer.Sprite = BattleSprites.Get(letterName);
+                letterRenderer.Sprite = TutorialBattleResources.GetSprite(letterName);
                 letterRenderer.SortingOrder = 32;
                 letter.Transform.LocalPosition = new Vector3(-0.2f, 0f, 0f);
             }
