@@ -65,8 +65,9 @@ public class EnemyAbnormalStateRestIcon : Behaviour
             }
         }
 
-        // Every state to show already on the current page: a running rotation goes on.
-        if (!AllOnPage(_shown))
+        // Every state to show already on the current page: a running rotation goes on, unless they
+        // now fit on one page: its other pages would bring back states that have ended.
+        if (!AllOnPage(_shown) || VIEW_COUNT >= _shown.Count)
         {
             ClearDirection();
         }

@@ -148,6 +148,28 @@ public class RestIconTests
     }
 
     [Fact]
+    public void AnEnemyWhoseStatesShrinkToOnePageNeverShowsAnEndedStateAgain()
+    {
+        using var fixture = new StageFixture();
+        var list = new Engine.Core.SceneObject("EnemyRest").AddComponent<EnemyAbnormalStateRestIcon>();
+        var enemy = fixture.Controller.GetBattleUnits().First(u => !u.IsPlayer);
+        GiveStates(enemy, 5);
+        list.Setup(enemy.AbnormalStateWorker, 0);
+
+        // The fifth state ends while the first page shows: the four left are all on that page.
+        enemy.AbnormalStateWorker.RemoveIfExist(200);
+        list.Setup(enemy.AbnormalStateWorker, 0);
+        int[] left = [300, 301, 303, 304];
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(left, list.Icons.Where(r => r.activeObject.ActiveSelf).Select(r => r.param!.stateID));
+            fixture.Host.StepSeconds(2.0);
+        }
+
+        Assert.False(list.IsRotating);
+    }
+
+    [Fact]
     public void AnEnemysFirstStateTakesTheRowMadeWithTheEnemyDrawnAsAMadeOneIs()
     {
         using var fixture = new StageFixture();
