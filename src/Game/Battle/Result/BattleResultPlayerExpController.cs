@@ -126,10 +126,16 @@ public class BattleResultPlayerExpController : Behaviour
             gaugeController.IsPause = false;
         };
         _effect = effect;
-        effect.Start(this, _preFadeHalfAlphaBlack, _effectParent ?? SceneObject, _preMasterRankUpEffect, _prePlatePlayerLevelUpMessage);
-        SoundManager.Instance?.PlaySE("SE_MASTER_LVUP");
+        StartPlayerLevelUpEffect(effect, _effectParent ?? SceneObject);
         LocalPushNotification.Cancel(LocalPushNotification.PushTypeKey.TYPE_ACTION_POINT);
         AdUtil.TrackUserLevelUp(level);
+    }
+
+    /// <summary>Starts the effect over the fade under <paramref name="fadeParent"/>; the effect runs its own steps, so nothing here waits.</summary>
+    public void StartPlayerLevelUpEffect(PlayerLevelUpEffectController effect, SceneObject fadeParent)
+    {
+        effect.Start(this, _preFadeHalfAlphaBlack, fadeParent, _preMasterRankUpEffect, _prePlatePlayerLevelUpMessage);
+        SoundManager.Instance?.PlaySE("SE_MASTER_LVUP");
     }
 
     private void SetNextExp(int value)
