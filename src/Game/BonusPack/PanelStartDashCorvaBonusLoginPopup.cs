@@ -31,7 +31,6 @@ public class PanelStartDashCorvaBonusLoginPopup : Behaviour
     private int _contentIndex;
     private Action? _onFinish;
     private IDisposable? _waitcore;
-    private bool _isContentOpen;
 
     public int ContentIndex => _contentIndex;
 
@@ -46,19 +45,19 @@ public class PanelStartDashCorvaBonusLoginPopup : Behaviour
         _btnScreneTouchClose?.OnClick.AddListener(OnClose);
         _btnClose?.OnClick.AddListener(OnClose);
         _animatorPanelUnit?.SetTrigger(FrameAnimations.HIDE);
-        SetClosable(false);
+        SetScreenClosable(false);
     }
 
-    /// <summary>Both close buttons take taps only while a content is open.</summary>
-    private void SetClosable(bool on)
+    /// <summary>
+    /// The screen-wide close takes taps only while a content shows; the framed close button is
+    /// seen only with its content, and a second tap there while the content closes restarts that
+    /// close, so the list still moves on by one entry.
+    /// </summary>
+    private void SetScreenClosable(bool on)
     {
-        _isContentOpen = on;
-        foreach (var button in new[] { _btnScreneTouchClose, _btnClose })
+        if (_btnScreneTouchClose is not null)
         {
-            if (button is not null)
-            {
-                button.Interactable = on;
-            }
+            _btnScreneTouchClose.Interactable = on;
         }
     }
 
@@ -133,7 +132,7 @@ public class PanelStartDashCorvaBonusLoginPopup : Behaviour
         _animatorPanelUnit?.SetTrigger(FrameAnimations.IN);
         After(() =>
         {
-            SetClosable(true);
+            SetScreenClosable(true);
             _panelStartDashCorvaBonusLoginContent?.Show(() =>
             {
                 var message = StringUtil.MultipleLine(entry.PresentMessage);
@@ -149,16 +148,11 @@ public class PanelStartDashCorvaBonusLoginPopup : Behaviour
         });
     }
 
-    /// <summary>Either close button; a second tap while the content closes would skip the next entry, so only the first counts.</summary>
+    /// <summary>Either close button.</summary>
     public void OnClose()
     {
-        if (!_isContentOpen)
-        {
-            return;
-        }
-
-        SetClosable(false);
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
+        SetScreenClosable(false);
 
         _commonCorvaMessagePanelController?.CloseCorvaMessage(CommonCorvaMessagePanelController.ANIMATION_TIME);
         if (_panelStartDashCorvaBonusLoginContent is not { } content)

@@ -51,6 +51,12 @@ public class BonusPackLoginPopupTests
         // Closed as soon as the text is out, while the balloon still grows: it must still go.
         game.Press(close);
 
+        // While the content closes its close button looks as before, and a second tap there only
+        // restarts the close: the list still moves on by one entry.
+        game.Step(5);
+        Assert.True(PanelStartDashCorvaBonusLoginController.Instance!.SceneObject.Find(StartDashCorvaBonusLoginPrefab.CLOSE)!.GetComponent<Engine.UI.Button>()!.Interactable);
+        game.Press(close);
+
         // The hidden entry is passed over; the last one has no balloon.
         game.Run(() => Shown(comment) == "最後の日" && Popup!.ContentIndex == 2, 300);
         Assert.Equal(StartDashCorvaBonusLoginDataBinder.DefaultBonusTitle, Shown(title));
