@@ -15,7 +15,6 @@ public class HomeStartDashCorvaBonusController : Behaviour
     public const string NAME = "HomeStartDashCorvaBonus";
     public const string BUTTON = "ButtonCorvaBonus";
     public const string LABEL = "パック";
-    public const int SHOP_SHOW_TYPE_MEGA_MIRACLE_PACK = 2;
 
     internal Button? _buttonCorvaBonus;
     private bool _buyBonusFlg;
@@ -79,7 +78,7 @@ public class HomeStartDashCorvaBonusController : Behaviour
         var binder = Common.SceneParam;
         binder.Init(shop, SceneParamBinder.HistoryOperate.Keep);
         binder.Set(GameProcessStartDashCorvaBonusStart.PARAM_LOGIN_BONUS_ID, loginBonusID);
-        binder.Set("startShowType", SHOP_SHOW_TYPE_MEGA_MIRACLE_PACK);
+        binder.Set(Shop.GameProcessShopDefault.PARAM_START_SHOW_TYPE, Shop.GameProcessShopDefault.ShowType.MegaMiraclePack);
         changer.BeginFromAssetBundle(shop);
     }
 }

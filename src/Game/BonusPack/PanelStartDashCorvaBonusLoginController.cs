@@ -28,8 +28,8 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
     {
         public static Slot Of => World.Current.Statics.GetOrCreate<Slot>();
 
-        public PanelStartDashCorvaBonusLoginController? Instance;
-        public CorvaBonusCreater? Creater;
+        public PanelStartDashCorvaBonusLoginController? instance;
+        public CorvaBonusCreater? corvaBonusCreater;
     }
 
     /// <summary>
@@ -37,7 +37,7 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
     /// searched: a closed one is still found until the end of its frame, and the next pack's Show
     /// from its finish callback would then see it.
     /// </summary>
-    public static PanelStartDashCorvaBonusLoginController? Instance => Alive.Or(Slot.Of.Instance);
+    public static PanelStartDashCorvaBonusLoginController? Instance => Alive.Or(Slot.Of.instance);
 
     public StartDashCorvaBonusLoginDataBinder? LoginData => _loginDataBinder;
 
@@ -50,14 +50,14 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
     public static void Show(int loginBonusID, bool isSimpleView, Action? onFinish, SceneObject? parentPanelContent = null, SceneObject? owner = null)
     {
         var slot = Slot.Of;
-        if (Instance is not null || Alive.Is(slot.Creater))
+        if (Instance is not null || Alive.Is(slot.corvaBonusCreater))
         {
             onFinish?.Invoke();
             return;
         }
 
         var creater = new SceneObject(CorvaBonusCreater.NAME).AddComponent<CorvaBonusCreater>();
-        slot.Creater = creater;
+        slot.corvaBonusCreater = creater;
         var parent = parentPanelContent ?? CommonGameUI.Instance?.RootTransform;
         creater.CreateController(parent, owner, controller =>
         {
@@ -76,13 +76,13 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
     protected override void Awake()
     {
         var slot = Slot.Of;
-        if (Alive.Is(slot.Instance) && slot.Instance != this)
+        if (Alive.Is(slot.instance) && slot.instance != this)
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
 
-        slot.Instance = this;
+        slot.instance = this;
     }
 
     public void LoadStartDashCorvaBonusLoginData(int loginBonusID, bool isSimpleView)
@@ -117,15 +117,15 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
     {
         Common.Instance?.SubConnectEnd();
         var slot = Slot.Of;
-        if (slot.Creater is { } creater && Alive.Is(creater))
+        if (slot.corvaBonusCreater is { } creater && Alive.Is(creater))
         {
             SceneObject.Destroy(creater.SceneObject);
         }
 
-        slot.Creater = null;
-        if (slot.Instance == this)
+        slot.corvaBonusCreater = null;
+        if (slot.instance == this)
         {
-            slot.Instance = null;
+            slot.instance = null;
         }
 
         SceneObject.Destroy(SceneObject);
@@ -224,9 +224,9 @@ public class PanelStartDashCorvaBonusLoginController : Behaviour
         private void Forget()
         {
             var slot = Slot.Of;
-            if (slot.Creater == this)
+            if (slot.corvaBonusCreater == this)
             {
-                slot.Creater = null;
+                slot.corvaBonusCreater = null;
             }
         }
     }
