@@ -255,6 +255,29 @@ public static partial class GvgBattleTopScene
         board._animFooterAutoSelected = auto.AddComponent<Engine.Animation.Animator>(a => a.Controller = GvgFooterAutoSelectedAnimation.Controller());
     }
 
+    /// <summary>A unit holder's damage reaction: at rest the red flash is off; on the trigger it flashes and fades while the icon shakes.</summary>
+    private static Engine.Animation.AnimatorController DamageController()
+    {
+        const float seconds = 0.6f;
+        var controller = new Engine.Animation.AnimatorController("GvgUnitDamage");
+        controller.AddTrigger(GvgBattleTopUnitHolderContoller.DAMAGE_TRIGGER);
+        var layer = controller.AddLayer("Base Layer");
+        var idle = new Engine.Animation.AnimationClip("GvgUnitDamageIdle", loop: true);
+        idle.SetCurve("Damage", Engine.Animation.AnimatedProperty.Active, new Engine.Animation.AnimationCurve(new Engine.Animation.Keyframe(0f, 0f), new Engine.Animation.Keyframe(1f, 0f)));
+        var hit = new Engine.Animation.AnimationClip("GvgUnitDamageHit");
+        hit.SetCurve("Damage", Engine.Animation.AnimatedProperty.Active, new Engine.Animation.AnimationCurve(new Engine.Animation.Keyframe(0f, 1f), new Engine.Animation.Keyframe(seconds, 1f)));
+        hit.SetCurve("Damage", Engine.Animation.AnimatedProperty.CanvasGroupAlpha, new Engine.Animation.AnimationCurve(new Engine.Animation.Keyframe(0f, 1f), new Engine.Animation.Keyframe(seconds, 0f)));
+        hit.SetCurve("Thumb", Engine.Animation.AnimatedProperty.LocalPositionX, new Engine.Animation.AnimationCurve(
+            new Engine.Animation.Keyframe(0f, 0f), new Engine.Animation.Keyframe(0.06f, -7f), new Engine.Animation.Keyframe(0.12f, 7f), new Engine.Animation.Keyframe(0.18f, -4f),
+            new Engine.Animation.Keyframe(0.24f, 0f), new Engine.Animation.Keyframe(seconds, 0f)));
+        var rest = layer.AddState("Idle", idle);
+        var damage = layer.AddState(GvgBattleTopUnitHolderContoller.DAMAGE_TRIGGER, hit);
+        layer.DefaultState = rest;
+        rest.AddTransition(damage).When(GvgBattleTopUnitHolderContoller.DAMAGE_TRIGGER);
+        damage.AddTransition(rest).AtExitTime();
+        return controller;
+    }
+
     private static void UnitHolder(SceneObject row, int index, Vector2 at)
     {
         var frame = UIFactory.Image("UnitHolder" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), row, size: new Vector2(128, 190), position: at, color: GvgArt.Panel);
@@ -282,7 +305,29 @@ public static partial class GvgBattleTopScene
         disable.SetActive(false);
         var damage = UIFactory.Image("Damage", o, size: new Vector2(128, 190), color: new Color(1f, 0.1f, 0.1f, 0.45f)).SceneObject;
         damage.GetComponent<Image>()!.RaycastTarget = false;
+        damage.AddComponent<CanvasGroup>();
         damage.SetActive(false);
+        var front = UIFactory.Rect("FrontLayer", o, new Vector2(128, 190));
+        var sparks = new SceneObject("DamageEffect", front) { Layer = o.Layer };
+        sparks.AddComponent<Engine.Particles.ParticleSystem>(p =>
+        {
+            p.Sprite = Game.UI.TouchEffectPrefab.Spark();
+            p.PlayOnAwake = true;
+            p.Loop = false;
+            p.Duration = 0.6f;
+            p.RateOverTime = 0f;
+            p.Bursts.Add(new Engine.Particles.ParticleBurst(0f, 18));
+            p.StartLifetime = new Engine.Particles.ParticleRange(0.3f, 0.6f);
+            p.StartSpeed = new Engine.Particles.ParticleRange(120f, 260f);
+            p.StartSize = new Engine.Particles.ParticleRange(14f, 30f);
+            p.SpreadAngle = 180f;
+            p.StartColorMin = Color.FromHex("#ff5a3c");
+            p.StartColorMax = Color.FromHex("#ffd166");
+            p.ColorOverLifetime = new Engine.Particles.ParticleGradient((0f, Color.White), (1f, Color.White with { A = 0 }));
+            p.SimulationSpace = Engine.Particles.ParticleSimulationSpace.Local;
+        });
+        sparks.Transform.LocalPosition = new Vector3(0, 20, 0);
+        sparks.SetActive(false);
         o.AddComponent<GvgBattleTopUnitHolderContoller>(c =>
         {
             c.BtnUnitPanel = press;
@@ -298,7 +343,9 @@ public static partial class GvgBattleTopScene
             c._HPBg = hpBg;
             c._panelTextDisable = disable;
             c._txtDisable = disableText;
-            c._goDamage = damage;
+            c._trfFrontLayer = front;
+            c._preDamage = sparks;
+            c._animDamage = o.AddComponent<Engine.Animation.Animator>(a => a.Controller = DamageController());
         });
     }
 

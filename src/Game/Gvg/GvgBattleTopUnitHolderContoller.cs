@@ -18,13 +18,15 @@ public class GvgBattleTopUnitHolderContoller : BaseUnitThumbnailController
     internal Image? _HPBg;
     internal SceneObject? _panelTextDisable;
     internal Text? _txtDisable;
-    internal SceneObject? _goDamage;
+    internal Engine.Animation.Animator? _animDamage;
+    internal string _damageTriggerName = DAMAGE_TRIGGER;
+    internal SceneObject? _preDamage;
+    internal SceneObject? _trfFrontLayer;
 
     private GameProcessGVGBattleTopDefault.UnitInfo? _unit;
     private int _bpNum = -1;
     private float _hpRate;
     private string _disableText = string.Empty;
-    private float _damageLeft;
 
     public int UnitID => _unit?.unitId ?? 0;
 
@@ -145,26 +147,22 @@ public class GvgBattleTopUnitHolderContoller : BaseUnitThumbnailController
         base.Release();
     }
 
-    /// <summary>A blow taken since the last status: a short red flash over the icon.</summary>
+    /// <summary>The damage reaction's trigger, and the state it plays.</summary>
+    public const string DAMAGE_TRIGGER = "Damage";
+
+    /// <summary>A blow taken since the last status: the holder's damage reaction, and a burst of sparks that goes when its particles have played.</summary>
     public void StartEffectIfDamage(int previousHp)
     {
-        if (_unit is not null && _unit.HP < previousHp && _goDamage is not null)
+        if (_unit is null || _unit.HP >= previousHp)
         {
-            _goDamage.SetActive(true);
-            _damageLeft = 0.6f;
+            return;
         }
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (_damageLeft > 0)
+        _animDamage?.SetTrigger(_damageTriggerName);
+        if (_preDamage is not null && _trfFrontLayer is not null)
         {
-            _damageLeft -= Time.DeltaTime;
-            if (_damageLeft <= 0)
-            {
-                _goDamage?.SetActive(false);
-            }
+            var effect = SceneObject.Instantiate(_preDamage, _trfFrontLayer);
+            effect.SetActive(true);
+            SceneObject.Destroy(effect, effect.GetComponent<Engine.Particles.ParticleSystem>()?.Duration ?? 0f);
         }
     }
 }

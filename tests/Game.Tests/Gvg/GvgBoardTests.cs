@@ -11,6 +11,29 @@ namespace Game.Tests.Gvg;
 public sealed class GvgBoardTests
 {
     [Fact]
+    public void AUnitThatLostHpSinceTheLastStatusPlaysItsDamageReactionAndABurstThatGoesWhenItHasPlayed()
+    {
+        using var h = new GvgHarness();
+        var holder = h.Game.Host.Require(Scene.Holder(0));
+        var controller = holder.GetComponent<GvgBattleTopUnitHolderContoller>()!;
+        var animator = holder.GetComponent<Engine.Animation.Animator>()!;
+        var front = holder.Find("FrontLayer")!;
+        var hp = controller.HP;
+        // The same HP again is no blow.
+        controller.StartEffectIfDamage(hp);
+        h.Game.Step();
+        Assert.Equal(0, front.Children.Count(c => c.ActiveSelf));
+        controller.StartEffectIfDamage(hp + 10);
+        h.Game.Step(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(GvgBattleTopUnitHolderContoller.DAMAGE_TRIGGER));
+        Assert.True(holder.Find("Damage")!.ActiveSelf);
+        Assert.Equal(1, front.Children.Count(c => c.ActiveSelf && c.GetComponent<Engine.Particles.ParticleSystem>() is not null));
+        // Once the reaction and the burst have played, the holder is at rest and the burst gone.
+        h.Game.Run(() => animator.GetCurrentAnimatorStateInfo(0).IsName("Idle") && front.Children.Count(c => c.ActiveSelf) == 0, 200);
+        Assert.False(holder.Find("Damage")!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheRecommendedTeamsNoticeComesInOnItsTriggerAndGoesOutOnTheSkip()
     {
         using var h = new GvgHarness();
