@@ -304,22 +304,6 @@ internal static partial class GuildScenePanels
     private static GvgLeagueBorderGaugeController BorderGauge(SceneObject parent, Vector2 at)
     {
         var frame = UIFactory.Image("PanelBorderGauge", parent, size: new Vector2(400, 18), position: at, color: new Color(0, 0, 0, 0.3f)).SceneObject;
-        var down = UIFactory.Image("ImgDown", frame, size: new Vector2(0, 18), color: Red with { A = 0.7f }).RectTransform;
-        var keep = UIFactory.Image("ImgKeep", frame, size: new Vector2(0, 18), color: Art.Card).RectTransform;
-        var up = UIFactory.Image("ImgUp", frame, size: new Vector2(0, 18), color: Art.Accent).RectTransform;
-        // The marks of the two borders a band meets: rank-down to keep, keep to rank-up.
-        var downMark = UIFactory.Image("ImgDownBorder", frame, size: new Vector2(3, 28), color: Art.Gold).RectTransform;
-        var upMark = UIFactory.Image("ImgUpBorder", frame, size: new Vector2(3, 28), color: Art.Gold).RectTransform;
-        var cursor = UIFactory.Image("ImgCursor", frame, size: new Vector2(6, 28), color: Art.Gold).RectTransform;
-        return frame.AddComponent<GvgLeagueBorderGaugeController>(g =>
-        {
-            g._txtNextRankRateFrame = frame.GetComponent<RectTransform>();
-            g._txtNextRankRateCursor = cursor;
-            g._rtrfBorderGaugeRankdown = down;
-            g._rtrfBorderGaugeRankdown2 = downMark;
-            g._rtrfBorderGaugeRankkeep = keep;
-            g._rtrfBorderGaugeRankup = up;
-            g._rtrfBorderGaugeRankup2 = upMark;
-        });
+        return GvgLeagueBorderGaugeController.Build(frame, Red with { A = 0.7f }, Art.Card, Art.Accent, Art.Gold, new Vector2(6, 28));
     }
 }

@@ -30,6 +30,32 @@ public class GvgLeagueBorderGaugeController : Behaviour
 
     public void Init(LeagueRecordInfo info) => _info = info;
 
+    /// <summary>
+    /// Lays a gauge into its frame: the three bands as tall as the frame, the marks of the two
+    /// borders a band meets (rank-down to keep, keep to rank-up) and the cursor over them.
+    /// </summary>
+    public static GvgLeagueBorderGaugeController Build(SceneObject frame, Color down, Color keep, Color up, Color mark, Vector2 cursorSize)
+    {
+        var height = frame.GetComponent<RectTransform>()!.SizeDelta.Y;
+        RectTransform Piece(string name, Vector2 size, Color colour) => UIFactory.Image(name, frame, size: size, color: colour).RectTransform;
+        var rankdown = Piece("ImgDown", new Vector2(0, height), down);
+        var rankkeep = Piece("ImgKeep", new Vector2(0, height), keep);
+        var rankup = Piece("ImgUp", new Vector2(0, height), up);
+        var rankdown2 = Piece("ImgDownBorder", new Vector2(3, height + 10), mark);
+        var rankup2 = Piece("ImgUpBorder", new Vector2(3, height + 10), mark);
+        var cursor = Piece("ImgCursor", cursorSize, mark);
+        return frame.AddComponent<GvgLeagueBorderGaugeController>(g =>
+        {
+            g._txtNextRankRateFrame = frame.GetComponent<RectTransform>();
+            g._txtNextRankRateCursor = cursor;
+            g._rtrfBorderGaugeRankdown = rankdown;
+            g._rtrfBorderGaugeRankdown2 = rankdown2;
+            g._rtrfBorderGaugeRankkeep = rankkeep;
+            g._rtrfBorderGaugeRankup = rankup;
+            g._rtrfBorderGaugeRankup2 = rankup2;
+        });
+    }
+
     public void Refresh()
     {
         if (_info is null || _txtNextRankRateFrame is null)

@@ -190,7 +190,15 @@ public static partial class GvgBattleTopScene
         return (block.SceneObject, window, close);
     }
 
-    /// <summary>The ability window's open and close: the dialogs' morph on its "Window", its dimmer the outside button.</summary>
+    /// <summary>A board window's animator: the morph below on the window under its dimming block.</summary>
+    private static Engine.Animation.Animator WindowAnimator(SceneObject root)
+    {
+        var animator = root.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = AbilityWindowMorph.Controller;
+        return animator;
+    }
+
+    /// <summary>The board windows' open and close (the ability and heal windows): the dialogs' morph on their "Window", their dimmer the outside button.</summary>
     private static readonly DialogMorph AbilityWindowMorph = DialogMorph.Dialog with { Name = "GvgAbilityWindowMorph", Shade = 0f };
 
     /// <summary>The running ability's tooltip's open and close: the dialogs' morph, quicker and from a little smaller, on the tooltip itself.</summary>
@@ -254,8 +262,7 @@ public static partial class GvgBattleTopScene
         var itemNum = Label(useItem.SceneObject, "TxtHealItemNum", "0", 18, new Vector2(30, -32), new Vector2(60, 24), GvgArt.Gold);
         var maxBp = Button(healWindow, "BtnHealMaxBP", "BP最大", new Vector2(0, -80), new Vector2(300, 90), GvgArt.Back, 26);
         maxBp.SceneObject.SetActive(false);
-        var healAnimator = heal.AddComponent<Engine.Animation.Animator>();
-        healAnimator.Controller = AbilityWindowMorph.Controller;
+        var healAnimator = WindowAnimator(heal);
         board._healWindow = heal.AddComponent<GvgBattleTopHealWindowController>(w =>
         {
             w._windowAnimator = healAnimator;
@@ -287,8 +294,7 @@ public static partial class GvgBattleTopScene
         var exchange = Button(itemWindow, "BtnExchange", "交換所", new Vector2(0, 120), new Vector2(300, 70), GvgArt.Mine, 24);
         var events = Button(itemWindow, "BtnEvent", "イベント", new Vector2(0, 40), new Vector2(300, 70), GvgArt.Mine, 24);
         var shop = Button(itemWindow, "BtnShop", "ショップ", new Vector2(0, -40), new Vector2(300, 70), GvgArt.Mine, 24);
-        var itemAnimator = item.AddComponent<Engine.Animation.Animator>();
-        itemAnimator.Controller = AbilityWindowMorph.Controller;
+        var itemAnimator = WindowAnimator(item);
         board._healItemWindow = item.AddComponent<GvgBattleTopHealItemWindowController>(w =>
         {
             w._windowAnimator = itemAnimator;
@@ -310,8 +316,7 @@ public static partial class GvgBattleTopScene
         board._txtGvgAbilityMP = Label(abilityWindow, "TxtMP", "", 26, new Vector2(200, 390), new Vector2(80, 36));
         board._txtGvgAbilityMPMax = Label(abilityWindow, "TxtMPMax", "", 22, new Vector2(280, 390), new Vector2(80, 36));
         abilityWindow.AddComponent<CanvasGroup>();
-        var abilityAnimator = ability.AddComponent<Engine.Animation.Animator>();
-        abilityAnimator.Controller = AbilityWindowMorph.Controller;
+        var abilityAnimator = WindowAnimator(ability);
         board._panelGvgAbility = ability.AddComponent<GvgBattleTopAbilityWindowController>(w =>
         {
             w._windowAnimator = abilityAnimator;

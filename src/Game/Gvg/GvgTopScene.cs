@@ -133,23 +133,7 @@ public static class GvgTopScene
         }
         var rankUp = UIFactory.Rect("PanelRankUp", panel, new Vector2(640, 90), new Vector2(60, -90));
         var frame = UIFactory.Image("PanelBorderGauge", rankUp, size: new Vector2(400, 20), position: new Vector2(-60, 15), color: GvgArt.Shade).SceneObject;
-        var down = UIFactory.Image("ImgDown", frame, size: new Vector2(0, 20), color: GvgArt.Red with { A = 0.8f }).RectTransform;
-        var keep = UIFactory.Image("ImgKeep", frame, size: new Vector2(0, 20), color: GvgArt.Mine).RectTransform;
-        var up = UIFactory.Image("ImgUp", frame, size: new Vector2(0, 20), color: GvgArt.Green with { A = 0.8f }).RectTransform;
-        // The marks of the two borders a band meets: rank-down to keep, keep to rank-up.
-        var downMark = UIFactory.Image("ImgDownBorder", frame, size: new Vector2(3, 30), color: GvgArt.Gold).RectTransform;
-        var upMark = UIFactory.Image("ImgUpBorder", frame, size: new Vector2(3, 30), color: GvgArt.Gold).RectTransform;
-        var cursor = UIFactory.Image("ImgCursor", frame, size: new Vector2(8, 32), color: GvgArt.Gold).RectTransform;
-        var gauge = frame.AddComponent<GvgLeagueBorderGaugeController>(g =>
-        {
-            g._txtNextRankRateFrame = frame.GetComponent<RectTransform>();
-            g._txtNextRankRateCursor = cursor;
-            g._rtrfBorderGaugeRankdown = down;
-            g._rtrfBorderGaugeRankdown2 = downMark;
-            g._rtrfBorderGaugeRankkeep = keep;
-            g._rtrfBorderGaugeRankup = up;
-            g._rtrfBorderGaugeRankup2 = upMark;
-        });
+        var gauge = GvgLeagueBorderGaugeController.Build(frame, GvgArt.Red with { A = 0.8f }, GvgArt.Mine, GvgArt.Green with { A = 0.8f }, GvgArt.Gold, new Vector2(8, 32));
         Label(rankUp, "LabelRankup", "昇格まで", 20, new Vector2(-170, -20), new Vector2(120, 30), GvgArt.Ink, TextAnchor.MiddleRight);
         var needed = Label(rankUp, "TxtRankupGvgPoint", "0", 24, new Vector2(-60, -20), new Vector2(100, 30), GvgArt.Gold);
         Label(rankUp, "LabelRankupPt", "pt", 20, new Vector2(10, -20), new Vector2(40, 30), GvgArt.Ink, TextAnchor.MiddleLeft);
