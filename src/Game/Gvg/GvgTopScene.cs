@@ -217,11 +217,10 @@ public static class GvgTopScene
                 {
                     var at = new Vector2(-190 + (slot * 190), 130 - (term * 230));
                     var button = Button(window, "BtnTerm" + (term + 1) + "Schedule" + (slot + 1), "", at, new Vector2(180, 90), GvgArt.Mine, 22);
-                    c._btnSchedule[term, slot] = button;
-                    c._txtSchedule[term, slot] = button.SceneObject.GetComponentInChildren<Text>();
+                    var time = button.SceneObject.GetComponentInChildren<Text>();
                     var check = Label(button.SceneObject, "Check", "✓", 30, new Vector2(70, 30), new Vector2(40, 40), GvgArt.Gold).SceneObject;
                     check.SetActive(false);
-                    c._checkSchedule[term, slot] = check;
+                    c.SetSlot(term + 1, slot + 1, button, check, time);
                 }
             }
         });

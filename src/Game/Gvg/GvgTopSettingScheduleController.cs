@@ -18,10 +18,24 @@ public class GvgTopSettingScheduleController : Behaviour
     internal Button? _btnClose;
     internal Button? _btnSettingScheduleSubmit;
 
-    /// <summary>By term (0 = term 1) and slot (0 = slot 1): the slot's button, check mark and time text.</summary>
-    internal Button?[,] _btnSchedule = new Button?[2, SLOTS];
-    internal SceneObject?[,] _checkSchedule = new SceneObject?[2, SLOTS];
-    internal Text?[,] _txtSchedule = new Text?[2, SLOTS];
+    internal Button? _btnTerm1Schedule1;
+    internal SceneObject? _checkTerm1Schedule1;
+    internal Text? _txtTerm1Schedule1;
+    internal Button? _btnTerm1Schedule2;
+    internal SceneObject? _checkTerm1Schedule2;
+    internal Text? _txtTerm1Schedule2;
+    internal Button? _btnTerm1Schedule3;
+    internal SceneObject? _checkTerm1Schedule3;
+    internal Text? _txtTerm1Schedule3;
+    internal Button? _btnTerm2Schedule1;
+    internal SceneObject? _checkTerm2Schedule1;
+    internal Text? _txtTerm2Schedule1;
+    internal Button? _btnTerm2Schedule2;
+    internal SceneObject? _checkTerm2Schedule2;
+    internal Text? _txtTerm2Schedule2;
+    internal Button? _btnTerm2Schedule3;
+    internal SceneObject? _checkTerm2Schedule3;
+    internal Text? _txtTerm2Schedule3;
 
     public Action<int, int>? onSubmit;
     public Action? onCancel;
@@ -29,6 +43,32 @@ public class GvgTopSettingScheduleController : Behaviour
     private int _term2schedule;
 
     public bool IsOpen => _panelWindow?.ActiveSelf == true;
+
+    /// <summary>A slot's button, check mark and time text by term (1, 2) and slot (1 to 3).</summary>
+    private (Button? Button, SceneObject? Check, Text? Text) Slot(int term, int slot) => (term, slot) switch
+    {
+        (1, 1) => (_btnTerm1Schedule1, _checkTerm1Schedule1, _txtTerm1Schedule1),
+        (1, 2) => (_btnTerm1Schedule2, _checkTerm1Schedule2, _txtTerm1Schedule2),
+        (1, 3) => (_btnTerm1Schedule3, _checkTerm1Schedule3, _txtTerm1Schedule3),
+        (2, 1) => (_btnTerm2Schedule1, _checkTerm2Schedule1, _txtTerm2Schedule1),
+        (2, 2) => (_btnTerm2Schedule2, _checkTerm2Schedule2, _txtTerm2Schedule2),
+        (2, 3) => (_btnTerm2Schedule3, _checkTerm2Schedule3, _txtTerm2Schedule3),
+        _ => (null, null, null),
+    };
+
+    /// <summary>Gives a slot its parts (the scene's builder).</summary>
+    internal void SetSlot(int term, int slot, Button button, SceneObject check, Text? text)
+    {
+        switch ((term, slot))
+        {
+            case (1, 1): (_btnTerm1Schedule1, _checkTerm1Schedule1, _txtTerm1Schedule1) = (button, check, text); break;
+            case (1, 2): (_btnTerm1Schedule2, _checkTerm1Schedule2, _txtTerm1Schedule2) = (button, check, text); break;
+            case (1, 3): (_btnTerm1Schedule3, _checkTerm1Schedule3, _txtTerm1Schedule3) = (button, check, text); break;
+            case (2, 1): (_btnTerm2Schedule1, _checkTerm2Schedule1, _txtTerm2Schedule1) = (button, check, text); break;
+            case (2, 2): (_btnTerm2Schedule2, _checkTerm2Schedule2, _txtTerm2Schedule2) = (button, check, text); break;
+            case (2, 3): (_btnTerm2Schedule3, _checkTerm2Schedule3, _txtTerm2Schedule3) = (button, check, text); break;
+        }
+    }
 
     protected override void Awake()
     {
@@ -38,7 +78,7 @@ public class GvgTopSettingScheduleController : Behaviour
             for (var slot = 1; slot <= SLOTS; slot++)
             {
                 var (t, s) = (term, slot);
-                _btnSchedule[term - 1, slot - 1]?.OnClick.AddListener(() => OnClickSlot(t, s));
+                Slot(term, slot).Button?.OnClick.AddListener(() => OnClickSlot(t, s));
             }
         }
         _btnOutside?.OnClick.AddListener(OnClickClose);
@@ -49,8 +89,8 @@ public class GvgTopSettingScheduleController : Behaviour
     /// <summary>Labels the slots from entries 0 to 2 of each list; a slot the server did not send is hidden.</summary>
     public void Init(GameProcessGVGTopDefault.GvgSchedule[] term1, GameProcessGVGTopDefault.GvgSchedule[] term2)
     {
-        Label(0, term1);
-        Label(1, term2);
+        Label(1, term1);
+        Label(2, term2);
     }
 
     public void Open(int term1, int term2)
@@ -80,16 +120,17 @@ public class GvgTopSettingScheduleController : Behaviour
         {
             return;
         }
-        _checkSchedule[term - 1, slot - 1]?.SetActive(shown);
+        Slot(term, slot).Check?.SetActive(shown);
     }
 
     private void Label(int term, GameProcessGVGTopDefault.GvgSchedule[] list)
     {
-        for (var slot = 0; slot < SLOTS; slot++)
+        for (var slot = 1; slot <= SLOTS; slot++)
         {
-            var present = slot < list.Length;
-            _txtSchedule[term, slot]?.Set(present ? list[slot].SlotText : "");
-            _btnSchedule[term, slot]?.SceneObject.SetActive(present);
+            var present = slot <= list.Length;
+            var (button, _, text) = Slot(term, slot);
+            text?.Set(present ? list[slot - 1].SlotText : "");
+            button?.SceneObject.SetActive(present);
         }
     }
 
@@ -125,9 +166,12 @@ public class GvgTopSettingScheduleController : Behaviour
 
     protected override void OnDestroy()
     {
-        foreach (var button in _btnSchedule)
+        for (var term = 1; term <= 2; term++)
         {
-            button?.OnClick.RemoveAllListeners();
+            for (var slot = 1; slot <= SLOTS; slot++)
+            {
+                Slot(term, slot).Button?.OnClick.RemoveAllListeners();
+            }
         }
         _btnOutside?.OnClick.RemoveAllListeners();
         _btnClose?.OnClick.RemoveAllListeners();
