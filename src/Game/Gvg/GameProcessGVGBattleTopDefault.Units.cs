@@ -18,8 +18,9 @@ public partial class GameProcessGVGBattleTopDefault
     public const string TEXT_BP_SHORT = "女神のBPが足りません。回復しましょう！";
     public const string DISABLE_HP = "<color=#54ff42>HP</color>不足";
     public const string DISABLE_BP = "<color=#ff3636>BP</color>不足";
-    public const string ATTACK_LABEL = "攻撃";
-    public const string RECOMMEND_LABEL = "おすすめ編成";
+    /// <summary>The attack button's two faces on the GvG button's built-in sheet.</summary>
+    public const string SPRITE_ATTACK = "common_gvg_btn_attack";
+    public const string SPRITE_OSUSUME_HENSEI = "common_gvg_btn_osusume_hensei";
 
     private Game.Units.BaseUnitThumbnailController.OnClickButton? _onTapDecide;
 
@@ -162,7 +163,7 @@ public partial class GameProcessGVGBattleTopDefault
 
     public void ChangeAttackBtnToOsusumeHenseiSpr()
     {
-        SetAttackLabel(RECOMMEND_LABEL);
+        SetAttackSprite(_sprBtnOsusumeHensei);
         _goAttackAddLight?.SetActive(false);
         SetInfoLabel(TEXT_SELECT);
         _goAttackPressLight?.SetActive(false);
@@ -170,16 +171,16 @@ public partial class GameProcessGVGBattleTopDefault
 
     public void ChangeAttackBtnToAttackSpr()
     {
-        SetAttackLabel(ATTACK_LABEL);
+        SetAttackSprite(_sprBtnAttack);
         _goAttackAddLight?.SetActive(true);
         SetInfoLabel(null);
     }
 
-    private void SetAttackLabel(string text)
+    private void SetAttackSprite(Sprite? sprite)
     {
-        if (_txtAttackLabel is not null && _txtAttackLabel.text != text)
+        if (_btnAttack?.SceneObject.GetComponent<Engine.UI.Image>() is { } image)
         {
-            _txtAttackLabel.text = text;
+            image.Sprite = sprite;
         }
     }
 

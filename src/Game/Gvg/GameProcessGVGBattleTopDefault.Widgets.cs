@@ -10,7 +10,8 @@ public partial class GameProcessGVGBattleTopDefault
     internal SceneObject? _trfUnitList;
     internal readonly List<GvgBattleTopUnitHolderContoller> _unitHolderCtrlList = [];
     internal Button? _btnAttack;
-    internal Text? _txtAttackLabel;
+    internal Sprite? _sprBtnAttack;
+    internal Sprite? _sprBtnOsusumeHensei;
     internal SceneObject? _goAttackDisable;
     internal SceneObject? _goAttackAddLight;
     internal SceneObject? _goAttackPressLight;

@@ -358,10 +358,12 @@ public static partial class GvgBattleTopScene
         board._txtGvgAbilityActiveNum = Label(count, "TxtActiveNum", "", 22, Vector2.Zero, new Vector2(40, 36));
         board._panelGvgAbilityActiveNum = count;
         count.SetActive(false);
-        var attack = Button(command, "BtnAttack", GameProcessGVGBattleTopDefault.RECOMMEND_LABEL, new Vector2(0, 0), new Vector2(260, 120), GvgArt.Enemy, 34);
+        var faces = Engine.Archives.ResourceFolder.Current.LoadAllSprites(Home.CommonGameUIButtonGVG.SHEET);
+        board._sprBtnAttack = Array.Find(faces, f => f.Name == GameProcessGVGBattleTopDefault.SPRITE_ATTACK);
+        board._sprBtnOsusumeHensei = Array.Find(faces, f => f.Name == GameProcessGVGBattleTopDefault.SPRITE_OSUSUME_HENSEI);
+        var attack = UIFactory.Button("BtnAttack", command, null, new Vector2(260, 120), Vector2.Zero, board._sprBtnOsusumeHensei, Color.White);
         attack.SceneObject.AddComponent<CanvasGroup>();
         board._btnAttack = attack;
-        board._txtAttackLabel = attack.SceneObject.GetComponentInChildren<Text>();
         board._goAttackAddLight = UIFactory.Image("AddLight", attack.SceneObject, size: new Vector2(270, 130), color: new Color(1f, 0.9f, 0.4f, 0.25f)).SceneObject;
         board._goAttackAddLight.GetComponent<Image>()!.RaycastTarget = false;
         board._goAttackAddLight.SetActive(false);

@@ -41,8 +41,17 @@ public sealed class GvgBoardTests
         var panel = h.Game.Host.Require(Scene.MAIN + "/FooterAutoSelected/Panel");
         var animator = h.Game.Host.Require(Scene.MAIN + "/FooterAutoSelected").GetComponent<Engine.Animation.Animator>()!;
         Assert.False(panel.ActiveSelf);
+        // The attack button shows the recommended team's face until units are chosen, then the attack's.
+        var texture = new Engine.Core.Texture2D(2, 2);
+        Engine.Core.Sprite attackFace = new(texture, new Engine.Core.Rect(0, 0, 1, 1), System.Numerics.Vector2.Zero, name: GameProcessGVGBattleTopDefault.SPRITE_ATTACK),
+            recommendFace = new(texture, new Engine.Core.Rect(1, 0, 1, 1), System.Numerics.Vector2.Zero, name: GameProcessGVGBattleTopDefault.SPRITE_OSUSUME_HENSEI);
+        (h.Board._sprBtnAttack, h.Board._sprBtnOsusumeHensei) = (attackFace, recommendFace);
+        var face = h.Game.Host.Require(Scene.ATTACK).GetComponent<Engine.UI.Image>()!;
+        h.Board.ClearSelectUnit();
+        Assert.Same(recommendFace, face.Sprite);
         h.Game.Press(Scene.ATTACK);
         h.Game.Run(() => animator.GetCurrentAnimatorStateInfo(0).IsName("Shown"), 200);
+        Assert.Same(attackFace, face.Sprite);
         Assert.True(panel.ActiveSelf);
         Assert.Equal(1f, panel.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
         Assert.Equal(h.Board._autoSelectInfo.SelectLabel ?? "", h.Text(Scene.MAIN + "/FooterAutoSelected/Panel/TxtLabel"));

@@ -21,6 +21,8 @@ public static class GvgButtonArt
     public const int TITLE_H = 40;
     public const int TYPE_W = 140;
     public const int TYPE_H = 56;
+    public const int ATTACK_W = 260;
+    public const int ATTACK_H = 120;
     public const int EXPECT_W = 120;
     public const int EXPECT_H = 32;
 
@@ -33,8 +35,8 @@ public static class GvgButtonArt
 
     public static Picture Sheet()
     {
-        var width = Math.Max(Math.Max(2 * ICON_W, Digits.Length * DIGIT_W), 3 * EXPECT_W);
-        var height = ICON_H + DIGIT_H + TITLE_H + TYPE_H + EXPECT_H;
+        var width = Math.Max(Math.Max(Math.Max(2 * ICON_W, Digits.Length * DIGIT_W), 3 * EXPECT_W), 2 * ATTACK_W);
+        var height = ICON_H + DIGIT_H + TITLE_H + TYPE_H + EXPECT_H + ATTACK_H;
         var svg = new SvgWriter(width, height);
         var sprites = new List<SpriteDefinition>
         {
@@ -98,6 +100,27 @@ public static class GvgButtonArt
                 s.Text(EXPECT_W / 2.0, EXPECT_H * 0.72, word, 20, ArtStyle.PAPER, bold: true, outline: ArtStyle.INK, outlineWidth: 4);
             });
             sprites.Add(new SpriteDefinition(Game.Gvg.GvgRankingGuildContentController.EXPECT_SPRITE + i.ToString(CultureInfo.InvariantCulture), x, expectY, EXPECT_W, EXPECT_H));
+        }
+
+        // The board's attack button: the attack itself, and the recommended team it offers while nothing is chosen.
+        (string Sprite, string Word, int Size, ArtStyle.Tone Tone)[] attacks =
+        [
+            (Game.Gvg.GameProcessGVGBattleTopDefault.SPRITE_ATTACK, "攻撃", 46, new ArtStyle.Tone("#d9452b", "#ff9a6b", "#7a1a0e")),
+            (Game.Gvg.GameProcessGVGBattleTopDefault.SPRITE_OSUSUME_HENSEI, "おすすめ編成", 34, new ArtStyle.Tone("#c0304a", "#ff8aa0", "#6e1024")),
+        ];
+        var attackY = expectY + EXPECT_H;
+        for (var i = 0; i < attacks.Length; i++)
+        {
+            var (sprite, word, size, tone) = attacks[i];
+            var x = i * ATTACK_W;
+            svg.Group("translate(" + x + "," + attackY + ")", s =>
+            {
+                s.Rect(5, 8, ATTACK_W - 10, ATTACK_H - 12, ArtStyle.SHADOW + "4d", 24);
+                s.Rect(5, 5, ATTACK_W - 10, ATTACK_H - 12, s.Linear(true, tone.Light, tone.Main, tone.Dark), 24, ArtStyle.INK, 4);
+                s.Rect(20, 12, ATTACK_W - 40, 14, ArtStyle.PAPER, 7, opacity: 0.3);
+                s.Text(ATTACK_W / 2.0, (ATTACK_H / 2.0) + (size * 0.36), word, size, ArtStyle.PAPER, bold: true, outline: ArtStyle.INK, outlineWidth: 6);
+            });
+            sprites.Add(new SpriteDefinition(sprite, x, attackY, ATTACK_W, ATTACK_H));
         }
 
         return new Picture("builtin", CommonGameUIButtonGVG.SHEET, width, height, svg.ToString()) { Sheet = sprites };
