@@ -27,8 +27,8 @@ public class PanelChallengBonusPopupFrame : Behaviour
     internal Text? _txtGetPresentTitle;
     internal Text? _txtGetPresentLabel;
     internal Animator? _animator;
-    internal ChallengChangeBonusPopupController? _challengChangeBonusPopupController;
     private ChallengeMissionGetPresentDataBinder? _getPresentData;
+    internal ChallengChangeBonusPopupController? _challengChangeBonusPopupController;
     private int _categoryID;
     private Action<int>? _onClosePopup;
     private readonly RewardsPopup.Timer _waitCore = new();
