@@ -72,7 +72,7 @@ public class TestStoreIAP : Behaviour
             }
             var payload = reply.GetNestResult("result")?.GetValue<string?>("payload_id", null);
             // The payload ties a purchase to the player, so only its head is logged.
-            Show("PayloadId : " + (payload is null ? "(none)" : DemoGameAPIController.Mask(payload)), error: true);
+            Show("PayloadId : " + (payload is null ? "" : DemoGameAPIController.Mask(payload)), error: true);
             Purchaser.Instance.BuyProductID(PRODUCT_ID, payload);
         }, NetManager.ConnectionOptions.CanRetry);
     }
