@@ -29,13 +29,13 @@ public partial class GVGCommonDataBinder
         public int MyGVGPoint;
         public int MyMaxChainCount;
         public string? MyGuildName;
-        public bool MyGuildExists = true;
+        public bool MyGuildExists;
         public int OtherAlive;
         public int OtherHeal;
         public int OtherDead;
         public int OtherGVGPoint;
         public string? OtherGuildName;
-        public bool OtherGuildExists = true;
+        public bool OtherGuildExists;
         public int OtherMaxChainCount;
 
         public GVGGuildInfo()
@@ -164,7 +164,7 @@ public partial class GVGCommonDataBinder
         }
 
         public override string ToString()
-            => "[GVGMemberInfo]{UserID=" + UserID + ", FavoriteUnit=" + FavoriteUnit.unitId + ", GVGPoint=" + GVGPoint + ", KillCount=" + KillCount
+            => "[GVGMemberInfo]{UserID=" + UserID + ", FavoriteUnit=" + FavoriteUnit + ", GVGPoint=" + GVGPoint + ", KillCount=" + KillCount
                + ", BattleCount=" + BattleCount + ", Avenger=" + Avenger + ", CBCount=" + CBCount + ", HighestOnceGvgPoint=" + HighestOnceGvgPoint + ", Status=" + Status + "}";
     }
 

@@ -35,6 +35,9 @@ public sealed class GvgRecordTests
         Assert.Equal(exists, new GVGCommonDataBinder.GVGGuildInfo(Map(json)).MyGuildExists);
         Assert.True(new GVGCommonDataBinder.GVGGuildInfo(Map(json)).OtherGuildExists);
         Assert.Equal(label, new GVGCommonDataBinder.GVGUserInfo(Map(json)).ChainLabel);
+        // Only a record read from a reply takes an absent flag as true; an empty one is all zero.
+        var empty = new GVGCommonDataBinder.GVGGuildInfo();
+        Assert.False(empty.MyGuildExists || empty.OtherGuildExists);
     }
 
     [Fact]
