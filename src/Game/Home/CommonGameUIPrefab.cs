@@ -156,6 +156,14 @@ public static class CommonGameUIPrefab
     /// and the GvG result's points. It is laid out from the middle so the shown ones stay centred.
     /// </summary>
     public static uGUISpriteFontController GvgDigits(SceneObject parent, string name, int slots, Vector2 digit, Vector2 position)
+        => SheetDigits(parent, name, slots, digit, position, "gvg", CommonGameUIButtonGVG.SHEET, CommonGameUIButtonGVG.DIGIT,
+            [('0', "0"), ('1', "1"), ('2', "2"), ('3', "3"), ('4', "4"), ('5', "5"), ('6', "6"), ('7', "7"), ('8', "8"), ('9', "9"), (':', "colon"), ('.', "dot")]);
+
+    /// <summary>
+    /// A row of sprite digits from a built-in sheet (no pictures without it): each key's sprite is the
+    /// prefix and its name. It is laid out from the middle so the shown ones stay centred.
+    /// </summary>
+    public static uGUISpriteFontController SheetDigits(SceneObject parent, string name, int slots, Vector2 digit, Vector2 position, string fontName, string sheetPath, string spritePrefix, IReadOnlyList<(char Key, string Name)> keys)
     {
         var row = UIFactory.Rect(name, parent, new Vector2(slots * digit.X, digit.Y), position);
         row.AddComponent<HorizontalLayoutGroup>(g =>
@@ -173,14 +181,12 @@ public static class CommonGameUIPrefab
             renderers[i].RaycastTarget = false;
             renderers[i].SceneObject.SetActive(false);
         }
-        var sheet = ResourceFolder.Current.LoadAllSprites(CommonGameUIButtonGVG.SHEET);
-        const string keys = "0123456789:.";
-        string[] names = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "colon", "dot"];
+        var sheet = ResourceFolder.Current.LoadAllSprites(sheetPath);
         var font = new uGUISpriteFontController.MapSpriteFont
         {
-            Name = "gvg",
-            FontKeys = keys,
-            FontSprites = [.. names.Select(n => (Sprite?)Array.Find(sheet, s => s.Name == CommonGameUIButtonGVG.DIGIT + n))],
+            Name = fontName,
+            FontKeys = string.Concat(keys.Select(k => k.Key)),
+            FontSprites = [.. keys.Select(k => (Sprite?)Array.Find(sheet, s => s.Name == spritePrefix + k.Name))],
         };
         return row.AddComponent<uGUISpriteFontController>(c =>
         {

@@ -17,7 +17,17 @@ public class BaseActionPointController : Behaviour
     public const float GREEN_HEIGHT = 10f;
     public const float YELLOW_HEIGHT = 12f;
 
-    public Text? _pointRateController;
+    /// <summary>The built-in sheet of the stamina's sprite digits; a sprite is the prefix and its key's name.</summary>
+    public const string DIGIT_SHEET = "Screens/Quest/Textures/quest_stamina_number";
+    public const string DIGIT_SPRITE = "quest_stamina_number_";
+
+    /// <summary>The digits, the slash between the stamina and its maximum, and the countdown's colon.</summary>
+    public static readonly (char Key, string Name)[] DigitKeys =
+    [
+        ('0', "0"), ('1', "1"), ('2', "2"), ('3', "3"), ('4', "4"), ('5', "5"), ('6', "6"), ('7', "7"), ('8', "8"), ('9', "9"), ('/', "slash"), (':', "colon"),
+    ];
+
+    public Game.UI.uGUISpriteFontController? _pointRateController;
     public RectTransform? _gaugeFrame;
     public RectTransform? _gaugeGreen;
     public RectTransform? _gaugeYellow;
@@ -63,7 +73,7 @@ public class BaseActionPointController : Behaviour
         var user = Common.UserData.User;
         if (_pointRateController is not null)
         {
-            _pointRateController.text = user.ActionPoint.ToString(CultureInfo.InvariantCulture) + "/" + user.ActionPointMax.ToString(CultureInfo.InvariantCulture);
+            _pointRateController.Text = user.ActionPoint.ToString(CultureInfo.InvariantCulture) + "/" + user.ActionPointMax.ToString(CultureInfo.InvariantCulture);
         }
 
         RefreshGauge(user.ActionPoint, user.ActionPointMax);

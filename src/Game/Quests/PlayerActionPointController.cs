@@ -23,7 +23,7 @@ public class PlayerActionPointController : BaseActionPointController
     public SceneObject? _preRecoverAPPopup;
     public SceneObject? _preRecoverAPResponceDialogContent;
     public SceneObject? _trfParentPopup;
-    public Text? _restTimeController;
+    public Game.UI.uGUISpriteFontController? _restTimeController;
 
     private int _shownRest = -1;
 

@@ -206,8 +206,8 @@ public static class QuestScene
     {
         var root = UIFactory.Image("Stamina", parent, size: new Vector2(300, 80), position: new Vector2(40, 480), color: HomeArt.Panel).SceneObject;
         QuestScenePrefabs.Label("Label", root, "スタミナ", 20, new Vector2(100, 30), new Vector2(-90, 20), HomeArt.BarEdge);
-        var rate = QuestScenePrefabs.Label("TextPointRate", root, "", 26, new Vector2(120, 34), new Vector2(30, 20), HomeArt.BarText);
-        var rest = QuestScenePrefabs.Label("TextRestTime", root, "", 18, new Vector2(70, 24), new Vector2(80, -22), HomeArt.BarText);
+        var rate = QuestScenePrefabs.StaminaDigits("TextPointRate", root, 7, new Vector2(17, 26), new Vector2(30, 20));
+        var rest = QuestScenePrefabs.StaminaDigits("TextRestTime", root, 5, new Vector2(13, 20), new Vector2(80, -22));
         var gauge = UIFactory.Image("Gauge", root, size: new Vector2(180, 14), position: new Vector2(-50, -22), color: new Color(0, 0, 0, 0.6f)).SceneObject;
         RectTransform Bar(string name, Color color, float height)
         {

@@ -19,6 +19,10 @@ internal static class QuestScenePrefabs
     public static Text Label(string name, SceneObject parent, string text, int size, Vector2 rect, Vector2 position, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
         => UIFactory.Text(name, parent, text, size, color ?? Ink, anchor, rect, position);
 
+    /// <summary>The stamina's sprite digits ("120/150", "03:05"), centred on their slots.</summary>
+    public static Game.UI.uGUISpriteFontController StaminaDigits(string name, SceneObject parent, int slots, Vector2 digit, Vector2 position)
+        => CommonGameUIPrefab.SheetDigits(parent, name, slots, digit, position, "stamina", BaseActionPointController.DIGIT_SHEET, BaseActionPointController.DIGIT_SPRITE, BaseActionPointController.DigitKeys);
+
     /// <summary>A vertical list: the scroll view and its content laid out top down.</summary>
     public static ScrollRect List(string name, SceneObject parent, Vector2 size, Vector2 position, float spacing)
     {

@@ -257,7 +257,7 @@ public class QuestRoadTests
         Assert.Equal(("100", "1"), (posted.Value("item_type"), posted.Value("item_num")));
         Assert.Equal(70, Common.UserData.User.ActionPoint);
         quest.Game.Step(2);
-        Assert.StartsWith("70/", quest.Text(QuestScene.STAMINA + "/TextPointRate"));
+        Assert.StartsWith("70/", quest.Game.Host.Require(QuestScene.STAMINA + "/TextPointRate").GetComponent<Game.UI.uGUISpriteFontController>()!.Text);
         quest.Game.Run(() => quest.Game.Host.Find("Canvas/PopupParent/PopupRecoverAP(Clone)") is null, 120);
         _ = stamina;
     }

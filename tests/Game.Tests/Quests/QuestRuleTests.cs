@@ -21,33 +21,33 @@ public class QuestRuleTests
         var user = Game.Core.Common.UserData.User;
         (user.ActionPoint, user.ActionPointMax, user.ApRecoverNeedSecond, user.ApRecoverSecond) = (4, 6, 2, 180);
         var root = new SceneObject("Stamina", null, new Engine.UI.RectTransform());
-        var rest = new SceneObject("TxtRest", root, new Engine.UI.RectTransform()).AddComponent<Engine.UI.Text>();
-        var rate = new SceneObject("TxtRate", root, new Engine.UI.RectTransform()).AddComponent<Engine.UI.Text>();
+        var rest = new SceneObject("TxtRest", root, new Engine.UI.RectTransform()).AddComponent<Game.UI.uGUISpriteFontController>();
+        var rate = new SceneObject("TxtRate", root, new Engine.UI.RectTransform()).AddComponent<Game.UI.uGUISpriteFontController>();
         var display = root.AddComponent<PlayerActionPointController>(c => (c._restTimeController, c._pointRateController) = (rest, rate));
         host.Step();
-        Assert.Equal(("00:02", "4/6"), (rest.text, rate.text));
+        Assert.Equal(("00:02", "4/6"), (rest.Text, rate.Text));
 
         // Frames within one second change nothing; the text follows the whole second.
         host.Utc.Advance(TimeSpan.FromSeconds(0.5));
         host.Step(3);
-        Assert.Equal("00:02", rest.text);
+        Assert.Equal("00:02", rest.Text);
         host.Utc.Advance(TimeSpan.FromSeconds(0.5));
         host.Step();
-        Assert.Equal("00:01", rest.text);
+        Assert.Equal("00:01", rest.Text);
 
         // The device slept past the interval: one point, the next a full interval from this frame; the
         // frame of the point shows the new interval less the time counted before it.
         host.Utc.Advance(TimeSpan.FromSeconds(5));
         host.Step();
-        Assert.Equal(("02:54", "5/6", 5), (rest.text, rate.text, user.ActionPoint));
+        Assert.Equal(("02:54", "5/6", 5), (rest.Text, rate.Text, user.ActionPoint));
         host.Step();
-        Assert.Equal("03:00", rest.text);
+        Assert.Equal("03:00", rest.Text);
 
         host.Utc.Advance(TimeSpan.FromSeconds(180));
         host.Step();
-        Assert.Equal(("00:00", "6/6", 6), (rest.text, rate.text, user.ActionPoint));
+        Assert.Equal(("00:00", "6/6", 6), (rest.Text, rate.Text, user.ActionPoint));
         host.Step();
-        Assert.Equal(("00:00", 0, 6), (rest.text, user.ApRecoverNeedSecond, user.ActionPoint));
+        Assert.Equal(("00:00", 0, 6), (rest.Text, user.ApRecoverNeedSecond, user.ActionPoint));
         Assert.Equal(6, display.MonitoredActionPoint);
     }
 

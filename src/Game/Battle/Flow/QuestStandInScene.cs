@@ -94,7 +94,7 @@ public static class QuestStandInScene
         var plus = UIFactory.Button("ButtonPlus", normal, "＋", new Vector2(90, 80), new Vector2(160, 90), color: DialogArt.YesColor);
         UIFactory.Text("LabelStamina", normal, "スタミナ", 26, DialogArt.TextColor, TextAnchor.MiddleLeft, new Vector2(200, 40), new Vector2(-160, 10));
         var stamina = UIFactory.Rect("Stamina", normal, new Vector2(300, 60), new Vector2(120, 10));
-        var staminaText = UIFactory.Text("TextStamina", stamina, "", 28, DialogArt.TextColor, TextAnchor.MiddleRight, new Vector2(300, 40), new Vector2(0, 10));
+        var staminaText = Quests.QuestScenePrefabs.StaminaDigits("TextStamina", stamina, 7, new Vector2(18, 28), new Vector2(80, 10));
         var frame = UIFactory.Image("GaugeFrame", stamina, size: new Vector2(300, 10), position: new Vector2(0, -20), color: Color.FromHex("#cfc6b8")).SceneObject;
         var green = UIFactory.Image("GaugeGreen", frame, size: new Vector2(300, 10), color: Color.FromHex("#3aa655")).SceneObject;
         var greenRect = (RectTransform)green.Transform;

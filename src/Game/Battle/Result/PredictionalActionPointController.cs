@@ -32,7 +32,7 @@ public class PredictionalActionPointController : BaseActionPointController
         var left = user.ActionPoint - _useActionPoint;
         if (_pointRateController is not null)
         {
-            _pointRateController.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", left, user.ActionPointMax);
+            _pointRateController.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", left, user.ActionPointMax);
         }
 
         if (_imgSlashOrAP is not null && user.ActionPointMax > 99)

@@ -37,7 +37,7 @@ public class SkipTicketTests
         var skip = flow.Game.Host.Require(QuestStandInScene.SKIP).GetComponent<BattleSkipTicketController>()!;
         Assert.Equal(most, skip.SelectCount);
         Assert.Equal(most.ToString(), flow.Game.Text(QuestStandInScene.POPUP_PANEL + "/Normal/TextSelectCount"));
-        Assert.Equal((30 - (most * 10)) + "/60", flow.Game.Text(QuestStandInScene.POPUP_PANEL + "/Normal/Stamina/TextStamina"));
+        Assert.Equal((30 - (most * 10)) + "/60", flow.Game.Host.Require(QuestStandInScene.POPUP_PANEL + "/Normal/Stamina/TextStamina").GetComponent<Game.UI.uGUISpriteFontController>()!.Text);
         flow.Press(QuestStandInScene.MINUS);
         Assert.Equal(most - 1, skip.SelectCount);
         Assert.Equal(0, flow.Game.Server.Calls("Quest", "dispatchBattle"));
