@@ -159,6 +159,8 @@ public class QuestCampaignAlertController : Behaviour
         var sheet = new LoadMultipleSpriteAssetOperation(info.assetBundleName, info.assetName);
         yield return sheet;
         _load = null;
+        // A sheet without the named sprite leaves the banner as it was: shown with no picture, the
+        // image would fill its box with plain colour.
         if (_imgEvent is not null && sheet.GetSubAsset(info.textureName) is { } sprite)
         {
             _imgEvent.Sprite = sprite;

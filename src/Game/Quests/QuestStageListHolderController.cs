@@ -147,6 +147,7 @@ public class QuestStageListHolderController : Behaviour
             _bossIcon.Enabled = false;
         }
 
+        // No boss (id 0) has no picture to ask for; the row still becomes tappable.
         if (bossEnemyId > 0)
         {
             var load = new LoadInfoAssetOperation<Texture2D>(BOSS_ICON_INFO, BossIconName(bossEnemyId));
@@ -173,6 +174,7 @@ public class QuestStageListHolderController : Behaviour
     {
         if (_bossIcon is not null)
         {
+            // Shown only with a picture: an image without one fills its box with plain colour.
             _bossIcon.Enabled = _bossIcon.Sprite is not null;
         }
 
