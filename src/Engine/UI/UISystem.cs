@@ -324,7 +324,9 @@ public sealed class UISystem : IRenderHook
             _writeAt = at.First;
             _visitAt = _patchOrder[i];
             Visit(_sorted[at.Canvas], at.Node, at.ParentMatrix, at.Alpha, at.Blocks, at.Clipped, at.Clip, clock, root: false);
-            _patchedSinceDrawn.Add((at.First, at.End));
+            // A list walked whole since it was last drawn is drawn whole: its walks again need no note
+            // (and a world that no repeating renderer draws would otherwise gather them for ever).
+            if (!_wholeSinceDrawn) _patchedSinceDrawn.Add((at.First, at.End));
             done = at.VisitEnd;
         }
 
@@ -592,12 +594,24 @@ public sealed class UISystem : IRenderHook
         if (DrawnByCamera is not { } byCamera)
         {
             if (renderer is IDrawRepeater repeater) DrawRepeating(renderer, repeater);
-            else UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight);
+            else
+            {
+                UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight);
+                ForgetDrawn();
+            }
             return;
         }
-        _drawnBy = null;
+        ForgetDrawn();
         foreach (var (canvas, start, end) in _ranges)
             if (!byCamera(canvas)) UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight, start, end);
+    }
+
+    /// <summary>A frame drawn other than through the repeating path: the next repeating draw starts whole.</summary>
+    private void ForgetDrawn()
+    {
+        _drawnBy = null;
+        _wholeSinceDrawn = true;
+        _patchedSinceDrawn.Clear();
     }
 
     /// <summary>
