@@ -80,9 +80,10 @@ public class CountEffectText : Behaviour
 
     private void SetChangeValueRandomly(CountViewType type, Text text, float countTime, int initialValue, int targetValue, float countSpan, string viewFormat, string? viewOtherParam, int maxDigits)
     {
+        // No time to count: the target is shown as given; the digit limit bounds only what a count passes through.
         if (countTime <= 0f)
         {
-            Write(text, viewFormat, ReduceNinePaddingNum(targetValue, maxDigits), viewOtherParam);
+            Write(text, viewFormat, targetValue, viewOtherParam);
             Remove();
             return;
         }

@@ -58,6 +58,11 @@ public class CountEffectTextTests
         host.Step();
         Assert.Null(text.SceneObject.GetComponent<CountEffectText>());
 
+        // The digit limit applies to a count, not to a target written at once.
+        CountEffectText.Show(text, 0f, 5, 123456789, 0.05f, CountEffectText.DEFAULT_FORMAT, null, 8);
+        Assert.Equal("123,456,789", text.text);
+        host.Step();
+
         CountEffectText.Show(text, 0.5f, 10, 20, 0.5f);
         Run(host, text, seen, 60);
         Assert.Equal(["10", "20"], seen);
