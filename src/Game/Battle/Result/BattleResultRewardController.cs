@@ -21,6 +21,8 @@ public class BattleResultRewardController : Behaviour
 {
     public const float SCALE_SECONDS = 0.25f;
     public const float MISSION_STEP_SECONDS = 0.6777f;
+    // The all-missions banner is drawn without an animation here, so there is no pass of one to wait
+    // for: it holds this long before it goes and the next step runs.
     public const float COMPLETE_EFFECT_SECONDS = 1.2f;
     public const float PRESENT_COLUMN = 80f;
 
@@ -39,7 +41,7 @@ public class BattleResultRewardController : Behaviour
     public SceneObject _TextSendGiftOnHasLimitAndHasCorva = null!;
     public SceneObject _TextSendGiftOnHasCorva = null!;
 
-    private static readonly Color MissionColor = Color.TryParseHex("#F6FF03", out var parsed) ? parsed : new Color(1f, 0.92f, 0.016f, 1f);
+    private static readonly Color MissionColor = Color.TryParseHex("#F6FF03", out var parsed) ? parsed : Color.Yellow;
     private readonly Queue<Action> _directQueue = new();
     private BattleResultSceneBuildData _resultData = new();
 
@@ -88,7 +90,7 @@ public class BattleResultRewardController : Behaviour
         var mission = Child("Mission");
         var lineTop = Child("ImageLineTop").GetComponent<Image>()!;
         mission.Transform.LocalScale = Vector3.Zero;
-        lineTop.Color = new Color(1f, 1f, 1f, 0f);
+        lineTop.Color = Color.Clear;
         Queue('M', () =>
         {
             lineTop.SceneObject.iTweenColorTo(SCALE_SECONDS, Color.White);

@@ -143,6 +143,43 @@ public class ResultSceneTests
     }
 
     [Fact]
+    public void EachMissionRowShowsItsClearStateAndTheTopLineFadesInFromClearWithTheBlock()
+    {
+        // Slot 1 cleared before, slot 2 cleared by this battle, slot 3 not cleared.
+        var missions = string.Join(",", new[] { 2, 1, 0 }.Select((state, i) => "{\"mission_id\": " + (i + 1) + ", \"message\": \"ミッション" + (i + 1) + "\", \"clear_state\": " + state + ", \"present_type\": 3, \"num\": 5}"));
+        var json = RecordJson().Replace(
+            "\"mission_data\": [{\"mission_id\": 1, \"message\": \"クリアする\", \"clear_state\": 2, \"present_type\": 3, \"num\": 5}]",
+            "\"mission_data\": [" + missions + "]",
+            StringComparison.Ordinal);
+        using var flow = new BattleFlowHarness();
+        flow.Game.Boot();
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", new BattleResultSceneBuildData(new DBResult(JsonHierarchy.ParseJson(json)))));
+        flow.Run(() => flow.Game.Host.Find(BattleResultScene.REWARD)?.GetComponent<BattleResultRewardController>() is { StepsRun.Count: > 0 }, 3_000);
+        var reward = flow.Game.Host.Require(BattleResultScene.REWARD).GetComponent<BattleResultRewardController>()!;
+        var lineTop = flow.Game.Host.Require(BattleResultScene.REWARD + "/ImageLineTop").GetComponent<Image>()!;
+        flow.Step(3);
+
+        // From the clear colour every channel rises together: the line comes up through grey, not as white thinning out.
+        Assert.InRange(lineTop.Color.A, 0.01f, 0.99f);
+        Assert.Equal(lineTop.Color.A, lineTop.Color.R, 3);
+
+        var rows = new (int Sprite, bool Check, string Colour)[] { (1, true, "#F6FF03FF"), (0, true, "#F6FF03FF"), (0, false, "#FFFFFFFF") };
+        for (int slot = 1; slot <= 3; slot++)
+        {
+            var (sprite, check, colour) = rows[slot - 1];
+            var text = flow.Game.Host.Require(BattleResultScene.REWARD + "/Mission/Messages/missionText" + slot);
+            Assert.Same(reward._missionStarSprite[sprite], flow.Game.Host.Require(BattleResultScene.REWARD + "/Mission/Stars/star" + slot).GetComponent<Image>()!.Sprite);
+            Assert.Equal(check, text.Find("ImageCheck")!.ActiveSelf);
+            Assert.Equal(colour, text.GetComponent<Text>()!.Color.ToHex());
+        }
+
+        Assert.Equal("×5", flow.Game.Text(BattleResultScene.REWARD + "/Mission/Messages/missionText2/RootItem/MissionItemEffect(Clone)/result_mission_item_text"));
+        flow.Run(() => SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>() is { IsWaitingForTap: true }, 6_000);
+        Assert.Equal(['M', 'C', 'E', 'P', 'U', 'L', 'G'], reward.StepsRun);
+        Assert.Equal(Engine.Core.Color.White, lineTop.Color);
+    }
+
+    [Fact]
     public void ADropsCountReadsInsideItsIconsCellOnThePicturesLowerCorner()
     {
         using var flow = new BattleFlowHarness();
