@@ -65,6 +65,8 @@ public class CameraResizeController : Behaviour
         var scale = w / h > (float)size.Width / size.Height ? size.Height / h : size.Width / w;
         world.ScreenWidth = (int)MathF.Round(scale * w);
         world.ScreenHeight = (int)MathF.Round(scale * h);
+        // The desktop window has no full-screen switch to hand the flag to; it is kept with the
+        // shared resolution so that callers reading it back see what they set.
         Shared.FullScreen = fullScreen;
     }
 
