@@ -93,6 +93,8 @@ public sealed class PushNotification : SceneSingleton<PushNotification>
 
     private void OnTokenReceived(string token)
     {
+        // Part of telling the server each token once: a client that hands the same token over
+        // again would have it posted again, and an empty text is no token to tell.
         if (!Alive.Is(this) || string.IsNullOrEmpty(token) || token == _registrationToken)
         {
             return;
