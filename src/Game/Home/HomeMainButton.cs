@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.Home;
 
@@ -8,7 +9,7 @@ public class HomeMainButton : HomeBaseMainButton
 {
     internal Text? _txtPoint;
     internal Text? _txtPointMax;
-    internal Image? _gauge;
+    internal FixedGaugeController? _gaugeController;
     internal Image? _imgOption;
 
     public void Setup(HomeDataBinder model) => ShowOption(_imgOption, model.storyOption);
@@ -17,14 +18,14 @@ public class HomeMainButton : HomeBaseMainButton
     {
         SetText(_txtPoint, point.ToString(CultureInfo.InvariantCulture));
         SetText(_txtPointMax, "/" + max.ToString(CultureInfo.InvariantCulture));
-        if (_gauge is null)
+        if (_gaugeController is null)
         {
             return;
         }
-        _gauge.SceneObject.SetActive(max >= 1);
+        _gaugeController.SceneObject.SetActive(max >= 1);
         if (max >= 1)
         {
-            _gauge.FillAmount = (float)point / max;
+            _gaugeController.Val = (float)point / max;
         }
     }
 

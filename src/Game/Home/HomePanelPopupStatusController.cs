@@ -81,6 +81,8 @@ public class HomePanelPopupStatusController : Behaviour
         {
             return;
         }
+        // The home's canvas lays its UI out in screen pixels, so the finger's screen point is already
+        // a world point of the pop-up's rectangle: no canvas camera is needed to convert it.
         var screen = GetSingleTouchPosition();
         var local = _rect.InverseTransformPoint(new Vector3(screen, 0f));
         var z = _trfPanel.LocalPosition.Z;

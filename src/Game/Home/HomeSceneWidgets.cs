@@ -73,7 +73,9 @@ internal static class HomeSceneWidgets
         var window = UIFactory.Image(HomePanelPopupStatusController.PANEL, popup, DialogArt.Frame, new Vector2(380, 150), color: HomeArt.Plate,
             type: DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple).SceneObject;
         window.GetComponent<Image>()!.RaycastTarget = false;
+        window.AddComponent<CanvasGroup>();
         window.SetActive(false);
+        popup.AddComponent<Engine.Animation.Animator>(a => a.Controller = StatusPopupMorph.Controller);
         var name = UIFactory.Text("TxtName", window, "", 26, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(340, 36), new Vector2(0, 46));
         UIFactory.Text("TxtLv", window, "Lv", 22, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(40, 30), new Vector2(-150, 6));
         var level = UIFactory.Text("TxtLevelNum", window, "", 26, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(100, 34), new Vector2(-90, 6));
@@ -96,6 +98,12 @@ internal static class HomeSceneWidgets
             c._txtExpNext = next;
         });
     }
+
+    /// <summary>The status pop-up's "Panel" grows in on "Open" and shrinks away on "Close" (its block dims the screen).</summary>
+    private static readonly DialogMorph StatusPopupMorph = DialogMorph.Dialog with { Name = "HomeStatusPopupMorph", Shade = 0f, Box = HomePanelPopupStatusController.PANEL };
+
+    /// <summary>The new-information list grows in on "Open" over its block, which closes it.</summary>
+    private static readonly DialogMorph NewInformationMorph = DialogMorph.Dialog with { Name = "HomeNewInformationMorph", Shade = 0f, Box = "PanelNewInformation" };
 
     /// <summary>The magic square turning slowly at the heroine's feet.</summary>
     public static HomeMagicSquareController BuildMagicSquare(SceneObject parent)
@@ -161,9 +169,14 @@ internal static class HomeSceneWidgets
         var front = UIFactory.Rect("PanelMenu", frontUnder, stretch: true);
         var questButton = MainButton(menu, "ButtonQuest", "クエスト", new Vector2(260, 130), new Vector2(200, -320), HomeArt.Accent);
         var apBack = UIFactory.Image("ImgPointBack", questButton.SceneObject, size: new Vector2(200, 12), position: new Vector2(0, -36), color: new Color(0f, 0f, 0f, 0.35f));
-        var ap = UIFactory.Image("ImgPointGauge", questButton.SceneObject, DialogArt.Button, new Vector2(200, 12), new Vector2(0, -36), Color.FromHex("#8ee66b"), Image.ImageType.Filled);
-        ap.Method = Image.FillMethod.Horizontal;
-        _ = apBack;
+        var apFill = UIFactory.Image("ImgPointGauge", apBack.SceneObject, DialogArt.Button, new Vector2(200, 12), color: Color.FromHex("#8ee66b"));
+        apFill.RectTransform.AnchorMin = apFill.RectTransform.AnchorMax = apFill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        apFill.RectTransform.AnchoredPosition = Vector2.Zero;
+        var ap = apBack.SceneObject.AddComponent<FixedGaugeController>(g =>
+        {
+            g._center = apBack.RectTransform;
+            g._fix = apFill.RectTransform;
+        });
         var point = UIFactory.Text("TxtPoint", questButton.SceneObject, "", 22, HomeArt.BarText, TextAnchor.MiddleRight, new Vector2(100, 28), new Vector2(-10, -12));
         var max = UIFactory.Text("TxtPointMax", questButton.SceneObject, "", 22, HomeArt.BarText, TextAnchor.MiddleLeft, new Vector2(100, 28), new Vector2(90, -12));
         var questOption = OptionImage(questButton.SceneObject);
@@ -171,7 +184,7 @@ internal static class HomeSceneWidgets
         {
             b._txtPoint = point;
             b._txtPointMax = max;
-            b._gauge = ap;
+            b._gaugeController = ap;
             b._imgOption = questOption;
         });
         var eventButton = MainButton(menu, "ButtonEvent", "イベント", new Vector2(260, 90), new Vector2(200, -445), HomeArt.Guild);
@@ -209,6 +222,8 @@ internal static class HomeSceneWidgets
         var block = UIFactory.Button("ButtonPanelBlock", panel, null, new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.5f));
         ScreenPopupLayer.Raise(block.SceneObject);
         var list = UIFactory.Image("PanelNewInformation", block.SceneObject, size: new Vector2(560, 520), position: new Vector2(0, 80), color: HomeArt.Plate).SceneObject;
+        list.AddComponent<CanvasGroup>();
+        var animator = block.SceneObject.AddComponent<Engine.Animation.Animator>(a => a.Controller = NewInformationMorph.Controller);
         UIFactory.Text("TextTitle", list, "新着情報", 32, HomeArt.PlateText, rectSize: new Vector2(500, 50), position: new Vector2(0, 220));
         var content = UIFactory.Rect("Content", list, new Vector2(520, 380), new Vector2(0, 0));
         content.AddComponent<VerticalLayoutGroup>(g =>
@@ -241,6 +256,7 @@ internal static class HomeSceneWidgets
             c._trfContent = content;
             c._buttonNewInfoList = openButton;
             c._sprIcons = [DialogArt.Button, DialogArt.Button];
+            c._animator = animator;
         });
     }
 

@@ -29,6 +29,8 @@ public class HomeUserStatusController : Behaviour
     internal Vector2? _garrisonViewPosition;
     private Vector2? _homeViewPosition;
     private HomeDataBinder? _dataBinder;
+    /// <summary>The open diamond-shop window; none when there is none or it was destroyed.</summary>
+    private Game.Shop.ShopDiamondController? _goPanelShopDiamondObj;
 
     /// <summary>Money as the panel shows it: capped at 99,999,999, with thousands separators.</summary>
     public static string Money(int value) => string.Format(CultureInfo.InvariantCulture, "{0:#,0}", Math.Min(value, MONEY_MAX));
@@ -96,9 +98,10 @@ public class HomeUserStatusController : Behaviour
     /// <summary>After a re-sent purchase: the balance as a plain number.</summary>
     public void UpdateDiamondText() => Set(_txtDiamond, Common.UserData.User.Diamond.ToString(CultureInfo.InvariantCulture));
 
-    public void OnUpdateDiamond(int paid, int free)
+    /// <summary>The window's paid and free balance become the user's diamonds.</summary>
+    public void OnUpdateDiamond(Game.Shop.ShopDiamondController window)
     {
-        Common.UserData.User.Diamond = paid + free;
+        Common.UserData.User.Diamond = window.GetPriceNum() + window.GetPriceFreeNum();
         Set(_txtDiamond, Money(Common.UserData.User.Diamond));
     }
 
@@ -133,7 +136,7 @@ public class HomeUserStatusController : Behaviour
             Game.Shop.AppClose.Instance.OpenDialogStopDiashop();
             return;
         }
-        if (_shopDiamondWindow is not null && Alive.Is(_shopDiamondWindow))
+        if (_goPanelShopDiamondObj is not null && Alive.Is(_goPanelShopDiamondObj))
         {
             return;
         }
@@ -143,11 +146,9 @@ public class HomeUserStatusController : Behaviour
             parent = up;
         }
         var window = Game.Shop.ShopDiamondPrefab.Create(parent);
-        _shopDiamondWindow = window;
-        window.OpenShopDiamond(() => OnUpdateDiamond(window.GetPriceNum(), window.GetPriceFreeNum()));
+        _goPanelShopDiamondObj = window;
+        window.OpenShopDiamond(() => OnUpdateDiamond(window));
     }
-
-    private Game.Shop.ShopDiamondController? _shopDiamondWindow;
 
     private static void Set(Text? text, string value)
     {

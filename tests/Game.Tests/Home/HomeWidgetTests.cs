@@ -37,6 +37,53 @@ public class HomeWidgetTests
     }
 
     [Fact]
+    public void TheStatusPopupAndTheNewInformationListGrowInOnOpenAndThePopupShrinksAwayOnClose()
+    {
+        using var home = new HomeHarness();
+        var popup = SceneObject.FindObjectOfType<HomePanelPopupStatusController>()!;
+        var list = SceneObject.FindObjectOfType<HomeNewInformationController>()!;
+        var panel = home.Game.Host.Require("Canvas/PanelDefault/PanelPopupStatus/Panel");
+        var listPanel = home.Game.Host.Require("Canvas/PanelDefault/ButtonPanelBlock/PanelNewInformation");
+        popup.Open();
+        list.Open();
+        home.Game.Step(1);
+        Assert.True(panel.Transform.LocalScale.X < 1f, "the pop-up did not start from its hidden scale");
+        home.Game.Step(12);
+        foreach (var grown in new[] { panel, listPanel })
+        {
+            Assert.Equal(1f, grown.Transform.LocalScale.X, 0.001f);
+            Assert.Equal(1f, grown.GetComponent<CanvasGroup>()!.Alpha, 0.001f);
+        }
+
+        popup.Close();
+        home.Game.Step(12);
+        Assert.Equal(0f, panel.GetComponent<CanvasGroup>()!.Alpha, 0.001f);
+        Assert.True(home.Game.Host.Require("Canvas/PanelDefault/PanelPopupStatus").GetComponent<Engine.Animation.Animator>()!
+            .GetCurrentAnimatorStateInfo(0).IsName(DialogPrefab.IDLE_HIDE));
+    }
+
+    [Theory]
+    // The quest button's stamina bar is 200 wide.
+    [InlineData(30, 120, "/120", 50f)]
+    [InlineData(150, 120, "/120", 200f)]
+    [InlineData(0, 0, "/0", null)]
+    public void TheQuestButtonShowsStaminaOverItsMaximumAndHidesTheGaugeWithoutOne(int point, int max, string maxText, float? width)
+    {
+        using var home = new HomeHarness();
+        var quest = SceneObject.FindObjectOfType<HomeMainButton>()!;
+        quest.SetupPanelPoint(point, max);
+        var button = quest.SceneObject;
+        Assert.Equal(point.ToString(System.Globalization.CultureInfo.InvariantCulture), button.Find("TxtPoint")!.GetComponent<Text>()!.text);
+        Assert.Equal(maxText, button.Find("TxtPointMax")!.GetComponent<Text>()!.text);
+        var gauge = button.Find("ImgPointBack")!;
+        Assert.Equal(width is not null, gauge.ActiveSelf);
+        if (width is { } w)
+        {
+            Assert.Equal(w, gauge.Find("ImgPointGauge")!.GetComponent<RectTransform>()!.Rect.Width, 0.01f);
+        }
+    }
+
+    [Fact]
     public void TheStatusPlateIsSolidSoTheDecorationBehindItDoesNotShowThrough()
     {
         using var home = new HomeHarness();
