@@ -181,6 +181,9 @@ public static partial class GvgBattleTopScene
         fill.FillAmount = 0.5f;
         fill.RaycastTarget = false;
         var travel = UIFactory.Rect("EffectParent", gauge, new Vector2(560, 24), new Vector2(60, 0)).GetComponent<RectTransform>()!;
+        // The marker goes left of the middle as the own share grows, while the own share fills from the left:
+        // the travel area is mirrored so that the marker rides on the boundary of the two colours.
+        travel.LocalScale = new Vector3(-1f, 1f, 1f);
         var marker = UIFactory.Rect("Effect", travel.SceneObject, new Vector2(24, 24)).GetComponent<RectTransform>()!;
         var picture = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgEffect", marker.SceneObject, size: new Vector2(22, 22), color: GvgArt.Gold), Game.Resources.MarkSprites.SPARK);
         picture.RaycastTarget = false;

@@ -103,6 +103,9 @@ public static class GvgResultScene
         fill.Method = Image.FillMethod.Horizontal;
         fill.FillAmount = 0.5f;
         var travel = UIFactory.Rect("EffectParent", header, new Vector2(520, 30), new Vector2(0, -60)).GetComponent<RectTransform>()!;
+        // The marker goes left of the middle as the own share grows, while the own share fills from the left:
+        // the travel area is mirrored so that the marker rides on the boundary of the two colours.
+        travel.LocalScale = new Vector3(-1f, 1f, 1f);
         var marker = UIFactory.Rect("Effect", travel.SceneObject, new Vector2(30, 30)).GetComponent<RectTransform>()!;
         var picture = Game.Resources.MarkSprites.Put(UIFactory.Image("ImgEffect", marker.SceneObject, size: new Vector2(26, 26), color: GvgArt.Gold), Game.Resources.MarkSprites.SPARK).RectTransform;
         return header.AddComponent<GvgHeaderController>(h =>

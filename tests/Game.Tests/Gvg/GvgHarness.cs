@@ -57,6 +57,16 @@ internal sealed class GvgHarness : IDisposable
 
     public LaunchHarness Game { get; }
 
+    /// <summary>How far the header's marker stands from the boundary of the bar's two colours, across the bar, in world units.</summary>
+    public static float MarkerOffBoundary(GvgHeaderController header)
+    {
+        Span<System.Numerics.Vector3> bar = stackalloc System.Numerics.Vector3[4], marker = stackalloc System.Numerics.Vector3[4];
+        header._imgPanel!.RectTransform.GetWorldCorners(bar);
+        header._rtrfEffect!.GetWorldCorners(marker);
+        var boundary = bar[0].X + ((bar[2].X - bar[0].X) * header.Fill);
+        return Math.Abs(((marker[0].X + marker[2].X) / 2f) - boundary);
+    }
+
     public GameServer Server => Game.Server;
 
     public long UserId => Common.UserData.User.UserID;

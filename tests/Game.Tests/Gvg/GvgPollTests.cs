@@ -53,6 +53,8 @@ public sealed class GvgPollTests
         Assert.Equal(guild.OtherDead.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Text(GvgBattleTopScene.MAIN + "/Header/OtherGuild/TxtOtherDead"));
         var gauge = h.Game.Host.Require(GvgBattleTopScene.MAIN + "/Header/PanelGauge").GetComponent<GvgHeaderController>()!;
         h.Game.Run(() => Math.Abs(gauge.Fill - (4321f / (4321 + guild.OtherGVGPoint))) < 0.001f, 200);
+        // The marker rides on the boundary of the two colours.
+        Assert.InRange(GvgHarness.MarkerOffBoundary(gauge), 0f, 1f);
     }
 
     [Fact]

@@ -147,6 +147,7 @@ public sealed class GvgResultTests
         Assert.InRange(header.Fill, 0.45f, 0.55f);
         h.Game.Run(() => header.Fill == 0.25f, 60);
         Assert.InRange(Time.Elapsed - started, 0.95f, 1.1f);
+        Assert.InRange(GvgHarness.MarkerOffBoundary(header), 0f, 1f);
         // The gauge's title is the sprite of its kind: the festival's, then the contest's.
         var texture = new Texture2D(2, 1);
         Sprite normal = new(texture, new Rect(0, 0, 1, 1), Vector2.Zero, name: "normal"), fes = new(texture, new Rect(1, 0, 1, 1), Vector2.Zero, name: "fes");
