@@ -108,21 +108,29 @@ public class TutorialEffectPerformDirectPlayPoint : IDirectPlayPoint
         _targetUnit = null;
     }
 
-    public void ApplyEffectOnce()
+    /// <summary>Applies the effect as a single blow, once in a showing.</summary>
+    public virtual void ApplyEffectOnce()
+    {
+        if (TakeApplyOnce())
+        {
+            Apply(null);
+        }
+    }
+
+    /// <summary>True the first time in a showing, when the effect is still to be applied.</summary>
+    protected bool TakeApplyOnce()
     {
         if (_isApplyOnce)
         {
-            return;
+            return false;
         }
 
         _isApplyOnce = true;
-        Apply(Hits);
+        return true;
     }
 
-    /// <summary>The hits the rules show the damage over; none for a single blow.</summary>
-    protected virtual Game.Core.JsonHierarchy[]? Hits => null;
-
-    private void Apply(Game.Core.JsonHierarchy[]? hits)
+    /// <summary>The effect reaches the battle; the rules show the damage over <paramref name="hits"/>, or at once without.</summary>
+    protected void Apply(Game.Core.JsonHierarchy[]? hits)
     {
         if (_currentUnit is { } unit && timeLines.Controller is { } controller)
         {

@@ -19,7 +19,14 @@ public sealed class TutorialEffectPerformMultiHitDirectPlayPoint : TutorialEffec
     /// <summary>From this point's time to the last hit.</summary>
     public float getLength() => Latest(_playTimes) - PlayTime;
 
-    protected override JsonHierarchy[] Hits => _playTimes;
+    /// <summary>Applies the effect with its hits, so that the rules show the damage hit by hit.</summary>
+    public override void ApplyEffectOnce()
+    {
+        if (TakeApplyOnce())
+        {
+            Apply(_playTimes);
+        }
+    }
 
     public static float Earliest(JsonHierarchy[] hits) => hits.Min(h => h.GetValue<float>("play_time"));
 
