@@ -13,7 +13,9 @@ namespace Game.Debug;
 /// <summary>
 /// The battle JSON builder: its battle button starts the built-in test battle cut down to one
 /// unit against one enemy, with the typed ids. Writing the JSON files is an authoring step of
-/// the editor; here the create button says so.
+/// the editor; here the create button says so. This build has no editor, so the authoring steps
+/// (the template drop-downs, the rarity, range, role and height choices, the name and model/voice
+/// switches, and the writing of the two files) are never reached and are not built.
 /// </summary>
 public class CreateJsonController : Behaviour
 {
@@ -80,7 +82,8 @@ public class CreateJsonController : Behaviour
 
     public void CleanUp()
     {
-        foreach (var text in new[] { _textError, _textCreate, _text, _text_new })
+        // Not the "new" mode's result text: only the editor's authoring would show it.
+        foreach (var text in new[] { _textError, _textCreate, _text })
         {
             text?.SceneObject.SetActive(false);
         }

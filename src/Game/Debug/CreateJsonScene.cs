@@ -57,6 +57,7 @@ public static class CreateJsonScene
 
         var text = UIFactory.Text("Text", root, "Written.", 24, Label, TextAnchor.MiddleCenter, new Vector2(680, 40));
         var textNew = UIFactory.Text("TextNew", root, "Written.", 24, Label, TextAnchor.MiddleCenter, new Vector2(680, 40));
+        textNew.SceneObject.SetActive(false);
         var textCreate = UIFactory.Text("TextCreate", root, "Created.", 24, Label, TextAnchor.MiddleCenter, new Vector2(680, 40));
 
         UIFactory.Button("ButtonBattle", root, "Battle", new Vector2(320, 70), new Vector2(0, -60), color: ButtonColor, onClick: c.onClickBattleButton, labelSize: 26);
