@@ -127,11 +127,8 @@ public partial class UnitDetailCardDataBinder
             speedName = result.GetValue<string?>("speed_name", null);
             if (result.GetValue<string?>("speed_color", null) is { } html)
             {
-                speedColor = Color.White;
-                if (Color.TryParseHex(html, out var parsed))
-                {
-                    speedColor = parsed;
-                }
+                // Read as the other ability records read it; a text that is no colour leaves white.
+                speedColor = Game.Adv.AdvPlusParamGaugeController.ParseHtmlColor(html);
             }
 
             equipRole = result.GetValue("equip_role", 0);

@@ -103,6 +103,19 @@ public sealed class UnitCardModelTests
         Assert.Equal([9], model.unitList!.Select(n => n.unitId));
     }
 
+    [Theory]
+    [InlineData("#ff0000", 1f, 0f, 0f, 1f)]
+    [InlineData("red", 1f, 0f, 0f, 1f)]
+    [InlineData("#00ff00cc", 0f, 1f, 0f, 0.8f)]
+    // Hex digits without the "#" are no HTML colour.
+    [InlineData("ff0000", 1f, 1f, 1f, 1f)]
+    [InlineData("fast", 1f, 1f, 1f, 1f)]
+    public void TheSpeedColourIsAnHtmlColourOverOpaqueWhite(string html, float r, float g, float b, float a)
+    {
+        var ability = new UnitDetailCardDataBinder.UserUnitAbility(Reply("{\"ability_id\": 3, \"speed_color\": \"" + html + "\"}"));
+        Assert.Equal(new Color(r, g, b, a), ability.speedColor);
+    }
+
     [Fact]
     public void TheDetailIsReadOnceAndAbilitiesKeepTheirTextsOnlyWhenTheyExist()
     {
