@@ -574,7 +574,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         var states = AbnormalStateWorker;
         for (int i = 0; i < states.Count; i++)
         {
-            if (!BattleController.IsPositiveEffectIcon(states.ParamAt(i).stateID))
+            if (!BattleResources.isPositiveEffectIcon(states.ParamAt(i).stateID))
             {
                 return 3;
             }
@@ -616,7 +616,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             return;
         }
 
-        if (BattleController.IsPositiveEffectIcon(state.Param.stateID))
+        if (BattleResources.isPositiveEffectIcon(state.Param.stateID))
         {
             PlayGladMotion();
         }

@@ -1,3 +1,5 @@
+using Game.Battle.Setup;
+
 namespace Game.Battle.Rules;
 
 /// <summary>A raised or lowered fighting value: the stored strength is the rate factor itself (0.8 lowers by 20 %).</summary>
@@ -9,7 +11,7 @@ public class AbnormalState_UnitStatusUp : AbnormalStateBase
     }
 
     public override DirectionLaneType LaneType
-        => BattleController.IsPositiveEffectIcon(Param.stateID) || Param.stateID == 204 ? DirectionLaneType.OverlayBuffUp : DirectionLaneType.OverlayBuffDown;
+        => BattleResources.isPositiveEffectIcon(Param.stateID) || Param.stateID == 204 ? DirectionLaneType.OverlayBuffUp : DirectionLaneType.OverlayBuffDown;
 
     public override void PerformOnTurnFirst(BattleUnit unit)
     {

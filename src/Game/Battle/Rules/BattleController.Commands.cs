@@ -294,7 +294,7 @@ public sealed partial class BattleController
             return;
         }
 
-        if (CurrentOrderUnit?.Unit is PlayerUnit player && Array.TrueForAll(effect.param, p => IsPositiveEffectIcon(p.detailType)))
+        if (CurrentOrderUnit?.Unit is PlayerUnit player && Array.TrueForAll(effect.param, p => BattleResources.isPositiveEffectIcon(p.detailType)))
         {
             player.PlayUnitReaction(BattleSceneBuildData.PlayerUnit.SituationType.GetPanel);
         }
@@ -342,7 +342,4 @@ public sealed partial class BattleController
     // A panel's steps that are no state are applied together as one effect; a panel is taken on a turn's frame.
     private readonly List<BattleSceneBuildData.BattleEffect.EffectParam> laneRest = [];
     private readonly KeptBattleEffect laneRestEffect = new(800000);
-
-    /// <summary>The twelve negative state icons are 200 to 204 and 300 to 306; every other id is positive.</summary>
-    public static bool IsPositiveEffectIcon(int id) => !(id is >= 200 and <= 204 or >= 300 and <= 306);
 }
