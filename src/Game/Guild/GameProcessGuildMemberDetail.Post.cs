@@ -140,7 +140,7 @@ public partial class GameProcessGuildMemberDetail
                             CommonDialog.Instance?.Open(Dialog.TYPE.YES_NO, new Dialog.DialogParams
                             {
                                 title = result.Title,
-                                main = (result.Body ?? "").Replace("\\n", "\n", StringComparison.Ordinal),
+                                main = StringUtil.MultipleLine(result.Body ?? ""),
                                 alignment = Dialog.DialogParams.TextAlignment.CENTER,
                                 callback = () =>
                                 {

@@ -12,6 +12,7 @@ internal sealed class GuildHarness : IDisposable
 {
     public const string YES = LaunchHarness.YES;
     public const string OK = LaunchHarness.OK;
+    public const string NO = LaunchHarness.NO;
 
     public GuildHarness() : this(GuildScene.NAME)
     {

@@ -84,6 +84,46 @@ public sealed class GuildScreenTests
     }
 
     [Fact]
+    public void AnUnchangedPostIsSentAsItIsAndTheServersNoChangeAnsweredNoReopensTheWindowAtTheCurrentPost()
+    {
+        using var guild = new GuildHarness();
+        guild.Process<GameProcessGuildDefault>().OnButtonMemberDetail(2005, 0);
+        guild.WaitFor<GameProcessGuildMemberDetail>();
+        var window = guild.Game.Host.Require("Canvas/PanelGuildPostAppointSelect").GetComponent<GuildWindow>()!;
+        var rows = guild.Game.Host.Require("Canvas/PanelGuildPostAppointSelect/Window/Scroll/Viewport/Content");
+        float[] Marks() => Enumerable.Range(0, rows.ChildCount).Select(i => rows.GetChild(i).Find("BtnGuildPost/ImgCheckON")!.GetComponent<Image>()!.FillAmount).ToArray();
+        void Open()
+        {
+            guild.Game.Run(() => window.IsHidden);
+            guild.Tap(DETAIL + "/PanelButton/BtnGuildPostAppoint");
+            guild.Game.Run(() => window.IsOpen && rows.ChildCount == 4);
+        }
+
+        // A choice made and closed away is forgotten: the window starts again from the member's own post.
+        Open();
+        Assert.Equal([1f, 0f, 0f, 0f], Marks());
+        guild.Driver.Tap(rows.GetChild(1).Find("BtnGuildPost")!);
+        guild.Game.Step();
+        Assert.Equal([0f, 1f, 0f, 0f], Marks());
+        guild.Tap("Canvas/PanelGuildPostAppointSelect/Window/BtnClose");
+        Open();
+        Assert.Equal([1f, 0f, 0f, 0f], Marks());
+
+        guild.Tap("Canvas/PanelGuildPostAppointSelect/Window/BtnDecide");
+        Assert.Equal("メンバーに任命します\nよろしいですか？", guild.Game.DialogMain);
+        guild.Tap(GuildHarness.YES);
+        guild.Game.Run(() => guild.Sent("changeMemberGuildPost").Any() && guild.Game.Net is { IsLoading: false } && guild.Game.DialogIsOpen);
+        Assert.Equal(("2005", "30"), (guild.Sent("changeMemberGuildPost").Single().Value("user_id"), guild.Sent("changeMemberGuildPost").Single().Value("guild_post_id")));
+        // The server's words, its escaped line break turned into a real one.
+        Assert.Equal(("役職任命", "現在と同じ役職です\n変更せずに戻りますか？"), (guild.Game.DialogTitle, guild.Game.DialogMain));
+
+        guild.Tap(GuildHarness.NO);
+        guild.Game.Run(() => window.IsOpen && rows.ChildCount == 4);
+        Assert.Equal([1f, 0f, 0f, 0f], Marks());
+        Assert.Equal(30, guild.Process<GameProcessGuildMemberDetail>().ChosenPostID);
+    }
+
+    [Fact]
     public void ManagementRefusesAnOverlongNameAndItsSaveSendsAllTenValues()
     {
         using var guild = new GuildHarness();

@@ -114,6 +114,10 @@ public sealed partial class PlayerWorld
             .Where(p => p["guild_post_id"]!.GetValue<int>() == postId)
             .SelectMany(p => p["authorities"]!.AsArray().Select(a => a!.GetValue<int>())).ToList();
 
+    private string? GuildPostName(int postId)
+        => Seed.File("guild_home")!["posts"]!.AsArray().OfType<JsonObject>()
+            .FirstOrDefault(p => p["guild_post_id"]!.GetValue<int>() == postId)?["name"]?.GetValue<string>();
+
     /// <summary>Refuses the action unless the actor's post carries the right.</summary>
     public void RequireGuildAuthority(JsonObject doc, long userId, Func<int, bool> right)
     {
@@ -170,7 +174,14 @@ public sealed partial class PlayerWorld
         reply["guild_data"] = GuildData(doc);
         if (members)
         {
-            reply["guild_member"] = GuildMembers(doc).DeepClone();
+            var list = GuildMembers(doc).DeepClone().AsArray();
+            // The post's name as shown goes with every member: the appointment's question names the member's post by it.
+            foreach (var member in list.OfType<JsonObject>())
+            {
+                member["guild_post_name"] = GuildPostName(member["guild_post_id"]?.GetValue<int>() ?? 0);
+            }
+
+            reply["guild_member"] = list;
         }
 
         reply["guild_activity"] = doc["activity"]!.DeepClone();
