@@ -346,6 +346,12 @@ internal sealed partial class GlRenderer
             return false;
         }
 
+        if (now[i].HasBounds && now[i].SameAs == j + 1 && ReferenceEquals(now.RepeatedFrom, was))
+        {
+            // Taken again exactly, with its bounds: the old draw need not be looked at.
+            return true;
+        }
+
         now[i].Bounds = was[j].Bounds;
         now[i].HasBounds = was[j].HasBounds;
         return true;

@@ -303,6 +303,8 @@ public sealed class UISystem : IRenderHook
         _patchOrder.Clear();
         for (var i = 0; i < touched.Count; i++)
         {
+            // An object outside the UI (a sprite of the world's cameras) places no canvas unless one lies under it.
+            if (touched[i].Transform is not RectTransform && !HoldsACanvas(touched[i])) continue;
             if (touched[i].Transform is not RectTransform rt || rt.WalkSerial != _walkSerial || rt.WalkVisit >= _visitCount) return false;
             ref readonly var visit = ref _visits[rt.WalkVisit];
             if (!ReferenceEquals(visit.Node, rt) || visit.Root) return false;
@@ -332,6 +334,18 @@ public sealed class UISystem : IRenderHook
 
         _writeAt = -1;
         return !_patchFailed && _dirtyLayouts.Count == 0;
+    }
+
+    /// <summary>Whether a canvas of this world is <paramref name="o"/> or lies under it (its place then depends on the object's).</summary>
+    private bool HoldsACanvas(SceneObject o)
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i].SceneObject;
+            if (ReferenceEquals(c, o) || c.IsDescendantOf(o)) return true;
+        }
+
+        return false;
     }
 
     private void BuildDrawList(GameClock clock)

@@ -32,10 +32,20 @@ public class PartWalkTests
             UIFactory.Image("Under", Holder, size: new Vector2(30, 30));
             var inner = UIFactory.Canvas("Inner", Holder, sortingOrder: 3);
             UIFactory.Image("OnInner", inner.SceneObject, size: new Vector2(30, 30));
+            Loose = new SceneObject("Loose");
+            Stand = new SceneObject("Stand");
+            var standing = UIFactory.Canvas("Standing", Stand, sortingOrder: 7);
+            UIFactory.Image("OnStanding", standing.SceneObject, size: new Vector2(30, 30));
             Ui.Step(3);
         }
 
         public UiHost Ui { get; }
+
+        /// <summary>An object outside every canvas, as a sprite of the world's cameras is.</summary>
+        public SceneObject Loose { get; }
+
+        /// <summary>An object outside the UI with a canvas under it.</summary>
+        public SceneObject Stand { get; }
 
         public SceneObject Panel { get; }
 
@@ -79,6 +89,8 @@ public class PartWalkTests
         ["group alpha"] = (false, s => s.Group.Alpha = 0.75f),
         ["moved with a canvas of its own under it"] = (false, s => Rt(s.Holder).AnchoredPosition += new Vector2(5, 5)),
         ["deactivated"] = (false, s => s.Inside.SceneObject.SetActive(false)),
+        ["an object outside the UI moves"] = (true, s => s.Loose.Transform.LocalPosition += new Vector3(4, 0, 0)),
+        ["an object holding a canvas moves"] = (false, s => s.Stand.Transform.LocalPosition += new Vector3(4, 0, 0)),
     };
 
     public static TheoryData<string> Names => new(Changes.Keys);
