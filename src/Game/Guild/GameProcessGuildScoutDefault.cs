@@ -3,6 +3,7 @@ using System.Globalization;
 using Brellin.BRKT.Network;
 using Engine.Animation;
 using Engine.Core;
+using Engine.UI;
 using Game.Core;
 using Game.Home;
 using Game.Sound;
@@ -303,6 +304,15 @@ public class GameProcessGuildScoutDefault : GameProcessManager.BaseGameProcessBe
     public void SetClubLevel(SceneObject? target, GuildSceneData.GuildData guildData) => GuildRecommendUtil.SSetClubLevel(target, _panelClubLevel, guildData);
 
     public void DestroyClubLevelContent(SceneObject? target) => GuildRecommendUtil.SDestroyClubLevelContent(target);
+
+    /// <summary>
+    /// Loads a leader's thumbnail into the image on the inbox, at the image rank and rarity given (the
+    /// rows, the window and the detail pass the record's own, so the leader's chosen look shows).
+    /// </summary>
+    public void LoadUnitThumbnail(Image? image, int unitID, int imageRank, int rarity) => GuildRecommendUtil.LoadUnitThumbnailAsync(this, image, unitID, imageRank, rarity);
+
+    /// <summary>Draws the GvG rank digits under the target on the inbox ("ImgNoRank" below rank 1).</summary>
+    public void LoadRanking(SceneObject? target, int ranking) => GuildRecommendUtil.LoadRankingAsync(this, target, ranking);
 
     public void DestroyGuildContent()
     {
