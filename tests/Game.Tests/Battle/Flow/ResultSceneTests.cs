@@ -24,6 +24,17 @@ public class ResultSceneTests
         return json;
     }
 
+    /// <summary>The record with one mission per clear state given (slot order), each worth 5 of present type 3, and what <paramref name="extra"/> adds to the stage.</summary>
+    private static BattleResultSceneBuildData WithMissions(int[] states, string extra = "")
+    {
+        var missions = string.Join(",", states.Select((state, i) => "{\"mission_id\": " + (i + 1) + ", \"message\": \"ミッション" + (i + 1) + "\", \"clear_state\": " + state + ", \"present_type\": 3, \"num\": 5}"));
+        var json = RecordJson().Replace(
+            "\"mission_data\": [{\"mission_id\": 1, \"message\": \"クリアする\", \"clear_state\": 2, \"present_type\": 3, \"num\": 5}]",
+            "\"mission_data\": [" + missions + "]" + extra,
+            StringComparison.Ordinal);
+        return new BattleResultSceneBuildData(new DBResult(JsonHierarchy.ParseJson(json)));
+    }
+
     /// <summary>The result scene opened with the record, played to its tap and tapped.</summary>
     private static BattleFlowHarness Leave(BattleResultSceneBuildData record, string dispatchReply)
     {
@@ -119,14 +130,9 @@ public class ResultSceneTests
     [Fact]
     public void TheAllMissionsBannerPlaysClearOfTheThreeMissionLinesItAnnounces()
     {
-        var missions = string.Join(",", Enumerable.Range(1, 3).Select(i => "{\"mission_id\": " + i + ", \"message\": \"ミッション" + i + "\", \"clear_state\": 1, \"present_type\": 3, \"num\": 5}"));
-        var json = RecordJson().Replace(
-            "\"mission_data\": [{\"mission_id\": 1, \"message\": \"クリアする\", \"clear_state\": 2, \"present_type\": 3, \"num\": 5}]",
-            "\"mission_data\": [" + missions + "], \"all_mission_clear\": {\"present_type\": 3, \"present_id\": 0, \"num\": 10}",
-            StringComparison.Ordinal);
         using var flow = new BattleFlowHarness();
         flow.Game.Boot();
-        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", new BattleResultSceneBuildData(new DBResult(JsonHierarchy.ParseJson(json)))));
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", WithMissions([1, 1, 1], ", \"all_mission_clear\": {\"present_type\": 3, \"present_id\": 0, \"num\": 10}")));
         const string banner = BattleResultScene.REWARD + "/MissionCompleteEffect(Clone)";
         flow.Run(() => flow.Game.Host.Find(banner) is { ActiveInHierarchy: true }, 6_000);
         flow.Step(3);
@@ -146,14 +152,9 @@ public class ResultSceneTests
     public void EachMissionRowShowsItsClearStateAndTheTopLineFadesInFromClearWithTheBlock()
     {
         // Slot 1 cleared before, slot 2 cleared by this battle, slot 3 not cleared.
-        var missions = string.Join(",", new[] { 2, 1, 0 }.Select((state, i) => "{\"mission_id\": " + (i + 1) + ", \"message\": \"ミッション" + (i + 1) + "\", \"clear_state\": " + state + ", \"present_type\": 3, \"num\": 5}"));
-        var json = RecordJson().Replace(
-            "\"mission_data\": [{\"mission_id\": 1, \"message\": \"クリアする\", \"clear_state\": 2, \"present_type\": 3, \"num\": 5}]",
-            "\"mission_data\": [" + missions + "]",
-            StringComparison.Ordinal);
         using var flow = new BattleFlowHarness();
         flow.Game.Boot();
-        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", new BattleResultSceneBuildData(new DBResult(JsonHierarchy.ParseJson(json)))));
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", WithMissions([2, 1, 0])));
         flow.Run(() => flow.Game.Host.Find(BattleResultScene.REWARD)?.GetComponent<BattleResultRewardController>() is { StepsRun.Count: > 0 }, 3_000);
         var reward = flow.Game.Host.Require(BattleResultScene.REWARD).GetComponent<BattleResultRewardController>()!;
         var lineTop = flow.Game.Host.Require(BattleResultScene.REWARD + "/ImageLineTop").GetComponent<Image>()!;
