@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
@@ -15,11 +16,13 @@ public partial class TutorialBattleSceneBuildData
 {
     /// <summary>
     /// The built-in battle played when the scene starts without a record: two heroines against two
-    /// enemies. <paramref name="looks"/> only scatters the enemies on screen.
+    /// enemies. <paramref name="looks"/> only scatters the enemies on screen: by default the engine's
+    /// generator, so each start scatters them anew (the battle draws from its own generators, seeded
+    /// from the record); a fixed scatter where no engine runs (a tool reading the record).
     /// </summary>
     public static TutorialBattleSceneBuildData CreatDebugData(Random? looks = null)
     {
-        looks ??= new Random(23231027);
+        looks ??= World.CurrentOrNull?.Random ?? new Random(23231027);
         var data = new TutorialBattleSceneBuildData
         {
             srcSeed = 23231027,
@@ -39,8 +42,7 @@ public partial class TutorialBattleSceneBuildData
                 abilities[a] = new Ability
                 {
                     abilityId = a == 0 ? 100005 + i : 1,
-                    // Named as a player reads an ability; the view effect it plays is its id below.
-                    name = a == 0 ? "スラッシュ" : "ブレイク",
+                    name = "view_effect\nid:" + view,
                     iconId = 1,
                     viewEffectId = view,
                     useCount = 3,

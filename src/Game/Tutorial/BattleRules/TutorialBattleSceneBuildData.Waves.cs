@@ -19,7 +19,8 @@ public partial class TutorialBattleSceneBuildData
     private static BattleSceneBuildData.BattleWave ReadWave(DBResult source)
     {
         var data = new BattleDataMap(source);
-        foreach (var enemy in data.RequireList("enemy"))
+        var enemyMaps = data.RequireList("enemy");
+        foreach (var enemy in enemyMaps)
         {
             CheckUnit(enemy, "an enemy");
             RequireText(enemy, "pos_csv", "an enemy");
@@ -31,6 +32,17 @@ public partial class TutorialBattleSceneBuildData
         }
 
         var wave = new BattleSceneBuildData.BattleWave(data);
+        for (int i = 0; i < wave.enemies.Length; i++)
+        {
+            // The shared reader is silent on an absent scale; the tutorial's log names it, after the
+            // wave's other reading lines rather than between them.
+            if (enemyMaps[i].GetString("scale_csv", null) is null)
+            {
+                var enemy = wave.enemies[i];
+                BattleLog.Info("enemyId =" + enemy.enemyId + ", orderId =" + enemy.orderId + ", scale_csv not found!! Assign Vetctor3.one");
+            }
+        }
+
         foreach (var action in wave.enemies.SelectMany(e => e.uniqueActionList))
         {
             if (action.logicScript!.Contains("$_MATH", StringComparison.Ordinal))

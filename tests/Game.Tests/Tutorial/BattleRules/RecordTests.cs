@@ -39,12 +39,21 @@ public class RecordTests
     }
 
     [Theory]
-    [InlineData("-1.5,-2,4", -1.5f, 2f, 1f)]
-    [InlineData("2,3", 1f, 1f, 1f)]
-    public void AScaleKeepsTheSignOfXOnly(string scale, float x, float y, float z)
+    [InlineData("-1.5,-2,4", -1.5f, 2f, 1f, null)]
+    [InlineData("2,3", 1f, 1f, 1f, "enemyId =5, orderId =4, scale_csv.Length => 2!! Assign Vetctor3.one")]
+    [InlineData(null, 1f, 1f, 1f, "enemyId =5, orderId =4, scale_csv not found!! Assign Vetctor3.one")]
+    public void AScaleKeepsTheSignOfXOnlyAndAnyOtherIsLoggedAsOne(string? scale, float x, float y, float z, string? line)
     {
-        var data = TutorialBattleSceneBuildData.FromJson(Battle("{\"enemy_id\":5,\"pos_csv\":\"1,2,3\",\"scale_csv\":\"" + scale + "\"}"));
+        var lines = new List<string>();
+        var enemy = "{\"enemy_id\":5,\"order_id\":4,\"pos_csv\":\"1,2,3\"" + (scale is null ? "" : ",\"scale_csv\":\"" + scale + "\"") + "}";
+        TutorialBattleSceneBuildData data;
+        using (Game.Battle.Rules.BattleLog.Capture((_, text) => lines.Add(text)))
+        {
+            data = TutorialBattleSceneBuildData.FromJson(Battle(enemy));
+        }
+
         Assert.Equal(new Vector3(x, y, z), data.waves[0].enemies[0].scale);
+        Assert.Equal(line is null ? [] : [line], lines.Where(l => l.Contains("scale_csv", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -110,7 +119,7 @@ public class RecordTests
         Assert.Equal([2, 1], data.playerUnit.Select(p => p.unitId));
         Assert.Equal([500, 1000], data.playerUnit.Select(p => p.special!.consumeGauge));
         Assert.Equal([1, 4, 22, 25], data.playerUnit.SelectMany(p => p.abilities).Select(a => a.viewEffectId));
-        Assert.Equal(["スラッシュ", "ブレイク"], data.playerUnit[1].abilities.Select(a => a.name));
+        Assert.Equal(["view_effect\nid:22", "view_effect\nid:25"], data.playerUnit[1].abilities.Select(a => a.name));
         Assert.Equal(100, data.waves[0].enemies[0].GetOption("gill", 0));
         Assert.Equal(100, data.lanes.Sum(l => l.num));
         Assert.Equal(1, data.summon!.cost);
