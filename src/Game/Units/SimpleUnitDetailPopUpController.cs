@@ -110,6 +110,8 @@ public partial class SimpleUnitDetailPopUpController : Behaviour
         (_isCaution, _title, _body, _onClick) = (isCaution, title, body, onClick);
         if (_buttonGrowthLink is not null)
         {
+            // A growth campaign may have opened or closed since the scene began.
+            _buttonGrowthLink.GetComponent<CampaignIcon>()?.Init(true);
             _buttonGrowthLink.SceneObject.SetActive(true);
             _buttonGrowthLink.OnClick.AddListener(OnClickGrowth);
         }

@@ -128,6 +128,32 @@ public sealed class QuickLookPopUpTests : IDisposable
     }
 
     [Fact]
+    public void TheLinksRefreshTheGrowthLinksCampaignMarkFromTheCampaignsAsTheyStand()
+    {
+        var growth = _game.Host.Require(POPUP + "/ButtonGrowth");
+        var mark = new SceneObject("ImgCampaign", growth);
+        growth.AddComponent<Game.Home.CampaignIcon>(c =>
+        {
+            c._type = Game.Home.CampaignIcon.CampaignType.Unit;
+            c._target = mark;
+        });
+        mark.SetActive(false);
+
+        _popUp.SetupPopUp(Own(5));
+        // The reply moves the server clock; the campaign runs from the clock it set.
+        _game.Run();
+        Common.CampaignData.UnitCampaign = new Game.Home.CampaignBinder.CampaignInfo { IsOpen = true, EndTime = NowUtil.Now + 600 };
+        _popUp.SetupLinkBtn();
+        Assert.True(mark.ActiveSelf);
+
+        _popUp.Hide();
+        Common.CampaignData.UnitCampaign = new Game.Home.CampaignBinder.CampaignInfo();
+        _popUp.SetupPopUp(Own(5));
+        _popUp.SetupLinkBtn();
+        Assert.False(mark.ActiveSelf);
+    }
+
+    [Fact]
     public void BothPopUpsGrowInOnTheirOpenTrigger()
     {
         var goddess = UnitListFramePrefab.SummonPopUp(_game.Host.Require("Canvas"));
