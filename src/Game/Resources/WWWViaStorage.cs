@@ -8,7 +8,7 @@ namespace Brellin.BRKT.AssetBundles;
 
 /// <summary>
 /// Serves a content bundle from the device cache when a file for its content hash exists, and
-/// otherwise downloads it, writes it to the cache on a worker thread and loads it. Bytes are
+/// otherwise downloads it, writes it to the cache and opens it on a worker thread. Bytes are
 /// checked against the manifest's hash before they are cached or used: a bundle that does not
 /// match is refused and fetched again, so the cache only ever holds what the manifest names.
 /// </summary>
@@ -27,7 +27,9 @@ public sealed class WWWViaStorage : WWWOperator
     private AssetBundle? _assetBundle;
     private readonly object _sync = new();
     private bool _writeComplete;
-    private byte[]? _bytes;
+    private AssetBundle? _opened;
+    private string? _openError;
+    private bool _disposed;
     private string? _writeError;
     private string? _refusal;
     private static int s_writes;
@@ -156,8 +158,6 @@ public sealed class WWWViaStorage : WWWOperator
                 {
                     _writeComplete = false;
                     _writeThread = null;
-                    var plain = _bytes;
-                    _bytes = null;
                     if (_refusal is not null)
                     {
                         BundleLoadJob.LogRefusal(_url, _refusal);
@@ -166,9 +166,12 @@ public sealed class WWWViaStorage : WWWOperator
                     }
                     if (string.IsNullOrEmpty(_writeError))
                     {
-                        // Checked against the hash on the writer thread already.
-                        _createRequest = BundleLoadJob.Start(plain!, default);
-                        return false;
+                        // Opened by the writer thread once its file was in place.
+                        _assetBundle = _opened;
+                        _opened = null;
+                        BundleLoadJob.LogRefusal(_url, _openError);
+                        _openError = null;
+                        return _assetBundle is not null || _download.RetryOrFail(ref _error);
                     }
                     _error = _writeError;
                     _writeError = null;
@@ -208,6 +211,13 @@ public sealed class WWWViaStorage : WWWOperator
 
     public override void Dispose()
     {
+        lock (_sync)
+        {
+            // A bundle the writer thread opens for a fetch no longer wanted is closed, by whichever side comes last.
+            _disposed = true;
+            _opened?.Unload(true);
+            _opened = null;
+        }
         _download.Dispose();
         _createRequest?.Abandon();
         _createRequest = null;
@@ -218,7 +228,6 @@ public sealed class WWWViaStorage : WWWOperator
     {
         try
         {
-            _bytes = bytes;
             var tmpPath = _localDirStr + "/" + TEMPORARY_PREFIX + Interlocked.Increment(ref s_writes).ToString(System.Globalization.CultureInfo.InvariantCulture);
             var param = new WriteThreadParam(tmpPath, _localDirStr + _localFName, bytes);
             // Counted as the world's background work, so that frames run faster than real time
@@ -231,7 +240,6 @@ public sealed class WWWViaStorage : WWWOperator
         {
             lock (_sync)
                 _writeThread = null;
-            _bytes = null;
             _error = e.Message;
             return false;
         }
@@ -243,6 +251,8 @@ public sealed class WWWViaStorage : WWWOperator
         byte[]? plain = null;
         string? error = null;
         string? refusal = null;
+        AssetBundle? opened = null;
+        string? openError = null;
         try
         {
             plain = BundleLoadJob.Plain(param.bytes);
@@ -259,7 +269,12 @@ public sealed class WWWViaStorage : WWWOperator
                     file.Flush(flushToDisk: true);
                 }
                 if (new FileInfo(param.tmpPath).Length == param.bytes.Length)
+                {
                     File.Move(param.tmpPath, param.dstPath, overwrite: true);
+                    // Opened here, its bytes checked against the hash already: a load started from the
+                    // main thread would be seen done only a frame after the write was.
+                    opened = Open(plain, out openError);
+                }
                 else
                     error = "writing file failed.";
             }
@@ -276,9 +291,29 @@ public sealed class WWWViaStorage : WWWOperator
             {
                 _writeError = error;
                 _refusal = refusal;
-                _bytes = refusal is not null || error is not null ? null : plain;
+                if (_disposed)
+                    opened?.Unload(true);
+                else
+                {
+                    _opened = opened;
+                    _openError = openError;
+                }
                 _writeComplete = true;
             }
+        }
+    }
+
+    // Whatever goes wrong in the opening (a bundle too large for memory too), the poller must learn that it has ended.
+    private static AssetBundle? Open(byte[] plain, out string? error)
+    {
+        try
+        {
+            return AssetBundle.TryLoadFromMemory(plain, out error);
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            return null;
         }
     }
 

@@ -180,6 +180,24 @@ public class BundleCacheTests
     }
 
     [Fact]
+    public void ADownloadedBundleIsOpenedWithItsWriteAndIsInAtTheFirstLookAfterIt()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        var op = h.Manager.PreloadAssetBundle("common");
+        var fetch = Assert.IsType<WWWViaStorage>(Assert.Single(h.Manager.Fetches));
+
+        // Each frame finds the fetch's work off the main thread ended: the frame that sees the download
+        // hands it to the writer, the next takes the written and opened bundle, and the preload ends.
+        var frames = h.Run(() => op.IsDone());
+
+        Assert.Equal(2, frames);
+        Assert.Null(fetch.PendingLoad);
+        Assert.NotNull(h.Manager.GetLoadedAssetBundle("common", out _));
+        Assert.Equal([HashOf("common")], Directory.GetFiles(h.CacheFolder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void BytesThatDoNotMatchTheManifestAreRefusedFetchedAgainAndNeverCached()
     {
         using var h = new ResourceHarness();
