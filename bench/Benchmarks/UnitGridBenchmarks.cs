@@ -7,6 +7,7 @@ using Engine.Hosting;
 using Engine.UI;
 using Game.UI;
 using Game.Units;
+using UnitSortType = Game.Units.BaseUnitThumbnailController.UnitSortType;
 
 namespace Benchmarks;
 

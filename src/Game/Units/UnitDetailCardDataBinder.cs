@@ -2,6 +2,7 @@ using System.Globalization;
 using Brellin.BRKT.Network;
 using Engine.Core;
 using Game.Core;
+using UnitSortType = Game.Units.BaseUnitThumbnailController.UnitSortType;
 
 namespace Game.Units;
 

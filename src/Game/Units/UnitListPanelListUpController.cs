@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Core;
 using Game.Sound;
 using Game.UI;
+using UnitSortType = Game.Units.BaseUnitThumbnailController.UnitSortType;
 
 namespace Game.Units;
 

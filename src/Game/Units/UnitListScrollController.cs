@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using Game.UI;
+using UnitSortType = Game.Units.BaseUnitThumbnailController.UnitSortType;
 
 namespace Game.Units;
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Text;
 using Engine.UI;
 using Game.UI;
+using UnitSortType = Game.Units.BaseUnitThumbnailController.UnitSortType;
 
 namespace Game.Units;
 

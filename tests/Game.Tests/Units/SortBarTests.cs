@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Units;
 using static Game.Tests.Units.UnitMaps;
+using UnitSortType = Game.Units.BaseUnitThumbnailController.UnitSortType;
 
 namespace Game.Tests.Units;
 
