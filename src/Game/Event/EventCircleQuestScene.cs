@@ -162,7 +162,9 @@ public static class EventCircleQuestScene
             p.fadeObject = fadeObject;
             p._imgBoss = boss.SceneObject;
         });
-        QuestScene.DeckStep<GameProcessEventCircleQuestSelectDeck>(processes, basePanel, templates, detail, subTitle);
+        var deckStep = QuestScene.DeckStep<GameProcessEventCircleQuestSelectDeck>(processes, basePanel, templates, detail, subTitle);
+        deckStep.fadeObject = fadeObject;
+        deckStep.imgBackGround = fade;
         new SceneObject("QuestADV", processes).AddComponent<GameProcessEventCircleQuestADV>();
         var start = new SceneObject("Start", processes).AddComponent<GameProcessEventCircleQuestStart>(s =>
         {

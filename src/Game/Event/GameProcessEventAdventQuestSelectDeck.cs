@@ -53,6 +53,9 @@ public class GameProcessEventAdventQuestSelectDeck : GameProcessQuestSelectDeck
 
     protected override void BeforeRequest() => Kind.InstallEndHook();
 
+    // The revival's deck list comes from the story controller and keeps the event's hook after it.
+    protected override bool RestoresDefaultHookOnDeckList => !Kind.IsRevival;
+
     protected override void AddDispatchPost(Hashtable post) => Kind.Post(post);
 
     /// <summary>The event's stage list comes back with the stage and supporter alone.</summary>

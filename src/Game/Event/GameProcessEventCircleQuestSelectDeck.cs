@@ -1,7 +1,9 @@
 using System.Collections;
 using Brellin.BRKT.Network;
+using Engine.UI;
 using Game.Core;
 using Game.Quests;
+using Game.UI;
 
 namespace Game.Event;
 
@@ -17,6 +19,22 @@ public sealed class GameProcessEventCircleQuestSelectDeck : GameProcessQuestSele
     protected override Type SupporterProcess => typeof(GameProcessEventCircleQuestSelectSupporter);
 
     protected override bool WaitsForCentredDeck => true;
+
+    protected override bool RestoresDefaultHookOnDeckList => true;
+
+    public UIAnimationFade? fadeObject;
+    public Image? imgBackGround;
+
+    public override void OnProcStart(object[]? args)
+    {
+        base.OnProcStart(args);
+        // The step is also entered straight from the deck editor, without the stage list's fade in:
+        // its backing rests at the colour a finished fade in leaves.
+        if (imgBackGround is not null && fadeObject is not null)
+        {
+            imgBackGround.Color = fadeObject.FadeinEndColor;
+        }
+    }
 
     protected override (int AreaID, int StageID, string? Name) LookupStage(int areaId, int stageId)
     {

@@ -52,6 +52,9 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
     {
     }
 
+    /// <summary>Whether the deck list's reply puts the default hook back, where the road installed its own for the request.</summary>
+    protected virtual bool RestoresDefaultHookOnDeckList => false;
+
     /// <summary>Whether the dispatch waits until a deck is centred rather than posting the moving carousel's -1.</summary>
     protected virtual bool WaitsForCentredDeck => false;
 
@@ -115,6 +118,11 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
 
     private void OnDeckList(DBResult reply)
     {
+        if (RestoresDefaultHookOnDeckList)
+        {
+            Common.Instance?.SetupErrorHandle();
+        }
+
         if (_questSelectDeckController is { } chooser && _deckListController is not null && _alertController is not null)
         {
             chooser.OnClickDeckEdit = OnDeckEdit;

@@ -1,3 +1,5 @@
+using Brellin.BRKT.Network;
+using Engine.Core;
 using Engine.UI;
 using Game.Core;
 using Game.Event;
@@ -148,10 +150,19 @@ public class EventCircleQuestTests
         circle.Tap(EventCircleQuestScene.Stage(82001));
         supporter = circle.Wait<GameProcessEventCircleQuestSelectSupporter>();
         circle.Game.Run(() => !supporter.IsSliding, 300);
+        var backing = circle.Game.Host.Require(EventCircleQuestScene.BASE + "/Fade").GetComponent<Image>()!;
+        backing.Color = new Color(1, 0, 0, 1);
         circle.Tap(EventCircleQuestScene.SUPPORTER_LIST + "/PlateFriend(Clone)/ButtonBody");
         var deck = circle.Wait<GameProcessEventCircleQuestSelectDeck>();
         circle.Game.Run(() => !deck.IsSliding, 300);
         Assert.Equal(-720f, circle.Game.Host.Require(EventCircleQuestScene.BASE + "/PanelEventTopButton").Transform.LocalPosition.X);
+        Assert.Equal(new Color(0, 0, 0, 0), backing.Color);
+
+        // The deck list's reply put the default hook back: later requests of the screen are not the event's.
+        circle.Game.Run(() => circle.Game.Net is { IsLoading: false }, 300);
+        var hook = NetManager.Instance.onError;
+        Common.Instance!.SetupErrorHandle();
+        Assert.Equal(NetManager.Instance.onError, hook);
     }
 
     [Theory]
