@@ -73,7 +73,8 @@ internal static class HomeSceneWidgets
         var window = UIFactory.Image(HomePanelPopupStatusController.PANEL, popup, DialogArt.Frame, new Vector2(380, 150), color: HomeArt.Plate,
             type: DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple).SceneObject;
         window.GetComponent<Image>()!.RaycastTarget = false;
-        window.AddComponent<CanvasGroup>();
+        // The panel only shows the status; once closed it stays in place, faded out, so it must take no taps.
+        window.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         window.SetActive(false);
         popup.AddComponent<Engine.Animation.Animator>(a => a.Controller = StatusPopupMorph.Controller);
         var name = UIFactory.Text("TxtName", window, "", 26, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(340, 36), new Vector2(0, 46));

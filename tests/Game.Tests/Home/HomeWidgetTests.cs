@@ -58,6 +58,10 @@ public class HomeWidgetTests
         popup.Close();
         home.Game.Step(12);
         Assert.Equal(0f, panel.GetComponent<CanvasGroup>()!.Alpha, 0.001f);
+        // Faded out where it stood, the panel takes no tap meant for what lies under it.
+        var hits = new List<Graphic>();
+        UISystem.Of(home.Game.Host.World).Raycast(home.Driver.CenterOf(panel.Find("TxtName")!), hits);
+        Assert.DoesNotContain(hits, g => g.SceneObject == panel || g.SceneObject.IsDescendantOf(panel));
         Assert.True(home.Game.Host.Require("Canvas/PanelDefault/PanelPopupStatus").GetComponent<Engine.Animation.Animator>()!
             .GetCurrentAnimatorStateInfo(0).IsName(DialogPrefab.IDLE_HIDE));
     }
