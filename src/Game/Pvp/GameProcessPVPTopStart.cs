@@ -25,7 +25,7 @@ public class GameProcessPVPTopStart : GameProcessManager.BaseGameProcessBehaviou
     internal SceneObject? _trfOrverCommonMenuButtons;
     internal SceneObject? _trfCommonMenuUnder;
     private int _step;
-    private readonly Title.UserDataInitPoll _userInit = new();
+    private readonly Title.UserDataInitPoll _userInitOp = new();
     private int _targetUserID = -1;
 
     public override int FixedUpdateInterval => 0;
@@ -70,7 +70,7 @@ public class GameProcessPVPTopStart : GameProcessManager.BaseGameProcessBehaviou
         {
             case 0:
             case 1:
-                _step = _userInit.Ready() ? 2 : 1;
+                _step = _userInitOp.Ready() ? 2 : 1;
                 break;
             case 2:
                 SceneChanger.Instance?.End();
