@@ -55,7 +55,7 @@ public class ChallengeCommonContentCreater : Behaviour
     private IEnumerator Create<T>(string assetbundleName, string assetName, RectTransform? parent, Action<T?>? onComplete)
         where T : Component
     {
-        var manager = SceneObject.FindObjectOfType<AssetBundleManager>();
+        var manager = AssetBundleManager.Instance;
         if (manager is null || (string.IsNullOrEmpty(assetbundleName) && string.IsNullOrEmpty(assetName)))
         {
             Finish(onComplete, null);
@@ -76,7 +76,8 @@ public class ChallengeCommonContentCreater : Behaviour
                 rect.LocalScale = Vector3.One;
                 rect.LocalPosition = Vector3.Zero;
                 rect.LocalRotation = Quaternion.Identity;
-                rect.Stretch();
+                // The template's own anchors decide how it stretches; only its size is cleared.
+                rect.SizeDelta = Vector2.Zero;
             }
             content = copy.GetComponent<T>();
             if (content is null)
