@@ -79,7 +79,8 @@ public abstract class BaseInfiniteCostScroll<T1, T2> : UIBehaviour
         }
     }
 
-    protected float anchoredPosition => InfiniteScrollCells.ScrollOffset(ContentTransform, _direction);
+    // A list without a scroll view (or its content) has no pool to recycle: it stands at the start.
+    protected float anchoredPosition => _scrollRect?.Content is { } content ? InfiniteScrollCells.ScrollOffset(content, _direction) : 0;
 
     protected RectTransform ContentTransform => _scrollRect?.Content ?? RectTransform;
 

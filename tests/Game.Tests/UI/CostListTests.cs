@@ -199,4 +199,23 @@ public sealed class CostListTests : IDisposable
         Assert.Equal(new Vector4(40, 0, 0, 0), own.GetVector("_CanvasRect"));
         Assert.Same(list._scrollMaskAlpha!.MaterialScrollMask, list.Cells[0].SceneObject.GetComponent<Graphic>()!.Material);
     }
+    [Fact]
+    public void AListWithoutAScrollViewStandsAtTheStartAndMakesNoCells()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var canvas = UIFactory.Canvas("Canvas");
+        var lone = UIFactory.Image("Lone", canvas.SceneObject, size: new Vector2(600, 800));
+        lone.RectTransform.AnchoredPosition = new Vector2(0, 900);
+        var list = lone.SceneObject.AddComponent<CostList>();
+        host.Step();
+
+        // Its own place on the screen is no scroll offset: nothing is recycled from it, and nothing breaks.
+        list.SetList(Items(0, 1, 2), false);
+        host.Step();
+
+        Assert.Empty(list.Cells);
+        Assert.Equal(0, list.CurrentItemNo);
+        Assert.Equal([60f, 68f, 76f], list.ContentCostList);
+    }
 }
