@@ -30,6 +30,8 @@ public sealed class WWWViaStorage : WWWOperator
     private AssetBundle? _opened;
     private string? _openError;
     private bool _disposed;
+    private bool _writeStarted;
+    private readonly World? _world;
     private string? _writeError;
     private string? _refusal;
     private static int s_writes;
@@ -43,7 +45,8 @@ public sealed class WWWViaStorage : WWWOperator
     public WWWViaStorage(string url, ContentHash hash)
     {
         _url = url;
-        _download = new BundleDownload(url);
+        _world = World.CurrentOrNull;
+        _download = new BundleDownload(url, Downloaded);
         _hash = hash;
         _localDirStr = CacheFolder();
         _localFName = "/" + hash;
@@ -134,6 +137,12 @@ public sealed class WWWViaStorage : WWWOperator
 
     internal BackgroundJob<AssetBundle>? PendingLoad => _createRequest;
 
+    /// <summary>How many times the writer was started for this fetch.</summary>
+    internal int Writes { get; private set; }
+
+    /// <summary>The managed thread the writer last ran on; 0 before it has run.</summary>
+    internal int WriterThread { get; private set; }
+
     internal Task? PendingWrite
     {
         get
@@ -158,10 +167,12 @@ public sealed class WWWViaStorage : WWWOperator
                 {
                     _writeComplete = false;
                     _writeThread = null;
+                    _download.Taken();
                     if (_refusal is not null)
                     {
                         BundleLoadJob.LogRefusal(_url, _refusal);
                         _refusal = null;
+                        _writeStarted = false;
                         return _download.RetryOrFail(ref _error);
                     }
                     if (string.IsNullOrEmpty(_writeError))
@@ -171,7 +182,10 @@ public sealed class WWWViaStorage : WWWOperator
                         _opened = null;
                         BundleLoadJob.LogRefusal(_url, _openError);
                         _openError = null;
-                        return _assetBundle is not null || _download.RetryOrFail(ref _error);
+                        if (_assetBundle is not null)
+                            return true;
+                        _writeStarted = false;
+                        return _download.RetryOrFail(ref _error);
                     }
                     _error = _writeError;
                     _writeError = null;
@@ -209,6 +223,17 @@ public sealed class WWWViaStorage : WWWOperator
         }
     }
 
+    /// <summary>
+    /// A request's end, told on the thread that ended it: downloaded bytes go to the writer at once, so
+    /// the frame that next looks finds them written and opened. A failed request is left to the poll,
+    /// which counts its retries.
+    /// </summary>
+    private void Downloaded(string? failure, byte[] bytes)
+    {
+        if (failure is null)
+            _ = WriteFile(bytes);
+    }
+
     public override void Dispose()
     {
         lock (_sync)
@@ -224,30 +249,46 @@ public sealed class WWWViaStorage : WWWOperator
         _assetBundle = null;
     }
 
+    /// <summary>
+    /// Starts the writer once for the download's bytes, whichever comes first, the request telling of its
+    /// end or the poll finding it; true when the writer runs, false when it could not start.
+    /// </summary>
     private bool WriteFile(byte[] bytes)
     {
         try
         {
-            var tmpPath = _localDirStr + "/" + TEMPORARY_PREFIX + Interlocked.Increment(ref s_writes).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var param = new WriteThreadParam(tmpPath, _localDirStr + _localFName, bytes);
-            // Counted as the world's background work, so that frames run faster than real time
-            // (scripted runs, tests) can wait for the write instead of passing it by.
             lock (_sync)
-                _writeThread = World.CurrentOrNull is { } world ? world.RunInBackground(() => WriteFileThread(param)) : Task.Run(() => WriteFileThread(param));
+            {
+                if (_writeStarted || _disposed)
+                    return true;
+                var tmpPath = _localDirStr + "/" + TEMPORARY_PREFIX + Interlocked.Increment(ref s_writes).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var param = new WriteThreadParam(tmpPath, _localDirStr + _localFName, bytes);
+                // Counted as the world's background work, so that frames run faster than real time
+                // (scripted runs, tests) can wait for the write instead of passing it by; started from the
+                // request's end, it is counted before the request's own work ends. The writer reads the
+                // world's cipher, and the request's thread has no world: the writer makes it current.
+                _writeThread = _world is { } world ? world.RunInBackground(() => WriteFileThread(world, param)) : Task.Run(() => WriteFileThread(null, param));
+                _writeStarted = true;
+                Writes++;
+            }
             return true;
         }
         catch (OutOfMemoryException e)
         {
             lock (_sync)
+            {
                 _writeThread = null;
+                _writeStarted = false;
+            }
             _error = e.Message;
             return false;
         }
     }
 
-    private void WriteFileThread(object? state)
+    private void WriteFileThread(World? world, WriteThreadParam param)
     {
-        var param = (WriteThreadParam)state!;
+        world?.MakeCurrent();
+        WriterThread = Environment.CurrentManagedThreadId;
         byte[]? plain = null;
         string? error = null;
         string? refusal = null;
