@@ -88,6 +88,8 @@ public class GameProcessGVGResultDefault : GameProcessManager.BaseGameProcessBeh
     internal Text? _txtGold;
     internal Text? _txtTotalMedal;
     internal SceneObject? _trfGvgMedalContent;
+    // The scene hands over the row's builder rather than a row to copy: the rows come out the same,
+    // and no template row has to lie hidden in the reward panel's layout.
     internal Func<SceneObject, GvgResultGvgMedalContentController>? _preGvgMedalContent;
     internal SceneObject? _panelIfNotGetMedal;
     internal GvgResultMemberWindowController? _memberWindow;

@@ -84,6 +84,7 @@ public class FriendSearchController : Behaviour
 
     public void Show()
     {
+        // A "Hide" still pending from waking would put the opening dialog away again.
         _animator?.ResetTrigger("Hide");
         _animator?.ResetTrigger("Close");
         _animator?.SetTrigger("Open");

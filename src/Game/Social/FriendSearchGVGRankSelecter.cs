@@ -53,6 +53,7 @@ public class FriendSearchGVGRankSelecter : Behaviour
             _infiniteController?.Setup(new List<GuildSceneData.GVGTeamRankData>(ranks), 0, true);
         }
 
+        // A "Hide" still pending from waking would put the opening picker away again.
         _animator?.ResetTrigger("Hide");
         _animator?.ResetTrigger("Close");
         _animator?.SetTrigger("Open");

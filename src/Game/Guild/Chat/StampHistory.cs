@@ -19,6 +19,8 @@ public static class StampHistory
             return;
         }
 
+        // The first equal place: only empty places ever repeat and no stamp saved is empty, so this is
+        // the one place the stamp holds. A stored history shorter than four is padded with empty places below.
         var at = history.FindIndex(s => Same(s, stamp));
         if (at >= 0)
         {
