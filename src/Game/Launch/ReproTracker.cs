@@ -112,6 +112,12 @@ public sealed class ReproTracker : AdTracker
 
     public bool IsUserIdSet => _isUserIdSet;
 
+    // The service's app tokens of production and development are settings of the build, never
+    // literals of the program: a token written into the program could not be changed without a new build.
+    private string SDK_TOKEN => _settings.AnalyticsToken;
+
+    private string SDK_TOKEN_DEV => _settings.AnalyticsTokenDev;
+
     /// <summary>The events held back until the user id is set, in the order they came.</summary>
     public IReadOnlyList<TrackEventData> StockedEvents => _listStockedEvent;
 
@@ -125,8 +131,8 @@ public sealed class ReproTracker : AdTracker
     {
         var token = env switch
         {
-            AdEnvironment.PRODUCT => _settings.AnalyticsToken,
-            AdEnvironment.SANDBOX => _settings.AnalyticsTokenDev,
+            AdEnvironment.PRODUCT => SDK_TOKEN,
+            AdEnvironment.SANDBOX => SDK_TOKEN_DEV,
             _ => null,
         };
         if (token is null)
