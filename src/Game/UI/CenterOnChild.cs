@@ -230,7 +230,9 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
 
     /// <summary>
     /// The pointer's movement in the drag's last frame: a release that itself did not move still
-    /// ends a flick when the pointer moved in the frame just before it.
+    /// ends a flick when the pointer moved in the frame just before it. Touches here (and scripted
+    /// drags) lift in a frame of their own, at the position of the last move, so the release frame
+    /// alone would carry no movement and no flick would ever go on to the next child.
     /// </summary>
     private Vector2 LastFrameDelta(PointerEventData eventData)
     {
