@@ -192,7 +192,8 @@ public class PanelPickupLoginBonus : Behaviour
         _rarityUnitItem?.SetRarity(data?.Rarity ?? 0);
         if (_imgUnitItemStamp is not null)
         {
-            // A reward whose icon did not arrive shows no blank plate in its place.
+            // A reward whose icon did not arrive is hidden rather than keeping the sprite the stamp had:
+            // that is the previous reward's picture (or the blank plate), which would pass for this reward's.
             _imgUnitItemStamp.Sprite = reward.Stamp;
             _imgUnitItemStamp.Enabled = reward.Stamp is not null;
         }
