@@ -20,13 +20,13 @@ public class GachaResultGetItemDialogContent : Behaviour
     internal SceneObject? _preLabelChangeItemPresent;
     internal SceneObject? _preChangePresentItem;
 
-    public void SetupGachaResult(SortedDictionary<int, GachaResultSummary.ChangeItemInfo> godhood, SortedDictionary<int, GachaResultSummary.ChangeItemInfo> innovate)
+    public void SetupGachaResult(SortedDictionary<int, GachaResultPanelPresentListController.ChangeItemInfo> godhood, SortedDictionary<int, GachaResultPanelPresentListController.ChangeItemInfo> innovate)
     {
         Group(_textGodhoodChangeMessage, godhood);
         Group(_textInnovateChangeMessage, innovate);
     }
 
-    private void Group(string heading, SortedDictionary<int, GachaResultSummary.ChangeItemInfo> entries)
+    private void Group(string heading, SortedDictionary<int, GachaResultPanelPresentListController.ChangeItemInfo> entries)
     {
         if (entries.Count == 0 || _trfItemContent is null)
         {

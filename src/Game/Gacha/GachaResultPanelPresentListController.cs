@@ -21,14 +21,38 @@ public class GachaResultPanelPresentListController : Behaviour
     private bool _isPrepared;
     private GachaResultSummary? _summary;
 
+    /// <summary>What duplicates of one rarity became: the item name of the first conversion and the rarity's total.</summary>
+    public sealed class ChangeItemInfo
+    {
+        public int rarity;
+        public string? name;
+        public int num;
+
+        /// <summary>The item a duplicate unit was converted into.</summary>
+        public ChangeItemInfo(UserGachaResultMap.InnovateItem item)
+        {
+            rarity = item.rarity;
+            name = item.name;
+            num = item.num;
+        }
+
+        /// <summary>What a duplicate unit present became, by the present's rarity.</summary>
+        public ChangeItemInfo(UserGachaResultMap.Present present)
+        {
+            rarity = present.rarity;
+            name = present.duplicateName;
+            num = present.num;
+        }
+    }
+
     public bool IsPrepared => _isPrepared;
 
     /// <summary>Lines of the summary dialog: a heading per group with entries and one line per rarity.</summary>
     public int ChangeLineCount => _summary?.LineCount ?? 0;
 
-    public SortedDictionary<int, GachaResultSummary.ChangeItemInfo> InnovateChangeItemDic => _summary?.InnovateChangeItemDic ?? [];
+    public SortedDictionary<int, ChangeItemInfo> InnovateChangeItemDic => _summary?.InnovateChangeItemDic ?? [];
 
-    public SortedDictionary<int, GachaResultSummary.ChangeItemInfo> GodhoodChangeItemDic => _summary?.GodhoodChangeItemDic ?? [];
+    public SortedDictionary<int, ChangeItemInfo> GodhoodChangeItemDic => _summary?.GodhoodChangeItemDic ?? [];
 
     public void Prepare(UserGachaResultMap result, GachaResultResourceUnit? resourceUnit)
     {

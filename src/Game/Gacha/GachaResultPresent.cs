@@ -38,6 +38,15 @@ public class GachaResultPresent : Behaviour
         }
     }
 
+    /// <summary>The item picture, for a caller that has one; item cells otherwise show the picture their template carries.</summary>
+    public void SetOtherSprite(Sprite? sprite)
+    {
+        if (_imgOther is not null)
+        {
+            _imgOther.Sprite = sprite;
+        }
+    }
+
     /// <summary>Shrinks the cell to the row's widest cell, keeping its shape.</summary>
     public void SetSizeFromImage(float maxWidth)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ChangeItemInfo = Game.Gacha.GachaResultPanelPresentListController.ChangeItemInfo;
 
 namespace Game.Gacha;
 
@@ -7,13 +8,6 @@ public sealed class GachaResultSummary
 {
     public const int DIALOG_MIN_SIZE = 550;
     public const int DIALOG_MAX_SIZE = 900;
-
-    public sealed class ChangeItemInfo(int rarity, string? name, int num)
-    {
-        public int rarity = rarity;
-        public string? name = name;
-        public int num = num;
-    }
 
     public SortedDictionary<int, ChangeItemInfo> InnovateChangeItemDic { get; } = [];
 
@@ -25,7 +19,7 @@ public sealed class GachaResultSummary
         {
             if (unit.isChange && unit.innovateItem is { } item)
             {
-                Add(InnovateChangeItemDic, item.rarity, item.name, item.num);
+                Add(InnovateChangeItemDic, new ChangeItemInfo(item));
             }
         }
 
@@ -33,7 +27,7 @@ public sealed class GachaResultSummary
         {
             if (present.presentType == UserGachaResultMap.PRESENT_TYPE_UNIT && present.duplicateType > 0)
             {
-                Add(GodhoodChangeItemDic, present.rarity, present.duplicateName, present.num);
+                Add(GodhoodChangeItemDic, new ChangeItemInfo(present));
             }
         }
     }
@@ -47,15 +41,16 @@ public sealed class GachaResultSummary
 
     private static int Group(SortedDictionary<int, ChangeItemInfo> group) => group.Count == 0 ? 0 : group.Count + 1;
 
-    private static void Add(SortedDictionary<int, ChangeItemInfo> group, int rarity, string? name, int num)
+    // The first conversion of a rarity names the entry; later ones of that rarity only add to its count.
+    private static void Add(SortedDictionary<int, ChangeItemInfo> group, ChangeItemInfo made)
     {
-        if (group.TryGetValue(rarity, out var known))
+        if (group.TryGetValue(made.rarity, out var known))
         {
-            known.num += num;
+            known.num += made.num;
         }
         else
         {
-            group[rarity] = new ChangeItemInfo(rarity, name, num);
+            group[made.rarity] = made;
         }
     }
 }
