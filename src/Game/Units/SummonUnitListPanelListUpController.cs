@@ -82,6 +82,15 @@ public class SummonUnitListPanelListUpController : BaseUnitListPanelListUpContro
         base.OnDestroy();
     }
 
+    // Hiding the frame or leaving its scene keeps the choice, a fallback taken at set-up included.
+    protected override void OnDisable()
+    {
+        SaveChoice();
+        base.OnDisable();
+    }
+
+    // Progress decides by the sign of its difference, so a fraction of a level orders two goddesses
+    // of one level; cutting the difference to a whole level would leave it to the id almost always.
     private static int Compare(UserSummonUnitThumbnail a, UserSummonUnitThumbnail b, int type)
     {
         var (levelA, levelB, expA, expB) = type switch

@@ -16,7 +16,8 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
     public Action<int>? onTapDecide;
     public Action<int>? onLongTapDetail;
 
-    private readonly Dictionary<SceneObject, int> _objectImagePair = [];
+    // The goddess each cell (by its instance id) shows now: a late picture for an earlier one is dropped.
+    private readonly Dictionary<int, int> objectImagePair = [];
     private readonly Dictionary<SceneObject, string> _asked = [];
 
     // Each goddess's picture name is made once, not at every rebind of a scrolled icon.
@@ -61,7 +62,7 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
         icon.onLongTapDetail = _onLongTap ??= OnLongTap;
         icon.SetTakeOffFromDeckIcon(itemData.isTargetTakeOffFromDeck);
         var id = itemData.summonID;
-        _objectImagePair[obj] = id;
+        objectImagePair[obj.InstanceId] = id;
         var asset = NameOf(itemData.resourceIDStr);
         _asked[obj] = asset;
         if (cache is null)
@@ -86,7 +87,7 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
     private void Request(UnitThumbnailSpriteResourceCash cache, SummonUnitThumbnailController icon, SceneObject obj, int id, string asset)
         => cache.LoadSprite(INFO_ASSET_NAME, asset, sprite =>
         {
-            if (sprite is not null && icon.ImgIcon is not null && _objectImagePair.TryGetValue(obj, out var bound) && bound == id)
+            if (sprite is not null && icon.ImgIcon is not null && objectImagePair.TryGetValue(obj.InstanceId, out var bound) && bound == id)
             {
                 icon.ImgIcon.Sprite = sprite;
             }

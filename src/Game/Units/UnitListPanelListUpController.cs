@@ -49,7 +49,11 @@ public class UnitListPanelListUpController : BaseUnitListPanelListUpController
         }
 
         _filterRadioButton?.Setup(keyFormat.FilterParamList);
-        _filterSecondRadioButton?.Setup(keyFormat.SecondFilterParamList ?? []);
+        if (keyFormat.SecondFilterParamList is { } second)
+        {
+            _filterSecondRadioButton?.Setup(second);
+        }
+
         _sortRadioButton?.Setup(keyFormat.SortParamList);
         NameChoices(_filterRadioButton);
         NameChoices(_filterSecondRadioButton);
@@ -139,6 +143,13 @@ public class UnitListPanelListUpController : BaseUnitListPanelListUpController
     {
         Dispose();
         base.OnDestroy();
+    }
+
+    // Hiding the frame or leaving its scene keeps the choice, a fallback taken at set-up included.
+    protected override void OnDisable()
+    {
+        SaveChoice();
+        base.OnDisable();
     }
 
     private static int Compare(UserUnitThumbnail a, UserUnitThumbnail b, Func<UserUnitThumbnail, int> key, int sign, bool anyBonus, bool tieBreak)

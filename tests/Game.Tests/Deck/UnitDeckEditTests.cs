@@ -45,14 +45,18 @@ public class UnitDeckEditTests
         return game;
     }
 
-    /// <summary>The scene entered with a list process asked for; the tutorial already done.</summary>
-    internal static LaunchHarness OpenOn(GameProcessUnitDeckStart.UnitDeckProcessType process)
+    /// <summary>The scene entered with a list process asked for; the tutorial already done; with <paramref name="record"/>, a stored settings record so changed.</summary>
+    internal static LaunchHarness OpenOn(GameProcessUnitDeckStart.UnitDeckProcessType process, Action<AppData>? record = null)
     {
         var game = DirectScene.Enter(UnitDeckScene.NAME, UnitDeckScene.Build,
             () => SceneObject.FindObjectOfType<GameProcessDeckListBase>() is { IsRunning: true } && !game0().Net.IsLoading,
             before: g =>
             {
                 current = g;
+                if (record is not null)
+                {
+                    g.StoreRecord(record);
+                }
                 Common.SceneParam.Set(GameProcessUnitDeckStart.PARAM_PROCESS, (int)process);
             });
         game.Run(() =>

@@ -154,4 +154,28 @@ public class UnitDeckFocusTests
         game.Run(() => UnitDeckEditTests.Screen is not null, 300);
         Assert.Equal((int)GameProcessUnitDeckStart.UnitDeckProcessType.UnitDeck, Common.SceneParam.Get(GameProcessUnitDeckStart.PARAM_PROCESS, -1));
     }
+
+    [Fact]
+    public void EachListBarKeepsTheSortItFellBackToWhenItsFrameGoes()
+    {
+        // The stored sorts are no longer offered by the server (units 0..11, goddesses 0..2).
+        using var game = UnitDeckEditTests.OpenOn(GameProcessUnitDeckStart.UnitDeckProcessType.UnitList,
+            r => (r.UnitListSortType, r.UnitListSortOrder, r.SummonUnitListSortType, r.SummonUnitListSortOrder) = (12, 1, 5, 1));
+        game.Run(() => game.Host.Require(UnitDeckScene.UNIT_LIST).Transform.LocalPosition.X == 0f, 300);
+        Assert.Equal("入手順", game.Text(UnitDeckScene.UNIT_LIST + "/ListUp/ButtonWindow/Text"));
+        Assert.Equal("降順", game.Text(UnitDeckScene.UNIT_LIST + "/ListUp/ButtonSortOrder/Text"));
+
+        var tabs = game.Host.Require(UnitDeckScene.LIST_COMMON + "/Tabs").Children.Where(c => c.ActiveSelf).ToList();
+        game.Tap(tabs[1]);
+        game.Run(() => SceneObject.FindObjectOfType<GameProcessSummonUnitList>() is { IsRunning: true } && !game.Host.Require(UnitDeckScene.UNIT_LIST).ActiveSelf, 300);
+        var stored = AppDataStore.Load(LaunchHarness.RecordKey).AppData!;
+        Assert.Equal((0, 1), (stored.UnitListSortType, stored.UnitListSortOrder));
+        Assert.Equal("総合レベル", game.Text(UnitDeckScene.SUMMON_LIST + "/ListUp/ButtonWindow/Text"));
+
+        tabs = game.Host.Require(UnitDeckScene.LIST_COMMON + "/Tabs").Children.Where(c => c.ActiveSelf).ToList();
+        game.Tap(tabs[0]);
+        game.Run(() => SceneObject.FindObjectOfType<GameProcessUnitList>() is { IsRunning: true } && !game.Host.Require(UnitDeckScene.SUMMON_LIST).ActiveSelf, 300);
+        stored = AppDataStore.Load(LaunchHarness.RecordKey).AppData!;
+        Assert.Equal((0, 1), (stored.SummonUnitListSortType, stored.SummonUnitListSortOrder));
+    }
 }
