@@ -11,7 +11,7 @@ public class ConfusedAbilityTests
     {
         public List<(DirectionCue Cue, string? File)> Shown { get; } = [];
 
-        public override void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit) => Shown.Add((cue, fileOrText));
+        public override void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit, object? owner = null) => Shown.Add((cue, fileOrText));
     }
 
     private sealed class Documents : NullBattleResources

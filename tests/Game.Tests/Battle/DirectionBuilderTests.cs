@@ -13,7 +13,7 @@ public class DirectionBuilderTests
 
         public List<JsonHierarchy?> Entries { get; } = [];
 
-        public override void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit)
+        public override void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit, object? owner = null)
         {
             Shown.Add((cue, fileOrText, unit));
             Entries.Add(entry);

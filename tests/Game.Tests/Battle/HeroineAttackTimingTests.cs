@@ -10,7 +10,7 @@ public class HeroineAttackTimingTests
     {
         public List<string> Cameras { get; } = [];
 
-        public override void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit)
+        public override void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit, object? owner = null)
         {
             if (cue == DirectionCue.Camera && entry is not null)
             {

@@ -40,12 +40,12 @@ public sealed class BattleDirectionStage : IDirectionStage
 
     private float S => controller.Config.SpeedRate;
 
-    public void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit)
+    public void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit, object? owner = null)
     {
         switch (cue)
         {
             case DirectionCue.Effect:
-                PlayEffect(entry, fileOrText);
+                PlayEffect(entry, fileOrText, owner);
                 break;
             case DirectionCue.Movie:
                 PlayMovie(entry, fileOrText);
@@ -78,9 +78,7 @@ public sealed class BattleDirectionStage : IDirectionStage
         }
     }
 
-    public void ClearEffects(object owner)
-    {
-    }
+    public void ClearEffects(object owner) => stage.Effects?.ClearEffects(owner);
 
     private Vector3 Origin(JsonHierarchy? entry, int defaultTargetType)
     {
@@ -98,10 +96,10 @@ public sealed class BattleDirectionStage : IDirectionStage
     /// <summary>Seconds of the battle's normal speed an effect cue shows when its entry gives no "duration".</summary>
     public const float DEFAULT_EFFECT_SECONDS = 0.6f;
 
-    private void PlayEffect(JsonHierarchy? entry, string? file)
+    private void PlayEffect(JsonHierarchy? entry, string? file, object? owner)
     {
         float seconds = (entry?.GetValue("duration", DEFAULT_EFFECT_SECONDS) ?? DEFAULT_EFFECT_SECONDS) / S;
-        stage.Effects?.PlayEffect(file, Origin(entry, 5), seconds, entry?.GetValue("scale", 2f) ?? 2f);
+        stage.Effects?.PlayEffect(file, Origin(entry, 5), seconds, entry?.GetValue("scale", 2f) ?? 2f, owner);
     }
 
     private void PlayMovie(JsonHierarchy? entry, string? file)

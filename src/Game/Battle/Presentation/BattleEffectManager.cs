@@ -54,14 +54,35 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
         return hit.SceneObject;
     }
 
-    /// <summary>The effect of a cue at a point for its time: its sheet's frames, or its picture growing and fading, to <paramref name="size"/>.</summary>
-    public SceneObject PlayEffect(string? file, Vector3 position, float seconds, float size)
+    /// <summary>
+    /// The effect of a cue at a point for its time: its sheet's frames, or its picture growing and
+    /// fading, to <paramref name="size"/>; one of an <paramref name="owner"/> goes at the latest when
+    /// <see cref="ClearEffects"/> is called for it.
+    /// </summary>
+    public SceneObject PlayEffect(string? file, Vector3 position, float seconds, float size, object? owner = null)
     {
         var effect = Take(freeEffects, "Effect", 100);
         effect.Transform.Position = position;
         effect.Transform.LocalRotation = Quaternion.Identity;
+        effect.Owner = owner;
         effect.Begin(Template(file ?? "") ?? (glow ??= [BattleSprites.Get("battle_glow")!]), seconds, size);
         return effect.SceneObject;
+    }
+
+    /// <summary>
+    /// Ends every effect still showing of <paramref name="owner"/> (an action's effect time line): the
+    /// effects of an action live until its time line ends, and not past it, whatever their own time.
+    /// </summary>
+    public void ClearEffects(object owner)
+    {
+        for (int i = SceneObject.ChildCount - 1; i >= 0; i--)
+        {
+            var child = SceneObject.GetChild(i);
+            if (child.ActiveSelf && child.GetComponent<PooledEffect>() is { } effect && ReferenceEquals(effect.Owner, owner))
+            {
+                effect.End();
+            }
+        }
     }
 
     /// <summary>The frames of an effect template, or none: a sheet's sprites in order, else the one picture of that name.</summary>
@@ -226,6 +247,9 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
 
         public SpriteRenderer Renderer = null!;
         public Stack<PooledEffect> Pool = null!;
+
+        /// <summary>The time line whose end ends this effect, if any.</summary>
+        public object? Owner;
         private Sprite[] frames = [];
         private float elapsed;
         private float seconds;
@@ -252,12 +276,18 @@ public sealed class BattleEffectManager : Game.Core.SceneSingleton<BattleEffectM
             float t = Math.Clamp((elapsed + TIME_EPSILON) / seconds, 0f, 1f);
             if (elapsed + TIME_EPSILON >= seconds)
             {
-                SceneObject.SetActive(false);
-                Pool.Push(this);
+                End();
                 return;
             }
 
             Show(t);
+        }
+
+        public void End()
+        {
+            Owner = null;
+            SceneObject.SetActive(false);
+            Pool.Push(this);
         }
 
         private void Show(float t)

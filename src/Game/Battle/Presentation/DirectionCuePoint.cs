@@ -62,8 +62,18 @@ public class DirectionCuePoint : DirectPlayPointBase
             return;
         }
 
-        // Which of several files plays is a matter of looks: the engine's own source picks it, never the battle's.
-        string? file = text ?? (files.Length switch { 0 => null, 1 => files[0], _ => files[timeLines.LooksRandom.Next(files.Length)] });
-        timeLines.Stage.Play(cue, entry, file, unit);
+        timeLines.Stage.Play(cue, entry, text ?? File(), unit, Owner);
+    }
+
+    // A sound or a voice is one of its files at random (a matter of looks: the engine's own source picks
+    // it, never the battle's); an effect, a hit mark or a movie is always its first.
+    private string? File()
+    {
+        if (files.Length == 0)
+        {
+            return null;
+        }
+
+        return files.Length > 1 && cue is DirectionCue.SoundEffect or DirectionCue.Voice ? files[timeLines.LooksRandom.Next(files.Length)] : files[0];
     }
 }

@@ -8,9 +8,10 @@ public interface IDirectionStage
 {
     /// <summary>
     /// Shows one cue: its kind, its cue entry (none for cues built from a node), the file to play
-    /// (already named as an asset) or the text to show, and the unit it concerns.
+    /// (already named as an asset) or the text to show, the unit it concerns, and the time line whose
+    /// end removes what it shows (none for a cue that ends by itself).
     /// </summary>
-    void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit);
+    void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit, object? owner = null);
 
     /// <summary>Removes what the effect cues of one time line created; called when that time line ends.</summary>
     void ClearEffects(object owner);

@@ -6,7 +6,7 @@ namespace Game.Battle.Presentation;
 /// <summary>A stage that shows nothing: directions keep their timing, and the rules their cues.</summary>
 public class NullDirectionStage : IDirectionStage
 {
-    public virtual void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit)
+    public virtual void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit, object? owner = null)
     {
     }
 

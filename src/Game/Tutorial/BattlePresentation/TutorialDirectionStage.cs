@@ -15,7 +15,7 @@ public sealed class TutorialDirectionStage : IDirectionStage
 
     public TutorialDirectionStage(TutorialDirectTimeLineController timeLines) => this.timeLines = timeLines;
 
-    public void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit)
+    public void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit, object? owner = null)
     {
         var screen = timeLines.Screen;
         switch (cue)
