@@ -119,6 +119,24 @@ public class ClubRuleTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new LoadSummonUnitThumbsAssetOperation("1_00", LoadSummonUnitThumbsAssetOperation.ThumbsType.NONE));
     }
 
+    [Theory]
+    [InlineData(LoadSummonUnitThumbsAssetOperation.ThumbsType.S, 128, 128)]
+    [InlineData(LoadSummonUnitThumbsAssetOperation.ThumbsType.DECK, 510, 92)]
+    [InlineData(LoadSummonUnitThumbsAssetOperation.ThumbsType.PALACE, 228, 247)]
+    public void AGoddessPictureIsNoSpriteBeforeItsLoadEndsAndTheSameCentredSpriteAfter(LoadSummonUnitThumbsAssetOperation.ThumbsType type, int width, int height)
+    {
+        using var h = new Game.Tests.Resources.ResourceHarness();
+        h.Initialize();
+        var load = new LoadSummonUnitThumbsAssetOperation("1_00", type);
+        Assert.Null(load.GetSprite());
+        h.Run(() => load.IsDone);
+        var sprite = load.GetSprite();
+        Assert.NotNull(sprite);
+        Assert.Same(sprite, load.GetSprite());
+        Assert.Equal(new Rect(0, 0, width, height), sprite!.Rect);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), sprite.Pivot);
+    }
+
     [Fact]
     public void TheSideFadeIsItsOwnBundleWithAFiveDigitName()
     {
