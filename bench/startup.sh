@@ -13,6 +13,9 @@
 #                    panel shown with the loading screen gone from over it (its tips hidden for 10
 #                    frames, which covers the cover's own 0.25 s fade), wall time to that picture
 #   peak RSS         of that launch to Home (/usr/bin/time -v)
+#   frames to Home   the frames that launch ran (--frame-times): at the 30 fps pace a step that waits a frame
+#                    costs 33 ms however idle the machine is, so this count moves with the launch's steps, not
+#                    with the machine's load; "before the first frame" is the launch's time less the frames' own
 #   client alone     the warm launch to Home again, with the stand-in server in a process of its own
 #                    (tools/LocalServerHost, started and asked for the bundle manifest before the clock
 #                    starts, as a remote server is up before a player starts) and the client given
@@ -49,7 +52,7 @@ now() { date +%s.%N; }
 since() { echo "$(stat -c %.9Y "$2") - $1" | bc; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-for kind in warm empty; do : >"$work/title-$kind" ; : >"$work/home-$kind" ; : >"$work/rss-$kind" ; done
+for kind in warm empty; do : >"$work/title-$kind" ; : >"$work/home-$kind" ; : >"$work/rss-$kind" ; : >"$work/frames-$kind" ; : >"$work/before-$kind" ; done
 : >"$work/home-alone" ; : >"$work/rss-alone"
 : >"$work/first" ; : >"$work/raw"
 # The warm cache: one untimed start draws what the program draws into it (its built-in pictures).
@@ -63,9 +66,12 @@ launch() {
   local kind=$1 cache=$2 i=$3 data="$work/data-$1-$3" t0
   t0=$(now)
   XDG_CACHE_HOME=$cache /usr/bin/time -v -o "$work/time-$kind-$i" dotnet "$dll" --data-dir "$data" --real-time --player stocked \
-    --tap "$start_button" --tap "$yes_button" --screenshot-when "$home_seen=$work/home-$kind-$i.png" --exit-when-shot >/dev/null 2>"$work/err-$kind-$i" \
+    --tap "$start_button" --tap "$yes_button" --screenshot-when "$home_seen=$work/home-$kind-$i.png" --exit-when-shot \
+    --frame-times "$work/frames-$kind-$i" >/dev/null 2>"$work/err-$kind-$i" \
     || { echo "startup: the launch to Home ($kind cache) failed:" >&2; cat "$work/err-$kind-$i" >&2; exit 1; }
   since "$t0" "$work/home-$kind-$i.png" >>"$work/home-$kind"
+  wc -l <"$work/frames-$kind-$i" >>"$work/frames-$kind"
+  echo "$(tail -1 "$work/home-$kind") - $(awk '{ s += $1 } END { print s / 1000 }' "$work/frames-$kind-$i")" | bc >>"$work/before-$kind"
   awk -F': ' '/Maximum resident set size/ { printf "%.0f\n", $2 / 1024 }' "$work/time-$kind-$i" >>"$work/rss-$kind"
 
   # The title button of a data directory used before, with a cache as empty (or as warm) as the launch's.
@@ -127,6 +133,7 @@ for kind in warm empty; do
   printf 'title button (%-5s)   %.2f s\n' "$kind" "$(median <"$work/title-$kind")"
   printf 'launch to Home (%-5s) %.2f s\n' "$kind" "$(median <"$work/home-$kind")"
   printf 'peak RSS (%-5s)       %s MB\n' "$kind" "$(median <"$work/rss-$kind")"
+  printf 'frames to Home (%-5s) %s  (before the first frame %.2f s)\n' "$kind" "$(median <"$work/frames-$kind")" "$(median <"$work/before-$kind")"
 done
 printf 'launch to Home (client alone, warm) %.2f s\n' "$(median <"$work/home-alone")"
 printf 'peak RSS (client alone, warm)       %s MB\n' "$(median <"$work/rss-alone")"
