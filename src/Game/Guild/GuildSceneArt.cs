@@ -138,7 +138,9 @@ internal static class GuildSceneArt
         // Nothing shows until the title's picture has come.
         glory.Enabled = false;
         var image = glory.SceneObject;
-        var overlay = UIFactory.Rect("PreOverGVGFes", parent, size, at);
+        // The overlay is copied onto the title keeping its local placement, so the hidden template
+        // sits at the origin: placed at the title's own spot, every copy was offset by that much again.
+        var overlay = UIFactory.Rect("PreOverGVGFes", parent, size, Vector2.Zero);
         var sub = Label("TxtSubTitle", overlay, "", 18, new Vector2(size.X, 24), new Vector2(0, -(size.Y / 2) + 12), Light);
         sub.SceneObject.AddComponent<Brellin.BRKT.Utils.SmoothOutline>();
         var stars = UIFactory.Rect("Stars", overlay, new Vector2(size.X, 20), new Vector2(0, (size.Y / 2) - 10));
