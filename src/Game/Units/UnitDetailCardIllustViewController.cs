@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Brellin.BRKT.Utils;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.UI;
@@ -21,6 +22,8 @@ public class UnitDetailCardIllustViewController : Behaviour
     public const string FULL_INFO_ASSET_NAME = "player_unit_fulls_info";
     public const string RETURN_PATH = "PanelButtonReturn/Return";
     public const float FLY_TIME = 1.0f;
+    public const string FADE_OUT = "FadeOut";
+    public const string FADE_IN = "FadeIn";
 
     internal Image? _imgCard;
     internal PanelIllustViewController? _panelIllustViewController;
@@ -28,6 +31,7 @@ public class UnitDetailCardIllustViewController : Behaviour
     internal SceneObject?[] _panelInactives = [];
     internal SceneObject? _panelBlock;
     private ButtonManager? _buttonManager;
+    internal Animator? _animator;
     private UnitDetailCardResourceCard? _resourceCard;
     private SceneObject? _trfCard;
     private UnitDetailCardDataBinder.UnitNode? _current;
@@ -50,6 +54,7 @@ public class UnitDetailCardIllustViewController : Behaviour
             _buttonManager.SetInteractable(RETURN_PATH, true);
             _panelIllustViewController?.RegistUIObject(main.Find(RETURN_PATH));
         }
+        _animator ??= GetComponent<Animator>();
         _sprFullDict ??= [];
         if (imageRankMax >= 1)
         {
@@ -68,7 +73,7 @@ public class UnitDetailCardIllustViewController : Behaviour
         {
             _sprFullDict.Clear();
         }
-        if (_current is { } previous && !ReferenceEquals(previous, current) && _resourceCard is not null)
+        if (_current is { } previous && _resourceCard is not null)
         {
             for (var rank = 0; rank <= previous.imageRank; rank++)
             {
@@ -138,21 +143,8 @@ public class UnitDetailCardIllustViewController : Behaviour
             }
         }
         yield return null;
-        yield return Open();
-    }
-
-    // The opening timeline: the card flies to the middle, then the pages come up.
-    private IEnumerator Open()
-    {
-        if (_imgCard is { } card)
-        {
-            card.SceneObject.iTweenLocalMoveTo(FLY_TIME, Vector3.Zero, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeInQuad);
-        }
-        for (var t = 0f; t < FLY_TIME; t += Time.DeltaTime)
-        {
-            yield return null;
-        }
-        OnAnimMainPanelActive();
+        _animator?.SetTrigger(FADE_OUT);
+        _imgCard?.SceneObject.iTweenLocalMoveTo(FLY_TIME, Vector3.Zero, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeInQuad);
     }
 
     public IEnumerator LoadFullSprite(UnitDetailCardDataBinder.UnitNode node, int imageRank)
@@ -208,24 +200,47 @@ public class UnitDetailCardIllustViewController : Behaviour
             card.Transform.LocalPosition = Vector3.Zero;
             card.SceneObject.iTweenLocalMoveTo(FLY_TIME, target, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeOutQuad);
         }
-        StartCoroutine(Close());
-    }
-
-    // The closing timeline: the pages go at once, the card flies back, then input returns.
-    private IEnumerator Close()
-    {
-        OnAnimMainPanelInactive();
-        for (var t = 0f; t < FLY_TIME; t += Time.DeltaTime)
-        {
-            yield return null;
-        }
-        _imgCard?.SceneObject.SetActive(false);
-        OnAnimFadeInEnd();
+        _animator?.SetTrigger(FADE_IN);
     }
 
     public void OnAnimMainPanelInactive() => _trfPanelMain?.SetActive(false);
 
-    public void OnAnimFadeInEnd() => _panelBlock?.SetActive(false);
+    /// <summary>The card has flown back: the viewer's copy goes (the carousel card under it shows the same picture) and input returns.</summary>
+    public void OnAnimFadeInEnd()
+    {
+        _imgCard?.SceneObject.SetActive(false);
+        _panelBlock?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The viewer's timelines: "FadeOut" brings the pages up once the card has flown to the middle;
+    /// "FadeIn" takes them away at once and gives input back once the card has flown home.
+    /// </summary>
+    public static AnimatorController Timelines()
+    {
+        static AnimationClip Clip(string name, params AnimationEvent[] events)
+        {
+            var clip = new AnimationClip(name) { Length = FLY_TIME };
+            foreach (var e in events)
+            {
+                clip.AddEvent(e);
+            }
+            return clip;
+        }
+
+        var controller = new AnimatorController("UnitDetailCardIllustView");
+        var layer = controller.AddLayer("Base Layer");
+        layer.DefaultState = layer.AddState("Idle");
+        var opening = layer.AddState(FADE_OUT, Clip(FADE_OUT, new AnimationEvent(FLY_TIME, nameof(OnAnimMainPanelActive))));
+        // The first step of the state passes a time above zero: the pages go on the frame of the return.
+        var closing = layer.AddState(FADE_IN, Clip(FADE_IN, new AnimationEvent(0.001f, nameof(OnAnimMainPanelInactive)), new AnimationEvent(FLY_TIME, nameof(OnAnimFadeInEnd))));
+        foreach (var (trigger, state) in new[] { (FADE_OUT, opening), (FADE_IN, closing) })
+        {
+            controller.AddTrigger(trigger);
+            layer.AddAnyStateTransition(state).When(trigger);
+        }
+        return controller;
+    }
 
     protected override void OnDestroy()
     {

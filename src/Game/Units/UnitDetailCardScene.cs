@@ -425,6 +425,7 @@ public static class UnitDetailCardScene
         var card = UIFactory.Image("ImgCard", root, size: new Vector2(CARD_WIDTH, CARD_HEIGHT), color: Color.White);
         card.RaycastTarget = false;
         card.SceneObject.SetActive(false);
+        root.AddComponent<Engine.Animation.Animator>(a => a.Controller = UnitDetailCardIllustViewController.Timelines());
         return root.AddComponent<UnitDetailCardIllustViewController>(c =>
         {
             c._imgCard = card;

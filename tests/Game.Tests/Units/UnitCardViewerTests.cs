@@ -171,6 +171,41 @@ public class UnitCardViewerTests
     }
 
     [Fact]
+    public void TheViewerOpensAndClosesOnItsAnimatorAndBindingTheSameUnitAgainFreesItsOtherRanks()
+    {
+        using var game = H.Open(5);
+        var node = H.Binder.current!;
+        var viewer = SceneObject.FindObjectOfType<UnitDetailCardIllustViewController>()!;
+        var cache = SceneObject.FindObjectOfType<UnitDetailCardResourceCard>()!;
+        var animator = viewer.GetComponent<Engine.Animation.Animator>()!;
+        var main = game.Host.Require(UnitDetailCardScene.VIEWER_MAIN);
+        var block = game.Host.Require(UnitDetailCardScene.VIEWER + "/PanelBlock");
+        var copy = game.Host.Require(UnitDetailCardScene.VIEWER + "/ImgCard");
+
+        game.Press(UnitDetailCardScene.CELLS + "/Card5/ButtonZoom");
+        game.Run(() => main.ActiveSelf, 600);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(UnitDetailCardIllustViewController.FADE_OUT));
+        Assert.True(block.ActiveSelf);
+
+        // The pages go with the return; the card screen stays held until the card has flown home.
+        game.Press(UnitDetailCardScene.VIEWER_MAIN + "/PanelButtonReturn/Return");
+        game.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(UnitDetailCardIllustViewController.FADE_IN));
+        Assert.False(main.ActiveSelf);
+        Assert.True(block.ActiveSelf);
+        Assert.True(copy.ActiveSelf);
+        game.Run(() => !block.ActiveSelf, 300);
+        Assert.False(copy.ActiveSelf);
+
+        // The opening loaded both ranks; a new binding to the same unit keeps only the card's rank.
+        Assert.Equal(1, node.currentImageRank);
+        Assert.NotNull(cache.Get(5, 0));
+        viewer.Setup(game.Host.Require(UnitDetailCardScene.CELLS + "/Card5/ImgCard"), node, null);
+        Assert.Null(cache.Get(5, 0));
+        Assert.NotNull(cache.Get(5, 1));
+    }
+
+    [Fact]
     public void ACardPictureIsNamedByUnitRankAndRarityAndTwoRequestsLoadItOnce()
     {
         Assert.Equal("player_unit_card_01203_13", UnitDetailCardResourceCard.AssetName(1203, 1, 3));
