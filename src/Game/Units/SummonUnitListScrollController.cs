@@ -13,8 +13,12 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
 {
     public const string INFO_ASSET_NAME = "summon_unit_thumbs_info";
 
-    public Action<int>? onTapDecide;
-    public Action<int>? onLongTapDetail;
+    public delegate void OnClickButton(int summonId);
+
+    public delegate void OnLongTapButton(int summonId);
+
+    public OnClickButton? onTapDecide;
+    public OnLongTapButton? onLongTapDetail;
 
     // The goddess each cell (by its instance id) shows now: a late picture for an earlier one is dropped.
     private readonly Dictionary<int, int> objectImagePair = [];
@@ -58,8 +62,8 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
 
         icon.Release();
         icon.InitWithoutLoadThumbs(itemData);
-        icon.onClickButtonDecide = _onTap ??= OnTap;
-        icon.onLongTapDetail = _onLongTap ??= OnLongTap;
+        icon.onClickButtonDecide = _onTap ??= OnTapDecide;
+        icon.onLongTapDetail = _onLongTap ??= OnLongTapDetail;
         icon.SetTakeOffFromDeckIcon(itemData.isTargetTakeOffFromDeck);
         var id = itemData.summonID;
         objectImagePair[obj.InstanceId] = id;
@@ -105,7 +109,7 @@ public class SummonUnitListScrollController : Behaviour, IInfiniteScrollSetup<Us
         return name;
     }
 
-    private void OnTap(int summonId) => onTapDecide?.Invoke(summonId);
+    public void OnTapDecide(int summonId) => onTapDecide?.Invoke(summonId);
 
-    private void OnLongTap(int summonId) => onLongTapDetail?.Invoke(summonId);
+    public void OnLongTapDetail(int summonId) => onLongTapDetail?.Invoke(summonId);
 }

@@ -14,8 +14,12 @@ namespace Game.Units;
 /// </summary>
 public class UnitListScrollController : Behaviour, IInfiniteScrollSetup<UserUnitThumbnail.DeckUnitThumbnail>
 {
-    public Action<int>? onTapDecide;
-    public Action<UserUnitThumbnail>? onLongTapDetail;
+    public delegate void OnClickButton(int unitId);
+
+    public delegate void OnLongTapButton(UserUnitThumbnail unit);
+
+    public OnClickButton? onTapDecide;
+    public OnLongTapButton? onLongTapDetail;
 
     // Made once, not at every rebind of a scrolled icon.
     private Action<int>? _onTap;
@@ -49,17 +53,17 @@ public class UnitListScrollController : Behaviour, IInfiniteScrollSetup<UserUnit
 
         icon.Release();
         icon.Init(itemData);
-        icon.onTapDecide = _onTap ??= OnTap;
-        icon.onLongTapDetail = _onLongTap ??= OnLongTap;
+        icon.onTapDecide = _onTap ??= OnTapDecide;
+        icon.onLongTapDetail = _onLongTap ??= OnLongTapDetail;
         icon.SetDisplayBySort((UnitSortType)SortType);
         icon.SetInDeck(itemData.isInDeck);
         icon.SetBonus(itemData.tokkouFlg);
         icon.SetTakeOffFromDeckIcon(itemData.isTargetTakeOffFromDeck);
     }
 
-    private void OnTap(int unitId) => onTapDecide?.Invoke(unitId);
+    public void OnTapDecide(int unitId) => onTapDecide?.Invoke(unitId);
 
-    private void OnLongTap(UserUnitThumbnail unit) => onLongTapDetail?.Invoke(unit);
+    public void OnLongTapDetail(UserUnitThumbnail unit) => onLongTapDetail?.Invoke(unit);
 }
 
 /// <summary>Sizes a vertical grid's content to hold its rows.</summary>
