@@ -61,6 +61,9 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
 
     private float S => Controller.Config.SpeedRate;
 
+    // How fast the battle's direction lines run against the game's clock (a wave's start plays them at normal speed).
+    private float DirectionClockRate => Controller.Direction is TimeLineBattleDirection { TimeLines.PerformBattleSpeedRate: false } ? 1f : S;
+
     public override void Setup(int seqId, BattleSceneBuildData.PlayerUnit data)
     {
         base.Setup(seqId, data);
@@ -649,7 +652,9 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             return;
         }
 
-        leaveAfter -= deltaTime;
+        // Her fall is held as long as a direction line of 1.4 / S would last: on the direction clock,
+        // which runs S times as fast as the game's (0.35 s at double speed, while her fade takes 0.7 s).
+        leaveAfter -= deltaTime * DirectionClockRate;
         if (leaveAfter <= 0f && shown && !leaving)
         {
             Leave();
