@@ -164,10 +164,10 @@ public sealed class EventRaidBossResultPanelDropController : Behaviour
             trfPresentListContent.Transform.LocalScale = Vector3.Zero;
         }
 
-        StartCoroutine(Presentation(onFinish));
+        StartCoroutine(Presentation());
     }
 
-    private IEnumerator Presentation(Action? onFinish)
+    private IEnumerator Presentation()
     {
         if (currentDamage >= 0 && damagePopupController is not null)
         {
@@ -205,10 +205,10 @@ public sealed class EventRaidBossResultPanelDropController : Behaviour
 
         if (!isSkip)
         {
-            trfPresentListContent.iTweenLocalScaleTo(ICON_GROW, Vector3.One, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeOutBack);
+            trfPresentListContent.iTweenScaleTo(ICON_GROW, Vector3.One, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeOutBack);
             for (var i = 0; i < icons.Count; i++)
             {
-                icons[i].iTweenLocalScaleTo(ICON_GROW, Vector3.One, i * ICON_GAP, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeOutBack);
+                icons[i].iTweenScaleTo(ICON_GROW, Vector3.One, i * ICON_GAP, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeOutBack);
             }
 
             yield return new WaitForSeconds(icons.Count * ICON_GAP + ICON_GROW);
@@ -229,8 +229,9 @@ public sealed class EventRaidBossResultPanelDropController : Behaviour
             yield return new WaitForSeconds(0.35f);
         }
 
+        // The finish action is for a panel with nothing to present; a presentation that ran ends on
+        // the skip area going, and "Next" has been live since it began.
         btnScreenTapSkip?.SceneObject.SetActive(false);
-        onFinish?.Invoke();
     }
 
     private static void SlideIn(SceneObject? target, float x, float delay)

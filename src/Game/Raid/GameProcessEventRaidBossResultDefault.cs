@@ -41,9 +41,13 @@ public sealed class GameProcessEventRaidBossResultDefault : GameProcessManager.B
         }
 
         waitingForIcons = true;
+        StartWhenIconsAreBuilt();
     }
 
-    public override void OnProcUpdate()
+    public override void OnProcUpdate() => StartWhenIconsAreBuilt();
+
+    /// <summary>The presentation and "Next" start together, at once when the icons are already built, else on the first frame they are.</summary>
+    private void StartWhenIconsAreBuilt()
     {
         if (!waitingForIcons || eventRaidBossResultPanelDropController is not { IsLoadFinished: true } drop)
         {
