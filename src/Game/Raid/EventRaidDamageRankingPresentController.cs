@@ -49,12 +49,12 @@ public sealed class EventRaidDamageRankingPresentController : Behaviour
         }
 
         SetupMyself(dataBinder.myRankingInfo, courses, _playerCourseIndex);
-        CreatePresents(courses[_playerCourseIndex], dataBinder.myRankingInfo?.rank ?? 0, resource);
+        CreatePresents(GetCourse(courses, _playerCourseIndex), dataBinder.myRankingInfo?.rank ?? 0, resource);
     }
 
     public void SetupMyself(EventRaidFormat.RankingInfo? myself, List<EventRaidFormat.DamageRankingCourse> courseList, int courseIndex)
     {
-        var course = courseList[courseIndex];
+        var course = GetCourse(courseList, courseIndex);
         _scoreController?.Setup(myself, _resourceUnitThumbnail, false, course.name, course.color, true);
         _selectedCourse = course.course;
         _selectedCourseIndex = courseIndex;
@@ -71,6 +71,8 @@ public sealed class EventRaidDamageRankingPresentController : Behaviour
 
     public EventRaidFormat.DamageRankingCourse GetNextCourse(List<EventRaidFormat.DamageRankingCourse> courseList)
         => courseList.ElementAtOrDefault((_selectedCourseIndex + 1) % courseList.Count) ?? courseList[0];
+
+    public EventRaidFormat.DamageRankingCourse GetCourse(List<EventRaidFormat.DamageRankingCourse> courseList, int courseIndex) => courseList[courseIndex];
 
     public int GetCourseIndexFromID(int id) => _dataBinder?.rankingCourseList?.FindIndex(c => c.course == id) ?? -1;
 

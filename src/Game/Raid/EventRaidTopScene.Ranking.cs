@@ -201,6 +201,7 @@ public static partial class EventRaidTopScene
             c._parentNodes = list.Content!.SceneObject;
             c._prePresentNode = node;
             c._scrollRect = list;
+            c._scrollMaskAlpha = list.SceneObject.AddComponent<ScrollMaskAlpha>();
         });
     }
 

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Core;
 using Game.Raid;
 using Game.Tests.Launch;
+using Game.UI;
 
 namespace Game.Tests.Raid;
 
@@ -133,5 +134,27 @@ public class RaidTopFlowTests
         panel.Setup([ladder], [null], false, SceneObject.FindObjectOfType<EventRaidTopDataBinder>()!);
         Assert.False(panel._panelNextPresents[0]!.ActiveSelf);
         Assert.False(panel._txtLimitLv20!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRankingRewardsBandsFadeAtTheListsEdgesAndTheLeagueSwitchFadesTheBandsItBuilds()
+    {
+        using var game = OpenTop();
+        Settle(game);
+        game.Tap(EventRaidTopScene.POINT_PRESENT);
+        var panel = SceneObject.FindObjectOfType<EventRaidPanelPointPresentController>(includeInactive: true)!;
+        game.Run(() => panel.IsOpen, 600);
+        // The ranking tab's content shown as its tab shows it (the tab switch itself is the panel's).
+        panel._panels[(int)EventRaidPanelPointPresentController.Tab.Ranking].SetActive(true);
+        var rewards = SceneObject.FindObjectOfType<EventRaidDamageRankingPresentController>()!;
+        game.Step(30);
+        static string? Shader(EventRaidDamageRankingPresentNode band) => band.GetComponent<Image>()!.Material?.ShaderName;
+        Assert.Equal(ScrollMaskAlpha.shaderNameScrollMask, Shader(rewards.Nodes[0]));
+
+        panel._buttonChangeLeague!.OnClick.Invoke();
+        game.Step(3);
+
+        Assert.NotEmpty(rewards.Nodes);
+        Assert.All(rewards.Nodes, band => Assert.Equal(ScrollMaskAlpha.shaderNameScrollMask, Shader(band)));
     }
 }
