@@ -38,6 +38,8 @@ public static class ResourceURIParser
     public static string[] tryParseUri(string uri)
     {
         var parts = uri.Split('/');
+        // An address that starts with "/" has an empty first part, which cannot be searched for and
+        // replaced: the warning then names the address as it came rather than failing the load.
         if (!IsViaAssetBundleScheme(uri))
             Log.Warning("URIが古いフォーマットです。" + uri + "の代わりに" + (parts[0].Length == 0 ? uri : uri.Replace(parts[0], SCHEME_ASSET_BUNDLE, StringComparison.Ordinal)) + "を指定して下さい");
         if (parts.Length != 3)

@@ -68,17 +68,19 @@ public class ResourceAdapterTests
         Assert.Equal(1, h.Fetches("unit_thumbnail_00002"));
     }
 
-    [Fact]
-    public void AnOldFormAddressGivenForABundleWarnsAndLoadsFromTheSecondPart()
+    [Theory]
+    [InlineData("Bundles/common/common_config", "AssetBundles/common/common_config")]
+    [InlineData("/common/common_config", "/common/common_config")]
+    public void AnOldFormAddressGivenForABundleWarnsAndLoadsFromTheSecondPart(string uri, string suggested)
     {
         using var h = new ResourceHarness();
         h.Initialize();
 
-        var request = ResourceAdapter.LoadAsync<TextAsset>("Bundles/common/common_config", ResourceAdapter.Method.ASSET_BUNDLE);
+        var request = ResourceAdapter.LoadAsync<TextAsset>(uri, ResourceAdapter.Method.ASSET_BUNDLE);
         h.Run(() => request.IsDone);
 
         Assert.NotNull(request.GetData<TextAsset>());
-        Assert.True(h.Host.Log.Contains(LogKind.Warning, "URIが古いフォーマットです。Bundles/common/common_configの代わりにAssetBundles/common/common_configを指定して下さい"));
+        Assert.True(h.Host.Log.Contains(LogKind.Warning, "URIが古いフォーマットです。" + uri + "の代わりに" + suggested + "を指定して下さい"));
     }
 
     [Fact]
