@@ -290,11 +290,11 @@ public static partial class EventRaidTopScene
             c._txtLimitLv20 = limit;
             c._buttonChangeLeague = league;
             c._damageRankingPresentController = rewards;
-            c._slideLeftOutObjectsNormal = [panels[0]];
+            // Each tab's content is one panel leaving to the right: named in both groups, its two
+            // slides ran at once on the one object and the one carrying the switch's completion
+            // never completed, so no other tab ever showed.
             c._slideRightOutObjectsNormal = [panels[0]];
-            c._slideLeftOutObjectsRare = [panels[1]];
             c._slideRightOutObjectsRare = [panels[1]];
-            c._slideLeftOutObjectsRanking = [panels[2]];
             c._slideRightOutObjectsRanking = [panels[2]];
         });
     }

@@ -137,17 +137,19 @@ public class RaidTopFlowTests
     }
 
     [Fact]
-    public void TheRankingRewardsBandsFadeAtTheListsEdgesAndTheLeagueSwitchFadesTheBandsItBuilds()
+    public void TheRankingTabSlidesInItsBandsWhichFadeAtTheListsEdgesAsDoTheBandsALeagueSwitchBuilds()
     {
         using var game = OpenTop();
         Settle(game);
         game.Tap(EventRaidTopScene.POINT_PRESENT);
         var panel = SceneObject.FindObjectOfType<EventRaidPanelPointPresentController>(includeInactive: true)!;
         game.Run(() => panel.IsOpen, 600);
-        // The ranking tab's content shown as its tab shows it (the tab switch itself is the panel's).
-        panel._panels[(int)EventRaidPanelPointPresentController.Tab.Ranking].SetActive(true);
-        var rewards = SceneObject.FindObjectOfType<EventRaidDamageRankingPresentController>()!;
+        game.Tap(panel._tabGroup!.GetToggle((int)EventRaidPanelPointPresentController.Tab.Ranking)!.SceneObject);
+        var rewards = SceneObject.FindObjectOfType<EventRaidDamageRankingPresentController>(includeInactive: true)!;
+        game.Run(() => rewards.SceneObject.ActiveInHierarchy, 120);
         game.Step(30);
+        Assert.Equal([false, false, true], panel._panels.Select(p => p.ActiveSelf));
+        Assert.Equal(0f, panel._panels[2].Transform.LocalPosition.X, 3);
         static string? Shader(EventRaidDamageRankingPresentNode band) => band.GetComponent<Image>()!.Material?.ShaderName;
         Assert.Equal(ScrollMaskAlpha.shaderNameScrollMask, Shader(rewards.Nodes[0]));
 
