@@ -201,7 +201,13 @@ public static partial class EventRaidTopScene
             c._parentNodes = list.Content!.SceneObject;
             c._prePresentNode = node;
             c._scrollRect = list;
-            c._scrollMaskAlpha = list.SceneObject.AddComponent<ScrollMaskAlpha>();
+            // The bands fade out over their last 32 units at the list's top and bottom edges.
+            c._scrollMaskAlpha = list.SceneObject.AddComponent<ScrollMaskAlpha>(m =>
+            {
+                m.UseTopMask = true;
+                m.MarginTop = 32;
+                m.MarginBottom = 32;
+            });
         });
     }
 
