@@ -226,9 +226,11 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
 
     private float leaveHold;
 
+    // Her glide in ends in her idle: her face at rest shows a state she was given while off the stage.
     private void Appeared()
     {
         appearing = false;
+        Idle();
         RefreshStatusView(true);
     }
 

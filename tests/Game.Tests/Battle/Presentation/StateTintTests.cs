@@ -123,4 +123,23 @@ public class StateTintTests
         run.Harness.Host.RunUntil(() => model.ExpressionIndex == 0, 300);
         Assert.Equal(0, model.ExpressionIndex);
     }
+
+    [Fact]
+    public void AHeroineComingOnStageUnderALoweringStateGivenOffStageLooksPainedOnceSheStands()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { Model: not null }
+            && BattleUIController.Instance!.AttackButton.Interactable));
+        Assert.False(run.IsOver);
+        var heroine = (StagePlayerUnit)controller.CurrentOrderUnit!.Unit;
+        var model = heroine.Model!;
+        model.SetExpression(0);
+        heroine.AbnormalStateWorker.Add(new AbnormalState_Poison(State(300), 0));
+
+        heroine.Appear();
+        run.Harness.Run(() => !heroine.IsAppearing, 300);
+
+        Assert.Equal(3, model.ExpressionIndex);
+    }
 }
