@@ -67,6 +67,8 @@ public class GameProcessUnitDetailLive2D : GameProcessManager.BaseGameProcessBeh
         afterProcess = name == GIFT ? processGift : processLive2D;
         if (activeProcess is not null && !activeProcess.StartPanelOut(true))
         {
+            // The panel on screen stays, and so does its touch: on with the model view, off under
+            // the gifts (touch running beneath the gift panel would play reactions through it).
             afterProcess = null;
             return;
         }

@@ -45,6 +45,41 @@ public class UnitDetailScreenTests
     }
 
     [Fact]
+    public void AChangeUnderWayIgnoresASecondAWaitingPanelStaysAndTheShownPanelAskedAgainGoesOutAndIn()
+    {
+        using var game = D.Open();
+        var main = D.Main!;
+        var model = SceneObject.FindObjectOfType<SubProcessUnitDetailLive2D>()!;
+
+        // Still waiting for its own animations, the model view refuses to leave: it stays, touch on.
+        model.SetTrigger(Game.Home.FrameAnimations.SHOW, true);
+        main.ChangeSubProcess(GameProcessUnitDetailLive2D.GIFT);
+        Assert.False(main.IsChanging);
+        Assert.Same(model, main.ActiveProcess);
+        Assert.True(model.IsShow);
+        Assert.True(D.Touch.IsEnabled);
+        game.Run(() => !model.WaitPanelMove(), 600);
+
+        // The gifts asked for, then the model view at once: the second ask is ignored.
+        main.ChangeSubProcess(GameProcessUnitDetailLive2D.GIFT);
+        main.ChangeSubProcess(GameProcessUnitDetailLive2D.LIVE2D);
+        Assert.False(D.Touch.IsEnabled);
+        D.Settle(game);
+        Assert.Same(D.Gift, main.ActiveProcess);
+        Assert.True(model.IsHide);
+        Assert.False(D.Touch.IsEnabled);
+
+        // The gifts asked for again slide out and back in.
+        main.ChangeSubProcess(GameProcessUnitDetailLive2D.GIFT);
+        Assert.Equal(BaseSubProcessUnitDetail.STATE_OUT, D.Gift.State);
+        game.Run(() => D.Gift.State == BaseSubProcessUnitDetail.STATE_IN, 600);
+        D.Settle(game);
+        Assert.Same(D.Gift, main.ActiveProcess);
+        Assert.True(model.IsHide);
+        Assert.False(D.Touch.IsEnabled);
+    }
+
+    [Fact]
     public void FromAResultThereIsNoGiftButtonAndTheServerIsTold()
     {
         using var game = D.Open(fromResult: true);
