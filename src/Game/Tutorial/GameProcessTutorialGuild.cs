@@ -59,7 +59,7 @@ public class GameProcessTutorialGuild : GameProcessManager.BaseGameProcessBehavi
     /// <summary>The members of the guild last opened in detail.</summary>
     public IReadOnlyList<GuildSceneData.GuildMember> GuildMembers => _guildMemberList;
 
-    public override int FixedUpdateInterval => InvalidInterval;
+    public override int FixedUpdateInterval => 0;
 
     public override void OnProcStart(object[]? args)
     {
