@@ -171,6 +171,13 @@ internal static class QuestScenePopups
         }
 
         Panel("PanelDiamond", 110, out var useDiamond, out var diamondNum, "所持ダイヤ");
+        // The diamond choice has no icon to load: its button shows the diamond, and the diamond
+        // confirmation takes its picture from there.
+        if (useDiamond.TargetGraphic is Image diamondImage)
+        {
+            diamondImage.Sprite = Game.Shop.ShopItemPictures.DiamondIcon();
+        }
+
         Panel("PanelPortion", -80, out var usePortion, out var portionNum, "所持数");
         var shop = UIFactory.Button("ButtonToShop", window, "ショップへ", new Vector2(240, 70), new Vector2(-130, -250), color: DialogArt.YesColor);
         var close = UIFactory.Button("ButtonClose", window, "閉じる", new Vector2(240, 70), new Vector2(130, -250), color: DialogArt.NoColor);
