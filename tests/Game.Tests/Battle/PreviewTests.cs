@@ -37,6 +37,20 @@ public class PreviewTests
     }
 
     [Fact]
+    public void APreviewAddsTheNextPlaceOfTheActorEvenWhenHerEntryIsNoLongerAtTheHead()
+    {
+        var controller = Battle();
+        var actor = controller.CurrentUnit!;
+        controller.UpdateWaitTimeOfBattleUnits(actor, 10_000);
+        Assert.NotSame(actor, controller.OrderUnits[0].Unit);
+
+        var preview = controller.NextStepSimulation(actor, 1f, BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Atk_NormalDamage, BaseSkill.TargetType.EnemyOne, 1000)));
+
+        Assert.Equal(2, preview.Count(o => o.Unit == actor));
+        Assert.Equal(1, preview.Count(o => o.Unit == controller.EnemyUnits[0]));
+    }
+
+    [Fact]
     public void AWaitChangeIsScaledByImmunityAndCounted()
     {
         var controller = Battle(immunity: true);

@@ -273,7 +273,9 @@ public sealed partial class BattleController
     {
         int w = battleUnit.CalcWaitTimeSimulation(speedBias);
         var copy = new List<OrderUnit>(_orderUnits);
-        var next = new OrderUnit(copy[0].Unit, w);
+        // The acting unit's own next place: the head of the order need not be hers (a lane panel that
+        // changed her wait this turn has moved her entry).
+        var next = new OrderUnit(battleUnit, w);
         copy.Add(next);
         BattleLog.Info($"add simulate current unit . nextWaitTiem = {w}");
         foreach (var entry in copy)
@@ -281,7 +283,7 @@ public sealed partial class BattleController
             entry.TmpWaitTime = entry.WaitTime;
         }
 
-        BattleEffectPerformer.ApplySimulate(this, _currentUnit, battleEffect, copy);
+        BattleEffectPerformer.ApplySimulate(this, battleUnit, battleEffect, copy);
         DistinctOrderInNextStep(ref copy, next, true);
         ReduceWaitTime(copy, true);
         SetOrderIds(ref copy, true);
