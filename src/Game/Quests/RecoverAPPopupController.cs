@@ -259,6 +259,8 @@ public class RecoverAPPopupController : Behaviour
 
     public void ClosePopup()
     {
+        // Closing is final: the opener's close after a recovery the player already closed on
+        // plays no second sound and starts no second wait for the hidden state.
         if (_closing)
         {
             return;
