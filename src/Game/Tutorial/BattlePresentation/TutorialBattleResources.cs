@@ -239,8 +239,8 @@ public sealed class TutorialBattleResources : Game.Core.SceneSingleton<TutorialB
 
         if (battleData.summon is { } summon && SummonEffectData is null)
         {
-            var name = "summon_effect_" + summon.summonVariationId + "_json";
-            Queue(Text(new LoadInfoAssetOperation<TextAsset>("summon_effect_json_info", name), name, json => SummonEffectData = json));
+            var load = new Game.Club.LoadSummonEffectJsonAssetOperation(summon.summonVariationId);
+            Queue(Text(load.Operation, Game.Club.LoadSummonEffectJsonAssetOperation.GetAssetName(summon.summonVariationId), json => SummonEffectData = json));
         }
 
         foreach (var iconId in abilities.Select(a => a.iconId).Where(id => id != 0).Distinct())
