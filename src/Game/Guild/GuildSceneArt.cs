@@ -149,7 +149,7 @@ internal static class GuildSceneArt
             var group = UIFactory.Rect("league" + league, stars, new Vector2(size.X, 20));
             for (var s = 0; s < league; s++)
             {
-                UIFactory.Image("Star", group, size: new Vector2(14, 14), position: new Vector2((s - ((league - 1) / 2f)) * 16, 0), color: Gold);
+                Game.Resources.MarkSprites.Put(UIFactory.Image("Star", group, size: new Vector2(14, 14), position: new Vector2((s - ((league - 1) / 2f)) * 16, 0), color: Color.White), Game.Resources.MarkSprites.STAR_ON);
             }
         }
 
