@@ -177,6 +177,8 @@ public class ExchangeResultController : Behaviour
         _animator?.SetTrigger("Close");
         _btnBG?.SceneObject.SetActive(false);
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
+        // The converted layout's close goes dead with the others: a tap on it while the dialog closes
+        // would otherwise close it again, with a second close sound and a second wait for its end.
         foreach (var b in new[] { _btnSuccessClose, _btnSuccessExchangeClose, _btnErrorClose, _btnBG })
         {
             b?.OnClick.RemoveAllListeners();

@@ -141,6 +141,8 @@ public class ShopResultController : Behaviour
         _animator?.SetTrigger("Close");
         _btnBG?.SceneObject.SetActive(false);
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
+        // The shortage's Yes and No go dead with the close buttons: a tap on Yes while the dialog closes
+        // would open a second diamond window, one on No close it again with a second close sound.
         foreach (var b in new[] { _btnSuccessClose, _btnErrorClose, _btnBG, _btnDiamondYes, _btnDiamondNo })
         {
             b?.OnClick.RemoveAllListeners();
