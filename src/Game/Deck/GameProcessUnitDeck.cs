@@ -437,6 +437,13 @@ public partial class GameProcessUnitDeck : GameProcessManager.BaseGameProcessBeh
                 return;
             }
 
+            // The explanation opens and ends over the deck screen without the curtain's fades.
+            if (Common.Instance?.ADVSystem is { } engine)
+            {
+                engine.IsSkipCurtainOnMainActionStart = true;
+                engine.IsSkipCurtainOnMainActionEnd = true;
+            }
+
             AdvStoryPlayer.Play(reply.GetValue("script", "") ?? "", OnTutorialClosed);
         }, NetManager.ConnectionOptions.None);
     }

@@ -82,7 +82,10 @@ public class UnitDeckScreenTests
 
         // A replay by its button plays the story again but reports nothing more.
         game.Press(UnitDeckScene.BUTTONS + "/BtnDeckTutorial");
-        game.Run(() => game.Server.Calls("UnitGrowth", "tutorialBegin") == 2, 300);
+        game.Run(() => game.Server.Calls("UnitGrowth", "tutorialBegin") == 2 && Common.Instance?.ADVSystem is { IsOpened: true }, 300);
+        // It opens and ends over the deck screen without the curtain's fades.
+        Assert.True(Common.Instance!.ADVSystem!.IsSkipCurtainOnMainActionStart);
+        Assert.True(Common.Instance.ADVSystem.IsSkipCurtainOnMainActionEnd);
         CloseStory(game);
         Assert.Equal(1, game.Server.Calls("UnitGrowth", "tutorialEnd"));
     }
