@@ -193,6 +193,7 @@ public class BaseUnitThumbnailController : Behaviour
     {
         _unitdata = null;
         BtnUnitPanel?.onBeginPress.RemoveAllListeners();
+        BtnUnitPanel?.onPress.RemoveAllListeners();
         BtnUnitPanel?.onLongPress.RemoveAllListeners();
         onTapDecide = null;
         onLongTapDetail = null;
