@@ -114,6 +114,27 @@ public partial class GameProcessClubInteractDefault
         });
     }
 
+    /// <summary>The panel that has the screen gives it up to her answer at once.</summary>
+    public void PlayAdvInteractBehaviour()
+    {
+        EndInteractBehaviour();
+        PlayClubDefaultADV();
+    }
+
+    /// <summary>The panel that has the screen gives it up and the visit is given up.</summary>
+    public void PlayRetireAdvInteractBehaviour()
+    {
+        EndInteractBehaviour();
+        PlayClubRetireADV();
+    }
+
+    /// <summary>The panel that has the screen gives it up to the closing scene, after which the visit ends.</summary>
+    public void PlayCloseAdvInteractBehavior()
+    {
+        EndInteractBehaviour();
+        PlayClubCloseADV(false);
+    }
+
     public void PlayClubCloseADV(bool isAfterEvent)
         => OpenSegment("close", _scriptADV, isAfterEvent, false, null, true, CloseClubInteract);
 

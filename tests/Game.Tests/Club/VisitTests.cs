@@ -214,6 +214,46 @@ public class VisitTests
         Assert.Equal(Color.FromHex(colour), text.Color);
     }
 
+    /// <summary>An open order gives the screen up at once: no panel left, her and the background back in place, and the segment asked for starts.</summary>
+    [Theory]
+    [InlineData("default", 0)]
+    [InlineData("retire", 1)]
+    [InlineData("close", 0)]
+    public void EndingTheOpenPanelForASegmentPutsHerBackAtOnceAndStartsThatSegment(string road, int retireCalls)
+    {
+        using var visit = new VisitHarness();
+        visit.Game.Server.SetReply("Club", "retireClub", "{\"type\": 1, \"script\": " + JsonValue.Create(Talk)!.ToJsonString() + "}");
+        var main = visit.Visit;
+        var home = visit.Game.Host.Require(ClubInteractScene.MODEL_ROOT).Transform.LocalPosition;
+        var background = visit.Game.Host.Require("CanvasBack/ImgBg").Transform.LocalPosition;
+        visit.Tap(ClubInteractScene.DRINK);
+        visit.Seconds(1.5f);
+        Assert.NotNull(main.InteractBehaviour);
+        main.ScriptADV = Talk;
+
+        switch (road)
+        {
+            case "default":
+                main.PlayAdvInteractBehaviour();
+                break;
+            case "retire":
+                main.PlayRetireAdvInteractBehaviour();
+                break;
+            default:
+                main.PlayCloseAdvInteractBehavior();
+                break;
+        }
+
+        Assert.Null(main.InteractBehaviour);
+        Assert.Equal(GameProcessClubInteractDefault.InteractState.ADV, main.ClubState);
+        Near(home, visit.Game.Host.Require(ClubInteractScene.MODEL_ROOT).Transform.LocalPosition);
+        Near(background, visit.Game.Host.Require("CanvasBack/ImgBg").Transform.LocalPosition);
+        visit.Game.Run(() => main.SegmentName is not null && !visit.Game.Net.IsLoading, 300);
+        Assert.Equal(road == "default" ? "default" : "close", main.SegmentName);
+        Assert.Equal(retireCalls, visit.Game.Server.Calls("Club", "retireClub"));
+        Assert.False(MenuConnected(visit));
+    }
+
     [Fact]
     public void ShortMoneyAsksNothingAndACancelledOrderBringsTheMenuOnlyAfterHerGlideBack()
     {
