@@ -44,6 +44,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
     private IReadOnlyDictionary<string, string> _responseHeaders = NoHeaders;
     private Uri? _uri;
     private KeyValuePair<string, string>[]? _headers;
+    private Action<string?, byte[]>? _whenFinished;
 
     // The frame that made the request (0 when it was made between frames), and whether its end was the
     // caller's own (refused at once, aborted, timed out) rather than news from the transfer.
@@ -116,6 +117,7 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
             _responseHeaders = NoHeaders;
             _uri = null;
             _headers = null;
+            _whenFinished = null;
             _endedOnCaller = false;
         }
         Reopen();
@@ -617,8 +619,33 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
         return message;
     }
 
+    /// <summary>
+    /// Has <paramref name="then"/> told of the transfer's end, with its failure (null for none) and its
+    /// bytes, on the thread that ended it, before the main thread polls the end: work that follows
+    /// a download off the main thread starts at once, not a frame later. A request already ended
+    /// tells at once, on the caller's thread; an end the poller makes (a time-out) is not told.
+    /// </summary>
+    public void WhenFinished(Action<string?, byte[]> then)
+    {
+        string? failure;
+        byte[] bytes;
+        lock (_gate)
+        {
+            if (!_finished)
+            {
+                _whenFinished += then;
+                return;
+            }
+            failure = _failure;
+            bytes = _bytes;
+        }
+        then(failure, bytes);
+    }
+
     private void Finish(string? error, byte[]? bytes)
     {
+        Action<string?, byte[]>? then;
+        var kept = bytes ?? [];
         lock (_gate)
         {
             // The first end wins: a time-out or abort seen by the poller is never overwritten.
@@ -626,8 +653,11 @@ public class WebRequest : AsyncOperation, IDisposable, IThreadPoolWorkItem
                 return;
             _finished = true;
             _failure = error;
-            _bytes = bytes ?? [];
+            _bytes = kept;
+            then = _whenFinished;
+            _whenFinished = null;
         }
+        then?.Invoke(error, kept);
         // Completed handlers run on the main thread, at the next frame, even when nobody polls.
         if (_world is { } world)
         {

@@ -17,7 +17,14 @@ internal sealed class BundleDownload : IDisposable
     private float _oldProgress;
     private float _reached;
 
-    public BundleDownload(string url) => _url = url;
+    /// <param name="downloaded">Told, off the main thread, of each request's end (its failure or none, and its bytes).</param>
+    public BundleDownload(string url, Action<string?, byte[]>? downloaded = null)
+    {
+        _url = url;
+        _downloaded = downloaded;
+    }
+
+    private readonly Action<string?, byte[]>? _downloaded;
 
     /// <summary>The request under way, if any.</summary>
     public WebRequest? Request { get; private set; }
@@ -38,7 +45,20 @@ internal sealed class BundleDownload : IDisposable
         }
     }
 
-    public void Start() => Request = WWWUtil.CreateWWW(_url);
+    public void Start()
+    {
+        Request = WWWUtil.CreateWWW(_url);
+        if (_downloaded is { } told)
+            Request.WhenFinished(told);
+    }
+
+    /// <summary>The request's bytes were taken as it ended (told of it): the request is let go, the download complete.</summary>
+    public void Taken()
+    {
+        _reached = 1f;
+        Request?.Dispose();
+        Request = null;
+    }
 
     /// <summary>Counts the retry delay down and starts the new request when it has run out; true while the delay runs.</summary>
     public bool WaitingToRetry(float dt)

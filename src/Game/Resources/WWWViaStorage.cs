@@ -8,7 +8,7 @@ namespace Brellin.BRKT.AssetBundles;
 
 /// <summary>
 /// Serves a content bundle from the device cache when a file for its content hash exists, and
-/// otherwise downloads it, writes it to the cache on a worker thread and loads it. Bytes are
+/// otherwise downloads it, writes it to the cache and opens it on a worker thread. Bytes are
 /// checked against the manifest's hash before they are cached or used: a bundle that does not
 /// match is refused and fetched again, so the cache only ever holds what the manifest names.
 /// </summary>
@@ -27,7 +27,11 @@ public sealed class WWWViaStorage : WWWOperator
     private AssetBundle? _assetBundle;
     private readonly object _sync = new();
     private bool _writeComplete;
-    private byte[]? _bytes;
+    private AssetBundle? _opened;
+    private string? _openError;
+    private bool _disposed;
+    private bool _writeStarted;
+    private readonly World? _world;
     private string? _writeError;
     private string? _refusal;
     private static int s_writes;
@@ -41,7 +45,8 @@ public sealed class WWWViaStorage : WWWOperator
     public WWWViaStorage(string url, ContentHash hash)
     {
         _url = url;
-        _download = new BundleDownload(url);
+        _world = World.CurrentOrNull;
+        _download = new BundleDownload(url, Downloaded);
         _hash = hash;
         _localDirStr = CacheFolder();
         _localFName = "/" + hash;
@@ -132,6 +137,12 @@ public sealed class WWWViaStorage : WWWOperator
 
     internal BackgroundJob<AssetBundle>? PendingLoad => _createRequest;
 
+    /// <summary>How many times the writer was started for this fetch.</summary>
+    internal int Writes { get; private set; }
+
+    /// <summary>The managed thread the writer last ran on; 0 before it has run.</summary>
+    internal int WriterThread { get; private set; }
+
     internal Task? PendingWrite
     {
         get
@@ -156,19 +167,25 @@ public sealed class WWWViaStorage : WWWOperator
                 {
                     _writeComplete = false;
                     _writeThread = null;
-                    var plain = _bytes;
-                    _bytes = null;
+                    _download.Taken();
                     if (_refusal is not null)
                     {
                         BundleLoadJob.LogRefusal(_url, _refusal);
                         _refusal = null;
+                        _writeStarted = false;
                         return _download.RetryOrFail(ref _error);
                     }
                     if (string.IsNullOrEmpty(_writeError))
                     {
-                        // Checked against the hash on the writer thread already.
-                        _createRequest = BundleLoadJob.Start(plain!, default);
-                        return false;
+                        // Opened by the writer thread once its file was in place.
+                        _assetBundle = _opened;
+                        _opened = null;
+                        BundleLoadJob.LogRefusal(_url, _openError);
+                        _openError = null;
+                        if (_assetBundle is not null)
+                            return true;
+                        _writeStarted = false;
+                        return _download.RetryOrFail(ref _error);
                     }
                     _error = _writeError;
                     _writeError = null;
@@ -206,43 +223,77 @@ public sealed class WWWViaStorage : WWWOperator
         }
     }
 
+    /// <summary>
+    /// A request's end, told on the thread that ended it: downloaded bytes go to the writer at once, so
+    /// the frame that next looks finds them written and opened. A failed request is left to the poll,
+    /// which counts its retries.
+    /// </summary>
+    private void Downloaded(string? failure, byte[] bytes)
+    {
+        if (failure is null)
+            _ = WriteFile(bytes);
+    }
+
     public override void Dispose()
     {
+        lock (_sync)
+        {
+            // A bundle the writer thread opens for a fetch no longer wanted is closed, by whichever side comes last.
+            _disposed = true;
+            _opened?.Unload(true);
+            _opened = null;
+        }
         _download.Dispose();
         _createRequest?.Abandon();
         _createRequest = null;
         _assetBundle = null;
     }
 
+    /// <summary>
+    /// Starts the writer once for the download's bytes, whichever comes first, the request telling of its
+    /// end or the poll finding it; true when the writer runs, false when it could not start.
+    /// </summary>
     private bool WriteFile(byte[] bytes)
     {
         try
         {
-            _bytes = bytes;
-            var tmpPath = _localDirStr + "/" + TEMPORARY_PREFIX + Interlocked.Increment(ref s_writes).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var param = new WriteThreadParam(tmpPath, _localDirStr + _localFName, bytes);
-            // Counted as the world's background work, so that frames run faster than real time
-            // (scripted runs, tests) can wait for the write instead of passing it by.
             lock (_sync)
-                _writeThread = World.CurrentOrNull is { } world ? world.RunInBackground(() => WriteFileThread(param)) : Task.Run(() => WriteFileThread(param));
+            {
+                if (_writeStarted || _disposed)
+                    return true;
+                var tmpPath = _localDirStr + "/" + TEMPORARY_PREFIX + Interlocked.Increment(ref s_writes).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var param = new WriteThreadParam(tmpPath, _localDirStr + _localFName, bytes);
+                // Counted as the world's background work, so that frames run faster than real time
+                // (scripted runs, tests) can wait for the write instead of passing it by; started from the
+                // request's end, it is counted before the request's own work ends. The writer reads the
+                // world's cipher, and the request's thread has no world: the writer makes it current.
+                _writeThread = _world is { } world ? world.RunInBackground(() => WriteFileThread(world, param)) : Task.Run(() => WriteFileThread(null, param));
+                _writeStarted = true;
+                Writes++;
+            }
             return true;
         }
         catch (OutOfMemoryException e)
         {
             lock (_sync)
+            {
                 _writeThread = null;
-            _bytes = null;
+                _writeStarted = false;
+            }
             _error = e.Message;
             return false;
         }
     }
 
-    private void WriteFileThread(object? state)
+    private void WriteFileThread(World? world, WriteThreadParam param)
     {
-        var param = (WriteThreadParam)state!;
+        world?.MakeCurrent();
+        WriterThread = Environment.CurrentManagedThreadId;
         byte[]? plain = null;
         string? error = null;
         string? refusal = null;
+        AssetBundle? opened = null;
+        string? openError = null;
         try
         {
             plain = BundleLoadJob.Plain(param.bytes);
@@ -259,7 +310,12 @@ public sealed class WWWViaStorage : WWWOperator
                     file.Flush(flushToDisk: true);
                 }
                 if (new FileInfo(param.tmpPath).Length == param.bytes.Length)
+                {
                     File.Move(param.tmpPath, param.dstPath, overwrite: true);
+                    // Opened here, its bytes checked against the hash already: a load started from the
+                    // main thread would be seen done only a frame after the write was.
+                    opened = Open(plain, out openError);
+                }
                 else
                     error = "writing file failed.";
             }
@@ -276,9 +332,29 @@ public sealed class WWWViaStorage : WWWOperator
             {
                 _writeError = error;
                 _refusal = refusal;
-                _bytes = refusal is not null || error is not null ? null : plain;
+                if (_disposed)
+                    opened?.Unload(true);
+                else
+                {
+                    _opened = opened;
+                    _openError = openError;
+                }
                 _writeComplete = true;
             }
+        }
+    }
+
+    // Whatever goes wrong in the opening (a bundle too large for memory too), the poller must learn that it has ended.
+    private static AssetBundle? Open(byte[] plain, out string? error)
+    {
+        try
+        {
+            return AssetBundle.TryLoadFromMemory(plain, out error);
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            return null;
         }
     }
 

@@ -43,6 +43,33 @@ public sealed class WebRequestTests : IAsyncLifetime
     }
 
     [Fact]
+    public void TheEndIsToldOnceOffTheMainThreadBeforeAnyFrameAndAtOnceWhenAskedAfterIt()
+    {
+        using var host = new HeadlessHost();
+        var main = Environment.CurrentManagedThreadId;
+        var told = new System.Collections.Concurrent.ConcurrentQueue<(string? Failure, string Body, int Thread)>();
+        using var ok = WebRequest.Get(_server.Url("/ok"));
+        ok.WhenFinished((failure, bytes) => told.Enqueue((failure, Encoding.UTF8.GetString(bytes), Environment.CurrentManagedThreadId)));
+        WaitFor(() => !told.IsEmpty);
+        var (failure, body, thread) = Assert.Single(told);
+        Assert.Null(failure);
+        Assert.Equal("hello", body);
+        Assert.NotEqual(main, thread);
+
+        // Asked once the request has ended, it tells on the asking thread; a failed reply tells its failure with its body.
+        using var missing = new WebRequest(_server.Url("/missing"), realTimeSeconds: () => 0);
+        WaitFor(() => missing.IsDone);
+        (string? Failure, string Body, int Thread)? late = null;
+        missing.WhenFinished((f, b) => late = (f, Encoding.UTF8.GetString(b), Environment.CurrentManagedThreadId));
+        Assert.NotNull(late);
+        Assert.StartsWith("404", late.Value.Failure);
+        Assert.Equal("nope", late.Value.Body);
+        Assert.Equal(main, late.Value.Thread);
+        host.Step();
+        Assert.Single(told);
+    }
+
+    [Fact]
     public void ANotFoundReplyIsAnErrorThatStillCarriesItsBody()
     {
         using var request = new WebRequest(_server.Url("/missing"), realTimeSeconds: () => 0);

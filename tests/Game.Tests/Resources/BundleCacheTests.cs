@@ -160,23 +160,36 @@ public class BundleCacheTests
     {
         using var h = new ResourceHarness();
         h.Initialize();
-        var writers = new List<Task>();
         var op = h.Manager.PreloadAssetBundle("common");
+        var fetch = Assert.IsType<WWWViaStorage>(Assert.Single(h.Manager.Fetches));
 
-        h.Run(() => op.IsDone(), eachFrame: () =>
-        {
-            foreach (var fetch in h.Manager.Fetches.OfType<WWWViaStorage>())
-            {
-                if (fetch.PendingWrite is { } write && !writers.Contains(write))
-                    writers.Add(write);
-            }
-        });
+        h.Run(() => op.IsDone());
 
-        // One write, handed to the thread pool while the frames went on.
-        Assert.Single(writers);
+        // One write, on the thread pool: the request's end and the frame that finds it both offer the bytes.
+        Assert.Equal(1, fetch.Writes);
+        Assert.NotEqual(0, fetch.WriterThread);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, fetch.WriterThread);
         var files = Directory.GetFiles(h.CacheFolder).Select(Path.GetFileName).ToList();
         Assert.Equal([HashOf("common")], files);
         Assert.Equal(Served.Delivered("common", h.Key), File.ReadAllBytes(Path.Combine(h.CacheFolder, files[0]!)));
+    }
+
+    [Fact]
+    public void ADownloadedBundleIsWrittenAndOpenedAsItArrivesAndIsInAtTheFirstLookAfterIt()
+    {
+        using var h = new ResourceHarness();
+        h.Initialize();
+        var op = h.Manager.PreloadAssetBundle("common");
+        var fetch = Assert.IsType<WWWViaStorage>(Assert.Single(h.Manager.Fetches));
+
+        // Each frame finds the fetch's work off the main thread ended: the download's end has handed its
+        // bytes to the writer, which has opened them, so the first frame takes the bundle and the preload ends.
+        var frames = h.Run(() => op.IsDone());
+
+        Assert.Equal(1, frames);
+        Assert.Null(fetch.PendingLoad);
+        Assert.NotNull(h.Manager.GetLoadedAssetBundle("common", out _));
+        Assert.Equal([HashOf("common")], Directory.GetFiles(h.CacheFolder).Select(Path.GetFileName));
     }
 
     [Fact]

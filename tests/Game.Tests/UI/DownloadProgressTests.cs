@@ -154,8 +154,15 @@ public sealed class DownloadProgressTests : IDisposable
         h.Initialize();
         var sleeps = new HashSet<int>();
 
+        // The bundle's reply is held a while and frames run on meanwhile, so the download spans frames
+        // (a reply waited for before each frame ends inside the frame that asked for it).
+        h.Server.SetDelay("ab", "home_banner", TimeSpan.FromSeconds(2), times: 1);
         var load = h.Manager.LoadAssetAsync("home_banner", "home_banner_01", typeof(Texture2D));
-        h.Run(() => load.IsDone(), eachFrame: () => sleeps.Add(DeviceServices.Current.SleepTimeout));
+        h.Run(() => load.IsDone(), maxFrames: 100_000, waitForIo: false, eachFrame: () =>
+        {
+            sleeps.Add(DeviceServices.Current.SleepTimeout);
+            ResourceHarness.GiveRealTime();
+        });
         h.Step(2);
 
         Assert.Contains(DeviceServices.SLEEP_TIMEOUT_NEVER, sleeps);

@@ -59,13 +59,14 @@ public class EnemyAttackTimingTests
 
         // (phase, seconds into it, the least and the most of the attacker's size, the hit landed, a chest on the
         // field, the unit still drawn): the dying enemy leaves the stage with its chests' fall, before its fade ends
+        // (sampled a frame and more either side of the chests' second: where in its frame the death begins moves it by one)
         var expected = new (string Phase, double At, float MinScale, float MaxScale, bool Hit, bool Chest, bool Shown)[]
         {
             ("attack", 0.45, 1f, 1f, false, false, true),
             ("attack", 0.75, 1.15f, 1.2f, false, false, true),
             ("attack", 0.85 + Frame, 1.0f, 1.19f, true, false, true),
             ("attack", 1.40, 1f, 1.001f, true, false, true),
-            ("death", 0.95, 1f, 1f, false, false, true),
+            ("death", 0.90, 1f, 1f, false, false, true),
             ("death", 1.05 + Frame, 1f, 1f, false, true, false),
         };
         Assert.All(expected, row =>
