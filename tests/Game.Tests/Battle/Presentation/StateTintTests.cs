@@ -101,12 +101,7 @@ public class StateTintTests
     [Fact]
     public void AHeroineLooksPainedAtRestUnderALoweringStateAndGladWhenAnotherRaisesHerThenRestsAgain()
     {
-        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
-        var controller = run.Controller;
-        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { Model: not null }
-            && BattleUIController.Instance!.AttackButton.Interactable));
-        Assert.False(run.IsOver);
-        var heroine = (StagePlayerUnit)controller.CurrentOrderUnit!.Unit;
+        using var run = AtAHeroinesTurn(out var heroine);
         var model = heroine.Model!;
 
         heroine.AbnormalStateWorker.Add(new AbnormalState_Poison(State(300), 0));
@@ -127,12 +122,7 @@ public class StateTintTests
     [Fact]
     public void AHeroineComingOnStageUnderALoweringStateGivenOffStageLooksPainedOnceSheStands()
     {
-        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
-        var controller = run.Controller;
-        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { Model: not null }
-            && BattleUIController.Instance!.AttackButton.Interactable));
-        Assert.False(run.IsOver);
-        var heroine = (StagePlayerUnit)controller.CurrentOrderUnit!.Unit;
+        using var run = AtAHeroinesTurn(out var heroine);
         var model = heroine.Model!;
         model.SetExpression(0);
         heroine.AbnormalStateWorker.Add(new AbnormalState_Poison(State(300), 0));
@@ -141,5 +131,17 @@ public class StateTintTests
         run.Harness.Run(() => !heroine.IsAppearing, 300);
 
         Assert.Equal(3, model.ExpressionIndex);
+    }
+
+    /// <summary>A hand-played battle stepped to a heroine's own turn, her model loaded and her attack open.</summary>
+    private static BattleStageSceneTests.StageRun AtAHeroinesTurn(out StagePlayerUnit heroine)
+    {
+        var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit { Model: not null }
+            && BattleUIController.Instance!.AttackButton.Interactable));
+        Assert.False(run.IsOver);
+        heroine = (StagePlayerUnit)controller.CurrentOrderUnit!.Unit;
+        return run;
     }
 }
