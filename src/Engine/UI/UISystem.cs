@@ -12,7 +12,7 @@ namespace Engine.UI;
 /// was drawn. A frame in which nothing that draws changed (the world's draw stamp, the shared
 /// content stamp and the screen are where the last walk left them) keeps the last list unwalked.
 /// </summary>
-public sealed class UISystem : IRenderHook
+public sealed partial class UISystem : IRenderHook
 {
     /// <summary>Drawn after the world's cameras.</summary>
     public const int RENDER_ORDER = 1000;
@@ -55,20 +55,6 @@ public sealed class UISystem : IRenderHook
     private int _writeAt = -1;
     private int _visitAt;
     private bool _patchFailed;
-    // What the list was last drawn through a renderer that repeats draws with: which renderer and frame,
-    // where each command's draws began in it (one more for the end) and the mask state after each, and
-    // which commands were walked again since (all of them, after a whole walk).
-    private IDrawRepeater? _drawnBy;
-    private int _drawnSerial;
-    private int _drawnCount;
-    private int[] _drawnAt = new int[257];
-    private UIDrawer.MaskState[] _masksAfter = new UIDrawer.MaskState[257];
-    private bool _wholeSinceDrawn = true;
-    private readonly List<(int Start, int End)> _patchedSinceDrawn = new();
-    private readonly List<Graphic> _passHits = new();
-    private bool _passOpen;
-    private bool _passHitsValid;
-    private Vector2 _passPoint;
 
     private UISystem(World world)
     {
@@ -620,121 +606,6 @@ public sealed class UISystem : IRenderHook
             if (!byCamera(canvas)) UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight, start, end);
     }
 
-    /// <summary>A frame drawn other than through the repeating path: the next repeating draw starts whole.</summary>
-    private void ForgetDrawn()
-    {
-        _drawnBy = null;
-        _wholeSinceDrawn = true;
-        _patchedSinceDrawn.Clear();
-    }
-
-    /// <summary>
-    /// Draws the list through a renderer that keeps the last frame's draws: runs of commands standing as
-    /// they were when it last drew them (not walked again since, and after the same mask state) are handed
-    /// over again as those draws were, in one go; the rest are drawn anew. Notes where each command's draws
-    /// begin and the mask state after it, for the next frame.
-    /// </summary>
-    private void DrawRepeating(IRenderer renderer, IDrawRepeater repeater)
-    {
-        var list = _drawList;
-        var n = list.Count;
-        var repeat = !_wholeSinceDrawn && ReferenceEquals(_drawnBy, repeater) && _drawnCount == n;
-        _wholeSinceDrawn = false;
-        _drawnBy = null;
-        for (var f = 0; f < n; f++)
-        {
-            if (!list[f].Fade.IsActive) continue;
-            // An edge fade draws a run of commands together: such a list is drawn as it comes.
-            _patchedSinceDrawn.Clear();
-            UIDrawer.Draw(list, renderer, _world.ScreenHeight);
-            return;
-        }
-
-        if (_drawnAt.Length < n + 1)
-        {
-            _drawnAt = new int[Math.Max(n + 1, _drawnAt.Length * 2)];
-            _masksAfter = new UIDrawer.MaskState[_drawnAt.Length];
-            repeat = false;
-        }
-
-        _patchedSinceDrawn.Sort();
-        var serial = _drawnSerial;
-        var flip = UIDrawer.Flip(_world.ScreenHeight);
-        var height = _world.ScreenHeight;
-        var masks = default(UIDrawer.MaskState);
-        // The mask state before command i when it was last drawn (the one after i - 1 then).
-        var before = default(UIDrawer.MaskState);
-        var patch = 0;
-        var i = 0;
-        while (i < n)
-        {
-            while (patch < _patchedSinceDrawn.Count && _patchedSinceDrawn[patch].End <= i) patch++;
-            var walked = patch < _patchedSinceDrawn.Count ? Math.Max(_patchedSinceDrawn[patch].Start, i) : n;
-            if (repeat && walked > i && UIDrawer.SameMasks(masks, before))
-            {
-                // Commands i up to the next one walked again, after the mask state they were drawn after: each draws as it did.
-                var from = _drawnAt[i];
-                var at = repeater.DrawsHanded;
-                if (_world.ChecksKeptFrames)
-                {
-                    CheckRepeat(renderer, repeater, i, walked, from, flip, serial);
-                }
-                else if (repeater.RepeatDraws(serial, from, _drawnAt[walked] - from))
-                {
-                    var shift = at - from;
-                    if (shift != 0)
-                        for (var k = i; k < walked; k++) _drawnAt[k] += shift;
-                }
-                else
-                {
-                    // The renderer no longer holds that frame: the rest is drawn anew.
-                    repeat = false;
-                    continue;
-                }
-
-                masks = before = _masksAfter[walked - 1];
-                i = walked;
-                continue;
-            }
-
-            before = _masksAfter[i];
-            _drawnAt[i] = repeater.DrawsHanded;
-            UIDrawer.DrawOne(list[i], renderer, flip, height, ref masks);
-            _masksAfter[i] = masks;
-            i++;
-        }
-
-        _drawnAt[n] = repeater.DrawsHanded;
-        UIDrawer.Close(renderer, ref masks);
-        _patchedSinceDrawn.Clear();
-        _drawnBy = repeater;
-        _drawnSerial = repeater.FrameSerial;
-        _drawnCount = n;
-    }
-
-    /// <summary>
-    /// Checking mode: draws commands <paramref name="run"/> to <paramref name="end"/> anew where they would have been
-    /// handed over again from the last frame's draws, and throws, naming the command, where they come out otherwise.
-    /// </summary>
-    private void CheckRepeat(IRenderer renderer, IDrawRepeater repeater, int run, int end, int runFrom, Matrix3x2 flip, int serial)
-    {
-        var count = _drawnAt[end] - runFrom;
-        var at = repeater.DrawsHanded;
-        var masks = run == 0 ? default : _masksAfter[run - 1];
-        for (var k = run; k < end; k++)
-        {
-            _drawnAt[k] = repeater.DrawsHanded;
-            UIDrawer.DrawOne(_drawList[k], renderer, flip, _world.ScreenHeight, ref masks);
-            _masksAfter[k] = masks;
-        }
-
-        var unlike = repeater.FirstUnlikeRepeated(serial, runFrom, count, at);
-        if (unlike < 0) return;
-        var command = run;
-        while (command + 1 < end && _drawnAt[command + 1] - at <= unlike) command++;
-        throw DrawTracking.Miss(_world, $"Frame {_world.Clock.FrameCount} would have handed over '{_drawList[command].Graphic.SceneObject.Path}' as last drawn, but it draws otherwise now: it changed without being walked again.");
-    }
-
     /// <summary>Draws a range of the last draw list (one canvas of <see cref="CanvasRanges"/>).</summary>
     internal void DrawRange(IRenderer renderer, int start, int end) => UIDrawer.Draw(_drawList, renderer, _world.ScreenHeight, start, end);
 
@@ -743,81 +614,4 @@ public sealed class UISystem : IRenderHook
     {
         if (_updatedFrame != _world.Clock.FrameCount) Update();
     }
-
-    /// <summary>
-    /// Graphics under a screen point (y up), top-most first, that take pointer events: raycast
-    /// targets inside their rectangle and masks, in canvases and groups that let rays through.
-    /// </summary>
-    public void Raycast(Vector2 screenPoint, List<Graphic> results)
-    {
-        results.Clear();
-        var list = _drawList;
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            ref readonly var cmd = ref list[i];
-            if (!cmd.Raycastable) continue;
-            var g = cmd.Graphic;
-            if (!g.IsAlive || !g.IsActiveAndEnabled) continue;
-            if (cmd.Clipped && !Contains(cmd.Clip, screenPoint)) continue;
-            if (!Matrix4x4.Invert(cmd.Matrix, out var inv) || !OnPlane(screenPoint, inv, out var local)) continue;
-            var rect = g.RectTransform.Rect;
-            if (local.X < rect.XMin || local.X > rect.XMax || local.Y < rect.YMin || local.Y > rect.YMax) continue;
-            if (!g.IsRaycastLocationValid(local)) continue;
-            results.Add(g);
-        }
-    }
-
-    /// <summary>
-    /// Where the screen point's ray (straight into the screen) meets the graphic's own plane, in its
-    /// local units. A graphic turned in depth (a card turning about its upright axis) is drawn narrowed,
-    /// and only that is hit; the screen point turned back by the inverse alone would widen it instead.
-    /// Edge-on, it has no area to hit.
-    /// </summary>
-    private static bool OnPlane(Vector2 screenPoint, in Matrix4x4 inv, out Vector2 local)
-    {
-        var at = Vector3.Transform(new Vector3(screenPoint, 0f), inv);
-        var into = Vector3.TransformNormal(Vector3.UnitZ, inv);
-        if (MathF.Abs(into.Z) <= 1e-4f * into.Length())
-        {
-            local = default;
-            return false;
-        }
-
-        var t = at.Z / into.Z;
-        local = new Vector2(at.X - (into.X * t), at.Y - (into.Y * t));
-        return true;
-    }
-
-    /// <summary>
-    /// Opens one pointer's pass over the raycasters: every graphic raycaster asks for the same point
-    /// over the same draw list (each keeps the graphics of its own canvas), so the list is walked once
-    /// for all of them until <see cref="EndRaycastPass"/>.
-    /// </summary>
-    internal void BeginRaycastPass()
-    {
-        _passOpen = true;
-        _passHitsValid = false;
-    }
-
-    internal void EndRaycastPass()
-    {
-        _passOpen = false;
-        _passHitsValid = false;
-    }
-
-    /// <summary>The graphics under <paramref name="screenPoint"/> as <see cref="Raycast"/> gives them, walked once per point within a pass. Read only.</summary>
-    internal List<Graphic> PassHits(Vector2 screenPoint)
-    {
-        if (!_passHitsValid || screenPoint != _passPoint)
-        {
-            Raycast(screenPoint, _passHits);
-            _passPoint = screenPoint;
-            // Outside a pass nothing says the list and the graphics stay as they are until the next ask.
-            _passHitsValid = _passOpen;
-        }
-
-        return _passHits;
-    }
-
-    private static bool Contains(Rect r, Vector2 p) => p.X >= r.XMin && p.X <= r.XMax && p.Y >= r.YMin && p.Y <= r.YMax;
 }
