@@ -71,6 +71,9 @@ public class UnitDetailCommonLoveStatusController : Behaviour
             {
                 full.SceneObject.SetActive(fill >= 1f);
             }
+            // The sub-gauge reads the heart at the level, or full when every heart is full. A level the
+            // love table lacks shows that heart empty with an empty sub-gauge: carrying over the full
+            // reading of the hearts below would show a finished step under an empty heart.
             if (_subGaugeController is { } gaugeSub && _subFill > 0f && (i == level || (i == hearts.Count - 1 && level >= hearts.Count)))
             {
                 gaugeSub.Val = i < level ? 1f : sub;

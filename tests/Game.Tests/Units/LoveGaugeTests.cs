@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.UI;
 using Game.Units;
 
 namespace Game.Tests.Units;
@@ -42,4 +44,30 @@ public sealed class LoveGaugeTests
     [Fact]
     public void WithoutStepsTheHeartShowsTheExactFractionAndNoSubGauge()
         => Assert.Equal((0.3f, -1f), UnitDetailCommonLoveStatusController.HeartOf(2, 2, 30, new Dictionary<int, int> { [2] = 100 }, 1));
+
+    /// <summary>The hearts as the card builds them (five, with the sub-gauge), read from what they show.</summary>
+    public static TheoryData<int, int, float[], float> BuiltHearts => new()
+    {
+        { 2, 30, [1f, 1f, 0.25f, 0f, 0f], 0.2f },
+        { 0, 99, [0.75f, 0f, 0f, 0f, 0f], 0.96f },
+        { 5, 0, [1f, 1f, 1f, 1f, 1f], 1f },
+        { 7, 0, [1f, 1f, 1f, 1f, 1f], 1f },
+        { 3, 40, [1f, 1f, 1f, 0f, 0f], 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BuiltHearts))]
+    public void TheBuiltHeartsShowTheLevelWithTheFullMarkAndTheSubGauge(int level, int exp, float[] fills, float sub)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var parent = new SceneObject("Parent", null, new RectTransform());
+        var hearts = UnitDetailArt.Hearts<UnitDetailCommonLoveStatusController>(parent, "LoveStatus", System.Numerics.Vector2.Zero, 5);
+        var table = new Dictionary<int, int> { [0] = 100, [1] = 100, [2] = 100, [4] = 100 };
+        hearts.Setup(level, exp, table);
+        Assert.Equal(fills, hearts.Fills.Select(f => MathF.Round(f, 3)));
+        var marks = hearts.SceneObject.Find("Hearts")!.Children.Select(h => h.Find("HeartFill")!.ActiveSelf);
+        Assert.Equal(fills.Select(f => f >= 1f), marks);
+        Assert.Equal(sub, hearts.SubGauge, 3);
+    }
 }
