@@ -149,10 +149,17 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
                 }
 
                 Battle.SelectedTargetUnit = target;
-                if (target is TutorialPlayerUnit ally && !ReferenceEquals(ally, unit) && !unit.UnitStatus.IsConfusion)
+
+                // The chosen heroine comes on in her place and is glad, also when she chose herself; a
+                // confused heroine's choice in manual play is only remembered.
+                if (target is TutorialPlayerUnit ally && (Battle.Config.IsAutoMode() || !unit.UnitStatus.IsConfusion))
                 {
-                    unit.Leave();
-                    ally.Appear();
+                    if (!ReferenceEquals(ally, unit))
+                    {
+                        unit.Leave();
+                        ally.Appear();
+                    }
+
                     ally.PlayGladMotion();
                 }
             }

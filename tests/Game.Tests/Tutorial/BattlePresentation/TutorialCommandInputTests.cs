@@ -365,6 +365,23 @@ public class TutorialCommandInputTests
         Assert.Same(model.LoadMotion(Game.UI.Model.MotionType.TAP_BODY, 1), model.CurrentMotion);
     }
 
+    [Fact]
+    public void AHealTappedByTheWeakestHeroineChoosesHerAndSheIsGladWhereSheStands()
+    {
+        using var run = AtFirstHeroineTurn();
+        var acting = (TutorialPlayerUnit)run.Controller.CurrentOrderUnit!.Unit;
+        acting.UnitStatus.HP = 1;
+        run.Controller.Config.SetAIDirectorMode(Game.Battle.Rules.BattleConfig.AIDirectorMode.FullAuto, false);
+
+        new ScreenDriver(run.Harness.Host).Tap(ABILITY1);
+        run.Harness.Step();
+
+        Assert.Same(acting, run.Controller.SelectedTargetUnit);
+        Assert.True(acting.IsActive);
+        Assert.Contains("Glad " + acting.SeqId, run.Screen.Calls);
+        Assert.All(run.Controller.PlayerUnits.Where(p => !ReferenceEquals(p, acting)), p => Assert.False(p.IsActive));
+    }
+
     /// <summary>The command bar is in for a heroine's turn and slides out past the right edge for an enemy's, the goddess's control the other way; the heroine's status shows faded in.</summary>
     [Fact]
     public void TheCommandBarSlidesOutForAnEnemysTurnAndTheHeroinesStatusIsFadedIn()
