@@ -44,7 +44,7 @@ public sealed class EpisodeReplayFlowTests
             args.AddRange(TutorialFlowTests.HandPlayedBattle);
             var battle = Mark(args);
             args.AddRange(["--tap", "UICanvas/OverlayNode/ScreenTap@20", "--tap", Wait + "@20",
-                "--tap", Name + "/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5"]);
+                "--tap", Name + "/Window/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5"]);
             var name = Mark(args);
             // The name's thanks, then the stories of the steps a replay does not repeat (guild, draw, choice): seven reads in all.
             args.AddRange(Enumerable.Range(0, 7).SelectMany(_ => new[] { "--tap", Wait + "@20" }));

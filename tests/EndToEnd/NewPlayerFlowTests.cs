@@ -76,7 +76,7 @@ public sealed class NewPlayerFlowTests
             .. DesktopProcess.NewPlayer,
             "--tap", Start, "--tap", Yes, "--tap", Choice + "/ButtonSkip", "--tap", "Canvas/PanelRecommendWifi/Window/Frame/ButtonStart",
             "--tap", Wait + "@20", "--tap", Wait + "@20",
-            "--tap", Name + "/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5",
+            "--tap", Name + "/Window/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5",
             "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20",
             "--tap", GuildRow + "/BtnJoin@120", "--tap", GuildConfirm + "/BtnYes@45",
             "--tap", Decide + "@60", "--tap", DialogYes + "@30",

@@ -58,7 +58,7 @@ public sealed class TutorialFlowTests
         "--tap", Wait + "@20", "--tap", Wait + "@20",
         .. HandPlayedBattle,
         "--tap", BattleTap + "@20", "--tap", Wait + "@20",
-        "--tap", Name + "/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5",
+        "--tap", Name + "/Window/InputField@20", "--type", "ミナト", "--tap", Name + "/Window/ButtonOK@5",
         "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20", "--tap", Wait + "@20",
         "--tap", GuildRow + "/BtnDetail@120", "--tap", GuildDetail + "/BtnMemberList@45",
         "--tap", GuildDetail + "/ButtonReturn/Return@45", "--tap", GuildDetail + "/ButtonReturn/Return@10",

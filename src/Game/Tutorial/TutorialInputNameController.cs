@@ -24,7 +24,10 @@ public class TutorialInputNameController : Behaviour
 
     public const string OVER_COLOR = "#ff3636";
 
-    public Action? onClickOKButton;
+    /// <summary>What the owner does when OK is pressed.</summary>
+    public delegate void OnClickOKButton();
+
+    public OnClickOKButton? onClickOKButton;
 
     private bool _isUpdate;
 
@@ -35,7 +38,8 @@ public class TutorialInputNameController : Behaviour
 
     public Text? TextCount { get; set; }
 
-    private InputField? Field => SceneObject.Find(INPUT_FIELD_NAME)?.GetComponent<InputField>() ?? SceneObject.GetComponentInChildren<InputField>(true);
+    private InputField? Field => (SceneObject.Find(INPUT_FIELD_NAME) ?? SceneObject.Find("Window/" + INPUT_FIELD_NAME))?.GetComponent<InputField>()
+        ?? SceneObject.GetComponentInChildren<InputField>(true);
 
     protected override void Start()
     {

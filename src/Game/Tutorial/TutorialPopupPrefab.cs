@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.UI;
@@ -21,6 +22,7 @@ public static class TutorialPopupPrefab
         var panel = UIFactory.Rect("PanelTips", parent, stretch: true);
         var background = UIFactory.Panel("ImgBG", panel, color: Dim);
         var window = UIFactory.Panel("Window", panel, stretch: false, size: new Vector2(640, 760), color: Window);
+        window.AddComponent<CanvasGroup>();
         var title = UIFactory.Text("TextTitle", window, string.Empty, 34, Gold, rectSize: new Vector2(560, 60), position: new Vector2(0, 330));
         var pages = UIFactory.Rect("Panel", window, new Vector2(600, 560), new Vector2(0, 20));
         var ok = UIFactory.Button("ButtonOK", window, "OK", new Vector2(220, 70), new Vector2(0, -320), color: Gold);
@@ -34,6 +36,7 @@ public static class TutorialPopupPrefab
             t.Panel = pages;
             t.PageTemplate = TipsDetail;
         });
+        Morph(panel);
         return panel;
     }
 
@@ -53,10 +56,11 @@ public static class TutorialPopupPrefab
         var background = UIFactory.Panel("ImgBG", panel, color: Dim);
         // The common dialogs' drawn frame, in the tutorial's own night blue so its gold and white letters still read.
         var window = UIFactory.Image("Window", panel, DialogArt.Frame, new Vector2(620, 420), color: Window, type: Image.ImageType.Sliced).SceneObject;
+        window.AddComponent<CanvasGroup>();
         UIFactory.Text("TextTitle", window, "名前を入力してください", 30, Gold, rectSize: new Vector2(560, 50), position: new Vector2(0, 150));
-        // The field sits on the panel itself, over the window, where the entry looks it up by name.
-        // The field and the button wear the common dialogs' drawn plate, as the comment entry's field and the dialogs' buttons do.
-        var field = UIFactory.InputField(TutorialInputNameController.INPUT_FIELD_NAME, panel, new Vector2(460, 72), new Vector2(0, 40), "なまえ");
+        // The field and the button wear the common dialogs' drawn plate, as the comment entry's field and the dialogs' buttons do;
+        // the field is in the window so that it grows and fades in with it.
+        var field = UIFactory.InputField(TutorialInputNameController.INPUT_FIELD_NAME, window, new Vector2(460, 72), new Vector2(0, 40), "なまえ");
         if (field.SceneObject.GetComponent<Image>() is { } fieldImage)
         {
             fieldImage.Sprite = DialogArt.Button;
@@ -73,6 +77,15 @@ public static class TutorialPopupPrefab
             c.Background = background;
             c.TextCount = count;
         });
+        Morph(panel);
         return panel;
+    }
+
+    /// <summary>The dialogs' own "Open"/"Close" animation: the window grows in and fades, and shrinks out to the hidden state.</summary>
+    private static void Morph(SceneObject panel)
+    {
+        var animator = panel.AddComponent<Animator>();
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.Controller = DialogMorph.Launch.Controller;
     }
 }

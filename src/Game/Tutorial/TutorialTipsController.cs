@@ -23,7 +23,10 @@ public class TutorialTipsController : Behaviour
     public const string REMOVED_SENTENCE = "10体の★5女神たちの中から";
     public const string HIDE_STATE = "Base Layer.DialogMorphingIdleHide";
 
-    public Action? onClickTipsButton;
+    /// <summary>What the owner does once the dialog closes (the story goes on).</summary>
+    public delegate void OnClickTipsButton();
+
+    public OnClickTipsButton? onClickTipsButton;
 
     private readonly List<TutorialDataBinder.TutorialTipsData> _tutorialTipsData = [];
     private SceneObject?[] _tipsDetail = [];

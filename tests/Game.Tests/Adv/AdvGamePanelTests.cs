@@ -77,7 +77,7 @@ public sealed class AdvGamePanelTests : IDisposable
     {
         Play("[popup tutorialInputName]確認[wait]");
         RunUntil(() => _engine.GoDialog?.GetComponent<TutorialInputNameController>() != null);
-        var field = _engine.GoDialog!.Find(TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<InputField>()!;
+        var field = _engine.GoDialog!.Find("Window/" + TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<InputField>()!;
         field.text = typed;
         Assert.Equal(typed.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), _engine.GoDialog.Find("Window/TextCharacter")!.GetComponent<Text>()!.text);
 
@@ -95,7 +95,7 @@ public sealed class AdvGamePanelTests : IDisposable
     {
         Play("[popup tutorialInputName][namecommit tutorial]終[wait]");
         RunUntil(() => _engine.GoDialog?.GetComponent<TutorialInputNameController>() != null);
-        _engine.GoDialog!.Find(TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<InputField>()!.text = "ミナト";
+        _engine.GoDialog!.Find("Window/" + TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<InputField>()!.text = "ミナト";
         _harness.Press(FRONT + "/PanelInputName/Window/ButtonOK");
 
         RunUntil(() => _engine.IsWaitMark);
@@ -189,6 +189,40 @@ public sealed class AdvGamePanelTests : IDisposable
         _harness.Press(FRONT + "/PanelTips/Window/ButtonOK");
         RunUntil(() => _engine.IsWaitMark);
 
+        Assert.Equal("次", Serif);
+    }
+
+    [Theory]
+    [InlineData("[popup tutorialTips 題,,本文,]次[wait]")]
+    [InlineData("[popup tutorialInputName]確認[wait]")]
+    public void TheTutorialPopUpsGrowInThroughTheirOpening(string script)
+    {
+        Play(script);
+        RunUntil(() => _engine.GoDialog != null);
+        _harness.Host.Step(2);
+
+        var animator = _engine.GoDialog!.GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.DialogMorphingOpen"));
+        Assert.InRange(_engine.GoDialog.Find("Window")!.GetComponent<CanvasGroup>()!.Alpha, 0.01f, 0.99f);
+    }
+
+    [Fact]
+    public void TheTipsLetTheStoryGoOnAtTheirCloseAndGoOnlyOnceTheyHaveShrunkOut()
+    {
+        Play("[popup tutorialTips 題,,本文,]次[wait]");
+        RunUntil(() => _engine.GoDialog != null);
+        SceneObject tips = _engine.GoDialog!;
+        var animator = tips.GetComponent<Engine.Animation.Animator>()!;
+        _harness.Host.Step(30);
+
+        _harness.Press(FRONT + "/PanelTips/Window/ButtonOK");
+        _harness.Host.Step(2);
+
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.DialogMorphingClose"));
+        Assert.True(Alive.Is(tips));
+        Assert.False(tips.Find("ImgBG")!.ActiveSelf);
+        RunUntil(() => !Alive.Is(tips));
+        RunUntil(() => _engine.IsWaitMark);
         Assert.Equal("次", Serif);
     }
 

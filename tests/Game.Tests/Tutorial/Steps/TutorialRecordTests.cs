@@ -57,7 +57,7 @@ public class TutorialRecordTests
     {
         using var host = new Engine.Hosting.HeadlessHost();
         var panel = TutorialPopupPrefab.InputName(new Engine.Core.SceneObject("Root"));
-        panel.Find(TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<Engine.UI.InputField>()!.text = " ミナ ト ";
+        panel.Find("Window/" + TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<Engine.UI.InputField>()!.text = " ミナ ト ";
         Assert.Equal(" ミナ ト ", panel.GetComponent<TutorialInputNameController>()!.GetName());
     }
 

@@ -74,7 +74,7 @@ public class TutorialRoadTests
 
         // The name: checked, committed, and the committed record goes on without another step request.
         tutorial.TapStoryUntil(() => tutorial.Engine.GoDialog?.GetComponent<TutorialInputNameController>() is not null);
-        tutorial.Engine.GoDialog!.Find(TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<Engine.UI.InputField>()!.text = "ミナト";
+        tutorial.Engine.GoDialog!.Find("Window/" + TutorialInputNameController.INPUT_FIELD_NAME)!.GetComponent<Engine.UI.InputField>()!.text = "ミナト";
         game.Press(TutorialHarness.INPUT_NAME + "/Window/ButtonOK");
         var indexBefore = tutorial.Calls("index");
         tutorial.TapStoryUntil(() => Common.SceneParam.Get("currentTutorialId", 0) == 80);
