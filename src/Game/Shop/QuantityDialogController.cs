@@ -83,10 +83,11 @@ public abstract class QuantityDialogController : Behaviour
                 ShopArt.Enable(up, false);
                 upLocked = true;
             }
+            // Only the limit keeps the arrow off: nothing left after one exchange turns it off here,
+            // but a free offer still affords the next one and turns it on again below.
             if (CalcAfter(1) <= 0)
             {
                 ShopArt.Enable(up, false);
-                upLocked = true;
             }
             count = 1;
         }

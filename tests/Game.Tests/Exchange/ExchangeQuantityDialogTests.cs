@@ -99,6 +99,22 @@ public class ExchangeQuantityDialogTests
     }
 
     [Theory]
+    // price, coins, limit, exchanges left; whether the up arrow works at the first count
+    [InlineData(0, 0, 0, 0, true)]
+    [InlineData(0, 0, 5, 1, false)]
+    [InlineData(100, 100, 0, 0, false)]
+    [InlineData(100, 200, 0, 0, true)]
+    public void AtTheFirstCountOnlyTheLimitKeepsTheUpArrowOffWhatIsLeftStillDecides(int price, int coins, int limit, int left, bool up)
+    {
+        // Nothing left after one exchange turns the arrow off, but a free offer still affords the next one.
+        var (host, d) = Open(price, coins, limit, left);
+        using var _ = host;
+        Assert.Equal(up, On(d, "BtnNumUp"));
+        Tap(d, "BtnNumUp");
+        Assert.Equal(up ? 2 : 1, d.GetItemNum());
+    }
+
+    [Theory]
     [InlineData(3, 1, 3)]
     [InlineData(0, 1, 99)]
     public void CountingUpStopsAtTheExchangesLeftOrAtNinetyNine(int limit, int price, int top)
