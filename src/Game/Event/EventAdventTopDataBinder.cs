@@ -44,7 +44,7 @@ public sealed class EventAdventTopDataBinder : Behaviour
         Replace(reply);
         tutorialAdvScript = reply.GetValue<string?>("tutorial_adv_script", null);
         isAdvTutorial = reply.GetValue("is_adv_tutorial", false);
-        onetimeAdv = reply.GetNestResult("onetime_adv") is { IsEmpty: false } onetime ? new UserOnetimeAdv(onetime) : null;
+        onetimeAdv = reply.GetNestResult("onetime_adv") is { } onetime ? new UserOnetimeAdv(onetime) : null;
         openingAdvScript = reply.GetValue<string?>("opening_adv_script", null);
         endingAdvScript = reply.GetValue<string?>("ending_adv_script", null);
         if (reply.ContainsKey("date_end_close"))

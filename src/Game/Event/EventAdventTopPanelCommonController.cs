@@ -89,6 +89,21 @@ public sealed class EventAdventTopPanelCommonController : Behaviour
 
     public void OnButtonToEventExchange() => Go(AppDefine.SceneName.EventExchange, new Dictionary<string, object?> { ["controllerName"] = _dataBinder?.exchangeControllrName ?? string.Empty });
 
+    public void OnButtonToStory() => Go(AppDefine.SceneName.QuestStory, null);
+
+    /// <summary>The tutorial story, when there is one and no story plays; it leaves the block panel alone.</summary>
+    public void OnButtonTutorial()
+    {
+        if (string.IsNullOrEmpty(_dataBinder?.tutorialAdvScript) || Common.Instance?.ADVSystem is not { } engine || engine.IsInited)
+        {
+            return;
+        }
+
+        engine.IsSkipCurtainOnMainActionStart = true;
+        engine.IsSkipCurtainOnMainActionEnd = true;
+        engine.Open(_dataBinder.tutorialAdvScript, null);
+    }
+
     internal static void Go(string scene, IReadOnlyDictionary<string, object?>? parameters)
     {
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES, 1f);

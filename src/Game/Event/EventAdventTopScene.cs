@@ -23,6 +23,7 @@ public static class EventAdventTopScene
     public const string CHANGE_GACHA = RIGHT + "/ButtonChangeGacha";
     public const string TERM = LEFT + "/TextTerm";
     public const string USER_POINT = LEFT + "/TextUserPoint";
+    public const string MISSION_COUNT = LEFT + "/ButtonChallenge/ChallengeCompleteCount";
     public const string POINT_BONUS = LEFT + "/TextPointBonus";
     public const string DROP_BONUS = LEFT + "/TextDropBonus";
     public const string TOKKOU = RIGHT + "/TokkouPanel/Row";
@@ -67,11 +68,10 @@ public static class EventAdventTopScene
         EventScenePrefabs.Label("TextDropBonusTitle", left, "ドロップ×", 22, new Vector2(120, 30), new Vector2(120, 0), EventScenePrefabs.Gold, TextAnchor.MiddleRight);
         var dropBonus = EventScenePrefabs.Label("TextDropBonus", left, "", 30, new Vector2(100, 40), new Vector2(230, 0), EventScenePrefabs.Yellow, TextAnchor.MiddleLeft);
         var challenge = EventScenePrefabs.Button("ButtonChallenge", left, "イベントミッション", new Vector2(300, 60), new Vector2(-150, -90), labelSize: 22);
-        var count = EventScenePrefabs.Label("ChallengeCompleteCount", challenge.SceneObject, "", 22, new Vector2(44, 44), new Vector2(140, 24), EventScenePrefabs.Ink);
-        count.SceneObject.SetActive(false);
+        var count = Battle.Hud.HudArt.Digits("ChallengeCompleteCount", challenge.SceneObject, 2, 16, new Vector2(140, 24), alignLast: false);
         UIFactory.Image("Badge", count.SceneObject, size: new Vector2(44, 44), color: HomeArt.Badge).SceneObject.SetAsFirstSibling();
+        count.SceneObject.SetActive(false);
         var story = EventScenePrefabs.Button("ButtonStory", left, "ストーリー", new Vector2(300, 60), new Vector2(150, -90), labelSize: 22);
-        story.OnClick.AddListener(() => EventAdventTopPanelCommonController.Go(AppDefine.SceneName.QuestStory, null));
         var tutorial = EventScenePrefabs.Button("ButtonTutorial", left, "遊び方", new Vector2(300, 60), new Vector2(0, -160), labelSize: 22);
 
         var right = UIFactory.Rect("RightPanels", basePanel, new Vector2(720, 420), new Vector2(0, -120));
@@ -129,6 +129,7 @@ public static class EventAdventTopScene
             p._btnChallenge = challenge;
             p._dataBinder = binder;
             p._gachaDataBinder = gachaBinder;
+            p._eventGachaDataBinder = gachaBinder;
         });
         new SceneObject("Default", processes).AddComponent<GameProcessEventAdventTopDefault>(p =>
         {
@@ -146,21 +147,9 @@ public static class EventAdventTopScene
             p._panelBlock = block;
             p._dataBinder = binder;
         });
-        tutorial.OnClick.AddListener(() => PlayTutorial(binder));
+        story.OnClick.AddListener(panelCommon.OnButtonToStory);
+        tutorial.OnClick.AddListener(panelCommon.OnButtonTutorial);
         starter.StartProcess = start;
-    }
-
-    /// <summary>The tutorial story, when there is one and no story plays.</summary>
-    private static void PlayTutorial(EventAdventTopDataBinder binder)
-    {
-        if (string.IsNullOrEmpty(binder.tutorialAdvScript) || Common.Instance?.ADVSystem is not { } engine || engine.IsInited)
-        {
-            return;
-        }
-
-        engine.IsSkipCurtainOnMainActionStart = true;
-        engine.IsSkipCurtainOnMainActionEnd = true;
-        engine.Open(binder.tutorialAdvScript, null);
     }
 
     private static EventAdventTopGachaController BuildGacha(SceneObject basePanel, SceneObject canvas, SceneObject templates, SceneObject left, SceneObject right, SceneObject end, SceneObject eventList)

@@ -8,11 +8,17 @@ namespace Game.Event;
 /// <summary>The advent top while the event runs: the quest entrance leads to the event's quests.</summary>
 public sealed class GameProcessEventAdventTopDefault : GameProcessManager.BaseGameProcessBehaviour
 {
+    public enum Step
+    {
+        IdleStart,
+        Idle,
+    }
+
     public SceneObject? _panelBlock;
     public SceneObject? _trfEnterParent;
     public EventAdventTopDataBinder? _dataBinder;
 
-    private int _step;
+    private Step _step;
     private ButtonManager? _buttonManager;
 
     public override int FixedUpdateInterval => 0;
@@ -32,16 +38,16 @@ public sealed class GameProcessEventAdventTopDefault : GameProcessManager.BaseGa
             _buttonManager.SetInteractable("BtnEnter", true);
         }
 
-        _step = 0;
+        _step = Step.IdleStart;
     }
 
     public override void OnProcUpdate()
     {
-        if (_step == 0)
+        if (_step == Step.IdleStart)
         {
             SoundManager.Instance?.PlayBGM(BGM.STORY_01, 1f);
             _panelBlock?.SetActive(false);
-            _step = 1;
+            _step = Step.Idle;
         }
     }
 

@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Home;
 using Game.Quests;
 using Game.Sound;
+using Game.UI;
 
 namespace Game.Event;
 
@@ -35,10 +36,11 @@ public sealed class GameProcessEventAdventTopStart : GameProcessManager.BaseGame
     public SceneObject? _trfPanelCommonButton;
     public EventAdventTopPanelCommonController? _panelCommonController;
     public QuestCampaignAlertController? _questCampaignAlertController;
-    public Text? _challengeCompleteCount;
+    public uGUISpriteFontController? _challengeCompleteCount;
     public Button? _btnChallenge;
     public EventAdventTopDataBinder? _dataBinder;
     public EventGachaListDataBinder? _gachaDataBinder;
+    public EventGachaListDataBinder? _eventGachaDataBinder;
 
     private readonly Launch.Title.UserDataInitPoll _userInit = new();
     private Step _step;
@@ -56,6 +58,7 @@ public sealed class GameProcessEventAdventTopStart : GameProcessManager.BaseGame
         _isEventGachaLoaded = false;
         _dataBinder ??= GetComponent<EventAdventTopDataBinder>();
         _gachaDataBinder ??= GetComponent<EventGachaListDataBinder>();
+        _eventGachaDataBinder ??= GetComponent<EventGachaListDataBinder>();
         SoundManager.Instance?.PlayBGM(BGM.STORY_01, 1f);
     }
 
@@ -158,7 +161,7 @@ public sealed class GameProcessEventAdventTopStart : GameProcessManager.BaseGame
             _challengeCompleteCount.SceneObject.SetActive(count != 0);
             if (count != 0)
             {
-                _challengeCompleteCount.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                _challengeCompleteCount.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 

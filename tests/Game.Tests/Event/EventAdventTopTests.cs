@@ -46,6 +46,10 @@ public class EventAdventTopTests
         Assert.Equal("2", top.Text(EventAdventTopScene.DROP_BONUS));
         Assert.Equal("2019 12/01 15:00 ～ 2019 12/31 23:59", top.Text(EventAdventTopScene.TERM));
         Assert.Equal("1234pt", top.Text(EventAdventTopScene.USER_POINT));
+        // The completed missions are counted in the picture digits, not in a text.
+        var missions = top.Component<Game.UI.uGUISpriteFontController>(EventAdventTopScene.MISSION_COUNT);
+        Assert.True(missions.SceneObject.ActiveSelf);
+        Assert.Equal("7", missions.Text);
         var row = top.Game.Host.Require(EventAdventTopScene.TOKKOU);
         var icons = row.GetComponentsInChildren<TokkouUnitIcon>(true);
         Assert.Equal([TokkouUnitIcon.NotOwned, Color.White, Color.White], icons.Select(i => i._icon!.Color));
@@ -147,6 +151,17 @@ public class EventAdventTopTests
         Assert.True(top.Game.Host.Require(EventAdventTopScene.END).ActiveInHierarchy);
         Assert.True(top.Game.Host.Require(EventAdventTopScene.OPENING).ActiveInHierarchy);
         Assert.False(top.Game.Host.Require(EventAdventTopScene.ENDING).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData(""", "onetime_adv": {}""", 0)]
+    [InlineData(""", "onetime_adv": {"scene_id": 5}""", 5)]
+    public void AOnetimeStoryIsHeldWheneverTheReplyCarriesItsMapEvenAnEmptyOne(string onetime, int? sceneID)
+    {
+        var binder = new EventAdventTopDataBinder();
+        binder.Setup(Map(Index().TrimEnd().TrimEnd('}') + onetime + "}"));
+        Assert.Equal(sceneID, binder.onetimeAdv?.sceneID);
     }
 
     [Theory]
