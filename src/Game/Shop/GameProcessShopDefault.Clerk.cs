@@ -81,6 +81,8 @@ public partial class GameProcessShopDefault
         StartShowFrame(type);
     }
 
+    public void LoadLive2D(ShowType type) => StartCoroutine(LoadLive2DModel(type));
+
     public string GetShowMessage(ShowType type)
     {
         if (_isTop)

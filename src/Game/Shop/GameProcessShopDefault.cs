@@ -113,7 +113,7 @@ public partial class GameProcessShopDefault : GameProcessManager.BaseGameProcess
         _setShopItemList = [];
         ButtonSetting();
         SetLayout();
-        StartCoroutine(LoadLive2DModel(_startShowType));
+        LoadLive2D(_startShowType);
         if (_startShowType == ShowType.ShopTop)
         {
             _isTop = true;
