@@ -84,7 +84,9 @@ public static class AdvScreenPrefab
     private static void BuildMessageWindow(SceneObject canvas, CustomScriptEngineADV engine)
     {
         var ui = UIFactory.Rect("PanelStageUI", canvas, stretch: true);
-        var dialog = ui.AddComponent<ScriptDialogController>();
+        // Not modal: the engine opens the window without counting it, so a modal one brought back by
+        // the player after hiding it would pause the story until hidden again.
+        var dialog = ui.AddComponent<ScriptDialogController>(d => d.IsModal = false);
         var open = UIFactory.Rect("PanelOpen", ui, stretch: true);
         // The window's top row holds the name plate, the voice button and the hide button, so none of them
         // stands over the screen a story plays over.

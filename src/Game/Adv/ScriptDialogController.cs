@@ -128,6 +128,34 @@ public class ScriptDialogController : Behaviour
         PanelOpen?.SetActive(false);
     }
 
+    /// <summary>Opened when the panel starts: by the player's open when usable, else as the engine opens it.</summary>
+    public bool IsOpenDefault { get; set; }
+
+    // Neither panel shows until the panel is opened; one opened before it started keeps its open face.
+    protected override void Start()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+
+        PanelOpen?.SetActive(false);
+        PanelClose?.SetActive(false);
+        if (!IsOpenDefault)
+        {
+            return;
+        }
+
+        if (UserInteractable)
+        {
+            Open();
+        }
+        else
+        {
+            OpenForWaitProcess();
+        }
+    }
+
     // A panel destroyed while open would otherwise keep the story paused for the rest of the run.
     protected override void OnDestroy() => GiveCountBack();
 

@@ -96,6 +96,35 @@ public sealed class AdvScreenPartsTests : IDisposable
     }
 
     [Fact]
+    public void HidingTheMessageWindowAndBringingItBackLeavesTheStoryRunningAndTheMenuPausing()
+    {
+        _host.World.MakeCurrent();
+        var engine = AdvScreenPrefab.Build(new SceneObject("Common"), "ADVSystem");
+        _host.Step();
+        ScriptDialogController window = engine.DialogController!;
+        engine.IsSkipCurtainOnMainActionStart = true;
+        engine.Open("---Setup\n---Main\n[delay 5]\nようこそ。[wait]\n", null);
+        _host.Step(3);
+
+        // No empty window and no show button stand over the stage before the first line.
+        Assert.False(window.PanelOpen!.ActiveInHierarchy);
+        Assert.False(window.PanelClose!.ActiveInHierarchy);
+        _host.Step(400);
+        Assert.True(window.IsOpen);
+
+        window.SceneObject.Find("PanelOpen")!.Find("ButtonHideText")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(window.IsOpen);
+        window.ButtonOpen!.OnClick.Invoke();
+
+        Assert.True(window.IsOpen);
+        Assert.False(engine.IsPause);
+        engine.MenuController!.Open();
+        Assert.True(engine.IsPause);
+        engine.MenuController.Close();
+        Assert.False(engine.IsPause);
+    }
+
+    [Fact]
     public void TheMessageWindowLetsLittleOfWhatStandsBehindItThrough()
     {
         _host.World.MakeCurrent();
