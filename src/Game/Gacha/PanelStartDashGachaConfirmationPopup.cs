@@ -155,6 +155,7 @@ public class PanelStartDashGachaConfirmationPopup : Behaviour
         made.SetParent(_panelConfirmationContent, false);
         made.Transform.LocalScale = Vector3.One;
         made.Transform.LocalPosition = Vector3.Zero;
+        made.Transform.LocalRotation = Quaternion.Identity;
         made.SetActive(true);
         _panelShowContent = made;
         if (setup is not null && !setup(made))
