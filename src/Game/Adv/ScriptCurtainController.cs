@@ -105,6 +105,7 @@ public class ScriptCurtainController : Behaviour
         {
             float level = _isWhite ? 1f : 0f;
             FadeImage.Color = new Color(level, level, level, _alpha / 255f);
+            FadeImage.BlendMode = _isAdditive ? UIBlendMode.Additive : UIBlendMode.Alpha;
         }
 
         Root?.SetActive(_alpha != 0);

@@ -125,6 +125,21 @@ public sealed class AdvScreenPartsTests : IDisposable
     }
 
     [Fact]
+    public void AnAdditiveCurtainDrawsAdditivelyWhileItMovesAndNormallyOnceSetStill()
+    {
+        var curtain = new SceneObject("PanelCurtain").AddComponent<ScriptCurtainController>();
+        curtain.Root = new SceneObject("Root", curtain.SceneObject);
+        curtain.FadeImage = new SceneObject("Fade", curtain.Root).AddComponent<Image>();
+
+        curtain.Close(1f, true, true);
+        curtain.Step();
+        Assert.Equal((UIBlendMode.Additive, 1f), (curtain.FadeImage.BlendMode, curtain.FadeImage.Color.R));
+        curtain.Closed(false, false);
+
+        Assert.Equal((UIBlendMode.Alpha, 0f, 1f), (curtain.FadeImage.BlendMode, curtain.FadeImage.Color.R, curtain.FadeImage.Color.A));
+    }
+
+    [Fact]
     public void TheMessageWindowLetsLittleOfWhatStandsBehindItThrough()
     {
         _host.World.MakeCurrent();
