@@ -40,7 +40,7 @@ public class GameProcessQuestADV : GameProcessManager.BaseGameProcessBehaviour
         switch (_step)
         {
             case 0:
-                _userAdv = new UserAdv(_storyAdvData);
+                StartCoroutine(LoadStoryAdv());
                 _step = 1;
                 break;
             case 1:
@@ -52,12 +52,24 @@ public class GameProcessQuestADV : GameProcessManager.BaseGameProcessBehaviour
                     break;
                 }
 
-                _engine.IsSkipCurtainOnMainActionEnd = false;
-                _engine.onClosed += OnClosed;
-                _engine.Open(_userAdv.AdvScript, _userAdv.SelectDoneBits);
+                StartScriptEngine(_engine, _userAdv.AdvScript);
                 FadeAction.Instance?.End();
                 break;
         }
+    }
+
+    // A routine that ends in its first run: the record is there before the next step.
+    private IEnumerator LoadStoryAdv()
+    {
+        _userAdv = new UserAdv(_storyAdvData);
+        yield break;
+    }
+
+    private void StartScriptEngine(CustomScriptEngineADV engine, string script)
+    {
+        engine.IsSkipCurtainOnMainActionEnd = false;
+        engine.onClosed += OnClosed;
+        engine.Open(script, _userAdv?.SelectDoneBits);
     }
 
     private void OnClosed()
