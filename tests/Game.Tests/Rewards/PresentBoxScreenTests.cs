@@ -116,6 +116,8 @@ public sealed partial class PresentBoxScreenTests
         Assert.Equal((PresentType.PAY_DIAMOND, 100L), (data.presentType, data.num));
         box.Press(row + "/ButtonGetPresent");
         box.Game.Run(() => box.Popup.displayType != PresentGetItemPopupController.PopupType.None, 300);
+        // The report's lines read once its window has grown in.
+        box.Game.Step(20);
         var posted = box.Game.Server.LastRequest("PresentBox", "getPresentItem")!;
         Assert.Equal("{ \"1\": " + data.userPresentID + " }", posted.Value("user_present_id"));
         Assert.Equal("1", posted.Value("page"));

@@ -62,6 +62,32 @@ public sealed class PresentGetItemPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheWindowGrowsInAndShrinksOutOverTheWholeCloseBeforeTheFrameGoes()
+    {
+        _box.Popup.Setup(Report("""{"total_list": [{"ary_data": [{"num": 3, "route_name": "薬"}]}]}"""), _ => { });
+        _box.Game.Step(2);
+        _box.Popup.Show(() => _closed++);
+        _box.Game.Step(2);
+        var frame = _box.Game.Host.Require(PresentBoxScene.POPUP + "/PanelGetPresentPopupFrame");
+        var window = _box.Game.Host.Require(WINDOW);
+        var animator = frame.GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.DialogMorphingOpen"));
+        Assert.InRange(window.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 0.01f, 0.99f);
+
+        _box.Game.Step(30);
+        Assert.Equal(1f, window.Transform.LocalScale.X, 3);
+        _box.Press(PresentBoxScene.POPUP_CLOSE);
+        _box.Game.Step(3);
+
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.DialogMorphingClose"));
+        Assert.True(frame.ActiveSelf);
+        Assert.InRange(window.Transform.LocalScale.X, 0.7f, 0.999f);
+        _box.Game.Step(40);
+        Assert.False(frame.ActiveSelf);
+        Assert.Equal(1, _closed);
+    }
+
+    [Fact]
     public void ASeparatorStandsOnlyBetweenTwoGroupsWithItems()
     {
         Open(Report("""{"total_list": [{"ary_data": []}, {"ary_data": [{"num": 1}]}, {"ary_data": []}, {"ary_data": [{"num": 2}, {"num": 3}]}]}"""));
