@@ -83,6 +83,7 @@ public class PanelStartDashCorvaBonusLoginContent : Behaviour
         _animatorPanel?.SetTrigger("Close");
         After(() =>
         {
+            // Shrunk and faded, the frame would still take the taps meant for the next entry's close.
             _panel?.SceneObject.SetActive(false);
             onComplete();
         });

@@ -23,6 +23,17 @@ public static class StartDashCorvaBonusLoginPrefab
     public const float UNIT_SHOWN_X = -170f;
     public const float UNIT_HIDDEN_X = -900f;
 
+    /// <summary>The content's frame grows in and fades over the half second its opening is given, and shrinks out over its close.</summary>
+    private static readonly Game.UI.DialogMorph Morph = Game.UI.DialogMorph.Dialog with
+    {
+        Name = "StartDashCorvaBonusLoginContentMorph",
+        OpenSeconds = PanelStartDashCorvaBonusLoginContent.ANIMATION_SECONDS,
+        CloseSeconds = PanelStartDashCorvaBonusLoginContent.ANIMATION_SECONDS,
+        Shade = 0f,
+        Box = "Panel",
+        Hides = true,
+    };
+
     /// <summary>The builder of a bundle's prefab name, or none for a name this pop-up does not know.</summary>
     public static Func<SceneObject, SceneObject>? Builder(string name) => name == PanelStartDashCorvaBonusLoginController.CorvaBonusCreater.ASSET_NAME ? Build : null;
 
@@ -44,6 +55,9 @@ public static class StartDashCorvaBonusLoginPrefab
         var content = UIFactory.Rect("PanelStartDashCorvaBonusLoginContent", popup, new Vector2(720, 680), new Vector2(0, -250));
         var panel = UIFactory.Image("Panel", content, size: PanelStartDashCorvaBonusLoginContent.SimpleSize, color: GachaArt.Panel);
         panel.RaycastTarget = true;
+        panel.SceneObject.AddComponent<CanvasGroup>();
+        var contentAnimator = content.AddComponent<Engine.Animation.Animator>();
+        contentAnimator.Controller = Morph.Controller;
         var title = UIFactory.Text("TxtTitle", panel.SceneObject, "", 28, GachaArt.Gold, rectSize: new Vector2(660, 60), position: new Vector2(0, 0));
         title.SupportRichText = true;
         Top(title.RectTransform, -50);
@@ -65,6 +79,7 @@ public static class StartDashCorvaBonusLoginPrefab
         var contentView = content.AddComponent<PanelStartDashCorvaBonusLoginContent>(c =>
         {
             c._panel = panel.RectTransform;
+            c._animatorPanel = contentAnimator;
             c._txtTitle = title;
             c._panelSimple = simple;
             c._txtBonusCommentSimple = simpleText;

@@ -7,12 +7,12 @@ namespace Game.UI;
 /// A pop-up's open and close animation: "Window" grows from its hidden scale and fades in, then shrinks and
 /// fades out; a pop-up that dims the screen with a "Black" of its own dims and clears it alongside
 /// (<see cref="Shade"/> is the dimmer's alpha when open, 0 for none). Triggers "Open" and "Close"; the
-/// hidden state follows a close at its end. One controller per world and kind, so every dialog of a kind
-/// shares it.
+/// hidden state follows a close at its end. A morph that <see cref="Hides"/> also answers "Hide" from every
+/// state by going hidden at once. One controller per world and kind, so every dialog of a kind shares it.
 /// </summary>
 internal sealed record DialogMorph(
     string Name, string Hidden, string Opening, string Closing, float OpenSeconds, float CloseSeconds, float HiddenScale, float Shade,
-    string Box = "Window")
+    string Box = "Window", bool Hides = false)
 {
     public const string IDLE_HIDE = "DialogMorphingIdleHide";
     public const string OPEN = "DialogMorphingOpen";
@@ -72,6 +72,16 @@ internal sealed record DialogMorph(
         closeState.AddTransition(openState).When("Open");
         openState.AddTransition(closeState).When("Close");
         closeState.AddTransition(hideState).AtExitTime();
+        if (Hides)
+        {
+            // The hidden state answers too, so a "Hide" given while hidden is spent there and does not cut the next opening short.
+            controller.AddTrigger("Hide");
+            foreach (var state in new[] { hideState, openState, closeState })
+            {
+                state.AddTransition(hideState).When("Hide");
+            }
+        }
+
         return controller;
     }
 

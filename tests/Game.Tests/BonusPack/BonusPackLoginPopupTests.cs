@@ -52,10 +52,12 @@ public class BonusPackLoginPopupTests
         game.Press(close);
 
         // While the content closes its close button looks as before, and a second tap there only
-        // restarts the close: the list still moves on by one entry.
+        // restarts the close: the list still moves on by one entry. The frame is shrinking then, so
+        // the tap goes where the button stands at that moment rather than waiting for it to rest.
         game.Step(5);
         Assert.True(PanelStartDashCorvaBonusLoginController.Instance!.SceneObject.Find(StartDashCorvaBonusLoginPrefab.CLOSE)!.GetComponent<Engine.UI.Button>()!.Interactable);
-        game.Press(close);
+        new Engine.UI.ScreenDriver(game.Host).Tap(close);
+        game.Step();
 
         // The hidden entry is passed over; the last one has no balloon.
         game.Run(() => Shown(comment) == "最後の日" && Popup!.ContentIndex == 2, 300);
@@ -72,6 +74,49 @@ public class BonusPackLoginPopupTests
         Assert.Null(PanelStartDashCorvaBonusLoginController.Instance);
         Assert.Equal(AppDefine.SceneName.Home, game.ActiveScene);
         Assert.Single(game.Server.Requests, r => r.Operation == "loginBeginnerLoginBonus");
+    }
+
+    [Fact]
+    public void EachEntrysFrameGrowsInOnItsOpeningAndShrinksOutOverItsCloseThenTheNextGrowsInAgain()
+    {
+        using var game = new LaunchHarness(options: new GameServerOptions
+        {
+            Handlers =
+            [
+                new MergedReplyHandler(new HomeIndexHandler(), """{"is_play_login_bonus": false, "is_beginner_bonus": true, "beginner_buy_flg": {"1": true}}"""),
+                new MergedReplyHandler(new LoginBeginnerLoginBonusHandler(), Login),
+            ],
+        });
+        game.Boot();
+        game.Change(AppDefine.SceneName.Home);
+        SceneObject Part(string path) => PanelStartDashCorvaBonusLoginController.Instance!.SceneObject.Find(path)!;
+        Engine.Animation.Animator Animator() => Part(StartDashCorvaBonusLoginPrefab.CONTENT).GetComponent<Engine.Animation.Animator>()!;
+        bool In(string state) => Animator().GetCurrentAnimatorStateInfo(0).IsName("Base Layer." + state);
+        float Scale() => Part(StartDashCorvaBonusLoginPrefab.PANEL).Transform.LocalScale.X;
+        float Alpha() => Part(StartDashCorvaBonusLoginPrefab.PANEL).GetComponent<Engine.UI.CanvasGroup>()!.Alpha;
+
+        game.Run(() => PanelStartDashCorvaBonusLoginController.Instance is not null && Part(StartDashCorvaBonusLoginPrefab.PANEL).ActiveSelf, 900);
+        game.Step(5);
+        Assert.True(In("DialogMorphingOpen"));
+        Assert.InRange(Scale(), 0.71f, 0.99f);
+        Assert.InRange(Alpha(), 0.01f, 0.99f);
+
+        // The balloon speaks once the opening is over: by then the frame stands whole.
+        game.Run(() => Shown(StartDashCorvaBonusLoginPrefab.BALLOON + "/TxtCorvaMessage") == "一日目\nだよ", 600);
+        Assert.Equal(1f, Scale(), 3);
+        Assert.Equal(1f, Alpha(), 3);
+
+        game.Press(PathOf(PanelStartDashCorvaBonusLoginController.Instance!.SceneObject) + "/" + StartDashCorvaBonusLoginPrefab.CLOSE);
+        game.Step(10);
+        Assert.True(In("DialogMorphingClose"));
+        Assert.True(Part(StartDashCorvaBonusLoginPrefab.PANEL).ActiveSelf);
+        Assert.InRange(Scale(), 0.71f, 0.99f);
+
+        // The last viewable entry opens from the hidden pose again.
+        game.Run(() => Popup!.ContentIndex == 2 && Part(StartDashCorvaBonusLoginPrefab.PANEL).ActiveSelf, 300);
+        game.Step(5);
+        Assert.True(In("DialogMorphingOpen"));
+        Assert.InRange(Scale(), 0.71f, 0.99f);
     }
 
     private static string PathOf(SceneObject o) => o.Parent is { } parent ? PathOf(parent) + "/" + o.Name : o.Name;
