@@ -56,11 +56,7 @@ public partial class BattleCharacterIcon
     public void PlayDeadEffect()
     {
         ClearDirectionAbnormalState();
-        _iconImageGlow.Color = new Color(1f, 1f, 1f, 0f);
-        _iconImageGlow.SceneObject.SetActive(true);
-        _deathParticle.SetActive(true);
-        _activeLight.SceneObject.SetActive(false);
-        _friendFrame.SceneObject.SetActive(false);
+        _parts.BeginDeath();
         deathElapsed = 0f;
     }
 
@@ -69,22 +65,9 @@ public partial class BattleCharacterIcon
     private void StepDeath(float dt)
     {
         deathElapsed += dt;
-        float t = Math.Min(deathElapsed / DEATH_SECONDS, 1f);
-        float flash = 1f - Math.Abs((2f * t) - 1f);
-        _iconImageGlow.Color = new Color(1f, 1f, 1f, flash);
-        if (_deathParticle.GetComponent<Image>() is { } burst)
-        {
-            burst.Color = new Color(1f, 0.95f, 0.8f, flash);
-            _deathParticle.Transform.LocalScale = new Vector3(0.6f + (0.8f * t), 0.6f + (0.8f * t), 1f);
-        }
-
-        _iconImage.Color = Color.Lerp(Color.White, new Color(0.3f, 0.3f, 0.3f, 1f), t);
-        if (t >= 1f)
+        if (_parts.StepDeath(deathElapsed))
         {
             deathElapsed = -1f;
-            _deathParticle.SetActive(false);
-            _hpGauge.SceneObject.SetActive(false);
-            _specialGauge.SceneObject.SetActive(false);
         }
     }
 }

@@ -42,6 +42,43 @@ public sealed class LaneIconParts
         Glow.SceneObject.SetActive(false);
     }
 
+    /// <summary>The death flash begins: the glow over the face from clear, the burst shown, the light and the friend's frame out.</summary>
+    public void BeginDeath()
+    {
+        Glow.Color = new Color(1f, 1f, 1f, 0f);
+        Glow.SceneObject.SetActive(true);
+        DeathParticle.SetActive(true);
+        ActiveLight.SceneObject.SetActive(false);
+        FriendFrame.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The death flash <paramref name="elapsed"/> seconds in: the glow and the burst swell and fade
+    /// while the face greys; once it has played (true) the burst and both gauges are gone.
+    /// </summary>
+    public bool StepDeath(float elapsed)
+    {
+        float t = Math.Min(elapsed / BattleCharacterIcon.DEATH_SECONDS, 1f);
+        float flash = 1f - Math.Abs((2f * t) - 1f);
+        Glow.Color = new Color(1f, 1f, 1f, flash);
+        if (DeathParticle.GetComponent<Image>() is { } burst)
+        {
+            burst.Color = new Color(1f, 0.95f, 0.8f, flash);
+            DeathParticle.Transform.LocalScale = new Vector3(0.6f + (0.8f * t), 0.6f + (0.8f * t), 1f);
+        }
+
+        Icon.Color = Color.Lerp(Color.White, new Color(0.3f, 0.3f, 0.3f, 1f), t);
+        if (t < 1f)
+        {
+            return false;
+        }
+
+        DeathParticle.SetActive(false);
+        HpGauge.SceneObject.SetActive(false);
+        SpecialGauge.SceneObject.SetActive(false);
+        return true;
+    }
+
     /// <summary>
     /// The icon under <paramref name="parent"/> as its template lays it out, for a lane taking it
     /// again: at the parent's origin, unturned, full size, no face, white, a white light, full gauges,

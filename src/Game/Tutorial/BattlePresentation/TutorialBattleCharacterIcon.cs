@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweens;
@@ -23,7 +22,6 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private const float GAUGE_SECONDS = 0.5f;
     private static readonly WaitForSeconds HitIn = new(0.3f);
     private static readonly WaitForSeconds HitOut = new(0.2f);
-    private static readonly WaitForSeconds DeathWait = new(BattleCharacterIcon.DEATH_SECONDS);
 
     private LaneIconParts _parts = null!;
     private Tween? move;
@@ -131,6 +129,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         IsTargetPlayer = false;
         Mode = ViewMode.NormalMode;
         _oldHPRate = _oldSpecialRate = 0f;
+        deathElapsed = -1f;
         _parts.Reset(parent);
     }
 
@@ -322,20 +321,21 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
             hitRoutine = null;
         }
 
-        _parts.ActiveLight.SceneObject.SetActive(false);
-        _parts.FriendFrame.SceneObject.SetActive(false);
-        FaceTo(new Color(0.3f, 0.3f, 0.3f, 1f), BattleCharacterIcon.DEATH_SECONDS);
-        StartCoroutine(HideGaugesAfterDeath());
+        faceTween?.Stop();
+        faceTween = null;
+        _parts.BeginDeath();
+        deathElapsed = 0f;
     }
 
-    private IEnumerator HideGaugesAfterDeath()
-    {
-        yield return DeathWait;
-        _parts.HpGauge.SceneObject.SetActive(false);
-        _parts.SpecialGauge.SceneObject.SetActive(false);
-    }
+    // Seconds into the death flash; negative when none plays.
+    private float deathElapsed = -1f;
 
-    /// <summary>Starts a loop of overlays per lane type of the unit's states, unless some already run.</summary>
+    public bool IsDying => deathElapsed >= 0f;
+
+    public Image Glow => _parts.Glow;
+
+    public SceneObject DeathParticle => _parts.DeathParticle;
+
     public void PlayDirectionAbnomalState()
     {
         if (_activeDirectionDict.Count > 0 || BattleUnit is not { } unit)
@@ -434,6 +434,11 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         if (_activeDirectionDict.Count > 0)
         {
             StepDirectionDelays(Time.DeltaTime);
+        }
+
+        if (deathElapsed >= 0f && _parts.StepDeath(deathElapsed += Time.DeltaTime))
+        {
+            deathElapsed = -1f;
         }
 
         if (Entry?.Unit is not TutorialPlayerUnit player)

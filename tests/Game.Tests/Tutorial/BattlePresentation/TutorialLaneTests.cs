@@ -38,6 +38,31 @@ public class TutorialLaneTests
         Assert.Equal(under.OrderBy(i => i), under);
     }
 
+    /// <summary>A fallen heroine's icon flashes as the quest lane's does: the glow and the burst swell and fade over 0.8 s, then her gauges go.</summary>
+    [Fact]
+    public void AFallenHeroinesIconFlashesItsGlowAndBurstLosesItsLightThenItsGauges()
+    {
+        using var run = AtFirstHeroineTurn();
+        var icon = Lane.CharacterIcons.First(i => i.IsPlayer && i.OrderId != 0);
+        Assert.True(icon.HPGauge.SceneObject.ActiveSelf);
+
+        icon.PlayDeadEffect();
+        Assert.True(icon.IsDying);
+        Assert.True(icon.DeathParticle.ActiveSelf);
+        Assert.False(icon.ActiveLight.SceneObject.ActiveSelf);
+        run.Harness.Host.StepSeconds(0.4);
+        Assert.True(icon.Glow.SceneObject.ActiveSelf);
+        Assert.Equal(1f, icon.Glow.Color.A, 0.1f);
+        Assert.True(icon.HPGauge.SceneObject.ActiveSelf);
+
+        run.Harness.Host.StepSeconds(0.5);
+        Assert.False(icon.IsDying);
+        Assert.False(icon.DeathParticle.ActiveSelf);
+        Assert.False(icon.HPGauge.SceneObject.ActiveSelf);
+        Assert.False(icon.SpecialGauge.SceneObject.ActiveSelf);
+        Assert.Equal(0.3f, icon.Face.Color.R, 0.01f);
+    }
+
     [Fact]
     public void TheHeadStandsOnTheActiveCardAtItsFullSizeAndTheOthersSmaller()
     {
