@@ -104,6 +104,8 @@ public class FPS : Behaviour
 
             _timeleft = UpdateInterval;
             _accum = _frames = 0;
+            // The heap is read at each refresh, not every frame: its figure moves in every frame, and a line that
+            // changes every frame would keep a still screen from ever resting.
             _allocMemory = (int)Math.Min(int.MaxValue, GC.GetTotalMemory(false));
             _textMemory = _allocMemory.ToString("0", CultureInfo.InvariantCulture) + "B";
             _dirty = true;

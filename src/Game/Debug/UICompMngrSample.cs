@@ -94,6 +94,8 @@ public class UICompMngrSample : Behaviour
             return;
         }
 
+        // An empty sprite: this engine has no sprite without a texture, and an image without one draws its plain
+        // colour, which is what an empty sprite shows.
         imageManager.Get("Button")!.Sprite = null;
         imageManager.Get("Button1")!.Color = new Color(1f, 0.92156863f, 0.015686275f, 1f);
         var sliced = imageManager.Get("Button2")!;
