@@ -53,6 +53,7 @@ public static class BattleResultScene
 
         var incentive = UIFactory.Rect("PanelIncentive", canvas, stretch: true);
         incentive.AddComponent<CanvasGroup>();
+        AddPanelAnimator(incentive);
         var reward = UIFactory.Rect("RewardPanel", incentive, stretch: true);
         var touch = UIFactory.Rect("AnyTouchText", incentive, new Vector2(600, 60), new Vector2(0, -590));
         UIFactory.Text("Text", touch, "TOUCH SCREEN", 34, Ink, rectSize: new Vector2(600, 60));
@@ -298,10 +299,18 @@ public static class BattleResultScene
         });
     }
 
+    /// <summary>A result panel's animator: as built until a process fades it in or out by its trigger.</summary>
+    private static void AddPanelAnimator(SceneObject panel)
+        => Game.UI.TriggerAnimations.Add(panel, "BattleResultPanel", [Engine.Animation.AnimatedProperty.CanvasGroupAlpha],
+            [new(GameProcessBattleResultBase.TRIGGER_SHOWN, 1f, 1f, 0f),
+                new(GameProcessBattleResultBase.TRIGGER_FADE_IN, 0f, 1f, GameProcessBattleResultBase.PANEL_FADE_SECONDS),
+                new(GameProcessBattleResultBase.TRIGGER_FADE_OUT, 1f, 0f, GameProcessBattleResultBase.PANEL_FADE_SECONDS)]);
+
     private static SceneObject BuildFriendRequest(SceneObject canvas)
     {
         var panel = UIFactory.Panel("PanelFriendRequest", canvas, color: new Color(0f, 0f, 0f, 0.5f));
         panel.AddComponent<CanvasGroup>();
+        AddPanelAnimator(panel);
         var window = UIFactory.Image("Window", panel, size: new Vector2(640, 820), color: Plate).SceneObject;
         UIFactory.Text("Title", window, "フレンド申請しますか？", 32, Ink, rectSize: new Vector2(600, 50), position: new Vector2(0, 360));
         var level = UIFactory.Rect("SupporterLevel", window, new Vector2(600, 50), new Vector2(0, 300));

@@ -41,6 +41,14 @@ public abstract class GameProcessBattleResultBase : GameProcessManager.BaseGameP
         AppDefine.SceneName.Battle, "TutorialBattle",
     };
 
+    /// <summary>The result panels' animator triggers: shown as built, faded in, faded out.</summary>
+    public const string TRIGGER_SHOWN = "Shown";
+    public const string TRIGGER_FADE_IN = "FadeIn";
+    public const string TRIGGER_FADE_OUT = "FadeOut";
+
+    /// <summary>How long a result panel takes to fade in or out.</summary>
+    public const float PANEL_FADE_SECONDS = 0.25f;
+
     protected BattleResultSceneBuildData _resultData = new();
     public RectTransform? _overlayPanel;
 

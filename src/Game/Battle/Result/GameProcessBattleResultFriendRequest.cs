@@ -22,7 +22,16 @@ public sealed class GameProcessBattleResultFriendRequest : GameProcessBattleResu
         base.OnProcStart(args);
         if (MainPanel?.GetComponent<CanvasGroup>() is { } group)
         {
-            group.Alpha = 1f;
+            group.Alpha = 0f;
+        }
+
+        if (MainPanel?.GetComponent<Engine.Animation.Animator>() is { } animator)
+        {
+            animator.SetTrigger(TRIGGER_FADE_IN);
+            // Into the fade now: the pass the watcher waits for is the fade's, not the one the panel's resting state ended long ago.
+            animator.Update(0f);
+            var watcher = MainPanel.AddComponent<AnimationOneLoopEndHandler>();
+            watcher.OnLoopEnd.AddListener(() => SceneObject.Destroy(watcher));
         }
 
         if (_resultData.candidateFriendData is { } friend)

@@ -58,7 +58,7 @@ public sealed class GameProcessBattleResultIncentive : GameProcessBattleResultBa
             IsWaitingForTap = false;
             _screenSkipTapButton.OnClick.RemoveAllListeners();
             _screenSkipTapButton.SceneObject.SetActive(false);
-            StartCoroutine(FadeOutPanel());
+            FadeOutPanel();
         });
         NextDirectStep();
     }
@@ -164,18 +164,23 @@ public sealed class GameProcessBattleResultIncentive : GameProcessBattleResultBa
         NextDirectStep();
     }
 
-    /// <summary>The panel's fade-out; its end (one loop of the animation) asks for the next step.</summary>
-    private IEnumerator FadeOutPanel()
+    /// <summary>The panel's fade-out; the end of its pass asks for the next step.</summary>
+    private void FadeOutPanel()
     {
-        var group = MainPanel?.GetComponent<CanvasGroup>();
-        float elapsed = 0f;
-        while (elapsed < 0.25f && group is not null)
+        if (MainPanel?.GetComponent<Engine.Animation.Animator>() is not { } animator)
         {
-            group.Alpha = 1f - (elapsed / 0.25f);
-            elapsed += Engine.Core.Time.DeltaTime;
-            yield return null;
+            NextDirectStep();
+            return;
         }
 
-        NextDirectStep();
+        animator.SetTrigger(TRIGGER_FADE_OUT);
+        // Into the fade now: the pass the watcher waits for is the fade's, not the one the panel's resting state ended long ago.
+        animator.Update(0f);
+        var watcher = MainPanel.AddComponent<AnimationOneLoopEndHandler>();
+        watcher.OnLoopEnd.AddListener(() =>
+        {
+            SceneObject.Destroy(watcher);
+            NextDirectStep();
+        });
     }
 }

@@ -108,6 +108,23 @@ public class ResultSceneTests
     }
 
     [Fact]
+    public void TheRewardsFadeOutBeforeTheFriendRequestFadesIn()
+    {
+        var supporter = ", \"friend_request\": true, \"supporter\": {\"user_id\": 7001, \"name\": \"ミナ\", \"level\": 33, \"unit\": {\"unit_id\": 3, \"name\": \"ユイ\", \"equip_ability\": []}}";
+        using var flow = Leave(Record(1, supporter), "{\"dispatch_type\": 3, \"next_scene_data\": {}}");
+        var rewards = flow.Game.Host.Find(BattleResultScene.INCENTIVE)!.GetComponent<CanvasGroup>()!;
+        var friend = flow.Game.Host.Find(BattleResultScene.FRIEND)!;
+        flow.Run(() => rewards.Alpha < 0.9f, 600);
+        Assert.False(friend.ActiveInHierarchy);
+
+        flow.Run(() => friend.ActiveInHierarchy, 600);
+        Assert.True(rewards.Alpha < 0.05f, "the rewards were still showing when the friend request came: " + rewards.Alpha);
+        var group = friend.GetComponent<CanvasGroup>()!;
+        Assert.True(group.Alpha < 0.5f, "the friend request came in at once: " + group.Alpha);
+        flow.Run(() => group.Alpha >= 1f, 600);
+    }
+
+    [Fact]
     public void AFriendRequestPostsTheSupportersIdAndAServerRefusalIsShownBeforeTheDispatch()
     {
         var supporter = ", \"friend_request\": true, \"supporter\": {\"user_id\": 7001, \"name\": \"ミナ\", \"level\": 33,"
