@@ -74,8 +74,10 @@ public sealed class EventRaidTopPanelRescueMapController : Behaviour
         var slide = PanelSlideInOutController.Instance;
         if (_currentPanel is null || slide is null)
         {
-            // The first list is simply shown where it stands; only later changes slide.
+            // The lists wait on their hidden side: the first is put in its place at once, the later
+            // ones slide in from there.
             panel.SetActive(true);
+            slide?.ShowPanel(panel);
             _currentPanel = panel;
             return;
         }

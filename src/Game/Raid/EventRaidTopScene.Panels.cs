@@ -122,8 +122,9 @@ public static partial class EventRaidTopScene
             g.ChildAlignment = TextAnchor.MiddleCenter;
         });
         var tabs = tabStrip.AddComponent<TabGroup>(g => g._preTabToggle = TabTemplate(templates, 240));
-        var running = RaidScenePrefabs.List("ListRunning", map, new Vector2(670, 290), new Vector2(0, -30));
-        var ended = RaidScenePrefabs.List("ListEnded", map, new Vector2(670, 290), new Vector2(0, -30));
+        // Both lists wait on their hidden side, to the right; the tabs slide them in from there.
+        var running = RaidScenePrefabs.List("ListRunning", map, new Vector2(670, 290), new Vector2(PanelSlideInOutController.SLIDE_DISTANCE_X, -30));
+        var ended = RaidScenePrefabs.List("ListEnded", map, new Vector2(670, 290), new Vector2(PanelSlideInOutController.SLIDE_DISTANCE_X, -30));
         ended.SceneObject.SetActive(false);
         var badge = UIFactory.Image("Num", map, size: new Vector2(40, 40), position: new Vector2(100, 20), color: HomeArt.Badge).SceneObject;
         RaidScenePrefabs.Digits("NumberTable", badge, 2, 16, Vector2.Zero);

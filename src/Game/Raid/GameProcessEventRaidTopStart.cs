@@ -73,7 +73,7 @@ public sealed class GameProcessEventRaidTopStart : GameProcessManager.BaseGamePr
 
     private readonly List<EventRaidFormat.UserPointPresentMap> _mapList = [];
     private readonly List<Dictionary<string, Sprite>?> _dicList = [];
-    private readonly Launch.Title.UserDataInitPoll _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInitOp = new();
     private readonly RaidSlides _slides = new();
     private Step _step;
     private bool _isServerLoaded;
@@ -110,10 +110,10 @@ public sealed class GameProcessEventRaidTopStart : GameProcessManager.BaseGamePr
         switch (_step)
         {
             case Step.InitOperation:
-                _step = _userInit.Ready() ? Step.Begin : Step.WaitInitOperation;
+                _step = _userInitOp.Ready() ? Step.Begin : Step.WaitInitOperation;
                 break;
             case Step.WaitInitOperation:
-                if (_userInit.Ready())
+                if (_userInitOp.Ready())
                 {
                     _step = Step.Begin;
                 }

@@ -159,4 +159,27 @@ public class RaidTopFlowTests
         Assert.NotEmpty(rewards.Nodes);
         Assert.All(rewards.Nodes, band => Assert.Equal(ScrollMaskAlpha.shaderNameScrollMask, Shader(band)));
     }
+
+    [Fact]
+    public void TheRescueMapsTabsSlideTheirListIntoThePanelAndTheOtherOut()
+    {
+        using var game = OpenTop();
+        Settle(game);
+        var map = SceneObject.FindObjectOfType<EventRaidTopPanelRescueMapController>()!;
+        var (running, ended) = (map._scrPanelBossAppearLists[0].SceneObject, map._scrPanelBossAppearLists[1].SceneObject);
+        Assert.Equal((true, 0f), (running.ActiveSelf, running.Transform.LocalPosition.X));
+
+        // The ended fights come in from their side to the panel's middle once the running ones are out.
+        new ScreenDriver(game.Host).Tap(map._tabGroup!.GetToggle(2)!.SceneObject);
+        game.Run(() => map.CurrentPanel == ended, 600);
+        game.Step(60);
+        Assert.Equal((true, 0f), (ended.ActiveSelf, ended.Transform.LocalPosition.X));
+        Assert.NotEqual(0f, running.Transform.LocalPosition.X);
+
+        new ScreenDriver(game.Host).Tap(map._tabGroup.GetToggle(1)!.SceneObject);
+        game.Run(() => map.CurrentPanel == running, 600);
+        game.Step(60);
+        Assert.Equal((true, 0f), (running.ActiveSelf, running.Transform.LocalPosition.X));
+        Assert.NotEqual(0f, ended.Transform.LocalPosition.X);
+    }
 }
