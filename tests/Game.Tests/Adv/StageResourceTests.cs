@@ -303,6 +303,30 @@ public sealed class StageResourceTests : IDisposable
     }
 
     [Fact]
+    public void AMovieStartedOverAnotherLeavesItPlayingUntilTheCurrentOneEnds()
+    {
+        ScriptResourceMovie movie = _stage.Movie!;
+        foreach (string title in new[] { "a", "b" })
+        {
+            var asset = new TextAsset(title, AssetKind.Binary, GeneratedMovies.ThreeSeconds(8, 8, 30, withAudio: false));
+            movie.AddRequestData(new ScriptResourceMovie.MovieContentRequestData(new StageFakeRequest(asset) { Done = true }, title, 1f, false));
+        }
+
+        movie.DeliverLoaded();
+        movie.Play("a", false);
+        _fx.Host.Step(10);
+        movie.Play("b", false);
+        _fx.Host.Step(10);
+
+        Assert.NotNull(movie.Contents["a"].MovieSource);
+        Assert.Equal("b", movie.Title);
+        _fx.Host.RunUntil(() => !_stage.HasStageEffect, 300);
+        _fx.Host.Step(2);
+        Assert.Null(movie.Contents["a"].MovieSource);
+        Assert.Null(movie.Contents["b"].MovieSource);
+    }
+
+    [Fact]
     public void AMovieWhoseBytesAreMissingIsLoggedAndItsBatchCompletes()
     {
         ScriptResourceMovie movie = _stage.Movie!;

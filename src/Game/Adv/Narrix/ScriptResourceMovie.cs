@@ -257,10 +257,12 @@ public class ScriptResourceMovie : BaseScriptResource
             yield break;
         }
 
+        // Only the current movie is watched: one started under it keeps playing (its last picture
+        // held past its end) until the current one ends or is stopped.
         while (true)
         {
             yield return null;
-            if (!IsPlaying || Current != content)
+            if (!IsPlaying)
             {
                 if (content.MovieSource == player)
                 {
@@ -294,9 +296,21 @@ public class ScriptResourceMovie : BaseScriptResource
         }
     }
 
-    public void Pause() => Current?.MovieSource?.Pause(true);
+    public void Pause()
+    {
+        if (IsLoaded)
+        {
+            Current?.MovieSource?.Pause(true);
+        }
+    }
 
-    public void UnPause() => Current?.MovieSource?.Pause(false);
+    public void UnPause()
+    {
+        if (IsLoaded)
+        {
+            Current?.MovieSource?.Pause(false);
+        }
+    }
 
     public void SetStageSort(string title, float sort)
     {
@@ -309,7 +323,8 @@ public class ScriptResourceMovie : BaseScriptResource
         content.SpriteObject.Transform.LocalPosition = new Vector3(p.X, p.Y, sort);
     }
 
-    // A movie's own sound follows the stored volume and mute, scaled by its entry.
+    // A movie's own sound follows the stored volume and mute, scaled by its entry: a script's
+    // volume scale that no playback heard would be a setting silently dropped, as for the stage's sounds.
     private void ApplyVolume()
     {
         if (Current is { MovieSource: { } player } content && Alive.Is(player))
