@@ -495,15 +495,16 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         else
         {
             var origin = Stage?.EmissionOrigin(unit) ?? System.Numerics.Vector3.Zero;
-            var resists = shownResists;
-            Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f), resists);
-            if (unit.IsPlayer && !ableDead)
+            if (!ableDead)
             {
-                // The numbers of a heroine's several hits scatter (a choice of looks only).
+                // The numbers of several hits scatter, a heroine's and an enemy's alike, each hit's resist
+                // texts over its own number (a choice of looks only); the last hit stands in its place.
                 var r = Battle.Presentation.BattleElementResistText.RandomInUnitSphere();
                 origin += new System.Numerics.Vector3(1.4f * r.X, r.Y, 0f);
             }
 
+            var resists = shownResists;
+            Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f), resists);
             if (!resists.Contains(AppDefine.ElementResist.NoDamage) && !resists.Contains(AppDefine.ElementResist.Guard))
             {
                 TutorialEmissionNumber.CreateDamageNumber(origin, damage);

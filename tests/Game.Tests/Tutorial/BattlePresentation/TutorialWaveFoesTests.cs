@@ -56,4 +56,38 @@ public class TutorialWaveFoesTests
             Assert.Equal(stage.EmissionOrigin(enemy), text.Transform.LocalPosition);
         }
     }
+
+    /// <summary>An enemy's several hits scatter their numbers about the place below its gauge, each hit's resist text over its own number; the last hit's stands in the place.</summary>
+    [Fact]
+    public void AnEnemysSeveralHitsScatterTheirNumbersAndTextsAndTheLastStandsBelowItsGauge()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        var stage = run.Screen.Stage!;
+        run.Harness.Run(() => stage.Foes.Count == 2 && run.Controller.FSM.CurrentState is TutorialBattleState_Battle, 20_000);
+
+        // The first wave's first enemy takes fire reduced: each hit of fire shows the "reduce" text.
+        var enemy = run.Controller.EnemyUnits.First(e => e.UnitStatus.ElementResistDic.ContainsKey(Game.Core.AppDefine.Element.Fire));
+        var place = stage.EmissionOrigin(enemy);
+        (System.Numerics.Vector3 Number, System.Numerics.Vector3 Text) Hit(bool ableDead)
+        {
+            var numbers = SceneObject.FindObjectsOfType<Game.Battle.Presentation.EmissionNumber>().Where(n => n.SceneObject.ActiveSelf).ToHashSet();
+            var texts = SceneObject.FindObjectsOfType<Game.Battle.Presentation.BattleElementResistText>().Where(t => t.SceneObject.ActiveSelf).ToHashSet();
+            run.Screen.ShowDamage(enemy, 100, (int)Game.Core.AppDefine.Element.Fire, ableDead);
+            var number = SceneObject.FindObjectsOfType<Game.Battle.Presentation.EmissionNumber>().Single(n => n.SceneObject.ActiveSelf && !numbers.Contains(n));
+            var text = SceneObject.FindObjectsOfType<Game.Battle.Presentation.BattleElementResistText>().Single(t => t.SceneObject.ActiveSelf && !texts.Contains(t));
+            return (number.Transform.LocalPosition, text.Transform.LocalPosition);
+        }
+
+        var scattered = Enumerable.Range(0, 4).Select(_ => Hit(false)).ToList();
+        Assert.Contains(scattered, h => h.Number != place);
+        Assert.All(scattered, h =>
+        {
+            Assert.InRange(h.Number.X, place.X - 1.4f, place.X + 1.4f);
+            Assert.InRange(h.Number.Y, place.Y - 1f, place.Y + 1f);
+            Assert.Equal(h.Number + new System.Numerics.Vector3(0f, 0.25f, 0f), h.Text);
+        });
+        var last = Hit(true);
+        Assert.Equal(place, last.Number);
+        Assert.Equal(place + new System.Numerics.Vector3(0f, 0.25f, 0f), last.Text);
+    }
 }
