@@ -232,6 +232,9 @@ public class AdvClubGaugeController : Behaviour, GaugeController
         }
 
         alreadyDisplayedGaugeEffIndex.Add(index);
+
+        // A scale of 60 is for a sparkle made at a hundredth of the heart's units; the sparkle template
+        // here is made in the heart's own units, so the same size is 0.6.
         PreGaugeUpIcon(Icons[index].Img.SceneObject).Transform.LocalScale = new Vector3(60f, 60f, 60f) / 100f;
     }
 

@@ -78,6 +78,7 @@ public abstract class ScriptCharaPose
             progress += chara.TransSpeed;
             if (chara.Pose == name || !chara.UseFadeTrans || progress >= 1f)
             {
+                // A pose she took back while it faded is hers again: hiding it would leave her invisible.
                 if (chara.Pose != name)
                 {
                     entry.PoseObject.SetActive(false);
