@@ -123,14 +123,20 @@ public class DirectedPlayerUnit : PlayerUnit
     private readonly Action attacked;
     private readonly Action afterReset;
 
-    /// <summary>Waits, frame by frame, while an enemy she struck still flinches or a heroine she struck is still on stage.</summary>
+    /// <summary>Whether she stands at rest: not coming on, attacking, showing a hit or leaving. Without a stage she always does.</summary>
+    public virtual bool IsIdle => true;
+
+    /// <summary>
+    /// Waits, frame by frame, while an enemy she struck still flinches or a heroine she struck (herself
+    /// included) is on the stage and not at rest: until her damage motion ends, or her leave after it.
+    /// </summary>
     private void WaitForTarget()
     {
         var target = attackTarget;
         bool waiting = !Controller.Config.IsSkipEffect() && target switch
         {
             DirectedEnemyUnit enemy => enemy.IsActive && enemy.IsShowingDamage,
-            PlayerUnit player => !ReferenceEquals(player, this) && player.IsActive,
+            DirectedPlayerUnit player => player.IsActive && !player.IsIdle,
             _ => false,
         };
         if (waiting)

@@ -46,6 +46,9 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
 
     public bool CanSkip => false;
 
+    /// <summary>Whether the line's end leaves the target on the stage (a heroine's normal attack: the struck heroine goes by herself).</summary>
+    public bool KeepsTargetOnStage { get; init; }
+
     /// <summary>True once the effect was handed to the rules.</summary>
     public bool IsApplied => _isApplyOnce;
 
@@ -97,7 +100,7 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
     {
         _waitCustom.Dispose();
         _waitCustom = default;
-        if (_targetUnit is { IsActive: true })
+        if (_targetUnit is { IsActive: true } && !KeepsTargetOnStage)
         {
             _targetUnit.Leave();
         }

@@ -4,15 +4,15 @@ namespace Game.Battle.Presentation;
 
 /// <summary>
 /// A heroine's normal attack: 0.1 s in she swings, at 0.3 s the hit lands. A heroine she strikes
-/// (a confused one's mistake) is brought on stage at 0.3 s and takes the hit 0.3 s later, and the
-/// line lasts 0.6 s more while she shows it. Times are at battle speed.
+/// (a confused one's mistake, herself included) takes the hit 0.3 s later, another one brought on
+/// stage meanwhile; the line ends with the hit, and the attacker then waits for the struck heroine
+/// to show it. Times are at battle speed.
 /// </summary>
 public sealed class PlayerAttackDirectTimeLine : UnitAttackDirectTimeLine
 {
     public const float MOTION_TIME = 0.1f;
     public const float HIT_TIME = MOTION_TIME + 0.2f;
     public const float HEROINE_STAGE_SECONDS = 0.3f;
-    public const float AFTER_HEROINE_HIT_SECONDS = 0.6f;
 
     private readonly bool heroineTarget;
 
@@ -20,11 +20,15 @@ public sealed class PlayerAttackDirectTimeLine : UnitAttackDirectTimeLine
         : base(
             timeLines,
             attacker,
-            new EffectPerformDirectPlayPoint(timeLines, HIT_TIME, heroineTarget ? HEROINE_STAGE_SECONDS : 0f, attacker, attacker.UnitStatus, BattleUnit.AttackBattleEffect),
+            new EffectPerformDirectPlayPoint(timeLines, HIT_TIME, heroineTarget ? HEROINE_STAGE_SECONDS : 0f, attacker, attacker.UnitStatus, BattleUnit.AttackBattleEffect)
+            {
+                // A struck heroine leaves by herself once her damage motion has played; the attacker stays for it.
+                KeepsTargetOnStage = true,
+            },
             new Look(MOTION_TIME, attacker.PlayAttackAction))
     {
         this.heroineTarget = heroineTarget;
-        Length = heroineTarget ? HIT_TIME + HEROINE_STAGE_SECONDS + AFTER_HEROINE_HIT_SECONDS : HIT_TIME;
+        Length = heroineTarget ? HIT_TIME + HEROINE_STAGE_SECONDS : HIT_TIME;
     }
 
     /// <summary>

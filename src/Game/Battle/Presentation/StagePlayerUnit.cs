@@ -29,6 +29,17 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     private bool shown;
     private bool appearing;
     private bool leaving;
+    private Showing showing = Showing.Idle;
+
+    // What she is showing on the stage, as the heroine's states name it; only the rest is waited on.
+    private enum Showing
+    {
+        Idle,
+        Appear,
+        Attack,
+        Damage,
+        Leave,
+    }
     private int inTurnFirstHP;
     private float leaveAfter;
     private int calculatedFps = MotionSpeed.DEFAULT_FPS;
@@ -49,6 +60,9 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     public bool IsShownOnStage => shown;
 
     public override bool IsAppearing => appearing;
+
+    /// <summary>At rest from her idle until she comes on, attacks, shows a hit that reaches her on the stage, or leaves.</summary>
+    public override bool IsIdle => showing == Showing.Idle;
 
     /// <summary>Her model's frame rate as last set: 0 is a frozen heroine, who neither moves nor blinks.</summary>
     public int CalculatedFps => calculatedFps;
@@ -188,6 +202,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     private void GlideIn(Vector3 from, Vector3 to, float seconds)
     {
         leaving = false;
+        showing = Showing.Appear;
         stage.ShowOnly(this);
         stage.ModelScreen?.InitColor();
         ShowView();
@@ -217,6 +232,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
 
         appearing = false;
         leaving = true;
+        showing = Showing.Leave;
         stage.Screen.HidePlayerStatus(this);
         float d = 0.5f / S;
         var target = IsPerformTarget ? new Vector3(0f, -2f, 0f) : new Vector3(1.5f, -0.8f, 0f);
@@ -226,11 +242,16 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
 
     private float leaveHold;
 
-    // Her glide in ends in her idle: her face at rest shows a state she was given while off the stage.
+    // Her glide in ends in her idle: her face at rest shows a state she was given while off the stage. A hit
+    // that reached her while she still rose has taken over: its motion's end says what follows.
     private void Appeared()
     {
         appearing = false;
-        Idle();
+        if (showing == Showing.Appear)
+        {
+            Idle();
+        }
+
         RefreshStatusView(true);
     }
 
@@ -315,6 +336,13 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         }
     }
 
+    // Attacking, she is not at rest until the attack is over (or she leaves for the heroine she strikes).
+    protected override void PlayAttack()
+    {
+        showing = Showing.Attack;
+        base.PlayAttack();
+    }
+
     public override void PlayAttackAction()
     {
         if (Skipping)
@@ -395,6 +423,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         EmissionNumber.CreateDamageNumber(origin, damage);
         stage.Screen.SetPlayerHp(this, viewHp);
         bool dead = viewHp < 1 && finallyDireciton;
+        showing = Showing.Damage;
         PlayDamageAction(dead, dead ? null : IsPerformTarget ? leaveAfterDamage : idleAfterDamage);
         motion?.Pulse(0.94f, 0.25f / S);
         if (viewHp < 1 && finallyDireciton)
@@ -446,11 +475,13 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         }
 
         damageFinish = onFinish;
-        if (!Moves)
+
+        // A heroine without her model (a stand-in) has no motion to end: she holds the hit as a frozen one does.
+        if (!Moves || model is null)
         {
             stage.Runner.StartCoroutine(FinishDamageAfter(0.5f / S));
         }
-        else if (model is not null)
+        else
         {
             model.onFinishedMotion = finishDamage;
         }
@@ -591,6 +622,7 @@ public class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
     public override void Idle()
     {
         base.Idle();
+        showing = Showing.Idle;
         if (!Skipping)
         {
             model?.SetExpression(IdleExpressionId());

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Game.Battle.Presentation;
+using Game.Battle.Rules;
+using Game.Core;
+
+namespace Game.Tests.Battle.Presentation;
+
+/// <summary>A heroine's normal attack on a heroine (a confused one's mistake): the attack waits for the struck heroine's damage motion.</summary>
+public class HeroineAttackOnHeroineTests
+{
+    // The fixture's damage motion lasts about a second: longer than the hold the attack used to end with.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheStruckHeroineStaysUntilHerDamageMotionEndsAndTheTurnGoesOnAfterIt(bool herself)
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var heroine = run.RunToHeroineCommand();
+        var controller = run.Controller;
+        var struck = herself ? heroine : controller.PlayerUnits.OfType<StagePlayerUnit>().First(p => p != heroine && p.UnitStatus.HP > 0);
+        var targets = controller.GetSelectedTargets((BaseSkill.TargetType)BattleUnit.AttackBattleEffect.param[0].targetType);
+        targets.Clear();
+        targets.Add(struck);
+        var clock = run.Harness.Host.World.Clock;
+        int turns = run.Turns.Count;
+        int hp = struck.UnitStatus.HP;
+
+        heroine.Attack();
+        double? hit = null, finished = null, movedOff = null, gone = null;
+        var leftFrom = Vector3.Zero;
+        for (int frame = 0; frame < 600 && run.Turns.Count == turns; frame++)
+        {
+            run.Harness.Step();
+            var position = struck.View!.Transform.LocalPosition;
+            if (hit is null && struck.UnitStatus.HP < hp)
+            {
+                hit = clock.Time;
+                Assert.NotNull(struck.Model!.onFinishedMotion);
+            }
+            else if (hit is not null && finished is null && struck.Model!.onFinishedMotion is null)
+            {
+                finished = clock.Time;
+            }
+
+            if (hit is not null && movedOff is null && Vector3.Distance(position, StagePlayerUnit.CenterPos) > 0.05f)
+            {
+                movedOff = clock.Time;
+            }
+
+            if (hit is not null && gone is null && !struck.IsActive)
+            {
+                gone = clock.Time;
+                leftFrom = position;
+            }
+        }
+
+        Assert.True(run.Turns.Count > turns, "the turn never went on");
+        double turn = clock.Time;
+        Assert.NotNull(hit);
+        Assert.NotNull(finished);
+        Assert.True(finished - hit > 0.7, "the damage motion is a long one");
+        if (herself)
+        {
+            // She keeps her place through her motion; the camera's way back (0.3 s) follows it, then the turn.
+            Assert.True(movedOff is null || movedOff >= finished);
+            Assert.InRange(turn - finished!.Value, 0.3 - 0.02, 0.3 + 0.1);
+        }
+        else
+        {
+            // She leaves downwards once her motion is over, and the attack waits until she has gone.
+            Assert.NotNull(movedOff);
+            Assert.InRange(movedOff!.Value - finished!.Value, 0.0, 0.05);
+            Assert.NotNull(gone);
+            Assert.Equal(-2f, leftFrom.Y, 2);
+            Assert.True(turn - gone!.Value >= 0.3 - 0.02);
+        }
+    }
+}
