@@ -9,8 +9,8 @@ namespace Game.Battle.Hud;
 
 /// <summary>
 /// The arena's total-HP panel under the mode menu: each side's bar is the sum of its units' HP /
-/// MaxHP over five, redrawn when the HP summed over all units changes (not while effects are
-/// skipped). The result puts the server's rates on the bars and keeps them there.
+/// MaxHP over five, redrawn when the HP summed over all units changes (a change while effects are
+/// skipped is not drawn, and not caught up when the skipping ends). The result puts the server's rates on the bars and keeps them there.
 /// </summary>
 public class PVPBattleTotalHPPanelController : Behaviour
 {
@@ -117,9 +117,15 @@ public class PVPBattleTotalHPPanelController : Behaviour
         {
             sum += unit.UnitStatus.HP;
         }
-        if (sum != _lastSum && !Controller.Config.IsSkipEffect() && units.Count > 0)
+        if (sum == _lastSum)
         {
-            _lastSum = sum;
+            return;
+        }
+
+        // A change while the battle fast-forwards is taken as seen: the bars move again at the next change after it.
+        _lastSum = sum;
+        if (!Controller.Config.IsSkipEffect() && units.Count > 0)
+        {
             UpdateBattleInfo(units);
         }
     }

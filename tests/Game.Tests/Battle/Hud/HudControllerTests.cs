@@ -340,6 +340,8 @@ public class HudControllerTests
         fixture.Host.Step(2);
         Assert.Equal(updates, panel.Updates);
         fixture.Controller.Config.SetSceneMode(BattleSceneBuildData.BattleSceneMode.PVPAuto);
+        fixture.Host.Step();
+        Assert.Equal(updates, panel.Updates);
         enemy.UnitStatus.HP -= 1;
         fixture.Host.Step();
         Assert.Equal(updates + 1, panel.Updates);
