@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.Pvp;
 
@@ -13,7 +14,7 @@ public class PVPPointSelfController : Behaviour
     internal Text? _textWin;
     internal Text? _textLose;
     internal Text? _textWinPercent;
-    internal Text? _rankingFontController;
+    internal uGUISpriteFontController? _rankingFontController;
     internal Text? _textPVPPeriod;
     internal Button? _btnReplay;
 
@@ -27,7 +28,10 @@ public class PVPPointSelfController : Behaviour
         if (_rankingFontController is not null)
         {
             var (text, scale) = RankingLook(self.ranking);
-            Set(_rankingFontController, text);
+            if (_rankingFontController.Text != text)
+            {
+                _rankingFontController.Text = text;
+            }
             _rankingFontController.SceneObject.Transform.LocalScale = new Vector3(scale, scale, scale);
         }
         Set(_textPVPPeriod, open.ToString(PERIOD_FORMAT, CultureInfo.InvariantCulture) + "〜" + close.ToString(PERIOD_FORMAT, CultureInfo.InvariantCulture));

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Core;
+using Game.Battle.Presentation;
 using Game.Home;
 using Game.UI;
 
@@ -25,4 +27,28 @@ public static class PvpArt
 
     /// <summary>The rank badges' tints: places 1 to 3, then 4 and 5, then the rest.</summary>
     public static readonly Color[] RankFrames = [Color.FromHex("#ffd23f"), Color.FromHex("#c9d3dd"), Color.FromHex("#d69a5c"), Color.FromHex("#7a4f9e"), Color.FromHex("#3d2b56")];
+
+    public const string RANKING_SHEET = "Screens/Common/Textures/common_ranking";
+    public const string RANK_DIGIT = "common_icon_ranking_number_";
+
+    private static readonly (char Key, string Name)[] RankDigitKeys =
+        [('0', "0"), ('1', "1"), ('2', "2"), ('3', "3"), ('4', "4"), ('5', "5"), ('6', "6"), ('7', "7"), ('8', "8"), ('9', "9")];
+
+    /// <summary>
+    /// A ranking in the ranking sheet's sprite digits, centred on its slots. Each digit stands in the
+    /// middle of a wide square cell, so the cells overlap to set the digits <paramref name="pitch"/>
+    /// apart. The dash that stands for no ranking is drawn in code: the sheet holds digits only.
+    /// </summary>
+    public static uGUISpriteFontController RankDigits(SceneObject parent, string name, int slots, float cell, float pitch, Vector2 position)
+    {
+        var digits = CommonGameUIPrefab.SheetDigits(parent, name, slots, new Vector2(cell, cell), position, "ranking", RANKING_SHEET, RANK_DIGIT, RankDigitKeys);
+        if (digits.GetComponent<Engine.UI.HorizontalLayoutGroup>() is { } row)
+        {
+            row.Spacing = pitch - cell;
+        }
+        var font = digits.FontTable[0];
+        font.FontKeys += "-";
+        font.FontSprites = [.. font.FontSprites, BattleStandInArt.Glyph(RANK_DIGIT + "dash", "-")];
+        return digits;
+    }
 }

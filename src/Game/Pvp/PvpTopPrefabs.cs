@@ -69,7 +69,7 @@ public static partial class PvpTopScene
         UIFactory.Text("CaptionRate", root, "勝率", 20, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(60, 30), new Vector2(95, 60));
         var rate = UIFactory.Text("TextWinPercent", root, "", 26, PvpArt.Ink, TextAnchor.MiddleRight, new Vector2(90, 34), new Vector2(165, 60));
         UIFactory.Text("CaptionRanking", root, "順位", 20, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(70, 30), new Vector2(-170, 12));
-        var rank = UIFactory.Text("RankingFont", root, "-", 40, PvpArt.Self, rectSize: new Vector2(140, 50), position: new Vector2(-40, 12));
+        var rank = PvpArt.RankDigits(root, "RankingFont", 5, 84, 32, new Vector2(-40, 12));
         UIFactory.Text("CaptionPeriod", root, "開催期間", 18, PvpArt.Gold, TextAnchor.MiddleLeft, new Vector2(120, 26), new Vector2(-150, -34));
         var period = UIFactory.Text("TextPVPPeriod", root, "", 20, PvpArt.Ink, rectSize: new Vector2(420, 30), position: new Vector2(0, -64));
         var replay = Button(root, "BtnReplay", "対戦履歴", new Vector2(140, 12), 140, null, 50, 22);
@@ -99,14 +99,14 @@ public static partial class PvpTopScene
         self.SceneObject.SetActive(false);
         var frame = UIFactory.Image("ImgRankFrame", o, size: new Vector2(80, 80), position: new Vector2(-290, 0), color: Color.White);
         frame.RaycastTarget = false;
-        var digits = UIFactory.Text("RankingNumber", o, "", 30, PvpArt.Ink, rectSize: new Vector2(90, 50), position: new Vector2(-290, 0));
+        var digits = PvpArt.RankDigits(o, "RankingNumber", 4, 56, 22, new Vector2(-290, 0));
         var badge = o.AddComponent<RankingIconController>(b =>
         {
             b._imgRankFrame = frame;
             b._fontController = digits;
             b._frameColors = PvpArt.RankFrames;
             // The ranking sheet's medals for places 1 to 3 and its plain plate, under the digits, for the rest.
-            var plates = Engine.Archives.ResourceFolder.Current.LoadAllSprites("Screens/Common/Textures/common_ranking");
+            var plates = Engine.Archives.ResourceFolder.Current.LoadAllSprites(PvpArt.RANKING_SHEET);
             b._sprTopThree = [.. new[] { 1, 2, 3 }.Select(place => Array.Find(plates, s => s.Name == "common_icon_ranking_" + place))];
             b._sprFromFourToFive = b._sprOtherRank = Array.Find(plates, s => s.Name == "common_icon_ranking_4");
         });

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.UI;
+using Game.UI;
 
 namespace Game.Pvp;
 
@@ -16,7 +17,7 @@ public class RankingIconController : Behaviour
     }
 
     internal Image? _imgRankFrame;
-    internal Text? _fontController;
+    internal uGUISpriteFontController? _fontController;
     internal Sprite?[] _sprTopThree = new Sprite?[3];
     internal Sprite? _sprFromFourToFive;
     internal Sprite? _sprOtherRank;
@@ -44,7 +45,7 @@ public class RankingIconController : Behaviour
             Frame(rank <= 5 ? _sprFromFourToFive : _sprOtherRank, _frameColors[rank <= 5 ? 3 : 4]);
             if (_fontController is not null)
             {
-                PVPPointSelfController.Set(_fontController, rank.ToString(CultureInfo.InvariantCulture));
+                _fontController.Text = rank.ToString(CultureInfo.InvariantCulture);
                 _fontController.SceneObject.SetActive(true);
             }
         }

@@ -105,7 +105,7 @@ public class ArenaRecordTests
         using var build = World.Current.BeginBuild();
         var root = new SceneObject("Badge");
         var frame = UIFactory.Image("Frame", root);
-        var number = UIFactory.Text("Number", root, "");
+        var number = PvpArt.RankDigits(root, "Number", 4, 56, 22, System.Numerics.Vector2.Zero);
         var badge = root.AddComponent<RankingIconController>(b =>
         {
             b._imgRankFrame = frame;
@@ -115,7 +115,7 @@ public class ArenaRecordTests
         Assert.Equal((kind, digits, kind != RankingIconController.FrameKind.None), (badge.Kind, number.SceneObject.ActiveSelf, frame.SceneObject.ActiveSelf));
         if (digits)
         {
-            Assert.Equal(rank.ToString(System.Globalization.CultureInfo.InvariantCulture), number.text);
+            Assert.Equal(rank.ToString(System.Globalization.CultureInfo.InvariantCulture), number.Text);
         }
     }
 

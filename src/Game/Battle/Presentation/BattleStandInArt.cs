@@ -31,6 +31,7 @@ public static class BattleStandInArt
         ['M'] = ["10001", "11011", "10101", "10101", "10001", "10001", "10001"],
         ['I'] = ["01110", "00100", "00100", "00100", "00100", "00100", "01110"],
         ['S'] = ["01111", "10000", "10000", "01110", "00001", "00001", "11110"],
+        ['-'] = ["00000", "00000", "00000", "11111", "00000", "00000", "00000"],
     };
 
     /// <summary>A glyph picture: white on clear with a dark rim, each glyph bit a square of <paramref name="cell"/> pixels.</summary>
