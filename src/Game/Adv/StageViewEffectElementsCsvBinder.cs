@@ -155,7 +155,7 @@ public sealed class StageViewEffectElementsCsvBinder : Behaviour
         }
     }
 
-    private void BindSprite(AccessorHolder holder, string value, Vector2 size, bool scaleBuiltIn)
+    private void BindSprite(AccessorHolder<Sprite> holder, string value, Vector2 size, bool scaleBuiltIn)
     {
         string[] parts = value.Split('/');
         if (parts.Length < 2)
@@ -207,7 +207,7 @@ public sealed class StageViewEffectElementsCsvBinder : Behaviour
 
     // The scales above are in hundredths, as the cut-in templates are drawn at one unit per hundred
     // pixels; this client's objects are drawn at one unit per pixel.
-    private static void ApplyScale(AccessorHolder holder, Vector2 size)
+    private static void ApplyScale(AccessorHolder<Sprite> holder, Vector2 size)
     {
         if (size == Vector2.Zero || holder.Get() is not { } sprite)
         {
@@ -223,7 +223,7 @@ public sealed class StageViewEffectElementsCsvBinder : Behaviour
 
     public void StartLoadSummonSidefade(Image image, int unitId) => StartCoroutine(LoadSummonSidefade(image, unitId));
 
-    public void StartLoadSprite(AccessorHolder holder, string assetBundleName, string textureAssetName, string spriteAssetName, Vector2 size)
+    public void StartLoadSprite(AccessorHolder<Sprite> holder, string assetBundleName, string textureAssetName, string spriteAssetName, Vector2 size)
         => StartCoroutine(LoadSprite(holder, assetBundleName, textureAssetName, spriteAssetName, size));
 
     private static IEnumerator LoadUnitSidefade(Image image, int unitId, int imageRank, int rarity)
@@ -259,7 +259,7 @@ public sealed class StageViewEffectElementsCsvBinder : Behaviour
         image.SceneObject.SetActive(true);
     }
 
-    private static IEnumerator LoadSprite(AccessorHolder holder, string bundle, string texture, string spriteName, Vector2 size)
+    private static IEnumerator LoadSprite(AccessorHolder<Sprite> holder, string bundle, string texture, string spriteName, Vector2 size)
     {
         SceneObject accessor = holder.GetAccessor();
         accessor.SetActive(false);
@@ -280,27 +280,28 @@ public sealed class StageViewEffectElementsCsvBinder : Behaviour
     }
 
     /// <summary>What shows a bound sprite.</summary>
-    public interface AccessorHolder
+    public interface AccessorHolder<T>
+        where T : class
     {
-        void Set(Sprite? sprite);
+        void Set(T? value);
 
-        Sprite? Get();
+        T? Get();
 
         SceneObject GetAccessor();
     }
 
-    public sealed class ImageHolder(Image img) : AccessorHolder
+    public sealed class ImageHolder(Image img) : AccessorHolder<Sprite>
     {
-        public void Set(Sprite? sprite) => img.Sprite = sprite;
+        public void Set(Sprite? value) => img.Sprite = value;
 
         public Sprite? Get() => img.Sprite;
 
         public SceneObject GetAccessor() => img.SceneObject;
     }
 
-    public sealed class SpriteRendererHolder(SpriteRenderer renderer) : AccessorHolder
+    public sealed class SpriteRendererHolder(SpriteRenderer renderer) : AccessorHolder<Sprite>
     {
-        public void Set(Sprite? sprite) => renderer.Sprite = sprite;
+        public void Set(Sprite? value) => renderer.Sprite = value;
 
         public Sprite? Get() => renderer.Sprite;
 
