@@ -676,8 +676,8 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
         private void SetAlpha(float a)
         {
-            // From red to white as the flash runs out.
-            float white = redLeft > 0f ? 1f - (0.65f * redLeft / redTotal) : 1f;
+            // From full red at the hit to white as the flash runs out.
+            float white = redLeft > 0f ? 1f - (redLeft / redTotal) : 1f;
             var grey = SlowTint.Tint;
             sprite.Color = new Color(grey.R, white * grey.G, white * grey.B, a);
         }

@@ -90,4 +90,25 @@ public class TutorialWaveFoesTests
         Assert.Equal(place, last.Number);
         Assert.Equal(place + new System.Numerics.Vector3(0f, 0.25f, 0f), last.Text);
     }
+
+    /// <summary>A hit turns the enemy's picture full red, which goes back to white over half a second at battle speed.</summary>
+    [Fact]
+    public void AHitTurnsTheEnemyFullRedAndItFadesBackToWhiteOverHalfASecond()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        var stage = run.Screen.Stage!;
+        run.Harness.Run(() => stage.Foes.Count == 2 && run.Controller.FSM.CurrentState is TutorialBattleState_Battle && stage.Foes.Values.All(f => f.Alpha >= 1f), 20_000);
+        var enemy = run.Controller.EnemyUnits[0];
+        var picture = stage.Foes[enemy].View.Find("Texture")!.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        Assert.Equal(1f, picture.Color.G);
+
+        run.Screen.ShowDamage(enemy, 1, 0, true);
+        run.Harness.Step();
+        Assert.Equal(1f, picture.Color.R);
+        Assert.InRange(picture.Color.G, 0f, 0.1f);
+        Assert.Equal(picture.Color.G, picture.Color.B);
+
+        run.Harness.Host.StepSeconds((Game.Tutorial.BattleRules.TutorialEnemyUnitState_Damage.WHITE_SECONDS / run.Controller.Config.SpeedRate) + 0.05);
+        Assert.Equal(1f, picture.Color.G);
+    }
 }
