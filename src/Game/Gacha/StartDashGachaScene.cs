@@ -256,6 +256,12 @@ public static class StartDashGachaScene
         });
     }
 
+    /// <summary>The pop-up grows in and fades like the dialogs, and shrinks out over the half second before it goes; "Hide" puts it away at once.</summary>
+    private static readonly Game.UI.DialogMorph PopupMorph = Game.UI.DialogMorph.Dialog with
+    {
+        Name = "StartDashPopupMorph", Shade = 0f, Box = "Popup", CloseSeconds = PanelStartDashGachaConfirmationPopup.CLOSE_TIME, Hides = true,
+    };
+
     public static (T Popup, (SceneObject Templates, SceneObject Root) Parts) PopupFrame<T>(SceneObject parent)
         where T : PanelStartDashGachaConfirmationPopup, new()
     {
@@ -263,6 +269,9 @@ public static class StartDashGachaScene
         var tap = UIFactory.Button("BtnScreenTapClose", root, null, new Vector2(720, 1280), color: GachaArt.Dim);
         tap.RectTransform.Stretch();
         var popup = UIFactory.Image("Popup", root, size: new Vector2(640, 600), color: GachaArt.Panel);
+        popup.SceneObject.AddComponent<CanvasGroup>();
+        var animator = root.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = PopupMorph.Controller;
         var header = Edge(UIFactory.Rect("Header", popup.SceneObject, new Vector2(640, 80)), 1f);
         var title = UIFactory.Text("TxtHeaderTitle", header.SceneObject, "", 32, GachaArt.Gold, stretch: true);
         var footer = Edge(UIFactory.Rect("Footer", popup.SceneObject, new Vector2(640, 200)), 0f);
@@ -281,6 +290,7 @@ public static class StartDashGachaScene
             p._btnClose = close;
             p._btnScreenTapClose = tap;
             p._panelPopup = popup.RectTransform;
+            p._animatorPanel = animator;
             p._panelHeader = header;
             p._txtHeaderTitle = title;
             p._panelFooter = footer;

@@ -68,13 +68,10 @@ internal sealed record DialogMorph(
         var openState = layer.AddState(Opening, open);
         var closeState = layer.AddState(Closing, close);
         layer.DefaultState = hideState;
-        hideState.AddTransition(openState).When("Open");
-        closeState.AddTransition(openState).When("Open");
-        openState.AddTransition(closeState).When("Close");
-        closeState.AddTransition(hideState).AtExitTime();
         if (Hides)
         {
-            // The hidden state answers too, so a "Hide" given while hidden is spent there and does not cut the next opening short.
+            // Answered first and by the hidden state too, so a "Hide" given while hidden, or in the frame an
+            // "Open" is, is spent before that opening and does not cut it short.
             controller.AddTrigger("Hide");
             foreach (var state in new[] { hideState, openState, closeState })
             {
@@ -82,6 +79,10 @@ internal sealed record DialogMorph(
             }
         }
 
+        hideState.AddTransition(openState).When("Open");
+        closeState.AddTransition(openState).When("Open");
+        openState.AddTransition(closeState).When("Close");
+        closeState.AddTransition(hideState).AtExitTime();
         return controller;
     }
 

@@ -137,6 +137,42 @@ public class StartDashGachaTests
     }
 
     [Fact]
+    public void ThePopUpGrowsInOnItsOpeningAlsoWhenShownBeforeItStartedAndShrinksOutOverItsCloseBeforeItGoes()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var (popup, parts) = StartDashGachaScene.PopupFrame<PanelStartDashGachaConfirmationPopup>(canvas);
+        var lack = UIFactory.Rect("PanelLackDaimondContent", parts.Templates, new System.Numerics.Vector2(620, 200));
+        lack.AddComponent<LayoutElement>(e =>
+        {
+            e.MinWidth = 620;
+            e.MinHeight = 200;
+        });
+        popup._panelLackDaimondContent = lack;
+        var window = parts.Root.Find("Popup")!;
+        var animator = parts.Root.GetComponent<Engine.Animation.Animator>()!;
+        bool In(string state) => animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer." + state);
+
+        // Shown in the frame it was made, before its start hid it: the start's "Hide" does not cut the opening short.
+        popup.ShowLackDaimondContent(null, null, null);
+        host.Step(4);
+        Assert.True(In("DialogMorphingOpen"));
+        Assert.InRange(window.Transform.LocalScale.X, 0.71f, 0.99f);
+        Assert.InRange(window.GetComponent<CanvasGroup>()!.Alpha, 0.01f, 0.99f);
+        host.Step(30);
+        Assert.Equal(1f, window.Transform.LocalScale.X, 3);
+
+        popup.OnButtonNo();
+        host.Step(10);
+        Assert.True(In("DialogMorphingClose"));
+        Assert.True(parts.Root.ActiveSelf);
+        Assert.InRange(window.Transform.LocalScale.X, 0.71f, 0.99f);
+        host.Step(40);
+        Assert.False(parts.Root.ActiveSelf);
+    }
+
+    [Fact]
     public void TheRowThumbnailIsNamedByUnitAndImageRank() => Assert.Equal("player_unit_thumb_01001_20", PanelStartDashGachaSelectUnitContent.ThumbName(1001, 2));
 
     [Theory]
