@@ -68,9 +68,7 @@ public static class EventAdventTopScene
         EventScenePrefabs.Label("TextDropBonusTitle", left, "ドロップ×", 22, new Vector2(120, 30), new Vector2(120, 0), EventScenePrefabs.Gold, TextAnchor.MiddleRight);
         var dropBonus = EventScenePrefabs.Label("TextDropBonus", left, "", 30, new Vector2(100, 40), new Vector2(230, 0), EventScenePrefabs.Yellow, TextAnchor.MiddleLeft);
         var challenge = EventScenePrefabs.Button("ButtonChallenge", left, "イベントミッション", new Vector2(300, 60), new Vector2(-150, -90), labelSize: 22);
-        var count = Battle.Hud.HudArt.Digits("ChallengeCompleteCount", challenge.SceneObject, 2, 16, new Vector2(140, 24), alignLast: false);
-        UIFactory.Image("Badge", count.SceneObject, size: new Vector2(44, 44), color: HomeArt.Badge).SceneObject.SetAsFirstSibling();
-        count.SceneObject.SetActive(false);
+        var count = EventScenePrefabs.MissionCount("ChallengeCompleteCount", challenge.SceneObject, new Vector2(140, 24), 44);
         var story = EventScenePrefabs.Button("ButtonStory", left, "ストーリー", new Vector2(300, 60), new Vector2(150, -90), labelSize: 22);
         var tutorial = EventScenePrefabs.Button("ButtonTutorial", left, "遊び方", new Vector2(300, 60), new Vector2(0, -160), labelSize: 22);
 

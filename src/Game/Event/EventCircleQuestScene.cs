@@ -22,6 +22,7 @@ public static class EventCircleQuestScene
     public const string EPISODES = BASE + "/RightObjects/EpisodeList/Viewport/Content";
     public const string DURATION = BASE + "/LeftObjects/TextDuration";
     public const string POINT = BASE + "/LeftObjects/TextCurrentPoint";
+    public const string MISSION_COUNT = BASE + "/PanelChallengeButton/ButtonToChallenge/ChallengeBadge";
     public const string TO_POPUP = BASE + "/RightObjects/ButtonPointPresent";
     public const string TO_EXCHANGE = BASE + "/RightObjects/ButtonExchange";
     public const string TOKKOU = BASE + "/RightObjects/TokkouPanel/Row";
@@ -94,9 +95,7 @@ public static class EventCircleQuestScene
         endPanel.SetActive(false);
         var challengePanel = UIFactory.Rect("PanelChallengeButton", basePanel, new Vector2(720, 80), new Vector2(0, -450));
         var challenge = EventScenePrefabs.Button("ButtonToChallenge", challengePanel, "ミッション", new Vector2(200, 64), new Vector2(-230, 0), labelSize: 24);
-        var badge = EventScenePrefabs.Label("ChallengeBadge", challenge.SceneObject, "", 20, new Vector2(40, 40), new Vector2(90, 24));
-        UIFactory.Image("Badge", badge.SceneObject, size: new Vector2(40, 40), color: HomeArt.Badge).SceneObject.SetAsFirstSibling();
-        badge.SceneObject.SetActive(false);
+        var badge = EventScenePrefabs.MissionCount("ChallengeBadge", challenge.SceneObject, new Vector2(90, 24), 40);
         var toEvent = EventScenePrefabs.Button("ButtonToEvent", challengePanel, "イベント一覧", new Vector2(200, 64), new Vector2(230, 0), labelSize: 24);
         var replay = EventScenePrefabs.StoryRow(templates);
         var points = PointPresentPanel(canvas, templates);

@@ -16,6 +16,15 @@ internal static class EventScenePrefabs
     public static readonly Color Yellow = Color.FromHex("#f6ff03");
     public static readonly Color Red = Color.FromHex("#ff3636");
 
+    /// <summary>The completed-missions count on a missions button: picture digits on a round badge, hidden until a count is set.</summary>
+    public static uGUISpriteFontController MissionCount(string name, SceneObject parent, Vector2 position, float badgeSize)
+    {
+        var count = Battle.Hud.HudArt.Digits(name, parent, 2, 16, position, alignLast: false);
+        UIFactory.Image("Badge", count.SceneObject, size: new Vector2(badgeSize, badgeSize), color: HomeArt.Badge).SceneObject.SetAsFirstSibling();
+        count.SceneObject.SetActive(false);
+        return count;
+    }
+
     public static Text Label(string name, SceneObject parent, string text, int size, Vector2 rect, Vector2 position, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
     {
         var label = UIFactory.Text(name, parent, text, size, color ?? Ink, anchor, rect, position);

@@ -9,6 +9,7 @@ using Game.Home;
 using Game.Launch;
 using Game.Quests;
 using Game.Sound;
+using Game.UI;
 
 namespace Game.Event;
 
@@ -27,7 +28,7 @@ public sealed class GameProcessEventCircleQuestStart : GameProcessEventCircleQue
     public Image? imgBoss;
     public Button? buttonToEvent;
     public Button? buttonToChallenge;
-    public Text? challengeBadge;
+    public uGUISpriteFontController? challengeBadge;
     public QuestCampaignAlertController? questCampaignAlertController;
     public BattleSkipTicketController? battleSkipTicketController;
 
@@ -159,7 +160,7 @@ public sealed class GameProcessEventCircleQuestStart : GameProcessEventCircleQue
         var count = reply.GetValue("event_complete_mission_count", 0);
         if (challengeBadge is not null)
         {
-            challengeBadge.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            challengeBadge.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             challengeBadge.SceneObject.SetActive(count > 0);
         }
 

@@ -23,7 +23,7 @@ public class EventCircleQuestTests
             "user_episode": [{"order_id": 1, "need_point": 0, "title": "e1", "adv_id": 1}, {"order_id": 2, "need_point": 0, "title": "e2"},
                              {"order_id": 3, "need_point": 0, "title": "e3"}, {"order_id": 4, "need_point": 1, "title": "e4"}, {"order_id": 5, "need_point": 300, "title": "e5"}]}},
          "date_open": {"Y": 2019, "m": 4, "d": 1, "H": 15, "i": 0, "s": 0}, "date_close": {"Y": 2019, "m": 4, "d": 15, "H": 14, "i": 59, "s": 0},
-         "date_end_close": {"Y": 2019, "m": 4, "d": 22, "H": 0, "i": 0, "s": 0}, "is_end": {{{(end ? "true" : "false")}}}}
+         "date_end_close": {"Y": 2019, "m": 4, "d": 22, "H": 0, "i": 0, "s": 0}, "is_end": {{{(end ? "true" : "false")}}}, "event_complete_mission_count": 12}
         """;
 
     private static QuestScreenHarness Open(Action<LaunchHarness>? before)
@@ -42,6 +42,10 @@ public class EventCircleQuestTests
         Assert.Equal([true, true, false, false, false], area.Episodes.Select(e => e.IsLocked));
         Assert.Equal((3 - 1) / 3f, area.scrollbar!.Value, 4);
         Assert.False(circle.Game.Host.Require(EventCircleQuestScene.END).ActiveSelf);
+        // The completed missions are counted in the picture digits, not in a text.
+        var missions = circle.Component<Game.UI.uGUISpriteFontController>(EventCircleQuestScene.MISSION_COUNT);
+        Assert.True(missions.SceneObject.ActiveSelf);
+        Assert.Equal("12", missions.Text);
     }
 
     [Theory]
