@@ -118,13 +118,12 @@ public class ActiveLaneIcon : Behaviour
             }
         }
 
+        // The picture is the effect's own, none for an effect without an icon: a panel moved on to such an
+        // effect must not go on showing the picture of the panel it was.
         if (_image is not null)
         {
             _image.SceneObject.SetActive(true);
-            if (sprite is not null)
-            {
-                _image.Sprite = sprite;
-            }
+            _image.Sprite = sprite;
         }
 
         StartShine();

@@ -175,6 +175,9 @@ public partial class BattleCharacterIcon
             }
         }
 
+        // The next entry is counted against the type's list as last read (any type's step reads the states
+        // again), not as read when this entry began: a state lost meanwhile then wraps the loop to its first
+        // entry instead of ending it, which would leave the unit's other states unshown while another type runs.
         foreach (var type in _typeScratch)
         {
             var running = _activeDirectionDict[type];

@@ -66,7 +66,9 @@ public partial class BattleLaneController
 
     /// <summary>
     /// The point of the effect camera's space just above an icon: its place on the screen, taken as
-    /// a share of the front canvas, seen at the battle plane's depth.
+    /// a share of the front canvas, seen at the battle plane's depth. Raised by a share of the screen
+    /// (0.04 of its height), not by 2 battle units: this battle camera is 12.8 units tall, and 2 units
+    /// over the lane's upper icons would start their numbers above the screen's top.
     /// </summary>
     private static Vector3 EffectPointAbove(BattleCharacterIcon icon) => EffectPointAbove(icon.SceneObject, BattleCameraUtil.Instance?.EffectCamera);
 

@@ -393,4 +393,21 @@ public class HudControllerTests
         Assert.False(icon.IsShown);
         Assert.Null(icon.ShownValue);
     }
+
+    [Fact]
+    public void APanelMovedOnToAnEffectWithoutAPictureShowsNoneRatherThanTheLastOne()
+    {
+        using var fixture = new StageFixture();
+        var icon = ActiveLaneIcon.Create(fixture.Parts.UI!.OverlayNode);
+        fixture.Host.Step();
+        var effect = new BattleSceneBuildData.BattleEffect(7, [new BattleSceneBuildData.BattleEffect.EffectParam { type = 50002, detailType = 100, effectValue1 = 1500 }]);
+        var picture = new Sprite(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), name: "panel");
+        icon.Setup(new LaneEffect(new BattleSceneBuildData.Lane { effectIconId = 100, battleEffect = effect }), picture);
+        var image = icon.SceneObject.Find("Image")!.GetComponent<Image>()!;
+        Assert.Same(picture, image.Sprite);
+
+        icon.Setup(new LaneEffect(new BattleSceneBuildData.Lane { effectIconId = 0, battleEffect = effect }), null);
+        Assert.True(icon.IsShown);
+        Assert.Null(image.Sprite);
+    }
 }
