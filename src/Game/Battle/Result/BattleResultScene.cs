@@ -191,7 +191,16 @@ public static class BattleResultScene
         var fade = UIFactory.Panel("FadeHalfAlphaBlack", templates, color: new Color(0f, 0f, 0f, 0.6f));
         var fadeButton = fade.AddComponent<Button>();
         fadeButton.TargetGraphic = fade.GetComponent<Image>();
+        fade.AddComponent<CanvasGroup>().Alpha = 0f;
+        const float half = PlayerLevelUpEffectController.LOOP_SECONDS / 2f;
+        Game.UI.TriggerAnimations.Add(fade, "LevelUpFade", [Engine.Animation.AnimatedProperty.CanvasGroupAlpha],
+            [new("Hidden", 0f, 0f, 0f), new(PlayerLevelUpEffectController.FADE_IN, 0f, 1f, half), new(PlayerLevelUpEffectController.FADE_OUT, 1f, 0f, half)]);
         var effect = UIFactory.Rect("MasterRankUpEffect", templates, new Vector2(720, 300), new Vector2(0, 200));
+        // The effect comes in once, holds while it loops, and goes at its end.
+        effect.AddComponent<CanvasGroup>().Alpha = 0f;
+        Game.UI.TriggerAnimations.Add(effect, "MasterRankUpEffect", [Engine.Animation.AnimatedProperty.CanvasGroupAlpha],
+            [new("In", 0f, 1f, PlayerLevelUpEffectController.LOOP_SECONDS), new(PlayerLevelUpEffectController.LOOP, 1f, 1f, 0f),
+                new(PlayerLevelUpEffectController.END, 1f, 0f, half)]);
         UIFactory.Text("Text", effect, "RANK UP!", 96, Gold, rectSize: new Vector2(700, 140));
         var plate = UIFactory.Image(LEVEL_UP_MESSAGE, templates, size: new Vector2(640, 200), position: new Vector2(0, -80), color: Plate).SceneObject;
         UIFactory.Text("TextLevelUp", plate, "", 30, Ink, rectSize: new Vector2(600, 150));

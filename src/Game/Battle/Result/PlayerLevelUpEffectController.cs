@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
 using Game.Home;
+using Game.UI;
 
 namespace Game.Battle.Result;
 
@@ -16,7 +18,13 @@ public sealed class PlayerLevelUpEffectController
 {
     public const string ERROR_MESSAGE = "エラーが発生したため、\n正しい情報を取得できませんでした";
 
-    /// <summary>How long the effect's entrance and its leaving take (the effect's own loop).</summary>
+    /// <summary>The triggers of the fade and of the effect's animators.</summary>
+    public const string FADE_IN = "FadeIn";
+    public const string FADE_OUT = "FadeOut";
+    public const string LOOP = "Loop";
+    public const string END = "End";
+
+    /// <summary>How long the effect's entrance takes; its leaving and the fade's take half of it.</summary>
     public const float LOOP_SECONDS = 0.6f;
 
     private readonly int _nextLevel;
@@ -58,60 +66,111 @@ public sealed class PlayerLevelUpEffectController
         _fade = SceneObject.Instantiate(fadeTemplate, fadeParent);
         _fade.SetActive(true);
         _fade.GetComponent<Button>()?.OnClick.AddListener(() => _advance = true);
-        host.StartCoroutine(Run(host, effectTemplate, messageTemplate));
+        host.StartCoroutine(Run(effectTemplate, messageTemplate));
     }
 
-    private IEnumerator Run(Behaviour host, SceneObject effectTemplate, SceneObject messageTemplate)
+    private IEnumerator Run(SceneObject effectTemplate, SceneObject messageTemplate)
     {
-        _effect = SceneObject.Instantiate(effectTemplate, _fade!);
+        SceneObject fade = _fade!;
+        var fadeAnimator = fade.GetComponent<Animator>();
+        var fadeWatcher = fade.AddComponent<AnimationOneLoopEndHandler>();
+        Fire(fadeAnimator, FADE_IN);
+        _effect = SceneObject.Instantiate(effectTemplate, fade);
         _effect.SetActive(true);
-        yield return Wait(LOOP_SECONDS);
-        Step = 1;
+        var effectWatcher = _effect.AddComponent<AnimationOneLoopEndHandler>();
+        yield return WaitLoopEnd(effectWatcher);
 
-        var root = CommonGameUI.Instance?.RootTransform ?? _fade!;
+        Step = 1;
+        effectWatcher.OnLoopEnd.RemoveAllListeners();
+        FireAll(_effect, LOOP);
+        var root = CommonGameUI.Instance?.RootTransform ?? fade;
         _message = SceneObject.Instantiate(messageTemplate, root);
         _message.SetActive(true);
-
         // The message only shows; a tap on it is a tap on the fade behind it.
         foreach (var graphic in _message.GetComponentsInChildren<Graphic>())
         {
             graphic.RaycastTarget = false;
         }
+
         if (_message.FindInChildren("TextLevelUp")?.GetComponent<Text>() is { } text)
         {
             text.text = Message(_growData, _nextLevel);
         }
 
         Log.Info("touch wait");
-        yield return Wait(float.PositiveInfinity);
+        yield return WaitLoopEnd(null);
 
         Step = 2;
         SceneObject.Destroy(_message);
-        yield return Wait(LOOP_SECONDS / 2f);
+        FireAll(_effect, END);
+        yield return WaitLoopEnd(effectWatcher);
+
         if (Alive.Is(_effect))
         {
             _effect.SetActive(false);
         }
 
-        yield return Wait(LOOP_SECONDS / 2f);
+        Fire(fadeAnimator, FADE_OUT);
+        yield return WaitLoopEnd(fadeWatcher);
+        if (Alive.Is(fadeWatcher))
+        {
+            fadeWatcher.OnLoopEnd.RemoveAllListeners();
+        }
+
         Step = 3;
         OnClose?.Invoke();
         IsClose = true;
-        if (Alive.Is(_fade))
+        if (Alive.Is(_effect))
         {
-            SceneObject.Destroy(_fade!);
+            SceneObject.Destroy(_effect);
+        }
+
+        if (Alive.Is(fade))
+        {
+            SceneObject.Destroy(fade);
         }
     }
 
-    /// <summary>Waits the step's time of the game clock, or until the fade is tapped.</summary>
-    private IEnumerator Wait(float seconds)
+    // A trigger is taken at once, so the pass watched next is the one it starts, not the finished one before it.
+    private static void Fire(Animator? animator, string trigger)
+    {
+        if (animator is null)
+        {
+            return;
+        }
+
+        animator.SetTrigger(trigger);
+        animator.Update(0f);
+    }
+
+    private static void FireAll(SceneObject? effect, string trigger)
+    {
+        if (effect is null || !Alive.Is(effect))
+        {
+            return;
+        }
+
+        foreach (var animator in effect.GetComponentsInChildren<Animator>(true))
+        {
+            Fire(animator, trigger);
+        }
+    }
+
+    /// <summary>Waits until the watched animation ends its pass (none: only a tap ends the wait), or until the fade is tapped.</summary>
+    private IEnumerator WaitLoopEnd(AnimationOneLoopEndHandler? watcher)
     {
         _advance = false;
-        float left = seconds;
-        while (!_advance && left > 0f)
+        bool ended = false;
+        void End() => ended = true;
+        watcher?.OnLoopEnd.AddListener(End);
+        while (!_advance && !ended && (watcher is null || Alive.Is(watcher)))
         {
-            left -= Engine.Core.Time.DeltaTime;
             yield return null;
+        }
+
+        if (watcher is not null && Alive.Is(watcher))
+        {
+            watcher.OnLoopEnd.RemoveListener(End);
         }
 
         _advance = false;

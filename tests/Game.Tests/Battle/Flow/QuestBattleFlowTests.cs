@@ -64,6 +64,10 @@ public class QuestBattleFlowTests
         flow.Run(() => flow.Game.Host.Find(BattleResultScene.LEVEL_UP_FADE) is not null, 3_000);
         // The bar stands full while the rank-up shows: nothing more is needed for rank 1.
         Assert.Equal("0", flow.Game.Text(NEXT_EXP));
+        // The rank-up's shade fades in rather than standing there at once.
+        var shade = flow.Game.Host.Require(BattleResultScene.LEVEL_UP_FADE).GetComponent<CanvasGroup>()!;
+        Assert.True(shade.Alpha < 0.5f, "the shade stood there at once: " + shade.Alpha);
+        flow.Run(() => shade.Alpha >= 1f, 600);
         flow.TapUntilGone(BattleResultScene.LEVEL_UP_FADE);
         var incentive = SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>()!;
         flow.Run(() => incentive.IsWaitingForTap, 6_000);
