@@ -17,6 +17,7 @@ public class PanelStartDashCorvaBonusContent : Behaviour
     internal SceneObject? _panelGet;
     internal SceneObject? _panelBonusContents;
     internal PanelStartDashCorvaBonusItem? _itemTemplate;
+    internal SceneObject? _offScreen;
     internal SceneObject? _imgLine;
 
     protected override void Awake()
@@ -24,6 +25,7 @@ public class PanelStartDashCorvaBonusContent : Behaviour
         _panelLabel?.SetActive(false);
         _panelContent?.SetActive(false);
         _panelGet?.SetActive(false);
+        _offScreen?.SetActive(false);
         _imgLine?.SetActive(false);
         if (_txtBonusCount is not null)
         {

@@ -17,6 +17,17 @@ public class PanelStartDashCorvaBonusItem : Behaviour
     internal Color _colorNormal = Color.White;
     internal Color _colorBonus = Color.FromHex("#54ff42");
 
+    protected override void Awake()
+    {
+        foreach (var text in new[] { _txtBonusItemName, _txtBonusNum })
+        {
+            if (text is not null)
+            {
+                text.text = string.Empty;
+            }
+        }
+    }
+
     public static string Count(int num) => string.Format(CultureInfo.InvariantCulture, "x{0: #,##0}", num);
 
     public void Setup(BonusItemData data)
