@@ -68,8 +68,8 @@ public abstract class EventBattleResultController : BattleResultDirection
 
     protected readonly List<SceneObject> _enemyPointObjList = [];
     private readonly Queue<Action> _directionQueue = new();
-    private readonly CountUp _add = new();
-    private readonly CountUp _total = new();
+    private CountUp? _add;
+    private CountUp? _total;
     private string _pointSuffix = string.Empty;
     private int _addPoint;
     private int _totalPoint;
@@ -207,8 +207,8 @@ public abstract class EventBattleResultController : BattleResultDirection
             _loopEnd.OnLoopEnd.AddListener(OnMainLoopEnd);
         }
 
-        _add.Start(_addPoint, ADD_DELAY);
-        _total.Start(_totalPoint, TOTAL_DELAY);
+        _add = CreateCountUpDirection(ADD_DELAY, _addPoint, _txtAddPoint);
+        _total = CreateCountUpDirection(TOTAL_DELAY, _totalPoint, _txtTotalPoint);
         _btnToSkip?.OnClick.RemoveAllListeners();
         _btnToSkip?.OnClick.AddListener(Hurry);
         if (MainAnimator is null)
@@ -251,8 +251,8 @@ public abstract class EventBattleResultController : BattleResultDirection
         }
 
         _hurried = true;
-        _add.Stop();
-        _total.Stop();
+        _add?.Stop();
+        _total?.Stop();
     }
 
     private void StepSettle()
@@ -260,8 +260,8 @@ public abstract class EventBattleResultController : BattleResultDirection
         _step = Step.Settle;
         _stepTime = 0f;
         _btnToSkip?.OnClick.RemoveAllListeners();
-        _add.Stop();
-        _total.Stop();
+        _add?.Stop();
+        _total?.Stop();
         EventAdventTopGachaController.SetText(_txtAddPoint, _addPoint.ToString(CultureInfo.InvariantCulture));
         EventAdventTopGachaController.SetText(_txtTotalPoint, _totalPoint.ToString(CultureInfo.InvariantCulture));
     }
@@ -301,8 +301,8 @@ public abstract class EventBattleResultController : BattleResultDirection
                 break;
             case Step.Show:
                 _stepTime += Time.DeltaTime;
-                _add.Advance(_stepTime, _txtAddPoint);
-                _total.Advance(_stepTime, _txtTotalPoint);
+                _add?.Advance(_stepTime);
+                _total?.Advance(_stepTime);
                 if (!_hurried)
                 {
                     while (_lanePlayed < 2 && _stepTime + 1e-4f >= LANE_DELAY + LANE_PERIOD * (_lanePlayed + 1))
@@ -367,18 +367,19 @@ public abstract class EventBattleResultController : BattleResultDirection
     /// the figure and playing the count sound. Each figure is shown as kept pieces of two digits, so
     /// its frames make no string and lay no text out anew.
     /// </summary>
-    private sealed class CountUp
+    protected sealed class CountUp
     {
         private readonly int[] _values = new int[TICKS + 1];
         // A sign, the leading one or two digits and four pairs cover every int.
         private readonly string[] _pieces = new string[6];
-        private float _delay;
-        private int _done = TICKS;
+        private readonly float _delay;
+        private readonly Text? _text;
+        private int _done;
 
-        public void Start(int point, float delay)
+        public CountUp(float delay, int point, Text? text)
         {
             _delay = delay;
-            _done = 0;
+            _text = text;
             for (var k = 1; k <= TICKS; k++)
             {
                 _values[k] = Value(point, k);
@@ -387,16 +388,20 @@ public abstract class EventBattleResultController : BattleResultDirection
 
         public void Stop() => _done = TICKS;
 
-        public void Advance(float elapsed, Text? text)
+        /// <summary>Shows the ticks due by the step's elapsed time.</summary>
+        public void Advance(float elapsed)
         {
             while (_done < TICKS && elapsed + 1e-4f >= _delay + TICK * (_done + 1))
             {
                 _done++;
-                text?.SetPieces(_pieces.AsSpan(0, NumberText.Pieces(_values[_done], _pieces)));
+                _text?.SetPieces(_pieces.AsSpan(0, NumberText.Pieces(_values[_done], _pieces)));
                 SoundManager.Instance?.PlaySE(SE_COUNT, 1f);
             }
         }
     }
+
+    /// <summary>Starts a count-up of the figure into the text, its first tick 1/30 s after the delay; its handle stops it.</summary>
+    protected static CountUp CreateCountUpDirection(float delay, int point, Text? viewText) => new(delay, point, viewText);
 
     /// <summary>The figure shown at tick k of 15: the single-precision share, truncated.</summary>
     public static int Value(int point, int k) => (int)(point * (k / (float)TICKS));
