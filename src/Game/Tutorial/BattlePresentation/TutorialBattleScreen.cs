@@ -131,6 +131,12 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         Stage?.RefreshStatus(unit, force);
     }
 
+    public override void SetViewFriendUnit(bool value)
+    {
+        base.SetViewFriendUnit(value);
+        UI?.SetViewFriendUnit(value);
+    }
+
     public override void ClearDirectionUnit(TutorialBattleUnit unit)
     {
         base.ClearDirectionUnit(unit);

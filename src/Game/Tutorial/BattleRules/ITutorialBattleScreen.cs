@@ -98,6 +98,9 @@ public interface ITutorialBattleScreen
     /// <summary>Redraws a unit's gauge, state icons and state tints after its states changed; forced, the tints start over.</summary>
     void RefreshStatusView(TutorialBattleUnit unit, bool force);
 
+    /// <summary>Shows or hides the notice that the heroine on the stage is a friend's.</summary>
+    void SetViewFriendUnit(bool value);
+
     /// <summary>Stops the state animation running on a unit's picture.</summary>
     void ClearDirectionUnit(TutorialBattleUnit unit);
 

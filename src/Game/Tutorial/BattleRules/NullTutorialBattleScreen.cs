@@ -244,6 +244,10 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
+    public virtual void SetViewFriendUnit(bool value)
+    {
+    }
+
     public virtual void ClearDirectionUnit(TutorialBattleUnit unit)
     {
     }

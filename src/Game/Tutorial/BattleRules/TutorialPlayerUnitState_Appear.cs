@@ -31,6 +31,9 @@ public class TutorialPlayerUnitState_Appear : IState<TutorialPlayerUnit>
         entity.StopUnitRoutines();
         entity.Active();
 
+        // The notice that she is a friend's comes on with her, not with the end of her slide.
+        entity.Controller.Screen.SetViewFriendUnit(entity.Data is { supporterType: 1 });
+
         // Her gauge is set up from her status as she comes on; the hits shown from now on lower it.
         entity.ShownHP = entity.UnitStatus.HP;
         From = GetMoveSrcPosition();

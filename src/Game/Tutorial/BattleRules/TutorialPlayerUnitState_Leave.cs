@@ -15,6 +15,7 @@ public class TutorialPlayerUnitState_Leave : IState<TutorialPlayerUnit>
     {
         _playerUnit = entity;
         entity.Leavings++;
+        entity.Controller.Screen.SetViewFriendUnit(false);
         // Each way down clears only its own reason: one brought on for a hit stays chosen.
         if (entity.InEnemyAttack)
         {

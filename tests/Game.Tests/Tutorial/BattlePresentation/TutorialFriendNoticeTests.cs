@@ -23,4 +23,27 @@ public class TutorialFriendNoticeTests
             Assert.Equal(shown, ui.IsFriendNoticeShown);
         }
     }
+
+    /// <summary>A friend's heroine brings her notice with her as she comes on and takes it away as she starts to leave.</summary>
+    [Fact]
+    public void AFriendsHeroineShowsTheNoticeAsSheComesOnAndPutsItOffAsSheLeaves()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        var controller = run.Controller;
+        run.Harness.Run(() => controller.IsBattleStarted && controller.PlayerUnits.Any(p => p.IsActive)
+            && controller.PlayerUnits.All(p => p.FSM.CurrentState is not Game.Tutorial.BattleRules.TutorialPlayerUnitState_Appear), 10_000);
+        var ui = TutorialBattleUIController.Instance!;
+        var on = controller.PlayerUnits.First(p => p.IsActive);
+        var off = controller.PlayerUnits.First(p => !p.IsActive);
+        off.Data!.supporterType = 1;
+
+        on.Leave();
+        Assert.False(ui.IsFriendNoticeShown);
+        off.Appear();
+        Assert.True(off.FSM.CurrentState is Game.Tutorial.BattleRules.TutorialPlayerUnitState_Appear);
+        Assert.True(ui.IsFriendNoticeShown);
+
+        off.Leave();
+        Assert.False(ui.IsFriendNoticeShown);
+    }
 }
