@@ -81,7 +81,7 @@ public partial class GameProcessGarrisonCleanse : GameProcessManager.BaseGamePro
 
     /// <summary>Finds the heroine on the story stage; replaced where the heroine comes from elsewhere.</summary>
     public Func<CustomScriptEngineADV?, CleanseHeroine?> FindHeroine { get; set; } = static engine
-        => engine?.Stage?.Live2DCharaDict.Values.FirstOrDefault() is { } chara ? new CleanseHeroine(chara, engine) : null;
+        => engine?.GetResourceLive2DCharaFirst() is { } chara ? new CleanseHeroine(chara, engine) : null;
 
     /// <summary>The story's own touch panel and whether it took touches before the cleanse let them through.</summary>
     private (Graphic? Panel, bool Was) _storyTouch;
