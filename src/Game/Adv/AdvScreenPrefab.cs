@@ -235,7 +235,9 @@ public static class AdvScreenPrefab
         canvas.GetComponent<AdvScreenArt>()!.Add(AdvScreenArt.WINDOW, window.GetComponent<Image>()!);
         UIFactory.Text("Title", window, "メニュー", 34, Color.White, rectSize: new Vector2(560, 60), position: new Vector2(0, 350));
         UIFactory.Text("TextSpeedLabel", window, "文字送り速度", 26, Color.White, rectSize: new Vector2(560, 40), position: new Vector2(0, 270));
-        var sliders = UIFactory.Rect("PanelSoundSlider", window, new Vector2(560, 380), new Vector2(0, -70)).AddComponent<Game.Battle.Hud.SoundSliderController>();
+        var sliders = Game.Option.OptionScene.SoundSliders(window, "PanelSoundSlider", new Vector2(40, 56), PanelADVOption.SLIDER_SPACING, Color.White);
+        // The rows are drawn for the option screen's wider panel.
+        sliders.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
         var option = UIFactory.Rect("PanelADVOption", window, stretch: true).AddComponent<PanelADVOption>(o =>
         {
             o._ownerDialog = dialog;

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.UI;
-using Game.Battle.Hud;
 using Game.Core;
+using Game.Option;
 using Game.Sound;
 using Game.UI;
 
@@ -35,7 +35,7 @@ public sealed class PanelADVOption : Behaviour
 
     public IReadOnlyDictionary<string, int> WorkData => _workData;
 
-    public const float SLIDER_SPACING = 126f;
+    public const int SLIDER_SPACING = 126;
 
     /// <summary>The three volume sliders; they change the settings and the sound at once.</summary>
     public SoundSliderController? _soundSliderController;

@@ -34,14 +34,7 @@ public static class OptionScene
         panel.SetActive(false);
 
         var sound = Section(panel, "PanelSound", "サウンド", new Vector2(0, 310), 290);
-        var sliders = UIFactory.Rect("Sliders", sound, new Vector2(600, 60), new Vector2(60, 60));
-        var template = SliderRow(sliders);
-        string[] labels = ["ボイス", "効果音", "BGM"];
-        for (var i = 0; i < labels.Length; i++)
-        {
-            UIFactory.Text("TxtLabel" + i, sound, labels[i], 26, HomeArt.PlateText, TextAnchor.MiddleLeft, new Vector2(140, 50), new Vector2(-240, 60 - (i * 75)));
-        }
-        var sliderController = sliders.AddComponent<SoundSliderController>(c => c._preSoundSlider = template);
+        var sliderController = SoundSliders(sound, "Sliders", new Vector2(60, 60), OPTION_SPACING, HomeArt.PlateText);
         var reset = UIFactory.Button("ButtonReset", sound, "リセット", new Vector2(180, 56), new Vector2(220, 120), color: HomeArt.Return, labelSize: 24);
 
         var push = Section(panel, "PanelPush", "通知設定", new Vector2(0, -60), 410);
@@ -104,8 +97,29 @@ public static class OptionScene
         return section;
     }
 
+    /// <summary>How far apart this screen stacks its slider rows.</summary>
+    public const int OPTION_SPACING = 75;
+
+    private static readonly string[] SliderLabels = ["ボイス", "効果音", "BGM"];
+
+    /// <summary>
+    /// The three volume sliders with their labels to their left, as every screen with volumes shows them
+    /// (this one, the battle's option window and the story's menu): the rows come from one template and
+    /// stand <paramref name="spacing"/> apart once the caller stacks them.
+    /// </summary>
+    public static SoundSliderController SoundSliders(SceneObject parent, string name, Vector2 position, int spacing, Color textColor)
+    {
+        var sliders = UIFactory.Rect(name, parent, new Vector2(600, 60), position);
+        var template = SliderRow(sliders, textColor);
+        for (var i = 0; i < SliderLabels.Length; i++)
+        {
+            UIFactory.Text("TxtLabel" + i, sliders, SliderLabels[i], 26, textColor, TextAnchor.MiddleLeft, new Vector2(140, 50), new Vector2(-300, -i * spacing));
+        }
+        return sliders.AddComponent<SoundSliderController>(c => c._preSoundSlider = template);
+    }
+
     /// <summary>One slider row: a track on a 0–10 scale in whole steps, with its value beside it.</summary>
-    private static SceneObject SliderRow(SceneObject parent)
+    private static SceneObject SliderRow(SceneObject parent, Color textColor)
     {
         var row = UIFactory.Rect("SliderRow", parent, new Vector2(600, 60));
         var track = UIFactory.Image("Slider", row, size: new Vector2(360, 24), position: new Vector2(40, 0), color: new Color(0f, 0f, 0f, 0.2f)).SceneObject;
@@ -118,7 +132,7 @@ public static class OptionScene
         slider.Size = 0.1f;
         slider.NumberOfSteps = 11;
         track.AddComponent<OptionSliderController>();
-        UIFactory.Text("NumVolume", track, "", 26, HomeArt.PlateText, rectSize: new Vector2(60, 40), position: new Vector2(220, 0));
+        UIFactory.Text("NumVolume", track, "", 26, textColor, rectSize: new Vector2(60, 40), position: new Vector2(220, 0));
         row.SetActive(false);
         return row;
     }

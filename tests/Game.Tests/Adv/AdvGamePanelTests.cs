@@ -284,11 +284,16 @@ public sealed class AdvGamePanelTests : IDisposable
         RunUntil(() => _engine.IsWaitMark);
         _engine.MenuController!.Open();
         _harness.Host.Step(3);
-        var sliders = _engine.AdvCanvas!.GetComponentInChildren<Game.Battle.Hud.SoundSliderController>()!;
-        Assert.Equal(0.7f, sliders.SeSlider!.Value, 3);
+        var sliders = _engine.AdvCanvas!.GetComponentInChildren<Game.Option.SoundSliderController>()!;
+        Assert.Equal(0.7f, sliders.SliderSe!.Value, 3);
+        // The option screen's sliders: the value beside the track, and the drag's end reported by the slider itself.
+        var number = sliders.SliderSe.SceneObject.Find("NumVolume")!.GetComponent<Text>()!;
+        Assert.Equal("7", number.text);
+        Assert.NotNull(sliders.SliderSe.GetComponent<Game.Option.OptionSliderController>());
 
-        sliders.SetStep(1, 3);
+        sliders.SliderSe.Value = 0.3f;
         Assert.Equal(30, data.SEVolume);
+        Assert.Equal("3", number.text);
         _engine.MenuController.Close();
         _harness.Host.Step(3);
 

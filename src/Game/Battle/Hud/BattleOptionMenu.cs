@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI;
 using Game.Core;
 using Game.Launch;
+using Game.Option;
 using Game.Sound;
 
 namespace Game.Battle.Hud;
@@ -16,6 +17,8 @@ namespace Game.Battle.Hud;
 public class BattleOptionMenu : Core.SceneSingleton<BattleOptionMenu>
 {
     public Animator _windowAnimator = null!;
+    public const int SLIDER_SPACING = 126;
+
     public SoundSliderController _soundSliderController = null!;
     public SceneObject _window = null!;
     public SceneObject _background = null!;
@@ -36,7 +39,7 @@ public class BattleOptionMenu : Core.SceneSingleton<BattleOptionMenu>
         base.Awake();
         _workData = new Dictionary<string, int>(StringComparer.Ordinal);
         _soundSliderController.SetupSlider();
-        _soundSliderController.SetPositionSlider(126);
+        _soundSliderController.SetPositionSlider(SLIDER_SPACING);
         SceneObject.SetActive(false);
     }
 
@@ -123,7 +126,9 @@ public class BattleOptionMenu : Core.SceneSingleton<BattleOptionMenu>
     {
         var parts = LaunchDialogArt.Build(parent, "BattleOptionMenu", new Vector2(620, 640));
         LaunchDialogArt.Title(parts.Frame, "オプション", 250);
-        var sliders = UIFactory.Rect("SoundSlider", parts.Frame, new Vector2(560, 380), new Vector2(0, 40)).AddComponent<SoundSliderController>();
+        var sliders = OptionScene.SoundSliders(parts.Frame, "SoundSlider", new Vector2(40, 166), SLIDER_SPACING, LaunchDialogArt.TextColor);
+        // The rows are drawn for the option screen's wider panel.
+        sliders.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1f);
         var ok = LaunchDialogArt.Button(parts.Frame, "SubmitButton", "決定", new Vector2(150, -240));
         var back = LaunchDialogArt.Button(parts.Frame, "BackButton", "もどる", new Vector2(-150, -240), yes: false);
         var menu = parts.Root.AddComponent<BattleOptionMenu>(m =>

@@ -191,7 +191,7 @@ public class HandPlayedBattleTests
         run.Harness.Host.Step(15);
         Assert.True(ui.OptionMenu.IsOpen);
         Assert.Equal(0f, Time.TimeScale);
-        ui.OptionMenu.Sliders.SetStep(1, se >= 50 ? 2 : 8);
+        ui.OptionMenu.Sliders.SliderSe!.Value = (se >= 50 ? 2 : 8) / 10f;
         Assert.NotEqual(se, data.SEVolume);
         driver.Tap(OPTION + "BackButton");
         run.Harness.Host.Step(15);
