@@ -18,6 +18,7 @@ public static class StartDashCorvaBonusScene
     public const string PAGE = "Canvas/PanelStartDashCorvaBonus";
     public const string BUY = PAGE + "/PanelFooter/BtnBuy";
     public const string STORY = PAGE + "/BtnTutorial";
+    public const string RESET_NAME = "BtnReset";
     public const string LIST = PAGE + "/PanelContent/Cell/PanelStartDashCorvaBonusList";
     public const string POPUP = PAGE + "/PanelConfirmationPopup";
     public const string POPUP_YES = POPUP + "/Popup/Footer/BtnYes";
@@ -51,6 +52,8 @@ public static class StartDashCorvaBonusScene
         var banner = UIFactory.Image("PanelBanner", root, size: new Vector2(680, 110), position: new Vector2(0, 465), color: GachaArt.Panel).SceneObject;
         var bannerText = UIFactory.Text("TxtBonusTitle", banner, "", 26, GachaArt.Text, rectSize: new Vector2(640, 110));
         var story = UIFactory.Button("BtnTutorial", root, "パックの説明", new Vector2(200, 54), new Vector2(230, 370), color: GachaArt.TabOn, labelSize: 22);
+        var reset = UIFactory.Button(RESET_NAME, root, "リセット", new Vector2(160, 54), new Vector2(-250, 370), color: GachaArt.TabOff, labelSize: 22);
+        reset.SceneObject.AddComponent<StartDashCorvaBonusResetButton>(r => r._btnReset = reset);
 
         var content = UIFactory.Rect("PanelContent", root, new Vector2(720, 700), new Vector2(0, -40));
         var grid = content.AddComponent<GridLayoutGroup>(g =>

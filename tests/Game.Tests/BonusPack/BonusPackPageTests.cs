@@ -30,6 +30,23 @@ public class BonusPackPageTests
     }
 
     [Fact]
+    public void ThePagesResetButtonIsGoneBeforeTheFirstFrameAndWiredToNothing()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.World.MakeCurrent();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var page = StartDashCorvaBonusScene.BuildPage(canvas);
+        var reset = page.SceneObject.Find(StartDashCorvaBonusScene.RESET_NAME)!;
+        var button = reset.GetComponent<StartDashCorvaBonusResetButton>()!;
+        Assert.False(reset.ActiveSelf);
+        host.Step();
+        Assert.False(reset.ActiveSelf);
+        Assert.Equal(1, button.LoginBonusID);
+        Assert.Same(reset, button.BtnReset!.SceneObject);
+        Assert.Equal(0, button.BtnReset.OnClick.ListenerCount);
+    }
+
+    [Fact]
     public void TheListsBottomMarginReachesItsScrollMaskAndItsRows()
     {
         using var game = new LaunchHarness();
