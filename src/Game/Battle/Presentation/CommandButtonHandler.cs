@@ -46,11 +46,9 @@ public class CommandButtonHandler : Selectable
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (!IsInteractable())
-        {
-            return;
-        }
 
+        // A button that is off still takes the hold: a special not yet usable shows its detail on a long
+        // press. What a gesture may do is each kind's own to check (a press acts only while the battle waits).
         isPressing = true;
     }
 

@@ -108,4 +108,43 @@ public class CommandInputTests
 
         Assert.True(attacked && healed);
     }
+
+    /// <summary>A special not yet usable keeps its button off, but a hold on it still shows the special's detail, without a preview of the order.</summary>
+    [Fact]
+    public void HoldingASpecialNotYetUsableShowsItsDetailButNoPreview()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var heroine = run.RunToHeroineCommand();
+        var ui = BattleUIController.Instance!;
+        var lane = BattleLaneController.Instance!;
+        run.Run(() => !lane.InNextStep);
+        Assert.False(heroine.UnitStatus.Special!.CanUseSpecialSkill());
+        Assert.False(ui.SpecialButton.Interactable);
+
+        bool detailShown = false;
+        int icons = -1;
+        ui.SpecialButton.Handler.onLongPress.AddListener(() =>
+        {
+            detailShown = ui.SpecialButton.SceneObject.FindInChildren("DetailText")!.ActiveSelf;
+            icons = lane.CharacterIcons.Count;
+        });
+        new ScreenDriver(run.Harness.Host).LongPress(PathOf(ui.SpecialButton.SceneObject), 1f);
+        run.Harness.Step();
+
+        Assert.True(detailShown);
+        Assert.Equal(run.Controller.OrderUnits.Count, icons);
+        Assert.False(ui.SpecialButton.SceneObject.FindInChildren("DetailText")!.ActiveSelf);
+        Assert.False(lane.IsSimulationMode);
+    }
+
+    private static string PathOf(Engine.Core.SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            names.Insert(0, o.Name);
+        }
+
+        return string.Join("/", names);
+    }
 }
