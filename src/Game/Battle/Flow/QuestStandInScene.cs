@@ -69,6 +69,9 @@ public static class QuestStandInScene
         });
     }
 
+    /// <summary>The skip pop-up's open and close: the message dialogs' timing on its panel, its dimmer the close background.</summary>
+    private static readonly DialogMorph SkipPopupMorph = DialogMorph.Dialog with { Name = "SkipTicketMorph", Shade = 0f, Box = "Panel" };
+
     internal static BattleSkipTicketController BuildSkip(SceneObject canvas, Image background)
     {
         var widget = UIFactory.Image("SkipTicket", canvas, size: new Vector2(300, 80), position: new Vector2(190, -580), color: Plate).SceneObject;
@@ -84,6 +87,8 @@ public static class QuestStandInScene
         var popup = UIFactory.Rect("PopupSkip", canvas, stretch: true);
         var closeBg = UIFactory.Button("ButtonCloseBg", popup, null, new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.6f));
         var panel = UIFactory.Image("Panel", popup, size: new Vector2(620, 560), color: DialogArt.WindowColor).SceneObject;
+        panel.AddComponent<CanvasGroup>();
+        var popupAnimator = popup.AddComponent<Engine.Animation.Animator>(a => a.Controller = SkipPopupMorph.Controller);
         UIFactory.Text("Title", panel, "スキップチケット", 32, DialogArt.TitleColor, rectSize: new Vector2(560, 50), position: new Vector2(0, 230));
         var close = UIFactory.Button("ButtonClose", panel, "×", new Vector2(60, 60), new Vector2(270, 240), color: DialogArt.NoColor);
         var normal = UIFactory.Rect("Normal", panel, new Vector2(600, 440), new Vector2(0, -30));
@@ -151,6 +156,7 @@ public static class QuestStandInScene
             c._txtCountInPopup = countInPopup;
             c._popup = popup;
             c._panelPopup = panel;
+            c._animator = popupAnimator;
             c._btnClose = close;
             c._btnCloseBg = closeBg;
             c._btnNo = no;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Brellin.BRKT.Network;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Core;
@@ -33,6 +34,9 @@ public class BattleSkipTicketController : Behaviour
     public Text _txtCountInPopup = null!;
     public SceneObject _popup = null!;
     public SceneObject _panelPopup = null!;
+
+    /// <summary>The pop-up's open and close animation ("Open", "Close").</summary>
+    public Animator? _animator;
     public Button _btnClose = null!;
     public Button _btnCloseBg = null!;
     public Button _btnNo = null!;
@@ -163,6 +167,12 @@ public class BattleSkipTicketController : Behaviour
         _popup.SetActive(true);
         _panelPopup.SetActive(true);
         _btnCloseBg.SceneObject.SetActive(true);
+        if (_animator is not null)
+        {
+            _animator.Enabled = true;
+            _animator.SetTrigger("Open");
+        }
+
         UISound.Play(SE.COMMON_WINDOW_OPEN);
         bool held = _countTicket > 0;
         _normalUIPanel.SetActive(skipState == SKIP_STATE_ENABLE && held);
@@ -195,13 +205,27 @@ public class BattleSkipTicketController : Behaviour
     {
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
         _btnCloseBg.SceneObject.SetActive(false);
-        _popup.SetActive(false);
         _predictionalActionPointController.UseActionPoint = 0;
+        if (_animator is null)
+        {
+            _popup.SetActive(false);
+            return;
+        }
+
+        _animator.SetTrigger("Close");
+
+        // Put away once closed, so the invisible panel's buttons take no touch.
+        StartCoroutine(DialogMorph.WhenHidden(_animator, () => _popup.SetActive(false)));
     }
 
     public void OnClickYes()
     {
         UISound.Play(SE.COMMON_BUTTON_YES);
+        if (_animator is not null)
+        {
+            _animator.Enabled = false;
+        }
+
         _panelPopup.SetActive(false);
         PlaySkipAnimation();
     }

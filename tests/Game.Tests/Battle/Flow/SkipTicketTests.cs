@@ -44,6 +44,26 @@ public class SkipTicketTests
     }
 
     [Fact]
+    public void ThePopupGrowsInAndShrinksOutBeforeItIsPutAway()
+    {
+        using var flow = new BattleFlowHarness();
+        flow.Game.Server.SetReply("Quest", "stageList", StageList(5));
+        flow.Open(AppDefine.SceneName.Quest);
+        flow.Run(() => flow.Game.Host.Find(QuestStandInScene.Sortie(1012)) is not null, 3_000);
+        flow.Press(QuestStandInScene.SKIP_SWITCH);
+        var panel = flow.Game.Host.Require(QuestStandInScene.POPUP_PANEL);
+        var group = panel.GetComponent<Engine.UI.CanvasGroup>()!;
+        flow.Press(QuestStandInScene.Sortie(1012));
+
+        Assert.True(group.Alpha < 1f || panel.Transform.LocalScale.X < 1f, "the pop-up stood there at once");
+        flow.Run(() => group.Alpha >= 1f && panel.Transform.LocalScale.X >= 1f, 600);
+        flow.Game.Host.Require(QuestStandInScene.SKIP).GetComponent<BattleSkipTicketController>()!.OnClickClose();
+        flow.Run(() => group.Alpha < 0.9f, 600);
+        Assert.True(flow.Game.Host.Require(QuestStandInScene.POPUP).ActiveSelf, "the pop-up went before its closing played");
+        flow.Run(() => !flow.Game.Host.Require(QuestStandInScene.POPUP).ActiveSelf, 600);
+    }
+
+    [Fact]
     public void YesPostsTheSkipAnimatesUntilTheReplyAndOpensTheResult()
     {
         using var flow = AtStages(5);
