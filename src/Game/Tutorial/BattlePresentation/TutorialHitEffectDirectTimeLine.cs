@@ -46,10 +46,10 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
         {
             switch (point)
             {
-                case EffectPoint effect:
+                case TutorialHitEffectDirectPlayPoint effect:
                     effect.Target = target;
                     break;
-                case ShakePoint shake:
+                case TutorialShakeHitEffectDirectPlayPoint shake:
                     shake.Target = target;
                     break;
             }
@@ -64,7 +64,7 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
     {
         foreach (var point in timeLine)
         {
-            if (point is ShakePoint shake)
+            if (point is TutorialShakeHitEffectDirectPlayPoint shake)
             {
                 shake.MakeTween();
             }
@@ -79,7 +79,7 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
         var type = entry.GetValue<string?>("type", "effect");
         if (type == "shake")
         {
-            return new ShakePoint(timeLines, entry, target);
+            return new TutorialShakeHitEffectDirectPlayPoint(timeLines, entry, target);
         }
 
         if (type != "effect")
@@ -87,91 +87,6 @@ public class TutorialHitEffectDirectTimeLine : DirectTimeLineBase
             Log.Error("unknown hit effect type!!! => " + type);
         }
 
-        return new EffectPoint(timeLines, entry, target);
-    }
-
-    /// <summary>A hit mark where the target shows; none on a heroine off the stage.</summary>
-    public sealed class EffectPoint : DirectPlayPointBase
-    {
-        private readonly TutorialDirectTimeLineController timeLines;
-        private readonly int _rangeMin;
-        private readonly int _rangeMax;
-
-        public EffectPoint(TutorialDirectTimeLineController timeLines, JsonHierarchy entry, TutorialBattleUnit? target)
-            : base(entry)
-        {
-            this.timeLines = timeLines;
-            Target = target;
-            file = files.Length > 0 ? files[0].Replace('.', '_') : "";
-            _rangeMin = entry.GetValue("range_min", 0);
-            _rangeMax = entry.GetValue("range_max", 360);
-        }
-
-        // The mark's picture as the effect manager names it.
-        private readonly string file;
-
-        public TutorialBattleUnit? Target { get; set; }
-
-        public override void Start()
-        {
-            if (Target is not { } target || (target.IsPlayer && !target.IsActive))
-            {
-                return;
-            }
-
-            var position = timeLines.Cameras?.ScreenEffectOrigin(target) ?? Vector3.Zero;
-            BattleEffectManager.Instance?.CreateHitEffect(position.X, position.Y, position.Z, file, _rangeMin, _rangeMax);
-        }
-    }
-
-    /// <summary>A shake of the target's picture; a heroine shakes a ninth as far.</summary>
-    public sealed class ShakePoint : IDirectPlayPoint
-    {
-        private readonly TutorialDirectTimeLineController timeLines;
-        private readonly float _duration;
-
-        public ShakePoint(TutorialDirectTimeLineController timeLines, JsonHierarchy entry, TutorialBattleUnit? target)
-        {
-            this.timeLines = timeLines;
-            Target = target;
-            PlayTime = entry.GetValue<float>("play_time");
-            _duration = entry.GetValue("duration", 0.5f);
-            var range = new Vector3(0.2f, 0.2f, 0f);
-            if (entry.ContainsKey("shake") && entry.GetArrayValue<float>("shake") is { Length: 2 } amount)
-            {
-                range = new Vector3(amount[0], amount[1], 0f);
-            }
-
-            fullRange = range;
-        }
-
-        private readonly Vector3 fullRange;
-
-        /// <summary>The unit shaken; a heroine shakes a ninth as far.</summary>
-        public TutorialBattleUnit? Target { get; set; }
-
-        public Vector3 ShakeRange => Target is { IsPlayer: true } ? fullRange / 9f : fullRange;
-
-        public float PlayTime { get; }
-
-        public bool CanSkip => true;
-
-        public void Start()
-        {
-            if (Target is { } target && timeLines.Screen?.Stage?.ViewOf(target) is { } view)
-            {
-                shake = Tween.Shake(view, ShakeRange, false, _duration, shake is { IsFree: true } done ? done : null).Start();
-            }
-        }
-
-        // A unit's attack keeps its lines and shows them at every attack: the point's shake is built
-        // again in its last one once that has ended.
-        private Tween? shake;
-
-        /// <summary>
-        /// The shake made now and never started, so free for the first cue to build on its target.
-        /// The target is not known yet: it is made on the scheduler's object, which it never moves.
-        /// </summary>
-        internal void MakeTween() => shake ??= Tween.Shake(timeLines.SceneObject, Vector3.Zero, false, 0f);
+        return new TutorialHitEffectDirectPlayPoint(timeLines, entry, target);
     }
 }

@@ -24,7 +24,7 @@ public class TutorialHitShakeTests
         // The bytes the cue's start made, and the view's place frame by frame until the shake is over.
         (long Bytes, List<Vector3> Path) Shake(TutorialHitEffectDirectTimeLine line)
         {
-            var cue = Assert.IsType<TutorialHitEffectDirectTimeLine.ShakePoint>(Assert.Single(line.GetPlayPointList()));
+            var cue = Assert.IsType<TutorialShakeHitEffectDirectPlayPoint>(Assert.Single(line.GetPlayPointList()));
             TweenRunner.Of(view.World).Random = new Random(11);
             long before = GC.GetAllocatedBytesForCurrentThread();
             cue.Start();

@@ -193,8 +193,8 @@ public class TutorialUnitDirectionTests
             {
                 shown.Add((point.PlayTime, point switch
                 {
-                    TutorialHitEffectDirectTimeLine.ShakePoint shake => shake.Target,
-                    TutorialHitEffectDirectTimeLine.EffectPoint mark => mark.Target,
+                    TutorialShakeHitEffectDirectPlayPoint shake => shake.Target,
+                    TutorialHitEffectDirectPlayPoint mark => mark.Target,
                     _ => null,
                 }));
             }
@@ -262,7 +262,7 @@ public class TutorialUnitDirectionTests
     {
         using var f = new Fixture();
         var line = new TutorialHitEffectDirectTimeLine(f.Scheduler, [Doc("{\"type\": \"shake\", \"play_time\": 0.2, \"shake\": " + shake + "}")], player ? f.Player : f.Enemy);
-        var point = Assert.IsType<TutorialHitEffectDirectTimeLine.ShakePoint>(Assert.Single(line.GetPlayPointList()));
+        var point = Assert.IsType<TutorialShakeHitEffectDirectPlayPoint>(Assert.Single(line.GetPlayPointList()));
         Assert.Equal(x, point.ShakeRange.X, 4);
         Assert.Equal(y, point.ShakeRange.Y, 4);
         Assert.Equal(0f, point.ShakeRange.Z);
@@ -279,7 +279,7 @@ public class TutorialUnitDirectionTests
         action.SetupTimeLineList(Doc("{\"effects\": [{\"file\": \"fx\", \"play_time\": " + cue.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + ", \"duration\": 0.6}], \"cameras\": [{\"type\": \"shake\", \"play_time\": 0, \"duration\": 0.5, \"shake\": [0.1, 0.1]}]}"));
         Assert.Equal(0.5f, action.Length, 4);
-        var point = action.GetPlayPointList().OfType<TutorialEffectDirectTimeLine.Point>().Single();
+        var point = action.GetPlayPointList().OfType<TutorialEffectDirectPlayPoint>().Single();
 
         point.Start();
         int Shown() => effects.SceneObject.Children.Count(c => c.ActiveSelf);
