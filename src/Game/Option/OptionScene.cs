@@ -18,6 +18,7 @@ public static class OptionScene
     public const string PUSH = PANEL + "/PanelPush";
     public const string DOWNLOAD = PANEL + "/PanelDownload";
     public const string POPUP = "Canvas/PanelBase/BtnCancelPanel/PanelDownloadPopup";
+    public const string POPUP_WINDOW = POPUP + "/Window";
 
     public static readonly string[] SwitchNames = ["ToggleStartGvG", "ToggleEvent", "ToggleRecoveryStamina", "ToggleRecoveryAp", "ToggleRecoveryRp"];
     private static readonly string[] SwitchLabels = ["ギルドバトル開始", "イベント", "スタミナ回復", "アリーナポイント回復", "レイドポイント回復"];
@@ -57,12 +58,16 @@ public static class OptionScene
         var voice = UIFactory.Button("ButtonVoiceDownload", download, "ボイスダウンロード", new Vector2(280, 80), new Vector2(150, -20), color: HomeArt.Accent, labelSize: 26);
         var cancel = UIFactory.Button("BtnCancelPanel", panelBase, null, new Vector2(720, 1280), color: new Color(0f, 0f, 0f, 0.55f));
         cancel.SceneObject.SetActive(false);
-        var window = UIFactory.Image("PanelDownloadPopup", cancel.SceneObject, size: new Vector2(560, 360), color: HomeArt.Plate).SceneObject;
+        // The pop-up grows in and shrinks out by the dialogs' morph, which moves its "Window".
+        var popupRoot = UIFactory.Rect("PanelDownloadPopup", cancel.SceneObject, new Vector2(560, 360));
+        popupRoot.AddComponent<Engine.Animation.Animator>(a => a.Controller = Game.UI.DialogPrefab.MorphController);
+        var window = UIFactory.Image("Window", popupRoot, size: new Vector2(560, 360), color: HomeArt.Plate).SceneObject;
+        window.AddComponent<CanvasGroup>();
         UIFactory.Text("TextTitle", window, "再ダウンロード", 30, HomeArt.PlateText, rectSize: new Vector2(500, 50), position: new Vector2(0, 130));
         UIFactory.Text("TextMain", window, "ダウンロード済みのデータを削除して\n全てのデータをダウンロードし直します。\nよろしいですか？", 24, HomeArt.PlateText, rectSize: new Vector2(500, 150), position: new Vector2(0, 20));
         var yes = UIFactory.Button("BtnYes", window, "はい", new Vector2(200, 70), new Vector2(120, -120), color: HomeArt.Accent, labelSize: 26);
         var no = UIFactory.Button("BtnNo", window, "いいえ", new Vector2(200, 70), new Vector2(-120, -120), color: HomeArt.Return, labelSize: 26);
-        var popup = window.AddComponent<OptionDownloadPopupController>(c =>
+        var popup = popupRoot.AddComponent<OptionDownloadPopupController>(c =>
         {
             c.BtnYes = yes;
             c.BtnNo = no;

@@ -212,7 +212,7 @@ public class OptionScreenTests
         game.Run(() => game.Host.Require(OptionScene.POPUP).ActiveInHierarchy, 30);
         var owedSeen = false;
         var voiceSavedBeforeRequest = false;
-        game.Press(OptionScene.POPUP + "/BtnYes");
+        game.Press(OptionScene.POPUP_WINDOW + "/BtnYes");
         game.Run(() =>
         {
             if (game.Server.Calls("Index", "downloadResources") == 1 && !voiceSavedBeforeRequest)
@@ -230,15 +230,17 @@ public class OptionScreenTests
     }
 
     [Fact]
-    public void NoClosesTheConfirmationAndAskedAgainOneYesDownloadsOnce()
+    public void TheConfirmationGrowsInAndNoClosesItAndAskedAgainOneYesDownloadsOnce()
     {
         using var game = Open();
         game.Press(OptionScene.DOWNLOAD + "/ButtonReDownload");
-        game.Press(OptionScene.POPUP + "/BtnNo");
+        var morph = game.Host.Require(OptionScene.POPUP).GetComponent<Engine.Animation.Animator>()!;
+        game.Run(() => morph.GetCurrentAnimatorStateInfo(0).IsName(DialogPrefab.OPEN), 30);
+        game.Press(OptionScene.POPUP_WINDOW + "/BtnNo");
         game.Step(5);
         Assert.Equal(0, game.Server.Calls("Index", "downloadResources"));
         game.Press(OptionScene.DOWNLOAD + "/ButtonReDownload");
-        game.Press(OptionScene.POPUP + "/BtnYes");
+        game.Press(OptionScene.POPUP_WINDOW + "/BtnYes");
         game.Run(() => game.Server.Calls("Index", "downloadResources") >= 1 && Common.Instance?.FadeAction is { Processing: false } && !game.Common.AppData!.DownloadRequired, 3_000);
         Assert.Equal(1, game.Server.Calls("Index", "downloadResources"));
     }
