@@ -39,6 +39,9 @@ public class PanelStartDashCorvaBonusFrame : Behaviour
     private int _bonusPriceType;
     private int _bonusPrice = -1;
     private string _strTutorial = string.Empty;
+    internal Vector2 _cellDefSize = CellDefSize;
+    internal float _cellDiffSizeBuy = CellDiffSizeBuy;
+    internal float _cellDiffSizeNoBuy = CellDiffSizeNoBuy;
     private Action<bool>? _onSetupCompleted;
     private Action<int>? _onBonusBuy;
     private Action<Action<string>>? _onTutorialBegin;
@@ -134,10 +137,10 @@ public class PanelStartDashCorvaBonusFrame : Behaviour
         }
 
         _panelFooter?.SetActive(_isPurchase);
-        var diff = DiffSize(_isPurchase);
+        var diff = _isPurchase ? _cellDiffSizeNoBuy : _cellDiffSizeBuy;
         if (_gridLayoutGroupBonusContent is not null)
         {
-            _gridLayoutGroupBonusContent.CellSize = CellDefSize + new Vector2(0, diff);
+            _gridLayoutGroupBonusContent.CellSize = _cellDefSize + new Vector2(0, diff);
         }
 
         SetupBuyButton();
@@ -160,7 +163,7 @@ public class PanelStartDashCorvaBonusFrame : Behaviour
         }
 
         BindStory();
-        _corvaBonusList.Setup(bonusList, CellDefSize, diff, ok =>
+        _corvaBonusList.Setup(bonusList, _cellDefSize, diff, ok =>
         {
             Report(ok);
             if (ok && _isTutorial)
