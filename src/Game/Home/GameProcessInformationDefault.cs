@@ -121,6 +121,11 @@ public class GameProcessInformationDefault : GameProcessManager.BaseGameProcessB
                 });
             }
         }
+        // The rows' sizes are laid out now, so the scroll to the top measures the whole list.
+        if (_listContent.Transform is RectTransform content)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        }
         if (_panelRoot?.Find("Scroll")?.GetComponent<ScrollRect>() is { } scroll)
         {
             scroll.VerticalNormalizedPosition = 1f;
