@@ -23,7 +23,7 @@ public class GameProcessQuestStoryStart : GameProcessQuestStoryBase
     public QuestCampaignAlertController? _questCampaignAlertController;
 
     private List<UserQuestStory>? _userQuestStory;
-    private readonly Launch.Title.UserDataInitPoll _userInit = new();
+    private readonly Launch.Title.UserDataInitPoll _userInitOp = new();
     private int _step;
 
     public int Step => _step;
@@ -40,7 +40,7 @@ public class GameProcessQuestStoryStart : GameProcessQuestStoryBase
         {
             case 0:
             case 1:
-                _step = _userInit.Ready() ? 2 : 1;
+                _step = _userInitOp.Ready() ? 2 : 1;
                 break;
             case 2:
                 NetManager.Instance.LoadStart(CONTROLLER, OPERATION, new Hashtable(), reply =>
