@@ -18,6 +18,7 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
     private float phaseLeft;
     private float phaseTime;
     private float stay;
+    private float growFrom;
 
     private enum Phase
     {
@@ -81,6 +82,8 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
             text.text = message;
         }
 
+        // A message pushed while the last one shrinks grows from where the window stands, not from nothing.
+        growFrom = WindowScale;
         phaseTime = s;
         phaseLeft = s;
         stay = Math.Max(s, (duration / speedRate) - (2f * s));
@@ -100,7 +103,7 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
         switch (phase)
         {
             case Phase.Grow:
-                SetScale(t);
+                SetScale(growFrom + ((1f - growFrom) * t));
                 if (phaseLeft <= 0f)
                 {
                     phase = Phase.Stay;
