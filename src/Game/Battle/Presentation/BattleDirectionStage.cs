@@ -105,16 +105,17 @@ public sealed class BattleDirectionStage : IDirectionStage
     private void PlayMovie(JsonHierarchy? entry, string? file)
     {
         var origin = Origin(entry, 5);
-        if (file is not null && BattleMovieManager.Instance is { } movies)
+        if (file is not null && BattleMovieManager.Instance is { } movies && Brellin.BRKT.AssetBundles.AssetBundleManager.Instance?.Manifest?.Contains(file) == true)
         {
             var movie = movies.Setup(file, (entry?.GetValue("mode", 1) ?? 1) == 1, true);
             var rect = entry is not null && entry.ContainsKey("rect") ? entry.GetArrayValue<float>("rect") : [720f, 1280f];
             movie.Scale = new Vector3(rect[0] / 100f, rect[1] / 100f, 1f);
             movie.Position = origin;
             movie.Play();
+            return;
         }
 
-        // The movie's own picture plays only once its file is on the device; the flash marks its moment either way.
+        // Without the movie among the bundles a flash stands in for it at its moment.
         stage.Effects?.PlayEffect(file, origin, 0.8f / S, 4f);
     }
 
