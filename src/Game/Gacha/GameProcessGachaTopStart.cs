@@ -28,7 +28,9 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
         WaitLoadServer = 5,
         LoadResource = 6,
         WaitLoadResource = 7,
+        WaitPrepareController = 8,
         StartChangeProcess = 9,
+        StartChangeProcessFeature = 10,
         StopChangeScene = 11,
         StartReturnPrevScene = 12,
     }
@@ -46,7 +48,6 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
     internal SceneObject? _panelGachaTop;
     internal SceneObject? _panelTicket;
     internal SceneObject? _panelGachaEntry;
-    private bool _ratesRequested;
     private bool _cardRequested;
     private Step _step;
     private int _pageType = -1;
@@ -80,7 +81,6 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
         _resourcePrice ??= GetComponent<GachaResourcePrice>();
         _resourceIcon ??= GetComponent<GachaResourceIcon>();
         _refused = false;
-        _ratesRequested = false;
         _pageType = Common.SceneParam.Get(PARAM_PAGE_TYPE, -1);
         _itemId = Common.SceneParam.Get(PARAM_ITEM_ID, -1);
         if (args is { Length: >= 2 } && args[0] is int page && args[1] is int item)
@@ -164,19 +164,6 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
                     break;
                 }
 
-                // The rates are built while the cover still stands; the page opens once they are.
-                if (_percentage is not null && !_ratesRequested)
-                {
-                    _ratesRequested = true;
-                    _percentage.Setup(binder, _resourceIcon);
-                    _percentage.PrepareOpen(-1, -1);
-                }
-
-                if (_percentage is { state: not GachaPanelPercentageController.State.Idle })
-                {
-                    break;
-                }
-
                 CommonGameUI.Instance?.SetActiveBottomMenu(true, _trfPanelCommonButton);
                 CommonGameUI.Instance?.SetActiveButtonReturn(true, true, null, _trfPanelCommonButton);
                 CommonGameUI.Instance?.SetActiveSceneTitleBar(true, "ガチャ", "Gacha", _trfPanelCommonButton, false);
@@ -186,6 +173,20 @@ public class GameProcessGachaTopStart : GameProcessManager.BaseGameProcessBehavi
                 _panelTicket?.SetActive(ticketTop);
                 _panelCommon?.ShowTab();
                 _panelCommon?.Setup(binder);
+                if (_percentage is not null)
+                {
+                    _percentage.Setup(binder, _resourceIcon);
+                    _percentage.PrepareOpen(-1, -1);
+                }
+
+                _step = Step.WaitPrepareController;
+                break;
+            case Step.WaitPrepareController:
+                // The rates are built while the cover still stands; the page opens once they are.
+                if (_percentage is { state: not GachaPanelPercentageController.State.Idle })
+                {
+                    break;
+                }
 
                 _step = Step.StartChangeProcess;
                 break;
