@@ -20,8 +20,8 @@ public class UnitDetailPanelListUpController : Behaviour
     internal Button? ButtonUpdateField;
     internal RadioButtonContent? _filterRadioButton;
     internal RadioButtonContent? _sortRadioButton;
-    internal SceneObject? _panelWindow;
     internal Button? _panelBlock;
+    private Engine.Animation.Animator? _animator;
     private int _filterType;
     private int _sortType;
     private int _sortOrder;
@@ -42,8 +42,8 @@ public class UnitDetailPanelListUpController : Behaviour
     protected override void Awake()
     {
         base.Awake();
+        _animator = GetComponent<Engine.Animation.Animator>();
         _panelBlock?.SceneObject.SetActive(false);
-        _panelWindow?.SetActive(false);
         _panelBlock?.OnClick.AddListener(OnButtonClose);
         _buttonClose?.OnClick.AddListener(OnButtonClose);
         _buttonWindow?.OnClick.AddListener(OnButtonWindowClick);
@@ -136,8 +136,8 @@ public class UnitDetailPanelListUpController : Behaviour
         {
             return;
         }
+        _animator?.SetTrigger("Close");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
-        _panelWindow?.SetActive(false);
         _panelBlock?.SceneObject.SetActive(false);
     }
 
@@ -152,7 +152,8 @@ public class UnitDetailPanelListUpController : Behaviour
         _panelBlock?.SceneObject.SetActive(true);
         _filterRadioButton?.SetToggleOn(_filterType);
         _sortRadioButton?.SetToggleOn(_sortType);
-        _panelWindow?.SetActive(true);
+        _animator?.ResetTrigger("Close");
+        _animator?.SetTrigger("Open");
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);
     }
 

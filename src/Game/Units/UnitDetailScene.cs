@@ -305,8 +305,12 @@ public static class UnitDetailScene
         var window = UnitDetailArt.Button(root, "ButtonWindow", "", new Vector2(200, 56), new Vector2(-230, -40), labelSize: 22);
         var order = UnitDetailArt.Button(root, "ButtonSortOrder", "", new Vector2(120, 56), new Vector2(-60, -40), labelSize: 22);
         var block = UIFactory.Button("PanelBlock", root, null, new Vector2(1440, 2560), color: new Color(0f, 0f, 0f, 0.5f));
-        var panel = UIFactory.Image("PanelWindow", root, DialogArt.Frame, new Vector2(660, 560), new Vector2(0, 0), HomeArt.Plate,
+        // The window stands on the blocker, so it shows exactly while the blocker does; its own button keeps
+        // taps on it from reaching the blocker, which closes the bar.
+        var panel = UIFactory.Image("PanelWindow", block.SceneObject, DialogArt.Frame, new Vector2(660, 560), new Vector2(0, 0), HomeArt.Plate,
             DialogArt.Frame.Border != Vector4.Zero ? Image.ImageType.Sliced : Image.ImageType.Simple).SceneObject;
+        panel.AddComponent<Button>(b => b.TargetGraphic = panel.GetComponent<Image>());
+        BaseUnitListPanelListUpController.AddWindowMorph(root, panel);
         var filter = RadioRow(panel, "Filter", "種類", 200);
         var sortRow = RadioRow(panel, "Sort", "並び順", 20);
         var update = UnitDetailArt.Button(panel, "ButtonUpdate", "決定", new Vector2(200, 64), new Vector2(110, -220), HomeArt.Accent);
@@ -319,7 +323,6 @@ public static class UnitDetailScene
             c.ButtonUpdateField = update;
             c._filterRadioButton = filter;
             c._sortRadioButton = sortRow;
-            c._panelWindow = panel;
             c._panelBlock = block;
         });
     }

@@ -235,6 +235,21 @@ public class UnitDetailScreenTests
     }
 
     [Fact]
+    public void TheGiftSortWindowGrowsInOnItsBlockerAndItsCloseButtonTakesItDown()
+    {
+        using var game = OpenGifts();
+        var bar = SceneObject.FindObjectOfType<UnitDetailPanelListUpController>()!;
+        var morph = game.Host.Require(UnitDetailScene.SORT).GetComponent<Engine.Animation.Animator>()!;
+        game.Press(UnitDetailScene.SORT + "/ButtonWindow");
+        game.Step(2);
+        Assert.True(bar.IsOpen);
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
+        game.Press(UnitDetailScene.SORT + "/PanelBlock/PanelWindow/ButtonClose");
+        Assert.False(bar.IsOpen);
+        Assert.False(game.Host.Require(UnitDetailScene.SORT + "/PanelBlock/PanelWindow").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ALoveEpisodeOpensWithItsChoiceRecord()
     {
         using var game = OpenGifts(g => g.Server.SetReply("UnitDetail", "useItem", """
