@@ -249,13 +249,29 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
 
     public override void SpawnCharacterIcon(TutorialOrderUnit entry, bool insertHead) => Lane?.SpawnCharacterIcon(entry, insertHead);
 
-    public override void SpawnActiveLaneIcon(TutorialOrderUnit entry, bool insertHead) => Lane?.SpawnActiveLaneIcon(entry);
+    /// <summary>
+    /// The acting unit's panel for its next turn, which pops in when its entry's panel holds an effect.
+    /// The panels are bound again to their slots right after, which would stop a pop begun here: it
+    /// begins once they have been.
+    /// </summary>
+    public override void SpawnActiveLaneIcon(TutorialOrderUnit entry, bool insertHead)
+    {
+        var icon = Lane?.SpawnActiveLaneIcon(entry);
+        _popAfterRebind = icon is not null && entry.ActiveLaneEffect.BattleEffect.battleEffectId != 0 ? icon : null;
+    }
+
+    private ActiveLaneIcon? _popAfterRebind;
 
     public override void DeleteCharacterIcon(int orderId) => Lane?.DeleteCharacterIcon(orderId);
 
     public override void DeleteCurrentActiveLaneIcon() => Lane?.DeleteCurrentActiveLaneIcon();
 
-    public override void UpdateActiveLaneIcons(IReadOnlyList<TutorialOrderUnit> orderUnits) => Lane?.UpdateActiveLaneIcons(orderUnits);
+    public override void UpdateActiveLaneIcons(IReadOnlyList<TutorialOrderUnit> orderUnits)
+    {
+        Lane?.UpdateActiveLaneIcons(orderUnits);
+        _popAfterRebind?.Scaling();
+        _popAfterRebind = null;
+    }
 
     public override void UpdateCharacterIcons(IReadOnlyList<TutorialOrderUnit> orderUnits) => Lane?.UpdateCharacterIcons(orderUnits);
 

@@ -63,6 +63,33 @@ public class TutorialLaneTests
         Assert.Equal(0.3f, icon.Face.Color.R, 0.01f);
     }
 
+    /// <summary>The panel spawned for the acting unit's next turn pops in (up to 1.2 and back within a second) when its entry's panel holds an effect, though the panels are bound to their slots again at once; a blank one just appears.</summary>
+    [Fact]
+    public void TheNextTurnsPanelPopsInWhenItHoldsAnEffectAndABlankOneDoesNot()
+    {
+        using var run = AtFirstHeroineTurn();
+        var unit = run.Controller.CurrentOrderUnit!.Unit;
+        var lane = run.Controller.BattleData!.lanes.First(l => l.battleEffect.battleEffectId != 0);
+        float ScaleAfterAQuarterSecond(LaneEffect effect)
+        {
+            var entry = new TutorialOrderUnit(unit, 0);
+            entry.SetLaneEffect(effect);
+            run.Screen.SpawnActiveLaneIcon(entry, false);
+            var icon = Lane.ActiveLaneIcons[^1];
+
+            // As after an action: the panels are bound to their slots again in the same frame.
+            run.Screen.UpdateActiveLaneIcons(run.Controller.OrderUnits);
+            run.Harness.Host.StepSeconds(0.25);
+            return icon.Transform.LocalScale.X;
+        }
+
+        Assert.InRange(ScaleAfterAQuarterSecond(new LaneEffect(lane)), 1.05f, 1.2f);
+        var popped = Lane.ActiveLaneIcons[^1];
+        run.Harness.Host.StepSeconds(1.0);
+        Assert.Equal(1f, popped.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, ScaleAfterAQuarterSecond(new LaneEffect()), 3);
+    }
+
     [Fact]
     public void TheHeadStandsOnTheActiveCardAtItsFullSizeAndTheOthersSmaller()
     {
