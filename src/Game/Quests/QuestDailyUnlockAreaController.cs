@@ -56,7 +56,7 @@ public class QuestDailyUnlockAreaController : Behaviour
         SceneObject.SetActive(true);
         _imgMask?.SetActive(true);
         _tween?.Destroy(false);
-        _tween = SceneObject.iTweenScaleTo(0.2f, Vector3.One);
+        _tween = SceneObject.iTweenScaleTo(0.2f, Vector3.One, easeType: iTweenExtensions.EaseType.linear);
         SetButtons(0);
         var open = ++_openCount;
         Common.Instance?.SubConnectStart();
@@ -148,7 +148,7 @@ public class QuestDailyUnlockAreaController : Behaviour
     {
         SetButtons(0);
         _tween?.Destroy(false);
-        _tween = SceneObject.iTweenScaleTo(0.2f, Vector3.Zero)?.OnComplete(Hidden);
+        _tween = SceneObject.iTweenScaleTo(0.2f, Vector3.Zero, easeType: iTweenExtensions.EaseType.linear)?.OnComplete(Hidden);
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_CLOSE);
     }
 }

@@ -52,6 +52,7 @@ public static partial class iTweenExtensions
         easeInBounce = 28,
         easeOutBounce = 29,
         easeInOutBounce = 30,
+        linear = 31,
     }
 
     private static iTweenObserverCore? Start(SceneObject? target, Func<iTweenObserverCore, bool> starter)

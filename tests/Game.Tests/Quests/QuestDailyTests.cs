@@ -144,6 +144,43 @@ public class QuestDailyTests
     }
 
     [Fact]
+    public void TheUnlockDialogGrowsAndShrinksAtAnEvenPace()
+    {
+        using var daily = Open(Reply());
+        daily.Wait<GameProcessQuestDailySelectArea>();
+        var dialog = daily.Component<QuestDailyUnlockAreaController>(QuestDailyScene.UNLOCK);
+
+        // The scales passed on the way to the end scale, one a frame; equal steps: an eased curve
+        // would make most of its way in the first frames.
+        void AssertEvenSteps(float end)
+        {
+            var scales = new List<float>();
+            daily.Game.Run(() =>
+            {
+                var x = dialog.SceneObject.Transform.LocalScale.X;
+                if (x is > 0f and < 1f)
+                {
+                    scales.Add(x);
+                }
+
+                return x == end;
+            }, 120);
+            Assert.True(scales.Count >= 3, "the tween should take several frames: " + string.Join(", ", scales));
+            var step = scales[1] - scales[0];
+            for (var i = 2; i < scales.Count; i++)
+            {
+                Assert.Equal(step, scales[i] - scales[i - 1], 3);
+            }
+        }
+
+        daily.Tap(QuestDailyScene.Area(102));
+        AssertEvenSteps(1f);
+        daily.Game.Run(() => !daily.Game.Net.IsLoading, 600);
+        dialog.Close();
+        AssertEvenSteps(0f);
+    }
+
+    [Fact]
     public void TwoOpeningsAndATapSendOneUnlockAndTheAlreadyUnlockedAnswerSaysSo()
     {
         using var daily = Open(Reply(), game =>
