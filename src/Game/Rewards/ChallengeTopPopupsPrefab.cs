@@ -21,6 +21,7 @@ internal static class ChallengeTopPopupsPrefab
         var root = UIFactory.Panel(BONUS, parent, color: RewardsArt.Shade);
         var touch = UIFactory.Button("BtnScreenTouchClose", root, null, new Vector2(720, 1280), color: RewardsArt.Clear);
         var window = RewardsArt.Frame("PanelWindow", root, new Vector2(600, 640));
+        var animator = RewardsPopup.Animate(root, window, hides: true);
         var header = UIFactory.Rect("PanelHeader", window.SceneObject, new Vector2(560, 60));
         PresentGetItemPopupPrefab.Top(header.GetComponent<RectTransform>()!, -44);
         var title = RewardsArt.Label("TxtGetPresentTitle", header, "報酬獲得", 34, RewardsArt.Title, TextAnchor.MiddleCenter, new Vector2(560, 60), Vector2.Zero);
@@ -72,6 +73,7 @@ internal static class ChallengeTopPopupsPrefab
             f._bonusMultiContent = multiContent;
             f._txtGetPresentTitle = title;
             f._txtGetPresentLabel = label;
+            f._animator = animator;
             f._challengChangeBonusPopupController = change;
         });
     }
@@ -83,6 +85,7 @@ internal static class ChallengeTopPopupsPrefab
         var frame = UIFactory.Panel("PanelFrame", root, color: RewardsArt.Shade);
         var tapClose = UIFactory.Button("ButtonPopupScreenTapClose", frame, null, new Vector2(720, 1280), color: RewardsArt.Clear);
         var window = RewardsArt.Frame("PanelPopup", frame, new Vector2(PresentGetItemPopupPrefab.WIDTH, 550));
+        var animator = RewardsPopup.Animate(frame, window);
         var title = RewardsArt.Label("TxtTitle", window.SceneObject, "", 34, RewardsArt.Title, TextAnchor.MiddleCenter, new Vector2(560, 50), Vector2.Zero);
         PresentGetItemPopupPrefab.Top(title.RectTransform, -40);
         var message = RewardsArt.Label("TxtGetMessageLabel", window.SceneObject, "", 24, RewardsArt.Ink, TextAnchor.MiddleCenter, new Vector2(560, 36), Vector2.Zero);
@@ -116,6 +119,7 @@ internal static class ChallengeTopPopupsPrefab
         return root.AddComponent<ChallengChangeBonusPopupController>(p =>
         {
             p._panelFrame = frame;
+            p._animator = animator;
             p._panelPopup = window.RectTransform;
             p._panelHeader = hrt;
             p._panelFooter = frt;
@@ -141,6 +145,7 @@ internal static class ChallengeTopPopupsPrefab
         var root = UIFactory.Panel(INFO, parent, color: RewardsArt.Shade);
         var touch = UIFactory.Button("BtnScreenTouchClose", root, null, new Vector2(720, 1280), color: RewardsArt.Clear);
         var window = RewardsArt.Frame("PanelInfoPopupFrame", root, new Vector2(INFO_WIDTH, 800));
+        var animator = RewardsPopup.Animate(root, window, hides: true);
         var header = UIFactory.Rect("PanelHeaderFrame", window.SceneObject, new Vector2(600, INFO_HEADER));
         var hrt = header.GetComponent<RectTransform>()!;
         PresentGetItemPopupPrefab.Top(hrt, -10);
@@ -170,6 +175,7 @@ internal static class ChallengeTopPopupsPrefab
         return root.AddComponent<PanelChallengeInfoPopupFrame>(f =>
         {
             f._panelInfoPopupFrame = window.RectTransform;
+            f._panelAnimetor = animator;
             f._panelHeaderFrame = hrt;
             f._txtChallengeTitle = title;
             f._txtChallengeInfo = info;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 
@@ -12,12 +11,6 @@ internal static class PresentGetItemPopupPrefab
     public const float WIDTH = 620f;
     public const float LINE_WIDTH = 560f;
 
-    /// <summary>The window grows in and fades like the dialogs, and shrinks out over the whole close, the shade staying until it has gone.</summary>
-    private static readonly UI.DialogMorph Morph = UI.DialogMorph.Dialog with
-    {
-        Name = "PresentGetItemMorph", Shade = 0f, Box = "PanelGetItemPopup", CloseSeconds = PresentGetItemPopupController.CLOSE_TIME,
-    };
-
     public static PresentGetItemPopupController Build(SceneObject parent)
     {
         var root = UIFactory.Rect(NAME, parent, stretch: true);
@@ -25,9 +18,7 @@ internal static class PresentGetItemPopupPrefab
         var frame = UIFactory.Panel("PanelGetPresentPopupFrame", root, color: RewardsArt.Shade);
         var tapClose = UIFactory.Button("ButtonPopupScreenTapClose", frame, null, new Vector2(720, 1280), color: RewardsArt.Clear);
         var window = RewardsArt.Frame("PanelGetItemPopup", frame, new Vector2(WIDTH, 550));
-        window.SceneObject.AddComponent<CanvasGroup>();
-        var animator = frame.AddComponent<Animator>();
-        animator.Controller = Morph.Controller;
+        var animator = RewardsPopup.Animate(frame, window);
         var title = RewardsArt.Label("TxtTitle", window.SceneObject, "", 34, RewardsArt.Title, TextAnchor.MiddleCenter, new Vector2(560, 50), Vector2.Zero);
         Top(title.RectTransform, -40);
         var message = RewardsArt.Label("TxtGetMessageLabel", window.SceneObject, "", 24, RewardsArt.Ink, TextAnchor.MiddleCenter, new Vector2(560, 36), Vector2.Zero);

@@ -15,6 +15,20 @@ internal static class RewardsPopup
 {
     public const float CLOSE_TIME = 0.5f;
 
+    /// <summary>
+    /// Gives a pop-up its open and close animator on <paramref name="holder"/>: the window grows in and fades
+    /// like the dialogs, and shrinks out over the whole close, the shade staying until the frame goes. A pop-up
+    /// that is put away with "Hide" gets a morph that answers it.
+    /// </summary>
+    public static Animator Animate(SceneObject holder, Image window, bool hides = false)
+    {
+        window.SceneObject.AddComponent<CanvasGroup>();
+        var morph = UI.DialogMorph.Dialog with { Name = "RewardsPopupMorph", Shade = 0f, Box = window.SceneObject.Name, CloseSeconds = CLOSE_TIME, Hides = hides };
+        var animator = holder.AddComponent<Animator>();
+        animator.Controller = morph.Controller;
+        return animator;
+    }
+
     public static void Open(Animator? animator)
     {
         SoundManager.Instance?.PlaySE(SE.COMMON_WINDOW_OPEN);

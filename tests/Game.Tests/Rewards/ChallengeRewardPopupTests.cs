@@ -128,6 +128,48 @@ public sealed class ChallengeRewardPopupTests : IDisposable
         Assert.False(Active(CHANGE));
     }
 
+    /// <summary>Each pop-up's window grows in and fades, shrinks out over the half-second close while the frame stays, and opens from its hidden pose again.</summary>
+    [Theory]
+    [InlineData(BONUS, "PanelWindow", "BtnClose")]
+    [InlineData(CHANGE, "PanelPopup", "ButtonPopupClose")]
+    [InlineData(INFO, "PanelInfoPopupFrame", "BtnClose")]
+    public void TheWindowGrowsInShrinksOutOverTheCloseAndGrowsInAgainOnTheNextOpening(string frame, string window, string close)
+    {
+        void Open()
+        {
+            switch (frame)
+            {
+                case BONUS: _bonus.SetChallengBonusData(Reply("""{"get_present_count": 1, "get_present_item_list": [""" + Rewards(1) + "]}")).Show(1); break;
+                case CHANGE: _change.Show(1, [Group()]); break;
+                default: _info.SetChallengeData(Mission("{}"), false).Show(); break;
+            }
+        }
+        var holder = _host.Require("Canvas/" + frame);
+        var box = _host.Require("Canvas/" + frame + "/" + window);
+        var animator = holder.GetComponent<Engine.Animation.Animator>()!;
+        bool In(string state) => animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer." + state);
+        float Alpha() => box.GetComponent<CanvasGroup>()!.Alpha;
+
+        for (var opening = 0; opening < 2; opening++)
+        {
+            Open();
+            _host.Step(3);
+            Assert.True(In(Game.UI.DialogMorph.OPEN));
+            Assert.InRange(box.Transform.LocalScale.X, 0.71f, 0.99f);
+            Assert.InRange(Alpha(), 0.01f, 0.99f);
+            _host.Step(10);
+            Assert.Equal((1f, 1f), (box.Transform.LocalScale.X, Alpha()));
+
+            Tap(frame + "/" + window + "/" + close);
+            _host.Step(4);
+            Assert.True(In(Game.UI.DialogMorph.CLOSE));
+            Assert.True(holder.ActiveSelf);
+            Assert.InRange(box.Transform.LocalScale.X, 0.71f, 0.99f);
+            Seconds(0.5f);
+            Assert.False(holder.ActiveSelf);
+        }
+    }
+
     private static ChallengeMissionGetPresentDataBinder.ChangeBonusInfoData Group()
         => new(new DBResult("""{"change_unit_name": "ユニット", "change_item_name": "結晶", "change_item_num": 1}""", "x", null));
 
