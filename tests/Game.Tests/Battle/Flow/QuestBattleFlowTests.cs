@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Flow;
+using Game.Battle.Hud;
 using Game.Battle.Result;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
@@ -172,20 +173,26 @@ public class QuestBattleFlowTests
     {
         using var flow = Sortie("three_waves_boss");
         flow.Run(() => flow.Battle.FSM?.CurrentState is BattleState_Battle or BattleState_ExeCommand);
-        BattleRetreat.Confirm(flow.Battle, null);
+        // The kind's own pause buttons: the left one asks, the right one (options) waits for the close animation.
+        var setting = flow.Battle.BattleData!.CreatePauseMenuSetting();
+        Assert.Equal(("撤退する", false), (setting.leftButton!.text, setting.leftButton.withPauseCloseAnimation));
+        Assert.Equal(("オプション", true), (setting.rightButton!.text, setting.rightButton.withPauseCloseAnimation));
+        var menu = BattlePauseMenu.Instance!;
+        menu.Open(setting);
+        setting.leftButton.onClick!();
         flow.Run(() => flow.Game.DialogIsOpen, 600);
-        Assert.Equal(BattleRetreat.QUEST_TITLE, flow.Game.DialogTitle);
+        Assert.Equal("諦めてステージ一覧へ戻ります", flow.Game.DialogTitle);
         flow.Press(Tests.Launch.LaunchHarness.NO);
         flow.Step(30);
         Assert.Equal(0, flow.Game.Server.Calls("BattleResult", "battleRetire"));
+        Assert.True(menu.IsOpen);
 
-        bool closed = false;
-        BattleRetreat.Confirm(flow.Battle, () => closed = true);
+        setting.leftButton.onClick!();
         flow.Run(() => flow.Game.DialogIsOpen, 600);
         flow.Press(Tests.Launch.LaunchHarness.YES);
+        Assert.False(menu.IsOpen);
         flow.Run(() => flow.Loads.Count(l => l == AppDefine.SceneName.Quest) == 2);
 
-        Assert.True(closed);
         Assert.Equal("1", flow.Game.Server.LastRequest("BattleResult", "battleRetire")!.Value("route"));
         Assert.Equal(101, Common.SceneParam.Get("selectAreaID", 0));
         Assert.False(BattleResume.Exist());
