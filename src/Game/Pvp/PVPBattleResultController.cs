@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Sound;
@@ -9,8 +10,8 @@ namespace Game.Pvp;
 /// <summary>The PvP result panel: the win or lose animation with its sound and, unless hidden, the point change and the new total.</summary>
 public class PVPBattleResultController : Behaviour
 {
-    internal SceneObject? _animWin;
-    internal SceneObject? _animLose;
+    internal Animator? _animWin;
+    internal Animator? _animLose;
     internal SceneObject? _panelBattleResult;
     internal Text? _textAddPoint;
     internal uGUISpriteFontController? _textTotalPoint;
@@ -20,12 +21,12 @@ public class PVPBattleResultController : Behaviour
         _panelBattleResult?.SetActive(!info.isHideResultPointUI);
         if (info.isWin)
         {
-            _animWin?.SetActive(true);
+            _animWin?.SceneObject.SetActive(true);
             SoundManager.Instance?.PlaySE("SE_ARENA_RESULT_WIN");
         }
         else
         {
-            _animLose?.SetActive(true);
+            _animLose?.SceneObject.SetActive(true);
             SoundManager.Instance?.PlaySE("SE_ARENA_RESULT_LOSE");
         }
         PVPPointSelfController.Set(_textAddPoint, PointText(info.pointDelta));

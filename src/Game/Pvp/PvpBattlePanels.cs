@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Game.Battle.Hud;
@@ -13,6 +14,11 @@ public static class PvpBattlePanels
     public const string VERSUS = "PanelPVPBattleVersusEffect";
     public const string TOTAL_HP = "PanelPVPBattleTotalHPInfo";
     public const string RESULT = "PanelPvpBattleResultEffect";
+
+    /// <summary>The states the panels' animators play from the moment their objects are switched on.</summary>
+    public const string VERSUS_STATE = "Versus";
+    public const string WIN_STATE = "Win";
+    public const string LOSE_STATE = "Lose";
 
     private static readonly Color EnemyTone = Color.FromHex("#e0574a");
     private static readonly Color PlayerTone = Color.FromHex("#4aa3e0");
@@ -60,6 +66,7 @@ public static class PvpBattlePanels
         var band = UIFactory.Image("Band", animations, size: new Vector2(900, 120), color: new Color(0f, 0f, 0f, 0.6f));
         band.RaycastTarget = false;
         UIFactory.Text("TextVS", animations, "VS", 110, PvpArt.Gold, rectSize: new Vector2(300, 140));
+        AddAnimator(animations, VersusClip());
         var enemyInfo = UserInfo(root, "EnemyInfo", new Vector2(150, 130), EnemyTone);
         var playerInfo = UserInfo(root, "PlayerInfo", new Vector2(-150, -130), PlayerTone);
         animations.SetActive(false);
@@ -132,6 +139,8 @@ public static class PvpBattlePanels
         var root = UIFactory.Rect(RESULT, parent, stretch: true);
         var win = UIFactory.Text("AnimWin", root, "WIN", 150, PvpArt.Gold, rectSize: new Vector2(700, 200), position: new Vector2(0, 330)).SceneObject;
         var lose = UIFactory.Text("AnimLose", root, "LOSE", 150, PvpArt.Lose, rectSize: new Vector2(700, 200), position: new Vector2(0, 330)).SceneObject;
+        var animWin = AddAnimator(win, PopInClip(WIN_STATE));
+        var animLose = AddAnimator(lose, PopInClip(LOSE_STATE));
         win.SetActive(false);
         lose.SetActive(false);
         // Opaque: the opponents still stand at the end, and their gauges and letters would show through.
@@ -148,12 +157,45 @@ public static class PvpBattlePanels
         }
         root.AddComponent<PVPBattleResultController>(c =>
         {
-            c._animWin = win;
-            c._animLose = lose;
+            c._animWin = animWin;
+            c._animLose = animLose;
             c._panelBattleResult = points;
             c._textAddPoint = add;
             c._textTotalPoint = total;
         });
         return root;
+    }
+    /// <summary>An animator whose only state plays the clip once its object is switched on, then holds its last frame.</summary>
+    private static Animator AddAnimator(SceneObject target, AnimationClip clip)
+    {
+        var controller = new AnimatorController(clip.Name);
+        var layer = controller.AddLayer("Base Layer");
+        layer.DefaultState = layer.AddState(clip.Name, clip);
+        var animator = target.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
+    /// <summary>The result's word: it drops in large and clear, overshoots a little and settles at its size, opaque.</summary>
+    public static AnimationClip PopInClip(string name)
+    {
+        var clip = new AnimationClip(name);
+        var scale = new AnimationCurve(new Keyframe(0f, 1.8f), new Keyframe(0.3f, 0.94f), new Keyframe(0.45f, 1f));
+        clip.SetCurve("", AnimatedProperty.LocalScaleX, scale);
+        clip.SetCurve("", AnimatedProperty.LocalScaleY, scale);
+        clip.SetCurve("", AnimatedProperty.ColorA, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.2f, 1f), new Keyframe(0.45f, 1f)));
+        return clip;
+    }
+
+    /// <summary>The versus: the band sweeps open from the middle, then the letters slam in over it.</summary>
+    public static AnimationClip VersusClip()
+    {
+        var clip = new AnimationClip(VERSUS_STATE);
+        clip.SetCurve("Band", AnimatedProperty.LocalScaleX, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(0.6f, 1f)));
+        var letters = new AnimationCurve(new Keyframe(0f, 2.4f), new Keyframe(0.15f, 2.4f), new Keyframe(0.45f, 0.94f), new Keyframe(0.6f, 1f));
+        clip.SetCurve("TextVS", AnimatedProperty.LocalScaleX, letters);
+        clip.SetCurve("TextVS", AnimatedProperty.LocalScaleY, letters);
+        clip.SetCurve("TextVS", AnimatedProperty.ColorA, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.15f, 0f), new Keyframe(0.3f, 1f), new Keyframe(0.6f, 1f)));
+        return clip;
     }
 }

@@ -165,6 +165,41 @@ public class ArenaRecordTests
     }
 
     [Theory]
+    [InlineData(true, "AnimWin", "AnimLose")]
+    [InlineData(false, "AnimLose", "AnimWin")]
+    public void TheResultsWordPopsInFromLargeAndClearAndSettlesAtItsSize(bool win, string shown, string hidden)
+    {
+        using var host = new HeadlessHost();
+        var panel = PvpBattlePanels.Result(UIFactory.Rect("Overlay", null, stretch: true));
+        panel.GetComponent<PVPBattleResultController>()!.Setup(new BattlePVPSceneBuildData.PVPResultOneshot { playerRemainHPRate = win ? 1f : 0f, enemyRemainHPRate = win ? 0f : 1f, isHideResultPointUI = true });
+        var word = panel.Find(shown)!;
+        Assert.False(panel.Find(hidden)!.ActiveSelf);
+        host.Step();
+        // Its first frame: nearly 1.8 times its size and nearly clear.
+        Assert.InRange(word.Transform.LocalScale.X, 1.6f, 1.8f);
+        Assert.InRange(word.GetComponent<Text>()!.Color.A, 0f, 0.25f);
+        host.Step(60);
+        Assert.Equal((1f, 1f, 1f), (word.Transform.LocalScale.X, word.Transform.LocalScale.Y, word.GetComponent<Text>()!.Color.A));
+    }
+
+    [Fact]
+    public void TheVersusOpensItsBandAndSlamsItsLettersInWhenItPlays()
+    {
+        using var host = new HeadlessHost();
+        var root = PvpBattlePanels.Versus(UIFactory.Rect("Overlay", null, stretch: true));
+        var animations = root.Find("PanelAnimations")!;
+        Assert.False(animations.ActiveSelf);
+        root.GetComponent<PVPBattleVersusEffectController>()!.Play();
+        host.Step();
+        var (band, letters) = (animations.Find("Band")!, animations.Find("TextVS")!);
+        Assert.InRange(band.Transform.LocalScale.X, 0f, 0.2f);
+        Assert.Equal(2.4f, letters.Transform.LocalScale.X, 2);
+        Assert.Equal(0f, letters.GetComponent<Text>()!.Color.A, 2);
+        host.Step(60);
+        Assert.Equal((1f, 1f, 1f), (band.Transform.LocalScale.X, letters.Transform.LocalScale.X, letters.GetComponent<Text>()!.Color.A));
+    }
+
+    [Theory]
     [InlineData("pvp/arena_incentive.html", "http://site/pvp/arena_incentive.html?_=1700000000")]
     [InlineData("https://elsewhere/page.html", null)]
     [InlineData("//elsewhere/page.html", null)]
