@@ -37,7 +37,7 @@ public class GameProcessGuildStart : GameProcessManager.BaseGameProcessBehaviour
     private List<GuildSceneData.GuildActivity> _guildActivityList = new();
     private List<GuildSceneData.GVGTeamRankData> _gvgTeamRankList = new();
     private List<GuildSceneData.GVGLeague> _gvgLeagueList = new();
-    private readonly Title.UserDataInitPoll _userInit = new();
+    private readonly Title.UserDataInitPoll _loader = new();
     private Dictionary<int, string> _enthusiasmDic = new();
     private Dictionary<int, string> _ambienceDic = new();
     private Dictionary<int, string> _gvgEnterDic = new();
@@ -67,7 +67,7 @@ public class GameProcessGuildStart : GameProcessManager.BaseGameProcessBehaviour
         {
             case Step.Idle:
             case Step.LoadServer:
-                _step = _userInit.Ready() ? (int)Step.WaitLoadServer : (int)Step.LoadServer;
+                _step = _loader.Ready() ? (int)Step.WaitLoadServer : (int)Step.LoadServer;
                 break;
             case Step.WaitLoadServer:
                 Request();
