@@ -262,10 +262,13 @@ public static class UnitStoryListScene
         UIFactory.Text("TxtMenu", template, "", 24, HomeArt.PlateText, stretch: true);
         template.AddComponent<LayoutElement>(e => e.PreferredHeight = 56);
         template.SetActive(false);
+        // Its window grows in over the choices' backdrop as the list window's does.
+        var animator = BaseUnitListPanelListUpController.AddWindowMorph(block.SceneObject, pop);
         block.SceneObject.SetActive(false);
         return window.AddComponent<UnitStoryListSelectFilterController>(c =>
         {
             c._btnFilterDialog = open;
+            c._windowAnimator = animator;
             c._txtCurrentSelectLabel = current;
             c._btnPanelBlock = block;
             c._btnClose = close;

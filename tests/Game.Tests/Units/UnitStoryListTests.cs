@@ -262,6 +262,28 @@ public class UnitStoryListTests
     }
 
     [Fact]
+    public void TheCharacterSelectorGrowsInAtEachOpeningAndGoesWithItsBackdropAtTheClose()
+    {
+        using var game = Open(reply: TenUnits());
+        game.Press(S.LIST_UP + "/ButtonWindow");
+        game.Step(20);
+        var block = game.Host.Require(S.SELECT);
+        var window = game.Host.Require(S.SELECT + "/Window");
+        for (var opening = 0; opening < 2; opening++)
+        {
+            game.Press(S.WINDOW + "/ButtonFilterDialog");
+            game.Step(2);
+            Assert.True(block.GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Base Layer." + Game.UI.DialogMorph.OPEN));
+            Assert.InRange(window.Transform.LocalScale.X, 0.71f, 0.99f);
+            Assert.InRange(window.GetComponent<CanvasGroup>()!.Alpha, 0.01f, 0.99f);
+            game.Step(10);
+            Assert.Equal((1f, 1f), (window.Transform.LocalScale.X, window.GetComponent<CanvasGroup>()!.Alpha));
+            game.Press(S.SELECT + "/Window/ButtonClose");
+            Assert.False(block.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void RowsOpenTheAlbumsWithTheTabKeptForTheWayBackAndLeavingSavesTheChoices()
     {
         using var game = Open(reply: TenUnits());
