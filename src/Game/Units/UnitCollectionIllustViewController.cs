@@ -20,6 +20,10 @@ public class UnitCollectionIllustViewController : Behaviour
     public const string RETURN_PATH = "PanelButtonReturn/Return";
     public const float FLY_TIME = 1f;
 
+    /// <summary>The viewer's fades: the gallery darkens while the picture flies in and clears as it flies back.</summary>
+    public const string FADE_OUT = "FadeOut";
+    public const string FADE_IN = "FadeIn";
+
     /// <summary>A registered still: its picture and the cell picture it flies from and back to.</summary>
     public sealed class IllustViewData
     {
@@ -33,6 +37,7 @@ public class UnitCollectionIllustViewController : Behaviour
     internal SceneObject? _trfPanelMain;
     internal SceneObject?[] _panelInactives = [];
     private ButtonManager? _buttonManager;
+    internal Engine.Animation.Animator? _animator;
     private Action<int>? _onReturn;
     private Dictionary<int, IllustViewData>? _illustViewDataDict;
     private int _firstID;
@@ -49,6 +54,7 @@ public class UnitCollectionIllustViewController : Behaviour
             _buttonManager.SetInteractable(RETURN_PATH, true);
             _panelIllustViewController?.RegistUIObject(main.Find(RETURN_PATH));
         }
+        _animator ??= GetComponent<Engine.Animation.Animator>();
         _imgUnit ??= _panelUnit?.Find("ImgUnit")?.GetComponent<Image>();
         _onReturn = onReturn;
     }
@@ -69,6 +75,7 @@ public class UnitCollectionIllustViewController : Behaviour
     {
         SetImageCard(firstId);
         _firstID = firstId;
+        _animator?.SetTrigger(FADE_OUT);
         _panelUnit?.SetActive(true);
         _panelUnit?.iTweenLocalMoveTo(FLY_TIME, Vector3.Zero, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeInQuad);
         StartCoroutine(After(OnMainPanelActive));
@@ -131,6 +138,7 @@ public class UnitCollectionIllustViewController : Behaviour
             panel.Transform.LocalPosition = Vector3.Zero;
             panel.iTweenLocalMoveTo(FLY_TIME, target, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeOutQuad);
         }
+        _animator?.SetTrigger(FADE_IN);
         StartCoroutine(After(OnMainPanelInactive));
     }
 

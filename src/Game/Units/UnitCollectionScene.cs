@@ -261,6 +261,10 @@ public static class UnitCollectionScene
     internal static UnitCollectionIllustViewController Viewer(SceneObject canvas, SceneObject?[] inactives)
     {
         var root = UIFactory.Rect("PanelIllustView", canvas, stretch: true);
+        // Behind the flying picture and the pager: the gallery darkens to the pager's colour on "FadeOut"
+        // and clears again on "FadeIn"; it never takes a touch.
+        var shade = UIFactory.Image(VIEWER_SHADE, root, size: new Vector2(1440, 2560), color: Color.FromHex("#120c1c00"));
+        shade.RaycastTarget = false;
         var main = UIFactory.Image("PanelMain", root, size: new Vector2(1440, 2560), color: Color.FromHex("#120c1c")).SceneObject;
         var pages = UIFactory.Rect("Illusts", main, new Vector2(720, 1280));
         var template = UIFactory.Image("Illust", root, size: new Vector2(720, 1280), color: Color.White);
@@ -280,12 +284,43 @@ public static class UnitCollectionScene
         var flying = UIFactory.Rect("PanelUnit", root, new Vector2(200, 356));
         UIFactory.Image("ImgUnit", flying, size: new Vector2(200, 356), color: Color.White).RaycastTarget = false;
         flying.SetActive(false);
+        var fades = root.AddComponent<Engine.Animation.Animator>(a => a.Controller = World.Current.Statics.GetOrCreate<ViewerFades>().Controller);
         return root.AddComponent<UnitCollectionIllustViewController>(c =>
         {
+            c._animator = fades;
             c._panelUnit = flying;
             c._panelIllustViewController = pager;
             c._trfPanelMain = main;
             c._panelInactives = inactives;
         });
+    }
+
+    public const string VIEWER_SHADE = "PanelFade";
+
+    /// <summary>The still viewer's two fades on its shade, each as long as the picture's flight (one controller per world).</summary>
+    private sealed class ViewerFades
+    {
+        public Engine.Animation.AnimatorController Controller { get; } = Build();
+
+        private static Engine.Animation.AnimatorController Build()
+        {
+            static Engine.Animation.AnimationClip Clip(string name, float seconds, float from, float to)
+            {
+                var clip = new Engine.Animation.AnimationClip(name);
+                clip.SetCurve(VIEWER_SHADE, Engine.Animation.AnimatedProperty.ColorA, Engine.Animation.AnimationCurve.Linear(0, from, seconds, to));
+                return clip;
+            }
+
+            var controller = new Engine.Animation.AnimatorController("IllustViewerFades");
+            var layer = controller.AddLayer("Base Layer");
+            layer.DefaultState = layer.AddState("ViewerClear", Clip("ViewerClear", 0.1f, 0f, 0f));
+            foreach (var (trigger, from, to) in new[] { (UnitCollectionIllustViewController.FADE_OUT, 0f, 1f), (UnitCollectionIllustViewController.FADE_IN, 1f, 0f) })
+            {
+                controller.AddTrigger(trigger);
+                var state = layer.AddState("Viewer" + trigger, Clip("Viewer" + trigger, UnitCollectionIllustViewController.FLY_TIME, from, to));
+                layer.AddAnyStateTransition(state).When(trigger).CanTransitionToSelf = true;
+            }
+            return controller;
+        }
     }
 }

@@ -182,12 +182,17 @@ public class UnitCollectionTests
         Controller.OnButtonVoice(1, 1);
         Assert.Empty(Sent(game, "updateReaction"));
         game.Run(() => SceneObject.FindObjectOfType<UnitCollectionIllustViewController>()!.IsMainActive, 120);
+        // The gallery darkened behind the flying picture, and clears again as it flies back.
+        var fades = game.Host.Require(S.VIEWER).GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(fades.GetCurrentAnimatorStateInfo(0).IsName("Viewer" + UnitCollectionIllustViewController.FADE_OUT));
         Settle(game);
         var sent = Assert.Single(Sent(game, "updateStill"));
         Assert.Equal(("1", "1"), (sent.Value("unit_id"), sent.Value("still_id")));
         Assert.False(cell.Find("ImgNew")!.ActiveSelf);
 
         game.Press(S.VIEWER_MAIN + "/PanelButtonReturn/Return");
+        game.Step(2);
+        Assert.True(fades.GetCurrentAnimatorStateInfo(0).IsName("Viewer" + UnitCollectionIllustViewController.FADE_IN));
         game.Run(() => !SceneObject.FindObjectOfType<UnitCollectionIllustViewController>()!.IsMainActive, 120);
         game.Step(40);
         Assert.True(game.Host.Require(S.DEFAULT).ActiveSelf);
