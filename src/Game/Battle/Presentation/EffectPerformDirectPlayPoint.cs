@@ -46,7 +46,10 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
 
     public bool CanSkip => false;
 
-    /// <summary>Whether the line's end leaves the target on the stage (a heroine's normal attack: the struck heroine goes by herself).</summary>
+    /// <summary>
+    /// Whether the line's end leaves a heroine who still shows the hit on the stage (a normal attack's target):
+    /// she goes by herself once her damage motion has played. One with nothing to show is sent off as before.
+    /// </summary>
     public bool KeepsTargetOnStage { get; init; }
 
     /// <summary>True once the effect was handed to the rules.</summary>
@@ -100,7 +103,7 @@ public class EffectPerformDirectPlayPoint : IDirectPlayPoint
     {
         _waitCustom.Dispose();
         _waitCustom = default;
-        if (_targetUnit is { IsActive: true } && !KeepsTargetOnStage)
+        if (_targetUnit is { IsActive: true } && !(KeepsTargetOnStage && _targetUnit is DirectedPlayerUnit { IsIdle: false }))
         {
             _targetUnit.Leave();
         }

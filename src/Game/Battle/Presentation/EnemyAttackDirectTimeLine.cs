@@ -5,7 +5,8 @@ namespace Game.Battle.Presentation;
 /// <summary>
 /// An enemy's normal attack: half a second after its attack direction starts the target comes on
 /// stage and the enemy swells to 1.2 times its size over 0.3 s; the hit lands at 0.8 s and the
-/// enemy shrinks back over 0.3 s; the time line ends 0.6 s after the hit. Times are at battle speed.
+/// enemy shrinks back over 0.3 s; the time line ends 0.6 s after the hit, and the attack then waits while a
+/// heroine it struck is on the stage. Times are at battle speed.
 /// </summary>
 public sealed class EnemyAttackDirectTimeLine : UnitAttackDirectTimeLine
 {
@@ -18,7 +19,11 @@ public sealed class EnemyAttackDirectTimeLine : UnitAttackDirectTimeLine
         : base(
             timeLines,
             attacker,
-            new EffectPerformDirectPlayPoint(timeLines, SWING_TIME, SWING_SECONDS, attacker, attacker.UnitStatus, BattleUnit.AttackBattleEffect),
+            new EffectPerformDirectPlayPoint(timeLines, SWING_TIME, SWING_SECONDS, attacker, attacker.UnitStatus, BattleUnit.AttackBattleEffect)
+            {
+                // A struck heroine leaves by herself once her damage motion has played; the attack waits for that.
+                KeepsTargetOnStage = true,
+            },
             new Look(SWING_TIME, () => attacker.SwingAttack(true)),
             new Look(HIT_TIME, () => attacker.SwingAttack(false)))
         => Length = HIT_TIME + AFTER_HIT_SECONDS;

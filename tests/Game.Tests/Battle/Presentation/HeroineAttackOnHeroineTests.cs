@@ -5,7 +5,7 @@ using Game.Core;
 
 namespace Game.Tests.Battle.Presentation;
 
-/// <summary>A heroine's normal attack on a heroine (a confused one's mistake): the attack waits for the struck heroine's damage motion.</summary>
+/// <summary>A normal attack on a heroine (an enemy's, or a confused heroine's mistake): the attack waits for the struck heroine's damage motion, and she leaves only after it.</summary>
 public class HeroineAttackOnHeroineTests
 {
     // The fixture's damage motion lasts about a second: longer than the hold the attack used to end with.
@@ -74,5 +74,77 @@ public class HeroineAttackOnHeroineTests
             Assert.Equal(-2f, leftFrom.Y, 2);
             Assert.True(turn - gone!.Value >= 0.3 - 0.02);
         }
+    }
+
+    [Fact]
+    public void AHeroineStruckByAnEnemyKeepsHerPlaceUntilHerDamageMotionEndsAndTheEnemysTurnWaitsForHerLeave()
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        var ui = BattleUIController.Instance!;
+        var clock = run.Harness.Host.World.Clock;
+        StageEnemyUnit? attacker = null;
+        StagePlayerUnit? struck = null;
+        Dictionary<StagePlayerUnit, int> before = [];
+        int turns = 0;
+        double? hit = null, finished = null, movedOff = null, gone = null, turn = null;
+        run.Harness.Run(() => run.IsOver || turn is not null, 20_000, () =>
+        {
+            if (attacker is null)
+            {
+                if (controller.CurrentOrderUnit?.Unit is StagePlayerUnit && ui.AttackButton.Interactable)
+                {
+                    new Engine.UI.ScreenDriver(run.Harness.Host).Tap(ui.AttackButton.SceneObject);
+                }
+
+                attacker = controller.EnemyUnits.OfType<StageEnemyUnit>().FirstOrDefault(e => e.CurrentAttack is not null);
+                if (attacker is not null)
+                {
+                    turns = run.Turns.Count;
+                    before = controller.PlayerUnits.OfType<StagePlayerUnit>().ToDictionary(p => p, p => p.UnitStatus.HP);
+                }
+
+                return;
+            }
+
+            if (run.Turns.Count > turns)
+            {
+                turn = clock.Time;
+                return;
+            }
+
+            if (struck is null)
+            {
+                struck = before.Keys.FirstOrDefault(p => p.UnitStatus.HP < before[p]);
+                hit = struck is null ? null : clock.Time;
+                return;
+            }
+
+            var position = struck.View!.Transform.LocalPosition;
+            if (finished is null && struck.Model!.onFinishedMotion is null)
+            {
+                finished = clock.Time;
+            }
+
+            if (movedOff is null && Vector3.Distance(position, StagePlayerUnit.CenterPos) > 0.05f)
+            {
+                movedOff = clock.Time;
+            }
+
+            if (gone is null && !struck.IsActive)
+            {
+                gone = clock.Time;
+            }
+        });
+
+        Assert.NotNull(hit);
+        Assert.True(struck!.UnitStatus.HP > 0, "the heroine survives the hit");
+        Assert.NotNull(finished);
+        Assert.True(finished - hit > 0.7, $"the damage motion is a long one: {finished - hit}");
+        Assert.NotNull(movedOff);
+        Assert.InRange(movedOff!.Value - finished!.Value, 0.0, 0.05);
+        Assert.NotNull(gone);
+        Assert.NotNull(turn);
+        Assert.True(turn >= gone);
     }
 }
