@@ -7,9 +7,6 @@ namespace Game.Gvg;
 /// <summary>The loaders of a guild battle: the common ones, and the view-effect document every enemy unit of the fight takes on.</summary>
 public class BattleGVGResourceLoadOperationFactory : BattleResourceLoadOperationFactory
 {
-    public const string VIEW_EFFECT_INFO = "view_effect_json_info";
-    public const string VIEW_EFFECT_ENEMY_UNIT = "view_effect_enemy_unit_json";
-
     public override LoaderTypeBinder<TextAsset>[] CreateCommonEnemyUnitJsonLoaders()
-        => [.. base.CreateCommonEnemyUnitJsonLoaders(), new LoaderTypeBinder<TextAsset>(new LoadInfoAssetOperation<TextAsset>(VIEW_EFFECT_INFO, VIEW_EFFECT_ENEMY_UNIT))];
+        => [.. base.CreateCommonEnemyUnitJsonLoaders(), new LoaderTypeBinder<TextAsset>(new LoadInfoAssetOperation<TextAsset>(LoadViewEffectJsonAssetOperation.INFO_ASSET_NAME, LoadViewEffectJsonAssetOperation.ENEMY_COMMON_EFFECT_ASSET_NAME))];
 }
