@@ -18,7 +18,7 @@ public sealed class LoadPlayerUnitScrapAssetOperation : IEnumerator
     public const int RESOURCES_UNIT_ID_MAX = 5;
 
     private readonly ResourceLoadRequest? _resLoader;
-    private readonly AssetBundleLoadAssetOperation? _abLoader;
+    private readonly AssetBundleLoadAssetOperation? _loader;
     private Sprite? _sprite;
 
     public LoadPlayerUnitScrapAssetOperation(BaseUserUnitThumbnail unit)
@@ -35,7 +35,7 @@ public sealed class LoadPlayerUnitScrapAssetOperation : IEnumerator
         }
         else
         {
-            _abLoader = AssetBundleManager.Instance?.LoadAssetAsync(GetAssetBundleName(unitId), assetName, typeof(Texture2D));
+            _loader = AssetBundleManager.Instance?.LoadAssetAsync(GetAssetBundleName(unitId), assetName, typeof(Texture2D));
         }
     }
 
@@ -54,13 +54,13 @@ public sealed class LoadPlayerUnitScrapAssetOperation : IEnumerator
     /// <summary>The picture's name: the five-digit unit id and the image rank × 10 in two digits.</summary>
     public static string GetAssetName(int unitId, int imageRank) => GetAssetName(unitId, imageRank, 0);
 
-    public bool MoveNext() => _resLoader is not null ? !_resLoader.IsDone : _abLoader?.MoveNext() ?? false;
+    public bool MoveNext() => _resLoader is not null ? !_resLoader.IsDone : _loader?.MoveNext() ?? false;
 
     public void Reset()
     {
     }
 
-    public Texture2D? GetTexture() => _resLoader is not null ? _resLoader.GetAsset<Texture2D>() : _abLoader?.GetAsset<Texture2D>();
+    public Texture2D? GetTexture() => _resLoader is not null ? _resLoader.GetAsset<Texture2D>() : _loader?.GetAsset<Texture2D>();
 
     /// <summary>The middle of the picture at the side-fade size, pivot in the middle; none before it loaded.</summary>
     public Sprite? GetSprite()
