@@ -62,7 +62,12 @@ public class BattleEndView : IBattleEndView
         return new Removal(effect);
     }
 
-    public IDisposable ShowHalfFade() => new Removal(UIFactory.Panel("BattleScreenHalfFade", _overlay, color: new Color(0f, 0f, 0f, 0.5f)));
+    /// <summary>The half-dark fade: it comes in from clear over 1/6 s; disposing it fades it out over 1/6 s and then removes it.</summary>
+    public IDisposable ShowHalfFade()
+    {
+        var panel = UIFactory.Panel("BattleScreenHalfFade", _overlay, color: HalfFade.Shade.WithAlpha(0f));
+        return panel.AddComponent<HalfFade>();
+    }
 
     /// <summary>The opening banner of a server-decided battle, for its time.</summary>
     public System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds)
@@ -269,6 +274,46 @@ public class BattleEndView : IBattleEndView
     public void PlayVoice(string voiceFileName) => SoundManager.Instance?.PlayVoice(voiceFileName);
 
     public void ShowMissionCleared(Brellin.BRKT.Network.DBResult reply) => Game.Rewards.ChallengeCommonPopupController.Show(reply, null);
+
+    /// <summary>The fade's alpha stepped on the game clock towards its target; gone once it has faded out.</summary>
+    private sealed class HalfFade : Behaviour, IDisposable
+    {
+        public static readonly Color Shade = new(0f, 0f, 0f, 0.5f);
+        private const float SECONDS = 1f / 6f;
+        private Image? image;
+        private float target = Shade.A;
+        private bool leaving;
+
+        protected override void Awake()
+        {
+            base.Awake();
+            image = GetComponent<Image>();
+        }
+
+        public void Dispose()
+        {
+            leaving = true;
+            target = 0f;
+        }
+
+        protected override void Update()
+        {
+            base.Update();
+            if (image is null)
+            {
+                return;
+            }
+
+            float step = Shade.A * Time.DeltaTime / SECONDS;
+            float a = image.Color.A;
+            a = a < target ? Math.Min(target, a + step) : Math.Max(target, a - step);
+            image.Color = image.Color.WithAlpha(a);
+            if (leaving && a <= 0f)
+            {
+                SceneObject.Destroy(SceneObject);
+            }
+        }
+    }
 
     private sealed class Removal(SceneObject target) : IDisposable
     {

@@ -36,8 +36,9 @@ public sealed class BattleState_PVPStartOneshot : Singleton, IState<BattleContro
         entity.Screen.PlaySE("SE_ARENA_BATTLE_START");
         yield return entity.EndView.PlayOneshotPanel(START, new Dictionary<string, string>(), 1.5f);
         entity.Screen.PlayBGM(BGM.PVP_02);
-        yield return new WaitForSeconds(1f / 6f);
+        // The half fade goes out over the sixth of a second the battle's begin waits for.
         fade.Dispose();
+        yield return new WaitForSeconds(1f / 6f);
         entity.FSM!.ChangeState(Singleton.Instance<BattleState_Begin>());
     }
 }

@@ -55,8 +55,9 @@ public sealed class BattleState_StartOneshot : Singleton, IState<BattleControlle
             ["guild_name_player"] = user.Guild.Name,
         }, 2f);
         entity.Screen.PlayBGM(BGM.PVP_02);
-        yield return new WaitForSeconds(1f / 6f);
+        // The half fade goes out over the sixth of a second the battle's begin waits for.
         fade.Dispose();
+        yield return new WaitForSeconds(1f / 6f);
         entity.FSM!.ChangeState(Singleton.Instance<BattleState_Begin>());
     }
 }

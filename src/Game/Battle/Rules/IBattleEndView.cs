@@ -36,7 +36,7 @@ public interface IBattleEndView
     /// <summary>The pop-up of the missions a reply reports cleared (none when it reports none).</summary>
     void ShowMissionCleared(Brellin.BRKT.Network.DBResult reply);
 
-    /// <summary>The half-dark fade over the battle; disposing it removes it.</summary>
+    /// <summary>The half-dark fade over the battle, in over 1/6 s; disposing it fades it out over 1/6 s and removes it.</summary>
     IDisposable ShowHalfFade();
 
     /// <summary>

@@ -47,4 +47,27 @@ public sealed class BattleEndViewTests : IDisposable
             Assert.Equal(80f, plate.Transform.LocalPosition.X);
         }
     }
+
+    [Fact]
+    public void TheHalfFadeComesInOverASixthOfASecondAndGoesOutAsLongBeforeItIsRemoved()
+    {
+        var view = new BattleEndView();
+        var overlay = _host.Require(BattleEndView.OVERLAY);
+        var fade = view.ShowHalfFade();
+        var shade = overlay.Children.Single(c => c.Name == "BattleScreenHalfFade");
+        var image = shade.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(0f, image.Color.A);
+
+        _host.StepSeconds(1.0 / 12.0);
+        Assert.InRange(image.Color.A, 0.15f, 0.35f);
+        _host.StepSeconds(0.2);
+        Assert.Equal(0.5f, image.Color.A, 3);
+
+        fade.Dispose();
+        _host.StepSeconds(1.0 / 12.0);
+        Assert.True(Engine.Core.Alive.Is(shade));
+        Assert.InRange(image.Color.A, 0.15f, 0.35f);
+        _host.StepSeconds(0.2);
+        Assert.False(Engine.Core.Alive.Is(shade));
+    }
 }
