@@ -294,7 +294,7 @@ internal sealed class UnitGrowthOverlays
         });
     }
 
-    private static GrowthItemFlavorController BuildFlavor(SceneObject canvas)
+    internal static GrowthItemFlavorController BuildFlavor(SceneObject canvas)
     {
         var root = UIFactory.Rect("PanelItemFlavor", canvas, new Vector2(720, 1280));
         var block = UIFactory.Image("PanelBlock", root, size: new Vector2(1440, 2560), color: new Color(0f, 0f, 0f, 0.2f)).SceneObject;
@@ -302,6 +302,11 @@ internal sealed class UnitGrowthOverlays
         var tooltip = UIFactory.Image("Tooltip", root, size: new Vector2(600, 120), color: HomeArt.Plate);
         var text = UIFactory.Text("TxtDetail", tooltip.SceneObject, "", 24, HomeArt.PlateText, TextAnchor.MiddleCenter, new Vector2(560, 100));
         tooltip.SceneObject.SetActive(false);
+        // "Open" grows the tooltip in from a little smaller and "Close" shrinks it, as the quest's item tooltip does;
+        // the box takes no touches, the block behind it holds them.
+        tooltip.RaycastTarget = false;
+        tooltip.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        root.AddComponent<Engine.Animation.Animator>(a => a.Controller = Game.UI.DialogMorph.ItemSummary.Controller);
         return root.AddComponent<GrowthItemFlavorController>(c =>
         {
             c._txtDetail = text;

@@ -24,4 +24,19 @@ public class GrowthItemFlavorTests
         Assert.Equal(middle, tooltip.Transform.Position.X, 2);
         Assert.Equal(300.5f, tooltip.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void TheGrowthScenesTooltipGrowsInWhenAnItemIsHeld()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var flavor = UnitGrowthOverlays.BuildFlavor(canvas);
+        host.Step();
+
+        flavor.Init("素材", 40f, 300f, 0f);
+        host.Step(2);
+
+        var morph = flavor.GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.ItemSummary.Opening));
+    }
 }
