@@ -93,7 +93,7 @@ public class GameProcessAbilityEquipDefault : GameProcessManager.BaseGameProcess
         {
             _abilityListController.onClickAbilityItem = OnClickAbilityListItem;
             _abilityListController.onLongTapAbilityItem = OnLongTapAbilityListItem;
-            _abilityListController.onReleaseAbilityItem = _ => _flavorController?.Hide();
+            _abilityListController.onReleaseAbilityItem = OnReleaseAbilityListItem;
             _abilityListController.EquipTargetUnitData = _dataBinder?.equipUnit;
         }
         LoadIcons();
@@ -313,6 +313,8 @@ public class GameProcessAbilityEquipDefault : GameProcessManager.BaseGameProcess
             _flavorController?.Init(ability, at);
         }
     }
+
+    private void OnReleaseAbilityListItem(ListAbilityElementController cell) => _flavorController?.Hide();
 
     private void OnClickChangeAbilityDisplayType()
     {

@@ -202,6 +202,7 @@ public partial class GameProcessAbilityRefineDefault : GameProcessManager.BaseGa
     public override void OnProcEnd()
     {
         _selectedBaseAbilityData = null;
+        _sortedList = [];
         _btnFooterLink?.OnClick.RemoveListener(OnClickFooterLink);
     }
 }

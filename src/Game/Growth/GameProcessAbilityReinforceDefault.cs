@@ -51,6 +51,7 @@ public class GameProcessAbilityReinforceDefault : GameProcessManager.BaseGamePro
     public Text? _txtResultBeforeAbilityDetail;
     public Text? _txtResultBeforeAbilityParam;
     public Text? _txtResultAfterAbilityParam;
+    public CampaignIcon? _cpIcon;
 
     private AbilityReinforceDataBinder? _dataBinder;
     private List<AbilityReinforceDataBinder.AbilityReinforceItem> _feedstockList = [];
@@ -83,6 +84,7 @@ public class GameProcessAbilityReinforceDefault : GameProcessManager.BaseGamePro
         _btnDecide?.OnClick.AddListener(OnClickDecide);
         _btnReinforceResultCancel?.OnClick.AddListener(CloseResult);
         _btnReinforceResultCancelPanel?.OnClick.AddListener(CloseResult);
+        _cpIcon?.Init(false);
     }
 
     private void ShowTop()
