@@ -108,6 +108,9 @@ public sealed class BattlePlayerCommand : IBattleCommand
         }
 
         unit.Leave();
+        // The recorded targets are restored, and the generator caught up, before the goddess's direction is
+        // built: its hit marks then fall on the units her effect strikes, and building it chooses no targets
+        // of its own (a choice made before the restore would draw again and stand beside the recorded ones).
         controller.RestoreTargets(_param);
         controller.CatchUpRandom(_param.preRandStep);
         controller.Direction.PlaySummon(unit, goddess, summon, onEnd);
