@@ -531,6 +531,19 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         }
     }
 
+    /// <summary>
+    /// A revived enemy comes back as it came in: its fade-in over the settings' time, its gauge a tenth of a
+    /// second after. Its death had put the gauge away; becoming active alone would bring the picture back without it.
+    /// </summary>
+    public override void Revival()
+    {
+        base.Revival();
+        if (View is not null)
+        {
+            SpawnFade(Settings?.SpawnFadeDuration ?? 0.5f);
+        }
+    }
+
     public override void RefreshStatusView(bool force)
     {
         base.RefreshStatusView(force);

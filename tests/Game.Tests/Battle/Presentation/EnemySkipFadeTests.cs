@@ -101,4 +101,33 @@ public class EnemySkipFadeTests
         run.Harness.Step(EnemyUnitParticle.ALPHA_FRAMES);
         Assert.False(glints.IsEmitting);
     }
+
+    /// <summary>
+    /// A fallen enemy brought back by its side's revival comes in as it entered: its gauge set to its
+    /// new HP, the picture faded in over the settings' time, the gauge a tenth of a second after.
+    /// </summary>
+    [Fact]
+    public void ARevivedEnemyFadesInAgainWithItsGaugeAtItsNewHP()
+    {
+        var (run, enemy) = AtTheFirstHeroineTurn();
+        using var _ = run;
+        enemy.UnitStatus.HP = 0;
+        enemy.RefreshStatusView(true);
+        enemy.Die();
+        run.Harness.Host.StepSeconds(3.0);
+        Assert.Equal((0f, false), (enemy.Alpha, HudShown(enemy)));
+
+        enemy.UnitStatus.HP = enemy.UnitStatus.MaxHP / 2;
+        enemy.Revival();
+        run.Harness.Step();
+        var clock = run.Harness.Host.World.Clock;
+        double start = clock.Time;
+        float fade = 0.5f / run.Controller.Config.SpeedRate;
+        var samples = new List<(double At, float Alpha, bool Hud)>();
+        run.Harness.Run(() => clock.Time - start > fade + 0.3, 200, () => samples.Add((clock.Time - start, enemy.Alpha, HudShown(enemy))));
+
+        Assert.Equal(enemy.UnitStatus.MaxHP / 2, enemy.GaugeHP);
+        Assert.All(samples.Where(s => s.At < fade + 0.08), s => Assert.False(s.Hud));
+        Assert.All(samples.Where(s => s.At > fade + 0.15), s => Assert.Equal((1f, true), (s.Alpha, s.Hud)));
+    }
 }
