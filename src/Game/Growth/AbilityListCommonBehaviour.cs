@@ -12,7 +12,8 @@ public class AbilityListCommonBehaviour : SceneSingleton<AbilityListCommonBehavi
     public SceneObject? _trfCommonButtons;
 
     public void SetDeckSceneTitleBar(bool active, string textTitle, string subTitle)
-        => CommonGameUI.Instance?.SetActiveSceneTitleBar(active, textTitle, subTitle, _trfCommonButtons, false);
+        => CommonGameUI.Instance?.SetActiveSceneTitleBar(active, textTitle, subTitle, _trfCommonButtons, false)
+            .SetMenuAnimation(CommonGameUI.MenuPartType.SceneTitleBar, FrameAnimations.IN, TITLE_BAR_SPEED);
 
     public void SetDeckReturnButton(bool active, Action? onClick)
         => CommonGameUI.Instance?.SetActiveButtonReturn(true, true, onClick, _trfCommonButtons);

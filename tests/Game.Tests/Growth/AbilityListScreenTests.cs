@@ -26,6 +26,25 @@ public class AbilityListScreenTests
     }
 
     [Fact]
+    public void BothScreensTitleBarsSlideInSlowlyWithTheirTitles()
+    {
+        using var game = AbilityHarness.OpenList();
+        var bar = Game.Home.CommonGameUI.Instance!.GetMenuObject(Game.Home.CommonGameUI.MenuPartType.SceneTitleBar)!;
+        void AssertSlidIn(string title)
+        {
+            Assert.Equal(title, bar.Find("TextTitle")!.GetComponent<Engine.UI.Text>()!.text);
+            var animator = bar.GetComponent<Engine.Animation.Animator>()!;
+            Assert.Equal(0.4f, animator.Speed);
+            Assert.Equal(Game.Home.FrameAnimations.IN, animator.GetCurrentAnimatorStateInfo(0).ShortName);
+        }
+
+        AssertSlidIn(GameProcessAbilityListDefault.TITLE);
+        AbilityHarness.Tap(game, AbilityListScene.FOOTER + "/ButtonFooterLink");
+        game.Step(1);
+        AssertSlidIn(GameProcessAbilityRefineDefault.TITLE);
+    }
+
+    [Fact]
     public void TheListLoadsEachIconOnceAndItsRowsShowTheSharedIcons()
     {
         using var game = AbilityHarness.OpenList();
