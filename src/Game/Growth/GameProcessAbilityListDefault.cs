@@ -67,6 +67,7 @@ public class GameProcessAbilityListDefault : GameProcessManager.BaseGameProcessB
     public SceneObject? _preSoldInfoDialogContent;
     public SceneObject? _prelHorizontalContent;
     public SceneObject? _preSimpleAbilityElement;
+    public CampaignIcon? _cpIcon;
     public SceneObject? _panelOverlayBlock;
 
     private AbilityListDataBinder? _dataBinder;
@@ -182,6 +183,7 @@ public class GameProcessAbilityListDefault : GameProcessManager.BaseGameProcessB
             _listUpController.ButtonUpdate?.OnClick.AddListener(OnClickListUpdate);
         }
         _btnChangeDisplay?.OnClick.AddListener(OnClickChangeDisplay);
+        _cpIcon?.Init(false);
     }
 
     private void RefreshCount()
@@ -563,6 +565,7 @@ public class GameProcessAbilityListDefault : GameProcessManager.BaseGameProcessB
 
     public override void OnProcEnd()
     {
+        _sortedList = [];
         _btnFooterLink?.OnClick.RemoveListener(OnClickFooterLink);
     }
 
