@@ -150,7 +150,7 @@ public class GameProcessUnitDetailStart : GameProcessManager.BaseGameProcessBeha
             binder.SetupTasteParam(reply.GetListResult("taste_type_list") ?? reply.GetNestResult("taste_type_list"));
             binder.SetupSortParam(reply.GetListResult("sort_list") ?? reply.GetNestResult("sort_list"));
             binder.SetupLoveLevel(reply.GetNestResult("love_level_table"));
-            binder.SetupSkinshipMap(null, reply.GetNestResult("touch_map"));
+            binder.SetupSkinshipMap(reply.GetNestResult("staring_map"), reply.GetNestResult("touch_map"));
             if (reply.GetNestResult("user_unit") is { } unit)
             {
                 binder.SetupUnit(unit);
