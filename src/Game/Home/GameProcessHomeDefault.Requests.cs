@@ -37,6 +37,12 @@ public partial class GameProcessHomeDefault
                 _step = nextStep;
                 return;
             }
+            // The explanation opens and ends over the home screen without the curtain's fades.
+            if (Common.Instance?.ADVSystem is { } engine)
+            {
+                engine.IsSkipCurtainOnMainActionStart = true;
+                engine.IsSkipCurtainOnMainActionEnd = true;
+            }
             HomeStartupPopups.PlayStory(script, () =>
             {
                 if (isFirst)

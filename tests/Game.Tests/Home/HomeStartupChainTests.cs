@@ -109,4 +109,24 @@ public class HomeStartupChainTests
         Assert.Single(store.PendingTransactions);
         Assert.Empty(HomePendingPurchases.Current.GetPendingProducts());
     }
+
+    [Fact]
+    public void TheHomeTutorialPlaysWithoutTheCurtainAndReportsItsEndOnce()
+    {
+        using var game = new LaunchHarness(options: Reply("""{"is_adv_tutorial": true}"""));
+        game.Boot();
+        game.Server.SetReply("Home", "tutorialBegin", "{\"script\": \"---Setup\\n---Main\\nようこそ[wait]\"}");
+        game.Server.SetReply("Home", "tutorialEnd", "{}");
+        game.Change(AppDefine.SceneName.Home);
+        game.Run(() => Common.Instance?.ADVSystem is { IsOpened: true }, 3_000);
+
+        var engine = Common.Instance!.ADVSystem!;
+        Assert.True(engine.IsSkipCurtainOnMainActionStart);
+        Assert.True(engine.IsSkipCurtainOnMainActionEnd);
+        Assert.Equal(0, game.Server.Calls("Home", "tutorialEnd"));
+        engine.Close();
+        Assert.Empty(AnswerUntilIdle(game));
+        Assert.Equal(1, game.Server.Calls("Home", "tutorialBegin"));
+        Assert.Equal(1, game.Server.Calls("Home", "tutorialEnd"));
+    }
 }
