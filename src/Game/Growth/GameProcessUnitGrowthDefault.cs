@@ -256,6 +256,7 @@ public class GameProcessUnitGrowthDefault : GameProcessManager.BaseGameProcessBe
         common?.DirectSlideSelectPanel(_unitListFrame?.SceneObject, SlideNode.Center, false, false);
         common?.FadeOut(_growthListBgPanel);
         common?.SetDeckReturnButton(true, BackToGrowth);
+        _unitListFrame?.SceneObject.SetActive(true);
         if (_unitListFrame?.ScrollController is { } scroll)
         {
             scroll.onTapDecide = OnPickUnit;
