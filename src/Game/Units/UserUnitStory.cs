@@ -21,14 +21,14 @@ public class UserUnitStory
     {
         UnitID = result.GetValue("unit_id", 0);
         StoryID = result.GetValue("story_id", 0);
+        Title = result.GetValue<string?>("title", null);
+        PresentNum = result.GetValue("present_num", 0);
         Replace(result);
     }
 
-    /// <summary>Re-reads the replaceable part; the ids stay.</summary>
+    /// <summary>Re-reads the episode's unlock and seen state; ids, title and present stay as first read.</summary>
     public virtual void Replace(DBResult result)
     {
-        Title = result.GetValue<string?>("title", null);
-        PresentNum = result.GetValue("present_num", 0);
         IsUnlock = result.GetValue("is_unlock", false);
         NeedText = result.GetValue<string?>("need_text", null);
         IsDone = result.GetValue("is_done", 0);

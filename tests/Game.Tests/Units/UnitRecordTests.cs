@@ -121,4 +121,13 @@ public class UnitRecordTests
         var still = new UserUnitStill(Map(("unit_id", 5), ("still_id", 2), ("is_done", 1)));
         Assert.Equal((5, 2, 1), (still.UnitID, still.StillID, still.IsDone));
     }
+
+    [Fact]
+    public void AnEpisodeReplaceChangesOnlyItsUnlockAndSeenState()
+    {
+        var story = new UserUnitStory(Map(("unit_id", 5), ("story_id", 2), ("title", "T"), ("present_num", 3), ("need_text", "N")));
+        Assert.Equal((5, 2, "T", 3, false, "N", 0), (story.UnitID, story.StoryID, story.Title, story.PresentNum, story.IsUnlock, story.NeedText, story.IsDone));
+        story.Replace(Map(("is_unlock", true), ("is_done", 1)));
+        Assert.Equal(("T", 3, true, null, 1), (story.Title, story.PresentNum, story.IsUnlock, story.NeedText, story.IsDone));
+    }
 }
