@@ -175,7 +175,7 @@ public partial class GameProcessHomeDefault : GameProcessManager.BaseGameProcess
                 if (model.isPlayLoginBonus)
                 {
                     _step = Step.Wait;
-                    HomeStartupPopups.ShowLoginBonus(() => _step = Step.StartDashCorvaBonus);
+                    HomeStartupPopups.ShowLoginBonus(() => _step = Step.StartDashCorvaBonus, SceneObject);
                 }
                 else
                 {

@@ -16,8 +16,8 @@ public static class HomeStartupPopups
     public const string LOGIN_BONUS_TEXT = "本日のログインボーナスをプレゼントボックスに送りました";
     public const string START_DASH_TITLE = "スタートダッシュ";
 
-    /// <summary>The login bonus pop-up; its completion continues the chain.</summary>
-    public static Action<Action> ShowLoginBonus { get; set; } = onDone => Rewards.PanelLoginBonusController.Show(onDone, null, null);
+    /// <summary>The login bonus pop-up, held by the caller's object so that it goes with the scene; its completion continues the chain.</summary>
+    public static Action<Action, SceneObject?> ShowLoginBonus { get; set; } = (onDone, caller) => Rewards.PanelLoginBonusController.Show(onDone, null, caller);
 
     /// <summary>One start-dash goddess bonus pop-up for a login-bonus id.</summary>
     public static Action<int, Action> ShowStartDashBonus { get; set; } = (id, onDone) => BonusPack.PanelStartDashCorvaBonusLoginController.Show(id, true, onDone);

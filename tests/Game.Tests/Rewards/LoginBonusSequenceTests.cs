@@ -124,4 +124,22 @@ public sealed class HomeLoginBonusTests
             throw new InvalidOperationException(string.Join(",", game.Server.World.Run(LoginBonusSequenceTests.Noon + ahead, w => w.AdvanceLoginBonus(Common.UserData.User.UserID)).Select(p => p.Key + ":" + p.Value.GetCount + ":" + p.Value.Viewed + ":" + p.Value.LastDay)) + " root " + (Game.Home.CommonGameUI.Instance?.RootTransform is not null) + " play " + SceneObject.FindObjectOfType<Game.Home.HomeDataBinder>()?.isPlayLoginBonus + " " + (c is null ? "none" : c.Contents.Count + " " + string.Join(",", c.Contents.Select(x => x.LoginID + ":" + ((PanelLoginBonusContent)x).CurrentState))) + "\n" + string.Join("\n", game.Server.Requests.TakeLast(12).Select(r => r.Controller + "/" + r.Operation)));
         }
     }
+
+    [Fact]
+    public void TheHomesLoginBonusGoesWithTheHomeScene()
+    {
+        var ahead = TimeSpan.Zero;
+        using var game = new LaunchHarness(options: new LocalServer.GameServerOptions { Clock = () => LoginBonusSequenceTests.Noon + ahead });
+        game.Host.Scenes.RegisterScene(AppDefine.SceneName.ChallengeTop, ChallengeTopScene.Build);
+        game.Boot();
+        game.Change(AppDefine.SceneName.Home);
+        game.Run(() => SceneObject.FindObjectOfType<Game.Home.GameProcessHomeDefault>() is { IsRunning: true, CurrentStep: Game.Home.GameProcessHomeDefault.Step.Idle }, 6_000);
+        ahead = TimeSpan.FromDays(1);
+        game.Change(AppDefine.SceneName.Home);
+        game.Run(() => PanelLoginBonusController.Instance is { NowDrawContentIndex: > 0 }, 3_000);
+
+        // Leaving the home (a forced return, say) while the bonus shows takes the bonus with it.
+        game.Change(AppDefine.SceneName.ChallengeTop);
+        game.Run(() => PanelLoginBonusController.Instance is null, 600);
+    }
 }
