@@ -31,10 +31,14 @@ public class UnitStoryListTests
         return folder;
     });
 
-    private static LaunchHarness Open(string? tab = null, string? reply = null)
+    private static LaunchHarness Open(string? tab = null, string? reply = null, Action<AppData>? stored = null)
     {
         var game = DirectScene.Enter(S.NAME, S.Build, () => Shown is not null, before: g =>
         {
+            if (stored is not null)
+            {
+                g.StoreRecord(stored);
+            }
             Engine.Archives.ResourceFolder.Install(g.Host.World, new Engine.Archives.ResourceFolder(RoleSheetFolder.Value));
             foreach (var stub in new[] { "UnitCollection", "SummonCollection", "Home" })
             {
@@ -141,6 +145,15 @@ public class UnitStoryListTests
         Assert.Equal("昇順", game.Text(S.LIST_UP + "/ButtonSortOrder/Text"));
         Assert.Equal([2, 3, 4, 5, 1, 7, 6], bar.Sort(units, true)!.Select(u => u.unitId));
         Assert.Equal("降順", game.Text(S.LIST_UP + "/ButtonSortOrder/Text"));
+    }
+
+    [Fact]
+    public void TheStoredChoicesComeBackAnUnknownFilterFallsToAllAndADamagedOrderToDescending()
+    {
+        using var game = Open(reply: TenUnits(), stored: r => (r.UnitStoryListFilterType, r.UnitStoryListSortType, r.UnitStoryListSortOrder) = (99, 3, 7));
+        var bar = SceneObject.FindObjectOfType<UnitStoryListPanelListUpController>()!;
+        Assert.Equal((3, 1, 0), (bar.SortType, bar.SortOrder, bar.FilterType));
+        Assert.Equal(("親愛度", "降順"), (game.Text(S.LIST_UP + "/ButtonWindow/Text"), game.Text(S.LIST_UP + "/ButtonSortOrder/Text")));
     }
 
     // Ten units of units 1 to 10 (pictures exist for them), unit 4 of role 4; two goddesses.
