@@ -196,6 +196,8 @@ public class GachaButtonGacha : Behaviour
             countdown.text = CountdownText(seconds);
         }
 
+        // A draw that has just closed stays closed: a balance reaching the price must not clear
+        // "終了しました" and make it usable again.
         if (!_isClose && PaymentType.IsDiamond(gacha.paymentType) && !gacha.isDisable && Caution.Length > 0
             && _userPrice is { } price && price.Get(gacha.paymentType, GachaUserPrice.DIAMOND_ITEM_ID) >= gacha.price)
         {
@@ -204,6 +206,9 @@ public class GachaButtonGacha : Behaviour
         }
     }
 
+    // Diamond balances are held under item -1 while a diamond draw carries no item of its own (0 when
+    // absent), so only a ticket draw reads its balance by its item; read by the draw's item, a paid
+    // diamond draw would always look short and never reach the confirmation.
     private void Press()
     {
         if (_gacha is { } gacha && _userPrice is { } price)

@@ -134,6 +134,8 @@ public class GachaPanelConfirmController : Behaviour
             }
         }
 
+        // Yes stays as the balance left it: the page opens the window only with enough to pay, and a
+        // Yes freed here without the amount would start a draw the server refuses.
         if (IsOpen)
         {
             SetButtons(true, enough);
