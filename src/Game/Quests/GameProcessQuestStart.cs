@@ -166,7 +166,7 @@ public class GameProcessQuestStart : GameProcessQuestBase
             }
             else
             {
-                // A list that is not three safe names shows no alert.
+                // A list of fewer than three entries, or whose first three are not all safe names, shows no alert.
                 _eventRaidAlert.SceneObject.SetActive(false);
             }
         }

@@ -43,17 +43,20 @@ public class QuestCampaignAlertController : Behaviour
         return true;
     }
 
-    /// <summary>The three names of a "string_list" in the map's order, or none when it is not three safe names.</summary>
+    /// <summary>
+    /// The first three names of a "string_list" in the map's order (bundle, asset, texture), or none
+    /// when the list is shorter or one of them is not a safe name. Entries after the third are not read.
+    /// </summary>
     public static string[]? ReadNames(DBResult? stringList)
     {
-        if (stringList is null || stringList.Count != 3)
+        if (stringList is null || stringList.Count < 3)
         {
             return null;
         }
 
         var names = new string[3];
         var i = 0;
-        foreach (var key in stringList.Keys)
+        foreach (var key in stringList.Keys.Take(3))
         {
             var value = stringList.GetValue<string?>(key, null);
             if (!IsSafeName(value))

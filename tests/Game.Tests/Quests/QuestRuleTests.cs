@@ -128,6 +128,7 @@ public class QuestRuleTests
     [Theory]
     [InlineData("""{"0": "a", "1": "b", "2": "c"}""", "a,b,c")]
     [InlineData("""{"0": "a", "1": "b"}""", null)]
+    [InlineData("""{"0": "a", "1": "b", "2": "c", "3": "../d"}""", "a,b,c")]
     [InlineData("""{"0": "a", "1": "..", "2": "c"}""", null)]
     public void ABannerNeedsThreeSafeNames(string list, string? names)
     {
