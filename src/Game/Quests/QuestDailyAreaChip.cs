@@ -46,6 +46,8 @@ public sealed class QuestDailyAreaChip : Behaviour
             yield break;
         }
 
+        // The picture goes in before the native size is taken: sized first, a new chip would keep the
+        // template's size and a reused one the size of the picture it showed before.
         _areaNameImage.Sprite = load.GetSubAsset(sprite);
         _areaNameImage.SetNativeSize();
         SetLock(area.isUnlock);
