@@ -78,6 +78,8 @@ public partial class GameProcessClubTopDefault
         }
         catch (Exception e) when (e is FormatException or InvalidCastException)
         {
+            // The screen's buttons are unbound and its menus hidden by now: an unreadable reply goes
+            // back to a fresh club top rather than leave the player on a screen that answers nothing.
             Log.Warning("[ClubTop] tutorial: " + e.Message);
             Common.Instance?.SubConnectEnd();
             ReturnToTop();
@@ -89,6 +91,8 @@ public partial class GameProcessClubTopDefault
         _corvaMessage?.HideCorvaMessage();
         Common.Instance?.SubConnectEnd();
         var script = reply.GetValue("script", string.Empty);
+        // Without a script to play (or one the engine cannot read) the tutorial ends as its close
+        // would, for the same reason: nothing else would give the screen back.
         if (Common.Instance?.ADVSystem is not { } engine || string.IsNullOrEmpty(script))
         {
             EndTutorial(club, first);
