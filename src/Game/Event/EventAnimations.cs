@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Animation;
 using Engine.Core;
 using Game.Core;
@@ -92,6 +93,30 @@ internal sealed class EventAnimations
         layer.DefaultState = play;
         play.AddTransition(rest).AtExitTime();
         return controller;
+    }
+
+    /// <summary>
+    /// Waits until a modal panel's open state has played to its end, each look taken at the frame's
+    /// end, after that frame's animation step: what the opener does next is in place before the
+    /// next frame's taps. Only the wait for the open state gives up when the blocker goes away.
+    /// </summary>
+    public static IEnumerator WaitOpened(Animator? animator, SceneObject? blocker)
+    {
+        if (animator is null)
+        {
+            yield break;
+        }
+
+        var open = Animator.StringToHash(OPEN_STATE_PATH);
+        while (blocker is { ActiveSelf: true } && animator.GetCurrentAnimatorStateInfo(0).FullPathHash != open)
+        {
+            yield return WaitForEndOfFrame.Instance;
+        }
+
+        while (animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 1f)
+        {
+            yield return WaitForEndOfFrame.Instance;
+        }
     }
 
     private static AnimationClip Scale(AnimationClip clip, float seconds, float from, float to)

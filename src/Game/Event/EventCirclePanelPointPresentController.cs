@@ -145,17 +145,7 @@ public sealed class EventCirclePanelPointPresentController : Behaviour
 
     private IEnumerator WaitOpened()
     {
-        var open = Animator.StringToHash(EventAnimations.OPEN_STATE_PATH);
-        while (animator is not null && buttonPanelBlock is { SceneObject.ActiveSelf: true } && animator.GetCurrentAnimatorStateInfo(0).FullPathHash != open)
-        {
-            yield return null;
-        }
-
-        while (animator is not null && animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 1f)
-        {
-            yield return null;
-        }
-
+        yield return EventAnimations.WaitOpened(animator, buttonPanelBlock?.SceneObject);
         SetInteractable(true);
     }
 

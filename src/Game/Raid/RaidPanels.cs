@@ -19,18 +19,6 @@ internal static class RaidPanels
         animator?.SetTrigger(OPEN);
     }
 
-    /// <summary>Ends once the open state has played to its end, or at once when the blocker went away meanwhile.</summary>
-    public static IEnumerator WaitOpened(Animator? animator, SceneObject? blocker)
-    {
-        var open = Animator.StringToHash(EventAnimations.OPEN_STATE_PATH);
-        while (animator is not null && blocker is { ActiveSelf: true } && animator.GetCurrentAnimatorStateInfo(0).FullPathHash != open)
-        {
-            yield return null;
-        }
-
-        while (animator is not null && blocker is { ActiveSelf: true } && animator.GetCurrentAnimatorStateInfo(0).NormalizedTime < 1f)
-        {
-            yield return null;
-        }
-    }
+    /// <summary>The open wait the event panels share.</summary>
+    public static IEnumerator WaitOpened(Animator? animator, SceneObject? blocker) => EventAnimations.WaitOpened(animator, blocker);
 }

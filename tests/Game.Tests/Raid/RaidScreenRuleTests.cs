@@ -155,6 +155,32 @@ public class RaidScreenRuleTests
         Assert.Equal(EventRaidUserStatusController.FULL, text.text);
     }
 
+    /// <summary>
+    /// The panel's buttons wake at the end of the frame whose animation step finished the opening,
+    /// so a tap on the next frame already counts; not a frame before.
+    /// </summary>
+    [Fact]
+    public void TheRecoveryPanelsButtonsWakeOnTheFrameItsOpeningEnds()
+    {
+        using var host = new HeadlessHost();
+        var root = UIFactory.Canvas("Canvas").SceneObject;
+        var (_, panel) = RaidScenePrefabs.RpBar(root, Vector2.Zero, root, UIFactory.Rect("Templates", root));
+        var animator = panel.GetComponent<Engine.Animation.Animator>()!;
+        var item = new EventRaidFormat.UserItem { itemID = 1, name = "RPドリンク", num = 1 };
+        panel.Open(new EventRaidFormat.UserStatus { actionPoint = 2, actionPointMax = 5, recoverItem = item }, null, "RP回復");
+        static bool Opened(Engine.Animation.Animator a)
+            => a.GetCurrentAnimatorStateInfo(0) is var state && state.IsName("DialogMorphingOpen") && state.NormalizedTime >= 1f;
+        var frames = 0;
+        while (!Opened(animator))
+        {
+            Assert.False(panel.ButtonsReady);
+            host.Step();
+            Assert.True(++frames < 120, "the opening never ended");
+        }
+
+        Assert.True(panel.ButtonsReady);
+    }
+
     [Fact]
     public void TheBattleButtonsOfferTheFirstCostOnlyToARescuersFirstFight()
     {
