@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Growth;
 using Game.Sound;
 
 namespace Game.Gacha;
@@ -175,10 +176,13 @@ public class GachaResultPanelInnovateController : Behaviour
         var after = unit.afterInnovate;
         if (_nextInfoControllers.ElementAtOrDefault(0) is { } passive)
         {
-            // Shown for every unit whose new level brings a passive ability, however the one before ended.
             if (after is { level: >= 2, passiveAbility.abilityId: not 0 })
             {
-                passive.InitPassiveAbility(before?.passiveAbility, before?.passiveAbility.comment, after.passiveAbility.comment, before?.level ?? 0, after.level, after.passiveAbility.name);
+                // Shown again for every unit whose new level brings a passive ability, however the one before ended:
+                // a unit without one hides the panel, and the panel's set-up does not show it.
+                passive.SceneObject.SetActive(true);
+                passive.InitPassiveAbility(before?.passiveAbility, before?.passiveAbility.comment ?? string.Empty, after.passiveAbility.comment ?? string.Empty,
+                    before?.level ?? 0, after.level, after.passiveAbility.name);
             }
             else
             {

@@ -544,8 +544,8 @@ public static class GachaScene
         drawn.RaycastTarget = false;
 
         var next = UIFactory.Rect("PanelNextInfo", innovate, new Vector2(640, 500), new Vector2(0, -180));
-        var passive = NextInfo("NextInfoPassive", next, 110);
-        var special = NextInfo("NextInfoSpecial", next, -130);
+        var passive = Growth.UnitGrowthInnovatePanel.Info<Growth.InnovateNextInfoController>(next, "NextInfoPassive", new Vector2(0, 110), true);
+        var special = Growth.UnitGrowthInnovatePanel.Info<Growth.InnovateNextInfoController>(next, "NextInfoSpecial", new Vector2(0, -30), true);
         return innovate.AddComponent<GachaResultPanelInnovateController>(c =>
         {
             c._buttonStep = step;
@@ -556,23 +556,6 @@ public static class GachaScene
             c._gachaUnitSprite = drawn;
             c._effInnovateZero = effZero;
             c._effInnovateOne = effOne;
-        });
-    }
-
-    private static InnovateNextInfoController NextInfo(string name, SceneObject parent, float y)
-    {
-        var panel = UIFactory.Image(name, parent, size: new Vector2(600, 220), position: new Vector2(0, y), color: GachaArt.Dim).SceneObject;
-        var title = UIFactory.Text("TxtTitle", panel, "", 30, GachaArt.Gold, TextAnchor.MiddleLeft, new Vector2(380, 44), new Vector2(-90, 80));
-        var level = UIFactory.Text("TxtLevel", panel, "", 26, GachaArt.Text, TextAnchor.MiddleRight, new Vector2(200, 44), new Vector2(190, 80));
-        var current = UIFactory.Text("TxtCurrent", panel, "", 22, new Color(0.75f, 0.75f, 0.8f, 1f), TextAnchor.UpperLeft, new Vector2(270, 140), new Vector2(-145, -30));
-        UIFactory.Text("Arrow", panel, "▶", 24, GachaArt.Gold, rectSize: new Vector2(30, 40), position: new Vector2(0, -10));
-        var nextText = UIFactory.Text("TxtNext", panel, "", 22, GachaArt.Text, TextAnchor.UpperLeft, new Vector2(270, 140), new Vector2(155, -30));
-        return panel.AddComponent<InnovateNextInfoController>(c =>
-        {
-            c._txtTitle = title;
-            c._txtLevel = level;
-            c._txtCurrent = current;
-            c._txtNext = nextText;
         });
     }
 }

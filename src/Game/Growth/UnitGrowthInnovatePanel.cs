@@ -61,7 +61,8 @@ internal sealed class UnitGrowthInnovatePanel
         });
     }
 
-    private static T Info<T>(SceneObject parent, string name, Vector2 at, bool next)
+    /// <summary>One innovate panel; the gacha's upgrade panel builds its two with this as well.</summary>
+    internal static T Info<T>(SceneObject parent, string name, Vector2 at, bool next)
         where T : BaseInnovateInfoController
     {
         var root = UIFactory.Image(name, parent, size: new Vector2(660, 120), position: at, color: GrowthArt.Line).SceneObject;

@@ -14,7 +14,8 @@ public class GachaResultPanelInnovateTests
         {"innovate_unit_list":[
           {"unit_id":3,"name":"C","is_change":false,"before":{"level":1,"special_comment":"前"},"after":{"level":2,"passive_ability":{"ability_id":7,"name":"覚醒の力","comment":"強い"},"special_name":"必殺","special_comment":"後"}},
           {"unit_id":4,"name":"D","is_change":false,"before":{"level":0},"after":{"level":1,"special_name":"一閃"}},
-          {"unit_id":5,"is_change":true}]}
+          {"unit_id":5,"is_change":true},
+          {"unit_id":6,"name":"F","is_change":false,"before":{"level":2,"passive_ability":{"ability_id":8,"name":"旧","comment":"弱い"}},"after":{"level":3,"passive_ability":{"ability_id":8,"name":"新","comment":"より強い"}}}]}
         """;
 
     private static void Run(GachaResultPanelInnovateController panel, float seconds)
@@ -24,6 +25,10 @@ public class GachaResultPanelInnovateTests
             panel.Step(0.05f);
         }
     }
+
+    private static string[] Panel(SceneObject root, string name)
+        => new[] { "TextTitle", "TextInnovateName", "TextNowInnovateLv", "TextNextInnovateLv", "TextDetail", "TextNextDetail" }
+            .Select(t => root.Find($"PanelNextInfo/{name}/{t}")!.GetComponent<Text>()!.text).ToArray();
 
     [Fact]
     public void ATapDuringTheCardShowsTheInformationAtOnceATapTooSoonIsDroppedAndALevelWithoutAPassiveHidesIt()
@@ -38,9 +43,9 @@ public class GachaResultPanelInnovateTests
         panel.Play();
         panel.Step(0.05f);
         Assert.Equal(OneState.Playing, panel.CurrentOneState);
-        Assert.Equal("覚醒の力", root.Find("PanelNextInfo/NextInfoPassive/TxtTitle")!.GetComponent<Text>()!.text);
-        Assert.Equal("Lv.1 → Lv.2", root.Find("PanelNextInfo/NextInfoSpecial/TxtLevel")!.GetComponent<Text>()!.text);
-        Assert.Equal("後", root.Find("PanelNextInfo/NextInfoSpecial/TxtNext")!.GetComponent<Text>()!.text);
+        // The growth screens' innovate panels: title, name, the level now and next, the text now and next.
+        Assert.Equal(["キャラアビ", "覚醒の力", "1", "2", "", "強い"], Panel(root, "NextInfoPassive"));
+        Assert.Equal(["必殺技", "必殺", "1", "2", "前", "後"], Panel(root, "NextInfoSpecial"));
 
         panel.OnButtonStep();
         Assert.Equal(OneState.WaitNextStep, panel.CurrentOneState);
@@ -59,9 +64,16 @@ public class GachaResultPanelInnovateTests
         Assert.Equal(OneState.Start, panel.CurrentOneState);
         panel.Step(0.05f);
         Assert.False(root.Find("PanelNextInfo/NextInfoPassive")!.ActiveSelf);
-        Assert.Equal("一閃", root.Find("PanelNextInfo/NextInfoSpecial/TxtTitle")!.GetComponent<Text>()!.text);
+        Assert.Equal(["必殺技", "一閃", "0", "1", "", ""], Panel(root, "NextInfoSpecial"));
 
-        // Left alone, the card lands by itself; the conversion (is_change) is not shown.
+        // Left alone, the card lands by itself; the conversion (is_change) is not shown, and the next
+        // unit with a passive ability shows its panel again.
+        Run(panel, GachaResultPanelInnovateController.CARD_TIME + GachaResultPanelInnovateController.ANNIMATION_WAIT_TIME + 0.1f);
+        panel.OnButtonStep();
+        panel.Step(0.05f);
+        panel.Step(0.05f);
+        Assert.True(root.Find("PanelNextInfo/NextInfoPassive")!.ActiveSelf);
+        Assert.Equal(["キャラアビ", "新", "2", "3", "弱い", "より強い"], Panel(root, "NextInfoPassive"));
         Run(panel, GachaResultPanelInnovateController.CARD_TIME + GachaResultPanelInnovateController.ANNIMATION_WAIT_TIME + 0.1f);
         panel.OnButtonStep();
         panel.Step(0.05f);
