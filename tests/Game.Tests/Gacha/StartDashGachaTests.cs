@@ -172,6 +172,80 @@ public class StartDashGachaTests
         Assert.False(parts.Root.ActiveSelf);
     }
 
+    private static (HeadlessHost Host, PanelStartDashGachaConfirmationPopup Popup, SceneObject Root) ConfirmationPopup()
+    {
+        var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var (popup, parts) = StartDashGachaScene.PopupFrame<PanelStartDashGachaConfirmationPopup>(canvas);
+        var confirm = StartDashGachaScene.Notice(parts.Templates, "PanelSelectUnitConfirmationContent", 360, "");
+        confirm.AddComponent<PanelStartDashGachaConfirmationContent>();
+        popup._panelSelectUnitConfirmationContent = confirm;
+        popup._panelNoSelectContent = StartDashGachaScene.Notice(parts.Templates, "PanelNoSelectContent", 180, "");
+        popup._panelLackDaimondContent = StartDashGachaScene.Notice(parts.Templates, "PanelLackDaimondContent", 160, "");
+        return (host, popup, parts.Root);
+    }
+
+    // The frame's header is 80 high and its footer 200: the window is both and the content's minimum height.
+    [Theory]
+    [InlineData("confirm", true, true, "ガチャ確認", "上記の内容でガチャを引きます\nよろしいですか？", "PanelSelectUnitConfirmationContent", 640f, 360f)]
+    [InlineData("none", false, false, "ガチャ確認", "", "PanelNoSelectContent", 460f, 180f)]
+    [InlineData("lack", true, true, "確認", "ショップで購入しますか？", "PanelLackDaimondContent", 440f, 160f)]
+    public void EachFormSetsItsButtonsTextsAndHeightAndYesAnswersBeforeTheCloseCallback(
+        string form, bool answers, bool footer, string title, string message, string content, float height, float cell)
+    {
+        var (host, popup, root) = ConfirmationPopup();
+        using var _ = host;
+        var calls = new List<string>();
+        Action Call(string name) => () => calls.Add(name);
+        switch (form)
+        {
+            case "confirm":
+                popup.ShowSelectUnitConfirmationContent("SD", 1, 300, new FeatureUnit(new DBResult("""{"unit_id":0,"name":"A"}""", "x", null)), 1500, Call("yes"), Call("no"), Call("close"));
+                break;
+            case "none":
+                popup.ShowNoSelectContent(Call("close"));
+                break;
+            default:
+                popup.ShowLackDaimondContent(Call("yes"), Call("no"), Call("close"));
+                break;
+        }
+
+        host.Step();
+        Assert.True(popup.IsOpen);
+        Assert.Equal(answers, popup._btnYes!.SceneObject.ActiveSelf);
+        Assert.Equal(answers, popup._btnNo!.SceneObject.ActiveSelf);
+        Assert.True(popup._btnClose!.SceneObject.ActiveSelf);
+        Assert.True(popup._btnScreenTapClose!.SceneObject.ActiveSelf);
+        Assert.Equal(footer, popup._panelFooter!.SceneObject.ActiveSelf);
+        Assert.Equal(title, popup._txtHeaderTitle!.text);
+        Assert.Equal(message, popup._txtFooterMessage!.text);
+        Assert.Equal(content, popup.ShowContent!.Name);
+        Assert.Equal(height, popup._panelPopup!.SizeDelta.Y);
+        Assert.Equal(new System.Numerics.Vector2(620f, cell), popup._gridLayoutGroupConfirmationContent!.CellSize);
+
+        // The no-choice form drops the answers it was not given a button for; a second tap runs nothing again.
+        popup.OnButtonYes();
+        popup.OnButtonYes();
+        string[] expected = answers ? ["yes", "close"] : ["close"];
+        Assert.Equal(expected, calls);
+        Assert.True(root.ActiveSelf);
+    }
+
+    [Fact]
+    public void AContentWithoutALayoutElementLeavesThePopUpClosedAndRunsTheCloseCallback()
+    {
+        var (host, popup, root) = ConfirmationPopup();
+        using var _ = host;
+        popup._panelLackDaimondContent = UIFactory.Rect("PanelLackDaimondContent", root, new System.Numerics.Vector2(620, 160));
+        var calls = new List<string>();
+        popup.ShowLackDaimondContent(() => calls.Add("yes"), () => calls.Add("no"), () => calls.Add("close"));
+        host.Step();
+        Assert.False(root.ActiveSelf);
+        Assert.Null(popup.ShowContent);
+        Assert.Equal(["close"], calls);
+    }
+
     [Fact]
     public void TheRowThumbnailIsNamedByUnitAndImageRank() => Assert.Equal("player_unit_thumb_01001_20", PanelStartDashGachaSelectUnitContent.ThumbName(1001, 2));
 
