@@ -87,7 +87,9 @@ public class TutorialEnemyUnitState_Attack : IState<TutorialEnemyUnit>
             attackReturning = false;
             BattleLog.Info("wait damage motion.");
 
-            // Her damage motion takes her off; one brought on for a hit that showed nothing has none to.
+            // Her damage motion takes her off; one brought on for a hit that showed nothing on her has none
+            // to (the hit asks the turn's target again, and a confused enemy's blow can land on another
+            // unit), so the wait below for her to go would never end and the battle would hang: she leaves here.
             if (target is TutorialPlayerUnit { IsActive: true, InEnemyAttack: true } player && player.FSM.CurrentState is not TutorialPlayerUnitState_Damage)
             {
                 player.Leave();

@@ -81,4 +81,44 @@ public class EnemyReactionTests
         enemy.Recovery(200);
         Assert.Equal((900, 900), (enemy.UnitStatus.HP, enemy.ShownHP));
     }
+
+    [Fact]
+    public void AConfusedEnemysBlowThatLandsElsewhereStillEndsItsTurnAndTheHeroineBroughtOnForItLeaves()
+    {
+        var data = TutorialBattleFixtures.Battle(
+            [TutorialBattleFixtures.Player(unitId: 1, speed: 1000), TutorialBattleFixtures.Player(unitId: 2, speed: 999)],
+            [TutorialBattleFixtures.Enemy(enemyId: 90, hp: 100_000, speed: 0), TutorialBattleFixtures.Enemy(enemyId: 91, hp: 100_000, speed: 0, orderId: 2)]);
+        using var run = new HeadlessTutorialBattleRun(data);
+        run.Start(BattleSceneBuildData.BattleSceneMode.Single, Game.Battle.Rules.BattleConfig.AIDirectorMode.Manual);
+        run.Host.RunUntil(() => run.Controller.FSM.CurrentState is TutorialBattleState_Battle && !run.Controller.InNextStep, 2_000);
+        var c = run.Controller;
+        var (attacker, struck) = (c.EnemyUnits[0], c.EnemyUnits[1]);
+        var heroine = c.PlayerUnits.Single(p => !p.IsActive);
+        attacker.UnitStatus.IsConfusion = true;
+        c.CurrentOrderUnit = c.OrderUnits.First(e => e.Unit == attacker);
+        c.CurrentUnit = attacker;
+        int turn = c.CurrentBattleInfo!.TurnCount;
+
+        // The confusion's draw fell on the heroine off stage: the attack aims at her and brings her on;
+        // by the hit the turn's target is another unit, so the blow lands there and she shows no damage.
+        c.SelectedTargetUnit = heroine;
+        bool broughtOn = false;
+        c.IntrruptApplyEffect = () =>
+        {
+            broughtOn = heroine.IsActive && heroine.InEnemyAttack;
+            c.SelectedTargetUnit = struck;
+            return TutorialBattleUnit.PlainAttack();
+        };
+        attacker.Attack();
+        Assert.Same(heroine, ((TutorialEnemyUnitState_Attack)attacker.FSM.CurrentState!).currentTargetUnit);
+        run.Host.RunUntil(() => struck.UnitStatus.HP < 100_000, 100);
+        Assert.True(broughtOn);
+        Assert.Equal(1000, heroine.UnitStatus.HP);
+
+        // With nothing to take her off, the wait for her to go would never end: she is made to leave and the turn is handed on.
+        run.Host.RunUntil(() => c.CurrentBattleInfo.TurnCount > turn, 300);
+        Assert.False(heroine.IsActive);
+        Assert.False(heroine.InEnemyAttack);
+        Assert.IsType<TutorialEnemyUnitState_Idle>(attacker.FSM.CurrentState);
+    }
 }
