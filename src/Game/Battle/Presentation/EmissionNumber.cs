@@ -29,6 +29,7 @@ public sealed class EmissionNumber : Behaviour
     private int step;
     private float fadeElapsed;
     private float delayLeft;
+    private int setUpFrame = -1;
     private Color color = DamageColor;
 
     private enum Phase
@@ -116,12 +117,18 @@ public sealed class EmissionNumber : Behaviour
     public void SetNumberWithCountUp(int total, float duration)
     {
         TotalNumber = total;
+        setUpFrame = Time.FrameCount;
         if (duration > 0f)
         {
             framesLeft = (int)(duration * 30f);
             value = 1f;
             step = framesLeft == 0 ? 0 : TotalNumber / framesLeft;
             phase = Phase.CountUp;
+
+            // The first step belongs to the frame the count-up starts in: a number taken back from the
+            // pool would otherwise draw that frame with the digits of its last use, since a behaviour
+            // enabled during the frame's update walk is left out of it.
+            CountUp();
             return;
         }
 
@@ -133,6 +140,7 @@ public sealed class EmissionNumber : Behaviour
         Format(TotalNumber);
         delayLeft = 0.3f;
         phase = Phase.Delay;
+        setUpFrame = Time.FrameCount;
     }
 
     public void Format(int n)
@@ -172,20 +180,17 @@ public sealed class EmissionNumber : Behaviour
     protected override void Update()
     {
         base.Update();
+
+        // Set up before this frame's update walk reached it, the number has had this frame's step.
+        if (setUpFrame == Time.FrameCount)
+        {
+            return;
+        }
+
         switch (phase)
         {
             case Phase.CountUp:
-                if (framesLeft > 0)
-                {
-                    Rise();
-                    value += step;
-                    Format((int)value);
-                    framesLeft--;
-                    break;
-                }
-
-                Format(TotalNumber);
-                StartFade();
+                CountUp();
                 break;
             case Phase.Delay:
                 delayLeft -= Time.DeltaTime;
@@ -196,23 +201,46 @@ public sealed class EmissionNumber : Behaviour
 
                 break;
             case Phase.Fade:
-                if (Time.TimeScale == 0f || fadeElapsed >= FADE_SECONDS)
-                {
-                    Finish();
-                    break;
-                }
-
-                fadeElapsed += Time.DeltaTime;
-                Rise();
-                SetAlpha(Math.Max(0f, 1f - (fadeElapsed / FADE_SECONDS)));
+                Fade();
                 break;
         }
     }
 
+    private void CountUp()
+    {
+        if (framesLeft > 0)
+        {
+            Rise();
+            value += step;
+            Format((int)value);
+            framesLeft--;
+            return;
+        }
+
+        Format(TotalNumber);
+        StartFade();
+    }
+
+    // The fade takes its first step in the frame it starts, so the number never stands a frame
+    // between its count-up (or delay) and its fade.
     private void StartFade()
     {
         fadeElapsed = 0f;
         phase = Phase.Fade;
+        Fade();
+    }
+
+    private void Fade()
+    {
+        if (Time.TimeScale == 0f || fadeElapsed >= FADE_SECONDS)
+        {
+            Finish();
+            return;
+        }
+
+        fadeElapsed += Time.DeltaTime;
+        Rise();
+        SetAlpha(Math.Max(0f, 1f - (fadeElapsed / FADE_SECONDS)));
     }
 
     private void Rise()

@@ -166,16 +166,67 @@ public class NumberTimeLineTests
     {
         using var stage = new StageFixture();
         var number = EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, damage)!;
-        var shown = new List<int>();
-        for (int i = 0; i < 9; i++)
+        var shown = new List<int> { number.Shown };
+        for (int i = 0; i < 8; i++)
         {
             stage.Host.Step();
             shown.Add(number.Shown);
         }
 
         stage.Host.Step();
-        Assert.Equal(frames.Take(8), shown.Take(8));
+        Assert.Equal(frames, shown);
         Assert.Equal(damage, number.Shown);
+    }
+
+    // A number back from the pool keeps the digits of its last use until it is told its first value.
+    [Fact]
+    public void AReusedDamageNumberShowsItsFirstStepAsSoonAsItIsTaken()
+    {
+        using var stage = new StageFixture();
+        static int DigitsShown(EmissionNumber n)
+            => Enumerable.Range(0, EmissionNumber.ChildCount).Count(k => n.SceneObject.Find("C" + k)?.ActiveSelf == true);
+
+        var first = EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 98_765)!;
+        stage.Host.StepSeconds(0.3 + 0.4 + 0.2);
+        Assert.False(first.SceneObject.ActiveSelf);
+
+        var again = EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 100)!;
+        Assert.Same(first, again);
+        Assert.Equal(12, again.Shown);
+        Assert.Equal(2, DigitsShown(again));
+        Assert.Equal(0.01f, again.Transform.LocalPosition.Y, 5);
+    }
+
+    // Heights after set-up and after each frame: the count-up moves from its first frame, and the
+    // fade moves on in the frame the count-up (or a recovery's delay) ends, never standing a frame.
+    [Fact]
+    public void ANumberRisesFromItsFirstFrameAndMovesOnInTheFrameItsFadeStarts()
+    {
+        using var stage = new StageFixture();
+        var damage = EmissionNumber.CreateDamageNumber(System.Numerics.Vector3.Zero, 100)!;
+        var heights = new List<float> { damage.Transform.LocalPosition.Y };
+        for (int i = 0; i < 10; i++)
+        {
+            stage.Host.Step();
+            heights.Add(damage.Transform.LocalPosition.Y);
+        }
+
+        float[] risen = [0.01f, 0.0195f, 0.0285f, 0.037f, 0.045f, 0.0525f, 0.0595f, 0.066f, 0.072f, 0.0775f, 0.0825f];
+        Assert.Equal(risen, heights, (a, b) => MathF.Abs(a - b) < 1e-5f);
+
+        // Quarter-second frames: the 0.3 s delay ends in the second frame, which already moves.
+        Engine.Core.Time.TargetFrameRate = 4;
+        var recovery = EmissionNumber.CreateRecoveryNumber(System.Numerics.Vector3.Zero, 40)!;
+        var recovered = new List<float> { recovery.Transform.LocalPosition.Y };
+        for (int i = 0; i < 3; i++)
+        {
+            stage.Host.Step();
+            recovered.Add(recovery.Transform.LocalPosition.Y);
+        }
+
+        Assert.Equal([0f, 0f, 0.01f, 0.0195f], recovered, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        stage.Host.Step();
+        Assert.False(recovery.SceneObject.ActiveSelf);
     }
 
     [Fact]

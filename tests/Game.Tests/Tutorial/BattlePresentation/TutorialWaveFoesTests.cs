@@ -75,8 +75,12 @@ public class TutorialWaveFoesTests
             run.Screen.ShowDamage(enemy, 100, (int)Game.Core.AppDefine.Element.Fire, ableDead);
             var number = SceneObject.FindObjectsOfType<Game.Battle.Presentation.EmissionNumber>().Single(n => n.SceneObject.ActiveSelf && !numbers.Contains(n));
             var text = SceneObject.FindObjectsOfType<Game.Battle.Presentation.BattleElementResistText>().Single(t => t.SceneObject.ActiveSelf && !texts.Contains(t));
-            return (number.Transform.LocalPosition, text.Transform.LocalPosition);
+            // The number has already taken its count-up's first step up (0.01) where it was placed.
+            return (number.Transform.LocalPosition - new System.Numerics.Vector3(0f, 0.01f, 0f), text.Transform.LocalPosition);
         }
+
+        static void Near(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual)
+            => Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-4f, $"Expected {expected}, was {actual}");
 
         var scattered = Enumerable.Range(0, 4).Select(_ => Hit(false)).ToList();
         Assert.Contains(scattered, h => h.Number != place);
@@ -84,11 +88,11 @@ public class TutorialWaveFoesTests
         {
             Assert.InRange(h.Number.X, place.X - 1.4f, place.X + 1.4f);
             Assert.InRange(h.Number.Y, place.Y - 1f, place.Y + 1f);
-            Assert.Equal(h.Number + new System.Numerics.Vector3(0f, 0.25f, 0f), h.Text);
+            Near(h.Number + new System.Numerics.Vector3(0f, 0.25f, 0f), h.Text);
         });
         var last = Hit(true);
-        Assert.Equal(place, last.Number);
-        Assert.Equal(place + new System.Numerics.Vector3(0f, 0.25f, 0f), last.Text);
+        Near(place, last.Number);
+        Near(place + new System.Numerics.Vector3(0f, 0.25f, 0f), last.Text);
     }
 
     /// <summary>A hit turns the enemy's picture full red, which goes back to white over half a second at battle speed.</summary>
