@@ -111,6 +111,12 @@ public class UnitCardScreenTests
         Assert.Equal(UnitDetailCardPanelAbilityController.LOCK_TITLE, game.DialogTitle);
         Assert.Equal("Lv.10で解放されます", game.DialogMain);
         Assert.False(game.Host.Require(Row("1") + "/ButtonLock").ActiveSelf);
+
+        // The same row set up for a slot that is empty but open reads the scene's empty text again, without its lock button.
+        var row = game.Host.Require(Row("2")).GetComponent<UnitDetailCardAbilityElement>()!;
+        row.Setup(new UnitDetailCardDataBinder.UserUnitAbility(UnitMaps.Map(("ability_id", 0))), null);
+        Assert.Equal(UnitDetailCardScene.EMPTY_SLOT, H.Text(game, Row("2") + "/PanelDisable/Text"));
+        Assert.False(game.Host.Require(Row("2") + "/ButtonLock").ActiveSelf);
     }
 
     [Theory]
