@@ -49,7 +49,8 @@ public class SpecialButton : CommandButton
     public void Setup(int unitId, int imageRank, UnitSpecial? unitSpecial)
     {
         // The plates are set as they slide in and again once the turn's states are applied: a card that
-        // already turns for this same usable special goes on turning rather than jumping back flat.
+        // already turns for this same usable special goes on turning, and its SP goes on blinking, rather
+        // than jumping back flat and blinking anew; a turn's first set-up starts both afresh.
         bool keepsTurning = turning is { IsDone: false } && ReferenceEquals(Special, unitSpecial) && unitSpecial?.CanUseSpecialSkill() == true;
         Special = unitSpecial;
         Handler.RemoveAllListeners();
