@@ -260,6 +260,10 @@ public abstract partial class ScriptEngineADV
         _closeWaitingForPause = false;
         _curtainWaiting = false;
         _curtainCallback = null;
+
+        // The focused name belongs to the stage just closed: kept, the next story's lines before its
+        // first focus would move the mouth of whoever bore that name there. The sync delays still
+        // waiting go with it (the next line would empty them as well).
         _focusCharaName = null;
         _syncDelayQueue.Clear();
         _tips.Clear();
