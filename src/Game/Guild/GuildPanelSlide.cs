@@ -22,9 +22,11 @@ public static class GuildPanelSlide
     public static IEnumerator Slide(SceneObject panel, float x, bool hideOutside)
     {
         panel.SetActive(true);
+        // The flag is looked at after the frame's tween step, which is where a running slide ends:
+        // the next slide starts on that frame, not a frame later.
         while (IsSliding)
         {
-            yield return null;
+            yield return WaitForEndOfFrame.Instance;
         }
 
         Common.SceneParam.Set("isSlide", true);
@@ -39,12 +41,12 @@ public static class GuildPanelSlide
         tween.OnComplete(() => Done(panel, hideOutside));
     }
 
-    /// <summary>Runs the action the first time no slide runs.</summary>
+    /// <summary>Runs the action the first time no slide runs, looking at once and then at each frame's end.</summary>
     public static IEnumerator WaitSlidePanel(Action callback)
     {
         while (IsSliding)
         {
-            yield return null;
+            yield return WaitForEndOfFrame.Instance;
         }
 
         callback();

@@ -130,6 +130,37 @@ public sealed class GuildRuleTests
         Assert.Equal("2026/12/27", time.text);
     }
 
+    /// <summary>
+    /// A slide asked for during another, and the wait for no slide, look at the flag at the frame's
+    /// end: the second slide starts on the frame the first ends, so no frame passes without a slide,
+    /// and what waits for both runs on the frame the second ends.
+    /// </summary>
+    [Fact]
+    public void WaitsForASlideGoOnAtTheEndOfTheFrameItEnds()
+    {
+        using var host = new HeadlessHost();
+        Common.SceneParam.Set("isSlide", false);
+        var canvas = UIFactory.Canvas("Canvas");
+        var first = UIFactory.Rect("First", canvas.SceneObject, new System.Numerics.Vector2(10, 10));
+        first.Transform.LocalPosition = new System.Numerics.Vector3(GuildPanelSlide.RIGHT_OUT, 0, 0);
+        var second = UIFactory.Rect("Second", canvas.SceneObject, new System.Numerics.Vector2(10, 10));
+        var ran = 0;
+        canvas.StartCoroutine(GuildPanelSlide.Slide(first, GuildPanelSlide.CENTER, true));
+        canvas.StartCoroutine(GuildPanelSlide.Slide(second, GuildPanelSlide.RIGHT_OUT, true));
+        canvas.StartCoroutine(GuildPanelSlide.WaitSlidePanel(() => ran++));
+        for (var frame = 0; ran == 0; frame++)
+        {
+            host.Step();
+            Assert.True(GuildPanelSlide.IsSliding || ran == 1, "a frame ended with no slide running and the wait not yet over");
+            Assert.True(frame < 120, "the slides never ended");
+        }
+
+        Assert.Equal((GuildPanelSlide.CENTER, GuildPanelSlide.RIGHT_OUT), (first.Transform.LocalPosition.X, second.Transform.LocalPosition.X));
+        Assert.False(second.ActiveSelf);
+        host.Step(3);
+        Assert.Equal(1, ran);
+    }
+
     [Fact]
     public void TheTopScreensFiguresAreTheWorkedOnes()
     {
