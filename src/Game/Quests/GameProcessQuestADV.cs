@@ -45,6 +45,8 @@ public class GameProcessQuestADV : GameProcessManager.BaseGameProcessBehaviour
                 break;
             case 1:
                 _step = 2;
+                // The engine refuses a script without actions by throwing, which would leave the
+                // dispatch's fade over the screen for good: a reply with no story goes on to the battle.
                 if (_engine is null || string.IsNullOrEmpty(_userAdv?.AdvScript))
                 {
                     FadeAction.Instance?.End();
@@ -68,8 +70,8 @@ public class GameProcessQuestADV : GameProcessManager.BaseGameProcessBehaviour
     private void StartScriptEngine(CustomScriptEngineADV engine, string script)
     {
         engine.IsSkipCurtainOnMainActionEnd = false;
-        engine.onClosed += OnClosed;
         engine.Open(script, _userAdv?.SelectDoneBits);
+        engine.onClosed += OnClosed;
     }
 
     private void OnClosed()
@@ -90,6 +92,8 @@ public class GameProcessQuestADV : GameProcessManager.BaseGameProcessBehaviour
     /// <summary>The battle after the story; a road whose battles return elsewhere builds its own record.</summary>
     protected virtual void StartBattle(DBResult? battleData) => GameProcessQuestSelectDeck.StartBattle(battleData);
 
+    // The engine outlives the scene: a close that comes after this process has ended must not ask
+    // for its battle.
     public override void OnProcEnd()
     {
         if (_engine is not null)

@@ -185,6 +185,22 @@ public class QuestRoadTests
         Assert.Equal(1, quest.Game.Server.Calls("Battle", "getBattleInfo"));
     }
 
+    /// <summary>A story the engine would refuse (no text) must not leave the dispatch's fade up: the battle follows at once.</summary>
+    [Fact]
+    public void AStoryDispatchWithNoStoryTextEndsTheFadeAndGoesOnToTheBattle()
+    {
+        using var quest = new QuestHarness();
+        quest.ToDeck();
+        quest.Game.Server.SetReply("Quest", "dispatchBattle", """{"dispatch_type": 1, "adv": {"adv_script": ""}}""", times: 1);
+        quest.Game.Server.SetReply("Battle", "getBattleInfo", "{\"battle_data\": " + File.ReadAllText(Path.Combine(Game.Tests.Battle.BattleFixtureSet.Folder, "one_wave.json")) + "}", times: 1);
+        quest.Tap(QuestScene.TO_BATTLE);
+
+        quest.Game.Run(() => quest.Loads.Contains(AppDefine.SceneName.Battle), 1_200);
+        Assert.Equal(1, quest.Game.Server.Calls("Battle", "getBattleInfo"));
+        Assert.False(Common.Instance!.ADVSystem!.IsOpened);
+        Assert.False(FadeAction.Instance!.Processing);
+    }
+
     [Theory]
     [InlineData(5, 49, true)]
     [InlineData(5, 5, false)]
