@@ -41,6 +41,9 @@ public class GachaCaution : Behaviour
     // A destroyed item only stops waiting: it never took its height, so the panel's count is left as it is.
     protected override void OnDestroy() => _waitPanel = null;
 
+    // The text's laid-out height is read from the text itself rather than left to a size fitter on
+    // it: the stack sizes its rows from the item's layout element, so the height is set there too, and
+    // the first height is already the final one (the dialog is still closed while the items are built).
     private void Resize()
     {
         if (_txtBody is null)

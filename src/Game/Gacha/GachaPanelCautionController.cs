@@ -46,9 +46,9 @@ public class GachaPanelCautionController : Behaviour
                 continue;
             }
 
+            item.SetText(text, this);
             item.SceneObject.SetParent(SceneObject, false);
             item.SceneObject.SetActive(true);
-            item.SetText(text, this);
         }
 
         while (ResizeCounter >= 1)
