@@ -175,9 +175,16 @@ public sealed class StageViewEffectElementsCsvBinder : Behaviour
                 return;
             }
 
-            holder.Set(Array.Find(ResourceFolder.Current.LoadAllSprites(folder["Resources/".Length..]), s => s.Name == name));
+            Sprite? found = Array.Find(ResourceFolder.Current.LoadAllSprites(folder["Resources/".Length..]), s => s.Name == name);
+            holder.Set(found);
             if (scaleBuiltIn)
             {
+                // Nothing to size: the element stays empty and the rest of the text still binds.
+                if (found == null && size != Vector2.Zero)
+                {
+                    Log.Warning("no sprite for:" + value);
+                }
+
                 ApplyScale(holder, size);
             }
 
@@ -219,12 +226,17 @@ public sealed class StageViewEffectElementsCsvBinder : Behaviour
     }
 
     public void StartLoadUnitSidefade(Image image, int unitId, int imageRank = 0, int rarity = 0)
-        => StartCoroutine(LoadUnitSidefade(image, unitId, imageRank, rarity));
+        => LoadHost.StartCoroutine(LoadUnitSidefade(image, unitId, imageRank, rarity));
 
-    public void StartLoadSummonSidefade(Image image, int unitId) => StartCoroutine(LoadSummonSidefade(image, unitId));
+    public void StartLoadSummonSidefade(Image image, int unitId) => LoadHost.StartCoroutine(LoadSummonSidefade(image, unitId));
 
     public void StartLoadSprite(AccessorHolder<Sprite> holder, string assetBundleName, string textureAssetName, string spriteAssetName, Vector2 size)
-        => StartCoroutine(LoadSprite(holder, assetBundleName, textureAssetName, spriteAssetName, size));
+        => LoadHost.StartCoroutine(LoadSprite(holder, assetBundleName, textureAssetName, spriteAssetName, size));
+
+    // The loads run on the cut-in panel's controller where there is one: hiding a cut-in stops the
+    // routines of its own objects, and a load cut short would leave its picture hidden when the cut-in
+    // is shown again without a text. The panel's routines end with the panel, which destroys its cut-ins.
+    private Behaviour LoadHost => GetComponentInParent<StageViewEffectController>(true) ?? (Behaviour)this;
 
     private static IEnumerator LoadUnitSidefade(Image image, int unitId, int imageRank, int rarity)
     {

@@ -84,6 +84,26 @@ public sealed class StageViewEffectTests : IDisposable
         Assert.Contains(_host.Log.Entries, e => e.Message.Contains("unknown EffectElementType:42"));
     }
 
+    // A built-in picture that is not there cannot be sized; the rest of the text still binds.
+    [Fact]
+    public void AMissingBuiltInPictureToBeSizedLeavesItsRendererEmptyAndTheRestBinds()
+    {
+        var root = new SceneObject("CutIn", null, new RectTransform());
+        var picture = new SceneObject("Picture", root).AddComponent<Engine.Rendering.SpriteRenderer>();
+        var caption = UIFactory.Text("Caption", root, "old");
+        var binder = root.AddComponent<StageViewEffectElementsCsvBinder>(b => b.Elements =
+        [
+            new() { CsvRow = 0, CsvColumn = 0, ElementType = E.SPRITE_RENDERER, Element = picture.SceneObject, TargetSize = new Vector2(100f, 0f) },
+            new() { CsvRow = 0, CsvColumn = 1, ElementType = E.TEXT, Element = caption.SceneObject },
+        ]);
+
+        binder.SetCsv("Resources/NoSuchFolder/none,名前");
+
+        Assert.Null(picture.Sprite);
+        Assert.Equal("名前", caption.text);
+        Assert.Contains(_host.Log.Entries, e => e.Message.Contains("no sprite for:Resources/NoSuchFolder/none"));
+    }
+
     [Theory]
     [InlineData(200f, 0f, 50f, 0.7f)]
     [InlineData(0f, 100f, 0.5f, 50f)]
@@ -138,6 +158,31 @@ public sealed class StageViewEffectTests : IDisposable
         Assert.True(script.SetEffect("Plain", new Vector3(10, 20, 0), true, false, null));
         Assert.Equal(-2f, effects.Instances["Plain"].Transform.LocalScale.X);
         Assert.Equal(new Vector3(10, 20, 0), effects.Instances["Plain"].Transform.LocalPosition);
+    }
+
+    // The loading picture arrives in the hidden cut-in (this world has no picture for the unit, so the
+    // load ends with none), and the cut-in's next show without a text shows its picture's object.
+    [Fact]
+    public void ASideFadeStillLoadingWhenItsCutInIsHiddenArrivesAndShowsAtTheNextShow()
+    {
+        var (script, effects, block) = CutIns();
+        effects.SetPrefabs([("Band", AdvStageUIPrefab.CutInSideFade)]);
+        Assert.True(script.SetEffect("Band", Vector3.Zero, false, false, "1,ミナ\nよろしく"));
+        var fade = effects.Instances["Band"].Find("Body/SideFade")!.GetComponent<Image>()!;
+        Assert.False(fade.SceneObject.ActiveSelf);
+
+        block.OnClick.Invoke();
+        Assert.False(effects.Instances["Band"].ActiveSelf);
+        for (int frame = 0; frame < 10 && !fade.SceneObject.ActiveSelf; frame++)
+        {
+            Game.Tests.Launch.IoWait.ForBackgroundWork(_host.World);
+            _host.Step();
+        }
+
+        Assert.True(fade.SceneObject.ActiveSelf);
+
+        Assert.True(script.SetEffect("Band", Vector3.Zero, false, false, null));
+        Assert.True(fade.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
