@@ -119,6 +119,18 @@ public class ClubRuleTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new LoadSummonUnitThumbsAssetOperation("1_00", LoadSummonUnitThumbsAssetOperation.ThumbsType.NONE));
     }
 
+    /// <summary>The visit's item pictures carry their number with at least four digits, and a longer one whole.</summary>
+    [Theory]
+    [InlineData(5, "item_order_0005", "item_palaceticket_0005")]
+    [InlineData(301, "item_order_0301", "item_palaceticket_0301")]
+    [InlineData(12345, "item_order_12345", "item_palaceticket_12345")]
+    public void VisitItemPicturesAreNamedWithAtLeastFourDigits(int id, string order, string ticket)
+    {
+        Assert.Equal(order, BaseGameProcessClubInteractBehaviour.OrderIconName(id));
+        Assert.Equal(ticket, BaseGameProcessClubInteractBehaviour.TicketIconName(id));
+        Assert.Equal("item_palaceticket_info", BaseGameProcessClubInteractBehaviour.TICKET_INFO_ASSET_NAME);
+    }
+
     [Theory]
     [InlineData(LoadSummonUnitThumbsAssetOperation.ThumbsType.S, 128, 128)]
     [InlineData(LoadSummonUnitThumbsAssetOperation.ThumbsType.DECK, 510, 92)]
