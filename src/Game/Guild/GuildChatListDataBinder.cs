@@ -149,7 +149,7 @@ public class GuildChatListDataBinder
     /// Merges the lines the guild battle board received; the last chat id follows the newest id
     /// taken, so a board that lists out of order cannot move it backwards.
     /// </summary>
-    public void AddChatListAtGvg(IReadOnlyList<GuildSceneData.GuildChat>? entries)
+    public void AddChatListAtGvg(IReadOnlyList<Gvg.GVGCommonDataBinder.GVGGuildNewChatInfo>? entries)
     {
         if (entries is null || entries.Count == 0)
         {
@@ -159,9 +159,9 @@ public class GuildChatListDataBinder
         GuildChatList ??= [];
         foreach (var entry in entries)
         {
-            if (Merge(entry) && entry.ID > Chat.CommonGameUIChat.StoreChatLastID)
+            if (Merge(new GuildSceneData.GuildChat(entry)) && entry.ChatId > Chat.CommonGameUIChat.StoreChatLastID)
             {
-                Chat.CommonGameUIChat.StoreChatLastID = entry.ID;
+                Chat.CommonGameUIChat.StoreChatLastID = entry.ChatId;
             }
         }
 

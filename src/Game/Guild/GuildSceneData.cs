@@ -82,6 +82,25 @@ public partial class GuildSceneData
             createTime = map.GetValue("create_time", default(DateTime));
         }
 
+        /// <summary>A line the guild battle board received; the entry's guild and addressees' names are not taken.</summary>
+        public GuildChat(Gvg.GVGCommonDataBinder.GVGGuildNewChatInfo info)
+        {
+            ID = info.ChatId;
+            userID = info.UserId;
+            userName = info.UserName;
+            leaderUnitID = info.UnitId;
+            rarity = info.Rarity;
+            imageRank = info.ImageRank;
+            toMemberIDs = info.ToMemberIDs;
+            replyID = info.ReplyID;
+            toMember = info.ToMember;
+            comment = info.Comment;
+            setID = info.SetId;
+            stampID = info.StampId;
+            isTo = info.IsTo;
+            createTime = info.CreateTime;
+        }
+
         public bool IsStamp => stampID != 0;
 
         /// <summary>

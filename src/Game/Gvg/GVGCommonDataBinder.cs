@@ -211,25 +211,6 @@ public partial class GVGCommonDataBinder
                 : default;
         }
 
-        /// <summary>The entry as a line of the guild chat cache; the guild and the addressees' names are not taken.</summary>
-        public Guild.GuildSceneData.GuildChat ToGuildChat() => new()
-        {
-            ID = ChatId,
-            userID = UserId,
-            userName = UserName,
-            leaderUnitID = UnitId,
-            rarity = Rarity,
-            imageRank = ImageRank,
-            toMemberIDs = ToMemberIDs,
-            replyID = ReplyID,
-            toMember = ToMember,
-            comment = Comment,
-            setID = SetId,
-            stampID = StampId,
-            isTo = IsTo,
-            createTime = CreateTime,
-        };
-
         /// <summary>Chat ids travel as decimal text; a text that is not one reads as 0 rather than stopping the poll.</summary>
         public static ulong ParseId(string? text)
             => ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0UL;

@@ -294,7 +294,7 @@ public partial class GameProcessGVGBattleTopDefault : GameProcessManager.BaseGam
                 if (news.Count > 0)
                 {
                     // The chat keeps what the board showed: its window and its later requests go on from these lines.
-                    Common.UserData.ChatData.AddChatListAtGvg(news.ConvertAll(n => n.ToGuildChat()));
+                    Common.UserData.ChatData.AddChatListAtGvg(news);
                     _newChatController?.SetNewChat(news);
                 }
                 _buttonChat?.Reload();

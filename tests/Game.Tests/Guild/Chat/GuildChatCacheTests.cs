@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Game.Core;
 using Game.Guild;
 using Game.Guild.Chat;
+using Game.Gvg;
 
 namespace Game.Tests.Guild.Chat;
 
@@ -111,20 +112,32 @@ public sealed class GuildChatCacheTests : IDisposable
         Assert.False(new GuildChatListDataBinder().IsGuildMember(7));
     }
 
+    private static GVGCommonDataBinder.GVGGuildNewChatInfo Board(ulong id, int minute, string extra = "")
+        => new(Reply($"{{\"id\":\"{id}\",\"create_time\":\"2026-12-27 11:{minute:00}:00\"{extra}}}"));
+
     [Fact]
     public void BoardLinesMergeOnceAndTheLastIdIsTheLargestTaken()
     {
         var cache = new GuildChatListDataBinder(Chats(Line(5, 5)));
         CommonGameUIChat.StoreChatLastID = 5;
-        cache.AddChatListAtGvg([new() { ID = 5, createTime = new DateTime(2026, 12, 27, 11, 0, 0) }]);
+        cache.AddChatListAtGvg([Board(5, 0)]);
         Assert.Equal((1, 5UL), (cache.GuildChatList!.Count, CommonGameUIChat.StoreChatLastID));
 
         cache.AddChatListAtGvg([
-            new() { ID = 9, createTime = new DateTime(2026, 12, 27, 11, 2, 0) },
-            new() { ID = 7, createTime = new DateTime(2026, 12, 27, 11, 1, 0) },
+            Board(9, 2, ",\"user_id\":4,\"user_name\":\"Mio\",\"favorite_unit\":{\"unit_id\":31,\"rarity\":3,\"image_rank\":2},"
+                + "\"to_member_ids\":\"2,6\",\"reply_id\":\"7\",\"to_member\":\"Ann/Kei\",\"comment\":\"hi\",\"set_id\":1,\"stamp_id\":8,"
+                + "\"is_to\":true,\"guild_id\":12,\"to_member_names\":\"Ann\""),
+            Board(7, 1),
         ]);
         Assert.Equal([9UL, 7, 5], Ids(cache));
         Assert.Equal(9UL, CommonGameUIChat.StoreChatLastID);
+
+        // Every field of the board's entry lands in its own place; the entry's guild is not taken.
+        var line = cache.GuildChatList![0];
+        Assert.Equal((4, "Mio", 31, 3, 2, "2,6", 7UL, "Ann/Kei", "hi", 1, 8, true, 0L),
+            (line.userID, line.userName, line.leaderUnitID, line.rarity, line.imageRank, line.toMemberIDs, line.replyID,
+             line.toMember, line.comment, line.setID, line.stampID, line.isTo, line.guildID));
+        Assert.Equal(new DateTime(2026, 12, 27, 11, 2, 0), line.createTime);
     }
 
     [Theory]
