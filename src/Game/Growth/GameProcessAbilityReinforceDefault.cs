@@ -108,14 +108,14 @@ public class GameProcessAbilityReinforceDefault : GameProcessManager.BaseGamePro
             {
                 foreach (var child in _infiniteScrollrect.SceneObject.Children.ToArray()) SceneObject.Destroy(child);
             }
-            if (_message is not null)
-            {
-                _message.text = message;
-                _message.SceneObject.SetActive(true);
-            }
+            ShowMessage(message);
+            _btnReset?.SceneObject.SetActive(false);
+            _listUpController?.HideSortButton();
+            _reinforceListScrollController?.ResetScrollTransform();
             return;
         }
-        _message?.SceneObject.SetActive(false);
+        _listUpController?.ShowSortButton();
+        _btnReset?.SceneObject.SetActive(true);
         if (_selectListController is not null) _selectListController.onClickItemList = OnClickTray;
         if (_reinforceListScrollController is not null)
         {
@@ -130,10 +130,19 @@ public class GameProcessAbilityReinforceDefault : GameProcessManager.BaseGamePro
         _reinforceListScrollController?.DataClear();
         var all = _feedstockList.Cast<BaseUserReinforceItem>().ToList();
         var sorted = _listUpController?.Sort(all, isSortOrder) ?? all;
+        ShowMessage(sorted.Count == 0 ? GameProcessUnitGrowthReinforce.NO_MATCH : null);
         if (_infiniteScrollrect is not null && _prePanelReinforce?.GetComponent<RectTransform>() is { } template)
         {
             _infiniteScrollrect.SetUp(sorted, template);
         }
+    }
+
+    /// <summary>The text shown in the grid's place; none hides it.</summary>
+    private void ShowMessage(string? message)
+    {
+        if (_message is null) return;
+        _message.text = message ?? string.Empty;
+        _message.SceneObject.SetActive(message is not null);
     }
 
     private IEnumerable<int> TrayExps()

@@ -46,16 +46,17 @@ public class GameProcessAbilityReinforceStart : SelectionStartProcess<AbilityRei
         ui.SetActiveSceneTitleBar(true, TITLE, SUB_TITLE, _trfCommonMenuButtons);
     }
 
-    /// <summary>What both reinforce replies give the model; the start also gives the grid's choices.</summary>
-    public static void Apply(AbilityReinforceDataBinder binder, DBResult reply, bool withSortKey)
+    /// <summary>What both reinforce replies give the model; the start also gives the grid's choices and sets the clock by the server's.</summary>
+    public static void Apply(AbilityReinforceDataBinder binder, DBResult reply, bool isStart)
     {
         binder.SetupUserData(reply.GetNestResult("user"));
         binder.SetupAbilityFeedstockData(reply.GetNestResult("user_feedstock_list"));
         binder.SetupReinforceAbilityData(reply.GetNestResult("ability_data"));
-        if (withSortKey)
+        if (!isStart)
         {
-            binder.SetupSortKey(reply);
+            return;
         }
+        binder.SetupSortKey(reply);
         if (reply.ContainsKey("now"))
         {
             NowUtil.Adjust(reply.GetValue("now", 0L));

@@ -108,6 +108,8 @@ public class AbilityEquipScreenTests
     public void TheReinforceRefusalsComeInTheirOrder(int level, int max, int pieces, bool gillShort, string? title)
         => Assert.Equal(title, GameProcessAbilityReinforceDefault.Refusal(level, max, pieces, gillShort)?.Title);
 
+    private const string OPERATION_REINFORCE = GameProcessAbilityReinforceDefault.OPERATION;
+
     [Fact]
     public void AReinforceFeedsPiecesConfirmsAndShowsTheHeadlineThenTheEditorStartsFromTheNewCopy()
     {
@@ -115,7 +117,12 @@ public class AbilityEquipScreenTests
         const long copy = 7;
         var reinforce = () => Engine.Core.SceneObject.FindObjectOfType<GameProcessAbilityReinforceDefault>() is { IsRunning: true } d ? d : null;
         using var game = AbilityHarness.Open(AbilityReinforceScene.NAME, AbilityReinforceScene.Build, () => reinforce() is not null, g =>
-            Common.SceneParam.Set("selectedAbilityId", copy));
+        {
+            Common.SceneParam.Set("selectedAbilityId", copy);
+            // Only the start's reply sets the clock: a "now" decades ahead in the reinforce's reply moves nothing.
+            g.Server.EditReply("UnitAbility", OPERATION_REINFORCE, r => r["now"] = 4_000_000_000L);
+        });
+        var clock = NowUtil.Now;
         AbilityHarness.Tap(game, AbilityReinforceScene.GRID + "/Item6002");
         AbilityHarness.Tap(game, AbilityReinforceScene.GRID + "/Item6002");
         Assert.Equal((1, 4, 30), (reinforce()!.Preview.Increase, reinforce()!.Preview.NextLevel, reinforce()!.Preview.RestExp));
@@ -133,5 +140,37 @@ public class AbilityEquipScreenTests
         Assert.True(game.Host.Require(AbilityReinforceScene.RESULT).GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
         AbilityHarness.Tap(game, AbilityReinforceScene.RESULT + "/Window/ButtonClose");
         Assert.Equal((0, 4), (reinforce()!.Preview.Increase, reinforce()!.Preview.PrevLevel));
+        Assert.InRange(NowUtil.Now - clock, 0, 3_600);
+    }
+
+    [Theory]
+    [InlineData(false, false, null, true)]
+    [InlineData(false, true, GameProcessUnitGrowthReinforce.NO_MATCH, true)]
+    [InlineData(true, false, GameProcessUnitGrowthReinforce.LEVEL_MAX_MESSAGE, false)]
+    public void TheGridSaysWhyItIsEmptyAndACopyAtItsMaximumHidesTheResetAndTheBar(bool atMax, bool filterToNone, string? message, bool buttons)
+    {
+        // Every material of the local server is of type 0, so a filter of type 9 leaves the grid empty.
+        const string bar = AbilityReinforceScene.PANEL + "/ListUp/";
+        var reinforce = () => Engine.Core.SceneObject.FindObjectOfType<GameProcessAbilityReinforceDefault>() is { IsRunning: true } d ? d : null;
+        using var game = AbilityHarness.Open(AbilityReinforceScene.NAME, AbilityReinforceScene.Build, () => reinforce() is not null, g =>
+        {
+            Common.SceneParam.Set("selectedAbilityId", 7L);
+            g.Server.EditReply("UnitAbility", "startAbilityReinforce", r =>
+            {
+                r["filter_list"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject { ["type"] = 9, ["name"] = "なし" });
+                if (atMax) r["ability_data"]!["level"] = r["ability_data"]!["max_level"]!.DeepClone();
+            });
+        });
+        if (filterToNone)
+        {
+            game.Press(bar + "ButtonWindow");
+            AbilityHarness.Tap(game, bar + "PanelBlock/Window/Filter/Radio9");
+            AbilityHarness.Tap(game, bar + "PanelBlock/Window/ButtonUpdate");
+        }
+        var editor = reinforce()!;
+        Assert.Equal(message is not null, editor._message!.SceneObject.ActiveSelf);
+        if (message is not null) Assert.Equal(message, editor._message.text);
+        Assert.Equal(buttons, editor._btnReset!.SceneObject.ActiveSelf);
+        Assert.Equal(buttons, editor._listUpController!.ButtonSortOrder!.SceneObject.ActiveSelf);
     }
 }
