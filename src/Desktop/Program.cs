@@ -145,7 +145,7 @@ public static class Program
             ? new Engine.Core.ManualUtcClock((options.StartTime ?? DateTimeOffset.UtcNow).UtcDateTime)
             : null;
         Task<GameServer?>? starting = null;
-        Func<bool> beforeWindow = static () => true;
+        Func<bool> worldReady = static () => true;
         var serverUrl = options.Server;
         if (serverUrl is null && !options.NoLocalServer)
         {
@@ -175,7 +175,8 @@ public static class Program
                 Clock = () => new DateTimeOffset(utc?.UtcNow ?? DateTime.UtcNow, TimeSpan.Zero).AddDays(options.ServerDays) };
             // The world's opening (the seed read, the database checked), whether the content must be packed
             // first (its sources hashed, every kept bundle file looked for) and the server's start run beside
-            // the window's making; the program waits for the first two only before the window shows. The
+            // the making of the window, its device and renderer; the program waits for the first two only before
+            // the game's set-up, which comes before the window shows. The
             // server's address is the bound socket's: a request the game makes before the server listens
             // waits in the socket's queue.
             var bundleSources = Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", ContentBundles.SourceFolderName);
@@ -216,7 +217,7 @@ public static class Program
             keys = new CipherKeys(keys.OrvelKey, appKey);
             serverUrl = "http://" + listener.LocalEndPoint;
             var started = starting;
-            beforeWindow = () =>
+            worldReady = () =>
             {
                 try
                 {
@@ -245,7 +246,7 @@ public static class Program
 
         try
         {
-            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths, storeKey, shipping, utc, beforeWindow);
+            return RunWindow(options with { Developer = developer }, scenes, first, serverUrl, keys, paths, storeKey, shipping, utc, worldReady);
         }
         finally
         {
@@ -336,7 +337,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths, byte[] storeKey, Task shipping, Engine.Core.ManualUtcClock? utc, Func<bool> beforeWindow)
+    private static int RunWindow(DesktopOptions options, SortedDictionary<string, Action<Engine.Scenes.Scene>> scenes, string first, string? serverUrl, CipherKeys keys, DataPaths paths, byte[] storeKey, Task shipping, Engine.Core.ManualUtcClock? utc, Func<bool> worldReady)
     {
         var storeKeyText = Convert.ToBase64String(storeKey);
         var settings = new DesktopSettings
@@ -355,6 +356,12 @@ public static class Program
         };
         using var game = new DesktopGame(settings, world =>
         {
+            // The window is made but not yet shown: a world that cannot be used ends the start here.
+            if (!worldReady())
+            {
+                throw new StartEnded();
+            }
+
             shipping.GetAwaiter().GetResult();
             keys.Install(world);
             var storage = new DeviceStorage(paths);
@@ -387,15 +394,22 @@ public static class Program
 
             world.Scenes.LoadScene(Scenes.DirectSceneBoot.FirstSceneFor(world.Scenes, first));
         });
-        if (!beforeWindow())
-        {
-            return 2;
-        }
-
         // The game switches its log off once it is up; what goes wrong is still kept, in the data directory.
         using var logFile = new Engine.Core.LogFile(Path.Combine(paths.DataDirectory, Engine.Core.LogFile.FILE_NAME));
         logFile.Attach(game.World.Log);
-        game.Run();
+        try
+        {
+            game.Run();
+        }
+        catch (StartEnded)
+        {
+            // Its one line is written already.
+            return 2;
+        }
+
         return game.ExitCode;
     }
+
+    /// <summary>Ends the start from the game's set-up, before the first frame and before the window shows.</summary>
+    private sealed class StartEnded : Exception;
 }
