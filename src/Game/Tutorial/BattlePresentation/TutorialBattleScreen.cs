@@ -152,12 +152,18 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
 
     public override ITutorialStateDirections StateDirections { get; } = new TutorialStateDirections();
 
-    public override void PlayActionLooks(JsonHierarchy node, string? unitResourceId)
+    public override void PlayActionLooks(JsonHierarchy node, string? unitResourceId, TutorialDirectTimeLine with)
     {
         if (Direction is { } direction && Controller is { } controller && !controller.Config.IsSkipEffect())
         {
             var action = new TutorialUnitActionDirectTimeLine(direction, unitResourceId);
             action.SetupTimeLineList(node);
+            if (node.ContainsKey("voices"))
+            {
+                action.Add(new SoundDirectTimeLine(direction.TimeLines, node.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice));
+            }
+
+            with.SetLength(action.Length);
             direction.Regist(action);
         }
     }
@@ -225,7 +231,9 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         base.AddHitEffect(timeLine, hits, target);
         if (Direction is { } direction && Controller is { } controller && !controller.Config.IsSkipEffect())
         {
-            direction.Regist(new TutorialHitEffectDirectTimeLine(direction, hits, target));
+            var hit = new TutorialHitEffectDirectTimeLine(direction, hits, target);
+            timeLine.SetLength(hit.Length);
+            direction.Regist(hit);
         }
     }
 

@@ -60,8 +60,11 @@ public interface ITutorialBattleScreen
     /// <summary>The view settings of a unit from its loaded documents; none when the screen shows no directions.</summary>
     ITutorialUnitSetting? CreateUnitSetting(TutorialBattleUnit unit);
 
-    /// <summary>Plays the looks of a direction node (effects, movies, sounds, cameras) beside a direction of the rules.</summary>
-    void PlayActionLooks(JsonHierarchy node, string? unitResourceId);
+    /// <summary>
+    /// Plays the looks of a direction node (effects, movies, sounds, voices, cameras) beside the rules'
+    /// direction <paramref name="with"/>, which lasts at least as long as they do.
+    /// </summary>
+    void PlayActionLooks(JsonHierarchy node, string? unitResourceId, TutorialDirectTimeLine with);
 
     /// <summary>Moves or shakes the enemies' background by a wave's "bgs" cues.</summary>
     void PlayWaveBackground(JsonHierarchy[] bgs);

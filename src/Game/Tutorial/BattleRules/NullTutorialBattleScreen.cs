@@ -252,7 +252,7 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
     {
     }
 
-    public virtual void PlayActionLooks(JsonHierarchy node, string? unitResourceId)
+    public virtual void PlayActionLooks(JsonHierarchy node, string? unitResourceId, TutorialDirectTimeLine with)
     {
     }
 

@@ -24,6 +24,13 @@ public partial class TutorialBattleController
         var node = Screen.SummonEffectData;
         var combined = new TutorialDirectTimeLine();
         combined.Caption = summon.summonVariationId;
+
+        // Her action and voices, then the hit marks: the pop-up and the summon's end wait for them all.
+        if (node is not null && !Config.IsSkipEffect())
+        {
+            Screen.PlayActionLooks(node, summon.summonVariationId, combined);
+        }
+
         if (node is not null && node.ContainsKey("hit"))
         {
             // The hit marks aim where the effect will land; choosing them can cache the action's target, as the effect then uses it.
@@ -58,11 +65,6 @@ public partial class TutorialBattleController
             {
                 CurrentBattleInfo.CountUpAttackElement(element);
             }
-        }
-
-        if (node is not null && !Config.IsSkipEffect())
-        {
-            Screen.PlayActionLooks(node, summon.summonVariationId);
         }
 
         Screen.UseSummonGauge();
