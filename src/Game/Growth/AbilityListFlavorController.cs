@@ -45,6 +45,8 @@ public class AbilityListFlavorController : Behaviour
             // Just below the row, across the middle: the frame keeps its x (the world's x 0 is the screen's left edge here).
             frame.Position = new Vector3(frame.Position.X, posi.Y - 0.1f, posi.Z);
         }
+        // The name goes with the icon: left up, an unworn ability's tooltip would still name the
+        // wearer of the last worn one it showed.
         _thumbnailController?.SceneObject.SetActive(showWearer);
         _unitName?.SceneObject.SetActive(showWearer);
         if (showWearer)
