@@ -27,6 +27,4 @@ public class BaseUserAbility
         extraCharaId = result.GetValue("extra_chara_id", 0);
         extraUnitId = result.GetValue("extra_unit_id", 0);
     }
-
-    public bool IsExtra => extraCharaId != 0;
 }

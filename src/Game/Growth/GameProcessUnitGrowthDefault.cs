@@ -139,6 +139,9 @@ public class GameProcessUnitGrowthDefault : GameProcessManager.BaseGameProcessBe
         RefreshCardThumbnail();
         if (_tabParamList is null && _tabGroup is not null)
         {
+            // The strip's spacing is left as its template lays it: these tabs are flat plates side by
+            // side, and the (-30, 0) overlap meant for overlapping tab art would hide each label's ends
+            // under the next plate.
             _tabParamList =
             [
                 new TabToggle.Param { ID = (int)UnitListType.Reinforce, Label = REINFORCE, Action = on => Toggle(on, _movePanelReinforce, OnClickReinforce) },
