@@ -13,7 +13,12 @@ public class CleanseDirtContoller : Behaviour
 {
     public const float DIRT_RADIUS = 550f;
 
-    /// <summary>How far above its part's centre a spot sits, in the plane's units (100 picture pixels each).</summary>
+    /// <summary>
+    /// How far a spot is lifted off its part's centre in the plane's y. Her plane stands upright (x–y, its
+    /// points' z 0), so its y runs up the picture and a lift there would move the smoke off its part; what a
+    /// lift off a plane is for, drawing the smoke in front of her, is done by the spot's sorting order
+    /// (<see cref="GarrisonScene.ShowOver"/>).
+    /// </summary>
     public const float PLACE_OFFSET_Y = 0f;
 
     public enum State
