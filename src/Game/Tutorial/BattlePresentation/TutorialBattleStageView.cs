@@ -312,6 +312,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
         private readonly SceneObject hud;
         private readonly TutorialResourceEnemyUnitSetting? settings;
         private readonly float gaugeScaleX = 1f;
+        private readonly int ahead;
         private int shownHp;
         private float alpha;
         private float redLeft;
@@ -343,7 +344,9 @@ public sealed partial class TutorialBattleStageView : Behaviour
             var enemyId = unit.Data?.enemyId ?? 0;
             var texture = TutorialBattleResources.GetEnemyPicture(enemyId) ?? BattleStandInArt.Enemy(enemyId);
             sprite.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), settings?.SpritePivot ?? new Vector2(0.5f, 0.5f), name: texture.Name);
-            sprite.SortingOrder = 10 + unit.Placement.OffsetSortOrder;
+            // A depth that only draws the enemy ahead raises every sprite of it, its gauge and letter too.
+            ahead = unit.Placement.OffsetSortOrder;
+            sprite.SortingOrder = 10 + ahead;
             hud = new SceneObject("Hud", View) { Layer = field.Layer };
             // The document's gauge offset is where the gauge stands, not a step above the picture's top:
             // added to the top it lifted the left enemy's letter under the lane's active card. Without
@@ -356,21 +359,21 @@ public sealed partial class TutorialBattleStageView : Behaviour
             var backRenderer = back.AddComponent<SpriteRenderer>();
             backRenderer.Sprite = BattleSprites.Get("battle_bar");
             backRenderer.Color = new Color(0.1f, 0.05f, 0.1f, 0.85f);
-            backRenderer.SortingOrder = 30;
+            backRenderer.SortingOrder = 30 + ahead;
             gaugeScaleX = settings?.HpGaugeScaleX ?? 1f;
             back.Transform.LocalScale = new Vector3(1.8f * gaugeScaleX, 1.6f, 1f);
             var fill = new SceneObject("GaugeFill", hud) { Layer = field.Layer };
             gauge = fill.AddComponent<SpriteRenderer>();
             gauge.Sprite = BattleSprites.Get("battle_bar");
             gauge.Color = Color.FromHex("#e0463c");
-            gauge.SortingOrder = 31;
+            gauge.SortingOrder = 31 + ahead;
             fill.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
             if (unit.LetterSpriteName is { } letterName)
             {
                 var letter = new SceneObject("Letter", hud) { Layer = field.Layer };
                 var letterRenderer = letter.AddComponent<SpriteRenderer>();
                 letterRenderer.Sprite = TutorialBattleResources.GetSprite(letterName);
-                letterRenderer.SortingOrder = 32;
+                letterRenderer.SortingOrder = 32 + ahead;
                 letter.Transform.LocalPosition = new Vector3(-0.2f, 0f, 0f);
             }
 
@@ -394,7 +397,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
             mark.Transform.LocalPosition = center;
             var markRenderer = mark.AddComponent<SpriteRenderer>();
             markRenderer.Sprite = BattleSprites.Get("battle_target_marker");
-            markRenderer.SortingOrder = 34 + unit.Placement.OffsetSortOrder;
+            markRenderer.SortingOrder = 34 + ahead;
             Marker = mark.AddComponent<TargetMarker>();
             mark.SetActive(false);
             View.Transform.Position = unit.Placement.Position;
@@ -471,7 +474,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
                 }
             }
 
-            StateIcons.Setup(unit.AbnormalStateWorker, 40 + unit.Placement.OffsetSortOrder);
+            StateIcons.Setup(unit.AbnormalStateWorker, 40 + ahead);
             if ((settings?.IdleSpeedRate ?? 1f) > 0f)
             {
                 idle.Enabled = !IsStopped(unit.AbnormalStateWorker.States);

@@ -64,6 +64,29 @@ public class TutorialUnitDirectionTests
         Assert.Equal((x, y), (hud.X, MathF.Round(hud.Y, 3)));
     }
 
+    [Fact]
+    public void AnEnemyWhoseDepthOnlyDrawsItAheadRaisesEverySpriteOfItsByTheDepth()
+    {
+        // The first enemy's depth of 3 with its own scale draws it 3 orders ahead; the second stands at depth 0.
+        var ahead = TutorialBattleFixtures.Enemy(enemyId: 10, hp: 100_000);
+        ahead.localPos = new Vector3(-1.5f, 2f, 3f);
+        ahead.serialOptions = "{\"scale_csv\":\"1,1,1\"}";
+        using var run = TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player()], [ahead, TutorialBattleFixtures.Enemy(enemyId: 11, hp: 100_000, orderId: 2)]));
+        var field = new SceneObject("Field");
+        var settings = new TutorialResourceEnemyUnitSetting(new SceneObject("TutorialDirectTimeLineController").AddComponent<TutorialDirectTimeLineController>(s => s.Controller = run.Controller), Doc("{}"));
+        var (near, far) = (run.Controller.EnemyUnits[0], run.Controller.EnemyUnits[1]);
+        Assert.Equal((3, 0), (near.Placement.OffsetSortOrder, far.Placement.OffsetSortOrder));
+
+        // Every sprite of the enemy, the put-away marker included: (name, its order at depth 0, at depth 3).
+        static Dictionary<string, int> Orders(TutorialBattleStageView.Foe foe)
+            => foe.View.GetComponentsInChildren<Engine.Rendering.SpriteRenderer>(true).ToDictionary(r => r.SceneObject.Name, r => r.SortingOrder);
+        var atZero = Orders(new TutorialBattleStageView.Foe(far, field, settings));
+        var atThree = Orders(new TutorialBattleStageView.Foe(near, field, settings));
+        Assert.Equal(
+            [("Texture", 10, 13), ("GaugeBack", 30, 33), ("GaugeFill", 31, 34), ("Letter", 32, 35), ("target_enemy", 34, 37)],
+            atZero.Keys.Select(name => (name, atZero[name], atThree[name])).OrderBy(r => r.Item2));
+    }
+
     [Theory]
     [InlineData(1f, 0.55f, 0.65f)]
     [InlineData(2f, 0.3f, 0.4f)]   // the fade goes at the battle's speed, the tenth of a second after it does not
