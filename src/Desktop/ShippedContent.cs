@@ -37,11 +37,24 @@ internal static class ShippedContent
         return GeneratedSoundContent.ShippedFiles().Select(f => (f.Key, f.Value)).Concat(Art.Families.BattleBuiltIns.Files(cache)).Concat(Art.Families.GuildArt.BuiltInFiles(cache)).Concat(Art.Families.CommonResourceIcons.Files(cache)).Concat(Art.Families.HomeScreenArt.BuiltInFiles(cache)).Concat(Art.Families.GvgButtonArt.BuiltInFiles(cache)).Concat(Art.Families.QuestStaminaArt.BuiltInFiles(cache)).Concat(Art.Families.StoryReplayArt.BuiltInFiles(cache)).Concat(Art.Families.BonusPackBuiltIns.Files(cache)).Concat(Art.Families.GarrisonIslandArt.Files(cache)).Concat(Art.Families.EventArt.BuiltInFiles(cache)).Concat(Art.Families.CommonMarks.BuiltInFiles(cache)).Concat(Art.Families.UnitSidefadeBuiltIns.Files(cache, SeedArtWorld())).Concat(Art.Families.GoddessSummonArt.Files(cache, SeedArtWorld())).Concat(Art.Families.GachaSummonArt.BuiltInFiles(cache)).Concat(Art.Families.LaunchBuiltIns.Files(cache, SeedArtWorld())).Concat(StoreCatalogue());
     }
 
-    /// <summary>Draws every built-in picture into the program's own render cache (the build runs this).</summary>
+    /// <summary>
+    /// The shipped files laid out once beside the program, with their record: a start with a fresh data directory
+    /// copies them from there instead of making them, which took half a second of the processors' time (the sounds
+    /// synthesised, every picture looked up in the render cache by its drawing's key) while the window was being
+    /// made, and the first frame waited for it.
+    /// </summary>
+    private static string PreparedFolder => Path.Combine(AppContext.BaseDirectory, "shipped");
+
+    /// <summary>
+    /// Draws every built-in picture into the program's own render cache and lays the shipped files beside the
+    /// program (the build runs this); a set in place for this build is left as it is.
+    /// </summary>
     public static void Prepare()
     {
-        foreach (var _ in Files())
+        var key = Key();
+        if (!InstalledFiles.AreInPlace(PreparedFolder, key))
         {
+            InstalledFiles.Install(PreparedFolder, key, Files(), (name, e) => Console.Error.WriteLine($"Desktop: the shipped file {name} cannot be laid beside the program: {e.Message}"));
         }
     }
 
@@ -58,7 +71,8 @@ internal static class ShippedContent
             return;
         }
 
-        InstalledFiles.Install(paths.ShippedDataPath, key, Files(),
+        // Those laid beside the program by its build when they are this build's and whole, else made here.
+        InstalledFiles.Install(paths.ShippedDataPath, key, InstalledFiles.ReadInPlace(PreparedFolder, key) ?? Files(),
             (name, e) => warn($"the shipped file {name} cannot be written to {paths.ShippedDataPath}: {e.Message}"));
     }
 

@@ -19,7 +19,20 @@ public static class InstalledFiles
     private const int HASH_DIGITS = 64;
 
     /// <summary>Whether the folder's record is of <paramref name="key"/> and every file it names holds the hash it gives.</summary>
-    public static bool AreInPlace(string folder, string key)
+    public static bool AreInPlace(string folder, string key) => Check(folder, key, null);
+
+    /// <summary>
+    /// The files the folder's record names, read, in its order, when they are in place for <paramref name="key"/>
+    /// (<see cref="AreInPlace"/>); else none. Files laid once where the program is can so be laid into another
+    /// folder without being made again.
+    /// </summary>
+    public static IReadOnlyList<(string Name, byte[] Bytes)>? ReadInPlace(string folder, string key)
+    {
+        var files = new List<(string Name, byte[] Bytes)>();
+        return Check(folder, key, files) ? files : null;
+    }
+
+    private static bool Check(string folder, string key, List<(string Name, byte[] Bytes)>? read)
     {
         string[] lines;
         try
@@ -64,6 +77,8 @@ public static class InstalledFiles
             {
                 return false;
             }
+
+            read?.Add((name, bytes));
         }
 
         return true;

@@ -46,6 +46,26 @@ public sealed class InstalledFilesTests : IDisposable
     }
 
     [Fact]
+    public void FilesInPlaceAreReadBackAsLaidAndLayIntoAnotherFolderUnderTheSameKey()
+    {
+        Install("k1", Files());
+        var read = InstalledFiles.ReadInPlace(_folder.Path, "k1");
+        Assert.NotNull(read);
+        Assert.Equal(Files().Select(f => (f.Item1, Encoding.UTF8.GetString(f.Item2))), read.Select(f => (f.Name, Encoding.UTF8.GetString(f.Bytes))));
+        Assert.Null(InstalledFiles.ReadInPlace(_folder.Path, "k2"));
+
+        // Laid from what was read, the other folder holds the same files with a record of its own.
+        using var other = new TempFolder();
+        InstalledFiles.Install(other.Path, "k1", read, (name, e) => Assert.Fail(name));
+        Assert.True(InstalledFiles.AreInPlace(other.Path, "k1"));
+        Assert.Equal("pack one", File.ReadAllText(other.File("Sound/Se/se_01.cpk")));
+
+        // One file damaged: nothing is read back, so nothing damaged is laid elsewhere.
+        File.WriteAllText(_folder.File("store_catalogue.json"), "pack TWO");
+        Assert.Null(InstalledFiles.ReadInPlace(_folder.Path, "k1"));
+    }
+
+    [Fact]
     public void AnInstallStoppedHalfwayOrFailingVouchesForNothing()
     {
         Install("k1", Files());
