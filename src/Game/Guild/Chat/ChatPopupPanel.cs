@@ -50,6 +50,8 @@ public abstract class ChatPopupPanel : Behaviour
         {
             _animator.Enabled = true;
             _animator.ResetTrigger(TRIGGER_CLOSE);
+            // The "Hide" set at creation is taken by no transition of the idle state, so it stays
+            // set; left so, the open state would take it and put the panel away at once.
             _animator.ResetTrigger(TRIGGER_HIDE);
             _animator.SetTrigger(TRIGGER_OPEN);
         }
