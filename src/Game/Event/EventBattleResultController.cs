@@ -112,6 +112,10 @@ public abstract class EventBattleResultController : BattleResultDirection
         EventAdventTopGachaController.SetText(_txtTotalPointName, StringUtil.MultipleLine(status.GetValue("total_point_name", string.Empty) ?? string.Empty));
         EventAdventTopGachaController.SetText(_txtAddPoint, string.Empty);
         EventAdventTopGachaController.SetText(_txtTotalPoint, string.Empty);
+        var tokkou = directionData.GetNestResult("tokkou");
+        _hasTokkou = tokkou is not null;
+        _tokkouPoint = tokkou?.GetValue("add_point", 0) ?? 0;
+        _loadsStarted = 0;
         OpenRewards(directionData, status);
         if (directionData.GetNestResult("enemy_result_data") is { } enemies && enemies.GetListResult("enemy") is { } list)
         {
@@ -121,7 +125,9 @@ public abstract class EventBattleResultController : BattleResultDirection
             }
         }
 
-        if (_pendingLoads == 0)
+        // Counted by loads started, not by loads still running: an icon already at hand ends its
+        // load before the next one starts.
+        if (_loadsStarted == 0)
         {
             Log.Error("Maybe enemy data is nothing.");
         }
@@ -131,13 +137,18 @@ public abstract class EventBattleResultController : BattleResultDirection
         _directionQueue.Enqueue(StepWaitTap);
         _directionQueue.Enqueue(StepFadeOut);
         _step = Step.Loading;
-        _hasTokkou = directionData.GetNestResult("tokkou") is { } tokkou;
-        _tokkouPoint = directionData.GetNestResult("tokkou")?.GetValue("add_point", 0) ?? 0;
+        // The show begins with the last load's end; with none running it begins here, not a frame on.
+        if (_pendingLoads == 0)
+        {
+            Next();
+        }
+
         Launch.AdUtil.TrackEventBattleClear();
     }
 
     private bool _hasTokkou;
     private int _tokkouPoint;
+    private int _loadsStarted;
 
     /// <summary>The circle panel's rewards; the advent panel has none.</summary>
     protected virtual void OpenRewards(DBResult directionData, DBResult status)
@@ -146,6 +157,7 @@ public abstract class EventBattleResultController : BattleResultDirection
 
     protected void StartLoad(IEnumerator load)
     {
+        _loadsStarted++;
         _pendingLoads++;
         StartCoroutine(Counted(load));
     }
@@ -154,6 +166,10 @@ public abstract class EventBattleResultController : BattleResultDirection
     {
         yield return load;
         _pendingLoads--;
+        if (_pendingLoads == 0 && _step == Step.Loading)
+        {
+            Next();
+        }
     }
 
     public static string EnemyIconName(int enemyId) => "icon_enemy_" + string.Format(CultureInfo.InvariantCulture, "{0:D6}", enemyId);
@@ -292,13 +308,6 @@ public abstract class EventBattleResultController : BattleResultDirection
     {
         switch (_step)
         {
-            case Step.Loading:
-                if (_pendingLoads == 0)
-                {
-                    Next();
-                }
-
-                break;
             case Step.Show:
                 _stepTime += Time.DeltaTime;
                 _add?.Advance(_stepTime);

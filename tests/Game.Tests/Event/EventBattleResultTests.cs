@@ -1,3 +1,8 @@
+using System.Collections;
+using Brellin.BRKT.Network;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Game.Event;
 
@@ -49,6 +54,61 @@ public class EventBattleResultTests
         panel._btnToSkip!.OnClick.Invoke();
         sound.Host.RunUntil(() => closed == 1, 60);
         Assert.False(Engine.Core.Alive.Is(panel));
+    }
+
+    [Fact]
+    public void WithNoLoadTheShowBeginsAtTheOpeningAndTheFirstTickComesAt26Thirtieths()
+    {
+        var (sound, panel) = Open(EventBattleResultPanels.ADVENT, Entry);
+        using var _ = sound;
+
+        // Nothing to load: the show does not wait for a frame with nothing in it.
+        Assert.Equal(EventBattleResultController.Step.Show, panel.CurrentStep);
+        Assert.True(((EventAdventBattleResultController)panel)._adventResultAnimator!.SceneObject.ActiveSelf);
+        Assert.Equal("(+15)", panel._txtTokkouText!.text);
+        Assert.Contains(sound.Host.Log.Entries, e => e.Message == "Maybe enemy data is nothing.");
+        var frames = sound.Host.RunUntil(() => panel._txtAddPoint!.text.Length > 0, 60);
+
+        // At 30 frames a second the gain's first tick (25/30 s delay + 1/30 s) is shown by the 26th frame.
+        Assert.Equal((30, 26), (sound.Host.World.Clock.TargetFrameRate, frames));
+    }
+
+    /// <summary>A panel whose one load ends when the test lets it.</summary>
+    private sealed class HeldLoadPanel : EventBattleResultController
+    {
+        public bool Released;
+
+        protected override Animator? MainAnimator => null;
+
+        protected override IEnumerable<Animator?> Animators => [];
+
+        protected override void OpenRewards(DBResult directionData, DBResult status) => StartLoad(Held());
+
+        private IEnumerator Held()
+        {
+            while (!Released)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void WithALoadTheShowBeginsInTheFrameItsLastLoadEnds()
+    {
+        using var host = new HeadlessHost();
+        var panel = new SceneObject("Panel").AddComponent<HeldLoadPanel>();
+        panel.Open(EventAdventTopTests.Map(Entry));
+        host.Step(3);
+        Assert.Equal(EventBattleResultController.Step.Loading, panel.CurrentStep);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Message == "Maybe enemy data is nothing.");
+
+        panel.Released = true;
+        host.Step();
+
+        // The load ended in this frame's routines; the show followed at once (and, with no
+        // animation to pace it, the settle), not at the next frame's update.
+        Assert.Equal(EventBattleResultController.Step.Settle, panel.CurrentStep);
     }
 
     [Theory]
