@@ -276,6 +276,8 @@ public abstract class EventBattleResultController : BattleResultDirection
         _step = Step.Settle;
         _stepTime = 0f;
         _btnToSkip?.OnClick.RemoveAllListeners();
+        // A count-up still running would write lower figures over the final ones; with the result
+        // animation longer than both count-ups none is running here, so this changes nothing seen.
         _add?.Stop();
         _total?.Stop();
         EventAdventTopGachaController.SetText(_txtAddPoint, _addPoint.ToString(CultureInfo.InvariantCulture));
