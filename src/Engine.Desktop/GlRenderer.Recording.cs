@@ -29,6 +29,16 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
     /// </summary>
     private const int WHOLE_FRAMES = 30;
 
+    /// <summary>
+    /// The fewest draws a frame holds for a run of <see cref="WHOLE_FRAMES"/> to follow it. Comparing
+    /// costs the main thread a little per draw, and a frame drawn whole after the motion has settled
+    /// costs the GPU the whole screen instead of the areas that still change: a battle's camera sweep
+    /// of nine frames over its hundred draws had a second of frames drawn whole after it, each three
+    /// to four times the pixels of the idle frames that followed, where comparing them cost nothing
+    /// measurable. A screen of a few hundred draws is compared at every frame.
+    /// </summary>
+    private const int WHOLE_RUN_DRAWS = 1000;
+
     private readonly Stack<Rectangle> recordMasks = new();
     private readonly DamageRegion damage;
     private readonly List<Rectangle> savedRecordMasks = new();

@@ -51,7 +51,9 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private readonly HashSet<float> digitsMet = new();
     private readonly HashSet<float> digitsDrawn = new();
     private static readonly Vector2 OffTarget = new(-1e5f, -1e5f);
-    private readonly Stack<Rectangle> masks = new();
+    // Room from the start for masks nested in masks: the first frame redrawn in areas (each area's
+    // scissor is a mask) or the first mask drawn does not grow it while the player watches.
+    private readonly Stack<Rectangle> masks = new(8);
     private readonly BasicEffect effect;
     private readonly RenderTarget2D target;
 

@@ -10,8 +10,9 @@ namespace Engine.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Frames where much or everything moves: small pictures drawn from the shared atlas pages come out
-/// as they would from textures of their own, and once a compared frame found most of the screen
-/// changed, the frames after it are drawn whole into the window (nothing compared) and still come out right.
+/// as they would from textures of their own, and once a compared frame of many draws found most of the
+/// screen changed, the frames after it are drawn whole into the window (nothing compared) and still come
+/// out right; a frame of few draws is compared at every frame.
 /// </summary>
 public sealed class MotionFrameTests
 {
@@ -56,6 +57,15 @@ public sealed class MotionFrameTests
     /// <summary>The checking mode compares every frame: none is drawn as it comes, and none misses.</summary>
     [Fact]
     public void TheCheckingModeComparesFramesWhereEverythingMoves() => Assert.Equal("compared", Seen.Value[MotionFrameProbe.CHECKED]);
+
+    /// <summary>
+    /// A screen of few draws where everything moves, then stops: every frame is compared (none is drawn whole
+    /// after the first that found the screen all changed) and the window shows each frame right. Comparing so
+    /// few draws costs next to nothing; frames drawn whole after the motion ended cost the whole screen each.
+    /// </summary>
+    [Fact]
+    public void FramesOfFewDrawsWhereEverythingMovesAreComparedEachFrame() =>
+        Assert.Equal("compared 0;compared 0;compared 0;compared 0;compared 0;compared 0;compared 0;compared 0;kept 0 0", Seen.Value[MotionFrameProbe.FEW_DRAWS]);
 }
 
 /// <summary>The child process of <see cref="MotionFrameTests"/>: draws each case with a real graphics device and prints "case=result".</summary>
@@ -67,6 +77,12 @@ public static class MotionFrameProbe
     public const string EVERYTHING_MOVES = "everything moves, then stops";
     public const string CHECKED = "everything moves while checking";
     public const string INTO_WINDOW = "everything on whole pixels moves, a render texture among it";
+    public const string FEW_DRAWS = "everything of few draws moves, then stops";
+
+    // Pictures drawn with their rectangles: a frame of as many (1,020 draws) is one where a run of frames
+    // drawn whole follows a compared frame that found most of the screen changed.
+    private const int MANY = 340;
+    private const int FEW = 24;
     private const int W = KeptFrameProbe.W;
     private const int H = KeptFrameProbe.H;
 
@@ -82,6 +98,7 @@ public static class MotionFrameProbe
             Console.WriteLine($"{EVERYTHING_MOVES}={EverythingMoves(gd, pictures, checks: false)}");
             Console.WriteLine($"{INTO_WINDOW}={IntoWindow(gd, pictures)}");
             Console.WriteLine($"{CHECKED}={EverythingMoves(gd, pictures, checks: true).Split(';').Select(f => f.Split(' ')[0]).Where(k => k != "kept").Distinct().Single()}");
+            Console.WriteLine($"{FEW_DRAWS}={EverythingMoves(gd, pictures, checks: false, FEW)}");
         });
         game.Run();
         world.Dispose();
@@ -109,14 +126,16 @@ public static class MotionFrameProbe
     }
 
     /// <summary>Draws the pictures overlapping, scaled, turned and at fractions of a pixel, over rectangles.</summary>
-    private static void Scene(GlRenderer r, Texture2D[] pictures, int frame)
+    private static void Scene(GlRenderer r, Texture2D[] pictures, int frame, int count = MANY)
     {
         r.BeginFrame(new FrameInfo(W, H, new Color(0.1f, 0.1f, 0.1f), frame));
-        for (var i = 0; i < 24; i++)
+        for (var n = 0; n < count; n++)
         {
+            // The same 24 looks over and over, each time somewhere else.
+            var i = n % 24;
             var t = pictures[i % pictures.Length];
-            var x = (i * 37 + frame * 11) % (W - 30) + 0.3f * (i % 3);
-            var y = (i * 53 + frame * 7) % (H - 30) + 0.5f * (i % 2);
+            var x = (n * 37 + frame * 11) % (W - 30) + 0.3f * (i % 3);
+            var y = (n * 53 + frame * 7) % (H - 30) + 0.5f * (i % 2);
             r.DrawRect(new RectDraw(new Rect(x - 4, y - 4, 10, 10), new Color(0.2f * (i % 5), 0.5f, 0.8f, 0.7f)));
             r.DrawSprite(new SpriteDraw(t, new Rect(0, 0, t.Width, t.Height), new Rect(x, y, t.Width * (1 + (i % 3) * 0.7f), t.Height * 1.3f),
                 new Color(1f, 1f - 0.03f * i, 1f, 0.85f))
@@ -138,10 +157,10 @@ public static class MotionFrameProbe
         return $"{KeptFrameProbe.Differences(onAtlas, own)}";
     }
 
-    private static byte[] Drawn(GraphicsDevice gd, RenderTarget2D screen, Texture2D[] pictures, int frame, bool atlas)
+    private static byte[] Drawn(GraphicsDevice gd, RenderTarget2D screen, Texture2D[] pictures, int frame, bool atlas, int count = MANY)
     {
         using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, UsesAtlas = atlas };
-        Scene(renderer, pictures, frame);
+        Scene(renderer, pictures, frame, count);
         return KeptFrameProbe.Pixels(screen);
     }
 
@@ -209,7 +228,7 @@ public static class MotionFrameProbe
     /// Six frames where every draw moves, then two where nothing does: per frame whether it was drawn as
     /// it came or compared, and how many pixels differ from that frame drawn by a fresh renderer.
     /// </summary>
-    private static string EverythingMoves(GraphicsDevice gd, Texture2D[] pictures, bool checks)
+    private static string EverythingMoves(GraphicsDevice gd, Texture2D[] pictures, bool checks, int count = MANY)
     {
         using var screen = Screen(gd);
         using var fresh = Screen(gd);
@@ -219,16 +238,16 @@ public static class MotionFrameProbe
         var seen = new List<string>();
         foreach (var frame in new[] { 0, 1, 2, 3, 4, 5, 5, 5 })
         {
-            Scene(renderer, pictures, frame);
+            Scene(renderer, pictures, frame, count);
             var (kind, shown) = Shown(gd, renderer, screen, frame);
             // The same frame drawn by a fresh renderer where this one drew it: a target is drawn upside down,
             // so an edge through a pixel's centre falls to the other side of it there.
-            seen.Add($"{kind} {KeptFrameProbe.Differences(shown, kind == "window" ? DrawnIntoWindow(gd, fresh, pictures, frame) : Drawn(gd, fresh, pictures, frame, atlas: false))}");
+            seen.Add($"{kind} {KeptFrameProbe.Differences(shown, kind == "window" ? DrawnIntoWindow(gd, fresh, pictures, frame, count) : Drawn(gd, fresh, pictures, frame, atlas: false, count))}");
         }
 
         // Kept as it is, over a back buffer drawn on since: shown again from the screen's target, which must now hold it.
         renderer.KeepFrame(new FrameInfo(W, H, new Color(0.1f, 0.1f, 0.1f), 5));
-        var last = Drawn(gd, fresh, pictures, 5, atlas: false);
+        var last = Drawn(gd, fresh, pictures, 5, atlas: false, count);
         renderer.Present(screen, new Microsoft.Xna.Framework.Rectangle(0, 0, W, H));
         seen.Add($"kept {KeptFrameProbe.Differences(Shown(gd), last)} {KeptFrameProbe.Differences(KeptFrameProbe.Pixels(screen), last)}");
         return string.Join(';', seen);
@@ -248,12 +267,12 @@ public static class MotionFrameProbe
     }
 
     /// <summary>Frame <paramref name="frame"/> as a fresh renderer draws it into the window: after two frames that change everything, so that it is drawn whole.</summary>
-    private static byte[] DrawnIntoWindow(GraphicsDevice gd, RenderTarget2D screen, Texture2D[] pictures, int frame)
+    private static byte[] DrawnIntoWindow(GraphicsDevice gd, RenderTarget2D screen, Texture2D[] pictures, int frame, int count)
     {
         using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, UsesAtlas = false };
-        Scene(renderer, pictures, frame + 100);
-        Scene(renderer, pictures, frame + 200);
-        Scene(renderer, pictures, frame);
+        Scene(renderer, pictures, frame + 100, count);
+        Scene(renderer, pictures, frame + 200, count);
+        Scene(renderer, pictures, frame, count);
         renderer.Present(screen, new Microsoft.Xna.Framework.Rectangle(0, 0, W, H));
         return Shown(gd);
     }
@@ -292,13 +311,15 @@ public static class MotionFrameProbe
     private static void Aligned(GlRenderer r, Texture2D[] pictures, RenderTexture panel, int frame)
     {
         r.BeginFrame(new FrameInfo(W, H, new Color(0.1f, 0.1f, 0.1f), frame));
-        for (var i = 0; i < 24; i++)
+        // Two draws each: as many draws in all as the scene's.
+        for (var n = 0; n < MANY * 3 / 2; n++)
         {
+            var i = n % 24;
             var t = pictures[i % pictures.Length];
-            var (x, y) = ((i * 37 + frame * 11) % (W - 40), (i * 53 + frame * 7) % (H - 40));
+            var (x, y) = ((n * 37 + frame * 11) % (W - 40), (n * 53 + frame * 7) % (H - 40));
             r.DrawRect(new RectDraw(new Rect(x - 4, y - 4, 10, 10), new Color(0.2f * (i % 5), 0.5f, 0.8f, 0.7f)));
             r.DrawSprite(new SpriteDraw(t, new Rect(0, 0, t.Width, t.Height), new Rect(x, y, t.Width, t.Height), new Color(1f, 1f - 0.03f * i, 1f, 0.85f)));
-            if (i == 12)
+            if (n == 12)
             {
                 r.BeginTarget(panel, new Color(0f, 0.6f, 0f, 0.8f));
                 r.DrawRect(new RectDraw(new Rect(frame % 12, 4, 8, 8), new Color(1f, 1f, 1f)));
