@@ -52,7 +52,9 @@ public static class AbilityListScene
         var frame = AbilityArt.ExtraFrame(templates);
         var cell = AbilityArt.Cell(templates, frame);
         var refineCell = RefineCell(templates, frame);
-        var list = UIFactory.Rect("PanelAbilityList", canvas, new Vector2(720, 1280));
+        // Both screens wait off to the right for their process to slide them in: the one the scene
+        // does not open on must not show through the other's translucent panels.
+        var list = UIFactory.Rect("PanelAbilityList", canvas, new Vector2(720, 1280), new Vector2(720, 0));
         var refine = UIFactory.Rect("PanelAbilityRefine", canvas, new Vector2(720, 1280), new Vector2(720, 0));
         var menu = UIFactory.Rect("PanelFrame", canvas, stretch: true);
         var detail = Detail(canvas, frame);

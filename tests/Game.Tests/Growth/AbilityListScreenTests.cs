@@ -45,6 +45,22 @@ public class AbilityListScreenTests
     }
 
     [Fact]
+    public void TheListScreenWaitsOffToTheRightUntilItsProcessSlidesItIn()
+    {
+        using var game = AbilityHarness.OpenList(listType: 1);
+        float X(string path) => game.Host.Require(path).Transform.LocalPosition.X;
+
+        // Opened on refining, nothing of the list lies under the refine screen.
+        Assert.Equal(0f, X(AbilityListScene.REFINE));
+        Assert.Equal(720f, X(AbilityListScene.LIST));
+
+        AbilityHarness.Tap(game, AbilityListScene.REFINE + "/PanelFooter/ButtonFooterLink");
+        game.Run(() => X(AbilityListScene.LIST) == 0f && X(AbilityListScene.REFINE) == 720f, 600);
+        Assert.Equal(0f, X(AbilityListScene.LIST));
+        Assert.Equal(720f, X(AbilityListScene.REFINE));
+    }
+
+    [Fact]
     public void TheListLoadsEachIconOnceAndItsRowsShowTheSharedIcons()
     {
         using var game = AbilityHarness.OpenList();
