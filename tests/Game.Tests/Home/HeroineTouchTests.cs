@@ -1,6 +1,12 @@
+using System.Numerics;
 using Brellin.BRKT.Network;
 using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
 using Game.Home;
+using Game.UI;
+using Game.UI.Model;
+using Game.Tests.UI.Model;
 
 namespace Game.Tests.Home;
 
@@ -48,6 +54,54 @@ public class HeroineTouchTests
         Assert.False(balloon.IsEnableOpen);
         home.Game.Run(() => !messages.IsMessageShow, 120);
         Assert.True(balloon.IsEnableOpen);
+    }
+
+    [Fact]
+    public void AModelTapReactsOnlyOnHerTouchAreasAndTwoSecondsAfterTheLastReaction()
+    {
+        using var host = new HeadlessHost();
+        host.Clock.FixedDeltaTime = 1f / 30f;
+        var cameraObject = new SceneObject("Camera");
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 1f;
+        var heroine = new SceneObject("Heroine", cameraObject);
+        heroine.Transform.LocalPosition = new Vector3(0, 0, 10);
+        var model = heroine.AddComponent<OrderedModel>(ModelFixture.Fill);
+        model.Active = true;
+        var live2D = new SceneObject("Live2D").AddComponent<HomeLive2DController>(c => c.live2DCamera = camera);
+        host.Step(2);
+        live2D.InitLive2DController(model);
+
+        var binder = new SceneObject("Model").AddComponent<HomeDataBinder>();
+        binder.unitInfo = new HomeDataBinder.UnitBinder { messageList = [Line("一"), Line("二"), Line("三")] };
+        var messages = new SceneObject("Messages").AddComponent<HomeUnitMessageController>();
+        messages.Setup(binder);
+        var touch = new SceneObject("Touch").AddComponent<HomeUnitLive2DTouchController>(t =>
+        {
+            t._live2DController = live2D;
+            t._strLive2DKey = ["D_HEAD"];
+        });
+        touch.Setup(binder, messages);
+        touch.InitBehaviour();
+        bool Tap(float screenY) => touch.OnTap(new MultiTouchController.TouchInfo(host.World, 0, new Vector2(360f, screenY)), default);
+
+        // Her body is not a touch area here: nothing is said and no cool-down starts, so a tap on her head reacts at once.
+        Assert.True(Tap(480f));
+        Assert.Equal(3, binder.unitInfo.messageList.Count);
+        Assert.Equal(0f, touch.TapEnableTime);
+        Assert.True(Tap(832f));
+        Assert.Equal(2, binder.unitInfo.messageList.Count);
+        Assert.Equal(2f, touch.TapEnableTime);
+        Assert.True(touch.IsExpressionRunning);
+
+        // A second later she is still cooling down; past two seconds the next line comes.
+        host.StepSeconds(1.0);
+        Assert.True(Tap(832f));
+        Assert.Equal(2, binder.unitInfo.messageList.Count);
+        host.StepSeconds(1.1);
+        Assert.True(Tap(832f));
+        Assert.Single(binder.unitInfo.messageList);
     }
 
     private sealed class Probe : BaseUnitTouchController
