@@ -10,6 +10,9 @@ namespace Game.Growth;
 /// <summary>The description balloon shown above an item while it is held down.</summary>
 public class GrowthItemFlavorController : Behaviour
 {
+    /// <summary>How far above the held item the balloon's foot stands, in world units.</summary>
+    public const float ABOVE = 0.5f;
+
     public Text? _txtDetail;
     public RectTransform? _rectTrnTooltip;
     public SceneObject? _panelBlock;
@@ -25,9 +28,12 @@ public class GrowthItemFlavorController : Behaviour
         {
             _orgSizeDelta ??= _rectTrnTooltip.SizeDelta;
             _rectTrnTooltip.SceneObject.SetActive(true);
-            // Above the held item, across the middle of its panel: the world's x 0 is the screen's left edge here,
-            // so the middle is the panel's own x 0.
-            _rectTrnTooltip.Position = new Vector3(_rectTrnTooltip.Position.X, posi_y + 0.5f, posi_z);
+            // Half a unit above the held item, across the middle of its panel: the world's x 0 is the screen's
+            // left edge here, so the middle is the panel's own x 0; a unit is a camera canvas's, a hundred
+            // reference pixels, whatever the canvas draws in.
+            var canvas = _rectTrnTooltip.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
+            var unit = canvas is null ? 1f : canvas.ReferencePixelsPerUnit * canvas.Transform.LossyScale.X;
+            _rectTrnTooltip.Position = new Vector3(_rectTrnTooltip.Position.X, posi_y + (ABOVE * unit), posi_z);
             _rectTrnTooltip.LocalPosition = _rectTrnTooltip.LocalPosition with { X = 0f };
         }
         if (_txtDetail is not null)

@@ -300,6 +300,8 @@ internal sealed class UnitGrowthOverlays
         var block = UIFactory.Image("PanelBlock", root, size: new Vector2(1440, 2560), color: new Color(0f, 0f, 0f, 0.2f)).SceneObject;
         block.SetActive(false);
         var tooltip = UIFactory.Image("Tooltip", root, size: new Vector2(600, 120), color: HomeArt.Plate);
+        // Placed by its foot, so the balloon stands over the held item instead of covering it.
+        tooltip.RectTransform.Pivot = new Vector2(0.5f, 0f);
         var text = UIFactory.Text("TxtDetail", tooltip.SceneObject, "", 24, HomeArt.PlateText, TextAnchor.MiddleCenter, new Vector2(560, 100));
         tooltip.SceneObject.SetActive(false);
         // "Open" grows the tooltip in from a little smaller and "Close" shrinks it, as the quest's item tooltip does;

@@ -8,8 +8,12 @@ namespace Game.Tests.Growth;
 
 public class GrowthItemFlavorTests
 {
-    [Fact]
-    public void TheItemTooltipStandsAboveTheHeldItemInTheMiddleOfItsPanel()
+    // Half a unit above the item: a unit is a hundred reference pixels of the canvas, so a canvas drawn
+    // at half size puts the balloon 25 pixels up, not half a pixel.
+    [Theory]
+    [InlineData(1f, 350f)]
+    [InlineData(0.5f, 325f)]
+    public void TheItemTooltipStandsHalfAUnitAboveTheHeldItemInTheMiddleOfItsPanel(float canvasScale, float y)
     {
         using var host = new HeadlessHost();
         var canvas = UIFactory.Canvas("Canvas").SceneObject;
@@ -17,12 +21,13 @@ public class GrowthItemFlavorTests
         var tooltip = UIFactory.Image("Tooltip", root, size: new Vector2(600, 120));
         var flavor = root.AddComponent<GrowthItemFlavorController>(c => c._rectTrnTooltip = tooltip.RectTransform);
         host.Step();
+        canvas.Transform.LocalScale = new Vector3(canvasScale, canvasScale, 1f);
         var middle = root.Transform.Position.X;
 
         flavor.Init("素材", 40f, 300f, 0f);
 
         Assert.Equal(middle, tooltip.Transform.Position.X, 2);
-        Assert.Equal(300.5f, tooltip.Transform.Position.Y, 2);
+        Assert.Equal(y, tooltip.Transform.Position.Y, 2);
     }
 
     [Fact]
