@@ -108,6 +108,36 @@ public class AbilityListScreenTests
     }
 
     [Fact]
+    public void AWornAbilitysTooltipIsSixtyTallerWithItsWearerAndTakesBackItsSizeWhenHidden()
+    {
+        using var game = AbilityHarness.OpenList();
+        var flavor = game.Host.Require(AbilityListScene.FLAVOR).GetComponent<AbilityListFlavorController>()!;
+        var size = flavor._rectTrnTooltip!.SizeDelta;
+        UserAbility.BaseUserAbilityListData Copy(string json) => new(new Brellin.BRKT.Network.DBResult(json, "", null));
+        var worn = Copy("""{"ability_id":101,"equip_unit_id":5,"unit":{"unit_id":5,"name":"ヒナ"}}""");
+        var unworn = Copy("""{"ability_id":101}""");
+
+        flavor.Init(worn, System.Numerics.Vector3.Zero);
+        Assert.Equal(new System.Numerics.Vector2(size.X, size.Y + 60f), flavor._rectTrnTooltip.SizeDelta);
+        Assert.Equal("ヒナ", flavor._unitName!.text);
+        Assert.True(flavor._thumbnailController!.SceneObject.ActiveSelf);
+        flavor.Hide();
+        Assert.Equal(size, flavor._rectTrnTooltip.SizeDelta);
+        Assert.False(flavor._thumbnailController.SceneObject.ActiveSelf);
+
+        // Unworn, or judged for the unit being equipped, the frame keeps its size and shows no wearer.
+        flavor.Init(unworn, System.Numerics.Vector3.Zero);
+        Assert.Equal(size, flavor._rectTrnTooltip.SizeDelta);
+        Assert.False(flavor._unitName.SceneObject.ActiveSelf);
+        flavor.Hide();
+        flavor.InitSelectedFlavor(worn, System.Numerics.Vector3.Zero, worn.unitInfo);
+        Assert.Equal(size, flavor._rectTrnTooltip.SizeDelta);
+        Assert.False(flavor._thumbnailController.SceneObject.ActiveSelf);
+        flavor.Hide();
+        Assert.Equal(size, flavor._rectTrnTooltip.SizeDelta);
+    }
+
+    [Fact]
     public void ARowHeldShowsItsTooltipAndItsReleaseOpensNoDetail()
     {
         using var game = AbilityHarness.OpenList();
