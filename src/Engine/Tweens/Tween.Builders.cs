@@ -81,6 +81,13 @@ public sealed partial class Tween
         return this;
     }
 
+    /// <summary>A colour tween that colours its object alone, leaving the objects below as they are.</summary>
+    public Tween SetIncludeChildren(bool include)
+    {
+        IncludeChildren = include;
+        return this;
+    }
+
     public Tween SetDuration(float seconds)
     {
         Duration = seconds;

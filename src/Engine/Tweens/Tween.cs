@@ -65,6 +65,9 @@ public sealed partial class Tween
 
     public bool IgnoreTimeScale { get; private set; }
 
+    /// <summary>Whether a colour tween colours the objects below its object too (it does unless told otherwise).</summary>
+    public bool IncludeChildren { get; private set; } = true;
+
     public Action? StartCallback { get; private set; }
 
     public Action? UpdateCallback { get; private set; }
@@ -155,6 +158,7 @@ public sealed partial class Tween
         Loop = TweenLoop.None;
         Ease = null;
         IgnoreTimeScale = false;
+        IncludeChildren = true;
         StartCallback = null;
         UpdateCallback = null;
         CompleteCallback = null;
@@ -195,7 +199,7 @@ public sealed partial class Tween
 
         Runner = TweenRunner.Of(Target.World);
         Runner.Add(this);
-        if (Kind == TweenKind.Color)
+        if (Kind == TweenKind.Color && IncludeChildren)
         {
             // Every object below gets a tween of its own, from its own colour.
             StartChildColors(Target);

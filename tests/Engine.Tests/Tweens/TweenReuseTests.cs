@@ -197,7 +197,7 @@ public sealed class TweenReuseTests : IDisposable
         Action noop = () => { };
         var owner = new SceneObject("Former");
         var used = (number ? Tween.Float(owner, 2f, 8f, 0.2f, _ => { }) : Tween.Move(owner, TweenOperation.By, new Vector3(5, 6, 7), true, 0.2f))
-            .SetSpeed(3f).SetDelay(0.05f).SetLoop(TweenLoop.PingPong).SetEase(EaseType.EaseInQuad).SetIgnoreTimeScale().SetAxes(TweenAxes.Y)
+            .SetSpeed(3f).SetDelay(0.05f).SetLoop(TweenLoop.PingPong).SetEase(EaseType.EaseInQuad).SetIgnoreTimeScale().SetAxes(TweenAxes.Y).SetIncludeChildren(false)
             .OnStart(noop).OnUpdate(noop).OnComplete(noop).Start();
         host.Step(12);
         used.Stop();

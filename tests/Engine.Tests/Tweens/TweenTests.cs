@@ -249,6 +249,24 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void AColourTweenWithoutItsChildrenColoursItsObjectAloneAndAReuseColoursThemAgain()
+    {
+        var face = new SceneObject("Face", null, new RectTransform());
+        var back = face.AddComponent<Image>();
+        var glow = new SceneObject("Glow", face, new RectTransform()).AddComponent<Image>();
+        glow.Color = new Color(1, 1, 1, 0);
+        var tint = Tween.Color(face, new Color(1, 0.1f, 0.1f, 1), duration: 1f).SetIncludeChildren(false).Start();
+        host.Step(31);
+        Assert.Equal(new Color(1, 0.1f, 0.1f, 1), back.Color);
+        Assert.Equal(new Color(1, 1, 1, 0), glow.Color);
+
+        // Built again from the same tween, it takes the children as a new one does.
+        Tween.Color(face, Color.Black, duration: 1f, reuse: tint).Start();
+        host.Step(31);
+        Assert.Equal(Color.Black, glow.Color);
+    }
+
+    [Fact]
     public void StoppingByKindStopsEveryTweenOfThatKindOnTheObjectAlone()
     {
         var obj = new SceneObject("Box");

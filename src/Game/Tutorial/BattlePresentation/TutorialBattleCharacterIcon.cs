@@ -97,8 +97,8 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         _tweens.Reserve(SceneObject, 3);
         _faceTweens.Reserve(_parts.Icon.SceneObject, 4, colors: true);
         hit = PrimedRoutine.Made(this, Hit);
-        // Its state arrows too, hidden until a state plays them.
-        TutorialStateDirections.ReserveArrows(SceneObject);
+        // Its state arrows too, under the portrait as the states' overlays are, hidden until a state plays them.
+        TutorialStateDirections.ReserveArrows(_parts.Icon.SceneObject);
         foreach (var type in Enum.GetValues<AbnormalStateBase.DirectionLaneType>())
         {
             _runnings.Add(type, new Running());
@@ -298,7 +298,8 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
     private void FaceTo(Color color, float seconds)
     {
         faceTween?.Stop();
-        faceTween = _faceTweens.Keep(Tween.Color(_parts.Icon.SceneObject, color, TweenOperation.To, seconds, reuse: _faceTweens.Free()).Start());
+        // The portrait alone: its glow and the state arrows over it keep their own colours.
+        faceTween = _faceTweens.Keep(Tween.Color(_parts.Icon.SceneObject, color, TweenOperation.To, seconds, reuse: _faceTweens.Free()).SetIncludeChildren(false).Start());
     }
 
     public void GrayOut() => _parts.Icon.Color = BattleCharacterIcon.Grey;
@@ -343,7 +344,6 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
             return;
         }
 
-        // They hang on the icon rather than its portrait: the portrait's hit tint would reach them there.
         _typeScratch.Clear();
         _typeScratch.AddRange(unit.AbnormalStateWorker.GetDirectionLaneList().Keys);
         foreach (var type in _typeScratch)
@@ -374,7 +374,7 @@ public sealed class TutorialBattleCharacterIcon : Behaviour
         running.Next = (index + 1) % starters.Count;
         running.DelayLeft = -1f;
         _activeDirectionDict[type] = running;
-        running.Loop = starters[index](SceneObject);
+        running.Loop = starters[index](_parts.Icon.SceneObject);
         running.Loop.Play(running.Ended);
     }
 

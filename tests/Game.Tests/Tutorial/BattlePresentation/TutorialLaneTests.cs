@@ -256,7 +256,7 @@ public class TutorialLaneTests
         => new(new TutorialAbnormalStateParam { stateID = stateId, turnRest = 3, effectValue = value }, run.Screen.StateDirections);
 
     private static Image? Arrow(TutorialBattleCharacterIcon icon, string name)
-        => icon.SceneObject.Find(name) is { IsAlive: true, ActiveSelf: true } arrow ? arrow.GetComponent<Image>() : null;
+        => icon.Face.SceneObject.Find(name) is { IsAlive: true, ActiveSelf: true } arrow ? arrow.GetComponent<Image>() : null;
 
     /// <summary>A heroine waiting in the lane, not the one acting, and her icon.</summary>
     private static (TutorialPlayerUnit Heroine, TutorialBattleCharacterIcon Icon) WaitingHeroine(TutorialBattleSceneTests.SceneRun run)
@@ -350,15 +350,16 @@ public class TutorialLaneTests
     }
 
     [Fact]
-    public void AnIconsArrowsAreMadeWithItHiddenAndEachComesOverItsOtherChildrenAtItsFirstLoop()
+    public void AnIconsArrowsAreMadeWithItHiddenAndEachComesOverThePortraitsOtherChildrenAtItsFirstLoop()
     {
         using var run = AtFirstHeroineTurn();
         var (heroine, icon) = WaitingHeroine(run);
         var host = run.Harness.Host;
-        var parts = icon.SceneObject;
+        var parts = icon.Face.SceneObject;
         string[] LastThree() => Enumerable.Range(parts.ChildCount - 3, 3).Select(i => parts.GetChild(i).Name).ToArray();
 
-        // Both arrows stand under the icon, hidden, before any state has played.
+        // Both arrows stand under the portrait, hidden, before any state has played: over the face, under the frames and gauges.
+        Assert.Null(icon.SceneObject.Find(UP));
         var up = parts.Find(UP)!;
         var down = parts.Find(DOWN)!;
         Assert.False(up.ActiveSelf);
@@ -409,7 +410,7 @@ public class TutorialLaneTests
         Assert.Same(first, second);
         Assert.InRange(second.Color.A, 0f, 0.15f);
         Assert.InRange(((RectTransform)second.Transform).AnchoredPosition.Y, -20f, -17f);
-        Assert.Single(Enumerable.Range(0, icon.SceneObject.ChildCount), i => icon.SceneObject.GetChild(i).Name == UP);
+        Assert.Single(Enumerable.Range(0, icon.Face.SceneObject.ChildCount), i => icon.Face.SceneObject.GetChild(i).Name == UP);
 
         host.StepSeconds(0.5);
         Assert.InRange(second.Color.A, 0.85f, 1f);
