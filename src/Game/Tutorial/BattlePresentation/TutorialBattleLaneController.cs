@@ -542,7 +542,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
         }
     }
 
-    public void ClearAllIconDirection()
+    public void ClearAllIconDrection()
     {
         foreach (var icon in _characterIcons)
         {

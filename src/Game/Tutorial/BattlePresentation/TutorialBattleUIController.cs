@@ -254,7 +254,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     /// <summary>The canvas and the lane fade out, the lane icons' state overlays stopped with them.</summary>
     public void HideUICanvas(bool immediate)
     {
-        Lane?.ClearAllIconDirection();
+        Lane?.ClearAllIconDrection();
         overlayStartLeft = -1f;
         FadeCanvas(0f, immediate ? 0f : 0.5f / SpeedRate);
     }
