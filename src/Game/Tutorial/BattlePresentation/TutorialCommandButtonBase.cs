@@ -57,6 +57,9 @@ public abstract class TutorialCommandButtonBase : CommandButton
 
     protected void EndPreview()
     {
+        // Only a preview is ended: a tap also closes the window, and ending a preview that is not
+        // there would turn every button the lane holds on again (with its flash) right after the
+        // command was chosen and the controls switched them off, though none of them answers any more.
         if (Lane?.IsSimulationMode == true)
         {
             Lane.ChangeNormalMode();
