@@ -27,6 +27,7 @@ public sealed class DesktopGame : Game
     private readonly Stopwatch stopwatch = Stopwatch.StartNew();
     private long virtualNs;
     private long lastTicks;
+    private readonly FramePace pace = new();
     private int framesRun;
     private GlRenderer? renderer;
     private RenderTarget2D? target;
@@ -188,7 +189,7 @@ public sealed class DesktopGame : Game
         {
             var now = stopwatch.ElapsedTicks;
             var elapsed = now - lastTicks;
-            if (fps > 0 && elapsed < Stopwatch.Frequency / fps)
+            if (!pace.Start(now, Stopwatch.Frequency, fps))
             {
                 SuppressDraw();
                 Thread.Sleep(1);
