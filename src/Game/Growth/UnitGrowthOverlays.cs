@@ -40,7 +40,8 @@ internal sealed class UnitGrowthOverlays
     {
         _results = UIFactory.Rect("PanelResults", canvas, stretch: true);
         ConfirmRow = UIFactory.Rect("ConfirmRow", templates, new Vector2(600, 130));
-        GrowthArt.Grid(ConfirmRow, 100, new Vector2(60, 0), 4);
+        // The cells sit at the top of their row, so the counts under them stay inside it.
+        GrowthArt.Grid(ConfirmRow, 100, new Vector2(60, 0), 4).ChildAlignment = TextAnchor.UpperCenter;
         ConfirmRow.AddComponent<LayoutElement>(e => e.PreferredHeight = 140);
         ConfirmItem = ConfirmItemTemplate(templates);
         ReinforceResult = BuildReinforceResult(_results);
@@ -403,6 +404,25 @@ internal sealed class UnitGrowthOverlays
         return area.Transform;
     }
 
+    /// <summary>
+    /// The rows of a confirmation that may hold more materials than its space shows (a full tray is up
+    /// to ten, four rows): each row keeps its height with the counts under its cells, and the rows
+    /// scroll inside the area instead of being squeezed onto each other and onto the lines below.
+    /// </summary>
+    private static Transform ScrolledItemArea(SceneObject parent, Vector2 at, float height)
+    {
+        var scroll = UIFactory.ScrollView("ItemScroll", parent, new Vector2(600, height), new Vector2(600, height), position: at, background: Color.Clear);
+        var content = scroll.Content!.SceneObject;
+        content.Name = "ItemContent";
+        content.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.ChildAlignment = TextAnchor.UpperCenter;
+            g.ChildForceExpandHeight = false;
+        });
+        content.AddComponent<ContentSizeFitter>(f => f.VerticalFit = ContentSizeFitter.FitMode.PreferredSize);
+        return content.Transform;
+    }
+
     private static SceneObject BuildReinforceContent(SceneObject templates)
     {
         var root = UIFactory.Rect("ReinforceContent", templates, new Vector2(660, 640), new Vector2(0, 10));
@@ -412,8 +432,8 @@ internal sealed class UnitGrowthOverlays
         var level = UnitGrowthPanels.LevelPanel(root, "PanelLevel", new Vector2(90, 200), 480);
         level.SceneObject.GetComponent<Image>()!.Color = HomeArt.Bar;
         var stats = StatRows(root, new Vector2(80, 20), ReinforceOrder, onPale: true);
-        var items = ItemArea(root, new Vector2(0, -170), 200);
-        var attention = GrowthArt.Label(root, "Attention", GrowthTabs.ATTENTION, 22, new Vector2(600, 30), new Vector2(0, -240), GrowthArt.Attention).SceneObject;
+        var items = ScrolledItemArea(root, new Vector2(0, -152), 160);
+        var attention = GrowthArt.Label(root, "Attention", GrowthTabs.ATTENTION, 22, new Vector2(600, 30), new Vector2(0, -252), GrowthArt.Attention).SceneObject;
         attention.SetActive(false);
         var (before, after) = GillLines(root, -290);
         root.AddComponent<UnitReinforceDialogContentController>(c =>

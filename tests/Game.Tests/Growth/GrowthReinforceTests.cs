@@ -73,6 +73,38 @@ public class GrowthReinforceTests
 
     private static int[] SelectedIds() => [.. SceneObject.FindObjectOfType<ReinforceSelectListController>()!.SelectedItemList.Select(i => i.itemId)];
 
+    /// <summary>The lowest and highest world y of an object's rectangle.</summary>
+    private static (float Bottom, float Top) Span(SceneObject o)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        o.GetComponent<Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        return (corners.Min(c => c.Y), corners.Max(c => c.Y));
+    }
+
+    [Fact]
+    public void TheConfirmationsMaterialRowsKeepTheirCountsClearOfTheNextRowAndOfTheLinesBelow()
+    {
+        using var game = H.Open(1);
+        Filter(game, 2);
+        foreach (var id in new[] { 1005, 1006, 1007, 1008 })
+        {
+            H.Tap(game, GRID + "Item" + id);
+        }
+        game.Press(UnitGrowthScene.DECIDE);
+        game.Run(() => game.DialogIsOpen, 300);
+        game.Step(2);
+
+        var content = SceneObject.FindObjectOfType<UnitReinforceDialogContentController>()!;
+        var rows = content.TrnReinforceItemContent!.SceneObject.Children;
+        Assert.Equal([3, 1], rows.Select(r => r.ChildCount));
+        var countsBottom = rows[0].Children.Min(cell => Span(cell.Find("TxtAfterAmount")!).Bottom);
+        Assert.True(countsBottom >= Span(rows[1]).Top - 0.5f, "the first row's counts lie under the second row");
+        // The rows are clipped by their area, which ends above the attention and the gill lines.
+        var clip = content.TrnReinforceItemContent.SceneObject.GetComponentInParent<Engine.UI.RectMask2D>()!.SceneObject;
+        Assert.True(Span(clip).Bottom >= Span(content.goAttention!).Top - 0.5f);
+        Assert.True(Span(clip).Bottom >= Span(content.TextBeforeGill!.SceneObject).Top - 0.5f);
+    }
+
     [Fact]
     public void DecideConfirmsInRowsOfThreePostsTheCountedTrayAndPlaysTheResultWithItsSoundAndVoice()
     {
