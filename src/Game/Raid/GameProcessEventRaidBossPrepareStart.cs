@@ -241,8 +241,6 @@ public sealed class GameProcessEventRaidBossPrepareStart : GameProcessManager.Ba
                     panelEnemyControllers[i].SceneObject.SetActive(false);
                 }
             }
-
-            chainController?.Setup(appear.chain);
         }
 
         if (binder.userStatus is { } status)
@@ -252,6 +250,10 @@ public sealed class GameProcessEventRaidBossPrepareStart : GameProcessManager.Ba
 
         tokkouUnitListController?.Setup(binder.userTokkouUnitList, resourceBattleUnitIcon?.SpriteDict, binder.common);
         rescueListController?.Setup(binder.userRescueList, resourceUnitThumbnail?.SpriteDict, isNewRecord, false);
+        if (binder.userBossAppear is { } boss)
+        {
+            chainController?.Setup(boss.chain);
+        }
     }
 
     /// <summary>"bg_" and the six-digit background id (10 when the appearance names none), placed by "bg_pos_csv".</summary>
