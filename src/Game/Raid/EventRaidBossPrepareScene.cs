@@ -52,6 +52,9 @@ public static class EventRaidBossPrepareScene
         var common = UIFactory.Rect("PanelCommon", basePanel, stretch: true);
         var boss = UIFactory.Rect("PanelBoss", common, new Vector2(720, 560), new Vector2(0, 250));
         var image = UIFactory.Rect("PanelImage", boss, new Vector2(1, 1), new Vector2(0, 40));
+        // The sub-enemies stand on a layer of their own over the boss's picture (which comes in
+        // later under the image's rect, so it would cover them and their HP where they overlap).
+        var enemyLayer = UIFactory.Rect("PanelEnemies", boss, new Vector2(1, 1), new Vector2(0, 40));
         var info = UIFactory.Image("PanelInfo", boss, size: new Vector2(680, 110), position: new Vector2(0, -220), color: HomeArt.Panel).SceneObject;
         RaidScenePrefabs.Label("LabelLv", info, "Lv", 20, new Vector2(40, 30), new Vector2(-310, 28), RaidScenePrefabs.Gold);
         var level = RaidScenePrefabs.Label("TextLevelNum", info, "", 24, new Vector2(60, 30), new Vector2(-260, 28), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);
@@ -80,16 +83,19 @@ public static class EventRaidBossPrepareScene
         var enemies = new EventRaidBossPreparePanelEnemyController[3];
         for (var i = 0; i < enemies.Length; i++)
         {
-            var slot = UIFactory.Rect("PanelEnemy" + i, image, new Vector2(140, 160));
+            var slot = UIFactory.Rect("PanelEnemy" + i, enemyLayer, new Vector2(140, 160));
             var icon = UIFactory.Image("ImgIcon", slot, size: new Vector2(120, 120), color: Color.White);
             icon.RaycastTarget = false;
-            var enemyHp = RaidScenePrefabs.Label("TextHp", slot, "", 16, new Vector2(70, 22), new Vector2(-30, -72), RaidScenePrefabs.Ink, TextAnchor.MiddleRight);
-            var enemyMax = RaidScenePrefabs.Label("TextHpMax", slot, "", 16, new Vector2(70, 22), new Vector2(40, -72), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);
+            var enemyHp = RaidScenePrefabs.Label("TextHp", slot, "", 16, new Vector2(70, 22), new Vector2(-42, -72), RaidScenePrefabs.Ink, TextAnchor.MiddleRight);
+            RaidScenePrefabs.Label("Slash", slot, "/", 16, new Vector2(14, 22), new Vector2(0, -72), RaidScenePrefabs.Ink);
+            var enemyMax = RaidScenePrefabs.Label("TextHpMax", slot, "", 16, new Vector2(70, 22), new Vector2(42, -72), RaidScenePrefabs.Ink, TextAnchor.MiddleLeft);
+            var enemyGauge = RaidScenePrefabs.HpGauge(slot, new Vector2(110, 8), new Vector2(0, -90));
             enemies[i] = slot.AddComponent<EventRaidBossPreparePanelEnemyController>(c =>
             {
                 c.imgIcon = icon;
                 c.txtHp = enemyHp;
                 c.txtHpMax = enemyMax;
+                c.hpGaugeController = enemyGauge;
             });
         }
 

@@ -35,4 +35,40 @@ public class RaidPrepareRescueTests
         Game.Tests.Rewards.MissionPopupProbe.AssertAnnounced(game, "救援を呼ぼう");
         Assert.Equal(1, game.Server.Calls("EventRaidBossPrepare", "sendRescue"));
     }
+
+    [Fact]
+    public void EachSubEnemyShowsItsHpOverItsMaximumWithItsGaugeInFrontOfTheBoss()
+    {
+        using var game = new LaunchHarness();
+        game.Host.Scenes.RegisterScene(EventRaidTopScene.NAME, EventRaidTopScene.Build);
+        game.Host.Scenes.RegisterScene(EventRaidBossPrepareScene.NAME, EventRaidBossPrepareScene.Build);
+        game.Host.Scenes.LoadScene(EventRaidTopScene.NAME);
+        game.Run(() => SceneObject.FindObjectOfType<GameProcessEventRaidTopDefault>() is { IsRunning: true } && !game.Net.IsLoading, 3_000);
+        var user = Common.UserData.User.UserID;
+        // The rank-1 boss brings two attendants of 4000 HP; the first has lost three quarters.
+        var appear = game.Server.World.Run(DateTimeOffset.UtcNow, w =>
+        {
+            var raid = w.Raid(user);
+            var found = raid.NewAppear(w.RaidSeed, user, 1, user, w.NowSeconds + 3_600);
+            found.Subs[0] = 1000;
+            w.SaveRaid(user, raid);
+            return found.AppearId;
+        });
+        RaidScenes.Open(EventRaidBossPrepareScene.NAME, SceneParamBinder.HistoryOperate.Stack, ("appearID", appear));
+        game.Run(() => SceneObject.FindObjectOfType<GameProcessEventRaidBossPrepareEntry>() is { IsRunning: true } && SceneChanger.Instance?.Processing == false, 3_000);
+
+        var boss = game.Host.Require(EventRaidBossPrepareScene.BOSS);
+        var rows = new[] { (Slot: 0, Hp: "1000", Rate: 0.25f), (Slot: 1, Hp: "4000", Rate: 1f) };
+        foreach (var (slot, hp, rate) in rows)
+        {
+            var panel = boss.FindInChildren("PanelEnemy" + slot)!;
+            Assert.True(panel.ActiveInHierarchy);
+            Assert.Equal(hp + "/4000", panel.Find("TextHp")!.GetComponent<Engine.UI.Text>()!.text + panel.Find("Slash")!.GetComponent<Engine.UI.Text>()!.text + panel.Find("TextHpMax")!.GetComponent<Engine.UI.Text>()!.text);
+            Assert.Equal(rate, panel.Find("HpGauge")!.GetComponent<Game.UI.FixedGaugeController>()!.Val, 3);
+        }
+
+        Assert.False(boss.FindInChildren("PanelEnemy2")!.ActiveSelf);
+        // The boss's picture comes in under its own rect; the attendants' layer is drawn after it.
+        Assert.True(boss.Find("PanelEnemies")!.SiblingIndex > boss.Find("PanelImage")!.SiblingIndex);
+    }
 }
