@@ -110,7 +110,7 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
         if (_centerMemberListOnChild is not null)
         {
             _centerMemberListOnChild.OnCenteringStart.RemoveAllListeners();
-            _centerMemberListOnChild.OnCenteringStart.AddListener(card => StartCoroutine(SetActivePager(card)));
+            _centerMemberListOnChild.OnCenteringStart.AddListener(SetActivePager);
         }
 
         for (var i = 0; i < pagerCount && _panelPager is not null && _unitPagerContent is not null; i++)
@@ -269,18 +269,24 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
         }
     }
 
-    private IEnumerator SetActivePager(SceneObject card)
+    private void SetActivePager(SceneObject card)
     {
         if (!_pagerListDict.TryGetValue(card, out var pageIndex) || _unitPagerContent is null)
         {
-            yield break;
+            return;
         }
 
         var dots = _unitPagerContent.ChildCount;
         Common.SceneParam.Set("currentIndex", pageIndex);
-        while (GuildPanelSlide.IsSliding)
+        // The slides' own wait: a slide that ends in a frame's tween step lets the pager follow on that frame.
+        StartCoroutine(GuildPanelSlide.WaitSlidePanel(() => ShowPage(card, pageIndex, dots)));
+    }
+
+    private void ShowPage(SceneObject card, int pageIndex, int dots)
+    {
+        if (_unitPagerContent is null)
         {
-            yield return null;
+            return;
         }
 
         for (var i = 0; i < dots && i < _unitPagerContent.ChildCount; i++)

@@ -30,6 +30,38 @@ public sealed class GuildScreenTests
         Assert.NotEqual("", guild.Text(GuildScene.COMMON + "/PanelActivity/TxtActivity"));
     }
 
+    /// <summary>
+    /// A centring started while a panel slides stores the centred index at once, and the pager,
+    /// the arrows and the name follow when the slide is over: on the frame the slide ends in.
+    /// </summary>
+    [Fact]
+    public void ThePagerFollowsACentringOnTheFrameTheSlideItWaitedForEnds()
+    {
+        using var guild = new GuildHarness();
+        var top = guild.Process<GameProcessGuildDefault>();
+        var pager = top._unitPagerContent!;
+        float Lit(int dot) => pager.GetChild(dot).Find("ImgActive")!.GetComponent<Image>()!.FillAmount;
+        guild.Game.Run(() => Lit(17) == 1f && !GuildPanelSlide.IsSliding, 600);
+
+        var panel = UIFactory.Rect("Sliding", guild.Game.Host.Require(GuildScene.CANVAS), new System.Numerics.Vector2(10, 10));
+        panel.Transform.LocalPosition = new System.Numerics.Vector3(GuildPanelSlide.RIGHT_OUT, 0, 0);
+        top.StartCoroutine(GuildPanelSlide.Slide(panel, GuildPanelSlide.CENTER, false));
+        guild.Game.Step();
+        guild.Driver.Tap(guild.Game.Host.Require(TOP + "/PanelMember/LeftArrow"));
+        Assert.True(GuildPanelSlide.IsSliding);
+        Assert.Equal(16, Common.SceneParam.Get("currentIndex", -1));
+        Assert.Equal((1f, 0f), (Lit(17), Lit(16)));
+
+        for (var frame = 0; GuildPanelSlide.IsSliding; frame++)
+        {
+            guild.Game.Step();
+            Assert.True(frame < 120, "the slide never ended");
+        }
+
+        Assert.Equal((0f, 1f), (Lit(17), Lit(16)));
+        Assert.True(guild.Game.Host.Require(TOP + "/PanelMember/RightArrow").ActiveSelf);
+    }
+
     [Fact]
     public void ACardWhosePictureCannotLoadKeepsTheTemplatesPictureAndIcons()
     {
