@@ -61,6 +61,9 @@ internal struct DrawCommand
     // Handed over again from the record this one repeated draws of (FrameRecord.RepeatedFrom): one more
     // than the index there of the draw it is exactly; 0 for a draw handed over anew.
     public int SameAs;
+
+    // A text's glyph quads as the rasteriser handed them over when it was last drawn (or an equal draw before it).
+    public GlyphRuns.Kept Glyphs;
 }
 
 /// <summary>A render texture a frame draws into: its blocks of draws, whether its picture differs from the frame before's.</summary>

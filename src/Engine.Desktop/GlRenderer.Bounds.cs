@@ -79,7 +79,7 @@ internal sealed partial class GlRenderer
         var size = t.Size * scale.Y;
         var (raster, stretch) = RasterSize(t.Size, scale.Y);
         var measured = FontFor(raster, t.Text).MeasureString(t.Text) * stretch;
-        var w = measured.X + (t.Bold ? MathF.Max(1f, t.Size / 24f) : 0f);
+        var w = measured.X + (t.Bold ? Thicken(t.Size) : 0f);
         var h = MathF.Max(measured.Y, size);
         var p = NVector2.Transform(t.Position, t.Transform);
         var turn = Matrix3x2.CreateRotation(rotation);

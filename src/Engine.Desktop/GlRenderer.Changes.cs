@@ -338,7 +338,7 @@ internal sealed partial class GlRenderer
         }
     }
 
-    /// <summary>Whether two draws are the same; the new one then takes the old one's bounds, worked out already or not.</summary>
+    /// <summary>Whether two draws are the same; the new one then takes the old one's bounds, worked out already or not, and its glyph quads.</summary>
     private static bool SameKeepingBounds(FrameRecord now, int i, FrameRecord was, int j)
     {
         if (!now.Same(i, was, j))
@@ -354,6 +354,11 @@ internal sealed partial class GlRenderer
 
         now[i].Bounds = was[j].Bounds;
         now[i].HasBounds = was[j].HasBounds;
+        if (now[i].Glyphs.Entry == 0)
+        {
+            now[i].Glyphs = was[j].Glyphs;
+        }
+
         return true;
     }
 

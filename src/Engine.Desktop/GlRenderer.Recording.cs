@@ -103,6 +103,7 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
         TakeBackCollected();
         atlas.Trim();
         LetGoOfDroppedTargets();
+        glyphRuns.NextFrame();
 
         inBackBuffer = false;
         drewIntoWindow = false;

@@ -430,7 +430,7 @@ internal sealed partial class GlRenderer
 
     private void Dispatch(FrameRecord record, int i)
     {
-        ref readonly var c = ref record[i];
+        ref var c = ref record[i];
         switch (c.Op)
         {
             case DrawOp.Rect:
@@ -440,7 +440,7 @@ internal sealed partial class GlRenderer
                 DrawSpriteNow(c.Sprite);
                 break;
             case DrawOp.Text:
-                DrawRun(c.Text);
+                DrawRun(c.Text, ref c.Glyphs);
                 break;
             case DrawOp.PushMask:
                 Push(c.Mask);

@@ -14,6 +14,8 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed partial class GlRenderer
 {
+    // The glyph quads of the runs drawn in the last frames.
+    private readonly GlyphRuns glyphRuns = new();
     // What warming a text up draws its glyphs into: nothing.
     private GlyphsOnly? glyphsOnly;
     // What measuring a text ahead grows the glyph page's bitmap buffers with.
@@ -21,6 +23,23 @@ internal sealed partial class GlRenderer
 
     private void DrawRun(in TextDraw t)
     {
+        GlyphRuns.Kept none = default;
+        DrawRun(t, ref none);
+    }
+
+    /// <summary>Draws a run; <paramref name="kept"/> is its draw's glyph quads, drawn from where they are the run's, else made anew.</summary>
+    private void DrawRun(in TextDraw t, ref GlyphRuns.Kept kept)
+    {
+        if (CachesGlyphs && glyphRuns.Find(ref kept, t, out var keptFilter, out var keptSlant))
+        {
+            // Drawn as before: its glyphs' quads as the rasteriser handed them over then, in the batch it had.
+            StartRun(keptFilter, keptSlant);
+            glyphRuns.DrawInto(kept, batch);
+            EndRun(keptSlant);
+            ReplayedRuns++;
+            return;
+        }
+
         if (string.IsNullOrEmpty(t.Text) || t.Size <= 0f)
         {
             return;
@@ -39,23 +58,11 @@ internal sealed partial class GlRenderer
         var upright = IsPixelAligned(rotation, stretch, t.Italic);
         var position = upright ? Snap(p) : new Vector2(p.X, p.Y);
         var filter = upright ? SamplerState.PointClamp : SamplerState.LinearClamp;
-        if (!ReferenceEquals(blend, AlphaBlend) || !ReferenceEquals(sampler, filter))
-        {
-            End();
-            blend = AlphaBlend;
-            sampler = filter;
-            Begin();
-        }
-
-        var color = ToXna(t.Color);
         // The font has no italic face: an italic run is the upright one slanted, which takes a batch
         // of its own (the slant is the batch's transform).
-        if (t.Italic)
-        {
-            End();
-            Begin(ItalicSlant(position, t.Size * scale.Y, rotation));
-        }
-
+        Matrix? slant = t.Italic ? ItalicSlant(position, t.Size * scale.Y, rotation) : null;
+        StartRun(filter, slant);
+        var color = ToXna(t.Color);
         if (IsTwoDigits(t.Text) && digitsDrawn.Add(raster))
         {
             // The ten digits' bitmaps made now, drawn where no pixel is, rather than each the first
@@ -64,19 +71,63 @@ internal sealed partial class GlRenderer
         }
 
         var stretched = new Vector2(stretch);
-        font.DrawText(batch, t.Text, position, color, rotation, Vector2.Zero, stretched);
-        if (t.Bold)
+        Vector2? thickened = t.Bold ? position + new Vector2(upright ? MathF.Floor(Thicken(t.Size) + 0.5f) : Thicken(t.Size), 0f) : null;
+        if (CachesGlyphs)
         {
-            var thicken = MathF.Max(1f, t.Size / 24f);
-            font.DrawText(batch, t.Text, position + new Vector2(upright ? MathF.Floor(thicken + 0.5f) : thicken, 0f), color, rotation, Vector2.Zero, stretched);
+            var into = glyphRuns.Start(t, filter, slant, batch, out kept);
+            font.DrawText(into, t.Text, position, color, rotation, Vector2.Zero, stretched);
+            if (thickened is { } at)
+            {
+                font.DrawText(into, t.Text, at, color, rotation, Vector2.Zero, stretched);
+            }
+        }
+        else
+        {
+            font.DrawText(batch, t.Text, position, color, rotation, Vector2.Zero, stretched);
+            if (thickened is { } at)
+            {
+                font.DrawText(batch, t.Text, at, color, rotation, Vector2.Zero, stretched);
+            }
         }
 
-        if (t.Italic)
+        EndRun(slant);
+    }
+
+    /// <summary>Has the batch draw a run's glyphs: blended normally, sampled through <paramref name="filter"/>, slanted where italic.</summary>
+    private void StartRun(SamplerState filter, Matrix? slant)
+    {
+        if (!ReferenceEquals(blend, AlphaBlend) || !ReferenceEquals(sampler, filter))
+        {
+            End();
+            blend = AlphaBlend;
+            sampler = filter;
+            Begin();
+        }
+
+        if (slant is { } m)
+        {
+            End();
+            Begin(m);
+        }
+    }
+
+    private void EndRun(Matrix? slant)
+    {
+        if (slant is not null)
         {
             End();
             Begin();
         }
     }
+
+    /// <summary>How far a bold run's second drawing lies to the right of its first.</summary>
+    private static float Thicken(float size) => MathF.Max(1f, size / 24f);
+
+    /// <summary>Whether runs drawn as in the frame before are drawn from their kept glyph quads (tests compare with the rasteriser laying each out anew).</summary>
+    internal bool CachesGlyphs { get; init; } = true;
+
+    /// <summary>How many runs were drawn from their kept glyph quads (for tests).</summary>
+    internal int ReplayedRuns { get; private set; }
 
     public void Rasterise(string text, float size, float scale)
     {

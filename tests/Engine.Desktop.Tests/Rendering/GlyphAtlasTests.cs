@@ -26,6 +26,21 @@ public sealed class GlyphAtlasTests
     [MemberData(nameof(Cases))]
     public void ATextLooksTheSameWhereverItsGlyphsLandedInTheAtlas(string name) => Assert.Equal("0", Seen.Value[name]);
 
+    public static TheoryData<string> Again => new(GlyphAtlasProbe.Again.Keys);
+
+    /// <summary>
+    /// Frames drawn whole one after another: the last one's picture, drawn by a renderer that draws runs as
+    /// before from the glyph quads it kept, against a renderer that has the rasteriser lay every run out anew;
+    /// "differing pixels / runs drawn from kept quads in the last frame".
+    /// </summary>
+    [Theory]
+    [InlineData("the same runs again", "0/6")]
+    [InlineData("a run's colour changes", "0/5")]
+    [InlineData("a run moves by part of a pixel", "0/5")]
+    [InlineData("a run's text changes", "0/5")]
+    [InlineData("a run is not drawn for a frame, then again", "0/5")]
+    public void ARunDrawnAsBeforeFromItsKeptGlyphsComesOutAsLaidOutAnew(string name, string seen) => Assert.Equal(seen, Seen.Value[name]);
+
     /// <summary>Which runs are put on whole pixels, and where: the nearest, halves up (also below zero).</summary>
     [Theory]
     [InlineData(65.603516f, 135f, 0f, 1f, false, 66f, 135f)]
@@ -77,6 +92,30 @@ public static class GlyphAtlasProbe
         ],
     };
 
+    // Runs of every look: upright, translucent, bold, italic, turned, at an authored scale.
+    private static readonly TextDraw[] Looks =
+    [
+        new TextDraw("出撃18 回復0", new Vector2(6.396484f, 6f), 18, new Color(1f, 1f, 1f)),
+        new TextDraw("ガチャ 59:41", new Vector2(8.8f, 30.5f), 24, new Color(0.98f, 0.96f, 0.93f, 0.8f)),
+        new TextDraw("おすすめ編成", new Vector2(4.6f, 60f), 28, new Color(1f, 0.9f, 0.3f)) { Bold = true },
+        new TextDraw("期間限定", new Vector2(20f, 96f), 22, new Color(0.7f, 0.9f, 1f)) { Italic = true },
+        new TextDraw("BP 012", new Vector2(0, 0), 18, new Color(1f, 1f, 1f)) { Transform = Matrix3x2.CreateRotation(0.3f) * Matrix3x2.CreateTranslation(150f, 100f) },
+        new TextDraw("★5", new Vector2(0, 0), 18, new Color(1f, 1f, 1f)) { Transform = Matrix3x2.CreateScale(1.5f) * Matrix3x2.CreateTranslation(120.396484f, 10.5f) },
+    ];
+
+    private static TextDraw[] LooksWith(int i, TextDraw changed) => [.. Looks[..i], changed, .. Looks[(i + 1)..]];
+
+    /// <summary>Frames of runs drawn one after another (see <see cref="GlyphAtlasTests.ARunDrawnAsBeforeFromItsKeptGlyphsComesOutAsLaidOutAnew"/>).</summary>
+    public static Dictionary<string, TextDraw[][]> Again { get; } = new()
+    {
+        // From the third frame on, a record takes draws over again in the places it held them two frames before.
+        ["the same runs again"] = [Looks, Looks, Looks, Looks],
+        ["a run's colour changes"] = [Looks, LooksWith(2, Looks[2] with { Color = new Color(0.3f, 1f, 0.4f) })],
+        ["a run moves by part of a pixel"] = [Looks, LooksWith(0, Looks[0] with { Position = new Vector2(6.696484f, 6f) })],
+        ["a run's text changes"] = [Looks, LooksWith(1, Looks[1] with { Text = "ガチャ 59:40" })],
+        ["a run is not drawn for a frame, then again"] = [Looks, Looks[1..], Looks],
+    };
+
     public static int Run()
     {
         var world = new World(() => 0, TextWriter.Null);
@@ -88,6 +127,13 @@ public static class GlyphAtlasProbe
                 var fresh = Draw(gd, runs, filled: false);
                 var filled = Draw(gd, runs, filled: true);
                 Console.WriteLine($"{name}={KeptFrameProbe.Differences(fresh, filled)}");
+            }
+
+            foreach (var (name, frames) in Again)
+            {
+                var kept = DrawFrames(gd, frames, caches: true, out var replayed);
+                var anew = DrawFrames(gd, frames, caches: false, out _);
+                Console.WriteLine($"{name}={KeptFrameProbe.Differences(kept, anew)}/{replayed}");
             }
         });
         game.Run();
@@ -125,6 +171,40 @@ public static class GlyphAtlasProbe
         }
 
         renderer.EndFrame();
+        return KeptFrameProbe.Pixels(screen);
+    }
+
+    /// <summary>
+    /// Frames of runs drawn by one renderer, each over a ground of its own colour (so each is drawn whole), and the
+    /// last one's picture; <paramref name="replayed"/> is how many runs that frame drew from kept glyph quads. A run
+    /// the frame before drew is handed over again from it, as the UI hands over what it did not walk again.
+    /// </summary>
+    private static byte[] DrawFrames(GraphicsDevice gd, TextDraw[][] frames, bool caches, out int replayed)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { CachesGlyphs = caches };
+        var before = 0;
+        var serial = 0;
+        for (var f = 0; f < frames.Length; f++)
+        {
+            before = renderer.ReplayedRuns;
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawRect(new RectDraw(new Rect(0, 0, W, H), new Color(0.1f + 0.2f * f, 0.14f, 0.29f)));
+            foreach (var run in frames[f])
+            {
+                // The ground is the frame's first draw, each run one after it.
+                var was = f > 0 ? Array.IndexOf(frames[f - 1], run) : -1;
+                if (was < 0 || !renderer.RepeatDraws(serial, was + 1, 1))
+                {
+                    renderer.DrawText(run);
+                }
+            }
+
+            serial = renderer.FrameSerial;
+            renderer.EndFrame();
+        }
+
+        replayed = renderer.ReplayedRuns - before;
         return KeptFrameProbe.Pixels(screen);
     }
 

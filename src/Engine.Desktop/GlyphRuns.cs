@@ -1,0 +1,171 @@
+using Engine.Hosting;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The glyph quads the rasteriser handed over for the runs of text drawn in this frame and the one before, each
+/// found again through the draw it was drawn for (<see cref="Kept"/>). A draw of a run as before (the same text,
+/// place, size, colour and look) is drawn from its quads: laying a run's glyphs out (finding each glyph, its
+/// kerning with the one before, its place) cost more than drawing the quads, and for a run as before it comes out
+/// the same, its glyphs once made staying where they are on the rasteriser's pages. Each frame's quads go into
+/// one of three stores taken in turn (a run drawn again is copied on into this frame's), which keep the room the
+/// largest frame needed: a frame allocates nothing for them once one as large has been drawn. Three, as a frame's
+/// record may still hold its draws in the places the frame before the last left them (see FrameRecord.AddCopies).
+/// </summary>
+internal sealed class GlyphRuns : IFontStashRenderer
+{
+    private readonly Store[] stores = [new(), new(), new()];
+    private int frame = 1;
+    private SpriteBatch? batch;
+
+    public GraphicsDevice GraphicsDevice => batch!.GraphicsDevice;
+
+    private Store Now => stores[frame % 3];
+
+    /// <summary>
+    /// Whether <paramref name="kept"/> (a draw's) holds the quads of <paramref name="t"/>, drawn this frame or one of
+    /// the two before; they are then this frame's, and <paramref name="filter"/> and <paramref name="slant"/> how they were drawn.
+    /// </summary>
+    public bool Find(ref Kept kept, in TextDraw t, out SamplerState filter, out Matrix? slant)
+    {
+        filter = SamplerState.PointClamp;
+        slant = null;
+        if (kept.Entry == 0 || kept.Frame < frame - 2)
+        {
+            return false;
+        }
+
+        var from = stores[kept.Frame % 3];
+        ref readonly var e = ref from.Entries[kept.Entry - 1];
+        if (e.Draw != t)
+        {
+            return false;
+        }
+
+        (filter, slant) = (e.Filter, e.Slant);
+        if (kept.Frame != frame)
+        {
+            kept = Now.Add(e, from.Quads.AsSpan(e.Start, e.Count), frame, stores);
+        }
+
+        return true;
+    }
+
+    public void DrawInto(in Kept kept, SpriteBatch into)
+    {
+        var now = Now;
+        ref readonly var e = ref now.Entries[kept.Entry - 1];
+        for (var i = e.Start; i < e.Start + e.Count; i++)
+        {
+            ref readonly var q = ref now.Quads[i];
+            Quad.DrawInto(into, q.Texture, q.Position, q.Source, q.Color, q.Rotation, q.Scale, q.Depth);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a run of <paramref name="t"/>, drawn sampled through <paramref name="filter"/> and slanted by <paramref name="slant"/>;
+    /// the rasteriser draws it through what this returns into <paramref name="into"/>, its quads kept as they go there.
+    /// </summary>
+    public IFontStashRenderer Start(in TextDraw t, SamplerState filter, Matrix? slant, SpriteBatch into, out Kept kept)
+    {
+        kept = Now.Add(new Entry { Draw = t, Filter = filter, Slant = slant }, [], frame, stores);
+        batch = into;
+        return this;
+    }
+
+    public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth)
+    {
+        Now.AddToLast(new Quad(texture, pos, src, color, rotation, scale, depth), stores);
+        Quad.DrawInto(batch!, texture, pos, src, color, rotation, scale, depth);
+    }
+
+    /// <summary>A frame begins: the runs of the third frame back go, their store taken for this frame's.</summary>
+    public void NextFrame()
+    {
+        frame++;
+        Now.Clear();
+        batch = null;
+    }
+
+    /// <summary>Where a draw's run was kept: the frame and its entry there (one more; 0 for none).</summary>
+    internal readonly record struct Kept(int Frame, int Entry);
+
+    /// <summary>One glyph's quad as the rasteriser handed it over.</summary>
+    internal readonly record struct Quad(Texture2D Texture, Vector2 Position, Rectangle? Source, Color Color, float Rotation, Vector2 Scale, float Depth)
+    {
+        /// <summary>The sprite batch's drawing of a glyph's quad, as the rasteriser's own drawing into a sprite batch does it.</summary>
+        public static void DrawInto(SpriteBatch batch, Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
+            batch.Draw(texture, pos, src, color, rotation, Vector2.Zero, scale, SpriteEffects.None, depth);
+    }
+
+    /// <summary>A kept run: its draw, how its batch samples and slants it, and its quads in the store.</summary>
+    private struct Entry
+    {
+        public TextDraw Draw;
+        public SamplerState Filter;
+        public Matrix? Slant;
+        public int Start;
+        public int Count;
+    }
+
+    /// <summary>One frame's runs and their quads.</summary>
+    private sealed class Store
+    {
+        public Entry[] Entries = new Entry[64];
+        public Quad[] Quads = new Quad[512];
+        private int entries;
+        private int quads;
+
+        /// <summary>Adds a run with <paramref name="its"/> quads; room made here is made in <paramref name="all"/> the stores, which the next frames fill.</summary>
+        public Kept Add(in Entry e, ReadOnlySpan<Quad> its, int frame, Store[] all)
+        {
+            if (entries == Entries.Length)
+            {
+                foreach (var s in all)
+                {
+                    Array.Resize(ref s.Entries, Math.Max(s.Entries.Length, entries * 2));
+                }
+            }
+
+            Room(its.Length, all);
+            its.CopyTo(Quads.AsSpan(quads));
+            Entries[entries] = e;
+            Entries[entries].Start = quads;
+            Entries[entries].Count = its.Length;
+            quads += its.Length;
+            return new Kept(frame, ++entries);
+        }
+
+        /// <summary>Adds a quad to the run added last.</summary>
+        public void AddToLast(in Quad q, Store[] all)
+        {
+            Room(1, all);
+            Quads[quads++] = q;
+            Entries[entries - 1].Count++;
+        }
+
+        public void Clear()
+        {
+            // The texts and glyph pages they name go with them.
+            Array.Clear(Entries, 0, entries);
+            Array.Clear(Quads, 0, quads);
+            entries = 0;
+            quads = 0;
+        }
+
+        private void Room(int more, Store[] all)
+        {
+            if (quads + more > Quads.Length)
+            {
+                var size = Math.Max(quads + more, Quads.Length * 2);
+                foreach (var s in all)
+                {
+                    Array.Resize(ref s.Quads, Math.Max(s.Quads.Length, size));
+                }
+            }
+        }
+    }
+}
