@@ -23,6 +23,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 if [ -z "${DISPLAY:-}" ]; then
+  # xvfb-run sets ARGS of its own for the command it runs: the extra arguments go by another name.
+  export BATTLE_SIDE_ARGS="${ARGS:-}"
   exec xvfb-run -a -s "-screen 0 1280x1400x24" "$0" "$@"
 fi
 
@@ -31,7 +33,7 @@ this=${THIS:-.}
 rounds=${ROUNDS:-3}
 cap=${CAP:-20000}
 config=${CONFIG:-Debug}
-read -r -a extra <<<"${ARGS:-}"
+read -r -a extra <<<"${BATTLE_SIDE_ARGS-${ARGS:-}}"
 start_mark=UICanvas/Lane/CharacterIcons/BattleCharacterIcon
 end_mark=BattleEndCanvas/Overlay/MvpName
 export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
