@@ -49,13 +49,10 @@ public class GrowthItemFlavorController : Behaviour
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
         _animator?.SetTrigger("Close");
         _panelBlock?.SetActive(false);
-        if (_rectTrnTooltip is not null)
+        // The balloon stays where it is: its animator shrinks and clears it.
+        if (_rectTrnTooltip is not null && _orgSizeDelta is { } size)
         {
-            _rectTrnTooltip.SceneObject.SetActive(false);
-            if (_orgSizeDelta is { } size)
-            {
-                _rectTrnTooltip.SizeDelta = size;
-            }
+            _rectTrnTooltip.SizeDelta = size;
         }
     }
 }

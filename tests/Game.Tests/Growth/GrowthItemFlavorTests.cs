@@ -44,4 +44,25 @@ public class GrowthItemFlavorTests
         var morph = flavor.GetComponent<Engine.Animation.Animator>()!;
         Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.ItemSummary.Opening));
     }
+
+    [Fact]
+    public void TheGrowthScenesTooltipShrinksAwayWhenTheItemIsLetGo()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UIFactory.Canvas("Canvas").SceneObject;
+        var flavor = UnitGrowthOverlays.BuildFlavor(canvas);
+        host.Step();
+        flavor.Init("素材", 40f, 300f, 0f);
+        host.Step(30);
+        var box = flavor._rectTrnTooltip!.SceneObject;
+
+        flavor.Hide();
+        host.Step(2);
+
+        var morph = flavor.GetComponent<Engine.Animation.Animator>()!;
+        Assert.True(box.ActiveInHierarchy);
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogMorph.ItemSummary.Closing));
+        host.Step(30);
+        Assert.Equal(0f, box.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 2);
+    }
 }
