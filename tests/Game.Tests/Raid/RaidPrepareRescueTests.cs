@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.Core;
 using Game.Raid;
 using Game.Tests.Launch;
+using LocalServer.World;
 
 namespace Game.Tests.Raid;
 
@@ -11,20 +12,8 @@ public class RaidPrepareRescueTests
     public void TheMissionsACallForRescueClearedAreAnnouncedOverTheBoss()
     {
         using var game = new LaunchHarness();
-        game.Host.Scenes.RegisterScene(EventRaidTopScene.NAME, EventRaidTopScene.Build);
-        game.Host.Scenes.RegisterScene(EventRaidBossPrepareScene.NAME, EventRaidBossPrepareScene.Build);
-        game.Host.Scenes.LoadScene(EventRaidTopScene.NAME);
-        game.Run(() => SceneObject.FindObjectOfType<GameProcessEventRaidTopDefault>() is { IsRunning: true } && !game.Net.IsLoading, 3_000);
-        var user = Common.UserData.User.UserID;
         // A boss the player found and has fought once: the finder may call for rescue.
-        var appear = game.Server.World.Run(DateTimeOffset.UtcNow, w =>
-        {
-            var raid = w.Raid(user);
-            var found = raid.NewAppear(w.RaidSeed, user, 1, user, w.NowSeconds + 3_600);
-            found.Parts.Add(new LocalServer.World.PlayerWorld.RaidPart { UserId = user, Damage = 10, Attacked = true });
-            w.SaveRaid(user, raid);
-            return found.AppearId;
-        });
+        var appear = FoundBoss(game, (found, user) => found.Parts.Add(new PlayerWorld.RaidPart { UserId = user, Damage = 10, Attacked = true }));
         game.Server.EditReply("EventRaidBossPrepare", "sendRescue", r => Game.Tests.Rewards.MissionPopupProbe.Clears(r, "救援を呼ぼう"));
         RaidScenes.Open(EventRaidBossPrepareScene.NAME, SceneParamBinder.HistoryOperate.Stack, ("appearID", appear));
         GameProcessEventRaidBossPrepareEntry? entry = null;
@@ -40,20 +29,8 @@ public class RaidPrepareRescueTests
     public void EachSubEnemyShowsItsHpOverItsMaximumWithItsGaugeInFrontOfTheBoss()
     {
         using var game = new LaunchHarness();
-        game.Host.Scenes.RegisterScene(EventRaidTopScene.NAME, EventRaidTopScene.Build);
-        game.Host.Scenes.RegisterScene(EventRaidBossPrepareScene.NAME, EventRaidBossPrepareScene.Build);
-        game.Host.Scenes.LoadScene(EventRaidTopScene.NAME);
-        game.Run(() => SceneObject.FindObjectOfType<GameProcessEventRaidTopDefault>() is { IsRunning: true } && !game.Net.IsLoading, 3_000);
-        var user = Common.UserData.User.UserID;
         // The rank-1 boss brings two attendants of 4000 HP; the first has lost three quarters.
-        var appear = game.Server.World.Run(DateTimeOffset.UtcNow, w =>
-        {
-            var raid = w.Raid(user);
-            var found = raid.NewAppear(w.RaidSeed, user, 1, user, w.NowSeconds + 3_600);
-            found.Subs[0] = 1000;
-            w.SaveRaid(user, raid);
-            return found.AppearId;
-        });
+        var appear = FoundBoss(game, (found, _) => found.Subs[0] = 1000);
         RaidScenes.Open(EventRaidBossPrepareScene.NAME, SceneParamBinder.HistoryOperate.Stack, ("appearID", appear));
         game.Run(() => SceneObject.FindObjectOfType<GameProcessEventRaidBossPrepareEntry>() is { IsRunning: true } && SceneChanger.Instance?.Processing == false, 3_000);
 
@@ -70,5 +47,23 @@ public class RaidPrepareRescueTests
         Assert.False(boss.FindInChildren("PanelEnemy2")!.ActiveSelf);
         // The boss's picture comes in under its own rect; the attendants' layer is drawn after it.
         Assert.True(boss.Find("PanelEnemies")!.SiblingIndex > boss.Find("PanelImage")!.SiblingIndex);
+    }
+
+    /// <summary>Opens the raid top, then gives the player a rank-1 boss of their own, shaped by the caller; its appearance id.</summary>
+    private static long FoundBoss(LaunchHarness game, Action<PlayerWorld.RaidAppear, long> shape)
+    {
+        game.Host.Scenes.RegisterScene(EventRaidTopScene.NAME, EventRaidTopScene.Build);
+        game.Host.Scenes.RegisterScene(EventRaidBossPrepareScene.NAME, EventRaidBossPrepareScene.Build);
+        game.Host.Scenes.LoadScene(EventRaidTopScene.NAME);
+        game.Run(() => SceneObject.FindObjectOfType<GameProcessEventRaidTopDefault>() is { IsRunning: true } && !game.Net.IsLoading, 3_000);
+        var user = Common.UserData.User.UserID;
+        return game.Server.World.Run(DateTimeOffset.UtcNow, w =>
+        {
+            var raid = w.Raid(user);
+            var found = raid.NewAppear(w.RaidSeed, user, 1, user, w.NowSeconds + 3_600);
+            shape(found, user);
+            w.SaveRaid(user, raid);
+            return found.AppearId;
+        });
     }
 }
