@@ -143,7 +143,9 @@ public sealed class EventRaidPanelPointPresentController : Behaviour
         {
             if (_damageRankingPresentController is not null)
             {
-                _damageRankingPresentController.StartCoroutine(_damageRankingPresentController.ChangeCourse(_dataBinder?.rankingCourseList, _dataBinder?.myRankingInfo?.rank ?? 0));
+                // On the panel, not on the ranking list: a tab switch that lands meanwhile switches the
+                // list off, which would stop the change before it lets the connect indicator go.
+                StartCoroutine(_damageRankingPresentController.ChangeCourse(_dataBinder?.rankingCourseList, _dataBinder?.myRankingInfo?.rank ?? 0));
             }
 
             SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_SELECT, 1f);

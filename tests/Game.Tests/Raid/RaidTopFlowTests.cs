@@ -160,6 +160,34 @@ public class RaidTopFlowTests
         Assert.All(rewards.Nodes, band => Assert.Equal(ScrollMaskAlpha.shaderNameScrollMask, Shader(band)));
     }
 
+    /// <summary>
+    /// The league change runs on the point-present panel: a tab switch whose slide ends on the frame
+    /// of the press switches the ranking list off, and the change still lets the connect indicator go.
+    /// </summary>
+    [Fact]
+    public void ALeagueChangeEndsItsConnectIndicatorWhenATabSwitchHidesTheRankingListMeanwhile()
+    {
+        using var game = OpenTop();
+        Settle(game);
+        game.Tap(EventRaidTopScene.POINT_PRESENT);
+        var panel = SceneObject.FindObjectOfType<EventRaidPanelPointPresentController>(includeInactive: true)!;
+        game.Run(() => panel.IsOpen, 600);
+        game.Tap(panel._tabGroup!.GetToggle((int)EventRaidPanelPointPresentController.Tab.Ranking)!.SceneObject);
+        var rewards = SceneObject.FindObjectOfType<EventRaidDamageRankingPresentController>(includeInactive: true)!;
+        game.Run(() => rewards.SceneObject.ActiveInHierarchy, 120);
+        game.Step(30);
+        var league = rewards.SelectedCourse;
+
+        panel._buttonChangeLeague!.OnClick.Invoke();
+        Assert.True(Common.Instance!.ConnectPanel!.ActiveSelf);
+        // What the switch's completion does to the tab it leaves.
+        panel._panels[(int)EventRaidPanelPointPresentController.Tab.Ranking].SetActive(false);
+        game.Run(() => !Common.Instance.ConnectPanel.ActiveSelf, 300);
+
+        Assert.False(Common.Instance.ConnectPanel.ActiveSelf);
+        Assert.NotEqual(league, rewards.SelectedCourse);
+    }
+
     [Fact]
     public void TheRescueMapsTabsSlideTheirListIntoThePanelAndTheOtherOut()
     {
