@@ -101,6 +101,7 @@ public partial class GuildChatController
             common.SubConnectEnd();
             if (!Alive.Is(this))
             {
+                // No window is left to show it: the default handling takes it, as it does the codes the window does not treat.
                 api.HandleError(controller, operation, posted, callback, options, result);
                 return;
             }
