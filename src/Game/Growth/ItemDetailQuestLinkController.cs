@@ -62,7 +62,18 @@ public class ItemDetailQuestLinkController : Behaviour
     {
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
         _animator?.SetTrigger("Close");
-        BtnCancelPanel?.SceneObject.SetActive(false);
+        if (BtnCancelPanel?.SceneObject is not { } backdrop)
+        {
+            return;
+        }
+        // The window stands on the backdrop here, so hidden at once it would cut the close off: the
+        // backdrop goes when the close has played.
+        if (_animator is { } animator && animator.SceneObject.IsDescendantOf(backdrop) && backdrop.ActiveInHierarchy)
+        {
+            StartCoroutine(DialogMorph.WhenHidden(animator, () => backdrop.SetActive(false)));
+            return;
+        }
+        backdrop.SetActive(false);
     }
 
     public void PlayOpen()

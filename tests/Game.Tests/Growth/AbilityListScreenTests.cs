@@ -302,6 +302,8 @@ public class AbilityListScreenTests
         var item = AbilityHarness.Refine!.DataBinder!.abilityRefineDict[125].feedstockBaseList!.Single();
         Assert.Equal(item.name, AbilityHarness.Text(game, AbilityListScene.QUEST_LINK + "/Window/TxtName"));
         AbilityHarness.Tap(game, AbilityListScene.QUEST_LINK + "/Window/BtnCancel");
+        // The backdrop goes once the window's close has played.
+        game.Run(() => !game.Host.Require(AbilityListScene.QUEST_LINK).ActiveSelf, 60);
         Assert.False(game.Host.Require(AbilityListScene.QUEST_LINK).ActiveSelf);
         Assert.Empty(AbilityHarness.Sent(game, "UnitAbility", "executeAbilityRefine"));
     }

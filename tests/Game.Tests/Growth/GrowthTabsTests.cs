@@ -50,6 +50,26 @@ public class GrowthTabsTests
     }
 
     [Fact]
+    public void TheWhereToGetItPopUpShrinksAwayBeforeItsBackdropGoes()
+    {
+        using var game = H.Open(1);
+        var cell = UnitGrowthScene.REINFORCE + "/Scroll/Viewport/Content/Item1002";
+        var finger = Game.Tests.Units.UnitCardHarness.Hold(game, cell, 1.0f);
+        Game.Tests.Units.UnitCardHarness.Release(game, cell, finger);
+        game.Step(30);
+        var popup = SceneObject.FindObjectOfType<ItemDetailQuestLinkController>()!;
+        var morph = popup.BtnCancelPanel!.GetComponent<Engine.Animation.Animator>()!;
+
+        game.Press(UnitGrowthScene.QUEST_LINK + "/BtnCancelPanel/Window/BtnCancel");
+        game.Step(2);
+
+        Assert.True(popup.BtnCancelPanel.SceneObject.ActiveSelf);
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.CLOSE));
+        game.Step(30);
+        Assert.False(popup.BtnCancelPanel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AnEvolveToFourPlaysItsStandardSequenceAndTheVoiceAfterSixPointTwoSeconds()
     {
         using var game = H.Open(27, EVOLVE);
