@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using Game.UI;
 
 namespace Game.Raid;
@@ -19,5 +20,13 @@ public sealed class EventRaidBossPrepareChainController : Behaviour
         }
     }
 
-    public void SetParent(SceneObject? parent) => SceneObject.SetParent(parent ?? trfDefaultParent, true);
+    public void SetParent(SceneObject? parent)
+    {
+        var target = parent ?? trfDefaultParent;
+        // The pop-up's slot is shown in the same frame, before any layout has placed it; the
+        // counter keeps its place on the screen only against where the slot really stands.
+        (target?.Transform as RectTransform)?.ForceUpdateRectTransforms();
+        (SceneObject.Transform as RectTransform)?.ForceUpdateRectTransforms();
+        SceneObject.SetParent(target, true);
+    }
 }

@@ -49,6 +49,29 @@ public class RaidPrepareRescueTests
         Assert.True(boss.Find("PanelEnemies")!.SiblingIndex > boss.Find("PanelImage")!.SiblingIndex);
     }
 
+    [Fact]
+    public void TheDamagePopUpLiftsTheChainCounterWhereItStandsAndPutsItBackInItsSlot()
+    {
+        using var game = new LaunchHarness();
+        var appear = FoundBoss(game, (_, _) => { });
+        RaidScenes.Open(EventRaidBossPrepareScene.NAME, SceneParamBinder.HistoryOperate.Stack, ("appearID", appear), ("damage", 1234), ("is_new_record", false));
+        EventRaidBossPreparePanelDamageController? popup = null;
+        game.Run(() => (popup = SceneObject.FindObjectOfType<EventRaidBossPreparePanelDamageController>()) is { IsOpen: true }, 3_000);
+        game.Step(2);
+        var counter = SceneObject.FindObjectOfType<EventRaidBossPrepareChainController>()!;
+        Assert.Equal("PanelChain", counter.SceneObject.Parent!.Name);
+        var lifted = counter.Transform.Position;
+
+        // The count and the hold end, and the pop-up closes by itself.
+        game.Run(() => !popup!.IsOpen, 600);
+        game.Step(2);
+        Assert.Equal("PanelChainDefault", counter.SceneObject.Parent!.Name);
+        // Built at (34, 0) in its slot, and back there: it never moved on the screen.
+        Assert.Equal(new System.Numerics.Vector2(34, 0), ((Engine.UI.RectTransform)counter.Transform).AnchoredPosition);
+        Assert.Equal(lifted.X, counter.Transform.Position.X, 2);
+        Assert.Equal(lifted.Y, counter.Transform.Position.Y, 2);
+    }
+
     /// <summary>Opens the raid top, then gives the player a rank-1 boss of their own, shaped by the caller; its appearance id.</summary>
     private static long FoundBoss(LaunchHarness game, Action<PlayerWorld.RaidAppear, long> shape)
     {
