@@ -49,15 +49,21 @@ public class GrowthTabsTests
         Assert.True(popup.BtnCancelPanel.GetComponent<Engine.Animation.Animator>()!.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.DialogPrefab.OPEN));
     }
 
+    /// <summary>Holds the reinforce tab's fire crystal (1002) until its where-to-get-it pop-up opens, then lets the given frames pass.</summary>
+    private static ItemDetailQuestLinkController HoldReinforceMaterial(LaunchHarness game, int frames)
+    {
+        var cell = UnitGrowthScene.REINFORCE + "/Scroll/Viewport/Content/Item1002";
+        var finger = Game.Tests.Units.UnitCardHarness.Hold(game, cell, 1.0f);
+        Game.Tests.Units.UnitCardHarness.Release(game, cell, finger);
+        game.Step(frames);
+        return SceneObject.FindObjectOfType<ItemDetailQuestLinkController>()!;
+    }
+
     [Fact]
     public void TheWhereToGetItPopUpShrinksAwayBeforeItsBackdropGoes()
     {
         using var game = H.Open(1);
-        var cell = UnitGrowthScene.REINFORCE + "/Scroll/Viewport/Content/Item1002";
-        var finger = Game.Tests.Units.UnitCardHarness.Hold(game, cell, 1.0f);
-        Game.Tests.Units.UnitCardHarness.Release(game, cell, finger);
-        game.Step(30);
-        var popup = SceneObject.FindObjectOfType<ItemDetailQuestLinkController>()!;
+        var popup = HoldReinforceMaterial(game, 30);
         var morph = popup.BtnCancelPanel!.GetComponent<Engine.Animation.Animator>()!;
 
         game.Press(UnitGrowthScene.QUEST_LINK + "/BtnCancelPanel/Window/BtnCancel");
@@ -186,11 +192,7 @@ public class GrowthTabsTests
     public void ALongPressOnAMaterialTellsWhereItDropsAndAStageChipOpensThatStage()
     {
         using var game = H.Open(1);
-        var cell = UnitGrowthScene.REINFORCE + "/Scroll/Viewport/Content/Item1002";
-        var finger = Game.Tests.Units.UnitCardHarness.Hold(game, cell, 1.0f);
-        Game.Tests.Units.UnitCardHarness.Release(game, cell, finger);
-        game.Step(10);
-        var popup = SceneObject.FindObjectOfType<ItemDetailQuestLinkController>()!;
+        var popup = HoldReinforceMaterial(game, 10);
         Assert.True(popup.BtnCancelPanel!.SceneObject.ActiveSelf);
         Assert.Equal("炎の結晶（中）", popup.TxtName!.text);
         // The pop-up grows in through its "Open" trigger.
