@@ -30,12 +30,16 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
     private const int WHOLE_FRAMES = 30;
 
     /// <summary>
-    /// The fewest draws a frame holds for a run of <see cref="WHOLE_FRAMES"/> to follow it. Comparing
-    /// costs the main thread a little per draw, and a frame drawn whole after the motion has settled
-    /// costs the GPU the whole screen instead of the areas that still change: a battle's camera sweep
-    /// of nine frames over its hundred draws had a second of frames drawn whole after it, each three
-    /// to four times the pixels of the idle frames that followed, where comparing them cost nothing
-    /// measurable. A screen of a few hundred draws is compared at every frame.
+    /// The fewest draws a frame holds for a run of <see cref="WHOLE_FRAMES"/> to follow it, where frames
+    /// drawn whole go into the screen's target and are then copied into the window. Comparing costs the
+    /// main thread a little per draw, and a frame drawn whole after the motion has settled costs the GPU
+    /// the whole screen instead of the areas that still change: a battle's camera sweep of nine frames
+    /// over its hundred draws had a second of frames drawn whole after it, each three to four times the
+    /// pixels of the idle frames that followed, where comparing them cost nothing measurable. A screen of
+    /// a few hundred draws is compared at every frame. Where frames drawn whole go straight into the
+    /// window (<see cref="WholeIntoWindow"/>) the run follows any frame: there a frame in motion drawn
+    /// whole goes to the GPU once and a compared one twice (the target, then its copy), which cost the
+    /// same battle more than the frames drawn whole after its sweeps.
     /// </summary>
     private const int WHOLE_RUN_DRAWS = 1000;
 
@@ -385,8 +389,7 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
     /// </summary>
     private void DrawWhole()
     {
-        var pp = gd.PresentationParameters;
-        var intoWindow = pp.RenderTargetUsage == RenderTargetUsage.PreserveContents && pp.BackBufferWidth == target.Width && pp.BackBufferHeight == target.Height;
+        var intoWindow = WholeIntoWindow;
         DropUnderlay();
         DrawFull(keepTargets: false, intoWindow ? null : target);
         // Drawn whole into the window, the target is redrawn whole when it is wanted: the areas it lagged in go with it.
@@ -396,6 +399,16 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
         DrawsChanged = null;
         RedrawnPixels = (long)target.Width * target.Height;
         unshownWhole = true;
+    }
+
+    /// <summary>Whether a frame drawn whole goes straight into the window's back buffer (see <see cref="DrawWhole"/>).</summary>
+    private bool WholeIntoWindow
+    {
+        get
+        {
+            var pp = gd.PresentationParameters;
+            return pp.RenderTargetUsage == RenderTargetUsage.PreserveContents && pp.BackBufferWidth == target.Width && pp.BackBufferHeight == target.Height;
+        }
     }
 
     /// <summary>Sends the draws kept so far to the GPU and draws the rest of the frame as it comes (a read-back needs the pixels now).</summary>

@@ -59,13 +59,16 @@ public sealed class MotionFrameTests
     public void TheCheckingModeComparesFramesWhereEverythingMoves() => Assert.Equal("compared", Seen.Value[MotionFrameProbe.CHECKED]);
 
     /// <summary>
-    /// A screen of few draws where everything moves, then stops: every frame is compared (none is drawn whole
-    /// after the first that found the screen all changed) and the window shows each frame right. Comparing so
-    /// few draws costs next to nothing; frames drawn whole after the motion ended cost the whole screen each.
+    /// A screen of few draws where everything moves, then stops, that the window shows scaled (a frame drawn
+    /// whole would be drawn into the screen's target and copied): every frame is compared, none drawn whole
+    /// after the first that found the screen all changed, and each comes out as a fresh renderer draws it.
+    /// Comparing so few draws costs next to nothing; frames drawn whole after the motion ended cost the whole
+    /// screen each. Where the window shows the screen texel for pixel, frames drawn whole go straight into it
+    /// (one pass where a compared one takes two) and still follow such a frame.
     /// </summary>
     [Fact]
     public void FramesOfFewDrawsWhereEverythingMovesAreComparedEachFrame() =>
-        Assert.Equal("compared 0;compared 0;compared 0;compared 0;compared 0;compared 0;compared 0;compared 0;kept 0 0", Seen.Value[MotionFrameProbe.FEW_DRAWS]);
+        Assert.Equal("compared 0;compared 0;compared 0;compared 0;compared 0;compared 0;compared 0;compared 0", Seen.Value[MotionFrameProbe.FEW_DRAWS]);
 }
 
 /// <summary>The child process of <see cref="MotionFrameTests"/>: draws each case with a real graphics device and prints "case=result".</summary>
@@ -98,7 +101,7 @@ public static class MotionFrameProbe
             Console.WriteLine($"{EVERYTHING_MOVES}={EverythingMoves(gd, pictures, checks: false)}");
             Console.WriteLine($"{INTO_WINDOW}={IntoWindow(gd, pictures)}");
             Console.WriteLine($"{CHECKED}={EverythingMoves(gd, pictures, checks: true).Split(';').Select(f => f.Split(' ')[0]).Where(k => k != "kept").Distinct().Single()}");
-            Console.WriteLine($"{FEW_DRAWS}={EverythingMoves(gd, pictures, checks: false, FEW)}");
+            Console.WriteLine($"{FEW_DRAWS}={FewDrawsMove(gd, pictures)}");
         });
         game.Run();
         world.Dispose();
@@ -254,6 +257,28 @@ public static class MotionFrameProbe
     }
 
     /// <summary>
+    /// Six frames of few draws where every draw moves, then two where nothing does, on a screen shorter than the
+    /// window: per frame whether it was compared or drawn whole, and how many pixels of the screen's target
+    /// differ from that frame drawn by a fresh renderer.
+    /// </summary>
+    private static string FewDrawsMove(GraphicsDevice gd, Texture2D[] pictures)
+    {
+        using var screen = Screen(gd, H - 40);
+        using var fresh = Screen(gd, H - 40);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, UsesAtlas = false };
+        var seen = new List<string>();
+        foreach (var frame in new[] { 0, 1, 2, 3, 4, 5, 5, 5 })
+        {
+            Scene(renderer, pictures, frame, FEW);
+            var kind = renderer.DrawsChanged is null && frame > 0 ? "whole" : "compared";
+            var pixels = KeptFrameProbe.Pixels(screen);
+            seen.Add($"{kind} {KeptFrameProbe.Differences(pixels, Drawn(gd, fresh, pictures, frame, atlas: false, FEW))}");
+        }
+
+        return string.Join(';', seen);
+    }
+
+    /// <summary>
     /// Presents the frame just drawn; how it was drawn ("compared"; "whole" into the screen's target;
     /// "window": whole into the back buffer, the target left with an older picture) and what the window shows.
     /// </summary>
@@ -344,6 +369,6 @@ public static class MotionFrameProbe
         return pixels;
     }
 
-    private static RenderTarget2D Screen(GraphicsDevice gd) =>
-        new(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    private static RenderTarget2D Screen(GraphicsDevice gd, int height = H) =>
+        new(gd, W, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 }
