@@ -14,19 +14,14 @@ public static partial class EventRaidFormat
     internal static IEnumerable<DBResult> Entries(DBResult? map) => map is null ? [] : map;
 
     /// <summary>
-    /// Comma-separated numbers as floats; any part that is not a number gives none, so a bad text
-    /// leaves the caller's default in place rather than a half-read vector.
+    /// The first <paramref name="count"/> parts as floats; one of them that is not a number gives none,
+    /// so a bad text leaves the caller's default in place rather than a half-read vector. Parts past
+    /// those are not read.
     /// </summary>
-    internal static float[]? Numbers(string? csv)
+    internal static float[]? Numbers(string[] parts, int count)
     {
-        if (csv is null)
-        {
-            return null;
-        }
-
-        var parts = csv.Split(',');
-        var numbers = new float[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
+        var numbers = new float[count];
+        for (var i = 0; i < count; i++)
         {
             if (!float.TryParse(parts[i].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i]))
             {
@@ -37,11 +32,11 @@ public static partial class EventRaidFormat
         return numbers;
     }
 
-    /// <summary>"x,y,z[,...]" as a position: three or more numbers give the first three; fewer leave the origin.</summary>
+    /// <summary>"x,y,z[,...]" as a position: three or more parts give the first three (later ones are not read); fewer leave the origin.</summary>
     public static Vector3 ParsePosition(string? csv)
-        => Numbers(csv) is { Length: >= 3 } n ? new Vector3(n[0], n[1], n[2]) : Vector3.Zero;
+        => csv?.Split(',') is { Length: >= 3 } parts && Numbers(parts, 3) is { } n ? new Vector3(n[0], n[1], n[2]) : Vector3.Zero;
 
-    /// <summary>"x,y,z" as a scale: exactly three numbers give (x, |y|, 1), so only x may mirror; anything else leaves one.</summary>
+    /// <summary>"x,y,z" as a scale: exactly three parts give (x, |y|, 1), so only x may mirror (z is not read); anything else leaves one.</summary>
     public static Vector3 ParseScale(string? csv)
-        => Numbers(csv) is { Length: 3 } n ? new Vector3(n[0], Math.Abs(n[1]), 1f) : Vector3.One;
+        => csv?.Split(',') is { Length: 3 } parts && Numbers(parts, 2) is { } n ? new Vector3(n[0], Math.Abs(n[1]), 1f) : Vector3.One;
 }

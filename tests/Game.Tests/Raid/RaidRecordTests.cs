@@ -26,6 +26,7 @@ public class RaidRecordTests
     [InlineData("1,2,3,4", 1f, 2f, 3f)]
     [InlineData(null, 0f, 0f, 0f)]
     [InlineData("1,x,3", 0f, 0f, 0f)]
+    [InlineData("1,2,3,x", 1f, 2f, 3f)]
     public void APositionTakesTheFirstThreeNumbersOrStaysAtTheOrigin(string? csv, float x, float y, float z)
     {
         var key = csv is null ? "" : ",\"pos_csv\":\"" + csv + "\"";
@@ -38,6 +39,8 @@ public class RaidRecordTests
     [InlineData("2,2", 1f, 1f, 1f)]
     [InlineData(null, 1f, 1f, 1f)]
     [InlineData("1.5,-2,0", 1.5f, 2f, 1f)]
+    [InlineData("-1,-1,x", -1f, 1f, 1f)]
+    [InlineData("-1,y,5", 1f, 1f, 1f)]
     public void AScaleKeepsOnlyTheSignOfXAndTakesExactlyThreeParts(string? csv, float x, float y, float z)
     {
         var key = csv is null ? "" : ",\"scale_csv\":\"" + csv + "\"";
