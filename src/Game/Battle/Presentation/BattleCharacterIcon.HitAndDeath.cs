@@ -49,7 +49,8 @@ public partial class BattleCharacterIcon
     private void FaceTo(Color color, float seconds)
     {
         faceTween?.Stop();
-        faceTween = _faceTweens.Keep(Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds, _faceTweens.Free()).Start());
+        // The face alone: the death flash's glow and the state arrows over it keep their own colours.
+        faceTween = _faceTweens.Keep(Tween.Color(_iconImage.SceneObject, color, TweenOperation.To, seconds, _faceTweens.Free()).SetIncludeChildren(false).Start());
     }
 
     /// <summary>The death flash: the glow lights the face, the burst shows, the lights go out; the gauges go once it has played.</summary>

@@ -119,7 +119,7 @@ public partial class BattleCharacterIcon
         _spareDirections[type] = running;
     }
 
-    /// <summary>The arrow shown over the face for a buff or a debuff, made the first time it plays.</summary>
+    /// <summary>The arrow shown on the face for a buff or a debuff (over it, under the frames and gauges), made the first time it plays.</summary>
     private Image? Overlay(LaneIconDirections.Kind kind)
     {
         if (kind == LaneIconDirections.Kind.Tint)
@@ -129,7 +129,7 @@ public partial class BattleCharacterIcon
 
         bool up = kind == LaneIconDirections.Kind.BuffUp;
         ref var overlay = ref (up ? ref _buffUp : ref _buffDown);
-        return overlay ??= LaneBuffOverlay.Create(SceneObject, up);
+        return overlay ??= LaneBuffOverlay.Create(_iconImage.SceneObject, up);
     }
 
     private void StepDirections(float dt)

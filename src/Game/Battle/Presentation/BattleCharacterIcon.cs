@@ -62,7 +62,7 @@ public partial class BattleCharacterIcon : Behaviour
     private Tween? faceTween;
     // Each turn moves every icon and hits shake some: their tweens are built again for the next.
     private readonly TweenStore _tweens = new();
-    // The face's colour fades tint its children too: kept apart, a reused fade finds their tweens ready.
+    // A hit's fades of the face, kept apart from the moves: a reused fade finds its colours ready.
     private readonly TweenStore _faceTweens = new();
     private Coroutine? hitRoutine;
     private float deathElapsed = -1f;

@@ -199,6 +199,36 @@ public class LaneIconTests
     }
 
     [Fact]
+    public void AHitsRedTintsTheFaceAloneLeavingTheArrowOverItAndItsGlow()
+    {
+        using var fixture = new StageFixture();
+        var heroine = Heroine(fixture);
+        heroine.AbnormalStateWorker.Add(new AbnormalState_UnitStatusUp(new() { stateID = 100, turnRest = 3, effectValue = 1.2f }));
+        var icon = Icon(fixture, heroine, 1);
+        icon.PlayDirectionAbnomalState();
+        var arrow = icon.BuffUpOverlay!;
+        var arrowColor = arrow.GetComponent<Engine.UI.Image>()!.Color;
+
+        // 0.3 s into the hit the face is at its red; the arrow keeps its own colour.
+        icon.Shake();
+        fixture.Host.StepSeconds(0.3);
+        Assert.InRange(icon.Face.Color.G, 0f, 0.4f);
+        var nowArrow = arrow.GetComponent<Engine.UI.Image>()!.Color;
+        Assert.Equal((arrowColor.R, arrowColor.G, arrowColor.B), (nowArrow.R, nowArrow.G, nowArrow.B));
+
+        // Felled by a hit whose red is still coming: the death flash's glow over the face stays white.
+        fixture.Host.StepSeconds(0.5);
+        icon.Shake();
+        fixture.Host.StepSeconds(0.05);
+        icon.PlayDeadEffect();
+        fixture.Host.StepSeconds(0.1);
+        Assert.Equal((1f, 1f, 1f), (icon.Glow.Color.R, icon.Glow.Color.G, icon.Glow.Color.B));
+
+        // The arrow plays on the face: over it, under the frames, the letter and the gauges drawn after it.
+        Assert.Same(icon.Face.SceneObject, arrow.Parent);
+    }
+
+    [Fact]
     public void AnEnemyFelledAfterTwoQuickHitsFlashesItsGlowAsTheFlashAloneDrawsIt()
     {
         using var fixture = new StageFixture();
