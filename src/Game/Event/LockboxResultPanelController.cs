@@ -132,7 +132,14 @@ public sealed class LockboxResultPanelController : Behaviour
         }
 
         animator.Enabled = true;
-        animator.Play(EventAnimations.PLAY, 0, 0f);
+        // Restarting the state the animator stands in leaves it, which would end the wait below at
+        // once (the panel stuck at its first size and closable): a panel just shown already starts
+        // there, and only one left at its rest is sent back to the start.
+        if (!animator.GetCurrentAnimatorStateInfo(0).IsName(EventAnimations.PLAY))
+        {
+            animator.Play(EventAnimations.PLAY, 0, 0f);
+        }
+
         if (animator.GetBehaviour<CommonStateMachineBehaviour>() is { } exit)
         {
             exit.Setup(() =>

@@ -123,4 +123,26 @@ public class LockboxTests
         box.Game.Run(() => box.Game.Host.Require(LockboxScene.PANEL + "/Lockbox").ActiveSelf && !box.Game.Host.Require("Canvas/PanelBlock").ActiveSelf, 300);
         Assert.False(panel.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void EachResultRevealsItsPanelToFullSizeBeforeATapMayCloseIt()
+    {
+        using var box = Open(Data(3, 3, 7), g => g.Server.SetReply("EventCircle", "openLockbox", """{"result_data": {"item_list": []}}"""));
+        // The second opening starts the same reveal again from where the first one rested.
+        for (var opening = 0; opening < 2; opening++)
+        {
+            Confirm(box, LockboxScene.GOLD);
+            box.Tap(LaunchHarness.YES);
+            var panel = box.Component<LockboxResultPanelController>(LockboxScene.RESULT);
+            box.Game.Run(() => panel.SceneObject.ActiveSelf && panel._missPanel!.ActiveSelf, 600);
+            box.Game.Step(3);
+            Assert.False(panel.CanClose);
+            Assert.False(panel._tapToNextText!.ActiveSelf);
+            Assert.InRange(panel._missPanel!.Transform.LocalScale.X, 0.4f, 0.9f);
+            box.Game.Run(() => panel.CanClose, 300);
+            Assert.True(panel._tapToNextText.ActiveSelf);
+            Assert.Equal(1f, panel._missPanel.Transform.LocalScale.X, 2);
+            box.Tap(LockboxScene.RESULT_TAP);
+        }
+    }
 }
