@@ -13,6 +13,9 @@ public class AbilityListFlavorController : Behaviour
 {
     public const float WEARER_ROOM = 60f;
 
+    /// <summary>How far below the pressed row the frame's top edge stands, in world units.</summary>
+    public const float BELOW = 0.1f;
+
     public Text? _txtComment;
     public Text? _txtParam;
     public Text? _txtDetail;
@@ -42,8 +45,9 @@ public class AbilityListFlavorController : Behaviour
             {
                 frame.SizeDelta = new Vector2(_orgSizeDelta.X, _orgSizeDelta.Y + WEARER_ROOM);
             }
-            // Just below the row, across the middle: the frame keeps its x (the world's x 0 is the screen's left edge here).
-            frame.Position = new Vector3(frame.Position.X, posi.Y - 0.1f, posi.Z);
+            // A tenth of a unit below the row, across the middle: the frame keeps its x (the world's x 0 is the
+            // screen's left edge here); a unit is the canvas's, a hundred reference pixels, whatever it draws in.
+            frame.Position = new Vector3(frame.Position.X, posi.Y - (BELOW * CanvasWorld.UnitOf(frame.SceneObject)), posi.Z);
         }
         // The name goes with the icon: left up, an unworn ability's tooltip would still name the
         // wearer of the last worn one it showed.

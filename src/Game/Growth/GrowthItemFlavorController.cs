@@ -31,8 +31,7 @@ public class GrowthItemFlavorController : Behaviour
             // Half a unit above the held item, across the middle of its panel: the world's x 0 is the screen's
             // left edge here, so the middle is the panel's own x 0; a unit is a camera canvas's, a hundred
             // reference pixels, whatever the canvas draws in.
-            var canvas = _rectTrnTooltip.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
-            var unit = canvas is null ? 1f : canvas.ReferencePixelsPerUnit * canvas.Transform.LossyScale.X;
+            var unit = CanvasWorld.UnitOf(_rectTrnTooltip.SceneObject);
             _rectTrnTooltip.Position = new Vector3(_rectTrnTooltip.Position.X, posi_y + (ABOVE * unit), posi_z);
             _rectTrnTooltip.LocalPosition = _rectTrnTooltip.LocalPosition with { X = 0f };
         }

@@ -35,7 +35,7 @@ public class ItemSummaryFlavorController : Behaviour
             // unit of a camera canvas is a hundred reference pixels.
             var canvas = _rectTrnTooltip.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
             var middle = canvas?.Transform.Position.X ?? 0f;
-            var unit = canvas is null ? 1f : canvas.ReferencePixelsPerUnit * canvas.Transform.LossyScale.X;
+            var unit = CanvasWorld.UnitOf(_rectTrnTooltip.SceneObject);
             _rectTrnTooltip.Position = new Vector3(middle, iconPosition.Y + (ABOVE * unit), iconPosition.Z);
         }
 

@@ -88,19 +88,7 @@ public class CenterOnChild : UIBehaviour, IBeginDragHandler, IDragHandler, IEndD
     /// The steps are given in world units of a camera canvas, 100 reference pixels each; a canvas
     /// drawn in pixels scales them to the same look.
     /// </summary>
-    private float WorldUnit
-    {
-        get
-        {
-            if (SceneObject.GetComponentInParent<Canvas>() is not { } canvas)
-            {
-                return 1f;
-            }
-
-            var root = canvas.RootCanvas;
-            return root.ReferencePixelsPerUnit * root.Transform.LossyScale.X;
-        }
-    }
+    private float WorldUnit => CanvasWorld.UnitOf(SceneObject);
 
     public void Centering(Transform? child, bool immediate)
     {

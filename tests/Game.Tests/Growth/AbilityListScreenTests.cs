@@ -137,6 +137,23 @@ public class AbilityListScreenTests
         Assert.Equal(size, flavor._rectTrnTooltip.SizeDelta);
     }
 
+    // A tenth of a unit below the row: a unit is the canvas's hundred reference pixels, so on the list's
+    // canvas at its own scale the frame's top edge stands ten of its pixels under the row, not a tenth of one.
+    [Fact]
+    public void TheTooltipHangsATenthOfAUnitBelowThePressedRow()
+    {
+        using var game = AbilityHarness.OpenList();
+        var flavor = game.Host.Require(AbilityListScene.FLAVOR).GetComponent<AbilityListFlavorController>()!;
+        var frame = flavor._rectTrnTooltip!;
+        var canvas = frame.SceneObject.GetComponentInParent<Engine.UI.Canvas>()!.RootCanvas;
+        var pixel = canvas.Transform.LossyScale.X;
+        var row = new System.Numerics.Vector3(0f, 300f, 0f);
+
+        flavor.Init(new UserAbility.BaseUserAbilityListData(new Brellin.BRKT.Network.DBResult("""{"ability_id":101}""", "", null)), row);
+
+        Assert.Equal(row.Y - (10f * pixel), frame.Position.Y, 3);
+    }
+
     [Fact]
     public void ARowHeldShowsItsTooltipAndItsReleaseOpensNoDetail()
     {
