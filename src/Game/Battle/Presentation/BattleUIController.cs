@@ -597,7 +597,7 @@ public partial class BattleUIController : Game.Core.SceneSingleton<BattleUIContr
     public void OpenSelectWindow(Action<PlayerUnit> onSelect, BattleSceneBuildData.BattleEffect.EffectParam effectParam)
     {
         SelectWindow.ClearSelectListeners();
-        SelectWindow.onSelect += onSelect;
+        SelectWindow.onSelect.AddListener(onSelect);
         SelectWindow.Open(effectParam);
     }
 

@@ -27,7 +27,7 @@ public class SelectWindow : Behaviour
     private BattleSceneBuildData.BattleEffect.EffectParam? _selectEffectParam;
     private readonly List<(SceneObject Icon, PlayerUnit Unit)> _characterIcons = [];
 
-    public event Action<PlayerUnit>? onSelect;
+    public readonly PlayerUnitSelectedEvent onSelect = new();
 
     public bool SelectAlive => _selectEffectParam?.type != 20003;
 
@@ -44,7 +44,7 @@ public class SelectWindow : Behaviour
     public static bool ShouldOpenEffect(BattleSceneBuildData.BattleEffect.EffectParam effectParam)
         => effectParam.targetType == (int)BaseSkill.TargetType.AllyOne && OpeningTypes.Contains(effectParam.type);
 
-    public void ClearSelectListeners() => onSelect = null;
+    public void ClearSelectListeners() => onSelect.RemoveAllListeners();
 
     public void Open(BattleSceneBuildData.BattleEffect.EffectParam effectParam)
     {
@@ -95,7 +95,7 @@ public class SelectWindow : Behaviour
         targets.Add(targetUnit);
         if (controller.CurrentOrderUnit?.Unit is PlayerUnit acting)
         {
-            onSelect?.Invoke(acting);
+            onSelect.Invoke(acting);
             Close();
         }
     }
