@@ -144,7 +144,7 @@ public class BaseAbilityListUpController : BaseUnitListPanelListUpController
 
     protected override void OnButtonWindowClick()
     {
-        if (IsWindowOpen)
+        if (IsBlockerShown)
         {
             return;
         }

@@ -61,7 +61,7 @@ public class ReinforcePanelListUpController : BaseUnitListPanelListUpController
 
     protected override void OnButtonWindowClick()
     {
-        if (IsWindowOpen)
+        if (IsBlockerShown)
         {
             return;
         }

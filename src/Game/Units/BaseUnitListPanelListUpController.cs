@@ -9,7 +9,7 @@ namespace Game.Units;
 
 /// <summary>
 /// The common sort bar: a button opening the choice window, one flipping the order and one
-/// applying. The blocker behind the open window shows exactly while it is open.
+/// applying. The blocker behind the open window shows while it is open and while its close plays.
 /// </summary>
 public class BaseUnitListPanelListUpController : Behaviour
 {
@@ -33,7 +33,13 @@ public class BaseUnitListPanelListUpController : Behaviour
         set => _buttonWindow = value;
     }
 
-    public bool IsWindowOpen => _buttonPanelBlock is not null && _buttonPanelBlock.SceneObject.ActiveSelf;
+    private Coroutine? _closing;
+
+    /// <summary>Open to the player: the blocker stands and no close is playing.</summary>
+    public bool IsWindowOpen => IsBlockerShown && _closing is null;
+
+    /// <summary>The blocker stands: the window is open or its close is still playing.</summary>
+    protected bool IsBlockerShown => _buttonPanelBlock is not null && _buttonPanelBlock.SceneObject.ActiveSelf;
 
     /// <summary>
     /// Gives a sort bar its animator: the dialogs' morph, which grows the choice window (under the
@@ -64,7 +70,32 @@ public class BaseUnitListPanelListUpController : Behaviour
 
         UISound.Play(SE.COMMON_WINDOW_CLOSE);
         _animator?.SetTrigger("Close");
-        _buttonPanelBlock!.SceneObject.SetActive(false);
+        // The choice window stands under the blocker, so hidden at once it would cut the close off:
+        // the blocker goes when the close has played.
+        if (_animator is { } animator && SceneObject.ActiveInHierarchy)
+        {
+            _closing = StartCoroutine(DialogMorph.WhenHidden(animator, EndClose));
+            return;
+        }
+        EndClose();
+    }
+
+    private void EndClose()
+    {
+        _closing = null;
+        _buttonPanelBlock?.SceneObject.SetActive(false);
+    }
+
+    // A bar put away while its close plays leaves no blocker standing over a window that is gone,
+    // which would keep the window button from ever opening it again.
+    protected override void OnDisable()
+    {
+        if (_closing is { } closing)
+        {
+            StopCoroutine(closing);
+            EndClose();
+        }
+        base.OnDisable();
     }
 
     /// <summary>Writes the choice into the settings record.</summary>
@@ -112,7 +143,9 @@ public class BaseUnitListPanelListUpController : Behaviour
 
     protected virtual void OnButtonWindowClick()
     {
-        if (_buttonPanelBlock is null || IsWindowOpen)
+        // Opens over a hidden blocker only: while a close plays the blocker still stands, so the tap
+        // leaves the shrink to finish rather than growing a window caught half way.
+        if (_buttonPanelBlock is null || IsBlockerShown)
         {
             return;
         }

@@ -245,6 +245,8 @@ public class UnitStoryListTests
         game.Step();
         Assert.True(game.Host.Require(S.WINDOW + "/Sort/Radio3").GetComponent<Game.UI.RadioButton>()!.IsOn);
         game.Press(S.WINDOW + "/ButtonClose");
+        // The blocker goes once the window's close has played.
+        game.Run(() => !game.Host.Require(S.LIST_UP + "/PanelBlock").ActiveSelf, 60);
         game.Press(S.LIST_UP + "/ButtonWindow");
         Assert.True(game.Host.Require(S.WINDOW + "/Sort/Radio0").GetComponent<Game.UI.RadioButton>()!.IsOn);
         Assert.False(game.Host.Require(S.WINDOW + "/Sort/Radio3").GetComponent<Game.UI.RadioButton>()!.IsOn);
@@ -254,6 +256,7 @@ public class UnitStoryListTests
         game.Press(S.SELECT + "/Window/Scroll/Viewport/Content/Select9");
         Assert.Equal("九", game.Text(S.WINDOW + "/ButtonFilterDialog/TxtCurrentSelectLabel"));
         game.Press(S.WINDOW + "/ButtonUpdate");
+        game.Run(() => !game.Host.Require(S.LIST_UP + "/PanelBlock").ActiveSelf, 60);
         Assert.False(game.Host.Require(S.LIST_UP + "/PanelBlock").ActiveSelf);
         Assert.Empty(Shown!.ShownUnits!);
         Assert.True(game.Host.Require(S.NOTHING).ActiveSelf);
@@ -272,6 +275,38 @@ public class UnitStoryListTests
         Assert.Equal([3], Shown!.ShownUnits!.Select(u => u.unitId));
         Assert.True(game.Host.Require(S.Content(S.UNIT_LIST)).ActiveSelf);
         Assert.False(game.Host.Require(S.NOTHING).ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSortWindowShrinksAwayBeforeItsBlockerGoesAndASecondCloseTapPlaysNothing()
+    {
+        using var game = Open(reply: TenUnits());
+        HarnessSound.Ready(game);
+        game.Press(S.LIST_UP + "/ButtonWindow");
+        game.Step(20);
+        var bar = SceneObject.FindObjectOfType<UnitStoryListPanelListUpController>()!;
+        var morph = bar.GetComponent<Engine.Animation.Animator>()!;
+        var window = game.Host.Require(S.WINDOW);
+        var closes = HarnessSound.Played("SE_WINDOW_CLOSE");
+
+        game.Press(S.WINDOW + "/ButtonClose");
+        Assert.Equal(closes + 1, HarnessSound.Played("SE_WINDOW_CLOSE"));
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName("Base Layer." + Game.UI.DialogMorph.CLOSE));
+        Assert.True(window.ActiveInHierarchy);
+        Assert.False(bar.IsWindowOpen);
+
+        // Mid-shrink, neither a second close nor the window button starts anything; both are pressed
+        // within the frame, as the blocker still stands over the window button.
+        bar._buttonClose!.OnClick.Invoke();
+        bar.ButtonWindow!.OnClick.Invoke();
+        game.Step();
+        Assert.Equal(closes + 1, HarnessSound.Played("SE_WINDOW_CLOSE"));
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName("Base Layer." + Game.UI.DialogMorph.CLOSE));
+
+        game.Step(30);
+        Assert.False(window.ActiveInHierarchy);
+        Assert.False(game.Host.Require(S.LIST_UP + "/PanelBlock").ActiveSelf);
+        Assert.True(morph.GetCurrentAnimatorStateInfo(0).IsName(Game.UI.Dialog.IDLE_HIDE_STATE));
     }
 
     [Fact]
