@@ -130,6 +130,7 @@ public class BattleResultUnitExpController : Behaviour
         effect.SetActive(true);
         effect.Transform.Position = position + new Vector3(0f, -0.2f, 0f);
         SoundManager.Instance?.PlaySE("SE_CHARA_LVUP");
+        // Its template carries no animation whose first loop could be watched, so a short rise ends it.
         effect.iTweenLocalMoveTo(0.6f, effect.Transform.LocalPosition + new Vector3(0f, 40f, 0f))?.OnComplete(() =>
         {
             if (Alive.Is(effect))

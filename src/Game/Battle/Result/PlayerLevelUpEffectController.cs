@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Particles;
 using Engine.UI;
 using Game.Core;
 using Game.Home;
@@ -103,6 +104,7 @@ public sealed class PlayerLevelUpEffectController
         Step = 2;
         SceneObject.Destroy(_message);
         FireAll(_effect, END);
+        StopParticles(_effect);
         yield return WaitLoopEnd(effectWatcher);
 
         if (Alive.Is(_effect))
@@ -153,6 +155,20 @@ public sealed class PlayerLevelUpEffectController
         foreach (var animator in effect.GetComponentsInChildren<Animator>(true))
         {
             Fire(animator, trigger);
+        }
+    }
+
+    // Only the emission stops: sparks already out fade with the effect rather than vanishing.
+    private static void StopParticles(SceneObject? effect)
+    {
+        if (effect is null || !Alive.Is(effect))
+        {
+            return;
+        }
+
+        foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            particles.Stop();
         }
     }
 
