@@ -155,6 +155,9 @@ public class TutorialTipsController : Behaviour
         SceneObject.GetComponent<Animator>()?.SetTrigger("Close");
         ImgBG?.SetActive(false);
         ButtonOK?.OnClick.RemoveAllListeners();
+        // The close button stays on the window while it shrinks out; a second press would close again and let
+        // the story go on a second time, past whatever it waits for next. So it goes dead too, and the owner is
+        // called once.
         ButtonClose?.OnClick.RemoveAllListeners();
         StartCoroutine(WaitClose());
         var closed = onClickTipsButton;

@@ -227,6 +227,31 @@ public sealed class AdvGamePanelTests : IDisposable
     }
 
     [Fact]
+    public void ASecondCloseDuringTheTipsShrinkLetsTheStoryGoOnNoFurther()
+    {
+        Play("[popup tutorialTips 題,,本文,]次[wait]");
+        RunUntil(() => _engine.GoDialog != null);
+        var tips = _engine.GoDialog!.GetComponentInChildren<TutorialTipsController>(true)!;
+        var engineGoesOn = tips.onClickTipsButton!;
+        var calls = 0;
+        tips.onClickTipsButton = () =>
+        {
+            calls++;
+            engineGoesOn();
+        };
+        _harness.Host.Step(30);
+
+        _harness.Press(FRONT + "/PanelTips/Window/ButtonClose");
+        _harness.Host.Step(2);
+        Assert.True(Alive.Is(tips.SceneObject));
+        new ScreenDriver(_harness.Host).Tap(FRONT + "/PanelTips/Window/ButtonClose");
+        _harness.Host.Step(2);
+        RunUntil(() => !Alive.Is(tips.SceneObject));
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void AReturnToTheTitleWhileATutorialRequestWaitsDropsTheScene()
     {
         // No name was checked: the server refuses the commit and the error dialog offers the title.
