@@ -107,6 +107,7 @@ public class BattlePauseMenu : Core.SceneSingleton<BattlePauseMenu>
         var info = controller?.CurrentBattleInfo;
         var missions = info?.Missions ?? [];
         var missionRoot = Find("Missions");
+        // The dialog kit's "Window" stretches over the whole screen; the window drawn is its "Frame", so that is what shrinks.
         var window = Find("Frame");
         if (missions.Length == 0)
         {
