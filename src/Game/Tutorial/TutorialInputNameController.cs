@@ -31,7 +31,7 @@ public class TutorialInputNameController : Behaviour
 
     private bool _isUpdate;
 
-    public Button? ButtonOK { get; set; }
+    internal Button? _buttonOK;
 
     /// <summary>The dimmed background ("ImgBG").</summary>
     public SceneObject? Background { get; set; }
@@ -44,7 +44,7 @@ public class TutorialInputNameController : Behaviour
     protected override void Start()
     {
         base.Start();
-        ButtonOK?.OnClick.AddListener(() => onClickOKButton?.Invoke());
+        _buttonOK?.OnClick.AddListener(() => onClickOKButton?.Invoke());
     }
 
     protected override void Update()
@@ -102,7 +102,7 @@ public class TutorialInputNameController : Behaviour
     {
         SceneObject.GetComponent<Animator>()?.SetTrigger("Close");
         Background?.SetActive(false);
-        ButtonOK?.OnClick.RemoveAllListeners();
+        _buttonOK?.OnClick.RemoveAllListeners();
         onClickOKButton = null;
         SceneObject.Destroy(SceneObject);
     }

@@ -29,9 +29,9 @@ public static class TutorialPopupPrefab
         var close = UIFactory.Button("ButtonClose", window, "×", new Vector2(64, 64), new Vector2(280, 330), color: new Color(1f, 1f, 1f, 0.85f));
         panel.AddComponent<TutorialTipsController>(t =>
         {
-            t.TextTitle = title;
-            t.ButtonOK = ok;
-            t.ButtonClose = close;
+            t._textTitle = title;
+            t._buttonOK = ok;
+            t._buttonClose = close;
             t.ImgBG = background;
             t.Panel = pages;
             t.PageTemplate = TipsDetail;
@@ -73,7 +73,7 @@ public static class TutorialPopupPrefab
         background.SetActive(false);
         panel.AddComponent<TutorialInputNameController>(c =>
         {
-            c.ButtonOK = ok;
+            c._buttonOK = ok;
             c.Background = background;
             c.TextCount = count;
         });

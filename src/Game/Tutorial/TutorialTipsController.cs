@@ -32,11 +32,9 @@ public class TutorialTipsController : Behaviour
     private SceneObject?[] _tipsDetail = [];
     private int _index;
 
-    public Text? TextTitle { get; set; }
-
-    public Button? ButtonOK { get; set; }
-
-    public Button? ButtonClose { get; set; }
+    internal Text? _textTitle;
+    internal Button? _buttonOK;
+    internal Button? _buttonClose;
 
     /// <summary>The dimmed background.</summary>
     public SceneObject? ImgBG { get; set; }
@@ -67,9 +65,9 @@ public class TutorialTipsController : Behaviour
         }
 
         SceneObject.SetActive(true);
-        if (TextTitle != null)
+        if (_textTitle != null)
         {
-            TextTitle.text = _tutorialTipsData.Count > 0 ? _tutorialTipsData[0].title : string.Empty;
+            _textTitle.text = _tutorialTipsData.Count > 0 ? _tutorialTipsData[0].title : string.Empty;
         }
 
         _tipsDetail = new SceneObject?[_tutorialTipsData.Count];
@@ -78,10 +76,10 @@ public class TutorialTipsController : Behaviour
             StartCoroutine(BuildPage(i));
         }
 
-        ButtonOK?.OnClick.RemoveAllListeners();
-        ButtonOK?.OnClick.AddListener(_tutorialTipsData.Count >= 2 ? NextPage : CloseTips);
-        ButtonClose?.OnClick.RemoveAllListeners();
-        ButtonClose?.OnClick.AddListener(CloseTips);
+        _buttonOK?.OnClick.RemoveAllListeners();
+        _buttonOK?.OnClick.AddListener(_tutorialTipsData.Count >= 2 ? NextPage : CloseTips);
+        _buttonClose?.OnClick.RemoveAllListeners();
+        _buttonClose?.OnClick.AddListener(CloseTips);
         UISound.Play(SE.COMMON_WINDOW_OPEN);
     }
 
@@ -125,9 +123,9 @@ public class TutorialTipsController : Behaviour
         }
 
         _index++;
-        if (TextTitle != null)
+        if (_textTitle != null)
         {
-            TextTitle.text = _tutorialTipsData[_index].title;
+            _textTitle.text = _tutorialTipsData[_index].title;
         }
 
         for (var i = 0; i < _tipsDetail.Length; i++)
@@ -137,8 +135,8 @@ public class TutorialTipsController : Behaviour
 
         if (_index == _tipsDetail.Length - 1)
         {
-            ButtonOK?.OnClick.RemoveAllListeners();
-            ButtonOK?.OnClick.AddListener(CloseTips);
+            _buttonOK?.OnClick.RemoveAllListeners();
+            _buttonOK?.OnClick.AddListener(CloseTips);
         }
 
         UISound.Play(SE.COMMON_BUTTON_SELECT);
@@ -154,11 +152,11 @@ public class TutorialTipsController : Behaviour
     {
         SceneObject.GetComponent<Animator>()?.SetTrigger("Close");
         ImgBG?.SetActive(false);
-        ButtonOK?.OnClick.RemoveAllListeners();
+        _buttonOK?.OnClick.RemoveAllListeners();
         // The close button stays on the window while it shrinks out; a second press would close again and let
         // the story go on a second time, past whatever it waits for next. So it goes dead too, and the owner is
         // called once.
-        ButtonClose?.OnClick.RemoveAllListeners();
+        _buttonClose?.OnClick.RemoveAllListeners();
         StartCoroutine(WaitClose());
         var closed = onClickTipsButton;
         onClickTipsButton = null;
