@@ -136,10 +136,9 @@ public class RaidTopFlowTests
         Assert.False(panel._txtLimitLv20!.ActiveSelf);
     }
 
-    [Fact]
-    public void TheRankingTabSlidesInItsBandsWhichFadeAtTheListsEdgesAsDoTheBandsALeagueSwitchBuilds()
+    /// <summary>Opens the point presents on the ranking tab and lets its bands settle.</summary>
+    private static (EventRaidPanelPointPresentController Panel, EventRaidDamageRankingPresentController Rewards) OpenRankingTab(LaunchHarness game)
     {
-        using var game = OpenTop();
         Settle(game);
         game.Tap(EventRaidTopScene.POINT_PRESENT);
         var panel = SceneObject.FindObjectOfType<EventRaidPanelPointPresentController>(includeInactive: true)!;
@@ -148,6 +147,14 @@ public class RaidTopFlowTests
         var rewards = SceneObject.FindObjectOfType<EventRaidDamageRankingPresentController>(includeInactive: true)!;
         game.Run(() => rewards.SceneObject.ActiveInHierarchy, 120);
         game.Step(30);
+        return (panel, rewards);
+    }
+
+    [Fact]
+    public void TheRankingTabSlidesInItsBandsWhichFadeAtTheListsEdgesAsDoTheBandsALeagueSwitchBuilds()
+    {
+        using var game = OpenTop();
+        var (panel, rewards) = OpenRankingTab(game);
         Assert.Equal([false, false, true], panel._panels.Select(p => p.ActiveSelf));
         Assert.Equal(0f, panel._panels[2].Transform.LocalPosition.X, 3);
         static string? Shader(EventRaidDamageRankingPresentNode band) => band.GetComponent<Image>()!.Material?.ShaderName;
@@ -168,14 +175,7 @@ public class RaidTopFlowTests
     public void ALeagueChangeEndsItsConnectIndicatorWhenATabSwitchHidesTheRankingListMeanwhile()
     {
         using var game = OpenTop();
-        Settle(game);
-        game.Tap(EventRaidTopScene.POINT_PRESENT);
-        var panel = SceneObject.FindObjectOfType<EventRaidPanelPointPresentController>(includeInactive: true)!;
-        game.Run(() => panel.IsOpen, 600);
-        game.Tap(panel._tabGroup!.GetToggle((int)EventRaidPanelPointPresentController.Tab.Ranking)!.SceneObject);
-        var rewards = SceneObject.FindObjectOfType<EventRaidDamageRankingPresentController>(includeInactive: true)!;
-        game.Run(() => rewards.SceneObject.ActiveInHierarchy, 120);
-        game.Step(30);
+        var (panel, rewards) = OpenRankingTab(game);
         var league = rewards.SelectedCourse;
 
         panel._buttonChangeLeague!.OnClick.Invoke();
