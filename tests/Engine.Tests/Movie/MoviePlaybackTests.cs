@@ -51,18 +51,25 @@ public sealed class MoviePlaybackTests : IDisposable
 
         // A first showing on this thread pays what the runtime makes on first use (cached delegates,
         // statics), which a test run in parallel may or may not have paid already; a battle has paid
-        // it long before. The showing after it is the one that must allocate nothing.
+        // it long before. The runtime can also pay such a once-only cost during a later showing (7,680 B
+        // in one showing of a loaded run), so the least of three showings after the first is held: a
+        // showing that made anything a frame would make it in every one of them.
         movie.Play();
         Step(movie, 90);
         Assert.Equal(MovieStatus.PlayEnd, movie.Status);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        movie.Play();
-        Step(movie, 90);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = long.MaxValue;
+        for (var showing = 0; showing < 3; showing++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            movie.Play();
+            Step(movie, 90);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
 
-        Assert.Equal(MovieStatus.PlayEnd, movie.Status);
-        Assert.Equal(89, ShownIndex(movie));
+            Assert.Equal(MovieStatus.PlayEnd, movie.Status);
+            Assert.Equal(89, ShownIndex(movie));
+        }
+
         // Over 90 frames a collection made by a test beside this one can shift the thread's count by a
         // few bytes; a showing that made anything a frame would count at least 90 objects.
         Assert.True(allocated < 90 * 24, $"{allocated} B allocated over 90 frames");
