@@ -26,10 +26,21 @@ public class TutorialUnitActionCommand
     // for while the last one still waits to run is a new one beside it, as that one must run as made.
     private readonly Message message;
 
+    // The message being made, picked by the base step so that the rest of CreateMessage fills the same one.
+    private Message? making;
+
+    /// <summary>The message with the action's number and the command as its extra information, no handler chosen yet.</summary>
+    internal Telegram CreateBaseMessage()
+    {
+        making = InFlight ? new Message(this) : message;
+        making.Telegram.Message = (int)Param.actionType;
+        return making.Telegram;
+    }
+
     public virtual Telegram CreateMessage(TutorialBattleController controller)
     {
-        var made = InFlight ? new Message(this) : message;
-        made.Telegram.Message = (int)Param.actionType;
+        CreateBaseMessage();
+        var made = making!;
         var unit = controller.GetBattleUnit(Param.isPlayer, Param.seqId);
         while (controller.CalcRandom.CalledStepCount < Param.preRandStep)
         {
