@@ -1,5 +1,6 @@
 using Brellin.BRKT.Network;
 using Game.Core;
+using Game.Event;
 
 namespace Game.Pvp;
 
@@ -49,17 +50,22 @@ public class UserPVPStatus
     /// <summary>How many recovery items the player holds; none named reads as none held.</summary>
     public int RecoverItemNum => recoverItem?.num ?? 0;
 
-    /// <summary>A server date map ("Y", "m", "d", "H", "i", "s"; a missing part reads 0) in Unix seconds.</summary>
+    /// <summary>
+    /// A server date map ("Y", "m", "d", "H", "i", "s"; a missing part reads 0) in Unix seconds,
+    /// read as the events read their dates. A map that names no date of the calendar (a missing
+    /// month or day among them) reads 0, as a missing map does, so one bad date does not refuse the
+    /// whole reply; it is not rolled or clamped into a date the server never sent.
+    /// </summary>
     public static long DateFromMap(DBResult date)
     {
-        var year = date.GetValue("Y", 0);
-        if (year < 1)
+        try
+        {
+            return NowUtil.ConvertToUnixTime(EventUtil.ConvertDateTimeFromDBResult(date));
+        }
+        catch (ArgumentOutOfRangeException)
         {
             return 0;
         }
-        var day = new DateTime(year, Math.Clamp(date.GetValue("m", 1), 1, 12), 1, 0, 0, 0, DateTimeKind.Local);
-        day = day.AddDays(Math.Max(date.GetValue("d", 1), 1) - 1).AddHours(date.GetValue("H", 0)).AddMinutes(date.GetValue("i", 0)).AddSeconds(date.GetValue("s", 0));
-        return NowUtil.ConvertToUnixTime(day);
     }
 
     /// <summary>At most one point a call, and recovery times stay on the server's grid.</summary>

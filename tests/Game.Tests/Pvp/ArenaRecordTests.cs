@@ -37,6 +37,23 @@ public class ArenaRecordTests
         Assert.Equal(2, new UserPVPStatus(Map("{\"recover_item\": {\"num\": 2, \"name\": \"薬\"}}")).RecoverItemNum);
     }
 
+    // Seconds after 2027-01-01 00:00 on the device's clock; -1: no date, so the field keeps 0.
+    [Theory]
+    [InlineData("{\"Y\": 2027, \"m\": 1, \"d\": 2, \"H\": 3, \"i\": 4, \"s\": 5}", 97_445L)]
+    [InlineData("{\"Y\": 2027, \"m\": 2, \"d\": 28}", 5_011_200L)]
+    [InlineData("{\"Y\": 2027, \"m\": 13, \"d\": 1}", -1L)]
+    [InlineData("{\"Y\": 2027, \"m\": 2, \"d\": 29}", -1L)]
+    [InlineData("{\"Y\": 2027, \"m\": 1, \"d\": 1, \"H\": 24}", -1L)]
+    [InlineData("{\"Y\": 2027, \"d\": 1}", -1L)]
+    [InlineData("{\"Y\": 2027, \"m\": 1}", -1L)]
+    [InlineData("{}", -1L)]
+    public void TheRecoveryTimeIsTheCalendarDateTheServerSentOrNone(string date, long afterNewYear)
+    {
+        var newYear = NowUtil.ConvertToUnixTime(new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Local));
+        var end = new UserPVPStatus(Map("{\"date_ap_recovery_end\": " + date + "}")).dateApRecoveryEnd;
+        Assert.Equal(afterNewYear < 0 ? 0 : newYear + afterNewYear, end);
+    }
+
     [Fact]
     public void PointsComeBackOneAFrameOnTheServersGridUntilFull()
     {
