@@ -106,6 +106,7 @@ public class ScriptBackLogController : Behaviour
     }
 
     /// <summary>Size tags would make one entry tower over the rest of the log.</summary>
+    /// <remarks>The log strips nothing else, so it keeps no general tag remover that nothing would call.</remarks>
     public static string RemoveRichTextSizeTag(string text)
     {
         if (!text.Contains("<size", StringComparison.Ordinal) && !text.Contains("</size>", StringComparison.Ordinal))

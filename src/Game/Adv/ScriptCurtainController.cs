@@ -10,7 +10,7 @@ namespace Game.Adv;
 public class ScriptCurtainController : Behaviour
 {
     private bool _isWhite;
-    private int _alpha = 255;
+    private int _alpha;
     private int _stepPerFrame;
     private bool _isOpen;
     private bool _isAdditive;
@@ -22,7 +22,12 @@ public class ScriptCurtainController : Behaviour
 
     public bool IsDone => _stepPerFrame == 0;
 
-    public bool IsOpen => _isOpen;
+    /// <summary>Set while the curtain is built to give the state it starts in; afterwards it follows the moves.</summary>
+    public bool IsOpen
+    {
+        get => _isOpen;
+        set => _isOpen = value;
+    }
 
     public int Alpha => _alpha;
 
@@ -61,6 +66,8 @@ public class ScriptCurtainController : Behaviour
         }
 
         Log.Info("Close");
+        // The colour is taken here too, not left from the last move: a white close after a black open
+        // would otherwise fade to black.
         _isWhite = white;
         int step = (int)(255f / (Time.TargetFrameRate * duration));
         _stepPerFrame = step < 1 ? 1 : step;
@@ -84,6 +91,17 @@ public class ScriptCurtainController : Behaviour
         }
 
         ApplyColor();
+    }
+
+    protected override void Awake() => _alpha = _isOpen ? 0 : 255;
+
+    // A curtain shown again while open is set still and plain, so no half-finished fade comes back with it.
+    protected override void OnEnable()
+    {
+        if (_isOpen)
+        {
+            Opened(false, false);
+        }
     }
 
     protected override void Update() => Step();

@@ -191,6 +191,10 @@ public class ScriptTextController : Behaviour
     }
 
     /// <summary>The names of the tags the text leaves open, pushed in order of opening.</summary>
+    /// <remarks>
+    /// The window and the log share this one scan; the window keeps no instance copy of it, as a copy
+    /// could only drift from this one.
+    /// </remarks>
     public static Stack<string> CreateUnClosedRichTextTagStackPublic(string text)
     {
         var opened = new List<string>();

@@ -171,6 +171,36 @@ public sealed class AdvScreenPartsTests : IDisposable
         Assert.True(band.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void ACurtainBuiltOpenStartsClearAndComesBackStillAndPlainWhenShownAgain()
+    {
+        _host.World.MakeCurrent();
+        var curtain = new SceneObject("PanelCurtain").AddComponent<ScriptCurtainController>(c => c.IsOpen = true);
+        curtain.Root = new SceneObject("Root", curtain.SceneObject);
+        curtain.FadeImage = new SceneObject("Fade", curtain.Root).AddComponent<Image>();
+        Assert.Equal((0, true), (curtain.Alpha, curtain.IsDone));
+
+        // Partway through a white additive open the panel is hidden and shown again: the open is finished
+        // black and plain. A closing curtain shown again goes on closing.
+        Time.TargetFrameRate = 30;
+        curtain.Closed(false, false);
+        curtain.Open(1f, true, true);
+        curtain.Step();
+        Assert.Equal(247, curtain.Alpha);
+        curtain.SceneObject.SetActive(false);
+        curtain.SceneObject.SetActive(true);
+
+        Assert.Equal((0, true, false, false), (curtain.Alpha, curtain.IsDone, curtain.IsWhite, curtain.IsAdditive));
+        Assert.False(curtain.Root.ActiveSelf);
+
+        curtain.Close(1f, true, false);
+        curtain.Step();
+        curtain.SceneObject.SetActive(false);
+        curtain.SceneObject.SetActive(true);
+
+        Assert.Equal((8, false, true), (curtain.Alpha, curtain.IsDone, curtain.IsWhite));
+    }
+
     [Theory]
     [InlineData(1f, 8, 32)]
     [InlineData(0.5f, 17, 15)]
