@@ -30,15 +30,13 @@ public class UICompMngrSample : Behaviour
         internal set => _count = value;
     }
 
+    /// <summary>The four steps in order; a missing child ends the set-up there, as the sample is only right with all of them.</summary>
     protected override void Start()
     {
-        SetUpButtons();
-        SetUpTexts();
-        SetUpImages();
-        SetUpToggles();
+        _ = SetUpButtons() && SetUpTexts() && SetUpImages() && SetUpToggles();
     }
 
-    /// <summary>Registers the child under the group; false (reported by the registry) when it is missing, which ends that step.</summary>
+    /// <summary>Registers the child under the group; false (reported by the registry) when it is missing.</summary>
     private bool Add<T>(UIComponentManager<T> manager, string group, string name) where T : Component
     {
         if (SceneObject.Transform.Find(group) is not { } parent)
@@ -51,47 +49,53 @@ public class UICompMngrSample : Behaviour
         return manager.Get(name) is not null;
     }
 
-    private void SetUpButtons()
+    private bool SetUpButtons()
     {
         buttonManager = new ButtonManager();
         if (!Add(buttonManager, "Buttons", "Button"))
         {
-            return;
+            return false;
         }
 
         buttonManager.AddActionToButton("Button", OnButton);
-        if (SceneObject.Transform.Find("Buttons") is not { } buttons || buttons.Find("Button1") is null)
+        var buttons = SceneObject.Transform.Find("Buttons")!;
+        if (buttons.Find("Button1") is null)
         {
-            Log.Assert(false, "missing Button1");
-            return;
+            // Registering alone lets the registry report the missing child; the click action would have no button.
+            buttonManager.Add(buttons, "Button1", true);
+            return false;
         }
 
         buttonManager.AddButtonAndAction(buttons, "Button1", OnButton);
-        if (Add(buttonManager, "Buttons", "Button2"))
+        if (!Add(buttonManager, "Buttons", "Button2"))
         {
-            buttonManager.AddActionToButton("Button2", () => OnButton2(count));
+            return false;
         }
+
+        buttonManager.AddActionToButton("Button2", () => OnButton2(count));
+        return true;
     }
 
-    private void SetUpTexts()
+    private bool SetUpTexts()
     {
         textManager = new UIComponentManager<Text>();
         if (!Add(textManager, "Texts", "Text") || !Add(textManager, "Texts", "Text1") || !Add(textManager, "Texts", "Text2"))
         {
-            return;
+            return false;
         }
 
         textManager.Get("Text")!.text = SAMPLE_TEXT;
         textManager.Get("Text1")!.FontStyle = FontStyle.Bold;
         textManager.Get("Text2")!.Color = new Color(0, 1, 1, 1);
+        return true;
     }
 
-    private void SetUpImages()
+    private bool SetUpImages()
     {
         imageManager = new UIComponentManager<Image>();
         if (!Add(imageManager, "Buttons", "Button") || !Add(imageManager, "Buttons", "Button1") || !Add(imageManager, "Buttons", "Button2"))
         {
-            return;
+            return false;
         }
 
         // An empty sprite: this engine has no sprite without a texture, and an image without one draws its plain
@@ -101,19 +105,21 @@ public class UICompMngrSample : Behaviour
         var sliced = imageManager.Get("Button2")!;
         sliced.Type = Image.ImageType.Sliced;
         sliced.FillCenter = false;
+        return true;
     }
 
-    private void SetUpToggles()
+    private bool SetUpToggles()
     {
         toggleManager = new UIComponentManager<Toggle>();
         if (!Add(toggleManager, "Toggles", "Toggle") || !Add(toggleManager, "Toggles", "Toggle1") || !Add(toggleManager, "Toggles", "Toggle2"))
         {
-            return;
+            return false;
         }
 
         toggleManager.Get("Toggle")!.Interactable = false;
         toggleManager.Get("Toggle1")!.IsOn = false;
         toggleManager.Get("Toggle2")!.OnValueChanged.AddListener(OnToggle);
+        return true;
     }
 
     public void OnButton() => Log.Info(PRESSED);

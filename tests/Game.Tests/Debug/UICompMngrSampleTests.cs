@@ -34,6 +34,33 @@ public sealed class UICompMngrSampleTests
         Assert.Equal([2, 4, 8], counts);
     }
 
+    [Theory]
+    [InlineData("Buttons/Button1", 0)]
+    [InlineData("Texts/Text1", 1)]
+    [InlineData("Toggles/Toggle2", 3)]
+    public void AMissingChildIsReportedByTheRegistryAndEndsTheSetUpThere(string missing, int stepsDone)
+    {
+        UICompMngrSample.count = 1;
+        using var game = DirectScene.Enter(DeveloperMode.COMPONENT_SAMPLE, scene =>
+        {
+            UICompMngrSample.Build(scene);
+            SceneObject.DestroyImmediate(SceneObject.FindByName("UICompMngrSample")!.Transform.Find(missing)!.SceneObject);
+        }, () => SceneObject.FindObjectOfType<UICompMngrSample>() is { buttonManager: not null });
+        game.Step(2);
+        T Get<T>(string path) where T : Component => game.Host.Require(Root + path).GetComponent<T>()!;
+
+        Assert.Contains(game.Host.Log.Entries, e => e.Kind == LogKind.Assert && e.Message.StartsWith("対象のTransformが見つかりません", StringComparison.Ordinal));
+        Get<Button>("Buttons/Button2").OnClick.Invoke();
+        var done = new[]
+        {
+            UICompMngrSample.count == 2,
+            Get<Text>("Texts/Text").text == UICompMngrSample.SAMPLE_TEXT,
+            Get<Image>("Buttons/Button2").Type == Image.ImageType.Sliced,
+            !Get<Toggle>("Toggles/Toggle").Interactable,
+        };
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i < stepsDone), done);
+    }
+
     [Fact]
     public void EachReleaseOfThePrimaryButtonLowersTheHitPointsByOneAlsoBelowZero()
     {
