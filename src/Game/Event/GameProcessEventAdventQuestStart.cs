@@ -73,15 +73,19 @@ public class GameProcessEventAdventQuestStart : GameProcessEventAdventQuestBase
 
     protected virtual void HookButtons()
     {
-        Hook(_buttonToEventTop, AppDefine.SceneName.EventAdventTop);
-        Hook(_buttonToEvent, AppDefine.SceneName.QuestEventList);
+        Hook(_buttonToEventTop, OnButtonEventTop);
+        Hook(_buttonToEvent, OnButtonEventQuestSelect);
     }
 
-    protected static void Hook(Button? button, string scene)
+    protected static void Hook(Button? button, Action action)
     {
         button?.OnClick.RemoveAllListeners();
-        button?.OnClick.AddListener(() => EventAdventTopPanelCommonController.Go(scene, null));
+        button?.OnClick.AddListener(action);
     }
+
+    public void OnButtonEventTop() => EventAdventTopPanelCommonController.Go(AppDefine.SceneName.EventAdventTop, null);
+
+    public void OnButtonEventQuestSelect() => EventAdventTopPanelCommonController.Go(AppDefine.SceneName.QuestEventList, null);
 
     /// <summary>The stage list, under the entry's own hook: the event's end leads to its exit once the loading screen has gone.</summary>
     protected virtual void Request()

@@ -11,7 +11,7 @@ public sealed class GameProcessEventAdventRevivalQuestStart : GameProcessEventAd
 
     protected override bool OpensSingleArea => false;
 
-    protected override void HookButtons() => Hook(_buttonToEvent, AppDefine.SceneName.QuestEventList);
+    protected override void HookButtons() => Hook(_buttonToEvent, OnButtonEventQuestSelect);
 
     protected override Hashtable StageListPost() => new() { ["schedule_id"] = 0 };
 
