@@ -160,13 +160,15 @@ public static partial class BattleResume
     /// <summary>The store of the current world; the encrypted store unless one was installed.</summary>
     public static IBattleResumeDataAccessor Accessor
     {
-        get => Holder.Current.Accessor ??= new BattleResumeEncryptionDataAccessor();
-        set => Holder.Current.Accessor = value;
+        get => Holder.Current._dataAccessor ??= new BattleResumeEncryptionDataAccessor();
+        set => Holder.Current._dataAccessor = value;
     }
 
+    // The façade's one store, made on first use; held per world so that every world (each test's
+    // among them) keeps a store of its own.
     private sealed class Holder
     {
-        public IBattleResumeDataAccessor? Accessor;
+        public IBattleResumeDataAccessor? _dataAccessor;
 
         public static Holder Current => World.Current.Statics.GetOrCreate<Holder>();
     }
