@@ -43,7 +43,7 @@ public class HomeGarrisonController : Behaviour
     internal Button? _buttonClub;
     internal Button? _buttonPVP;
     internal Button? _buttonShop;
-    internal SimpleADVButton? _loginCountMonthButton;
+    internal Adv.SimpleADVButton? _loginCountMonthButton;
     internal Engine.Animation.Animator? _animLoginCount;
     internal RectTransform? _rctGarrisonMask;
     internal SceneObject? _panelGarrisonMaskEffOpen;

@@ -45,11 +45,12 @@ internal static class HomeGarrisonWidgets
         loginSway.Enabled = false;
 
         // The month's login story: which request and which reply key carry it is this button's own setting.
-        var loginStory = login.SceneObject.AddComponent<SimpleADVButton>(b =>
+        var loginStory = login.SceneObject.AddComponent<Adv.SimpleADVButton>(b =>
         {
-            b.Controller = LOGIN_COUNT_CONTROLLER;
-            b.Operation = LOGIN_COUNT_OPERATION;
-            b.ReplyKey = LOGIN_COUNT_KEY;
+            b._btn = login;
+            b._gameAPIReqController = LOGIN_COUNT_CONTROLLER;
+            b._gameAPIReqFunction = LOGIN_COUNT_OPERATION;
+            b._gameAPIResKey = LOGIN_COUNT_KEY;
         });
         var open = UIFactory.Rect("PanelMaskEffOpen", panel, stretch: true);
         var close = UIFactory.Rect("PanelMaskEffClose", panel, stretch: true);

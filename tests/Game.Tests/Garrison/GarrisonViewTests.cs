@@ -185,7 +185,10 @@ public class GarrisonViewTests
         // The server's text with the day of the month it counts in.
         home.Game.Run(() => System.Text.RegularExpressions.Regex.IsMatch(home.Game.Host.Find(serif)?.GetComponent<Text>()?.text ?? "", "^今月のログインは[0-9]+日目です。$"), 300);
 
-        home.Game.Host.Require(login).GetComponent<SimpleADVButton>()!.OnClick();
+        // The island's story holds the island's touches behind it, so a press on the button while it
+        // plays asks nothing.
+        Assert.True(engine.PanelBehindBlock!.ActiveSelf);
+        new ScreenDriver(home.Game.Host).Tap(login);
         home.Game.Step(10);
         Assert.Equal(1, home.Game.Server.Calls("Garrison", "loginCountAdv"));
     }
