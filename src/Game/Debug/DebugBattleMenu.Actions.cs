@@ -221,6 +221,7 @@ public partial class DebugBattleMenu
         }
         else
         {
+            // A load that ends without its asset leaves the action nothing to play; the battle goes on untouched.
             Log.Warning("debug battle menu: nothing loaded from " + operation.GetAssetBundleName());
         }
     }

@@ -35,8 +35,16 @@ public class DebugBattleParamCheck : Behaviour
 
     internal SceneObject?[] _unitStatusRoot = new SceneObject?[ROWS + 1];
 
-    /// <summary>The nine columns, each indexed by row 1 to 5 (index 0 stays empty).</summary>
-    internal InputField?[][] _columns = Enumerable.Range(0, 9).Select(_ => new InputField?[ROWS + 1]).ToArray();
+    // One array per column, each indexed by row 1 to 5 (index 0 stays empty).
+    internal InputField?[] _inputUnitID = new InputField?[ROWS + 1];
+    internal InputField?[] _inputUnitLV = new InputField?[ROWS + 1];
+    internal InputField?[] _inputUnitRarity = new InputField?[ROWS + 1];
+    internal InputField?[] _inputUnitGodhood = new InputField?[ROWS + 1];
+    internal InputField?[] _inputUnitLoveLV = new InputField?[ROWS + 1];
+    internal InputField?[] _inputUnitAbilityID1 = new InputField?[ROWS + 1];
+    internal InputField?[] _inputUnitAbilityID2 = new InputField?[ROWS + 1];
+    internal InputField?[] _inputUnitAbilityLV1 = new InputField?[ROWS + 1];
+    internal InputField?[] _inputUnitAbilityLV2 = new InputField?[ROWS + 1];
     internal Text?[] _textUnitName = new Text?[ROWS + 1];
     internal InputField? _inputStageID;
     internal InputField? _inputSummonID;
@@ -62,6 +70,7 @@ public class DebugBattleParamCheck : Behaviour
 
     protected override void Start()
     {
+        // Looked for inside this window, not the whole scene: the PvP window's unit rows are named "Unit1" to "Unit5" too.
         var first = SceneObject.FindInChildren("Unit1");
         _unitStatusRoot[1] = first;
         for (var n = 2; n <= ROWS && first is not null; n++)
@@ -76,12 +85,13 @@ public class DebugBattleParamCheck : Behaviour
             _unitStatusRoot[n] = copy;
         }
 
+        var columns = Columns;
         for (var n = 1; n <= ROWS; n++)
         {
             var row = _unitStatusRoot[n];
             for (var c = 0; c < RowFields.Count; c++)
             {
-                _columns[c][n] = row is null ? null : Field(row, RowFields[c]);
+                columns[c][n] = row is null ? null : Field(row, RowFields[c]);
             }
 
             _textUnitName[n] = row?.FindInChildren("TextUnitName")?.GetComponent<Text>();
@@ -94,11 +104,19 @@ public class DebugBattleParamCheck : Behaviour
         }
     }
 
+    /// <summary>The nine columns in the order of <see cref="RowFields"/>, <see cref="RowMembers"/> and <see cref="PostKeys"/>.</summary>
+    private InputField?[][] Columns =>
+        [_inputUnitID, _inputUnitLV, _inputUnitRarity, _inputUnitGodhood, _inputUnitLoveLV, _inputUnitAbilityID1, _inputUnitAbilityID2, _inputUnitAbilityLV1, _inputUnitAbilityLV2];
+
     private static InputField? Field(SceneObject root, string name) => root.FindInChildren(name)?.GetComponent<InputField>();
 
     private string Path => _inputDataPath?.text ?? "";
 
-    private IEnumerable<(string, InputField?)> Row(int n) => RowMembers.Select((m, c) => (m, _columns[c][n]));
+    private IEnumerable<(string, InputField?)> Row(int n)
+    {
+        var columns = Columns;
+        return RowMembers.Select((m, c) => (m, columns[c][n]));
+    }
 
     public void OnClickLoad() => UnitSetFile.Load(Path, file =>
     {
@@ -161,9 +179,10 @@ public class DebugBattleParamCheck : Behaviour
         }
 
         var post = new Hashtable { ["stage_id"] = stageId, ["summon_id"] = _inputSummonID?.text ?? "" };
+        var columns = Columns;
         for (var c = 0; c < PostKeys.Count; c++)
         {
-            post[PostKeys[c]] = getStringFromInputField(_columns[c]);
+            post[PostKeys[c]] = getStringFromInputField(columns[c]);
         }
 
         DBResult? answer = null;
@@ -202,7 +221,7 @@ public class DebugBattleParamCheck : Behaviour
 
     private IEnumerator getUnitName()
     {
-        var ids = string.Join(",", Enumerable.Range(1, ROWS).Select(n => _columns[0][n]?.text ?? ""));
+        var ids = string.Join(",", Enumerable.Range(1, ROWS).Select(n => _inputUnitID[n]?.text ?? ""));
         yield return DeveloperRequest.Send(this, "getUnitName", new Hashtable { ["unit_id"] = ids }, reply =>
         {
             for (var n = 1; n <= ROWS; n++)

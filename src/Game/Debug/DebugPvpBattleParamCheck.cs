@@ -45,6 +45,7 @@ public class DebugPvpBattleParamCheck : Behaviour
 
     protected override void Start()
     {
+        // Looked for inside this window, not the whole scene: its unit rows take the battle tester's row names ("Unit1" to "Unit5").
         if (SceneObject.FindInChildren("UserBase") is not { } userBase || SceneObject.FindInChildren("UnitBase") is not { } unitBase)
         {
             return;
