@@ -58,7 +58,11 @@ public partial class CustomScriptEngineADV
     /// <summary>The panels this client builds itself, by bundle and asset name ("tutorial_asset/PanelTips").</summary>
     public Dictionary<string, Func<SceneObject, SceneObject>> BuiltInPanels { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The one panel a game command shows now.</summary>
+    /// <summary>
+    /// The one panel a game command shows now. A new one takes the earlier one's place on screen too:
+    /// one only forgotten (the tips stay after their last page) would be left over the story after its
+    /// close, as the close destroys only the panel it knows.
+    /// </summary>
     public SceneObject? GoDialog => _goDialog;
 
     private bool CommandPopup(string[] words)
@@ -67,22 +71,22 @@ public partial class CustomScriptEngineADV
         switch (kind)
         {
             case "mission":
-                StartCoroutine(LoadPopup("club_adv_asset", "PopupMission", kind, SubArgs(words, 2)));
+                StartCoroutine(LoadPopup("club_adv_asset", "PopupMission", kind, ValuesFrom(words, 2)));
                 return true;
             case "simple":
-                StartCoroutine(LoadPopup(null, "ADVSimplePopup", kind, SubArgs(words, 2)));
+                StartCoroutine(LoadPopup(null, "ADVSimplePopup", kind, ValuesFrom(words, 2)));
                 return true;
             case "unitUnlock":
-                StartCoroutine(LoadPopup(null, "ADVUnitUnlockPopup", kind, SubArgs(words, 2)));
+                StartCoroutine(LoadPopup(null, "ADVUnitUnlockPopup", kind, ValuesFrom(words, 2)));
                 return true;
             case "eventSender":
                 string[] address = (GetArgsValue(words, 2, null) ?? string.Empty).Split('/');
                 StartCoroutine(address.Length < 2
-                    ? LoadPopup(null, string.Empty, kind, SubArgs(words, 3))
-                    : LoadPopup(address[0], address[1], kind, SubArgs(words, 3)));
+                    ? LoadPopup(null, string.Empty, kind, ValuesFrom(words, 3))
+                    : LoadPopup(address[0], address[1], kind, ValuesFrom(words, 3)));
                 return true;
             case "tutorialTips":
-                StartCoroutine(LoadTips(SubArgs(words, 2)));
+                StartCoroutine(LoadTips(ValuesFrom(words, 2)));
                 return true;
             case "tutorialInputName":
                 StartCoroutine(LoadInputName());
@@ -91,6 +95,9 @@ public partial class CustomScriptEngineADV
                 return false;
         }
     }
+
+    /// <summary>The command's words from the position on; a pop-up given no values opens with none.</summary>
+    private static string[] ValuesFrom(string[] words, int start) => start < words.Length ? words[start..] : [];
 
     /// <summary>
     /// A template by name among the stage plane's pop-ups, else among this client's own panels,

@@ -55,6 +55,21 @@ public sealed class AdvGamePanelTests : IDisposable
     }
 
     [Fact]
+    public void APopUpGivenNoValuesStillOpensAndHoldsTheStory()
+    {
+        Play("[popup simple]次[wait]");
+        RunUntil(() => _engine.GoDialog != null);
+        _harness.Host.Step(10);
+        Assert.Null(Serif);
+
+        _harness.Press(FRONT + "/PanelBlockPlane");
+        RunUntil(() => _engine.IsWaitMark);
+
+        Assert.Null(_engine.GoDialog);
+        Assert.Equal("次", Serif);
+    }
+
+    [Fact]
     public void APopUpThatKeepsOutsideTouchesClosesOnlyByItsButton()
     {
         Play("[popup unitUnlock 解放 ミナが仲間に]次[wait]");
