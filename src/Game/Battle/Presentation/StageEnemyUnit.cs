@@ -3,6 +3,7 @@ using Brellin.BRKT.AssetBundles;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Battle.Hud;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
@@ -22,7 +23,13 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private EnemyHudClearance? hudClearance;
     private Func<Camera?>? battleCamera;
     private static readonly Func<float, float, float?> LaneEdge = static (left, right) => BattleLaneController.Instance?.LowestEdgeOver(left, right);
-    private SpriteRenderer? gaugeFill;
+    private BattleStatusGauge? hpGauge;
+
+    /// <summary>The x scale of the enemy's full HP bar.</summary>
+    public const float HP_GAUGE_DEFAULT_SCALE_X = 3.5f;
+
+    // The fill's width in world units when the bar is full and the document leaves its scale at 1.
+    private const float GAUGE_FILL_WIDTH = 1.76f;
     private TargetMarker? marker;
     private Engine.Physics.BoxCollider? touchBox;
     private EnemyUnitParticle? particle;
@@ -40,7 +47,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private bool damageFinally;
     private bool damageEndPending;
     private readonly StateTintCycle tints = new();
-    private Game.Battle.Hud.EnemyAbnormalStateRestIcon? stateIcons;
+    private EnemyAbnormalStateRestIcon? stateIcons;
 
     /// <summary>The states' icons draw over the gauge and the letter.</summary>
     private const int STATE_ICON_ORDER = 33;
@@ -138,20 +145,26 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     {
         hud = new SceneObject("Hud", View) { Layer = View!.Layer };
         hudClearance = hud.AddComponent<EnemyHudClearance>();
-        var back = new SceneObject("GaugeBack", hud) { Layer = hud.Layer };
+        // The bar is held at its left end beside the letter, so the document's x scale widens it rightwards.
+        var gauge = new SceneObject("HPGauge", hud) { Layer = hud.Layer };
+        gauge.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f);
+        var back = new SceneObject("GaugeBack", gauge) { Layer = hud.Layer };
         var backRenderer = back.AddComponent<SpriteRenderer>();
         backRenderer.Sprite = BattleSprites.Get("battle_bar");
         backRenderer.Color = new Color(0.1f, 0.05f, 0.1f, 0.85f);
         backRenderer.SortingOrder = 30;
-        back.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f);
         back.Transform.LocalScale = new Vector3(1.8f, 1.6f, 1f);
-        var fill = new SceneObject("GaugeFill", hud) { Layer = hud.Layer };
-        gaugeFill = fill.AddComponent<SpriteRenderer>();
-        gaugeFill.Sprite = BattleSprites.Get("battle_bar");
-        gaugeFill.Color = Color.FromHex("#e0463c");
-        gaugeFill.SortingOrder = 31;
-        fill.Transform.LocalPosition = new Vector3(-0.88f, 0f, 0f);
-        fill.Transform.LocalScale = new Vector3(1.76f, 1.1f, 1f);
+        var bar = new SceneObject("Gauge", gauge) { Layer = hud.Layer };
+        bar.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
+        var fill = new SceneObject("GaugeFill", bar) { Layer = hud.Layer };
+        var fillRenderer = fill.AddComponent<SpriteRenderer>();
+        fillRenderer.Sprite = BattleSprites.Get("battle_bar");
+        fillRenderer.Color = Color.FromHex("#e0463c");
+        fillRenderer.SortingOrder = 31;
+        // A full bar's x scale of 3.5 draws the fill 1.76 wide, as wide as the back's inside.
+        fill.Transform.LocalScale = new Vector3(GAUGE_FILL_WIDTH / HP_GAUGE_DEFAULT_SCALE_X, 1.1f, 1f);
+        hpGauge = gauge.AddComponent<BattleStatusGauge>();
+        hpGauge.DefaultScaleX = HP_GAUGE_DEFAULT_SCALE_X;
         var letter = new SceneObject("Letter", hud) { Layer = hud.Layer };
         var letterRenderer = letter.AddComponent<SpriteRenderer>();
         letterRenderer.Sprite = BattleSprites.Get("battle_frame_enemy_" + (char)('A' + Math.Clamp(seqId, 0, 4)));
@@ -160,7 +173,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         // The states' icons run leftwards under the gauge, drawn over it.
         var states = new SceneObject("AbnormalStateNode", hud) { Layer = hud.Layer };
         states.Transform.LocalPosition = new Vector3(0.7f, -0.45f, 0f);
-        stateIcons = states.AddComponent<Game.Battle.Hud.EnemyAbnormalStateRestIcon>();
+        stateIcons = states.AddComponent<EnemyAbnormalStateRestIcon>();
         stateIcons.Reserve(STATE_ICON_ORDER);
     }
 
@@ -221,21 +234,36 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         if (string.IsNullOrEmpty(data.GetOption("scale_csv", null)))
         {
             BattleLog.Info("set EenmyScale from Json.");
+            OffsetSortOrder = 0;
             scale = Vector3.One * (Settings?.LocalScalar ?? 1f);
         }
         else
         {
             BattleLog.Info("set EenmyScale from Server data.");
-            if (sprite is not null)
-            {
-                sprite.SortingOrder += (int)position.Z;
-            }
-
+            // The record's depth only says which enemy draws ahead: the whole unit is raised by it, gauge and marker too.
+            OffsetSortOrder = (int)position.Z;
             position = position with { Z = 0f };
+            RaiseSortingOrders(OffsetSortOrder);
         }
 
         View!.Transform.Position = position;
         motion!.BaseScale = scale;
+    }
+
+    /// <summary>How far the record's depth raised every sprite of the enemy; 0 when the record gives no scale.</summary>
+    public int OffsetSortOrder { get; private set; }
+
+    // Every sprite under the view, read into a list kept with the unit.
+    private readonly List<SpriteRenderer> sortedParts = [];
+
+    private void RaiseSortingOrders(int offset)
+    {
+        sortedParts.Clear();
+        View!.GetComponentsInChildren(sortedParts, true);
+        foreach (var part in sortedParts)
+        {
+            part.SortingOrder += offset;
+        }
     }
 
     /// <summary>Half the field's view at rest, less a margin: the arena's outer heroines stand near it.</summary>
@@ -284,6 +312,13 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         if (heroinePlace is { } own && hud is not null)
         {
             hud.Transform.LocalPosition = own.Gauge;
+        }
+
+        if (hpGauge is not null)
+        {
+            hpGauge.DefaultScaleX = HP_GAUGE_DEFAULT_SCALE_X;
+            var scale = hpGauge.Transform.LocalScale;
+            hpGauge.Transform.LocalScale = scale with { X = Settings?.HpGaugeScaleX ?? 1f };
         }
 
         KeepHudOnScreen();
@@ -335,7 +370,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         {
             Hide();
             gaugeHp = UnitStatus.HP;
-            SetGauge(gaugeHp);
+            hpGauge?.Setup(gaugeHp, UnitStatus.MaxHP);
             return null;
         }
 
@@ -447,7 +482,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
 
             BattleLaneController.Instance?.ShakeCharacterIcon(this);
             gaugeHp = Math.Max(gaugeHp - damage, floor);
-            SetGauge(gaugeHp);
+            hpGauge?.SetNumberWithAnimation(gaugeHp);
             PlayDamageAction(gaugeHp, finallyDireciton);
             return;
         }
@@ -493,13 +528,47 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     public override void RecoverDirection(int delta)
     {
         base.RecoverDirection(delta);
-        if (!Skipping)
+        gaugeHp = UnitStatus.HP;
+        if (Skipping)
         {
-            EmissionNumber.CreateRecoveryNumber(ScreenEmissionEffectOrigin, delta);
+            hpGauge?.Setup(gaugeHp, UnitStatus.MaxHP);
+            return;
         }
 
-        gaugeHp = UnitStatus.HP;
-        SetGauge(gaugeHp);
+        EmissionNumber.CreateRecoveryNumber(ScreenEmissionEffectOrigin, delta);
+        hpGauge?.SetNumberWithAnimation(gaugeHp);
+    }
+
+    /// <summary>Seconds, at normal speed, from a leaving enemy's fade-out to its becoming inactive.</summary>
+    public const float EXIT_SECONDS = 0.5f;
+
+    // The exit's wait runs on the view, so a view put away first ends it with it.
+    private StepRoutine? exitRun;
+    private readonly WaitForSeconds exitWait = new(0f);
+
+    /// <summary>The enemy fades out as for another's presentation and becomes inactive as the fade ends.</summary>
+    protected override void ExitDirection()
+    {
+        HideDirection();
+        if (motion is null || !motion.SceneObject.ActiveInHierarchy)
+        {
+            Inactive();
+            return;
+        }
+
+        exitWait.Seconds = EXIT_SECONDS / S;
+        (exitRun ??= new StepRoutine(ExitStep)).Start(motion);
+    }
+
+    private object? ExitStep(int step)
+    {
+        if (step == 0)
+        {
+            return exitWait;
+        }
+
+        Inactive();
+        return StepRoutine.End;
     }
 
     public override void Inactive()
@@ -550,12 +619,12 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         if (force)
         {
             gaugeHp = UnitStatus.HP;
-            SetGauge(gaugeHp);
+            hpGauge?.SetNumberWithAnimation(gaugeHp);
         }
 
         if (!Skipping)
         {
-            stateIcons?.Setup(AbnormalStateWorker, STATE_ICON_ORDER);
+            stateIcons?.Setup(AbnormalStateWorker, STATE_ICON_ORDER + OffsetSortOrder);
         }
 
         // A stopped enemy stands still where its breath was; one that never breathes stays so.
@@ -590,15 +659,6 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         {
             SceneObject.Destroy(View);
             View = null;
-        }
-    }
-
-    private void SetGauge(int hp)
-    {
-        if (gaugeFill is not null)
-        {
-            float rate = UnitStatus.MaxHP <= 0 ? 0f : Math.Clamp(hp / (float)UnitStatus.MaxHP, 0f, 1f);
-            gaugeFill.Transform.LocalScale = new Vector3(1.76f * rate, 1.1f, 1f);
         }
     }
 

@@ -339,11 +339,23 @@ public class EnemyUnit : BattleUnit
     public override void ExitBattle()
     {
         base.ExitBattle();
-        if (IsActive)
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (Controller.Config.IsSkipEffect())
         {
             Inactive();
         }
+        else
+        {
+            ExitDirection();
+        }
     }
+
+    /// <summary>The leaving enemy's presentation, which ends by making it inactive; without a view it is inactive at once.</summary>
+    protected virtual void ExitDirection() => Inactive();
 
     public override void ReduceHP(int delta)
     {
