@@ -52,6 +52,8 @@ public class TutorialBattleState_ExeCommand : Singleton, IState<TutorialBattleCo
             telegram.DoCommand();
         }
 
+        // A command that itself moved the battle on (to the next wave or the end) keeps the state it went
+        // to: going back to waiting over it would leave that state without its updates.
         if (activeCommandList.Count == 0 && entity.FSM.IsInState(this))
         {
             entity.FSM.ChangeState(Singleton.Instance<TutorialBattleState_Battle>());
