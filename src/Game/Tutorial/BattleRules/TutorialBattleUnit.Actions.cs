@@ -37,6 +37,12 @@ public partial class TutorialBattleUnit
     }
 
     /// <summary>A confused unit's turn: after its pop-up it draws among its commands.</summary>
+    /// <remarks>
+    /// A confused heroine's turn registers her own offers too, over what her buttons registered: the
+    /// draw names an ability by its place among all her abilities, as her offers are kept, while the
+    /// buttons count command abilities only, so a heroine whose first ability is passive would draw
+    /// a command no button offered and her turn would stop there.
+    /// </remarks>
     protected void ConfusedCommand()
     {
         RegistUnitActionCommands();
