@@ -35,7 +35,7 @@ public class GameProcessEventAdventQuestSelectDeck : GameProcessQuestSelectDeck
     public override void SetButtonReturn(bool active, Action? onClick)
         => CommonGameUI.Instance?.SetActiveButtonReturn(active, false, onClick, _frontPanelFrame ?? _basePanelFrame);
 
-    protected override void OpenDetail()
+    protected override void OnButtonStageDetail()
     {
         if (_stageDetailController is null)
         {

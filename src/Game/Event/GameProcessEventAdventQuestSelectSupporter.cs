@@ -29,7 +29,7 @@ public class GameProcessEventAdventQuestSelectSupporter : GameProcessQuestSelect
     public override void SetButtonReturn(bool active, Action? onClick)
         => CommonGameUI.Instance?.SetActiveButtonReturn(active, false, onClick, _frontPanelFrame ?? _basePanelFrame);
 
-    protected override void OpenDetail()
+    protected override void OnButtonStageDetail()
     {
         if (_stageDetailController is null)
         {

@@ -44,7 +44,7 @@ public sealed class GameProcessEventCircleQuestSelectDeck : GameProcessQuestSele
 
     protected override void ShowTitle(string? name) => SetEventTitleBar(name, false);
 
-    protected override void OpenDetail()
+    protected override void OnButtonStageDetail()
     {
         EventErrorHandle.Install(EventErrorHandle.CircleEnd, false, true);
         if (_stageDetailController is not null)

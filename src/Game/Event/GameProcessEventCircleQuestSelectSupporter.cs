@@ -61,7 +61,7 @@ public sealed class GameProcessEventCircleQuestSelectSupporter : GameProcessQues
         PlayTitleBar(FrameAnimations.OUT);
     }
 
-    protected override void OpenDetail()
+    protected override void OnButtonStageDetail()
     {
         EventErrorHandle.Install(EventErrorHandle.CircleEnd, false, true);
         if (_stageDetailController is not null)

@@ -28,7 +28,7 @@ public class GameProcessQuestDailySelectDeck : GameProcessQuestSelectDeck
 
     protected override void ShowTitle(string? name) => SetEventTitleBar(name, false);
 
-    protected override void OpenDetail() => _stageDetailController?.Open(_selectStage.StageID, GameProcessQuestDailyStart.CONTROLLER, "stageDetail");
+    protected override void OnButtonStageDetail() => _stageDetailController?.Open(_selectStage.StageID, GameProcessQuestDailyStart.CONTROLLER, "stageDetail");
 
     /// <summary>The daily scene finds the stage again from its own stage list; nothing more is needed.</summary>
     protected override void SetDeckEditParams(SceneParamBinder param)

@@ -19,5 +19,5 @@ public class GameProcessQuestDailySelectSupporter : GameProcessQuestSelectSuppor
 
     protected override bool PlaysChoiceSound => true;
 
-    protected override void OpenDetail() => _stageDetailController?.Open(_selectQuestData[1], GameProcessQuestDailyStart.CONTROLLER, "stageDetail");
+    protected override void OnButtonStageDetail() => _stageDetailController?.Open(_selectQuestData[1], GameProcessQuestDailyStart.CONTROLLER, "stageDetail");
 }

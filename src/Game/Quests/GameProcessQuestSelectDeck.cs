@@ -69,7 +69,7 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
 
     protected virtual void ShowTitle(string? name) => SetTitleBar(name);
 
-    protected virtual void OpenDetail() => _stageDetailController?.Open(_selectStage.StageID);
+    protected virtual void OnButtonStageDetail() => _stageDetailController?.Open(_selectStage.StageID);
 
     /// <summary>What the road needs to come back to this step from the deck editor, beyond the stage and the supporter.</summary>
     protected virtual void SetDeckEditParams(SceneParamBinder param)
@@ -110,10 +110,10 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         if (_buttonToBattle is not null)
         {
             _buttonToBattle.Interactable = true;
-            _buttonToBattle.OnClick.AddListener(OnButtonToBattle);
+            _buttonToBattle.OnClick.AddListener(OnButtonQuest);
         }
 
-        _buttonStageDetail?.OnClick.AddListener(OpenDetail);
+        _buttonStageDetail?.OnClick.AddListener(OnButtonStageDetail);
     }
 
     private void OnDeckList(DBResult reply)
@@ -125,8 +125,8 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
 
         if (_questSelectDeckController is { } chooser && _deckListController is not null && _alertController is not null)
         {
-            chooser.OnClickDeckEdit = OnDeckEdit;
-            chooser.UpdateDeckCB = possible => ChangeToBattleButtonCanvasGrope(possible, _buttonToBattle?.SceneObject.GetComponent<CanvasGroup>(), QuestUi.Find(_buttonToBattle?.SceneObject, "ImageButtonAddLight"));
+            chooser.OnClickDeckEdit = OnButtonDeckEdit;
+            chooser.UpdateDeckCB = ActivateButtonToBattle;
             chooser.InitDeck(_supporterData, reply.GetListResult("user_deck"), _deckListController, _alertController, -1, null);
         }
 
@@ -135,7 +135,11 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         DirectSlideSelectPanel(_subTitle, SlideNode.Center);
     }
 
-    private void OnDeckEdit(int deckId)
+    /// <summary>The to-battle button follows whether the deck in view may go to battle.</summary>
+    public void ActivateButtonToBattle(bool possible)
+        => ChangeToBattleButtonCanvasGrope(possible, _buttonToBattle?.SceneObject.GetComponent<CanvasGroup>(), QuestUi.Find(_buttonToBattle?.SceneObject, "ImageButtonAddLight"));
+
+    private void OnButtonDeckEdit(int deckId)
     {
         SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES);
         var param = Common.SceneParam;
@@ -146,7 +150,7 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
         SceneLink.Go(AppDefine.SceneName.UnitDeck, SceneParamBinder.HistoryOperate.Stack, new Dictionary<string, object?> { ["editDeckID"] = deckId }, playSound: false);
     }
 
-    public void OnButtonToBattle()
+    public void OnButtonQuest()
     {
         if (_supporterData is null)
         {
@@ -297,8 +301,8 @@ public class GameProcessQuestSelectDeck : GameProcessQuestBase
 
     public override void OnProcEnd()
     {
-        _buttonToBattle?.OnClick.RemoveListener(OnButtonToBattle);
-        _buttonStageDetail?.OnClick.RemoveListener(OpenDetail);
+        _buttonToBattle?.OnClick.RemoveListener(OnButtonQuest);
+        _buttonStageDetail?.OnClick.RemoveListener(OnButtonStageDetail);
         if (_questSelectDeckController is { } chooser)
         {
             chooser.OnClickDeckEdit = null;

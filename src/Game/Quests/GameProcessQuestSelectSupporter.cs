@@ -48,7 +48,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
     /// <summary>Whether taking a supporter plays a select sound of its own on top of the row's (the daily road's does).</summary>
     protected virtual bool PlaysChoiceSound => false;
 
-    protected virtual void OpenDetail() => _stageDetailController?.Open(_selectQuestData[1]);
+    protected virtual void OnButtonStageDetail() => _stageDetailController?.Open(_selectQuestData[1]);
 
     /// <summary>The controller asked for the supporters, with what it is posted; an event's own road names its own.</summary>
     protected virtual (string Controller, Hashtable? Post) SupporterRequest => (CONTROLLER, null);
@@ -79,7 +79,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
 
                 if (Common.UserData.User.ActionPoint >= _stage.ActionPoint)
                 {
-                    OpenSupporterList();
+                    SetupSupporterController();
                     return;
                 }
 
@@ -88,7 +88,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
         }
         else
         {
-            OpenSupporterList();
+            SetupSupporterController();
         }
 
         DirectSlideSelectPanel(rootPanel, SlideNode.Center);
@@ -98,7 +98,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
             PlayTitleBar(FrameAnimations.IN);
         }
 
-        _buttonStageDetail?.OnClick.AddListener(OpenDetail);
+        _buttonStageDetail?.OnClick.AddListener(OnButtonStageDetail);
     }
 
     /// <summary>The stage of an area in the stored stage list; an empty record when the list does not hold it.</summary>
@@ -108,7 +108,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
         return quest.FindArea(areaId)?.stageData.FirstOrDefault(s => s.stageID == stageId) ?? new UserQuest.StageData { areaID = areaId, stageID = stageId };
     }
 
-    private void OpenSupporterList()
+    private void SetupSupporterController()
     {
         if (_supporterSelectController is not { } chooser)
         {
@@ -176,7 +176,7 @@ public class GameProcessQuestSelectSupporter : GameProcessQuestBase
 
     public override void OnProcEnd()
     {
-        _buttonStageDetail?.OnClick.RemoveListener(OpenDetail);
+        _buttonStageDetail?.OnClick.RemoveListener(OnButtonStageDetail);
         _supporterSelectController?.ClearEvent();
         base.OnProcEnd();
     }
