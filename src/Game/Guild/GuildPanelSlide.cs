@@ -30,8 +30,8 @@ public static class GuildPanelSlide
         }
 
         Common.SceneParam.Set("isSlide", true);
-        // A panel already in place has nothing to move: a tween of no distance would never report its end.
-        var tween = Math.Abs(panel.Transform.LocalPosition.X - x) < 0.5f ? null : panel.iTweenLocalMoveXTo(TIME, x, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeOutExpo);
+        // A panel already in place still takes the slide's time: what waits for the flag waits as long.
+        var tween = panel.iTweenLocalMoveXTo(TIME, x, 0f, iTweenExtensions.LoopType.none, iTweenExtensions.EaseType.easeOutExpo);
         if (tween is null)
         {
             Done(panel, hideOutside);

@@ -161,6 +161,26 @@ public sealed class GuildRuleTests
         Assert.Equal(1, ran);
     }
 
+    /// <summary>
+    /// A slide of a panel already at its place still takes its 0.3 s: a slide asked for meanwhile,
+    /// and the top's centring, wait for it as for any other.
+    /// </summary>
+    [Fact]
+    public void ASlideOfAPanelAlreadyInPlaceHoldsTheFlagForItsWholeTime()
+    {
+        using var host = new HeadlessHost();
+        Common.SceneParam.Set("isSlide", false);
+        var canvas = UIFactory.Canvas("Canvas");
+        var panel = UIFactory.Rect("Panel", canvas.SceneObject, new System.Numerics.Vector2(10, 10));
+        canvas.StartCoroutine(GuildPanelSlide.Slide(panel, GuildPanelSlide.CENTER, false));
+        host.StepSeconds(0.25);
+        Assert.True(GuildPanelSlide.IsSliding);
+        host.StepSeconds(0.1);
+        Assert.False(GuildPanelSlide.IsSliding);
+        Assert.Equal(GuildPanelSlide.CENTER, panel.Transform.LocalPosition.X);
+        Assert.True(panel.ActiveSelf);
+    }
+
     [Fact]
     public void TheTopScreensFiguresAreTheWorkedOnes()
     {
