@@ -9,6 +9,7 @@ namespace Game.Battle.Result;
 public sealed class GameProcessBattleResultADV : GameProcessBattleResultBase
 {
     private int _step;
+    private Adv.CustomScriptEngineADV? _engine;
     private DBResult _nextSceneData = new();
     private DBResult _storyAdvData = new();
     private string? _advText;
@@ -18,6 +19,7 @@ public sealed class GameProcessBattleResultADV : GameProcessBattleResultBase
         base.OnProcStart(args);
         _nextSceneData = args is { Length: > 0 } && args[0] is DBResult next ? next : new DBResult();
         _storyAdvData = args is { Length: > 1 } && args[1] is DBResult adv ? adv : new DBResult();
+        _engine = Common.Instance?.ADVSystem;
         _step = 0;
         _advText = _storyAdvData.GetValue<string?>("adv_script", null);
         AdUtil.TrackMainSenarioClear(_resultData.isFirstClear, _resultData.stageId);
@@ -31,7 +33,8 @@ public sealed class GameProcessBattleResultADV : GameProcessBattleResultBase
         }
 
         _step = 1;
-        BattleStory.Play(_advText, [], false, false, () => DispatchBattleEnd(_nextSceneData.GetValue("adv_next_dispatch_type", 3), _nextSceneData));
+        // Only the closing curtain is asked for: the opening one stays as the engine has it.
+        BattleStory.Play(_advText, [], null, false, () => DispatchBattleEnd(_nextSceneData.GetValue("adv_next_dispatch_type", 3), _nextSceneData), _engine);
         FadeAction.Instance?.End();
     }
 }

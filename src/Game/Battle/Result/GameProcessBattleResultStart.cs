@@ -15,7 +15,7 @@ namespace Game.Battle.Result;
 public sealed class GameProcessBattleResultStart : GameProcessBattleResultBase
 {
     public SceneObject _baseFrame = null!;
-    private readonly Title.UserDataInitPoll _userInit = new();
+    private readonly Title.UserDataInitPoll _userInitOp = new();
     private int _step;
 
     public int Step => _step;
@@ -71,7 +71,7 @@ public sealed class GameProcessBattleResultStart : GameProcessBattleResultBase
         {
             case 0:
             case 1:
-                _step = _userInit.Ready() ? 2 : 1;
+                _step = _userInitOp.Ready() ? 2 : 1;
                 break;
             case 2:
                 SceneChanger.Instance?.End();
