@@ -35,7 +35,7 @@ public sealed class EventCircleData
         nextPresent = new EventCirclePresentData(map.GetNestResult("next_present"));
         presentList = [.. (map.GetNestResult("present_list") ?? new DBResult()).Select(m => new EventCirclePresentData(m))];
         dbrTokkouUnitList = map.GetNestResult("user_tokkou_unit_list");
-        tokkouUnitList = CommonTokkouUnitData.ListFrom(dbrTokkouUnitList);
+        tokkouUnitList = CommonTokkouUnitData.FlagListFrom(dbrTokkouUnitList);
         dbrEventEpisodeList = map.GetNestResult("user_episode");
         eventEpisodeList = [.. (dbrEventEpisodeList ?? new DBResult()).Select(m => new EventEpisodeData(m))];
         gachaPageType = map.GetValue("gacha_page_type", 0);

@@ -48,6 +48,14 @@ public class EventCircleQuestTests
         Assert.Equal("12", missions.Text);
     }
 
+    // The circle's record reads "has_unit" as a flag, so a server that counts it as 1 or 0 still binds.
+    [Fact]
+    public void TheCirclesBonusUnitsReadOwnershipAsAFlag()
+    {
+        var map = new DBResult("""{"user_tokkou_unit_list": [{"unit_id": "1", "has_unit": 1}, {"unit_id": "2", "has_unit": 0}, {"unit_id": "3", "has_unit": true}, {"unit_id": "4", "has_unit": "True"}, {"unit_id": "5"}]}""", "test", null);
+        Assert.Equal([true, false, true, true, false], new EventCircleData(map).tokkouUnitList.Select(u => u.HasUnit));
+    }
+
     [Theory]
     [InlineData(5, 3, 2 / 3f)]
     [InlineData(2, 2, 0f)]
