@@ -62,7 +62,7 @@ public sealed class UICompMngrSampleTests
     }
 
     [Fact]
-    public void EachReleaseOfThePrimaryButtonLowersTheHitPointsByOneAlsoBelowZero()
+    public void EachReleaseOfThePrimaryButtonLowersTheHitPointsByOneAlsoBelowZeroWhileTheSampleRuns()
     {
         using var game = DirectScene.Enter(DeveloperMode.COMPONENT_SAMPLE, UICompMngrSample.Build,
             () => SceneObject.FindObjectOfType<ReactiveTest>() is { HP: not null });
@@ -86,5 +86,13 @@ public sealed class UICompMngrSampleTests
         Click();
         Click();
         Assert.Equal([100, 99, 0, -1, -2], seen);
+
+        // The count-down rides the component's own frames: a disabled sample counts nothing.
+        var sample = SceneObject.FindObjectOfType<ReactiveTest>()!;
+        sample.Enabled = false;
+        Click();
+        sample.Enabled = true;
+        Click();
+        Assert.Equal([100, 99, 0, -1, -2, -3], seen);
     }
 }
