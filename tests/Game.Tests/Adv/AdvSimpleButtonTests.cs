@@ -47,7 +47,8 @@ public sealed class AdvSimpleButtonTests : IDisposable
         Assert.True(button.SceneObject.ActiveSelf);
 
         story.DoClick();
-        _harness.Run(() => _harness.Server.Calls("Tutorial", "independence") > 0 && _harness.IndicatorHides());
+        // Frames wait for the reply in flight, so a slow reply on a loaded machine only takes more of them.
+        _harness.Run(() => _harness.Server.Calls("Tutorial", "independence") > 0 && !_harness.Common.ConnectPanel!.ActiveSelf);
         _harness.Host.Step(30);
 
         Assert.Equal(opens, engine.IsOpened);
