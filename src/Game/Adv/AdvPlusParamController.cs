@@ -67,17 +67,18 @@ public sealed class AdvPlusParamController : Behaviour
     private readonly List<Animator> _animatorList = new();
     private Step _step;
 
-    public Func<SceneObject, SceneObject>? PreParamUp { get; set; }
+    /// <summary>Make a row for a rising and for a falling parameter under a slot.</summary>
+    public Func<SceneObject, SceneObject>? _preParamUp;
 
-    public Func<SceneObject, SceneObject>? PreParamDown { get; set; }
+    public Func<SceneObject, SceneObject>? _preParamDown;
 
     /// <summary>The parameter icons, by 0-based index.</summary>
-    public Sprite?[] Sprites { get; set; } = [];
+    public Sprite?[] _sprites = [];
 
     /// <summary>The row slots, top to bottom.</summary>
-    public LayoutElement[] LayoutElementParams { get; set; } = [];
+    public LayoutElement[] _layoutElementParams = [];
 
-    public AdvPlusParamGaugeController? GaugeController { get; set; }
+    public AdvPlusParamGaugeController? _gaugeController;
 
     /// <summary>What the sound manager was asked to play; a test without sound reads it.</summary>
     public string? PlayedSE { get; private set; }
@@ -94,17 +95,17 @@ public sealed class AdvPlusParamController : Behaviour
         int slot = 0;
         foreach (TextParam param in upList)
         {
-            if (slot < LayoutElementParams.Length && param.spriteIndex >= 0 && param.spriteIndex < Sprites.Length && PreParamUp != null)
+            if (slot < _layoutElementParams.Length && param.spriteIndex >= 0 && param.spriteIndex < _sprites.Length && _preParamUp != null)
             {
-                AddElement(slot++, PreParamUp(LayoutElementParams[slot - 1].SceneObject), param);
+                AddElement(slot++, _preParamUp(_layoutElementParams[slot - 1].SceneObject), param);
             }
         }
 
         foreach (TextParam param in downList)
         {
-            if (slot < LayoutElementParams.Length && param.spriteIndex >= 0 && param.spriteIndex < Sprites.Length && PreParamDown != null)
+            if (slot < _layoutElementParams.Length && param.spriteIndex >= 0 && param.spriteIndex < _sprites.Length && _preParamDown != null)
             {
-                AddElement(slot++, PreParamDown(LayoutElementParams[slot - 1].SceneObject), param);
+                AddElement(slot++, _preParamDown(_layoutElementParams[slot - 1].SceneObject), param);
             }
         }
 
@@ -114,14 +115,14 @@ public sealed class AdvPlusParamController : Behaviour
             SoundManager.Instance?.PlaySE(PlayedSE, 1f);
         }
 
-        GaugeController?.Show(gaugeMax, gaugeParamList);
+        _gaugeController?.Show(gaugeMax, gaugeParamList);
         _step = Step.Playing;
     }
 
     /// <summary>Puts a row in a slot: the slot takes the row's height, the row its icon and number.</summary>
     public void AddElement(int index, SceneObject goParam, TextParam param)
     {
-        LayoutElement slot = LayoutElementParams[index];
+        LayoutElement slot = _layoutElementParams[index];
         if (goParam.Transform is RectTransform rect)
         {
             slot.MinHeight = rect.Rect.Height * rect.LocalScale.Y;
@@ -136,7 +137,7 @@ public sealed class AdvPlusParamController : Behaviour
         goParam.Transform.LocalPosition = new Vector3(0f, 0f, position.Z);
         if (goParam.Find(ICON_PATH)?.GetComponent<Image>() is { } icon)
         {
-            icon.Sprite = Sprites[param.spriteIndex];
+            icon.Sprite = _sprites[param.spriteIndex];
         }
 
         if (goParam.Find(NUMBER_PATH)?.GetComponent<Text>() is { } number)
@@ -158,7 +159,7 @@ public sealed class AdvPlusParamController : Behaviour
             animator.Play(state.FullPathHash, 0, 1f);
         }
 
-        GaugeController?.Skip();
+        _gaugeController?.Skip();
         _step = Step.End;
         _animatorList.Clear();
     }

@@ -24,16 +24,18 @@ public sealed class AdvPlusParamGaugeController : Behaviour
     private bool _isUpdate;
 
     /// <summary>Its width is the bar's full length.</summary>
-    public RectTransform? RectLength { get; set; }
+    public RectTransform? _rectLength;
 
     /// <summary>The segments, left to right.</summary>
-    public Image[] Images { get; set; } = [];
+    public Image[] _images = [];
 
-    public Image? ImgLeft { get; set; }
+    /// <summary>The bar's end caps.</summary>
+    public Image? _imgLeft;
 
-    public Image? ImgRight { get; set; }
+    public Image? _imgRight;
 
-    public Animator? AnimEffect { get; set; }
+    /// <summary>Plays the full-bar trigger.</summary>
+    public Animator? _animEffect;
 
     public float Timer => _timer;
 
@@ -52,26 +54,26 @@ public sealed class AdvPlusParamGaugeController : Behaviour
         _isMaxFired = false;
         float before = 0f;
         float after = 0f;
-        for (int i = 0; i < Images.Length && i < gaugeParamList.Count; i++)
+        for (int i = 0; i < _images.Length && i < gaugeParamList.Count; i++)
         {
             AdvPlusParamController.GaugeParam param = gaugeParamList[i];
-            Images[i].Color = ParseHtmlColor(param.htmlColor);
-            param.rect = Images[i].RectTransform;
-            param.image = Images[i];
+            _images[i].Color = ParseHtmlColor(param.htmlColor);
+            param.rect = _images[i].RectTransform;
+            param.image = _images[i];
             before += param.val - param.diff;
             after += param.val;
         }
 
-        if (Images.Length > 0)
+        if (_images.Length > 0)
         {
-            if (ImgLeft != null)
+            if (_imgLeft != null)
             {
-                ImgLeft.Color = Images[0].Color;
+                _imgLeft.Color = _images[0].Color;
             }
 
-            if (ImgRight != null)
+            if (_imgRight != null)
             {
-                ImgRight.Color = Images[0].Color;
+                _imgRight.Color = _images[0].Color;
             }
         }
 
@@ -116,18 +118,19 @@ public sealed class AdvPlusParamGaugeController : Behaviour
         if (_isMaxEffect && !_isMaxFired && _timer >= 1f)
         {
             _isMaxFired = true;
-            AnimEffect?.SetTrigger(MAX_TRIGGER);
+            _animEffect?.SetTrigger(MAX_TRIGGER);
         }
     }
 
     public void UpdateGauge()
     {
-        float length = RectLength?.Rect.Width ?? 0f;
+        float length = _rectLength?.Rect.Width ?? 0f;
         AdvPlusParamController.GaugeParam? first = null;
         AdvPlusParamController.GaugeParam? last = null;
         float blanks = 0f;
         foreach (AdvPlusParamController.GaugeParam param in _gaugeParamList)
         {
+            // A bar without a full value draws nothing rather than segments of endless width.
             float w = _gaugeMax == 0f ? 0f : length * (param.val - ((1f - _timer) * param.diff)) / _gaugeMax;
             if (w > 0f)
             {
@@ -145,8 +148,8 @@ public sealed class AdvPlusParamGaugeController : Behaviour
 
         if (first == null || last == null)
         {
-            ImgLeft?.SceneObject.SetActive(false);
-            ImgRight?.SceneObject.SetActive(false);
+            _imgLeft?.SceneObject.SetActive(false);
+            _imgRight?.SceneObject.SetActive(false);
             return;
         }
 
@@ -172,19 +175,19 @@ public sealed class AdvPlusParamGaugeController : Behaviour
             }
         }
 
-        if (ImgLeft != null)
+        if (_imgLeft != null)
         {
-            ImgLeft.SceneObject.SetActive(true);
-            ImgLeft.Color = first.image?.Color ?? ImgLeft.Color;
+            _imgLeft.SceneObject.SetActive(true);
+            _imgLeft.Color = first.image?.Color ?? _imgLeft.Color;
         }
 
-        if (ImgRight != null)
+        if (_imgRight != null)
         {
-            ImgRight.SceneObject.SetActive(true);
-            ImgRight.Color = last.image?.Color ?? ImgRight.Color;
-            if (last.rect != null && ImgRight.SceneObject.Parent != last.rect.SceneObject)
+            _imgRight.SceneObject.SetActive(true);
+            _imgRight.Color = last.image?.Color ?? _imgRight.Color;
+            if (last.rect != null && _imgRight.SceneObject.Parent != last.rect.SceneObject)
             {
-                ImgRight.SceneObject.SetParent(last.rect.SceneObject, false);
+                _imgRight.SceneObject.SetParent(last.rect.SceneObject, false);
             }
         }
     }

@@ -55,7 +55,7 @@ public static class AdvStageUIPrefab
         engine.GaugeController = gauges;
 
         var plus = front.AddComponent<ScriptStagePlusParamController>();
-        plus.PreAdvPlusParam = PlusParamPopup;
+        plus._preAdvPlusParam = PlusParamPopup;
         plus.PanelBlock = Block("PanelBlockPlusParam", front, new Color(0f, 0f, 0f, 0.35f));
         engine.PlusParamController = plus;
 
@@ -202,17 +202,17 @@ public static class AdvStageUIPrefab
         right.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
         right.RectTransform.AnchoredPosition = new Vector2(4, 0);
         var gauge = window.AddComponent<AdvPlusParamGaugeController>();
-        gauge.RectLength = length.Transform as RectTransform;
-        gauge.Images = images;
-        gauge.ImgLeft = left;
-        gauge.ImgRight = right;
-        gauge.AnimEffect = AdvAnimations.AddPop(bar, "AdvParamBar", 0.4f, 1f, AdvPlusParamGaugeController.MAX_TRIGGER);
+        gauge._rectLength = length.Transform as RectTransform;
+        gauge._images = images;
+        gauge._imgLeft = left;
+        gauge._imgRight = right;
+        gauge._animEffect = AdvAnimations.AddPop(bar, "AdvParamBar", 0.4f, 1f, AdvPlusParamGaugeController.MAX_TRIGGER);
         var popup = window.AddComponent<AdvPlusParamController>();
-        popup.LayoutElementParams = slots;
-        popup.GaugeController = gauge;
-        popup.Sprites = ParamIcons();
-        popup.PreParamUp = p => ParamRow("ParamUp", p, "▲", Rose);
-        popup.PreParamDown = p => ParamRow("ParamDown", p, "▼", Sky);
+        popup._layoutElementParams = slots;
+        popup._gaugeController = gauge;
+        popup._sprites = ParamIcons();
+        popup._preParamUp = p => ParamRow("ParamUp", p, "▲", Rose);
+        popup._preParamDown = p => ParamRow("ParamDown", p, "▼", Sky);
         AdvAnimations.AddPop(window, "AdvParamWindow", 0.3f, 0.7f);
         return window;
     }

@@ -20,7 +20,7 @@ public sealed class ScriptStagePlusParamController : Behaviour
     }
 
     /// <summary>Makes the pop-up under a parent.</summary>
-    public Func<SceneObject, SceneObject>? PreAdvPlusParam { get; set; }
+    public Func<SceneObject, SceneObject>? _preAdvPlusParam;
 
     public AdvPlusParamController? Controller => _controller;
 
@@ -28,14 +28,14 @@ public sealed class ScriptStagePlusParamController : Behaviour
 
     public void Show(List<AdvPlusParamController.TextParam> upList, List<AdvPlusParamController.TextParam> downList, float gaugeMax, List<AdvPlusParamController.GaugeParam> gaugeParamList)
     {
-        if (_panelBlock == null || PreAdvPlusParam == null)
+        if (_panelBlock == null || _preAdvPlusParam == null)
         {
             throw new InvalidOperationException("the parameter pop-up is not laid out");
         }
 
         _panelBlock.SetActive(true);
         DestroyPopup();
-        _controller = PreAdvPlusParam(_panelBlock).GetComponent<AdvPlusParamController>();
+        _controller = _preAdvPlusParam(_panelBlock).GetComponent<AdvPlusParamController>();
         _controller?.Show(upList, downList, gaugeMax, gaugeParamList);
         _isEnableListener = true;
     }

@@ -27,7 +27,7 @@ public sealed class AdvStageGaugeTests : IDisposable
         _gauges.SetSceneGaugePrefab(1, AdvStageUIPrefab.LoveGauge);
         _engine.GaugeController = _gauges;
         _plus = front.AddComponent<ScriptStagePlusParamController>();
-        _plus.PreAdvPlusParam = AdvStageUIPrefab.PlusParamPopup;
+        _plus._preAdvPlusParam = AdvStageUIPrefab.PlusParamPopup;
         _plus.PanelBlock = UIFactory.Button("BlockPlus", front).SceneObject;
         _engine.PlusParamController = _plus;
     }
@@ -163,13 +163,13 @@ public sealed class AdvStageGaugeTests : IDisposable
         _engine.OpenOpened("[plusParam 1_3_10,2_1_5 100 30_10_#ff0000,20_20_#00ff00]次[wait]");
         FramesUntil(() => _plus.Controller != null);
         AdvPlusParamController popup = _plus.Controller!;
-        var rows = popup.LayoutElementParams.Select(s => s.SceneObject.ChildCount > 0 ? s.SceneObject.GetChild(0) : null).ToArray();
+        var rows = popup._layoutElementParams.Select(s => s.SceneObject.ChildCount > 0 ? s.SceneObject.GetChild(0) : null).ToArray();
 
         Assert.Equal("ParamUp", rows[0]!.Name);
-        Assert.Same(popup.Sprites[2], rows[0]!.Find(AdvPlusParamController.ICON_PATH)!.GetComponent<Image>()!.Sprite);
+        Assert.Same(popup._sprites[2], rows[0]!.Find(AdvPlusParamController.ICON_PATH)!.GetComponent<Image>()!.Sprite);
         Assert.Equal("10", rows[0]!.Find(AdvPlusParamController.NUMBER_PATH)!.GetComponent<Text>()!.text);
         Assert.Equal("ParamDown", rows[1]!.Name);
-        Assert.Same(popup.Sprites[0], rows[1]!.Find(AdvPlusParamController.ICON_PATH)!.GetComponent<Image>()!.Sprite);
+        Assert.Same(popup._sprites[0], rows[1]!.Find(AdvPlusParamController.ICON_PATH)!.GetComponent<Image>()!.Sprite);
         Assert.Equal("5", rows[1]!.Find(AdvPlusParamController.NUMBER_PATH)!.GetComponent<Text>()!.text);
         Assert.Null(rows[2]);
         Assert.Equal(AdvPlusParamController.SE_UP_DOWN, popup.PlayedSE);
@@ -178,7 +178,7 @@ public sealed class AdvStageGaugeTests : IDisposable
         var block = _plus.PanelBlock!.GetComponent<Button>()!;
         block.OnClick.Invoke();
         Assert.True(popup.IsEnd);
-        Assert.Equal(1f, popup.GaugeController!.Timer);
+        Assert.Equal(1f, popup._gaugeController!.Timer);
         Assert.True(_plus.HasWaitingUI);
         Frames(3);
         Assert.False(_engine.IsWaitMark);
@@ -207,7 +207,7 @@ public sealed class AdvStageGaugeTests : IDisposable
         _plus.Show([], [new(0, 3)], 100f, [new(10f, 0f, "#ffffff")]);
 
         Assert.Null(_plus.Controller!.PlayedSE);
-        Assert.Equal(1, _plus.Controller.LayoutElementParams[0].SceneObject.ChildCount);
+        Assert.Equal(1, _plus.Controller._layoutElementParams[0].SceneObject.ChildCount);
     }
 
     [Fact]
@@ -225,9 +225,9 @@ public sealed class AdvStageGaugeTests : IDisposable
         Assert.Equal((118f, 78f), (segments[0].width, segments[1].width));
         Assert.Equal(4f, segments[1].blank);
         Assert.Equal(122f, segments[1].rect!.AnchoredPosition.X);
-        Assert.Same(segments[1].rect!.SceneObject, gauge.ImgRight!.SceneObject.Parent);
-        Assert.Equal(Color.Green, gauge.ImgRight.Color);
-        Assert.Equal(Color.Red, gauge.ImgLeft!.Color);
+        Assert.Same(segments[1].rect!.SceneObject, gauge._imgRight!.SceneObject.Parent);
+        Assert.Equal(Color.Green, gauge._imgRight.Color);
+        Assert.Equal(Color.Red, gauge._imgLeft!.Color);
     }
 
     [Theory]
@@ -242,14 +242,14 @@ public sealed class AdvStageGaugeTests : IDisposable
         Frames(40);
 
         Assert.Equal(fires, gauge.IsMaxFired);
-        Assert.Equal(Color.White, gauge.Images[0].Color);
+        Assert.Equal(Color.White, gauge._images[0].Color);
     }
 
     private AdvPlusParamGaugeController Bar(float length)
     {
         var popup = AdvStageUIPrefab.PlusParamPopup(UIFactory.Rect("Holder", null, new Vector2(720, 1280)));
         var gauge = popup.GetComponent<AdvPlusParamGaugeController>()!;
-        gauge.RectLength!.SizeDelta = new Vector2(length, gauge.RectLength.SizeDelta.Y);
+        gauge._rectLength!.SizeDelta = new Vector2(length, gauge._rectLength.SizeDelta.Y);
         return gauge;
     }
 }
