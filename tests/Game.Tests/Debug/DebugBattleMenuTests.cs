@@ -80,6 +80,15 @@ public sealed class DebugBattleMenuTests
         Assert.Equal("EnemyID: " + enemy.UnitStatus.UnitId + "  (SetID: " + run.Controller.GetCurrentWave().enemySetId + ")",
             Panel("TextEnemyIdentifier").GetComponent<Text>()!.text);
 
+        // With resistances and immunity rows the text ends with one line each: the factor after one application, its count.
+        enemy.UnitStatus.ElementResistDic.Clear();
+        enemy.UnitStatus.ElementResistDic[AppDefine.Element.Fire] = AppDefine.ElementResist.Weakness;
+        enemy.UnitStatus.ElementResistDic[AppDefine.Element.Dark] = AppDefine.ElementResist.Absorb;
+        enemy.UnitStatus.Immunity = new BattleUnitImmunity(new() { immunityId = 7, param = [new() { detailType = 3, multipleType = 2, effectValueCsv = "1000,600,0" }] });
+        enemy.UnitStatus.Immunity.CountUpOnApply(3);
+        Assert.EndsWith("\nImmunityId: 7\n\nElement : [与えた属性 is 耐性表示]\nFire(1) is Weakness(1)\nDark(16) is Absorb(5)\n"
+            + "\nImmunity: [(ID)効果 > 乗算値[ステップ]]\n3\t(EffectValue) \t> 0.60 [1]\n", DebugBattleMenu.EnemyStatusText(enemy), StringComparison.Ordinal);
+
         Menu.OpenAllUnitsMenu();
         run.Harness.Step(2);
         var rows = Panel("UnitCommandsContent").Transform;
@@ -90,6 +99,14 @@ public sealed class DebugBattleMenuTests
         Menu.AllUnitsReleaseAction();
         run.Harness.Step(2);
         Assert.Equal(hp, run.Controller.GetBattleUnits().Select(u => u.UnitStatus.HP));
+
+        // A row's reset zeroes that unit's immunity counts only.
+        var heroine = run.Controller.GetBattleUnits().OfType<PlayerUnit>().First();
+        heroine.UnitStatus.Immunity = new BattleUnitImmunity(new() { immunityId = 8, param = [new() { detailType = 3, multipleType = 2, effectValueCsv = "1000,600,0" }] });
+        heroine.UnitStatus.Immunity.CountUpOnApply(3);
+        var enemyRow = rows.GetChild(run.Controller.GetBattleUnits().IndexOf(enemy)).SceneObject;
+        enemyRow.FindInChildren("BtnResetImmunity")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal((0, 1), (enemy.UnitStatus.Immunity.Item(3), heroine.UnitStatus.Immunity.Item(3)));
 
         Menu.SetInfoText("one", false);
         Menu.SetInfoText("two", false);
