@@ -136,6 +136,8 @@ public static class QuestStandInScene
         enemy.SetActive(false);
         var clearRoot = UIFactory.Rect("ClearRoot", animation, new Vector2(720, 200), new Vector2(0, 0));
         var clear = UIFactory.Text("ClearAnimation", animation, "QUEST CLEAR", 80, Gold, rectSize: new Vector2(700, 160)).SceneObject;
+        clear.AddComponent<CanvasGroup>();
+        clear.AddComponent<Engine.Animation.Animator>(a => a.Controller = World.Current.Statics.GetOrCreate<SkipClearMotion>().Controller);
         clear.SetActive(false);
         var skipAnimation = animation.AddComponent<BattleSkipAnimationController>(a =>
         {
@@ -293,6 +295,28 @@ public static class QuestStandInScene
                     CommonDialog.Instance?.OpenOkWithCallback("エラー", "バトル情報の取得に失敗しました", null);
                 }
             });
+        }
+    }
+
+    /// <summary>
+    /// The skip's clear animation: the title drops in from large and fades in, then stands until
+    /// the clip's end at 3 s, which is when the skip animation hands over to the result.
+    /// </summary>
+    private sealed class SkipClearMotion
+    {
+        public readonly Engine.Animation.AnimatorController Controller = Build();
+
+        private static Engine.Animation.AnimatorController Build()
+        {
+            var clip = new Engine.Animation.AnimationClip("SkipClear");
+            var scale = new Engine.Animation.AnimationCurve(new(0f, 2.4f), new(0.25f, 1f), new(BattleSkipAnimationController.CLEAR_SECONDS, 1f));
+            clip.SetCurve("", Engine.Animation.AnimatedProperty.LocalScaleX, scale);
+            clip.SetCurve("", Engine.Animation.AnimatedProperty.LocalScaleY, scale);
+            clip.SetCurve("", Engine.Animation.AnimatedProperty.CanvasGroupAlpha,
+                new Engine.Animation.AnimationCurve(new(0f, 0f), new(0.25f, 1f), new(BattleSkipAnimationController.CLEAR_SECONDS, 1f)));
+            var controller = new Engine.Animation.AnimatorController("SkipClear");
+            controller.AddLayer("Base Layer").AddState("SkipClear", clip);
+            return controller;
         }
     }
 }

@@ -34,8 +34,7 @@ public class BattleSkipAnimationController : Behaviour
     private readonly List<BattleSkipEnemyAnimation> _animList = [];
     private bool _isStop;
     private Status _status;
-    private SceneObject? _clearAnim;
-    private float _clearTime;
+    private Engine.Animation.Animator? _clearAnim;
 
     /// <summary>The looks-only draws of the enemies' heights; seeded, so a skip always looks the same.</summary>
     public Random Looks { get; set; } = new(0x5c1b);
@@ -95,14 +94,13 @@ public class BattleSkipAnimationController : Behaviour
                 case Status.ResultStart:
                     _status = Status.Result;
                     SoundManager.Instance?.PlayBGM(BGM.WIN_01);
-                    _clearAnim = SceneObject.Instantiate(_preClearAnimation, _preClearAnimRoot);
-                    _clearAnim.SetActive(true);
-                    _clearAnim.Transform.LocalPosition = Vector3.Zero;
-                    _clearTime = 0f;
+                    var clear = SceneObject.Instantiate(_preClearAnimation, _preClearAnimRoot);
+                    clear.Transform.LocalPosition = Vector3.Zero;
+                    clear.SetActive(true);
+                    _clearAnim = clear.GetComponent<Engine.Animation.Animator>();
                     break;
                 case Status.Result:
-                    _clearTime += Engine.Core.Time.DeltaTime;
-                    if (_clearTime >= CLEAR_SECONDS)
+                    if (ClearTime() >= CLEAR_SECONDS)
                     {
                         _status = Status.End;
                     }
@@ -115,6 +113,13 @@ public class BattleSkipAnimationController : Behaviour
 
             yield return null;
         }
+    }
+
+    /// <summary>How far the clear animation has played, in seconds.</summary>
+    private float ClearTime()
+    {
+        var state = _clearAnim?.GetCurrentAnimatorStateInfo(0) ?? default;
+        return state.IsValid ? state.NormalizedTime * state.Length : 0f;
     }
 
     private void Spawn()

@@ -72,6 +72,21 @@ public class SkipTicketTests
         flow.Game.Server.SetDelay("Battle", "useSkipTicket", TimeSpan.FromSeconds(1));
         flow.Press(QuestStandInScene.YES);
         var animation = flow.Game.Host.Require(QuestStandInScene.SKIP_ANIMATION).GetComponent<BattleSkipAnimationController>()!;
+
+        // The clear animation drops in from large and hands over to the result when its clip has played 3 s.
+        flow.Run(() => animation.CurrentStatus == BattleSkipAnimationController.Status.Result, 6_000);
+        flow.Step();
+        var clear = flow.Game.Host.Require(QuestStandInScene.SKIP_ANIMATION + "/ClearRoot").Transform.GetChild(0);
+        Assert.True(clear.LocalScale.X > 1.5f, $"the clear title stood at scale {clear.LocalScale.X} at once");
+        int frames = 1;
+        while (!animation.IsEnd && frames < 600)
+        {
+            flow.Step();
+            frames++;
+        }
+
+        Assert.Equal(1f, clear.LocalScale.X, 3);
+        Assert.InRange(frames, 89, 92);
         flow.Run(() => flow.ActiveScene == AppDefine.SceneName.BattleResult, 6_000);
 
         var post = flow.Game.Server.LastRequest("Battle", "useSkipTicket")!;
