@@ -93,6 +93,7 @@ public sealed class AdvPlusParamController : Behaviour
     {
         _animatorList.Clear();
         int slot = 0;
+        // An icon index below 0 is left out like one past the icons: the script's number names no icon.
         foreach (TextParam param in upList)
         {
             if (slot < _layoutElementParams.Length && param.spriteIndex >= 0 && param.spriteIndex < _sprites.Length && _preParamUp != null)
