@@ -36,6 +36,11 @@ config=${CONFIG:-Debug}
 read -r -a extra <<<"${BATTLE_SIDE_ARGS-${ARGS:-}}"
 start_mark=UICanvas/Lane/CharacterIcons/BattleCharacterIcon
 end_mark=BattleEndCanvas/Overlay/MvpName
+# The end's picture is taken once the name has been shown four frames. A picture due within the program's
+# three lead frames of a frame yet to come has every frame before it drawn and presented whole (in case it
+# is the one kept), which a player's window is not: with @1 the whole battle was presented whole in both
+# builds. The three frames more are in both builds' spans.
+end_shown=4
 export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
 work=${KEEP:-$(mktemp -d)}
 mkdir -p "$work"
@@ -46,9 +51,9 @@ for build in "$other" "$this"; do
   [ -f "$(dll_of "$build")" ] || { echo "battle-side: $(dll_of "$build") is not built" >&2; exit 2; }
 done
 
-run() { # build name out [mark|frames]: until the mark has been shown a frame, or for a number of frames
-  local build=$1 name=$2 out=$3 until=$4
-  local args=(--frames "$cap" --screenshot-when "$until@1=$out.png" --exit-when-shot)
+run() { # build name out [mark|frames] [shown]: until the mark has been shown that many frames (1), or for a number of frames
+  local build=$1 name=$2 out=$3 until=$4 shown=${5:-1}
+  local args=(--frames "$cap" --screenshot-when "$until@$shown=$out.png" --exit-when-shot)
   [[ "$until" =~ ^[0-9]+$ ]] && args=(--frames "$until")
   if ! dotnet "$(dll_of "$build")" --data-dir "$work/data-$name" "${extra[@]}" --scene Battle --virtual-time "${args[@]}" \
       --frame-times "$out" >"$out.log" 2>&1; then
@@ -86,7 +91,7 @@ for r in $(seq "$rounds"); do
   for pair in "other:$other" "this:$this"; do
     name=${pair%%:*}; build=${pair#*:}
     out="$work/$name-$r.txt"
-    run "$build" "$name" "$out" "$end_mark"
+    run "$build" "$name" "$out" "$end_mark" "$end_shown"
     read -r frames main process wall bytes <<<"$(figures "$out" "${start[$name]}")"
     [ "$main" != "-" ] || { echo "battle-side: the $name build writes no main-thread time per frame" >&2; exit 2; }
     echo "$frames $main $process $wall $bytes" >>"$work/$name.figures"
