@@ -77,6 +77,18 @@ internal struct TargetUse
 
     // Only the damage kept for this target changed: one block, cleared, drawn as before elsewhere.
     public bool Partial;
+
+    // The texels its picture can hold anything but clear in (worked out when first asked in a frame), or none known.
+    public Rectangle Ink;
+    public InkKnown InkKnown;
+}
+
+/// <summary>Whether a render texture's inked texels were worked out, and whether the rest of it is known clear.</summary>
+internal enum InkKnown : byte
+{
+    NotAsked,
+    Known,
+    Unknown,
 }
 
 /// <summary>A run of draws into one render texture, from its begin to its end command.</summary>

@@ -117,6 +117,7 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
         current.Clear();
         current.Serial = ++frameSerials;
         RepeatedDraws = 0;
+        TargetPicturePixels = 0;
         current.ClearColor = frame.ClearColor;
         recordMasks.Clear();
         savedRecordMasks.Clear();

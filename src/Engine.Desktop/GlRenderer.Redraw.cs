@@ -436,6 +436,9 @@ internal sealed partial class GlRenderer
             case DrawOp.Rect:
                 DrawRectNow(c.Rect);
                 break;
+            case DrawOp.Sprite when LiveTarget(c.Sprite.Texture) is not null:
+                DrawTargetPicture(record, i);
+                break;
             case DrawOp.Sprite:
                 DrawSpriteNow(c.Sprite);
                 break;

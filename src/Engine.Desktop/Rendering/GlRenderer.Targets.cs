@@ -139,6 +139,137 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
         }
     }
 
+    /// <summary>
+    /// Whether a picture of a render texture is drawn only over the part of it its draws reach (tests
+    /// compare with the picture drawn whole).
+    /// </summary>
+    internal bool ClipsTargetPictures { get; init; } = true;
+
+    /// <summary>
+    /// Draws sprite <paramref name="i"/>, which shows a render texture of its frame: only over the part of
+    /// the screen that shows the texels the texture's draws reached. A texture cleared to transparent black
+    /// holds nothing elsewhere, and such texels change no pixel under any of the blends (the models' plane
+    /// of a battle spans half the screen, the heroines a few columns of it). The quad is drawn as it is,
+    /// scissored, so the pixels it does draw come out as before.
+    /// </summary>
+    private void DrawTargetPicture(FrameRecord record, int i)
+    {
+        ref readonly var c = ref record[i];
+        if (!ClipsTargetPictures || c.Sprite.Transform.M12 != 0f || c.Sprite.Transform.M21 != 0f || InkOf(record, c.Sprite.Texture, i) is not { } ink)
+        {
+            var whole = Rectangle.Intersect(masks.Count > 0 ? Rectangle.Intersect(Bounds(record, i), masks.Peek()) : Bounds(record, i), Screen);
+            TargetPicturePixels += (long)whole.Width * whole.Height;
+            DrawSpriteNow(c.Sprite);
+            return;
+        }
+
+        // Filtering reads a texel on each side, and the quad lands up to half a pixel off where its corners map.
+        var src = SourceRect(c.Sprite);
+        var x0 = Math.Max(ink.Left - INK_MARGIN, src.Left);
+        var y0 = Math.Max(ink.Top - INK_MARGIN, src.Top);
+        var x1 = Math.Min(ink.Right + INK_MARGIN, src.Right);
+        var y1 = Math.Min(ink.Bottom + INK_MARGIN, src.Bottom);
+        if (ink.Width <= 0 || ink.Height <= 0 || x0 >= x1 || y0 >= y1)
+        {
+            // Nothing but clear texels shown: nothing changes.
+            return;
+        }
+
+        var dst = c.Sprite.Destination;
+        var sx = dst.Width / src.Width;
+        var sy = dst.Height / src.Height;
+        var part = Engine.Core.Rect.MinMax(dst.XMin + (x0 - src.X) * sx, dst.YMin + (y0 - src.Y) * sy, dst.XMin + (x1 - src.X) * sx, dst.YMin + (y1 - src.Y) * sy);
+        var scissor = QuadBounds(part, c.Sprite.Transform, INK_MARGIN);
+        if (masks.Count > 0)
+        {
+            scissor = Rectangle.Intersect(scissor, masks.Peek());
+        }
+
+        if (scissor.Width <= 0 || scissor.Height <= 0)
+        {
+            return;
+        }
+
+        var drawn = Rectangle.Intersect(scissor, Screen);
+        TargetPicturePixels += (long)drawn.Width * drawn.Height;
+        End();
+        masks.Push(scissor);
+        Begin();
+        DrawSpriteNow(c.Sprite);
+        End();
+        masks.Pop();
+        Begin();
+    }
+
+    /// <summary>The screen pixels the last frame drew pictures of render textures over (for tests).</summary>
+    internal long TargetPicturePixels { get; private set; }
+
+    /// <summary>Texels, and pixels, of margin around a render texture's inked part (see <see cref="DrawTargetPicture"/>).</summary>
+    private const int INK_MARGIN = 2;
+
+    /// <summary>
+    /// The texels of <paramref name="picture"/> its frame's draws can have reached, where it is one of the
+    /// frame's render textures, drawn in one block that clears it to transparent black and ends before draw
+    /// <paramref name="at"/> samples it: outside them its picture is clear. None where that is not known.
+    /// </summary>
+    private Rectangle? InkOf(FrameRecord record, EngineTexture picture, int at)
+    {
+        for (var t = 0; t < record.TargetCount; t++)
+        {
+            ref var use = ref record.Target(t);
+            if (!ReferenceEquals(use.Picture, picture))
+            {
+                continue;
+            }
+
+            if (use.Blocks != 1 || use.LastEnd >= at)
+            {
+                return null;
+            }
+
+            if (use.InkKnown == InkKnown.NotAsked)
+            {
+                use.InkKnown = InkKnown.Unknown;
+                foreach (var block in record.Blocks)
+                {
+                    if (block.Target == t && record[block.Start].TargetClear == default(EngineColor) && Inked(record, block) is { } ink)
+                    {
+                        use.Ink = ink;
+                        use.InkKnown = InkKnown.Known;
+                    }
+                }
+            }
+
+            return use.InkKnown == InkKnown.Known ? use.Ink : null;
+        }
+
+        return null;
+    }
+
+    /// <summary>The box around the texels a block's draws reach (empty where it draws nothing), or none where it holds another block.</summary>
+    private Rectangle? Inked(FrameRecord record, TargetBlock block)
+    {
+        var box = Rectangle.Empty;
+        for (var i = block.Start + 1; i < block.End; i++)
+        {
+            switch (record[i].Op)
+            {
+                case DrawOp.BeginTarget or DrawOp.EndTarget:
+                    return null;
+                case DrawOp.Rect or DrawOp.Sprite or DrawOp.Text or DrawOp.Triangles:
+                    var b = Bounds(record, i);
+                    if (b.Width > 0 && b.Height > 0)
+                    {
+                        box = box.Width > 0 ? Rectangle.Union(box, b) : b;
+                    }
+
+                    break;
+            }
+        }
+
+        return box;
+    }
+
     private RenderTarget2D TargetFor(RenderTexture texture)
     {
         var t = texture.Texture;

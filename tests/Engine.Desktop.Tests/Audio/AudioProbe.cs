@@ -44,6 +44,11 @@ public static class AudioProbe
             return Rendering.RenderTargetProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.TargetPictureProbe.VERB)
+        {
+            return Rendering.TargetPictureProbe.Run();
+        }
+
         if (args.Length > 0 && args[0] == Memory.NativeHeapProbe.VERB)
         {
             return Memory.NativeHeapProbe.Run(args);
