@@ -1,5 +1,6 @@
 using Game.Battle.Presentation;
 using Game.Battle.Setup;
+using Game.Core;
 using Game.Sound;
 using Game.Tutorial.BattleRules;
 
@@ -8,16 +9,41 @@ namespace Game.Tutorial.BattlePresentation;
 // What the screen shows of a heroine herself: her attack, her hit and her fall, her lines and her joy.
 public sealed partial class TutorialBattleScreen
 {
-    // One heroine attacks at a time (her attack's line ends the turn), so her attack motion is a kept
-    // action that reads the attacker rather than a new one made for each attack.
-    private TutorialPlayerUnit? attacking;
-    private Action? attackMotion;
-
-    public override void PlayHeroineAttack(TutorialPlayerUnit unit, TutorialDirectTimeLine attack)
+    public override float? PlayAttackMotion(TutorialPlayerUnit unit)
     {
-        base.PlayHeroineAttack(unit, attack);
-        attacking = unit;
-        attack.AddLook(TutorialPlayerUnitState_Attack.MOTION_TIME, attackMotion ??= () => Stage?.PlayAttackMotion(attacking!));
+        base.PlayAttackMotion(unit);
+        return Stage?.PlayAttackMotion(unit);
+    }
+
+    public override void PlayNeutralExpression(TutorialPlayerUnit unit)
+    {
+        base.PlayNeutralExpression(unit);
+        Stage?.PlayNeutralExpression(unit);
+    }
+
+    // The camera's two moves through a heroine's attack are the quest battle's: in on the enemy she strikes, and back.
+    private static readonly JsonHierarchy[] HeroineAttackApproach = [DirectedPlayerUnit.AttackApproach];
+    private static readonly JsonHierarchy[] HeroineAttackReset = [DirectedPlayerUnit.AttackReset];
+
+    // Made as the battle is set up and played again at every attack of hers.
+    private TutorialCameraDirectTimeLine? heroineApproachLine;
+    private TutorialCameraDirectTimeLine? heroineResetLine;
+
+    private void MakeHeroineAttackCameraAhead(TutorialDirectTimeLineController direction)
+    {
+        heroineApproachLine = new TutorialCameraDirectTimeLine(direction, HeroineAttackApproach).MakeTweens();
+        heroineResetLine = new TutorialCameraDirectTimeLine(direction, HeroineAttackReset).MakeTweens();
+    }
+
+    public override void PlayHeroineAttackCamera(TutorialPlayerUnit unit, bool closeIn)
+    {
+        base.PlayHeroineAttackCamera(unit, closeIn);
+        if (Direction is { } direction && Controller is { } controller && !controller.Config.IsSkipEffect())
+        {
+            direction.Regist(closeIn
+                ? CameraLine(heroineApproachLine, direction, HeroineAttackApproach)
+                : CameraLine(heroineResetLine, direction, HeroineAttackReset));
+        }
     }
 
     /// <summary>The heroines' speech balloon, closed until one of them speaks.</summary>

@@ -345,6 +345,7 @@ public sealed partial class TutorialBattleScreen : NullTutorialBattleScreen, ITu
         {
             approachLine = new TutorialCameraDirectTimeLine(direction, AttackApproach).MakeTweens();
             returnLine = new TutorialCameraDirectTimeLine(direction, AttackReturn).MakeTweens();
+            MakeHeroineAttackCameraAhead(direction);
 
             // An action's effect waits for its delay; a few wait at once. An enemy's attack plays its
             // rules, its looks and the heroine's reply at once.

@@ -110,13 +110,26 @@ public sealed partial class TutorialBattleStageView : Behaviour
         }
     }
 
-    /// <summary>The heroine's plain attack: her attack motion with her face at rest, unless she is stopped.</summary>
-    public void PlayAttackMotion(TutorialPlayerUnit unit)
+    /// <summary>The heroine's plain attack: her attack motion with her face at rest; the seconds it runs, none without her model or its motion.</summary>
+    public float? PlayAttackMotion(TutorialPlayerUnit unit)
     {
-        if (unit.CalculatedFps >= 1 && heroines.TryGetValue(unit, out var heroine) && heroine.Model is { } model)
+        if (!heroines.TryGetValue(unit, out var heroine) || heroine.Model is not { } model
+            || model.LoadMotion(Game.UI.Model.MotionType.ATTACK, 0) is null)
+        {
+            return null;
+        }
+
+        model.SetExpression(0);
+        model.StartAttackMotion(0);
+        return model.CurrentMotion!.DurationMsec / 1000f;
+    }
+
+    /// <summary>The heroine's face at rest.</summary>
+    public void PlayNeutralExpression(TutorialPlayerUnit unit)
+    {
+        if (heroines.TryGetValue(unit, out var heroine) && heroine.Model is { } model)
         {
             model.SetExpression(0);
-            model.StartAttackMotion(0);
         }
     }
 

@@ -163,8 +163,14 @@ public interface ITutorialBattleScreen
     /// <summary>Adds an enemy attack's looks to its direction: the camera closing in, the swell before the hit and the shrink after it.</summary>
     void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack);
 
-    /// <summary>Adds a heroine's plain attack's looks to its direction: her attack motion a tenth of a second in.</summary>
-    void PlayHeroineAttack(TutorialPlayerUnit unit, TutorialDirectTimeLine attack);
+    /// <summary>A heroine's attack motion with her face at rest; the seconds it runs, or none when she has no motion to play.</summary>
+    float? PlayAttackMotion(TutorialPlayerUnit unit);
+
+    /// <summary>A heroine's face back at rest, as she becomes idle.</summary>
+    void PlayNeutralExpression(TutorialPlayerUnit unit);
+
+    /// <summary>The camera closing in on the enemy a heroine's plain attack strikes (true), or going back once it has shown the hit (false).</summary>
+    void PlayHeroineAttackCamera(TutorialPlayerUnit unit, bool closeIn);
 
     /// <summary>The camera going back to the whole field once the attack's target has shown the hit.</summary>
     void PlayEnemyAttackReturn(TutorialEnemyUnit enemy);

@@ -305,8 +305,26 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
         }
     }
 
-    public virtual void PlayHeroineAttack(TutorialPlayerUnit unit, TutorialDirectTimeLine attack)
+    public virtual float? PlayAttackMotion(TutorialPlayerUnit unit)
     {
+        if (KeepsCalls)
+        {
+            Calls.Add("AttackMotion " + unit.SeqId);
+        }
+
+        return null;
+    }
+
+    public virtual void PlayNeutralExpression(TutorialPlayerUnit unit)
+    {
+    }
+
+    public virtual void PlayHeroineAttackCamera(TutorialPlayerUnit unit, bool closeIn)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("AttackCamera " + unit.SeqId + (closeIn ? " in" : " back"));
+        }
     }
 
     public virtual void PlayEnemyAttack(TutorialEnemyUnit enemy, TutorialDirectTimeLine attack)

@@ -123,10 +123,6 @@ public class TutorialDirectTimeLine
             : () => ApplyFromActingUnit(controller, effect, status, options));
     }
 
-    /// <summary>The acting unit's plain attack as <see cref="EffectPerform"/> makes it, in the direction <paramref name="kept"/> holds once that one has ended.</summary>
-    public static TutorialDirectTimeLine PlainAttackPerform(ref TutorialDirectTimeLine? kept, TutorialBattleController controller, float playTime)
-        => Perform(Again(ref kept, 0f), playTime, controller.ActingUnitsPlainAttack);
-
     private static TutorialDirectTimeLine Perform(TutorialDirectTimeLine timeLine, float playTime, Action apply)
     {
         timeLine.Length = playTime + 0.5f;

@@ -25,11 +25,7 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         rise = new StepRoutine(RiseStep).MadeAhead();
         gone = new StepRoutine(GoneStep).MadeAhead();
         damageEnd = new StepRoutine(DamageEndStep).MadeAhead();
-        AttackEnded = () =>
-        {
-            Idle();
-            Controller.NextStep();
-        };
+        attackEnd = new StepRoutine(AttackEndStep).MadeAhead();
         balloonRun = new StepRoutine(BalloonStep).MadeAhead();
         IsPlayer = true;
         Status = (TutorialPlayerUnitStatus)UnitStatus;
@@ -173,9 +169,6 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         return StepRoutine.End;
     }
 
-    /// <summary>The end of her plain attack's direction, the same every attack (made with her): she is idle and the turn moves on.</summary>
-    internal Action AttackEnded { get; }
-
     public void JustAfterAction() => Controller.JustAfterPlayerAction();
 
     /// <summary>Her attack's direction and her balloon's are made with what her directions show, while the battle loads.</summary>
@@ -183,7 +176,6 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     {
         base.PrepareDirections();
         AbnormalStateWorker.KeepSpares(Screen.StateDirections);
-        attackState.MakeAhead();
         TutorialDirectTimeLine.MakeAhead(ref balloonLine);
     }
 
@@ -347,7 +339,49 @@ public class TutorialPlayerUnit : TutorialBattleUnit
     // Idle holds nothing and every turn returns to it: one serves every heroine.
     private static readonly TutorialPlayerUnitState_Idle IdleState = new();
 
-    public override void Idle() => ChangeState(IdleState);
+    /// <summary>Her face back at rest (an ability's determined face goes with it), then idle.</summary>
+    public override void Idle()
+    {
+        if (!SkipEffect)
+        {
+            Screen.PlayNeutralExpression(this);
+        }
+
+        ChangeState(IdleState);
+    }
+
+    /// <summary>
+    /// Her attack motion; once it has run and she is idle again (her attack's routine ends so), the
+    /// turn moves on. A stopped heroine, or one without the motion, has none to wait for.
+    /// </summary>
+    public void PlayAttackAction()
+    {
+        attackEndSeconds = _calcluatedFps >= 1 ? Screen.PlayAttackMotion(this) : null;
+        StartRoutine(attackEnd);
+    }
+
+    private readonly StepRoutine attackEnd;
+    private readonly KeptWait attackEndWait = new();
+    private float? attackEndSeconds;
+
+    private object? AttackEndStep(int step)
+    {
+        if (step == 0 && attackEndSeconds is { } seconds)
+        {
+            return attackEndWait.For(seconds);
+        }
+
+        if (FSM.CurrentState is not TutorialPlayerUnitState_Idle)
+        {
+            return null;
+        }
+
+        Controller.NextStep();
+        return StepRoutine.End;
+    }
+
+    /// <summary>Runs a routine of one of her states on her; her entrance stops it with the rest.</summary>
+    internal Coroutine RunUnitRoutine(StepRoutine routine) => StartRoutine(routine);
 
     public override void Appear()
     {
