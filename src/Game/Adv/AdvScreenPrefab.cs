@@ -121,16 +121,20 @@ public static class AdvScreenPrefab
         dialog.ButtonHideText = hide.SceneObject;
         engine.TextController = text;
         engine.DialogController = dialog;
-        engine.LinkController!.Window = open;
+        engine.LinkController!._window = open;
         text.ClearAll();
     }
 
     private static void BuildLinks(SceneObject canvas, CustomScriptEngineADV engine)
     {
         var panel = UIFactory.Rect("PanelLink", canvas, stretch: true);
-        var links = panel.AddComponent<ScriptLinkController>();
-        links.Black = UIFactory.Panel("Black", panel, color: new Color(0, 0, 0, 0.5f));
-        links.LinkHolder = UIFactory.Rect("LinkHolder", panel, new Vector2(620, 500), new Vector2(0, -150));
+        var black = UIFactory.Panel("Black", panel, color: new Color(0, 0, 0, 0.5f));
+        var holder = UIFactory.Rect("LinkHolder", panel, new Vector2(620, 500), new Vector2(0, -150));
+        var links = panel.AddComponent<ScriptLinkController>(l =>
+        {
+            l._black = black;
+            l._trfLinkHolder = holder.Transform;
+        });
         var template = UIFactory.Button("ChoiceTemplate", panel, "選択肢", new Vector2(560, 96), color: ChoiceColor).SceneObject;
         canvas.GetComponent<AdvScreenArt>()!.Add(AdvScreenArt.CHOICE, template.GetComponent<Image>()!);
         template.SetActive(false);
@@ -170,9 +174,10 @@ public static class AdvScreenPrefab
         {
             DressSwitch(art, button);
         }
+
         if (engine.LinkController != null)
         {
-            engine.LinkController.HideObjects = [bar];
+            engine.LinkController._hideObjects = [bar];
         }
     }
 

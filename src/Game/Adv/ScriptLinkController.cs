@@ -38,13 +38,19 @@ public class ScriptLinkController : Behaviour
 
     public SceneObject? ButtonTemplate { get; set; }
 
-    public SceneObject? LinkHolder { get; set; }
+    /// <summary>The buttons' parent.</summary>
+    public Transform? _trfLinkHolder;
 
-    public SceneObject? Black { get; set; }
+    /// <summary>The backdrop while choices show; its being active is the choice window's being shown.</summary>
+    public SceneObject? _black;
 
-    public SceneObject? Window { get; set; }
+    /// <summary>The message window, moved up while choices show.</summary>
+    public SceneObject? _window;
 
-    public SceneObject[] HideObjects { get; set; } = [];
+    /// <summary>What goes while choices show, back as it was after.</summary>
+    public SceneObject[] _hideObjects = [];
+
+    private RectTransform? _rectTransform;
 
     public string LastSelect { get; set; } = string.Empty;
 
@@ -60,7 +66,17 @@ public class ScriptLinkController : Behaviour
     {
         _engine = engine;
         _factory = factory;
-        Black?.SetActive(false);
+        _black?.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _rectTransform = _trfLinkHolder as RectTransform;
+        _linkDict.Clear();
+        _linkButtonDict.Clear();
+        _hideObjectsPrevActive = new bool[_hideObjects.Length];
+        _black?.SetActive(false);
     }
 
     public void Add(int index, string label, string text)
@@ -192,14 +208,16 @@ public class ScriptLinkController : Behaviour
 
     private void InsertNext()
     {
-        if (_insertKeyList == null || _factory == null || ButtonTemplate == null || LinkHolder == null)
+        // A holder given after the controller woke is measured where it stands.
+        _rectTransform ??= _trfLinkHolder as RectTransform;
+        if (_insertKeyList == null || _factory == null || ButtonTemplate == null || _trfLinkHolder == null)
         {
             _state = State.Idle;
             return;
         }
 
         float height = (ButtonTemplate.Transform as RectTransform)?.SizeDelta.Y ?? 0f;
-        float centre = (LinkHolder.Transform as RectTransform)?.Rect.Center.Y ?? 0f;
+        float centre = _rectTransform?.Rect.Center.Y ?? 0f;
         int i = _insertKeyIndex;
         int key = _insertKeyList[i];
         SceneObject item = _factory.CreateLinkObject(key, _linkDict[key], ButtonTemplate, out Button? button);
@@ -210,7 +228,7 @@ public class ScriptLinkController : Behaviour
         }
 
         item.Name = "Choice" + i;
-        item.SetParent(LinkHolder, false);
+        item.Transform.SetParent(_trfLinkHolder, false);
         if (item.Transform is RectTransform rect)
         {
             rect.AnchoredPosition = new Vector2(0f, centre - 20f - height * i);
@@ -231,14 +249,14 @@ public class ScriptLinkController : Behaviour
 
     private void DestroyButtons()
     {
-        if (LinkHolder == null)
+        if (_trfLinkHolder == null)
         {
             return;
         }
 
-        for (int i = LinkHolder.ChildCount - 1; i >= 0; i--)
+        for (int i = _trfLinkHolder.SceneObject.ChildCount - 1; i >= 0; i--)
         {
-            SceneObject child = LinkHolder.GetChild(i);
+            SceneObject child = _trfLinkHolder.SceneObject.GetChild(i);
             child.SetParent(null, false);
             SceneObject.Destroy(child);
         }
@@ -246,41 +264,41 @@ public class ScriptLinkController : Behaviour
 
     private void SetWindow(bool show)
     {
-        if (Black == null)
+        if (_black == null)
         {
             return;
         }
 
-        if (show && !Black.ActiveSelf)
+        if (show && !_black.ActiveSelf)
         {
-            if (Window != null)
+            if (_window != null)
             {
-                Vector3 position = Window.Transform.LocalPosition;
+                Vector3 position = _window.Transform.LocalPosition;
                 _windowPrevPosY = position.Y;
-                Window.Transform.LocalPosition = new Vector3(position.X, WINDOW_POS_Y_ON_SELECT, position.Z);
+                _window.Transform.LocalPosition = new Vector3(position.X, WINDOW_POS_Y_ON_SELECT, position.Z);
             }
 
-            _hideObjectsPrevActive = new bool[HideObjects.Length];
-            for (int i = 0; i < HideObjects.Length; i++)
+            _hideObjectsPrevActive = new bool[_hideObjects.Length];
+            for (int i = 0; i < _hideObjects.Length; i++)
             {
-                _hideObjectsPrevActive[i] = HideObjects[i].ActiveSelf;
-                HideObjects[i].SetActive(false);
+                _hideObjectsPrevActive[i] = _hideObjects[i].ActiveSelf;
+                _hideObjects[i].SetActive(false);
             }
 
-            Black.SetActive(true);
+            _black.SetActive(true);
         }
-        else if (!show && Black.ActiveSelf)
+        else if (!show && _black.ActiveSelf)
         {
-            Black.SetActive(false);
-            for (int i = 0; i < HideObjects.Length && i < _hideObjectsPrevActive.Length; i++)
+            _black.SetActive(false);
+            for (int i = 0; i < _hideObjects.Length && i < _hideObjectsPrevActive.Length; i++)
             {
-                HideObjects[i].SetActive(_hideObjectsPrevActive[i]);
+                _hideObjects[i].SetActive(_hideObjectsPrevActive[i]);
             }
 
-            if (Window != null)
+            if (_window != null)
             {
-                Vector3 position = Window.Transform.LocalPosition;
-                Window.Transform.LocalPosition = new Vector3(position.X, _windowPrevPosY, position.Z);
+                Vector3 position = _window.Transform.LocalPosition;
+                _window.Transform.LocalPosition = new Vector3(position.X, _windowPrevPosY, position.Z);
             }
         }
     }

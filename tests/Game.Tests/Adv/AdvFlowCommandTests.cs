@@ -55,7 +55,7 @@ public sealed class AdvFlowCommandTests : IDisposable
         _engine.OpenOpened("[link \"B C\" text=\"はい そう\"]\n[select]\n[:A]x[wait]\n[:B C]y[wait]");
         ScriptLinkController links = _engine.LinkController!;
         links.ButtonTemplate = Engine.UI.UIFactory.Button("Choice", new SceneObject("Templates"), "", size: new System.Numerics.Vector2(600, 100)).SceneObject;
-        links.LinkHolder = Engine.UI.UIFactory.Rect("Holder", _engine.AdvCanvas, new System.Numerics.Vector2(600, 600));
+        links._trfLinkHolder = Engine.UI.UIFactory.Rect("Holder", _engine.AdvCanvas, new System.Numerics.Vector2(600, 600)).Transform;
         _engine.StepsUntil(() => _engine.WaitFlags.Check(ScriptEngineCore.WaitForCompleteFlags.WAIT_USER_BUTTON));
         for (int i = 0; i < 40; i++)
         {

@@ -301,7 +301,7 @@ public sealed class AdvScreenPartsTests : IDisposable
         AdvTestEngine engine = AdvTestEngine.Create();
         ScriptLinkController links = engine.LinkController!;
         links.ButtonTemplate = UIFactory.Button("Choice", new SceneObject("Templates"), "", size: new Vector2(600, 100)).SceneObject;
-        links.LinkHolder = UIFactory.Rect("Holder", engine.AdvCanvas, new Vector2(600, 600));
+        links._trfLinkHolder = UIFactory.Rect("Holder", engine.AdvCanvas, new Vector2(600, 600)).Transform;
         links.Add(2, "L2", "T2");
         links.Add(1, "L1", "T1");
         links.Add(-1, "L3", "T3");
@@ -334,7 +334,7 @@ public sealed class AdvScreenPartsTests : IDisposable
         engine.Step();
         ScriptLinkController links = engine.LinkController!;
         links.ButtonTemplate = UIFactory.Button("Choice", new SceneObject("Templates"), "", size: new Vector2(600, 100)).SceneObject;
-        links.LinkHolder = UIFactory.Rect("Holder", engine.AdvCanvas, new Vector2(600, 600));
+        links._trfLinkHolder = UIFactory.Rect("Holder", engine.AdvCanvas, new Vector2(600, 600)).Transform;
         links.Add(-1, "L1", "T1");
         links.Add(-1, "L2", "T2");
         links.Add(-1, "L3", "T3");

@@ -264,7 +264,7 @@ public sealed class ScriptEngineADVTests : IDisposable
         _engine.OpenOpened("[link A text=一]\n[link B text=二]\n[select]\n[:A]x[wait]\n[:B]y[wait]");
         ScriptLinkController links = _engine.LinkController!;
         links.ButtonTemplate = Engine.UI.UIFactory.Button("Choice", new SceneObject("Templates"), "", size: new System.Numerics.Vector2(600, 100)).SceneObject;
-        links.LinkHolder = Engine.UI.UIFactory.Rect("Holder", _engine.AdvCanvas, new System.Numerics.Vector2(600, 600));
+        links._trfLinkHolder = Engine.UI.UIFactory.Rect("Holder", _engine.AdvCanvas, new System.Numerics.Vector2(600, 600)).Transform;
 
         _engine.StepsUntil(() => _engine.WaitFlags.Check(ScriptEngineCore.WaitForCompleteFlags.WAIT_USER_BUTTON));
         Assert.True(_engine.TextController!.IsSelecting);
