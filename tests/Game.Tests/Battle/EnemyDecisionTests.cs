@@ -119,4 +119,24 @@ public class EnemyDecisionTests
         Assert.Equal(UnitActionCommandParam.UnitActionType.UniqueAction, command.actionType);
         Assert.Equal("1,3", command.GetOption("order_id_csv", ""));
     }
+
+    [Fact]
+    public void EachUniqueActionIsLoggedAsItStartsAndAsTheEnemyTurnsToSomethingElse()
+    {
+        var actions = new[] { Action(1, "$_APP.HP > 0"), Action(3, "$_APP.HP > 0") };
+        actions[1].comment = "roar";
+        var (controller, enemy) = Battle(actions);
+
+        var log = BattleFixtures.CaptureLog(() =>
+        {
+            enemy.UniqueAction(actions);
+            ((HeadlessBattleFlow)controller.Flow).Run();
+            enemy.Idle();
+            enemy.Idle();
+        });
+
+        Assert.Equal(
+            ["Info: Start UniqueAction. motion => m1, comment => ", "Info: EnemyUnitState_UniqueAction Exit", "Info: Start UniqueAction. motion => m3, comment => roar", "Info: EnemyUnitState_UniqueAction Exit"],
+            log.Where(l => l.Contains("UniqueAction", StringComparison.Ordinal)));
+    }
 }

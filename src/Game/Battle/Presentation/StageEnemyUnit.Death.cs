@@ -11,24 +11,28 @@ public partial class StageEnemyUnit
 {
     public override void Die()
     {
-        bool showDeath = IsActive && !IsDeadDirected && !Skipping && View is not null;
-        dying |= showDeath;
-        if (showDeath)
-        {
-            // The death ends the hit's reaction; its red still fades.
-            damageEndPending = false;
-        }
-
         base.Die();
-        if (showDeath)
-        {
-            PlayDeadAction();
-        }
-        else if (Skipping && !dying)
+        if (Skipping && !dying)
         {
             // A skip plays no death; the enemy is simply gone when it ends.
             Hide();
         }
+    }
+
+    /// <summary>The death plays with the enemy still active; it becomes inactive as the chests fall.</summary>
+    protected override void DeadDirection()
+    {
+        if (View is null)
+        {
+            Inactive();
+            return;
+        }
+
+        LeaveUniqueActionState();
+        dying = true;
+        // The death ends the hit's reaction; its red still fades.
+        damageEndPending = false;
+        PlayDeadAction();
     }
 
     private void PlayDeadAction()
@@ -78,8 +82,10 @@ public partial class StageEnemyUnit
     {
         DropChests(deathChests, deathCenter, S);
         Leave();
+        // A revival while the death played has made the enemy active again; it stays so.
         if (dying)
         {
+            Inactive();
             Hide();
         }
     }

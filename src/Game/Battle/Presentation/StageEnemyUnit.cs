@@ -251,7 +251,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     }
 
     /// <summary>How far the record's depth raised every sprite of the enemy; 0 when the record gives no scale.</summary>
-    public int OffsetSortOrder { get; private set; }
+    public int OffsetSortOrder { get; set; }
 
     // Every sprite under the view, read into a list kept with the unit.
     private readonly List<SpriteRenderer> sortedParts = [];
@@ -498,6 +498,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     /// </summary>
     private void PlayDamageAction(int viewHP, bool finallyDirection)
     {
+        LeaveUniqueActionState();
         ClearDirectionUnit();
         (damageViewHP, damageFinally, damageEndPending) = (viewHP, finallyDirection, true);
         damageElapsed = 0f;

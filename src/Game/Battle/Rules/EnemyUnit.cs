@@ -220,7 +220,34 @@ public class EnemyUnit : BattleUnit
         }
 
         playingIndex++;
+        if (!Controller.Config.IsSkipEffect())
+        {
+            LeaveUniqueActionState();
+            BattleLog.Info($"Start UniqueAction. motion => {action.motion}, comment => {action.comment}");
+            inUniqueAction = true;
+        }
+
         PlayUniqueAction(action, playNextUniqueAction ??= PlayNextUniqueAction);
+    }
+
+    // Set from the start of a unique action's play until the enemy next changes what it shows (idle, attack, hit, death).
+    private bool inUniqueAction;
+
+    /// <summary>The enemy changes what it shows: a unique action it was playing has ended.</summary>
+    protected void LeaveUniqueActionState()
+    {
+        if (inUniqueAction)
+        {
+            inUniqueAction = false;
+            BattleLog.Info("EnemyUnitState_UniqueAction Exit");
+        }
+    }
+
+    /// <summary>Idle is the one change made while effects are skipped too.</summary>
+    public override void Idle()
+    {
+        LeaveUniqueActionState();
+        base.Idle();
     }
 
     /// <summary>
@@ -250,6 +277,7 @@ public class EnemyUnit : BattleUnit
 
         if (!Controller.Config.IsSkipEffect())
         {
+            LeaveUniqueActionState();
             PlayAttack();
         }
     }
@@ -333,8 +361,18 @@ public class EnemyUnit : BattleUnit
         info.GillAmount += Data?.GetOption("gill", 0) ?? 0;
         info.ChestCount += Data?.chests.Length ?? 0;
         info.TotalEnemyExp += Data?.GetOption("exp", 0) ?? 0;
-        Inactive();
+        if (Controller.Config.IsSkipEffect())
+        {
+            Inactive();
+        }
+        else
+        {
+            DeadDirection();
+        }
     }
+
+    /// <summary>The felled enemy's death, which ends by making it inactive; without a view it is inactive at once.</summary>
+    protected virtual void DeadDirection() => Inactive();
 
     public override void ExitBattle()
     {

@@ -59,6 +59,48 @@ public class EnemyDamageReactionTests
                 Assert.Equal(1f, near.Red, 3);
             }
         });
-        Assert.Equal(!lethal, enemy.IsActive);
+        // A felled enemy is still active while its death plays (it becomes inactive as the chests fall).
+        Assert.True(enemy.IsActive);
+        Assert.Equal(lethal, enemy.IsDying);
+    }
+
+    /// <summary>
+    /// A felled enemy's death plays with it still active: a second into it the chests fall and it becomes inactive;
+    /// while effects are skipped it is inactive at once and plays no death.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFelledEnemyIsInactiveOnlyAsItsDeathEnds(bool skipping)
+    {
+        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit
+            && BattleUIController.Instance!.AttackButton.Interactable && controller.EnemyUnits.OfType<StageEnemyUnit>().All(e => e.Alpha >= 1f)));
+        Assert.False(run.IsOver);
+        var enemy = controller.EnemyUnits.OfType<StageEnemyUnit>().First();
+        if (skipping)
+        {
+            controller.Config.SetSceneMode(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.ConsumeCommand);
+        }
+
+        int gill = controller.CurrentBattleInfo!.GillAmount;
+        enemy.UnitStatus.HP = 0;
+        enemy.Die();
+        Assert.Equal((!skipping, !skipping), (enemy.IsActive, enemy.IsDying));
+        Assert.Equal(gill + enemy.Data!.GetOption("gill", 0), controller.CurrentBattleInfo.GillAmount);
+        if (skipping)
+        {
+            return;
+        }
+
+        run.Harness.Host.StepSeconds(StageEnemyUnit.CHEST_DELAY_SECONDS - 0.1);
+        Assert.True(enemy.IsActive);
+        run.Harness.Host.StepSeconds(0.2);
+        Assert.False(enemy.IsActive);
+
+        // Booked once: a second call on the falling enemy changes nothing.
+        enemy.Die();
+        Assert.Equal(gill + enemy.Data.GetOption("gill", 0), controller.CurrentBattleInfo.GillAmount);
     }
 }
