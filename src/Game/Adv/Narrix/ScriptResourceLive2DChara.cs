@@ -354,14 +354,28 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D, ScriptCharaPo
     /// </summary>
     public Vector3 Live2DModelToRenderPlane(int drawIndex)
     {
-        if (_model is not { } model || drawIndex < 0 || _offscreenCamera is not { } offscreen
-            || _renderer?.Sprite is not { PixelsPerUnit: > 0 } picture)
+        if (_model is not { } model || drawIndex < 0)
         {
             return Vector3.Zero;
         }
 
         Vector2 centre = model.GetDrawDataCenterPosition(drawIndex);
-        Vector3 view = offscreen.WorldToViewportPoint(model.Transform.TransformPoint(new Vector3(centre.X, -centre.Y, 0f)));
+        return Live2DModelToRenderPlane(centre.X, centre.Y);
+    }
+
+    /// <summary>
+    /// Where a point of her model's own space (y pointing down) shows on her render plane, in the plane's
+    /// local units; zero without a model or a view.
+    /// </summary>
+    public Vector3 Live2DModelToRenderPlane(float x, float y)
+    {
+        if (_model is not { } model || _offscreenCamera is not { } offscreen
+            || _renderer?.Sprite is not { PixelsPerUnit: > 0 } picture)
+        {
+            return Vector3.Zero;
+        }
+
+        Vector3 view = offscreen.WorldToViewportPoint(model.Transform.TransformPoint(new Vector3(x, -y, 0f)));
         return new Vector3((view.X - 0.5f) * picture.Rect.Width / picture.PixelsPerUnit, (view.Y - 0.5f) * picture.Rect.Height / picture.PixelsPerUnit, 0f);
     }
 
