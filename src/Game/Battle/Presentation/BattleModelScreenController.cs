@@ -58,13 +58,21 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
         }
     }
 
-    /// <summary>Stops the tint cycle and the fade and sets the plane white.</summary>
+    /// <summary>Stops the tint cycle, the fade and every tween on the plane, and sets the plane white.</summary>
     public void InitColor()
     {
         tints.Clear();
+        Whiten();
+    }
+
+    // A tween still under way on the plane (a lane panel's tint back) would colour it over the white
+    // set here and over the cycle that starts from it.
+    private void Whiten()
+    {
         fading = false;
         if (_planeRenderer is not null)
         {
+            Engine.Tweens.TweenRunner.Current.StopAll(_planeRenderer.SceneObject);
             _planeRenderer.Color = Color.White;
         }
     }
@@ -87,11 +95,7 @@ public sealed class BattleModelScreenController : Game.Core.SceneSingleton<Battl
     {
         if (refreshed)
         {
-            fading = false;
-            if (_planeRenderer is not null)
-            {
-                _planeRenderer.Color = Color.White;
-            }
+            Whiten();
         }
     }
 

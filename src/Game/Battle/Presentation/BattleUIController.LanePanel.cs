@@ -47,7 +47,7 @@ public partial class BattleUIController
             TintTo(look, Color.White, 0f);
             TintTo(look, PanelTint, 0.2f);
             yield return new WaitForSeconds(0.2f);
-            // The turn goes on as the tint starts back: the unit's status is redrawn while it turns white.
+            // The turn goes on as the tint starts back; a heroine's forced redraw stops that tint and starts her plane white at once.
             TintTo(look, Color.White, 0.2f);
             unit?.RefreshStatusView(true);
         }
