@@ -38,8 +38,8 @@ public sealed class BattleState_StartOneshot : Singleton, IState<BattleControlle
 
     public IEnumerator PlayOneshotEffect(BattleController entity)
     {
+        // The chain, or the banner, starts while the half fade comes in.
         var fade = entity.EndView.ShowHalfFade();
-        yield return new WaitForSeconds(1f / 6f);
         if (OneshotInfo is { } chain)
         {
             yield return entity.EndView.PlayGvgChain(chain);

@@ -120,7 +120,10 @@ public class EndStateTests
         }
 
         run.Controller.FSM!.ChangeState(start);
-        Frames(run, 30);
+        // The first panel comes as the half fade starts to come in, not after it.
+        Frames(run, 1);
+        Assert.NotEmpty(view.Panels);
+        Frames(run, 29);
 
         string[] expected = guild
             ? chain is null ? [BattleState_StartOneshot.START] : [BattleState_StartOneshot.CHAIN, BattleState_StartOneshot.START]
