@@ -70,10 +70,10 @@ public sealed class BattleScreenTests
             var run = DesktopProcess.Run(TimeSpan.FromSeconds(900),
             [
                 "--scene", "Battle", "--data-dir", data, "--frames", "10000",
-                "--screenshot-when", "UICanvas/BattleStartEffect@10=" + wave,
+                "--screenshot-when", "UICanvas/BattleWaveEffect@10=" + wave,
                 "--screenshot-when", "UICanvas/BattleUIController/PanelScreen/PlayerUnitStates@12=" + heroine,
                 "--screenshot-when", "UICanvas/SpecialCutIn@8=" + special,
-                "--screenshot-when", "UICanvas/BossAlert@20=" + boss,
+                "--screenshot-when", "UICanvas/BossBattleEffect@20=" + boss,
                 "--screenshot-when", "UICanvas/BattleClearEffect@20=" + clear,
             ]);
             Assert.True(run.ExitCode == 0, run.ToString());

@@ -15,7 +15,7 @@ public sealed class BattleStageTests
     private const string COMMANDS = HUD + "PanelScreen/PlayerUnitCommands/";
     private const string ALLY_ICONS = HUD + "OverlayUIPanel/SelectWindow/CharacterIcons/Icon";
     private const string HEROINE = "BattleStage/BattleModelScreen/OffscreenCamera/ModelSpace/PlayerUnit";
-    private const string WAVE_CAPTION = "UICanvas/BattleStartEffect@10";
+    private const string WAVE_CAPTION = "UICanvas/BattleWaveEffect@10";
 
     /// <summary>Where a heroine on the stage stands, below the enemies' feet and their glints and above the command buttons.</summary>
     private static readonly (double Left, double Top, double Right, double Bottom) HeroineArea = (0.21, 0.56, 0.665, 0.755);

@@ -128,7 +128,7 @@ public sealed class EventFlowTests
                 "--tap", AdvSkip + "@10",
                 "--tap", "Common/CanvasADV/PanelLink/LinkHolder/Choice1@10",
                 "--tap", AdvSkip + "@30",
-                "--screenshot-when", "UICanvas/BattleStartEffect@10=" + advent["advent-battle"],
+                "--screenshot-when", "UICanvas/BattleWaveEffect@10=" + advent["advent-battle"],
                 "--tap", "UICanvas/BattleUIController/SceneModeMenuPanel/AutoButton@35",
                 "--screenshot-when", "BattleEndCanvas/Overlay/ScreenTap@40=" + advent["advent-victory"],
                 // The result: the level-up and rank-up shades are tapped away, then the event's own panel.

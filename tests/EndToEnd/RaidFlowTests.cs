@@ -76,7 +76,7 @@ public sealed class RaidFlowTests
                 "--tap", Supporter + "@35",
                 "--screenshot-when", FullAttack + "@40=" + shots["deck"],
                 "--tap", FullAttack + "@40",
-                "--screenshot-when", "UICanvas/BattleStartEffect@10=" + shots["battle"],
+                "--screenshot-when", "UICanvas/BattleWaveEffect@10=" + shots["battle"],
                 "--tap", BattleMenu + "/AutoButton@35", "--tap", BattleMenu + "/QuickButton@5",
                 // Back at the boss: the damage counts up, then the finder is asked to call for rescue.
                 "--screenshot-when", "Canvas/PanelDamage/Panel@40=" + shots["damage"],

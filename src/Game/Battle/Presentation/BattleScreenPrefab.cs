@@ -96,7 +96,8 @@ public static class BattleScreenPrefab
         UIFactory.Text("TextMessage", window, "", 32, Ink, rectSize: new Vector2(600, 80));
         parts.Popup = popupRoot.AddComponent<BattlePopupMessage>();
 
-        var banner = UIFactory.Rect("BattleStartEffect", canvas, new Vector2(720, 200), new Vector2(0, 120));
+        // The wave banner and the boss alert go by the names the battle's wave effects are known by.
+        var banner = UIFactory.Rect("BattleWaveEffect", canvas, new Vector2(720, 200), new Vector2(0, 120));
         UIFactory.Image("Band", banner, size: new Vector2(720, 170), color: Shade);
         var waveText = UIFactory.Rect("WaveText", banner, new Vector2(600, 160));
         UIFactory.Text("Label", waveText, "WAVE", 72, Ink, rectSize: new Vector2(300, 100), position: new Vector2(-130, 0));
@@ -106,7 +107,7 @@ public static class BattleScreenPrefab
         parts.WaveBanner = banner.AddComponent<BattleStartEffect>();
         banner.SetActive(false);
 
-        var boss = UIFactory.Rect("BossAlert", canvas, new Vector2(720, 220), new Vector2(0, 120));
+        var boss = UIFactory.Rect("BossBattleEffect", canvas, new Vector2(720, 220), new Vector2(0, 120));
         UIFactory.Image("Band", boss, size: new Vector2(720, 200), color: new Color(0.35f, 0f, 0f, 0.8f));
         var bossText = UIFactory.Text("Text", boss, "BOSS BATTLE", 80, Alert, rectSize: new Vector2(700, 120));
         bossText.SceneObject.AddComponent<Outline>();
