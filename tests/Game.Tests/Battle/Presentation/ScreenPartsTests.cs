@@ -119,6 +119,36 @@ public class ScreenPartsTests
     }
 
     [Fact]
+    public void ARowSlidesInOnItsSlotsDelayAndRisesOnTheMovesCurveWhileFadingStraight()
+    {
+        using var stage = new StageFixture();
+        var notices = stage.Parts.Passives!;
+        var unit = stage.Controller.PlayerUnits[0];
+        notices.Push(UnitAbility.InvokeType.Passive_BeforeReceiveDamage, Ability("一"), unit);
+        notices.Push(UnitAbility.InvokeType.Passive_BeforeReceiveDamage, Ability("二"), unit);
+        stage.Host.Step();
+        var row = notices.Rows[1];
+        var slide = row.SceneObject.Find("HorizontalSlidePanel")!.Transform;
+
+        // Slot 1 waits 0.15 s, then comes in from -300 on the out-exponential curve: three
+        // quarters through its 0.2 s it is at -300 * 2^-7.5 = -1.7 (a frame either side stays
+        // within the range; no delay would have it home, a straight slide at -75).
+        Assert.Equal(-50f, row.Transform.LocalPosition.Y);
+        stage.Host.StepSeconds(0.3);
+        Assert.InRange(slide.LocalPosition.X, -3.2f, -0.2f);
+
+        // 1.9 s after its set-up the row rises 50 over 0.2 s: half-way it has risen
+        // 50 * (1 - 2^-5) = 48.4 (a straight rise would be at 25) and its alpha is at 0.5.
+        stage.Host.StepSeconds(1.9 + 0.1 - 0.3);
+        Assert.InRange(row.Transform.LocalPosition.Y, -50f + 48.4375f - 1.5f, -50f + 48.4375f + 1.5f);
+        Assert.InRange(row.Alpha, 0.3f, 0.7f);
+
+        stage.Host.StepSeconds(0.15);
+        Assert.Equal(0f, row.Transform.LocalPosition.Y);
+        Assert.Equal(0f, row.Alpha);
+    }
+
+    [Fact]
     public void AUnitsTurnFirstPassiveIsAnnouncedOnceAndOtherKindsEveryTime()
     {
         using var stage = new StageFixture();
