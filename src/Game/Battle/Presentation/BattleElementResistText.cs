@@ -209,9 +209,15 @@ public sealed class BattleElementResistText : Behaviour
             _textRendererGlow.Color = color;
         }
 
-        if (fatal && elapsed < fade)
+        // The built-in text has no fatal background or effect objects to shake: a fatal text shakes
+        // itself, about its place, and is back there when the shake's time is over.
+        if (fatal)
         {
-            Transform.LocalPosition = home + new Vector3((World.Current.Random.NextSingle() - 0.5f) * 0.6f, (World.Current.Random.NextSingle() - 0.5f) * 0.3f, 0f);
+            bool shaking = elapsed < fade;
+            Transform.LocalPosition = shaking
+                ? home + new Vector3((World.Current.Random.NextSingle() - 0.5f) * 0.6f, (World.Current.Random.NextSingle() - 0.5f) * 0.3f, 0f)
+                : home;
+            fatal = shaking;
         }
 
         if (t >= 1f)

@@ -386,6 +386,38 @@ public class ResistTextPoolTests
         Assert.Equal((made, 2), (Made(), Shown()));
     }
 
+    [Fact]
+    public void AFatalTextAtQuickSpeedShakesForHalfASecondThenFadesOutAtItsPlace()
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        var effects = new SceneObject("BattleEffectManager").AddComponent<BattleEffectManager>();
+        var config = new BattleConfig(new BattleModeSettings());
+        config.SetSpeedMode(BattleConfig.SpeedMode.Quick);
+        var place = new Vector3(1f, 2f, 0f);
+        var fatal = new Dictionary<AppDefine.Element, AppDefine.ElementResist> { [AppDefine.Element.Fire] = AppDefine.ElementResist.FatalDamage };
+
+        BattleElementResistText.CreateTextInBattleCamera(config, 1, fatal, place);
+        var text = effects.SceneObject.Children.Single(c => c.Name == "ElementResistText").GetComponent<BattleElementResistText>()!;
+        var offsets = new List<Vector3>();
+        for (int i = 0; i < 12; i++)
+        {
+            host.Step();
+            offsets.Add(text.Transform.Position - place);
+        }
+
+        // 0.4 s in: it has moved about its place, never past (0.3, 0.15).
+        Assert.Contains(offsets, o => o != Vector3.Zero);
+        Assert.All(offsets, o => Assert.True(MathF.Abs(o.X) <= 0.3f && MathF.Abs(o.Y) <= 0.15f && o.Z == 0f, o.ToString()));
+
+        // Past its half second it stands at its place, still fading (0.1 s, then 0.5 s).
+        host.StepSeconds(0.15);
+        Assert.True(text.SceneObject.ActiveSelf);
+        Assert.Equal(place, text.Transform.Position);
+        host.StepSeconds(0.1);
+        Assert.False(text.SceneObject.ActiveSelf);
+    }
+
     // A blow on a whole wave meets every resisted element of each of its enemies.
     [Theory]
     [InlineData(new[] { "0:0" }, 0)]
