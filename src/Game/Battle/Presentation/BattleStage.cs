@@ -88,11 +88,15 @@ public sealed class BattleStage : Game.Core.SceneSingleton<BattleStage>
     }
 
     /// <summary>A point of the heroines' space seen in the effect camera's space at the same screen point.</summary>
-    public Vector3 ModelToEffect(Vector3 modelLocal)
+    public Vector3 ModelToEffect(Vector3 modelLocal) => ModelToEffect(ModelSpace, ModelScreen?.OffScreenCamera, Cameras?.EffectCamera, modelLocal);
+
+    /// <summary>
+    /// A point of the heroines' space (<paramref name="modelSpace"/>, drawn by <paramref name="from"/>) seen in
+    /// the space of the effect camera <paramref name="to"/> at the same screen point; the point itself without both cameras.
+    /// </summary>
+    public static Vector3 ModelToEffect(SceneObject? modelSpace, Engine.Rendering.Camera? from, Engine.Rendering.Camera? to, Vector3 modelLocal)
     {
-        var world = (ModelSpace?.Transform.Position ?? Vector3.Zero) + modelLocal;
-        var from = ModelScreen?.OffScreenCamera;
-        var to = Cameras?.EffectCamera;
+        var world = (modelSpace?.Transform.Position ?? Vector3.Zero) + modelLocal;
         if (from is null || to is null)
         {
             return modelLocal;

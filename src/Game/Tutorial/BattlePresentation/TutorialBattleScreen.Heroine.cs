@@ -183,7 +183,7 @@ public sealed partial class TutorialBattleScreen
             return;
         }
 
-        float x = TutorialBattleStageView.HeroineEffectOrigin.X + 0.15f;
+        float x = (Stage is { } stage ? stage.ModelToEffectPosition(stage.HeroinePlace(unit)).X : 0f) + 0.15f;
         var movie = new Game.Core.JsonHierarchy(new Dictionary<string, object?>
         {
             ["play_time"] = 0.0,

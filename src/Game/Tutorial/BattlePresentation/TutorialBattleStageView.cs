@@ -54,8 +54,22 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
     private float Speed => Controller?.Config.SpeedRate ?? 1f;
 
-    /// <summary>The heroines' numbers appear over the one on the stage, in the effect camera's space.</summary>
-    public static readonly Vector3 HeroineEffectOrigin = new(-0.15f, -2.6f, 0f);
+    /// <summary>Where a heroine stands in her space once she has come on; her place before her view is made.</summary>
+    private static readonly Vector3 HeroineCentre = new(TutorialPlayerUnitState_Appear.centerPosBaseX, TutorialPlayerUnitState_Appear.centerPosBaseY, 0f);
+
+    // Effects on a heroine centre this far above her place, in effect space.
+    private static readonly Vector3 HeroineEffectRise = new(0f, 2.8f, 0f);
+
+    // Her numbers rise from this far above her place, in her own space.
+    private static readonly Vector3 HeroineEmissionRise = new(0f, 0.3f, 0f);
+
+    /// <summary>A point of the heroines' space in the effect camera's space, at the same point of the screen.</summary>
+    public Vector3 ModelToEffectPosition(Vector3 modelLocal)
+        => BattleStage.ModelToEffect(ModelSpace, BattleModelScreenController.Instance?.OffScreenCamera, TutorialBattleCameraUtil.Instance?.EffectCamera, modelLocal);
+
+    /// <summary>Where a heroine stands in her space: her view's place, or the centre before her view is made.</summary>
+    public Vector3 HeroinePlace(TutorialPlayerUnit unit)
+        => heroines.TryGetValue(unit, out var heroine) ? heroine.View.Transform.LocalPosition : HeroineCentre;
 
     /// <summary>The root of the battle camera, which the partition moves; effects are drawn by a camera that stays.</summary>
     public Transform? BattleCameraRoot { get; set; }
@@ -68,7 +82,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
             return foe.View.Transform.Position - CameraShift + (SettingOf(enemy)?.ColliderCenter ?? Vector3.Zero);
         }
 
-        return HeroineEffectOrigin;
+        return unit is TutorialPlayerUnit heroine ? ModelToEffectPosition(HeroinePlace(heroine)) + HeroineEffectRise : Vector3.Zero;
     }
 
     /// <summary>Where a unit's numbers and resist texts pop up: just below an enemy's HP gauge, or over the heroine on the stage.</summary>
@@ -79,7 +93,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
             return foe.View.Transform.Position - CameraShift + foe.GaugePlace + new Vector3(-0.3f, -0.5f - foe.GaugeSlide, 0f);
         }
 
-        return HeroineEffectOrigin;
+        return unit is TutorialPlayerUnit heroine ? ModelToEffectPosition(HeroinePlace(heroine) + HeroineEmissionRise) : Vector3.Zero;
     }
 
     // The partition moves the battle camera; effects are drawn by a camera that stays.

@@ -184,7 +184,14 @@ public class TutorialHeroineDamageTests
 
         Assert.True(NewNumberY(() => off.Recovery(10)) > 2f);
         Assert.True(NewNumberY(() => off.DamageDirection(10, 0, true)) > 2f);
-        Assert.Equal(TutorialBattleStageView.HeroineEffectOrigin.Y, NewNumberY(() => on.Recovery(10)));
+
+        // On the stage her numbers rise from 0.3 above her place (-0.15, -0.8) seen through the models' camera
+        // (its picture over the screen's lower part), and her effects centre 2.8 above her place so seen, in
+        // effect space: her place shows at (-0.48, -5.12) there, as in the quest battle.
+        Assert.Equal(-4.16f, NewNumberY(() => on.Recovery(10)), 0.01f);
+        var origin = run.Screen.Stage!.EffectOrigin(on);
+        Assert.Equal(-0.48f, origin.X, 0.01f);
+        Assert.Equal(-2.32f, origin.Y, 0.01f);
     }
 
     [Fact]
