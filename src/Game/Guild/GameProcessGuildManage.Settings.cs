@@ -66,7 +66,7 @@ public partial class GameProcessGuildManage
 
     public void InputCommentCharacterCount() => Count(_panelComment, "InputComment", COMMENT_LIMIT);
 
-    public void OnButtonUpdateComment() => SaveText(_panelComment, "InputComment", COMMENT_LIMIT, "comment", "TxtComment", saved => _comment = saved.comment, g => g.comment);
+    public void OnButtonUpdateComment() => SaveText(_panelComment, "InputComment", COMMENT_LIMIT, "comment", MAIN_COMMENT, saved => _comment = saved.comment, g => g.comment);
 
     public void OnButtonCloseEditComment(bool seOn) => Window(_panelComment)?.Close(seOn);
 
@@ -74,7 +74,7 @@ public partial class GameProcessGuildManage
 
     public void InputGvgStrategyCharacterCount() => Count(_panelGvgStrategy, "InputGvgStrategy", GVG_STRATEGY_LIMIT);
 
-    public void OnButtonUpdateGvgStrategy() => SaveText(_panelGvgStrategy, "InputGvgStrategy", GVG_STRATEGY_LIMIT, "gvg_strategy", "TxtGvgStrategy", saved => _gvgStrategy = saved.gvgStrategy, g => g.gvgStrategy);
+    public void OnButtonUpdateGvgStrategy() => SaveText(_panelGvgStrategy, "InputGvgStrategy", GVG_STRATEGY_LIMIT, "gvg_strategy", MAIN_GVG_STRATEGY, saved => _gvgStrategy = saved.gvgStrategy, g => g.gvgStrategy);
 
     public void OnButtonCloseEditGvgStrategy(bool seOn) => Window(_panelGvgStrategy)?.Close(seOn);
 

@@ -17,6 +17,13 @@ namespace Game.Guild;
 /// </summary>
 public partial class GameProcessGuildManage : GameProcessManager.BaseGameProcessBehaviour
 {
+    // The information panel's texts stand inside the print panels the rights show or hide, so they
+    // are reached through them: a bare name finds only a direct child and would leave them empty.
+    public const string MAIN_COMMENT = "PanelPrintComment/TxtComment";
+    public const string MAIN_READ_COMMENT = "PanelPrintReadComment/TxtReadComment";
+    public const string MAIN_GVG_STRATEGY = "PanelPrintGvgStrategy/TxtGvgStrategy";
+    public const string MAIN_READ_GVG_STRATEGY = "PanelPrintReadGvgStrategy/TxtReadGvgStrategy";
+
     internal SceneObject? _panelCommonFrame;
     internal SceneObject? _panelMain;
     internal SceneObject? _panelGuildInformation;
@@ -93,10 +100,10 @@ public partial class GameProcessGuildManage : GameProcessManager.BaseGameProcess
         GuildTabs.Select(_buttonCommonMember, false);
         GuildTabs.Select(_buttonCommonManage, true);
         GameProcessGuildDefault.SetText(_panelMain, "TxtName", _guildData.name ?? "");
-        GameProcessGuildDefault.SetText(_panelMain, "TxtComment", _guildData.comment ?? "");
-        GameProcessGuildDefault.SetText(_panelMain, "TxtReadComment", _guildData.comment ?? "");
-        GameProcessGuildDefault.SetText(_panelMain, "TxtGvgStrategy", _guildData.gvgStrategy ?? "");
-        GameProcessGuildDefault.SetText(_panelMain, "TxtReadGvgStrategy", _guildData.gvgStrategy ?? "");
+        GameProcessGuildDefault.SetText(_panelMain, MAIN_COMMENT, _guildData.comment ?? "");
+        GameProcessGuildDefault.SetText(_panelMain, MAIN_READ_COMMENT, _guildData.comment ?? "");
+        GameProcessGuildDefault.SetText(_panelMain, MAIN_GVG_STRATEGY, _guildData.gvgStrategy ?? "");
+        GameProcessGuildDefault.SetText(_panelMain, MAIN_READ_GVG_STRATEGY, _guildData.gvgStrategy ?? "");
         GameProcessGuildDefault.SetText(_panelMain, "TxtMemberCount", _guildMemberList.Count.ToString(CultureInfo.InvariantCulture));
         StartCoroutine(LoadUnitThumbnail(_panelMain?.Find("ImgLeaderUnit")?.GetComponent<Image>(), GetGuildMaster()));
         GuildUtil.LoadGloryThumbnailAsync(_panelManage?.Find("ImgGlory"), _guildData);

@@ -186,6 +186,41 @@ public sealed class GuildScreenTests
         Assert.Equal(2, Common.SceneParam.Get<GuildSceneData.GuildData>("guildData").styleAutoApproval);
     }
 
+    /// <summary>
+    /// The information panel's comment and GvG strategy stand inside their print panels: the
+    /// screen shows the saved guild's texts there, and a text save shows the text the server kept.
+    /// </summary>
+    [Fact]
+    public void TheInformationPanelShowsTheGuildsTextsAndATextSaveShowsTheSavedOne()
+    {
+        using var guild = new GuildHarness();
+        guild.Process<GameProcessGuildDefault>().OnButtonManage();
+        guild.WaitFor<GameProcessGuildManage>();
+        var manage = guild.Process<GameProcessGuildManage>();
+        const string MAIN = "Canvas/PanelManageMain/";
+        string[] Labels() =>
+        [
+            guild.Text(MAIN + "PanelPrintComment/TxtComment"), guild.Text(MAIN + "PanelPrintReadComment/TxtReadComment"),
+            guild.Text(MAIN + "PanelPrintGvgStrategy/TxtGvgStrategy"), guild.Text(MAIN + "PanelPrintReadGvgStrategy/TxtReadGvgStrategy"),
+        ];
+        const string COMMENT = "みんなで楽しく遊ぶギルドです！\n初心者さんも大歓迎。";
+        const string STRATEGY = "毎日2戦を目標に参加しましょう。";
+        Assert.Equal([COMMENT, COMMENT, STRATEGY, STRATEGY], Labels());
+
+        manage.OnButtonEditComment();
+        guild.Game.Host.Require("Canvas/PanelComment/Window/InputComment").GetComponent<InputField>()!.text = "週末は全員集合！";
+        manage.OnButtonUpdateComment();
+        guild.Game.Run(() => guild.Sent("editGuildData").Count() == 1 && guild.Game.Net is { IsLoading: false });
+        manage.OnButtonEditGvgStrategy();
+        guild.Game.Host.Require("Canvas/PanelGvgStrategy/Window/InputGvgStrategy").GetComponent<InputField>()!.text = "毎晩1戦から";
+        manage.OnButtonUpdateGvgStrategy();
+        guild.Game.Run(() => guild.Sent("editGuildData").Count() == 2 && guild.Game.Net is { IsLoading: false });
+
+        // The saves write only the edit labels; the read-only ones wait for the next start.
+        Assert.Equal(["週末は全員集合！", COMMENT, "毎晩1戦から", STRATEGY], Labels());
+        Assert.False(guild.Game.DialogIsOpen);
+    }
+
     [Fact]
     public void ABeginnersPresentsCountUpToTheirBoundAndTheGiftPostsOnlyChosenItems()
     {
