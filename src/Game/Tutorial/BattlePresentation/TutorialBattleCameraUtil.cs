@@ -65,6 +65,14 @@ public sealed class TutorialBattleCameraUtil : SceneSingleton<TutorialBattleCame
     public IEnumerator SnapBattleScreen(Action<Sprite> snapShot)
         => BattleCameraUtil.Snap([BattleCamera, BGCamera, ModelCamera, MovieCamera, BackUICamera], SNAP_WIDTH, SNAP_HEIGHT, snapShot);
 
+    /// <summary>
+    /// A point of the heroines' space (where their states place them, drawn by the models' off-screen
+    /// camera and shown on its plane over the screen's lower part) to the point of the effect camera's
+    /// space under the same screen point.
+    /// </summary>
+    public Vector3 ModelToEffectPosition(Vector3 point)
+        => BattleStage.ModelToEffect(Stage?.ModelSpace, BattleModelScreenController.Instance?.OffScreenCamera, EffectCamera, point);
+
     private TutorialBattleUnit? ActingUnit => Controller?.CurrentOrderUnit?.Unit;
 
     /// <summary>Where an effect on a unit starts, in effect space.</summary>

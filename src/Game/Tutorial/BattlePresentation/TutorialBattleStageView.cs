@@ -65,7 +65,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
 
     /// <summary>A point of the heroines' space in the effect camera's space, at the same point of the screen.</summary>
     public Vector3 ModelToEffectPosition(Vector3 modelLocal)
-        => BattleStage.ModelToEffect(ModelSpace, BattleModelScreenController.Instance?.OffScreenCamera, TutorialBattleCameraUtil.Instance?.EffectCamera, modelLocal);
+        => TutorialBattleCameraUtil.Instance?.ModelToEffectPosition(modelLocal) ?? modelLocal;
 
     /// <summary>Where a heroine stands in her space: her view's place, or the centre before her view is made.</summary>
     public Vector3 HeroinePlace(TutorialPlayerUnit unit)
