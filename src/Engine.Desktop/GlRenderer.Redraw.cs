@@ -13,25 +13,36 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed partial class GlRenderer
 {
-    /// <summary>Fills the changed areas and marks them in the stencil.</summary>
-    private static readonly DepthStencilState MarkArea = new()
+    /// <summary>
+    /// The values the one-pass redraws mark their areas with in the stencil, one after another: a pass draws
+    /// only where its own value is, so the marks of the passes before need not be cleared away. The stencil is
+    /// cleared only when the values run out (or before the first): a clear of the whole screen's stencil on
+    /// every such frame cost the software renderer about 7 % of a battle's frame redrawn in areas.
+    /// </summary>
+    private const int STENCIL_MARKS = 255;
+
+    /// <summary>Fills the changed areas and marks them in the stencil, one state per mark value.</summary>
+    private static readonly DepthStencilState[] MarkArea = Enumerable.Range(1, STENCIL_MARKS).Select(mark => new DepthStencilState
     {
         DepthBufferEnable = false,
         StencilEnable = true,
         StencilFunction = CompareFunction.Always,
         StencilPass = StencilOperation.Replace,
-        ReferenceStencil = 1,
-    };
+        ReferenceStencil = mark,
+    }).ToArray();
 
-    /// <summary>Draws only where the changed areas were marked.</summary>
-    private static readonly DepthStencilState InsideAreas = new()
+    /// <summary>Draws only where the changed areas were marked with the value of a state.</summary>
+    private static readonly DepthStencilState[] InsideAreas = Enumerable.Range(1, STENCIL_MARKS).Select(mark => new DepthStencilState
     {
         DepthBufferEnable = false,
         StencilEnable = true,
         StencilFunction = CompareFunction.Equal,
         StencilPass = StencilOperation.Keep,
-        ReferenceStencil = 1,
-    };
+        ReferenceStencil = mark,
+    }).ToArray();
+
+    // The value the last one-pass redraw marked its areas with; 0 before the first (the stencil's content unknown).
+    private int stencilMark;
 
     // Whether the screen's target has a stencil, which lets many changed areas be redrawn in one pass.
     private readonly bool stencilled;
@@ -340,12 +351,18 @@ internal sealed partial class GlRenderer
     private void DrawAreasAtOnce(FrameRecord now, int depth)
     {
         var box = damage.Bounds;
-        gd.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Vector4.Zero, 1f, 0);
+        if (stencilMark is 0 or STENCIL_MARKS)
+        {
+            gd.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Vector4.Zero, 1f, 0);
+            stencilMark = 0;
+        }
+
+        stencilMark++;
         masks.Clear();
         masks.Push(box);
         maskFloor = 1;
         gd.ScissorRectangle = box;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, MarkArea, Scissored);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, MarkArea[stencilMark - 1], Scissored);
         for (var r = 0; r < damage.Count; r++)
         {
             var area = damage[r];
@@ -360,7 +377,7 @@ internal sealed partial class GlRenderer
         }
 
         batch.End();
-        depthStencil = InsideAreas;
+        depthStencil = InsideAreas[stencilMark - 1];
         blend = AlphaBlend;
         Begin();
         var screen = now.Visible;

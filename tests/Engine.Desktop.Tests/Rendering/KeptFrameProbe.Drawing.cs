@@ -161,7 +161,7 @@ public static partial class KeptFrameProbe
     /// the picture after the last frame, and as <see cref="Draw"/> gives them whether it changed and what it
     /// drew again. A pixel drawn over again without its area's fill first comes out darker.
     /// </summary>
-    private static byte[] DrawScattered(GraphicsDevice gd, Texture2D texture, int[] steps, out string drawn, bool checks)
+    private static byte[] DrawScattered(GraphicsDevice gd, Texture2D texture, int[] steps, out string drawn, bool checks, bool veiled = false)
     {
         using var screen = new RenderTarget2D(gd, SCATTERED_W, SCATTERED_H, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
             RenderTargetUsage.PreserveContents);
@@ -173,6 +173,12 @@ public static partial class KeptFrameProbe
             for (var k = 0; k < 12; k++)
             {
                 renderer.DrawSprite(new SpriteDraw(texture, new Rect(0, 0, 8, 8), new Rect(60 + 240 * (k % 3) + step, 60 + 320 * (k / 3), 30, 30), new Color(1f, 1f, 1f)));
+            }
+
+            if (veiled)
+            {
+                // A see-through veil over them all: drawn again in every changed area, over what is there.
+                renderer.DrawRect(new RectDraw(new Rect(0, 0, SCATTERED_W, SCATTERED_H), new Color(0.9f, 0.8f, 0.1f, 0.3f)));
             }
 
             renderer.EndFrame();

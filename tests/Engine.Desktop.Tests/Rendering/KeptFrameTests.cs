@@ -56,6 +56,16 @@ public sealed class KeptFrameTests
         => Assert.Equal($"changed 0 {12 * 74 * 36} 0 13", Seen.Value[KeptFrameProbe.SCATTERED]);
 
     /// <summary>
+    /// The one-pass redraws mark their areas with a value of their own rather than clearing the stencil each
+    /// time: three hundred of them, past the values there are, leave the picture as drawn whole. The first
+    /// moved pictures' areas are marked once and never again, so a value come round again with their old marks
+    /// still there would draw the veil over them over itself there.
+    /// </summary>
+    [Fact]
+    public void OnePassRedrawsPastTheStencilsValuesLeaveThePictureAsDrawnWhole()
+        => Assert.Equal("0", Seen.Value[KeptFrameProbe.SCATTERED_TO_AND_FRO]);
+
+    /// <summary>
     /// Once changes have started at the same draw for a few frames, the draws under it are kept as a
     /// picture: a frame then draws again only the changing draw (and what is over it there), however
     /// many draws lie under it; a change further down drops that picture.
