@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Rules;
@@ -339,11 +340,14 @@ public sealed partial class BattleController
                     _commandsSwitched = false;
                     Screen.SwitchNextBattleUnitCommands(unit, _onCommandsSwitched ??= () => _commandsSwitched = true);
                     _turnPhase = TurnPhase.SwitchingCommands;
-                    continue;
+
+                    // The switch is looked at when the frame has been drawn, once a frame, whether its
+                    // plates came at once or slide in.
+                    return WaitForEndOfFrame.Instance;
                 case TurnPhase.SwitchingCommands:
                     if (!_commandsSwitched)
                     {
-                        return null;
+                        return WaitForEndOfFrame.Instance;
                     }
 
                     var laneEffects = ActiveLaneEffects();
