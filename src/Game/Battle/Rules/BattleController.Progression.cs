@@ -108,7 +108,7 @@ public sealed partial class BattleController
         }
 
         _currentUnit?.NextStep();
-        Flow.StartRoutine(TurnStartRoutine());
+        Flow.StartRoutine(InnerNextStep_TurnStart());
     }
 
     /// <summary>Takes every unit whose HP fell below 1 off the field; each remembers the wait of its entry.</summary>

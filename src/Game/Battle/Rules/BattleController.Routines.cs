@@ -12,7 +12,7 @@ public sealed partial class BattleController
 {
     public void Init() => Flow.StartRoutine(InnerInit());
 
-    public void NextWaveInit() => Flow.StartRoutine((_nextWave ??= new StepRoutine(NextWaveStep)).Again());
+    public void NextWaveInit() => Flow.StartRoutine(InnerNextWaveInit());
 
     /// <summary>Makes the unit of a player record; the battle screen makes units with presentation.</summary>
     public Func<BattleController, PlayerUnit> CreatePlayerUnit { get; set; } = c => new PlayerUnit(c);
@@ -68,6 +68,8 @@ public sealed partial class BattleController
             yield return start.Current;
         }
     }
+
+    private IEnumerator InnerNextWaveInit() => (_nextWave ??= new StepRoutine(NextWaveStep)).Again();
 
     // A wave's set-up, the entry of its enemies and the battle's start each run in one kept routine,
     // their runs' state in the fields below: routines of their own would be new objects at every wave.
@@ -233,7 +235,7 @@ public sealed partial class BattleController
     {
         if (step == 0)
         {
-            _startTurn = TurnStartRoutine();
+            _startTurn = InnerNextStep_TurnStart();
         }
 
         if (_startTurn!.MoveNext())
@@ -281,7 +283,7 @@ public sealed partial class BattleController
         Reacting,
     }
 
-    private IEnumerator TurnStartRoutine() => (_turnStart ??= new StepRoutine(TurnStartStep)).Again();
+    private IEnumerator InnerNextStep_TurnStart() => (_turnStart ??= new StepRoutine(TurnStartStep)).Again();
 
     /// <summary>
     /// One step of a turn's start: each phase goes on to the next at once unless it waits, and a
@@ -515,11 +517,13 @@ public sealed partial class BattleController
             return;
         }
 
-        Flow.StartRoutine((_waitForPlayers ??= new StepRoutine(WaitForPlayerActionStep)).Again());
+        Flow.StartRoutine(Innner_NextStep_WaitForPlayerAction());
     }
 
     // The heroines' leaving after an enemy's action, a routine kept as the turn's start is.
     private StepRoutine? _waitForPlayers;
+
+    private IEnumerator Innner_NextStep_WaitForPlayerAction() => (_waitForPlayers ??= new StepRoutine(WaitForPlayerActionStep)).Again();
 
     private object? WaitForPlayerActionStep(int step)
     {
