@@ -8,11 +8,8 @@ public sealed class BattleRandom
 {
     public const int RAND_MAX = 2147483647;
 
-    // The state words x, y, z, w.
-    private uint x;
-    private uint y;
-    private uint z;
-    private uint w;
+    // The state words x, y, z, w, at indices 0 to 3.
+    private readonly uint[] v = new uint[4];
 
     public BattleRandom(int seed) => Init(seed);
 
@@ -23,21 +20,24 @@ public sealed class BattleRandom
 
     public void Init(int startSeed)
     {
-        x = (uint)startSeed & 0x7FFFFFFFu;
-        y = 0x1F123BB5u;
-        z = 0x159A55E5u;
-        w = 0x075BCD15u;
+        v[0] = (uint)startSeed & 0x7FFFFFFFu;
+        v[1] = 0x1F123BB5u;
+        v[2] = 0x159A55E5u;
+        v[3] = 0x075BCD15u;
         CalledStepCount = 0;
     }
 
     public uint Step()
     {
         // The mask keeps bit 31 clear in every word, so every result fits a non-negative int.
+        uint x = v[0];
+        uint w = v[3];
         uint t = x ^ ((x << 11) & 0x7FFFF800u);
-        x = y;
-        y = z;
-        z = w;
+        v[0] = v[1];
+        v[1] = v[2];
+        v[2] = w;
         w = w ^ (w >> 19) ^ t ^ (t >> 8);
+        v[3] = w;
         CalledStepCount++;
         return w;
     }
