@@ -137,6 +137,9 @@ public static class BattleScreenPrefab
         status.SetActive(false);
         parts.PlayerStatus = status;
         parts.Lane = BattleLaneController.Build(canvas);
+        // The notices stand at the lane's left end, where its small icons run: drawn over them,
+        // so the few seconds an ability's name shows it is read, not hidden behind the lane.
+        notices.SetAsLastSibling();
         parts.UI = BattleUIController.Build(canvas);
         return parts;
     }

@@ -149,6 +149,18 @@ public class ScreenPartsTests
     }
 
     [Fact]
+    public void TheNoticesDrawOverTheLaneTheyStandOnAndUnderTheHud()
+    {
+        using var stage = new StageFixture();
+        var notices = stage.Parts.Passives!.SceneObject;
+        var lane = stage.Parts.Lane!.SceneObject;
+        var hud = stage.Parts.UI!.SceneObject;
+
+        Assert.Same(lane.Parent, notices.Parent);
+        Assert.InRange(notices.SiblingIndex, lane.SiblingIndex + 1, hud.SiblingIndex - 1);
+    }
+
+    [Fact]
     public void AUnitsTurnFirstPassiveIsAnnouncedOnceAndOtherKindsEveryTime()
     {
         using var stage = new StageFixture();
