@@ -96,6 +96,20 @@ public sealed partial class TutorialBattleStageView : Behaviour
         return unit is TutorialPlayerUnit heroine ? ModelToEffectPosition(HeroinePlace(heroine) + HeroineEmissionRise) : Vector3.Zero;
     }
 
+    /// <summary>
+    /// Where a hit mark on a unit shows, in effect space: at an enemy's own place (not its collider's
+    /// centre, which the camera's aim uses), or at the heroine's place seen through the models' camera.
+    /// </summary>
+    public Vector3 HitMarkOrigin(TutorialBattleUnit unit)
+    {
+        if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
+        {
+            return foe.View.Transform.Position - CameraShift;
+        }
+
+        return unit is TutorialPlayerUnit heroine ? ModelToEffectPosition(HeroinePlace(heroine)) : Vector3.Zero;
+    }
+
     // The partition moves the battle camera; effects are drawn by a camera that stays.
     private Vector3 CameraShift => (BattleCameraRoot?.Position ?? BattleCameraUtil.ViewBattleCameraOrigin) - BattleCameraUtil.ViewBattleCameraOrigin;
 

@@ -36,7 +36,7 @@ public sealed class TutorialHitEffectDirectPlayPoint : DirectPlayPointBase
             return;
         }
 
-        var position = timeLines.Cameras?.ScreenEffectOrigin(target) ?? Vector3.Zero;
+        var position = timeLines.Cameras?.Stage?.HitMarkOrigin(target) ?? Vector3.Zero;
         BattleEffectManager.Instance?.CreateHitEffect(position.X, position.Y, position.Z, file, _rangeMin, _rangeMax);
     }
 }

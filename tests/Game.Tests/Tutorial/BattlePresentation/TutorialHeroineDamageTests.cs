@@ -192,6 +192,18 @@ public class TutorialHeroineDamageTests
         var origin = run.Screen.Stage!.EffectOrigin(on);
         Assert.Equal(-0.48f, origin.X, 0.01f);
         Assert.Equal(-2.32f, origin.Y, 0.01f);
+
+        // A hit mark on her sits at her place so seen (not where her effects centre).
+        var marks = BattleEffectManager.Instance!;
+        Engine.Core.SceneObject NewMark(TutorialBattleUnit target)
+        {
+            var before = marks.SceneObject.Children.Where(c => c.ActiveSelf).ToHashSet();
+            new TutorialHitEffectDirectPlayPoint((TutorialDirectTimeLineController)controller.Direction, new Game.Core.JsonHierarchy(new Dictionary<string, object?> { ["file"] = "" }), target).Start();
+            return marks.SceneObject.Children.Single(c => c.ActiveSelf && !before.Contains(c));
+        }
+
+        var mark = NewMark(on).Transform.LocalPosition;
+        Assert.Equal((-0.48f, -5.12f), (MathF.Round(mark.X, 2), MathF.Round(mark.Y, 2)));
     }
 
     [Fact]
