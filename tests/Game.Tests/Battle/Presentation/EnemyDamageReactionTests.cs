@@ -73,12 +73,9 @@ public class EnemyDamageReactionTests
     [InlineData(true)]
     public void AFelledEnemyIsInactiveOnlyAsItsDeathEnds(bool skipping)
     {
-        using var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
+        var (run, enemy) = EnemySkipFadeTests.AtTheFirstHeroineTurn();
+        using var _ = run;
         var controller = run.Controller;
-        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit
-            && BattleUIController.Instance!.AttackButton.Interactable && controller.EnemyUnits.OfType<StageEnemyUnit>().All(e => e.Alpha >= 1f)));
-        Assert.False(run.IsOver);
-        var enemy = controller.EnemyUnits.OfType<StageEnemyUnit>().First();
         if (skipping)
         {
             controller.Config.SetSceneMode(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.ConsumeCommand);

@@ -4,21 +4,18 @@ using Game.Battle.Hud;
 using Game.Battle.Presentation;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
-using Game.Core;
 
 namespace Game.Tests.Battle.Presentation;
 
 /// <summary>An enemy's gauge, the order its parts draw in, and its leaving, on the battle stage at normal speed.</summary>
 public class EnemyHudTests
 {
+    /// <summary>The first heroine's turn, once the first enemy's gauge has come in after its fade.</summary>
     private static (BattleStageSceneTests.StageRun Run, StageEnemyUnit Enemy) AtTheFirstHeroineTurn()
     {
-        var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
-        var controller = run.Controller;
-        run.Run(() => run.IsOver || (controller.Flow.IsInBattleState && controller.CurrentOrderUnit?.Unit is StagePlayerUnit
-            && BattleUIController.Instance!.AttackButton.Interactable && controller.EnemyUnits.OfType<StageEnemyUnit>().All(e => e.Alpha >= 1f && e.View!.Find("Hud")!.ActiveSelf)));
-        Assert.False(run.IsOver);
-        return (run, controller.EnemyUnits.OfType<StageEnemyUnit>().First());
+        var (run, enemy) = EnemySkipFadeTests.AtTheFirstHeroineTurn();
+        run.Run(() => enemy.View!.Find("Hud")!.ActiveSelf);
+        return (run, enemy);
     }
 
     private static BattleStatusGauge Gauge(StageEnemyUnit enemy) => enemy.View!.Find("Hud/HPGauge")!.GetComponent<BattleStatusGauge>()!;

@@ -8,7 +8,8 @@ namespace Game.Tests.Battle.Presentation;
 /// <summary>An enemy's picture while a skip runs (a resumed battle replaying its log): what died in it is never drawn again.</summary>
 public class EnemySkipFadeTests
 {
-    private static (BattleStageSceneTests.StageRun Run, StageEnemyUnit Enemy) AtTheFirstHeroineTurn()
+    /// <summary>The hand-played battle at its first heroine's turn, every enemy in; with the first enemy.</summary>
+    internal static (BattleStageSceneTests.StageRun Run, StageEnemyUnit Enemy) AtTheFirstHeroineTurn()
     {
         var run = new BattleStageSceneTests.StageRun("hand_played", () => Common.SceneParam.Set("manual", "1"));
         var controller = run.Controller;
