@@ -225,6 +225,9 @@ public class TutorialResourceUnitSetting : ITutorialUnitSetting
     {
         if (_hierarchy.ContainsKey("damages") && _hierarchy.GetNest("damages") is { } damages && damages.ContainsKey("voices"))
         {
+            // The shared sound line binds a voice to a quest battle's unit only, so the stage gives each voice
+            // the model of the unit acting as it starts: an enemy's blow has none, and the one heroine on the
+            // stage speaks it as if bound to her; only a confused heroine's blow on another ties it to the attacker's model.
             timeLines.Regist(new SoundDirectTimeLine(timeLines.TimeLines, damages.GetNestArray("voices"), SoundDirectTimeLine.PlayType.Voice));
         }
     }
