@@ -65,6 +65,10 @@ public sealed class BattleDirectionStage : IDirectionStage
             case DirectionCue.Popup when !string.IsNullOrEmpty(fileOrText):
                 BattlePopupMessage.Instance?.Push(fileOrText, entry?.GetValue("duration", BattlePopupMessage.DEFAULT_DURATION) ?? BattlePopupMessage.DEFAULT_DURATION);
                 break;
+            case DirectionCue.LanePopup:
+                // The lane comes back in and, once in, its icons show the states the action has given so far.
+                stage.Screen.UI?.ShowLaneIcons();
+                break;
             case DirectionCue.AttackMotion when unit is StagePlayerUnit { IsShownOnStage: true } player:
                 player.Model?.SetExpression(2);
                 player.Model?.StartAttackMotion(0);
