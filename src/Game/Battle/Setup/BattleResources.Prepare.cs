@@ -248,7 +248,6 @@ public sealed partial class BattleResources
         IsPrepareEnd = true;
     }
 
-    /// <summary>Steps every member once per frame until all have ended.</summary>
     /// <summary>A chest type's template and, beside it in its bundle, the picture its drop shows.</summary>
     private IEnumerator Chest(int chestType)
     {
@@ -283,6 +282,7 @@ public sealed partial class BattleResources
         }
     }
 
+    /// <summary>Steps every member once per frame until all have ended.</summary>
     private static IEnumerator Together(List<IEnumerator> members)
     {
         var running = new List<IEnumerator>(members);
@@ -422,7 +422,7 @@ public sealed partial class BattleResources
         });
     }
 
-    private static IEnumerator Voice(Func<SoundManager, IEnumerator> load)
+    private IEnumerator Voice(Func<SoundManager, IEnumerator> load)
     {
         // A scene entered without the title has no started sound manager, and nowhere to fetch voices from.
         if (SceneObject.FindObjectOfType<SoundManager>() is not { IsReady: true } sound)
@@ -431,10 +431,13 @@ public sealed partial class BattleResources
             yield break;
         }
 
-        var routine = load(sound);
-        while (routine.MoveNext())
+        // The chain and its groups step their members by hand and look at nothing they yield, while a
+        // voice load waits inside on other routines (another load of the same pack, the install): run
+        // by the engine, on this object so that leaving the scene stops it, it does its whole work.
+        var running = StartCoroutine(load(sound));
+        while (!running.IsDone)
         {
-            yield return routine.Current;
+            yield return null;
         }
     }
 

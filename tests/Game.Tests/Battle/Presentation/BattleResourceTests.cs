@@ -138,6 +138,29 @@ public class BattleResourceTests
         => Assert.Equal(most, Game.Battle.Presentation.EffectDirectTimeLine.MostShownAtOnce(new JsonHierarchy(json)));
 
     [Fact]
+    public void ThePreparationInstallsAndMountsTheHeroinesVoicePacksBeforeItEnds()
+    {
+        using var fx = new Game.Tests.Sound.SoundFixture();
+        fx.ServerVersions("cmn,1\nunit_voice_00001,1\nunit_voice_00002,1\nunit_voice_00003,1");
+        foreach (var unitId in new[] { 1, 2, 3 })
+        {
+            fx.Installer.Files[$"{Game.Tests.Sound.SoundFixture.SoundUrl}unit_voice_{unitId:D5}.cpk"] =
+                LocalServer.GeneratedSoundContent.VoicePack($"UNIT_VOICE_{unitId:D5}", LocalServer.GeneratedSoundContent.VoiceCueNames(unitId));
+        }
+
+        fx.Start();
+        var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
+
+        // one_wave's heroines are the pairs (chara 1, unit 1), (2, 2) and (3, 3).
+        store.Prepare(BattleFixtureSet.Load("one_wave.json"));
+        fx.Host.RunUntil(() => store.IsPrepareEnd, 600);
+
+        var mounted = fx.Installer.Binds.Select(Path.GetFileName).Where(n => n!.StartsWith("unit_voice_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["unit_voice_00001.cpk", "unit_voice_00002.cpk", "unit_voice_00003.cpk"], mounted);
+        Assert.NotNull(fx.Manager.PlayVoice("00002_00_01_01", 1f));
+    }
+
+    [Fact]
     public void APreparationWithoutContentLogsWhatIsMissingAndStillEnds()
     {
         using var host = new HeadlessHost();
