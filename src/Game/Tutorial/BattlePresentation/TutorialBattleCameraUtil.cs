@@ -65,6 +65,10 @@ public sealed class TutorialBattleCameraUtil : SceneSingleton<TutorialBattleCame
     public IEnumerator SnapBattleScreen(Action<Sprite> snapShot)
         => BattleCameraUtil.Snap([BattleCamera, BGCamera, ModelCamera, MovieCamera, BackUICamera], SNAP_WIDTH, SNAP_HEIGHT, snapShot);
 
+    /// <summary>A point of the battle camera's world to the point of the effect camera's world under the same screen point, at the same depth.</summary>
+    public Vector3 BattleToEffectPosition(Vector3 point)
+        => BattleCamera is { } from && EffectCamera is { } to ? to.ViewportToWorldPoint(from.WorldToViewportPoint(point)) : point;
+
     /// <summary>
     /// A point of the heroines' space (where their states place them, drawn by the models' off-screen
     /// camera and shown on its plane over the screen's lower part) to the point of the effect camera's

@@ -79,7 +79,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
     {
         if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
         {
-            return foe.View.Transform.Position - CameraShift + (SettingOf(enemy)?.ColliderCenter ?? Vector3.Zero);
+            return BattleToEffectPosition(foe.View.Transform.Position + (SettingOf(enemy)?.ColliderCenter ?? Vector3.Zero));
         }
 
         return unit is TutorialPlayerUnit heroine ? ModelToEffectPosition(HeroinePlace(heroine)) + HeroineEffectRise : Vector3.Zero;
@@ -90,7 +90,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
     {
         if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
         {
-            return foe.View.Transform.Position - CameraShift + foe.GaugePlace + new Vector3(-0.3f, -0.5f - foe.GaugeSlide, 0f);
+            return BattleToEffectPosition(foe.View.Transform.Position + foe.GaugePlace + new Vector3(-0.3f, -0.5f - foe.GaugeSlide, 0f));
         }
 
         return unit is TutorialPlayerUnit heroine ? ModelToEffectPosition(HeroinePlace(heroine) + HeroineEmissionRise) : Vector3.Zero;
@@ -104,14 +104,18 @@ public sealed partial class TutorialBattleStageView : Behaviour
     {
         if (unit is TutorialEnemyUnit enemy && foes.TryGetValue(enemy, out var foe))
         {
-            return foe.View.Transform.Position - CameraShift;
+            return BattleToEffectPosition(foe.View.Transform.Position);
         }
 
         return unit is TutorialPlayerUnit heroine ? ModelToEffectPosition(HeroinePlace(heroine)) : Vector3.Zero;
     }
 
-    // The partition moves the battle camera; effects are drawn by a camera that stays.
-    private Vector3 CameraShift => (BattleCameraRoot?.Position ?? BattleCameraUtil.ViewBattleCameraOrigin) - BattleCameraUtil.ViewBattleCameraOrigin;
+    // The partition and the camera cues move the battle camera; effects are drawn by a camera that stays. Without
+    // the camera registry (a stage on its own) the battle camera is taken to stand where its root does.
+    private Vector3 BattleToEffectPosition(Vector3 world)
+        => TutorialBattleCameraUtil.Instance is { BattleCamera: not null, EffectCamera: not null } cameras
+            ? cameras.BattleToEffectPosition(world)
+            : world - ((BattleCameraRoot?.Position ?? BattleCameraUtil.ViewBattleCameraOrigin) - BattleCameraUtil.ViewBattleCameraOrigin);
 
     /// <summary>The scene object a unit is drawn with (a heroine's model place, an enemy's picture and gauge); none before it is shown.</summary>
     public SceneObject? ViewOf(TutorialBattleUnit unit) => unit switch

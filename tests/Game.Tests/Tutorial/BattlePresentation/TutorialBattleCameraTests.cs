@@ -44,6 +44,23 @@ public class TutorialBattleCameraTests
     }
 
     [Fact]
+    public void AnEnemysEffectsAndMarksStandWhereTheBattleCameraShowsItEvenWhileTheCameraShakes()
+    {
+        using var run = Scene();
+        var stage = run.Screen.Stage!;
+        run.Harness.Run(() => run.Controller.EnemyUnits.Any(e => stage.ViewOf(e) is not null), 20_000);
+        var enemy = run.Controller.EnemyUnits.First(e => stage.ViewOf(e) is not null);
+        var place = stage.ViewOf(enemy)!.Transform.Position;
+        var root = Cameras.BattleCameraRoot!.Position - TutorialBattleCameraUtil.ViewBattleCameraOrigin;
+
+        // A shake moves the camera itself off its root by (0.3, -0.2): the enemy shows that much the other way.
+        Cameras.BattleCamera!.SceneObject.Transform.LocalPosition = new Vector3(0.3f, -0.2f, 0f);
+        var expected = place - root - new Vector3(0.3f, -0.2f, 0f);
+        Assert.True(Vector3.Distance(expected, stage.HitMarkOrigin(enemy)) < 0.001f, stage.HitMarkOrigin(enemy) + " not " + expected);
+        Assert.True(Vector3.Distance(expected, Cameras.BattleToEffectPosition(place)) < 0.001f);
+    }
+
+    [Fact]
     public void ACameraLinePlayedAgainOnceEndedOrWithItsTweensMadeAheadMovesTheCamerasAsANewLineDoesAndIsNotReadiedWhileItPlays()
     {
         using var run = Scene();
