@@ -59,6 +59,9 @@ public class TutorialPlayerUnit : TutorialBattleUnit
 
     public BattleSceneBuildData.PlayerUnit? Data { get; set; }
 
+    /// <summary>Her result for a result screen; the tutorial battle shows none, so nothing makes it.</summary>
+    public BattleResultInfo? ResultInfo { get; set; }
+
     public int CalculatedFps => _calcluatedFps;
 
     public bool InUnitMessage => _inUnitMessage;
