@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The battle's whole cost against another build of the game, side by side, over the same span of the
 # battle: from its first turn (the lane shows its first unit, UICanvas/Lane/CharacterIcons/BattleCharacterIcon)
-# to its end (the MVP's name shown, BattleEndCanvas/Overlay/MvpName). The Battle scene runs under virtual
+# to its end (the MVP's name shown four frames, BattleEndCanvas/Overlay/MvpName). The Battle scene runs under virtual
 # time in each build in turn (other, this, other, this, ...), ROUNDS times each, every build with its own
 # data directory used once before the first measured run. A scripted run under virtual time reaches the
 # same frame with the same state however busy the machine is, so a first run per build that ends at the
