@@ -159,6 +159,10 @@ public static class GeneratedSoundContent
 
         files["voice_1005.cpk"] = () => VoicePack("VOICE_1005", VoiceCueNames(1005));
         versions.Add(("voice_1005", 1));
+        // The voice of the goddess the battles' set-ups summon (their "summon"."chara_id"), loaded as a battle is prepared.
+        var battleGoddess = $"voice_{BattleSetup.BattleBuilder.SUMMON_CHARA:D4}";
+        files[battleGoddess + ".cpk"] = () => VoicePack(battleGoddess.ToUpperInvariant(), VoiceCueNames(BattleSetup.BattleBuilder.SUMMON_CHARA));
+        versions.Add((battleGoddess, 1));
         foreach (var goddess in GoddessVoiceCharacters)
         {
             var key = $"voice_{goddess:D4}";
