@@ -296,4 +296,45 @@ public class BattleCommandTests
         Assert.False(controller.RestoreTargets(BattleBaseCommandParam.FromJson<UnitActionCommandParam>(AttackJson.Replace("False#2", "", StringComparison.Ordinal))));
         Assert.All(Enumerable.Range(0, 8), t => Assert.Empty(controller.GetSelectedTargets((BaseSkill.TargetType)t)));
     }
+
+    /// <summary>
+    /// Older logs name one target by "target_seq_id" instead of target lists. Two heroines at 500 of 1000 HP
+    /// and three enemies; heroine 0 acts with a recorded command and the HP of every unit is read after it.
+    /// </summary>
+    [Theory]
+    // An attack strikes the named enemy alone.
+    [InlineData("actionType\":1,\"options\":\"target_seq_id@2:target_is_player@False", "500,500|90000,90000,<90000")]
+    // A heal of the whole side, named by one of its heroines, heals the side.
+    [InlineData("actionType\":2,\"options\":\"target_seq_id@1:target_is_player@True:ability_idx@0", "600,600|90000,90000,90000")]
+    // A heal of one ally heals the named one.
+    [InlineData("actionType\":2,\"options\":\"target_seq_id@1:target_is_player@True:ability_idx@1", "500,600|90000,90000,90000")]
+    // A filled target list is used as it is and the single target is not read: the whole-side strike falls on the two listed enemies.
+    [InlineData("actionType\":2,\"options\":\"target_unit_4@:target_unit_5@False#0,False#2:target_seq_id@1:target_is_player@False:ability_idx@2", "500,500|<90000,90000,<90000")]
+    public void ARecordWithoutTargetListsTakesItsSingleTarget(string record, string expected)
+    {
+        var data = BattleFixtures.Battle(
+            [BattleFixtures.Player(speed: 900), BattleFixtures.Player(speed: 850)],
+            [BattleFixtures.Enemy(1, speed: 1, hp: 90_000), BattleFixtures.Enemy(2, speed: 1, hp: 90_000), BattleFixtures.Enemy(3, speed: 1, hp: 90_000)]);
+        data.playerUnit[0].abilities =
+        [
+            new() { abilityId = 1, useCount = 3, invokeType = 1, battleEffect = BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Heal_HP_Fixed, BaseSkill.TargetType.AllyAll, 100)) },
+            new() { abilityId = 2, useCount = 3, invokeType = 1, battleEffect = BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Heal_HP_Fixed, BaseSkill.TargetType.AllyOne, 100)) },
+            new() { abilityId = 3, useCount = 3, invokeType = 1, battleEffect = BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Atk_NormalDamage, BaseSkill.TargetType.EnemyAll, 1000, detail: 1)) },
+        ];
+        foreach (var p in data.playerUnit)
+        {
+            p.hp = 500;
+        }
+
+        var (controller, flow) = BattleFixtures.Start(data);
+        Assert.Equal(0, controller.CurrentUnit!.SeqId);
+        var param = BattleBaseCommandParam.FromJson<UnitActionCommandParam>("{\"isPlayer\":true,\"seqId\":0,\"" + record + "\"}");
+
+        controller.SendUnitActionCommand(new UnitActionCommand(controller, param));
+        flow.Run();
+
+        static string Hp(IEnumerable<BattleUnit> units) => string.Join(",", units.OrderBy(u => u.SeqId).Select(u => u.UnitStatus.HP < u.UnitStatus.MaxHP && u.UnitStatus.MaxHP == 90_000 ? "<90000" : u.UnitStatus.HP.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Null(flow.AbortedBy);
+        Assert.Equal(expected, Hp(controller.PlayerUnits) + "|" + Hp(controller.EnemyUnits));
+    }
 }

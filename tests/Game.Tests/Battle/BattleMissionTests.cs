@@ -53,6 +53,51 @@ public class BattleMissionTests
         Assert.True(new BattleMission(new() { missionType = 3, param1 = 0 }).IsClear(new BattleInfo(), new BattleUnitReporter(), data));
     }
 
+    public static TheoryData<int, int, int, int, bool> QuietCases => new()
+    {
+        // type, param1, param2, param3, cleared in the battle of Quiet()
+        { 1, 0, 0, 0, true },       // a one-wave battle is at its last wave
+        { 2, 0, 0, 0, true },       // no continue
+        { 4, 2, 0, 0, true },       // one special each by two heroines
+        { 4, 3, 0, 0, false },
+        { 6, 0, 0, 0, true },       // nobody died
+        { 9, 0, 601, 0, false },    // only passive uses: no command use at all
+        { 10, 1, 0, 3, true },
+        { 10, 2, 0, 3, false },     // Fire, the first of the set, only once
+        { 10, 3, 0, 2, true },      // Aqua three times
+        { 11, 0, 0, 0, false },     // no boss wave ended on a special
+    };
+
+    [Theory]
+    [MemberData(nameof(QuietCases))]
+    public void IsClearInAQuietBattle(int type, int param1, int param2, int param3, bool cleared)
+    {
+        var (info, report, data) = Quiet();
+        var mission = new BattleMission(new() { missionType = type, param1 = param1, param2 = param2, param3 = param3 });
+
+        Assert.Equal(cleared, mission.IsClear(info, report, data));
+    }
+
+    /// <summary>A one-wave battle won without a continue, a death or a command ability; two specials and a few elements.</summary>
+    private static (BattleInfo, BattleUnitReporter, BattleSceneBuildData) Quiet()
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player(), BattleFixtures.Player()], [BattleFixtures.Enemy(1)]);
+        var info = new BattleInfo();
+        info.CountUpAttackElement(AppDefine.Element.Fire);
+        info.CountUpAttackElement(AppDefine.Element.Aqua);
+        info.CountUpAttackElement(AppDefine.Element.Aqua);
+        info.CountUpAttackElement(AppDefine.Element.Aqua);
+        info.CountUpAttackElement(AppDefine.Element.Wind);
+
+        var report = new BattleUnitReporter();
+        var first = new BattleUnitReporter.ReportParam { IsPlayer = true, SeqId = 0, SendSpecialCount = 1 };
+        var second = new BattleUnitReporter.ReportParam { IsPlayer = true, SeqId = 1, SendSpecialCount = 1 };
+        second.UseAbilityCountDict.Add(0, new() { AbilityId = 601, Use = 2, IsCommand = false });
+        report.UnitReportList.Add(first);
+        report.UnitReportList.Add(second);
+        return (info, report, data);
+    }
+
     /// <summary>A won battle: two waves, one continue, a death, a summon of goddess 80005, abilities and elements used.</summary>
     private static (BattleInfo, BattleUnitReporter, BattleSceneBuildData) Played()
     {

@@ -34,6 +34,20 @@ public class BattleRandomTests
         Assert.Equal("0.0574882", r.ToString("G6", System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Seed 1's first three steps through the float range: the span in single precision, the product narrowed, then min added.</summary>
+    [Theory]
+    [InlineData(2f, 5f, 2.172464609146118f, 2.2250914573669434f, 3.849439859390259f)]
+    [InlineData(0.95f, 1.05f, 0.9557487964630127f, 0.9575030207633972f, 1.0116479396820068f)]
+    [InlineData(-1f, 1f, -0.8850235939025879f, -0.8499390482902527f, 0.23295986652374268f)]
+    [InlineData(5f, 2f, 5f, 5f, 5f)]
+    public void FloatRangesOfSeedOne(float min, float max, float first, float second, float third)
+    {
+        var random = new BattleRandom(1);
+
+        Assert.Equal([first, second, third], [random.Range(min, max), random.Range(min, max), random.Range(min, max)]);
+        Assert.Equal(3, random.CalledStepCount);
+    }
+
     [Theory]
     [InlineData(5, 5, 5)]
     [InlineData(9, 3, 9)]

@@ -87,6 +87,43 @@ public class LaneEffectTests
         Assert.Equal(applies, panel.IsPerformTarget(unit));
     }
 
+    /// <summary>A lane's panel is for whom its effect's first step aims, but only when the effect is one (an id other than 0, a step at least).</summary>
+    [Theory]
+    [InlineData(7, new[] { 5, 3 }, BaseSkill.TargetType.EnemyAll)]
+    [InlineData(7, new[] { 2 }, BaseSkill.TargetType.AllyOne)]
+    [InlineData(0, new[] { 5 }, BaseSkill.TargetType.Auto)]
+    [InlineData(7, new int[0], BaseSkill.TargetType.Auto)]
+    public void ALanePanelAimsWhereItsFirstStepAims(int effectId, int[] targets, BaseSkill.TargetType expected)
+    {
+        var lane = new BattleSceneBuildData.Lane
+        {
+            effectIconId = 3, num = 1,
+            battleEffect = new(effectId, targets.Select(t => BattleFixtures.Step(BaseSkill.Type.AbnormalState_PowerRateUp, (BaseSkill.TargetType)t)).ToArray()),
+        };
+
+        var panel = new LaneEffect(lane);
+
+        Assert.Equal((expected, BaseSkill.TargetType.Auto, 3), (panel.TargetType, panel.MadeTargetType, panel.effectIconId));
+        Assert.Same(lane.battleEffect, panel.BattleEffect);
+    }
+
+    [Fact]
+    public void TwoPanelsFilledFromOneSourceAreApart()
+    {
+        var source = LaneEffect.GenerateAbnormalStateEffect(BattleFixtures.Step(BaseSkill.Type.AbnormalState_HitRateUp, BaseSkill.TargetType.EnemyAll, 1300, detail: 201), BaseSkill.TargetType.EnemyAll);
+        var first = new LaneEffect();
+        var second = new LaneEffect();
+        first.DeepCopy(source);
+        second.DeepCopy(source);
+
+        first.Clear();
+        second.BattleEffect.param[0].effectValue1 = 900;
+
+        Assert.Equal((0, 0, BaseSkill.TargetType.Auto, BaseSkill.TargetType.Auto, 0), (first.BattleEffect.battleEffectId, first.effectIconId, first.TargetType, first.MadeTargetType, first.BattleEffect.param.Length));
+        Assert.Equal((990005, 201, BaseSkill.TargetType.EnemyAll, BaseSkill.TargetType.EnemyAll), (second.BattleEffect.battleEffectId, second.effectIconId, second.TargetType, second.MadeTargetType));
+        Assert.Equal(1300, source.BattleEffect.param[0].effectValue1);
+    }
+
     [Fact]
     public void AGeneratedPanelCarriesAOneTurnSureState()
     {

@@ -71,14 +71,35 @@ public class PassiveAbilityTests
     [InlineData(4, 500, false)]
     [InlineData(4, 501, true)]
     [InlineData(5, 500, false)]
+    [InlineData(1, 501, false)]
+    [InlineData(2, 499, false)]
+    [InlineData(3, 499, true)]
     public void TurnFirstPassivesCompareTheHPRatio(int comparison, int threshold, bool fires)
     {
         var (controller, player) = With(Passive(UnitAbility.InvokeType.Passive_TurnFirst, threshold, comparison, 0));
         player.UnitStatus.HP = player.UnitStatus.MaxHP / 2;
         int steps = controller.CalcRandom.CalledStepCount;
 
-        Assert.Equal(fires, player.UnitStatus.UnitAbilities![0].CanInvokePassive(player, UnitAbility.InvokeType.Passive_TurnFirst));
+        var log = BattleFixtures.CaptureLog(() => Assert.Equal(fires, player.UnitStatus.UnitAbilities![0].CanInvokePassive(player, UnitAbility.InvokeType.Passive_TurnFirst)));
         Assert.Equal(steps, controller.CalcRandom.CalledStepCount);
+        Assert.Equal(comparison == 5 ? ["Error: Invalid Passive Ability Param2. AbilityID = 702, param2 = 5"] : [], log);
+    }
+
+    /// <summary>Seed 1's first draw in 0 .. 999 is 967: a chance of 967 per mille misses it, 968 takes it; the deck trigger never draws.</summary>
+    [Theory]
+    [InlineData(UnitAbility.InvokeType.Passive_TurnActive, 967, false, 1, "")]
+    [InlineData(UnitAbility.InvokeType.Passive_AfterDeadlyDamage, 968, true, 1, "")]
+    [InlineData(UnitAbility.InvokeType.Passive_ApplyDeckOnServer, 0, true, 0, "")]
+    [InlineData(UnitAbility.InvokeType.Command, 1000, false, 0, "Error: Unknown PassiveAbility. abilityID = 701, InvokeType. => Command")]
+    public void WhetherAPassiveFiresOnItsTrigger(UnitAbility.InvokeType type, int chance, bool fires, int draws, string error)
+    {
+        var (controller, player) = With(Passive(type, chance, 0, 3));
+        controller.CalcRandom = new BattleRandom(1);
+
+        var log = BattleFixtures.CaptureLog(() => Assert.Equal(fires, player.UnitStatus.UnitAbilities![0].CanInvokePassive(player, type)));
+
+        Assert.Equal(draws, controller.CalcRandom.CalledStepCount);
+        Assert.Equal(error == "" ? [] : [error], log);
     }
 
     [Fact]
