@@ -39,10 +39,8 @@ public partial class GameProcessGuildSearch
     {
         var frame = CommonGameUI.Instance;
         frame?.SetActiveSceneTitleBar(true, "ギルド", "Guild", _panelCommonFrame);
-        foreach (var part in new[] { "PanelGuildInformation", "ButtonGVG(Clone)" })
-        {
-            _panelCommon?.FindInChildren(part)?.SetActive(true);
-        }
+        _panelCommon?.FindInChildren("PanelGuildInformation")?.SetActive(true);
+        SetActiveFrameGuildBattle(true);
 
         _buttonCommonMember?.SetActive(true);
         _buttonCommonManage?.SetActive(true);
@@ -115,10 +113,8 @@ public partial class GameProcessGuildSearch
         }
 
         panel?.SetActive(true);
-        foreach (var part in new[] { "PanelGuildInformation", "ButtonGVG(Clone)" })
-        {
-            _panelCommon?.FindInChildren(part)?.SetActive(false);
-        }
+        _panelCommon?.FindInChildren("PanelGuildInformation")?.SetActive(false);
+        SetActiveFrameGuildBattle(false);
 
         _buttonCommonMember?.SetActive(false);
         _buttonCommonManage?.SetActive(false);

@@ -223,10 +223,12 @@ public partial class GameProcessGuildSearch : GameProcessManager.BaseGameProcess
     {
         DestroyGuildContent();
         _panelMain?.SetActive(false);
-        foreach (var part in new[] { "PanelGuildInformation", "ButtonGVG(Clone)", "BtnClub", "PanelActivity" })
+        foreach (var part in new[] { "PanelGuildInformation", "BtnClub", "PanelActivity" })
         {
             _panelCommon?.FindInChildren(part)?.SetActive(true);
         }
+
+        SetActiveFrameGuildBattle(true);
 
         GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGuildManage));
     }
@@ -312,6 +314,11 @@ public partial class GameProcessGuildSearch : GameProcessManager.BaseGameProcess
     public void SelectContentDestory() => GuildUtil.DestroyChildren(_selectContent);
 
     private InputField? NameField => _panelGuildSearch?.FindInChildren("InputName")?.GetComponent<InputField>();
+
+    // The GvG and chat buttons are the frame's own guild part, which the guild's start placed in the
+    // frame panel rather than among the shared panel's children: only the frame knows the copy it made.
+    private static void SetActiveFrameGuildBattle(bool active)
+        => CommonGameUI.Instance?.GetMenuObject(CommonGameUI.MenuPartType.GuildBattle)?.SetActive(active);
 
     private void ShowResult(DBResult reply, bool isViewDialog)
     {

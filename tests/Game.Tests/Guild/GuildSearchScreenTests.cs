@@ -288,6 +288,28 @@ public sealed class GuildSearchScreenTests
     }
 
     [Fact]
+    public void AGuildsDetailHidesTheFramesGvgAndChatButtonsAndItsCloseShowsThemAgain()
+    {
+        using var search = new GuildSearchHarness();
+        var guild = search.Guild;
+        search.SearchByName("白銀騎士団");
+        const string frame = "Canvas/PanelCommonFrame";
+        var part = guild.Game.Host.Require(frame + "/" + global::Game.Home.CommonGameUIPrefab.GUILD_BATTLE);
+        Assert.True(part.ActiveInHierarchy);
+        Assert.Contains("聖戦", guild.Driver.VisibleTexts(frame));
+
+        guild.Driver.Tap(search.Card(0).FindInChildren("BtnDetail")!);
+        guild.Game.Run(() => guild.Game.Host.Require(DETAIL).ActiveSelf && guild.Game.Net is { IsLoading: false });
+        Assert.False(part.ActiveInHierarchy);
+        Assert.DoesNotContain("聖戦", guild.Driver.VisibleTexts(frame));
+
+        guild.Tap(frame + "/ButtonReturn/Return");
+        guild.Game.Run(() => !guild.Game.Host.Require(DETAIL).ActiveSelf);
+        Assert.True(part.ActiveInHierarchy);
+        Assert.Contains("聖戦", guild.Driver.VisibleTexts(frame));
+    }
+
+    [Fact]
     public void OnlyAMemberRowMarksTheMemberListWhenAProfileOpens()
     {
         using var search = new GuildSearchHarness();
