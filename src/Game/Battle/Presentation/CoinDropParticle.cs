@@ -85,7 +85,7 @@ public sealed class CoinDropParticle : Game.Core.SceneSingleton<CoinDropParticle
             }
 
             float angle = (World.Current.Random.NextSingle() * 2.2f) + 0.5f;
-            drop.Coins[i].Throw(new Vector3(MathF.Cos(angle) * 2.2f, (MathF.Sin(angle) * 4f) + 1f, 0f) * speedRate);
+            drop.Coins[i].Throw(new Vector3(MathF.Cos(angle) * 2.2f, (MathF.Sin(angle) * 4f) + 1f, 0f), speedRate);
         }
 
         for (int i = coins; i < drop.Coins.Count; i++)
@@ -193,6 +193,7 @@ public sealed class CoinDropParticle : Game.Core.SceneSingleton<CoinDropParticle
     internal sealed class Coin : Behaviour
     {
         private Vector3 velocity;
+        private float speed = 1f;
         private float life;
         private int thrownFrame;
         private int fallenFrame = -1;
@@ -203,9 +204,11 @@ public sealed class CoinDropParticle : Game.Core.SceneSingleton<CoinDropParticle
         /// </summary>
         public bool Gone => fallenFrame >= 0 && fallenFrame < Time.FrameCount;
 
-        public void Throw(Vector3 velocity)
+        /// <summary>Throws the coin; at a speed rate the whole fall plays that many times as fast (flight, pull and time alike).</summary>
+        public void Throw(Vector3 velocity, float speedRate)
         {
             this.velocity = velocity;
+            speed = speedRate;
             life = 0f;
             fallenFrame = -1;
             thrownFrame = Time.FrameCount;
@@ -229,7 +232,7 @@ public sealed class CoinDropParticle : Game.Core.SceneSingleton<CoinDropParticle
                 return;
             }
 
-            float dt = Time.DeltaTime;
+            float dt = Time.DeltaTime * speed;
             life += dt;
             velocity += new Vector3(0f, -9f * dt, 0f);
             Transform.LocalPosition += velocity * dt;

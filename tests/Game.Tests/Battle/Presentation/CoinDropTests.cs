@@ -33,19 +33,22 @@ public class CoinDropTests
         return [.. list];
     }
 
-    [Fact]
-    public void ADropPlaysUntilTheFrameAfterItsLastCoinFellAndCoinsShowUntilThen()
+    // 1.2 s of falling at 30 frames a second: the coins fall in the 37th frame and the drop goes at the 38th frame's end.
+    // At quick speed the whole fall plays twice as fast: 0.6 s, the coins fall in the 19th frame, the drop goes at the 20th's end.
+    [Theory]
+    [InlineData(1f, 38)]
+    [InlineData(2f, 20)]
+    public void ADropPlaysUntilTheFrameAfterItsLastCoinFellAndCoinsShowUntilThen(float speedRate, int framesToGo)
     {
         var (host, coins) = Drops();
         using var _ = host;
         host.World.Random.Reseed(11);
-        coins.Drop(100, new Vector3(1f, 2f, 0f), 1f);
+        coins.Drop(100, new Vector3(1f, 2f, 0f), speedRate);
         Assert.Equal(1, coins.CurrentObjectCount);
         Assert.Equal(4, Shown(coins).Length);
 
-        // 1.2 s of falling at 30 frames a second: the coins fall in the 37th frame and the drop goes at the 38th frame's end.
         int frames = host.RunUntil(() => coins.CurrentObjectCount == 0);
-        Assert.Equal(38, frames);
+        Assert.Equal(framesToGo, frames);
         Assert.Empty(Shown(coins));
     }
 
