@@ -296,7 +296,7 @@ public class DirectionBuilderTests
         Assert.Single(effects.GetPlayPointList());
         Assert.Equal(0.2f, effects.Length, 4);
         Assert.NotNull(movies);
-        Assert.Equal(["burst_usm"], ((DirectionCuePoint)movies.GetPlayPointList()[0]).Files);
+        Assert.Equal("burst_usm", Assert.IsType<MovieDirectPlayPoint>(Assert.Single(movies.GetPlayPointList())).File);
         Assert.Null(EffectDirectTimeLine.ExtractMovieTimeLine(timeLines, "9", entries[1..]));
     }
 

@@ -106,21 +106,36 @@ public sealed class BattleDirectionStage : IDirectionStage
         stage.Effects?.PlayEffect(file, Origin(entry, 5), seconds, entry?.GetValue("scale", 2f) ?? 2f, owner);
     }
 
+    public void PlayMovie(JsonHierarchy entry, string file, BattleMovieTexture? movie)
+    {
+        if (movie is null || !Engine.Core.Alive.Is(movie))
+        {
+            PlayMovie(entry, file);
+            return;
+        }
+
+        Show(movie, entry, Origin(entry, 5));
+    }
+
     private void PlayMovie(JsonHierarchy? entry, string? file)
     {
         var origin = Origin(entry, 5);
         if (file is not null && BattleMovieManager.Instance is { } movies && Brellin.BRKT.AssetBundles.AssetBundleManager.Instance?.Manifest?.Contains(file) == true)
         {
-            var movie = movies.Setup(file, (entry?.GetValue("mode", 1) ?? 1) == 1, true);
-            var rect = entry is not null && entry.ContainsKey("rect") ? entry.GetArrayValue<float>("rect") : [720f, 1280f];
-            movie.Scale = new Vector3(rect[0] / 100f, rect[1] / 100f, 1f);
-            movie.Position = origin;
-            movie.Play();
+            Show(movies.Setup(file, (entry?.GetValue("mode", 1) ?? 1) == 1, true), entry, origin);
             return;
         }
 
         // Without the movie among the bundles a flash stands in for it at its moment.
         stage.Effects?.PlayEffect(file, origin, 0.8f / S, 4f);
+    }
+
+    private static void Show(BattleMovieTexture movie, JsonHierarchy? entry, Vector3 origin)
+    {
+        var rect = entry is not null && entry.ContainsKey("rect") ? entry.GetArrayValue<float>("rect") : [720f, 1280f];
+        movie.Scale = new Vector3(rect[0] / 100f, rect[1] / 100f, 1f);
+        movie.Position = origin;
+        movie.Play();
     }
 
     private void PlayHit(JsonHierarchy entry, string? file, BattleUnit target)

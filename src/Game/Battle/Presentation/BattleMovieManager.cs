@@ -65,6 +65,7 @@ public sealed partial class BattleMovieManager : Game.Core.SceneSingleton<Battle
         }
 
         player.Additive = additive;
+        movie.PlayAsked = false;
         movie.SourcePath = path;
         movie.streamingMoviePath = kept?.File ?? "";
         movie.destroyWithStreamingFile = destroyWithStreamingFile;

@@ -57,18 +57,28 @@ public sealed class BattleMovieTexture : Behaviour
 
     public bool IsReady => streamingMoviePath.Length > 0 && movieController?.Status is MovieStatus.Ready or MovieStatus.Playing or MovieStatus.PlayEnd;
 
+    /// <summary>
+    /// Whether the movie has been asked to play since it was set up: a movie loaded ahead of its cue
+    /// shows no frame until then (its first would stand where the object was made).
+    /// </summary>
+    public bool PlayAsked { get; internal set; }
+
     public void Play() => Play(null, null, null);
 
     public void Play(Action? onStart) => Play(onStart, null, null);
 
-    public void Play(Action? onBegin, Action? onPlaying, Action? onEnd) => BattleMovieManager.Instance?.StartPlay(this, onBegin, onPlaying, onEnd);
+    public void Play(Action? onBegin, Action? onPlaying, Action? onEnd)
+    {
+        PlayAsked = true;
+        BattleMovieManager.Instance?.StartPlay(this, onBegin, onPlaying, onEnd);
+    }
 
     protected override void Update()
     {
         base.Update();
         // Ready, not merely holding a texture: a movie used again keeps the last frame of its last
         // showing until it has shown its first anew.
-        if (movieTexture is not null && IsReady && movieController?.Sprite is { } frame)
+        if (movieTexture is not null && PlayAsked && IsReady && movieController?.Sprite is { } frame)
         {
             movieTexture.Sprite = frame;
             if (WorldSize is { } size && frame.Rect.Width > 0 && frame.Rect.Height > 0)

@@ -13,6 +13,12 @@ public interface IDirectionStage
     /// </summary>
     void Play(DirectionCue cue, JsonHierarchy? entry, string? fileOrText, BattleUnit? unit, object? owner = null);
 
+    /// <summary>
+    /// Shows a movie cue with the movie its line loaded ahead: placed and played, or, with none, as the
+    /// movie cue of <see cref="Play"/> shows it.
+    /// </summary>
+    void PlayMovie(JsonHierarchy entry, string file, BattleMovieTexture? movie) => Play(DirectionCue.Movie, entry, file, null);
+
     /// <summary>Removes what the effect cues of one time line created; called when that time line ends.</summary>
     void ClearEffects(object owner);
 }
