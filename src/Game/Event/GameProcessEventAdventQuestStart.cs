@@ -87,11 +87,15 @@ public class GameProcessEventAdventQuestStart : GameProcessEventAdventQuestBase
 
     public void OnButtonEventQuestSelect() => EventAdventTopPanelCommonController.Go(AppDefine.SceneName.QuestEventList, null);
 
-    /// <summary>The stage list, under the entry's own hook: the event's end leads to its exit once the loading screen has gone.</summary>
+    /// <summary>
+    /// The stage list, under the entry's own hook: the event's end leads to its exit once the loading
+    /// screen has gone. The revival's entry hook is the revival's screen hook with the loading screen
+    /// let go first, so it also ends the connect indicator after the dialog opens.
+    /// </summary>
     protected virtual void Request()
     {
         Common.Instance?.SetupErrorHandle();
-        EventErrorHandle.Install(Kind.Exits, true, false);
+        EventErrorHandle.Install(Kind.Exits, true, Kind.IsRevival);
         NetManager.Instance.LoadStart(Kind.Controller, "stageList", StageListPost(), reply =>
         {
             if (Alive.Is(this))

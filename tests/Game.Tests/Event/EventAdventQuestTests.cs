@@ -111,16 +111,22 @@ public class EventAdventQuestTests
         Assert.Equal(0, quest.Game.Server.Calls("EventAdventQuest", "supporterList"));
     }
 
+    // The advent's entry hook only lets the loading screen go; the revival's also ends the connect
+    // indicator once the dialog is open, as the revival's other hooks do.
     [Theory]
-    [InlineData(false, 400000, AppDefine.SceneName.EventAdventTop)]
-    [InlineData(false, 14, AppDefine.SceneName.Home)]
-    [InlineData(true, 400000, AppDefine.SceneName.QuestEventList)]
-    public void TheEventsEndOnTheStageListShowsTheServersWordsAndLeavesWithTheHistoryCleared(bool revival, int code, string scene)
+    [InlineData(false, 400000, AppDefine.SceneName.EventAdventTop, false)]
+    [InlineData(false, 14, AppDefine.SceneName.Home, false)]
+    [InlineData(true, 400000, AppDefine.SceneName.QuestEventList, true)]
+    [InlineData(true, 14, AppDefine.SceneName.Home, true)]
+    public void TheEventsEndOnTheStageListShowsTheServersWordsAndLeavesWithTheHistoryCleared(bool revival, int code, string scene, bool endsIndicator)
     {
         var kind = revival ? EventQuestKind.Revival : EventQuestKind.Advent;
         using var quest = Open(kind, g => g.Server.SetResultCode(kind.Controller, "stageList", code, "イベント終了", "イベントは\\n終了しました"));
+        quest.Game.Run(() => Common.Instance is not null, 3_000);
+        Common.Instance!.SubConnectStart();
         quest.Game.Run(() => quest.Game.DialogIsOpen, 3_000);
         Assert.Equal(("イベント終了", "イベントは\n終了しました"), (quest.Game.DialogTitle, quest.Game.DialogMain));
+        Assert.Equal(endsIndicator, Common.Instance.ConnectPanel!.GetComponentInChildren<Engine.Animation.Animator>()!.GetBool("End"));
         quest.Tap(LaunchHarness.OK);
         quest.RunUntilLoaded(scene);
         Assert.Empty(Common.SceneParam.History);
