@@ -19,13 +19,12 @@ public sealed class TutorialHitEffectDirectPlayPoint : DirectPlayPointBase
     {
         this.timeLines = timeLines;
         Target = target;
-        file = files.Length > 0 ? files[0].Replace('.', '_') : "";
         _rangeMin = entry.GetValue("range_min", 0);
         _rangeMax = entry.GetValue("range_max", 360);
     }
 
-    // The mark's picture as the effect manager names it.
-    private readonly string file;
+    /// <summary>The mark's picture: the first file as the cue names it (only effect and movie names have their dots turned).</summary>
+    public string File => files.Length > 0 ? files[0] : "";
 
     public TutorialBattleUnit? Target { get; set; }
 
@@ -37,6 +36,6 @@ public sealed class TutorialHitEffectDirectPlayPoint : DirectPlayPointBase
         }
 
         var position = timeLines.Cameras?.Stage?.HitMarkOrigin(target) ?? Vector3.Zero;
-        BattleEffectManager.Instance?.CreateHitEffect(position.X, position.Y, position.Z, file, _rangeMin, _rangeMax);
+        BattleEffectManager.Instance?.CreateHitEffect(position.X, position.Y, position.Z, File, _rangeMin, _rangeMax);
     }
 }

@@ -329,6 +329,16 @@ public class TutorialUnitDirectionTests
     }
 
     [Fact]
+    public void AHitMarkAsksForItsFileAsTheCueNamesItWhereAnEffectTurnsItsDots()
+    {
+        using var f = new Fixture();
+        var hit = new TutorialHitEffectDirectTimeLine(f.Scheduler, [Doc("{\"type\": \"effect\", \"file\": \"fx.hit_0001\", \"play_time\": 0.1}")], f.Enemy);
+        Assert.Equal("fx.hit_0001", Assert.IsType<TutorialHitEffectDirectPlayPoint>(Assert.Single(hit.GetPlayPointList())).File);
+        var effect = new TutorialEffectDirectTimeLine(f.Scheduler, [Doc("{\"file\": \"fx.hit_0001\"}")]);
+        Assert.Equal("fx_hit_0001", Assert.IsType<TutorialEffectDirectPlayPoint>(Assert.Single(effect.GetPlayPointList())).File);
+    }
+
+    [Fact]
     public void ASkillAppliesAtItsCuesAimsItsHitsOnlyAtOpponentsAndPopsItsNameForTheWholeAction()
     {
         using var f = new Fixture();
