@@ -64,7 +64,7 @@ public static class AdvStageUIPrefab
         plane.PanelBlock = Block("PanelBlockPlane", front, new Color(0f, 0f, 0f, 0.5f));
         engine.PlaneController = plane;
 
-        engine.PanelMovieSkip = MovieSkip;
+        engine._panelMovieSkip = MovieSkip;
         engine.BuiltInPanels["club_adv_asset/PopupMission"] = MissionPopup;
         engine.BuiltInPanels[CustomScriptEngineADV.TUTORIAL_ASSET + "/PanelTips"] = Tips;
         engine.BuiltInPanels[CustomScriptEngineADV.TUTORIAL_ASSET + "/PanelInputName"] = InputName;

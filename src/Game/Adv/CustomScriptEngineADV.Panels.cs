@@ -51,9 +51,9 @@ public partial class CustomScriptEngineADV
     public SceneObject? PanelStageUI { get; set; }
 
     /// <summary>Makes the movie skip panel (with its "ButtonSkip") under a parent.</summary>
-    public Func<SceneObject, SceneObject>? PanelMovieSkip { get; set; }
+    public Func<SceneObject, SceneObject>? _panelMovieSkip { get; set; }
 
-    public SceneObject? PanelDownloadProgress { get; set; }
+    public SceneObject? _panelDownloadProgress { get; set; }
 
     /// <summary>The panels this client builds itself, by bundle and asset name ("tutorial_asset/PanelTips").</summary>
     public Dictionary<string, Func<SceneObject, SceneObject>> BuiltInPanels { get; } = new(StringComparer.Ordinal);
@@ -229,10 +229,10 @@ public partial class CustomScriptEngineADV
             {
                 _name = reply.GetValue<string?>("name", null);
                 _isNgword = reply.GetValue("is_ngword", 0);
-                if (ScriptConnector != null)
+                if (_scriptConnector != null)
                 {
-                    ScriptConnector.name = _name;
-                    ScriptConnector.isNgword = _isNgword;
+                    _scriptConnector.name = _name;
+                    _scriptConnector.isNgword = _isNgword;
                 }
 
                 _exeWaitForCompleteFlags.Clear(WaitForCompleteFlags.WAIT_UI_PLANE);
@@ -244,13 +244,13 @@ public partial class CustomScriptEngineADV
     /// <summary>A skip button for the named movie, or every movie; the story does not wait on it.</summary>
     public void LoadMovieSkipButton(string? title)
     {
-        if (PanelMovieSkip == null || PanelStageUI == null)
+        if (_panelMovieSkip == null || PanelStageUI == null)
         {
             return;
         }
 
         DestroyDialog();
-        SceneObject panel = PanelMovieSkip(PanelStageUI);
+        SceneObject panel = _panelMovieSkip(PanelStageUI);
         _goDialog = panel;
         if (panel.Find(SKIP_BUTTON_NAME)?.GetComponent<Button>() is { } button)
         {
@@ -262,7 +262,7 @@ public partial class CustomScriptEngineADV
             });
         }
 
-        if (PanelDownloadProgress?.GetComponent<Image>() is { } image)
+        if (_panelDownloadProgress?.GetComponent<Image>() is { } image)
         {
             image.RaycastTarget = false;
         }
@@ -281,7 +281,7 @@ public partial class CustomScriptEngineADV
 
     public void SetdownloadProgressRayCast()
     {
-        if (_movieSkipCommand && PanelDownloadProgress?.GetComponent<Image>() is { } image)
+        if (_movieSkipCommand && _panelDownloadProgress?.GetComponent<Image>() is { } image)
         {
             image.RaycastTarget = true;
         }

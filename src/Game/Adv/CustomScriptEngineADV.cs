@@ -98,7 +98,7 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
     }
 
     /// <summary>The "$_APP." variables of this opening: empty name, word check 0.</summary>
-    public AppVariableInputNameConnector? ScriptConnector { get; private set; }
+    public AppVariableInputNameConnector? _scriptConnector { get; private set; }
 
     /// <summary>Shown for an opening that keeps touches from the screen behind the story.</summary>
     public SceneObject? PanelBehindBlock { get; set; }
@@ -140,8 +140,8 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
         }
 
         PlaceButtons();
-        ScriptConnector = new AppVariableInputNameConnector();
-        _variableManager.SetAppVariableConnector(ScriptConnector);
+        _scriptConnector = new AppVariableInputNameConnector();
+        _variableManager.SetAppVariableConnector(_scriptConnector);
         PanelBehindBlock?.SetActive(options.IsBehindBlock);
         _factory.OnLinkTriggerSubmit = SubmitLink;
         _earlyAnswer = default;

@@ -123,7 +123,7 @@ public class GameProcessReplayTutorialDispatch : GameProcessManager.BaseGameProc
         engine.onClosed += OnStoryClosed;
         engine.Open(record.userAdv!.AdvScript!, record.userAdv.SelectDoneBits);
         engine.IsTutorialReplay = true;
-        if (engine.ScriptConnector is { } connector)
+        if (engine._scriptConnector is { } connector)
         {
             // The replay shows the name the player already has, checked.
             connector.name = Common.UserData.User.Name;

@@ -27,8 +27,8 @@ public sealed class AdvMovieSkipTests : IDisposable
         engine.ResourceManager = stage;
         stage.Setup();
         engine.PanelStageUI = UIFactory.Rect("Front", engine.AdvCanvas, stretch: true);
-        engine.PanelMovieSkip = AdvStageUIPrefab.MovieSkip;
-        engine.PanelDownloadProgress = UIFactory.Image("PanelDownloadProgress", engine.AdvCanvas!).SceneObject;
+        engine._panelMovieSkip = AdvStageUIPrefab.MovieSkip;
+        engine._panelDownloadProgress = UIFactory.Image("PanelDownloadProgress", engine.AdvCanvas!).SceneObject;
         engine.OpenOpened($"前[wait][movie op method=play][movie {target} method=skipbutton]次[wait]");
         _fx.Host.RunUntil(() => engine.IsWaitMark, 300);
 
@@ -41,7 +41,7 @@ public sealed class AdvMovieSkipTests : IDisposable
         Assert.Empty(_fx.Host.Errors.Select(e => e.Message));
 
         Assert.Equal("op", stage.Movie.Title);
-        Assert.False(engine.PanelDownloadProgress.GetComponent<Image>()!.RaycastTarget);
+        Assert.False(engine._panelDownloadProgress.GetComponent<Image>()!.RaycastTarget);
         Button skip = engine.GoDialog!.Find(CustomScriptEngineADV.SKIP_BUTTON_NAME)!.GetComponent<Button>()!;
         skip.OnClick.Invoke();
 
@@ -50,7 +50,7 @@ public sealed class AdvMovieSkipTests : IDisposable
         Assert.True(engine.GoDialog.ActiveSelf);
         Assert.Equal(0, skip.OnClick.ListenerCount);
         engine.Close();
-        Assert.True(engine.PanelDownloadProgress.GetComponent<Image>()!.RaycastTarget);
+        Assert.True(engine._panelDownloadProgress.GetComponent<Image>()!.RaycastTarget);
         Assert.Null(engine.GoDialog);
     }
 }

@@ -76,7 +76,7 @@ public sealed class AdvOptionPanelTests : IDisposable
 
         Assert.Equal(0, engine.Text2Int("$n"));
         Assert.Equal(string.Empty, engine.VariableManager.ConvertVariableAsString("$_APP.PLAYER_NAME"));
-        engine.ScriptConnector!.isNgword = 1;
+        engine._scriptConnector!.isNgword = 1;
         Assert.Equal(1, engine.Text2Int("$_APP.IS_NGWORD"));
     }
 }

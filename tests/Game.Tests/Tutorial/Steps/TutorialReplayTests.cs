@@ -56,7 +56,7 @@ public class TutorialReplayTests
         var before = tutorial.Calls("index");
         game.Run(() => tutorial.Active is GameProcessReplayTutorialDispatch && StoryWaiting(tutorial), 3_000);
         Assert.Equal("50", Asked(game));
-        var connector = tutorial.Engine.ScriptConnector!;
+        var connector = tutorial.Engine._scriptConnector!;
         Assert.Equal(Common.UserData.User.Name ?? string.Empty, connector.name ?? string.Empty);
         Assert.Equal(1, connector.isNgword);
 
