@@ -48,7 +48,12 @@ public class EventAdventQuestDataBinder
 
     public AreaData? FindArea(int areaId) => areaData.FirstOrDefault(a => a.areaID == areaId);
 
-    /// <summary>The stage of an area; an empty record naming the ids when the list does not hold it.</summary>
+    /// <summary>
+    /// The stage of an area; an empty record naming the ids when the list does not hold it. The
+    /// screens only ask with ids taken from this list, so a miss is not a state to stop on: a throw
+    /// would leave the screen half set up with no way on, where the empty record still lets the
+    /// player go back.
+    /// </summary>
     public UserQuest.StageData FindStage(int areaId, int stageId)
         => FindArea(areaId)?.stageData.FirstOrDefault(s => s.stageID == stageId) ?? new UserQuest.StageData { areaID = areaId, stageID = stageId };
 
