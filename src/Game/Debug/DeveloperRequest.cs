@@ -39,8 +39,8 @@ public static class DeveloperRequest
         Uri.TryCreate(Environment.ServerURL, UriKind.Absolute, out var uri) && uri.IsLoopback;
 
     /// <summary>
-    /// A routine that ends once the environment reply has named the bundle and sound addresses;
-    /// the menu's local choice clears them so that the local server's own reply fills them.
+    /// A routine that ends once the environment is complete (the API, bundle, resource and sound
+    /// addresses all named), asking the server for it once when it is not.
     /// </summary>
     public static IEnumerator EnsureEnvironment()
     {
@@ -80,6 +80,9 @@ public static class DeveloperRequest
             owner.StartCoroutine(common.InitData());
         }
 
+        // The user's set-up asks for an incomplete environment itself; the sound manager, started
+        // here before the user, takes its packs from the environment's sound address, so that ask
+        // comes first, rather than the sound manager starting on an empty address.
         if (needs.HasFlag(Needs.Sound) || needs.HasFlag(Needs.User))
         {
             yield return EnsureEnvironment();
