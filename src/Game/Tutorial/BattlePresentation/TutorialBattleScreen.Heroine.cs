@@ -194,6 +194,10 @@ public sealed partial class TutorialBattleScreen
             ["position"] = new List<object?> { (double)x, -2.2, 0.0 },
             ["rect"] = new List<object?> { 1600.0, 1600.0 },
         });
+        // The movie is a line of its own beside the fall rather than inside it: the fall is the rules'
+        // direction, whose end makes her leave, and a rules' direction never waits for a look. Her
+        // movie (type 4, the one every served enemy falls with) is reserved while the battle loads, so
+        // it is ready as she falls and she leaves when she would behind its load.
         fall.AddLook(0f, () =>
         {
             direction.Regist(new TutorialMovieDirectTimeLine(direction, unit.UnitResourceID, [movie]));
