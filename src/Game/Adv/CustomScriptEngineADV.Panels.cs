@@ -53,6 +53,10 @@ public partial class CustomScriptEngineADV
     /// <summary>Makes the movie skip panel (with its "ButtonSkip") under a parent.</summary>
     public Func<SceneObject, SceneObject>? _panelMovieSkip { get; set; }
 
+    /// <summary>
+    /// The download-progress panel whose veil the skip button lets touches through; the story screen has
+    /// none of its own, so it is the game's one progress panel unless a screen gives another.
+    /// </summary>
     public SceneObject? _panelDownloadProgress { get; set; }
 
     /// <summary>The panels this client builds itself, by bundle and asset name ("tutorial_asset/PanelTips").</summary>
@@ -260,6 +264,11 @@ public partial class CustomScriptEngineADV
                 StopMovie(title);
                 button.OnClick.RemoveAllListeners();
             });
+        }
+
+        if (!Alive.Is(_panelDownloadProgress))
+        {
+            _panelDownloadProgress = Game.Resources.DownloadProgressViewController.Instance?.SceneObject;
         }
 
         if (_panelDownloadProgress?.GetComponent<Image>() is { } image)

@@ -53,4 +53,30 @@ public sealed class AdvMovieSkipTests : IDisposable
         Assert.True(engine._panelDownloadProgress.GetComponent<Image>()!.RaycastTarget);
         Assert.Null(engine.GoDialog);
     }
+
+    [Fact]
+    public void TheSkipButtonLetsTouchesThroughTheGamesProgressVeilUntilTheClose()
+    {
+        Time.TargetFrameRate = 30;
+        var engine = AdvTestEngine.Create();
+        engine.Speed = 100;
+        ScriptResourceManager stage = AdvStagePrefab.AddManager(engine.SceneObject, new SceneObject("PanelStageView"));
+        engine.ResourceManager = stage;
+        stage.Setup();
+        engine.PanelStageUI = UIFactory.Rect("Front", engine.AdvCanvas, stretch: true);
+        engine._panelMovieSkip = AdvStageUIPrefab.MovieSkip;
+        // The story screen is given no progress panel: the game's own, over every screen, is the one a download shows.
+        var veil = Game.Resources.DownloadProgressViewPrefab.Build(new SceneObject("Common")).GetComponent<Image>()!;
+        Assert.True(veil.RaycastTarget);
+        engine.OpenOpened("前[wait][movie * method=skipbutton]次[wait]");
+        _fx.Host.RunUntil(() => engine.IsWaitMark, 300);
+        engine.OnTouchTrigger();
+        _fx.Host.RunUntil(() => (engine.IsWaitMark && engine.TextController!.LiveSerif!.EndsWith('次')) || _fx.Host.Errors.Count > 0, 300);
+        Assert.Empty(_fx.Host.Errors.Select(e => e.Message));
+
+        Assert.NotNull(engine.GoDialog!.Find(CustomScriptEngineADV.SKIP_BUTTON_NAME));
+        Assert.False(veil.RaycastTarget);
+        engine.Close();
+        Assert.True(veil.RaycastTarget);
+    }
 }
