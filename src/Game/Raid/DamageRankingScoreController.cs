@@ -63,7 +63,9 @@ public sealed class DamageRankingScoreController : Behaviour
         Set(_txtLeague, RaidRichText.Name(courseName));
         if (_txtLeague is not null)
         {
-            _txtLeague.Color = Color.FromHex(RaidRichText.SafeColor(courseColor));
+            // The colour goes to the text's colour, not into markup, so every HTML colour form
+            // (short hex, names) is taken; one that is none of them leaves the row's plain white.
+            _txtLeague.Color = Game.Adv.AdvPlusParamGaugeController.ParseHtmlColor(courseColor);
         }
 
         Set(_txtRank, rankInfo.level.ToString(CultureInfo.InvariantCulture));

@@ -78,6 +78,24 @@ public class RaidScreenRuleTests
     public void OtherPlayersNamesCannotOpenTagsAndOnlyHexColoursAreUsed(string? name, string? color, string text)
         => Assert.Equal(text, RaidRichText.Colored(color, name));
 
+    [Theory]
+    [InlineData("#54FF42", "#54FF42FF")]
+    [InlineData("#11223344", "#11223344")]
+    [InlineData("#F00", "#FF0000FF")]
+    [InlineData("red", "#FF0000FF")]
+    [InlineData("Cyan", "#00FFFFFF")]
+    [InlineData("nope", "#FFFFFFFF")]
+    [InlineData(null, "#FFFFFFFF")]
+    public void ARankedRowsLeagueIsColouredByItsHtmlColour(string? courseColor, string shown)
+    {
+        using var host = new HeadlessHost();
+        var root = UIFactory.Canvas("Canvas").SceneObject;
+        var league = UIFactory.Text("League", root, "");
+        var row = root.AddComponent<DamageRankingScoreController>(c => c._txtLeague = league);
+        row.Setup(new EventRaidFormat.RankingInfo(Json("""{"user_id": -7, "name": "Aki", "rank": 12}""")), null, false, "ゴールド", courseColor, true);
+        Assert.Equal(("ゴールド", shown), (league.text, league.Color.ToHex()));
+    }
+
     [Fact]
     public void TheDamagePopUpCountsUpOverASecondHoldsTwoAndRunsItsFinishOnce()
     {
