@@ -133,6 +133,20 @@ public class BattleEffectPerformerTests
     }
 
     [Fact]
+    public void RatioMaxHPDamageFromTheOtherSideGivesGauge()
+    {
+        var battle = new Battle();
+        var player = battle.Player;
+        player.UnitStatus.Special = new UnitSpecial(new() { consumeGauge = 10_000 });
+        battle.Target(BaseSkill.TargetType.EnemyOne, player);
+
+        battle.Apply(battle.Enemy, BattleFixtures.Step(BaseSkill.Type.Atk_RatioMaxHPDamage, BaseSkill.TargetType.EnemyOne, 100, 1000));
+
+        Assert.Equal(900, player.UnitStatus.HP);
+        Assert.True(player.UnitStatus.Special.SpecialValue > 0);
+    }
+
+    [Fact]
     public void HealRatioTruncates()
     {
         var battle = new Battle();
@@ -184,6 +198,23 @@ public class BattleEffectPerformerTests
         Assert.Equal(panels, filled);
         Assert.All(filled, i => Assert.Equal(990003, lane.GetLaneEffect(i).BattleEffect.battleEffectId));
         Assert.Equal(BaseSkill.TargetType.AllyAll, lane.GetLaneEffect(filled[0]).MadeTargetType);
+    }
+
+    /// <summary>A filled panel remembers which side made it: a heroine, an enemy, or nobody (the battle's own effects).</summary>
+    [Theory]
+    [InlineData(true, BaseSkill.TargetType.AllyAll)]
+    [InlineData(false, BaseSkill.TargetType.EnemyAll)]
+    [InlineData(null, BaseSkill.TargetType.Auto)]
+    public void LaneFillPanelsCarryTheirMakersSide(bool? playerActs, BaseSkill.TargetType madeBy)
+    {
+        var battle = new Battle();
+        var lane = battle.Controller.LaneEffManager!;
+        BattleUnit? actor = playerActs is null ? null : playerActs.Value ? battle.Player : battle.Enemy;
+
+        battle.Apply(actor, BattleFixtures.Step(BaseSkill.Type.Panel_FillRange_AbnormalState, BaseSkill.TargetType.EnemyAll, 1500, 1, detail: 100, csv: "1,2"));
+
+        var filled = Enumerable.Range(0, 6).Where(i => lane.GetLaneEffect(i).BattleEffect.battleEffectId != 0).Single();
+        Assert.Equal((madeBy, BaseSkill.TargetType.EnemyAll, 990005), (lane.GetLaneEffect(filled).MadeTargetType, lane.GetLaneEffect(filled).TargetType, lane.GetLaneEffect(filled).BattleEffect.battleEffectId));
     }
 
     [Fact]
