@@ -43,8 +43,8 @@ public static class AdvScreenPrefab
         canvas.AddComponent<AdvScreenArt>();
 
         // Under everything of the story: it keeps the screen behind from touches for an opening that asks.
-        engine.PanelBehindBlock = UIFactory.Panel("PanelBehindBlock", canvas, color: Color.Clear);
-        engine.PanelBehindBlock.SetActive(false);
+        engine._panelBehindBlock = UIFactory.Panel("PanelBehindBlock", canvas, color: Color.Clear);
+        engine._panelBehindBlock.SetActive(false);
 
         // The stage shows through the touch panel; where it has no picture, the screen behind the story does.
         var touch = UIFactory.Button("PanelStage", canvas, size: new Vector2(720, 1280), color: Color.Clear);

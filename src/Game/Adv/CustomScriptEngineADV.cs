@@ -101,7 +101,7 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
     public AppVariableInputNameConnector? _scriptConnector { get; private set; }
 
     /// <summary>Shown for an opening that keeps touches from the screen behind the story.</summary>
-    public SceneObject? PanelBehindBlock { get; set; }
+    public SceneObject? _panelBehindBlock { get; set; }
 
     /// <summary>The mode switches' bar (skip, auto, log, menu).</summary>
     public SceneObject? PanelButtons { get; set; }
@@ -142,7 +142,7 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
         PlaceButtons();
         _scriptConnector = new AppVariableInputNameConnector();
         _variableManager.SetAppVariableConnector(_scriptConnector);
-        PanelBehindBlock?.SetActive(options.IsBehindBlock);
+        _panelBehindBlock?.SetActive(options.IsBehindBlock);
         _factory.OnLinkTriggerSubmit = SubmitLink;
         _earlyAnswer = default;
         _guildRecommendCommand = false;
@@ -205,7 +205,7 @@ public partial class CustomScriptEngineADV : ScriptEngineADV
     {
         ClosePanels();
         onLinkTriggerSubmit = null;
-        PanelBehindBlock?.SetActive(false);
+        _panelBehindBlock?.SetActive(false);
         return base.Close();
     }
 

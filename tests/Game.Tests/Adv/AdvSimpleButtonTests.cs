@@ -52,6 +52,6 @@ public sealed class AdvSimpleButtonTests : IDisposable
         _harness.Host.Step(30);
 
         Assert.Equal(opens, engine.IsOpened);
-        Assert.Equal(opens, engine.PanelBehindBlock?.ActiveSelf ?? opens);
+        Assert.Equal(opens, engine._panelBehindBlock?.ActiveSelf ?? opens);
     }
 }

@@ -187,7 +187,7 @@ public class GarrisonViewTests
 
         // The island's story holds the island's touches behind it, so a press on the button while it
         // plays asks nothing.
-        Assert.True(engine.PanelBehindBlock!.ActiveSelf);
+        Assert.True(engine._panelBehindBlock!.ActiveSelf);
         new ScreenDriver(home.Game.Host).Tap(login);
         home.Game.Step(10);
         Assert.Equal(1, home.Game.Server.Calls("Garrison", "loginCountAdv"));
