@@ -337,4 +337,29 @@ public class BattleCommandTests
         Assert.Null(flow.AbortedBy);
         Assert.Equal(expected, Hp(controller.PlayerUnits) + "|" + Hp(controller.EnemyUnits));
     }
+
+    /// <summary>
+    /// The goddess heals with the deck's recovery summed (100 + 300 = 400). Seed 1's first two spreads are
+    /// 0.9557488 and 0.9575030, so the heals are floor(r x 400 x 0.35): 133 and 134.
+    /// </summary>
+    [Fact]
+    public void TheGoddessActsWithTheDecksSummedStatus()
+    {
+        var data = BattleFixtures.Battle([BattleFixtures.Player(speed: 900, hp: 100_000), BattleFixtures.Player(speed: 850, hp: 100_000)], [BattleFixtures.Enemy(1, speed: 1)]);
+        data.playerUnit[1].recovery = 300;
+        data.summon = new() { summonId = 1, battleEffect = BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Heal_HP_Power, BaseSkill.TargetType.AllyAll, 1000)) };
+        var (controller, flow) = BattleFixtures.Start(data);
+        foreach (var p in controller.PlayerUnits)
+        {
+            p.UnitStatus.HP = 1;
+        }
+
+        controller.CalcRandom = new BattleRandom(1);
+        controller.SummonCorva();
+        flow.Run();
+
+        Assert.Null(flow.AbortedBy);
+        Assert.Equal([134, 135], controller.PlayerUnits.OrderBy(p => p.SeqId).Select(p => p.UnitStatus.HP));
+        Assert.Equal(1, controller.CurrentBattleInfo!.SummonCount);
+    }
 }
