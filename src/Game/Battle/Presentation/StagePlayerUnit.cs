@@ -87,6 +87,33 @@ public partial class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
         View.Transform.LocalPosition = new Vector3(-2.15f, -0.8f, 0f);
         View.SetActive(false);
         stage.Runner.StartCoroutine(LoadModel(data.unitId));
+        if (UnitStatus.Special is not null)
+        {
+            stage.Runner.StartCoroutine(WatchSpecial());
+        }
+    }
+
+    /// <summary>
+    /// Her panel's SP bar runs with each change of her gauge (and once at the start) while the panel
+    /// shows her and effects play; the gauge is changed by the rules, which know nothing of the panel.
+    /// The watch ends with her view.
+    /// </summary>
+    private IEnumerator WatchSpecial()
+    {
+        int? seen = null;
+        while (View is not null && Alive.Is(View))
+        {
+            if (UnitStatus.Special is { } special && special.SpecialValue != seen)
+            {
+                seen = special.SpecialValue;
+                if (!Skipping && stage.Screen.UI is { } ui && ui.PlayerUnitStatusGauge is { } gauge && gauge.ViewPlayerSeqId == SeqId)
+                {
+                    gauge.SetSPGaugeWithAnimation(special.SpecialValue);
+                }
+            }
+
+            yield return null;
+        }
     }
 
     private IEnumerator LoadModel(int unitId)
