@@ -153,6 +153,9 @@ public class TutorialBattleState_End : Singleton, IState<TutorialBattleControlle
         server.ReportBattleEnd(step.tutorialType, step.nextTutorialID, reply =>
         {
             server.HideConnecting();
+            // Only the step id is read from the reply, as the step record reads it: the record's other
+            // members belong to the next step, which the tutorial scene asks for itself, and building it
+            // here would refuse the whole reply over a battle this scene never plays.
             if (reply.GetValue("tutorial_id", 0) == step.nextTutorialID)
             {
                 TrackTutorialId?.Invoke(step.tutorialID);
