@@ -91,20 +91,48 @@ public sealed class BattleElementResistText : Behaviour
         var position = worldCenter;
         foreach (var element in Game.Battle.Rules.BattleSystem.SingleElementsOf((AppDefine.Element)attackElement))
         {
-            if (!resists.TryGetValue(element, out var resist) || resist == AppDefine.ElementResist.None)
+            if (resists.TryGetValue(element, out var resist))
             {
-                continue;
+                ShowNext(config, resist, ref position, shown);
             }
-
-            if (Create(config) is { } text)
-            {
-                text.Transform.Position = position;
-                text.Setup(resist);
-            }
-
-            position += new Vector3(0.5f, 0.4f, 0f);
-            shown.Add(resist);
         }
+    }
+
+    /// <summary>
+    /// The tutorial's texts: the unit's resistances in the order its map holds them, each shown when the
+    /// attack carries every element bit of its key (a key of no element always counts), each next one 0.5
+    /// right and 0.4 up; the resistances shown put in <paramref name="shown"/> (emptied first).
+    /// </summary>
+    public static void CreateTextInBattleCameraInMapOrder(BattleConfig config, int attackElement, Dictionary<AppDefine.Element, AppDefine.ElementResist> resists,
+        Vector3 worldCenter, List<AppDefine.ElementResist> shown)
+    {
+        shown.Clear();
+        var position = worldCenter;
+        foreach (var (element, resist) in resists)
+        {
+            if (((int)element & attackElement) == (int)element)
+            {
+                ShowNext(config, resist, ref position, shown);
+            }
+        }
+    }
+
+    // A None resistance shows nothing and takes no place.
+    private static void ShowNext(BattleConfig config, AppDefine.ElementResist resist, ref Vector3 position, List<AppDefine.ElementResist> shown)
+    {
+        if (resist == AppDefine.ElementResist.None)
+        {
+            return;
+        }
+
+        if (Create(config) is { } text)
+        {
+            text.Transform.Position = position;
+            text.Setup(resist);
+        }
+
+        position += new Vector3(0.5f, 0.4f, 0f);
+        shown.Add(resist);
     }
 
     /// <summary>A text under the effect layer from the manager's pool, made when the pool is empty; it goes back once it has faded.</summary>

@@ -55,7 +55,7 @@ public sealed partial class TutorialBattleScreen
             }
 
             var resists = shownResists;
-            Battle.Presentation.BattleElementResistText.CreateTextInBattleCamera(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f), resists);
+            Battle.Presentation.BattleElementResistText.CreateTextInBattleCameraInMapOrder(Controller.Config, element, unit.UnitStatus.ElementResistDic, origin + new System.Numerics.Vector3(0f, 0.25f, 0f), resists);
             if (!resists.Contains(AppDefine.ElementResist.NoDamage) && !resists.Contains(AppDefine.ElementResist.Guard))
             {
                 TutorialEmissionNumber.CreateDamageNumber(origin, damage);

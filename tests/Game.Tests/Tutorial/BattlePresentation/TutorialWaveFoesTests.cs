@@ -95,6 +95,45 @@ public class TutorialWaveFoesTests
         Near(place + new System.Numerics.Vector3(0f, 0.25f, 0f), last.Text);
     }
 
+    /// <summary>
+    /// A hit's resist texts follow the enemy's own resistances in the order it holds them, each counting when the
+    /// attack carries all its element's bits (one of no element always counts), each next one 0.5 right and 0.4 up.
+    /// </summary>
+    [Fact]
+    public void AHitsResistTextsFollowTheEnemysResistancesInTheOrderItHoldsThem()
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        var stage = run.Screen.Stage!;
+        run.Harness.Run(() => stage.Foes.Count == 2 && run.Controller.FSM.CurrentState is TutorialBattleState_Battle, 20_000);
+        var enemy = run.Controller.EnemyUnits[0];
+        var place = stage.EmissionOrigin(enemy) + new System.Numerics.Vector3(0f, 0.25f, 0f);
+        const Game.Core.AppDefine.Element Fire = Game.Core.AppDefine.Element.Fire, Aqua = Game.Core.AppDefine.Element.Aqua, Wind = Game.Core.AppDefine.Element.Wind;
+        const Game.Core.AppDefine.ElementResist Weakness = Game.Core.AppDefine.ElementResist.Weakness, Reduce = Game.Core.AppDefine.ElementResist.Reduce,
+            Guard = Game.Core.AppDefine.ElementResist.Guard, Absorb = Game.Core.AppDefine.ElementResist.Absorb, None = Game.Core.AppDefine.ElementResist.None;
+        var cases = new (int Attack, (Game.Core.AppDefine.Element, Game.Core.AppDefine.ElementResist)[] Map, Game.Core.AppDefine.ElementResist[] Shown)[]
+        {
+            // Water held before fire: water's text comes first; wind is not in the attack, a key of no element is in every one.
+            (3, [(Wind, Reduce), (Aqua, Guard), (Fire, Weakness), (Game.Core.AppDefine.Element.None, Absorb)], [Guard, Weakness, Absorb]),
+            (3, [(Fire, Weakness), (Aqua, None), (Wind, Reduce)], [Weakness]),
+            ((int)Fire, [(Fire | Aqua, Reduce), (Aqua, Weakness)], []),
+        };
+
+        foreach (var (attack, map, expected) in cases)
+        {
+            enemy.UnitStatus.ElementResistDic = map.ToDictionary(e => e.Item1, e => e.Item2);
+            var before = SceneObject.FindObjectsOfType<Game.Battle.Presentation.BattleElementResistText>().Where(t => t.SceneObject.ActiveSelf).ToHashSet();
+            run.Screen.ShowDamage(enemy, 100, attack, true);
+            var texts = SceneObject.FindObjectsOfType<Game.Battle.Presentation.BattleElementResistText>()
+                .Where(t => t.SceneObject.ActiveSelf && !before.Contains(t)).OrderBy(t => t.Transform.LocalPosition.X).ToList();
+            Assert.Equal(expected, texts.Select(t => t.Resist));
+            for (int i = 0; i < texts.Count; i++)
+            {
+                var at = place + new System.Numerics.Vector3(0.5f * i, 0.4f * i, 0f);
+                Assert.True(System.Numerics.Vector3.Distance(at, texts[i].Transform.LocalPosition) < 1e-4f, $"text {i}: expected {at}, was {texts[i].Transform.LocalPosition}");
+            }
+        }
+    }
+
     /// <summary>A hit turns the enemy's picture full red, which goes back to white over half a second at battle speed.</summary>
     [Fact]
     public void AHitTurnsTheEnemyFullRedAndItFadesBackToWhiteOverHalfASecond()
