@@ -33,6 +33,9 @@ public static class GeneratedSoundContent
         "SE_CHARA_EXPUP", "STORY_CRYSTAL_APPEAR", "STORY_CRYSTAL_RELEASE", "STORY_CRYSTAL_SUCCESS", "STORY_CRYSTAL_FAIL",
         GACHA_MOVIE_CUE, "SE_UNIT_INNOVATE",
         .. Enumerable.Range(1, 6).SelectMany(r => new[] { "SE_GACHA_" + r + "_NEW", "SE_GACHA_" + r + "_EXIST" }),
+        // Added after the others so that every earlier cue keeps its tone.
+        "SE_BATTLE_WAVE", "SE_BOSS_ALERT", "SE_BATTLE_CUTIN", "SE_GACHA_BEFORE_SILHOUETTE", "SE_MISSION", "SE_MISSION_COMPLETE",
+        "SE_SANSAKU_PARA_UP", "SE_SANSAKU_PARA_UPDOWN", "SE_ARENA_RESULT_WIN", "SE_ARENA_RESULT_LOSE", "SE_ARENA_CUP_UP",
     ];
 
     /// <summary>The draw animation's sound, as long as the animation, so that its skip is heard to stop it.</summary>

@@ -59,6 +59,22 @@ public sealed class SoundEnumTests
         Assert.Contains(cue, GeneratedSoundContent.MusicCueNames);
     }
 
+    // Cues the battle, the gacha, the missions, the palace and versus play by name rather than through the enum.
+    [Theory]
+    [InlineData("SE_BATTLE_WAVE")]
+    [InlineData("SE_BOSS_ALERT")]
+    [InlineData("SE_BATTLE_CUTIN")]
+    [InlineData("SE_GACHA_BEFORE_SILHOUETTE")]
+    [InlineData("SE_MISSION")]
+    [InlineData("SE_MISSION_COMPLETE")]
+    [InlineData("SE_SANSAKU_PARA_UP")]
+    [InlineData("SE_SANSAKU_PARA_UPDOWN")]
+    [InlineData("SE_ARENA_RESULT_WIN")]
+    [InlineData("SE_ARENA_RESULT_LOSE")]
+    [InlineData("SE_ARENA_CUP_UP")]
+    public void EveryEffectPlayedByNameIsInTheEffectSheet(string cue)
+        => Assert.Contains(cue, GeneratedSoundContent.EffectCueNames);
+
     [Fact]
     public void TheEnumsHaveNoOtherMembers()
     {
