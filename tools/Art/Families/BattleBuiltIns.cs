@@ -15,6 +15,9 @@ public static class BattleBuiltIns
     public const string BATTLE_SHEET = "Screens/Battle/battle";
     public const string BUFF_SHEET = "Screens/Battle/battle_buff";
 
+    /// <summary>The one face every enemy shows on the lane, the pause menu and the notices: a single picture, not a sheet.</summary>
+    public const string ENEMY_FACE_PICTURE = "Screens/Battle/Units/battle_unit_icon_00000";
+
     /// <summary>Where the effect sheets lie; an effect cue names its sheet by this folder and the sheet's name.</summary>
     public const string EFFECT_FOLDER = "Screens/Battle/Effects/";
 
@@ -30,7 +33,7 @@ public static class BattleBuiltIns
         ("battle_miss", "MISS", ArtStyle.Elements[0]),
     ];
 
-    /// <summary>Every built-in picture with its path.</summary>
+    /// <summary>Every built-in sprite sheet with its path (the single enemy face is laid beside them by <see cref="Files"/>).</summary>
     public static IReadOnlyList<(string Path, Picture Picture)> Pictures()
     {
         var world = ArtWorld.Default();
@@ -47,7 +50,15 @@ public static class BattleBuiltIns
     }
 
     /// <summary>The files to lay into the built-in folder: each picture rendered through the cache, and its sheet.</summary>
-    public static IEnumerable<(string Name, byte[] Bytes)> Files(RenderCache cache) => Sheets.BuiltInFiles(cache, Pictures());
+    public static IEnumerable<(string Name, byte[] Bytes)> Files(RenderCache cache) => Sheets.BuiltInFiles(cache, [.. Pictures(), (ENEMY_FACE_PICTURE, EnemyFace())]);
+
+    /// <summary>The lane's enemy face at the heroines' battle icon size; the screens size it themselves.</summary>
+    private static Picture EnemyFace()
+    {
+        var svg = new SvgWriter(128, 128);
+        EnemyFamily.Icon(svg, EnemyFamily.LaneFace);
+        return new Picture("builtin", "battle_unit_icon_00000", 128, 128, svg.ToString());
+    }
 
     /// <summary>The chain counter's digits, gold, and their glow ("_light") for the flash at round counts.</summary>
     private static Picture ComboSheet()
