@@ -1,11 +1,12 @@
+using Engine.Archives;
 using Engine.Core;
 using Game.Battle.Setup;
 
 namespace Game.Battle.Presentation;
 
 /// <summary>
-/// The battle's sprites by name: the resource store's, else a picture drawn in code for the names
-/// the screen cannot do without (digits, enemy letters, resist texts, hit marks), made once.
+/// The battle's sprites by name: the resource store's, else the built-in sheet's, else a picture drawn
+/// in code for the names the screen cannot do without (digits, enemy letters, resist texts, hit marks), made once.
 /// </summary>
 public static class BattleSprites
 {
@@ -24,11 +25,26 @@ public static class BattleSprites
         var cache = World.Current.Statics.GetOrCreate<Cache>();
         if (!cache.StandIns.TryGetValue(name, out var standIn))
         {
-            standIn = StandIn(name);
+            standIn = BuiltIn(name) ?? StandIn(name);
             cache.StandIns[name] = standIn;
         }
 
         return standIn;
+    }
+
+    // The home's badges, the gacha's and growth's figures and a battle HUD built before its store has loaded ask
+    // for the same digits by name: the sheets the store loads ship with the program, so they are looked in first.
+    private static Sprite? BuiltIn(string name)
+    {
+        foreach (var path in BattleResources.SpriteSheetPaths)
+        {
+            if (Array.Find(ResourceFolder.Current.LoadAllSprites(path), s => s.Name == name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static Sprite? StandIn(string name)

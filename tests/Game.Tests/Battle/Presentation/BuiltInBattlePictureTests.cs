@@ -21,4 +21,16 @@ public class BuiltInBattlePictureTests(BuiltInBattleArt art) : IClassFixture<Bui
         Assert.Same(face.Texture, TutorialBattleResources.GetSprite(BattleCharacterIcon.ENEMY_FACE)?.Texture);
     }
 
+    // The home's badges and the gacha's figures ask for the battle's digits with no battle store in the scene.
+    [Fact]
+    public void DigitsAskedForWithoutABattleStoreAreTheShippedSheets()
+    {
+        using var host = art.Host();
+        foreach (var (name, sheet) in new[] { ("common_number_7", "common_number"), ("common_battle_combo_number_3_light", "common_battle"), ("battle_frame_enemy_C", "battle") })
+        {
+            var sprite = BattleSprites.Get(name);
+            Assert.NotNull(sprite);
+            Assert.Equal((name, sheet), (sprite.Name, sprite.Texture.Name));
+        }
+    }
 }
