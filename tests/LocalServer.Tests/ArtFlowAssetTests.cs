@@ -203,4 +203,20 @@ public sealed class ArtFlowAssetTests : IDisposable
         Assert.Contains(12, bosses);
         Assert.All(bosses, id => Assert.Contains((Game.Quests.QuestStageListHolderController.BOSS_ICON_INFO, Game.Quests.QuestStageListHolderController.BossIconName(id)), rows));
     }
+
+    [Fact]
+    public void EveryItemTheGuildsPresentWindowOffersHasItsIconAmongTheOtherItems()
+    {
+        var seed = Path.Combine(AppContext.BaseDirectory, "LocalServer", "Seed");
+        using var guild = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(seed, "guild_home.json")));
+        using var items = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(seed, "items.json")));
+        var types = guild.RootElement.GetProperty("present_item_types").EnumerateArray().Select(t => t.GetInt32()).ToHashSet();
+        var offered = items.RootElement.GetProperty("items").EnumerateArray()
+            .Where(i => types.Contains(i.GetProperty("item_type").GetInt32())).Select(i => i.GetProperty("item_id").GetInt32()).ToList();
+
+        // The window names every offered item's icon "item_other_" and four digits, the gifts (3001 on) as well as the recovery items.
+        Assert.Contains(3001, offered);
+        Assert.Contains(4101, offered);
+        Assert.All(offered, id => Assert.Contains(("item_other_info", "item_other_" + id.ToString("D4", System.Globalization.CultureInfo.InvariantCulture)), InfoRows()));
+    }
 }

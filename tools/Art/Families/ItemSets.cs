@@ -13,7 +13,14 @@ public static class ItemSets
     /// <summary>The item kinds whose pictures are "prefix_NNNN", listed in "prefix_info".</summary>
     public static IEnumerable<ArtFamily> Items()
     {
-        yield return Kind("item_other", 1, (s, id) => Potion(s, ArtStyle.Elements[1 + id % 5]), [.. Enumerable.Range(1, IDS), .. OtherIds]);
+        // The guild's present window shows every item it offers a beginner, gifts included, under "item_other_".
+        yield return Kind("item_other", 1, (s, id) =>
+        {
+            if (GiftIds.Contains(id))
+                GiftBox(s, ArtStyle.Elements[1 + id % 5], ArtStyle.Rarities[1 + (id - 1) % 5]);
+            else
+                Potion(s, ArtStyle.Elements[1 + id % 5]);
+        }, [.. Enumerable.Range(1, IDS), .. OtherIds, .. GiftIds]);
         yield return Kind("item_article", 4, (s, id) =>
         {
             if (id >= GiftIds.First())
