@@ -26,6 +26,11 @@ public class ArenaBattleTests
         Assert.NotEmpty(bundles.BundlesUsedBy(AppDefine.SceneName.Battle));
         var controller = SceneObject.FindObjectOfType<BattleControllerBehaviour>()!.Controller;
         arena.Game.Run(() => Singleton.Instance<BattleState_PVPResultOneshot>().IsWaitingForTap || controller.FSM?.CurrentState is not BattleState_PVPResultOneshot, 6_000);
+        // The battle's mode menu has faded with its controls; the remaining-HP comparison under it is still drawn.
+        var menu = SceneObject.FindObjectOfType<Game.Battle.Hud.SceneModeMenu>()!;
+        Assert.Equal(0f, menu.CanvasGroup.Alpha);
+        var comparison = menu.TotalHp!.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.True(comparison.IgnoreParentGroups && comparison.Alpha == 1f && comparison.SceneObject.ActiveInHierarchy);
         // The new total stands in the result's sprite digits.
         var result = Singleton.Instance<BattleState_PVPResultOneshot>().OneshotInfo!;
         var total = SceneObject.FindObjectOfType<PVPBattleResultController>()!.SceneObject.FindInChildren("TextTotalPoint")!;

@@ -32,8 +32,9 @@ public sealed class BattleState_PVPResultOneshot : Singleton, IState<BattleContr
     {
         Shown = null;
         IsWaitingForTap = false;
-        // The remaining-HP comparison plays as the result begins. The mode menu is not hidden here: the
-        // total-HP panel that shows the comparison stands under it on this screen and would go with it.
+        // The remaining-HP comparison plays as the result begins. The mode menu fades with the rest of
+        // the battle's controls; the total-HP panel under it stays, as its own group ignores the menu's.
+        entity.Screen.HideSceneModeMenu();
         var info = OneshotInfo;
         if (info is not null)
         {

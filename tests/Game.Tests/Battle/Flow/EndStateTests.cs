@@ -196,7 +196,7 @@ public class EndStateTests
         run.Controller.FSM!.ChangeState(state);
 
         // Before any frame of its presentation (it waited a second for it).
-        Assert.Equal(["PlayBattlePVPResultInfo(0.5, 0.25)", "HideUICanvas"], screen.Calls);
+        Assert.Equal(["HideSceneModeMenu", "PlayBattlePVPResultInfo(0.5, 0.25)", "HideUICanvas"], screen.Calls);
         state.Exit(run.Controller);
     }
 
