@@ -39,13 +39,13 @@ public interface IBattleEndView
     /// <summary>The half-dark fade over the battle, in over 1/6 s; disposing it fades it out over 1/6 s and removes it.</summary>
     IDisposable ShowHalfFade();
 
+    /// <summary>The guild battle's result panel with both sides' units; ends when its animation has played once.</summary>
+    System.Collections.IEnumerator PlayGvgResult(GvgOneshotResult result);
+
     /// <summary>
     /// A panel of a server-decided battle (the versus screen, the start banner, the result) with
     /// its named texts; the routine ends when the panel's animation has played (a tap speeds it up).
     /// </summary>
-    /// <summary>The guild battle's result panel with both sides' units; ends when its animation has played once.</summary>
-    System.Collections.IEnumerator PlayGvgResult(GvgOneshotResult result);
-
     System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds);
 
     /// <summary>The guild battle's chain effect from the server's chain text; the routine ends with the effect.</summary>
