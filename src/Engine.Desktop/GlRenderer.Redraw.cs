@@ -41,6 +41,32 @@ internal sealed partial class GlRenderer
         ReferenceStencil = mark,
     }).ToArray();
 
+    // Whether the mark states have been set on the device once (BindStencilStates).
+    private static bool stencilStatesBound;
+
+    /// <summary>
+    /// Sets every mark's two states on the device once, as the renderer is made. The device takes a state
+    /// into its resources the first time it is set, which allocates: left to the redraws, each of the first
+    /// 255 one-pass redraws of the process allocated as it came to a mark not used before.
+    /// </summary>
+    private static void BindStencilStates(GraphicsDevice gd)
+    {
+        if (stencilStatesBound)
+        {
+            return;
+        }
+
+        var was = gd.DepthStencilState;
+        for (var k = 0; k < STENCIL_MARKS; k++)
+        {
+            gd.DepthStencilState = MarkArea[k];
+            gd.DepthStencilState = InsideAreas[k];
+        }
+
+        gd.DepthStencilState = was;
+        stencilStatesBound = true;
+    }
+
     // The value the last one-pass redraw marked its areas with; 0 before the first (the stencil's content unknown).
     private int stencilMark;
 

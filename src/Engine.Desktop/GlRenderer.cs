@@ -73,6 +73,11 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         this.target = target;
         screenInto = target;
         stencilled = target.DepthStencilFormat == DepthFormat.Depth24Stencil8;
+        if (stencilled)
+        {
+            BindStencilStates(gd);
+        }
+
         damage = new DamageRegion(stencilled ? DamageRegion.MANY_RECTS : DamageRegion.MAX_RECTS);
         effect = new BasicEffect(gd)
         {

@@ -159,15 +159,27 @@ public static partial class KeptFrameProbe
     /// Twelve pictures 30 pixels square over a half see-through ground on a screen of the game's size, 240
     /// and 320 pixels apart (too far for any two boxes to be joined), moved sideways by each frame's step;
     /// the picture after the last frame, and as <see cref="Draw"/> gives them whether it changed and what it
-    /// drew again. A pixel drawn over again without its area's fill first comes out darker.
+    /// drew again. A pixel drawn over again without its area's fill first comes out darker. Given
+    /// <paramref name="allocated"/>, each of its runs of <see cref="SPAN_FRAMES"/> frames from the
+    /// <see cref="WARM_FRAMES"/>-th on is given the bytes the frames allocated.
     /// </summary>
-    private static byte[] DrawScattered(GraphicsDevice gd, Texture2D texture, int[] steps, out string drawn, bool checks, bool veiled = false)
+    private static byte[] DrawScattered(GraphicsDevice gd, Texture2D texture, int[] steps, out string drawn, bool checks, bool veiled = false,
+        long[]? allocated = null)
     {
         using var screen = new RenderTarget2D(gd, SCATTERED_W, SCATTERED_H, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
             RenderTargetUsage.PreserveContents);
         using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks };
-        foreach (var step in steps)
+        var before = 0L;
+        for (var f = 0; f < steps.Length; f++)
         {
+            var step = steps[f];
+            var span = (f - WARM_FRAMES) / SPAN_FRAMES;
+            var measured = allocated is not null && f >= WARM_FRAMES && span < allocated.Length;
+            if (measured && (f - WARM_FRAMES) % SPAN_FRAMES == 0)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             renderer.BeginFrame(new FrameInfo(SCATTERED_W, SCATTERED_H, new Color(0.1f, 0.1f, 0.2f), 0));
             renderer.DrawRect(new RectDraw(new Rect(0, 0, SCATTERED_W, SCATTERED_H), new Color(0.2f, 0.3f, 0.4f, 0.5f)));
             for (var k = 0; k < 12; k++)
@@ -182,11 +194,19 @@ public static partial class KeptFrameProbe
             }
 
             renderer.EndFrame();
+            if (measured && (f - WARM_FRAMES) % SPAN_FRAMES == SPAN_FRAMES - 1)
+            {
+                allocated![span] = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
         }
 
         drawn = $"{(renderer.FrameChanged ? "changed" : "unchanged")} {renderer.RedrawnPixels} {renderer.UnderlayDraws} {renderer.ReplayedDraws}";
         return Pixels(screen);
     }
+
+    // The frames that grow the renderer's buffers to the scene's, and the frames of each measured run.
+    private const int WARM_FRAMES = 10;
+    private const int SPAN_FRAMES = 40;
 
     private const int SCATTERED_W = 720;
     private const int SCATTERED_H = 1280;

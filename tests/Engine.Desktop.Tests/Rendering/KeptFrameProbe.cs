@@ -130,6 +130,7 @@ public static partial class KeptFrameProbe
     public const string SHOWN_SMALLER = "a picture moves in a frame shown smaller than drawn";
     public const string SHOWN_LARGER = "a picture moves in a frame shown larger than drawn";
     public const string SCATTERED = "small pictures scattered over a screen with a stencil move";
+    public const string ONE_PASS_ALLOCATES = "one-pass redraws of small pictures scattered over a screen allocate";
     public const string SCATTERED_TO_AND_FRO = "small pictures scattered over a screen with a stencil move to and fro for many frames";
     public const string INTO_WINDOW = "changed areas are drawn straight into the window";
     public const string WITH_STENCIL = ", on a screen with a stencil";
@@ -184,9 +185,12 @@ public static partial class KeptFrameProbe
             {
                 // From where they were first drawn, then between two places 300 times.
                 int[] steps = [0, .. Enumerable.Range(0, 300).Select(k => 40 + 40 * (k % 2))];
-                var kept = DrawScattered(gd, texture, steps, out _, checks: false, veiled: true);
+                // Six runs of frames within the first of the stencil's values, each value's states then used for the first time.
+                var allocated = new long[6];
+                var kept = DrawScattered(gd, texture, steps, out _, checks: false, veiled: true, allocated);
                 var whole = DrawScattered(gd, texture, [steps[^1]], out _, checks: false, veiled: true);
                 Console.WriteLine($"{SCATTERED_TO_AND_FRO}={Differences(kept, whole)}");
+                Console.WriteLine($"{ONE_PASS_ALLOCATES}={allocated.Min()}");
             }
 
             foreach (var (name, frames) in UnderBackdrop)

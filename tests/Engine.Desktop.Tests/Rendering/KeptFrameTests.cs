@@ -66,6 +66,14 @@ public sealed class KeptFrameTests
         => Assert.Equal("0", Seen.Value[KeptFrameProbe.SCATTERED_TO_AND_FRO]);
 
     /// <summary>
+    /// One-pass redraws allocate nothing once the renderer's buffers have grown, while each comes to a stencil
+    /// value not used before (the least of six runs of 40 frames within the first 255 values).
+    /// </summary>
+    [Fact]
+    public void OnePassRedrawsAllocateNothingAsTheyComeToNewStencilValues()
+        => Assert.Equal("0", Seen.Value[KeptFrameProbe.ONE_PASS_ALLOCATES]);
+
+    /// <summary>
     /// Once changes have started at the same draw for a few frames, the draws under it are kept as a
     /// picture: a frame then draws again only the changing draw (and what is over it there), however
     /// many draws lie under it; a change further down drops that picture.
