@@ -162,6 +162,12 @@ public sealed partial class TutorialBattleScreen
         Stage?.PlayGladMotion(unit);
     }
 
+    public override void PlayAbilityAttackMotion(TutorialPlayerUnit unit)
+    {
+        base.PlayAbilityAttackMotion(unit);
+        Stage?.PlayAbilityAttackMotion(unit);
+    }
+
     public override void PlayVoice(TutorialPlayerUnit unit, string voiceFileName)
     {
         base.PlayVoice(unit, voiceFileName);

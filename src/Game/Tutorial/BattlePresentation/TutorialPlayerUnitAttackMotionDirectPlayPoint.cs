@@ -3,15 +3,13 @@ using Game.Tutorial.BattleRules;
 
 namespace Game.Tutorial.BattlePresentation;
 
-/// <summary>The heroine's ability motion at its time, when she is on the stage.</summary>
+/// <summary>The heroine's ability motion at its time, when she is on the stage and not stopped.</summary>
 public sealed class TutorialPlayerUnitAttackMotionDirectPlayPoint : IDirectPlayPoint
 {
-    private readonly TutorialDirectTimeLineController timeLines;
     private readonly TutorialPlayerUnit _currentUnit;
 
-    public TutorialPlayerUnitAttackMotionDirectPlayPoint(TutorialDirectTimeLineController timeLines, float playTime, TutorialPlayerUnit currentUnit)
+    public TutorialPlayerUnitAttackMotionDirectPlayPoint(float playTime, TutorialPlayerUnit currentUnit)
     {
-        this.timeLines = timeLines;
         PlayTime = playTime;
         _currentUnit = currentUnit;
     }
@@ -20,5 +18,5 @@ public sealed class TutorialPlayerUnitAttackMotionDirectPlayPoint : IDirectPlayP
 
     public bool CanSkip => true;
 
-    public void Start() => timeLines.Screen?.Stage?.PlayAbilityAttackMotion(_currentUnit);
+    public void Start() => _currentUnit.PlayAbilityAttackMotion();
 }

@@ -10,7 +10,7 @@ public sealed class TutorialPlayerUnitAttackMotionDirectTimeLine : DirectTimeLin
     public TutorialPlayerUnitAttackMotionDirectTimeLine(TutorialDirectTimeLineController timeLines, JsonHierarchy srcData, TutorialPlayerUnit currentUnit)
     {
         float time = srcData.GetValue("motion_play_time", 0f);
-        timeLine.Add(new TutorialPlayerUnitAttackMotionDirectPlayPoint(timeLines, time, currentUnit));
+        timeLine.Add(new TutorialPlayerUnitAttackMotionDirectPlayPoint(time, currentUnit));
         Length = time;
     }
 

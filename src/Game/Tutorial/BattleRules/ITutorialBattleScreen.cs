@@ -134,6 +134,9 @@ public interface ITutorialBattleScreen
     /// <summary>A heroine's joy: her glad face and motion, her face at rest again when it has run.</summary>
     void PlayGladMotion(TutorialPlayerUnit unit);
 
+    /// <summary>The heroine's ability swing: her attack motion with the determined face.</summary>
+    void PlayAbilityAttackMotion(TutorialPlayerUnit unit);
+
     /// <summary>A heroine's voice, tied to her model.</summary>
     void PlayVoice(TutorialPlayerUnit unit, string voiceFileName);
 

@@ -226,6 +226,14 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
         }
     }
 
+    public virtual void PlayAbilityAttackMotion(TutorialPlayerUnit unit)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("AbilityMotion " + unit.SeqId);
+        }
+    }
+
     public virtual void PlayVoice(TutorialPlayerUnit unit, string voiceFileName)
     {
         if (KeepsCalls)

@@ -409,6 +409,15 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         }
     }
 
+    /// <summary>Her ability's swing with the determined face; a stopped heroine does not move.</summary>
+    public void PlayAbilityAttackMotion()
+    {
+        if (_calcluatedFps >= 1 && !SkipEffect)
+        {
+            Screen.PlayAbilityAttackMotion(this);
+        }
+    }
+
     public void AppearMvp() => ChangeState(mvpAppearState);
 
     public override void Leave() => ChangeState(leaveState);

@@ -248,6 +248,28 @@ public class GuardedFaultTests
         run.Host.RunUntil(() => c.CurrentBattleInfo.TurnCount > turn, 300);
     }
 
+    /// <summary>A stopped heroine's model holds still: neither her ability's attack motion nor her joy is asked of it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoppedHeroineMakesNeitherHerAbilityMotionNorHerGladMotion(bool stopped)
+    {
+        using var run = Shown();
+        var unit = run.Controller.PlayerUnits[0];
+        if (stopped)
+        {
+            unit.AbnormalStateWorker.Add(new Stopped());
+        }
+
+        unit.SetNormalSpeed();
+        run.Screen.Calls.Clear();
+        unit.PlayAbilityAttackMotion();
+        unit.PlayGladMotion();
+
+        string[] expected = stopped ? [] : ["AbilityMotion " + unit.SeqId, "Glad " + unit.SeqId];
+        Assert.Equal(expected, run.Screen.Calls.Where(c => c.StartsWith("AbilityMotion ", StringComparison.Ordinal) || c.StartsWith("Glad ", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(new int[0], 30)]
     [InlineData(new[] { 103 }, 75)]
