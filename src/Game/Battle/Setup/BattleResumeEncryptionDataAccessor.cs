@@ -301,7 +301,7 @@ public sealed class BattleResumeEncryptionDataAccessor : IBattleResumeDataAccess
         {
             if (command.preRandStep < lastStep)
             {
-                BattleLog.Error("Maybe Modified Command Resume File!!! check:" + lastStep + " prerandStep => " + command.preRandStep);
+                BattleLog.Error("Maybe Modified Command Resume File!!!");
                 return false;
             }
 
