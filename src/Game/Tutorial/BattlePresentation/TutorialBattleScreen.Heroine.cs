@@ -168,6 +168,12 @@ public sealed partial class TutorialBattleScreen
         Stage?.PlayAbilityAttackMotion(unit);
     }
 
+    public override void ClearMotionFinished(TutorialPlayerUnit unit)
+    {
+        base.ClearMotionFinished(unit);
+        Stage?.ClearMotionFinished(unit);
+    }
+
     public override void PlayVoice(TutorialPlayerUnit unit, string voiceFileName)
     {
         base.PlayVoice(unit, voiceFileName);

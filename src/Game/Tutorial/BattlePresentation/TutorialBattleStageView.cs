@@ -180,6 +180,15 @@ public sealed partial class TutorialBattleStageView : Behaviour
         }
     }
 
+    /// <summary>Her model forgets what it was to do as its motion ends (her face back at rest, her blinking back).</summary>
+    public void ClearMotionFinished(TutorialPlayerUnit unit)
+    {
+        if (heroines.TryGetValue(unit, out var heroine) && heroine.Model is { } model)
+        {
+            model.onFinishedMotion = null;
+        }
+    }
+
     /// <summary>A heroine's damage motion on her model; the seconds it runs, none without her model or its motion.</summary>
     public float? PlayDamageMotion(TutorialPlayerUnit unit, bool isDead)
         => heroines.TryGetValue(unit, out var heroine) ? heroine.PlayDamageMotion(isDead) : null;

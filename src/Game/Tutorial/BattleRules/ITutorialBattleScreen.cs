@@ -137,6 +137,9 @@ public interface ITutorialBattleScreen
     /// <summary>The heroine's ability swing: her attack motion with the determined face.</summary>
     void PlayAbilityAttackMotion(TutorialPlayerUnit unit);
 
+    /// <summary>Drops what a heroine's model was to do when its motion ends: her turn is over.</summary>
+    void ClearMotionFinished(TutorialPlayerUnit unit);
+
     /// <summary>A heroine's voice, tied to her model.</summary>
     void PlayVoice(TutorialPlayerUnit unit, string voiceFileName);
 

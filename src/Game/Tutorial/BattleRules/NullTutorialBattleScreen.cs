@@ -234,6 +234,14 @@ public class NullTutorialBattleScreen : ITutorialBattleScreen
         }
     }
 
+    public virtual void ClearMotionFinished(TutorialPlayerUnit unit)
+    {
+        if (KeepsCalls)
+        {
+            Calls.Add("MotionFinishedCleared " + unit.SeqId);
+        }
+    }
+
     public virtual void PlayVoice(TutorialPlayerUnit unit, string voiceFileName)
     {
         if (KeepsCalls)

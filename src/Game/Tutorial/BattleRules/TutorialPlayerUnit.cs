@@ -418,6 +418,13 @@ public class TutorialPlayerUnit : TutorialBattleUnit
         }
     }
 
+    /// <summary>As the lane moves on past her turn, her model drops what it was to do at its motion's end.</summary>
+    public override void PostProcess()
+    {
+        base.PostProcess();
+        Screen.ClearMotionFinished(this);
+    }
+
     public void AppearMvp() => ChangeState(mvpAppearState);
 
     public override void Leave() => ChangeState(leaveState);

@@ -365,6 +365,28 @@ public class TutorialCommandInputTests
         Assert.Same(model.LoadMotion(Game.UI.Model.MotionType.TAP_BODY, 1), model.CurrentMotion);
     }
 
+    /// <summary>Her glad face goes back to rest as the motion ends, unless the lane has moved on past her turn meanwhile.</summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void TheLanesAdvancePastHerTurnDropsWhatHerModelWasToDoAtItsMotionsEnd(bool laneMovedOn, int faceAfter)
+    {
+        using var run = AtFirstHeroineTurn();
+        var acting = (TutorialPlayerUnit)run.Controller.CurrentOrderUnit!.Unit;
+        var model = run.Screen.Stage!.Heroines[acting].Model!;
+        acting.PlayGladMotion();
+        var glad = model.LoadMotion(Game.UI.Model.MotionType.TAP_BODY, 1);
+        Assert.Same(glad, model.CurrentMotion);
+        Assert.Equal(1, model.ExpressionIndex);
+        if (laneMovedOn)
+        {
+            acting.PostProcess();
+        }
+
+        run.Harness.Run(() => !ReferenceEquals(glad, model.CurrentMotion), 2_000);
+        Assert.Equal(faceAfter, model.ExpressionIndex);
+    }
+
     [Fact]
     public void AHealTappedByTheWeakestHeroineChoosesHerAndSheIsGladWhereSheStands()
     {
