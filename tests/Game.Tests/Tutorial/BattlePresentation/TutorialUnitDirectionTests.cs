@@ -168,6 +168,44 @@ public class TutorialUnitDirectionTests
     }
 
     [Theory]
+    [InlineData(BattleConfig.SpeedMode.Normal, 2f)]
+    [InlineData(BattleConfig.SpeedMode.Quick, 1f)]
+    public void TheConfusionPopUpLastsTwoSecondsAtTheSpeedOfItsRunAndEndsWithItsCallback(BattleConfig.SpeedMode speed, float seconds)
+    {
+        using var f = new Fixture();
+        var settings = new TutorialResourceUnitSetting(f.Scheduler, Doc("{}"));
+        f.Run.Controller.Config.SetSpeedMode(speed);
+        var ended = 0;
+        settings.PlayConfusionMessage(() => ended++);
+
+        var popup = Assert.IsType<BattlePopupDirectTimeLine>(Assert.Single(f.Registered));
+        var cue = Assert.IsType<DirectionCuePoint>(Assert.Single(popup.GetPlayPointList()));
+        Assert.Equal((0f, seconds, DirectionCue.Popup), (cue.PlayTime, popup.Length, cue.Cue));
+        Assert.Equal(0, ended);
+        popup.Dispose();
+        Assert.Equal(1, ended);
+    }
+
+    [Theory]
+    [InlineData("{\"damages\": {\"voices\": [{\"play_time\": 0.2, \"file\": \"VO_HIT\"}]}}", 0.2f)]
+    [InlineData("{\"damages\": {}}", null)]
+    [InlineData("{}", null)]
+    public void DamageVoicesPlayOnTheirOwnOnlyWhenTheSettingHasThem(string json, float? time)
+    {
+        using var f = new Fixture();
+        new TutorialResourcePlayerUnitSetting(f.Scheduler, Doc(json)).PlayDamageActionVoice(f.Player);
+        if (time is null)
+        {
+            Assert.Empty(f.Registered);
+            return;
+        }
+
+        var voices = Assert.IsType<SoundDirectTimeLine>(Assert.Single(f.Registered));
+        var cue = Assert.IsType<DirectionCuePoint>(Assert.Single(voices.GetPlayPointList()));
+        Assert.Equal((time.Value, "VO_HIT", DirectionCue.Voice), (cue.PlayTime, cue.Files[0], cue.Cue));
+    }
+
+    [Theory]
     [InlineData(true, 0.27f)]
     [InlineData(false, 0.87f)]
     public void AnAttackWithoutSoundsGetsTheBlowSoundAtItsSidesTime(bool player, float time)
