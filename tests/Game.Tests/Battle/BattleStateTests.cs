@@ -123,6 +123,34 @@ public class BattleStateTests
         Assert.Equal([45, 45, 45, 60], [first[2] - first[1], first[6] - first[5], first[11] - first[9], first[14] - first[11]]);
     }
 
+    /// <summary>
+    /// A wave of the kind whose music its direction starts, fast-forwarded: with a start direction its
+    /// music starts at once; without one it has none, as when it is played.
+    /// </summary>
+    [Theory]
+    [InlineData(true, BattleSceneBuildData.BattleSceneMode.SkipToEnd, 1)]
+    [InlineData(false, BattleSceneBuildData.BattleSceneMode.SkipToEnd, 0)]
+    [InlineData(false, BattleSceneBuildData.BattleSceneMode.Single, 0)]
+    public void ASpecifiedRaidWaveStartsItsMusicOnlyWithItsDirection(bool withDirection, BattleSceneBuildData.BattleSceneMode mode, int raidMusic)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(BattleFixtureSet.Folder, "one_wave.json")))!;
+        var wave = json["wave"]![0]!;
+        wave["boss_type"] = 4;
+        if (withDirection)
+        {
+            wave["se"] = System.Text.Json.Nodes.JsonNode.Parse("""[{"file":"SE_BATTLE_WAVE","play_time":0}]""");
+        }
+
+        HeadlessBattleRun? running = null;
+        var screen = new WaveScreen(() => running!.Host.World.Clock.FrameCount);
+        using var run = new HeadlessBattleRun(BattleSceneBuildData.FromJson(json.ToJsonString()), new BattleServices { Screen = screen });
+        running = run;
+        run.Start(mode);
+        run.RunToEnd();
+
+        Assert.Equal(raidMusic, screen.Calls.Count(c => c.Call == "BGM BOSSBATTLE_03"));
+    }
+
     [Fact]
     public void TheCommandStateMovesOneStoredCommandPerEntry()
     {

@@ -210,15 +210,17 @@ public sealed class BattleState_Wave : Singleton, IState<BattleController>
                     }
 
                     _waveStartFinished = false;
+                    if (!entity.Direction.PlayWaveStartDirection(wave, specified && !skip, specified && !skip ? _onSpecifiedFirstReady : null, _onWaveStartEnd))
+                    {
+                        // A wave of the specified kind has its music started by its direction, skipped or
+                        // not: without one it has none.
+                        _donePlayEffect = true;
+                        return StepRoutine.End;
+                    }
+
                     if (specified && skip)
                     {
                         screen.PlayBGM(BGM.BOSSBATTLE_03);
-                    }
-
-                    if (!entity.Direction.PlayWaveStartDirection(wave, specified && !skip, specified && !skip ? _onSpecifiedFirstReady : null, _onWaveStartEnd))
-                    {
-                        _donePlayEffect = true;
-                        return StepRoutine.End;
                     }
 
                     _wavePhase = WavePhase.Direction;
