@@ -69,18 +69,18 @@ public class BattleEndView : IBattleEndView
         return panel.AddComponent<HalfFade>();
     }
 
-    /// <summary>The opening banner of a server-decided battle, for its time.</summary>
-    public System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds)
+    /// <summary>The opening banner of a server-decided battle, until its animation's first pass has ended; then it goes.</summary>
+    public System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts)
     {
         var panel = BattleStartBanner.Build(_overlay, name, texts);
-        float left = seconds;
-        while (left > 0f)
+        bool ended = false;
+        panel.AddComponent<AnimationOneLoopEndHandler>().OnLoopEnd.AddListener(() => ended = true);
+        while (!ended && Alive.Is(panel))
         {
-            left -= Engine.Core.Time.DeltaTime;
             yield return null;
         }
 
-        if (!float.IsPositiveInfinity(seconds) && Alive.Is(panel))
+        if (Alive.Is(panel))
         {
             SceneObject.Destroy(panel);
         }

@@ -34,7 +34,7 @@ public sealed class BattleState_PVPStartOneshot : Singleton, IState<BattleContro
         var info = OneshotInfo ?? new Pvp.BattlePVPSceneBuildData.PVPStartOneshot(new Pvp.BasePVPPointData(), new Pvp.BasePVPPointData());
         yield return entity.EndView.PlayPvpVersus(info, () => entity.Screen.PlaySE("SE_ARENA_VERSUS"));
         entity.Screen.PlaySE("SE_ARENA_BATTLE_START");
-        yield return entity.EndView.PlayOneshotPanel(START, new Dictionary<string, string>(), 1.5f);
+        yield return entity.EndView.PlayOneshotPanel(START, new Dictionary<string, string>());
         entity.Screen.PlayBGM(BGM.PVP_02);
         // The half fade goes out over the sixth of a second the battle's begin waits for.
         fade.Dispose();

@@ -53,7 +53,7 @@ public sealed class BattleState_StartOneshot : Singleton, IState<BattleControlle
             ["guild_name_opponent"] = TargetGuildName,
             ["name_player"] = user.User.Name ?? string.Empty,
             ["guild_name_player"] = user.Guild.Name,
-        }, 2f);
+        });
         entity.Screen.PlayBGM(BGM.PVP_02);
         // The half fade goes out over the sixth of a second the battle's begin waits for.
         fade.Dispose();

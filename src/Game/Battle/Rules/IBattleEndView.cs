@@ -46,7 +46,7 @@ public interface IBattleEndView
     /// A panel of a server-decided battle (the versus screen, the start banner, the result) with
     /// its named texts; the routine ends when the panel's animation has played (a tap speeds it up).
     /// </summary>
-    System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds);
+    System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts);
 
     /// <summary>The guild battle's chain effect from the server's chain text; the routine ends with the effect.</summary>
     System.Collections.IEnumerator PlayGvgChain(string param);

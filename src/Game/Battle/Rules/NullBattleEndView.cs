@@ -14,7 +14,7 @@ public class NullBattleEndView : IBattleEndView
 
     public IDisposable ShowHalfFade() => Nothing.Instance;
 
-    public System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts, float seconds)
+    public System.Collections.IEnumerator PlayOneshotPanel(string name, IReadOnlyDictionary<string, string> texts)
     {
         Panels.Add((name, texts));
         yield break;

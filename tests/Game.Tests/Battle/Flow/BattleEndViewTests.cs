@@ -70,4 +70,53 @@ public sealed class BattleEndViewTests : IDisposable
         _host.StepSeconds(0.2);
         Assert.False(Engine.Core.Alive.Is(shade));
     }
+
+    /// <summary>
+    /// The start banner of a server-decided battle plays one pass of its animation and the routine waits for that pass's end
+    /// (30 frames a second): the guild battle's pass of 2 s, the arena's of 1.5 s. It comes in from clear with its band a
+    /// sliver, stands whole, and fades as the pass ends; the plates of the guild battle's names slide in from the sides.
+    /// </summary>
+    [Theory]
+    [InlineData(BattleState_StartOneshot.START, true, 60)]
+    [InlineData(BattleState_PVPStartOneshot.START, false, 45)]
+    public void TheStartBannerPlaysOnePassOfItsAnimationAndTheBattleWaitsForItsEnd(string name, bool names, int passFrames)
+    {
+        var view = new BattleEndView();
+        var overlay = _host.Require(BattleEndView.OVERLAY);
+        var texts = names ? new Dictionary<string, string> { ["name_opponent"] = "相手", ["name_player"] = "自分" } : new Dictionary<string, string>();
+        var run = view.PlayOneshotPanel(name, texts);
+        Assert.True(run.MoveNext());
+        var banner = overlay.Children.Single(c => c.Name == name);
+        var group = banner.GetComponent<Engine.UI.CanvasGroup>()!;
+        var band = banner.Find("Band")!;
+
+        _host.Step();
+        Assert.True(run.MoveNext());
+        Assert.InRange(group.Alpha, 0f, 0.25f);
+        Assert.InRange(band.Transform.LocalScale.X, 0.1f, 0.4f);
+        if (names)
+        {
+            Assert.True(((Engine.UI.RectTransform)banner.Find("Plate_opponent")!.Transform).AnchoredPosition.X > 500f);
+        }
+
+        _host.Step(passFrames / 2);
+        Assert.True(run.MoveNext());
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Equal(1f, band.Transform.LocalScale.X, 3);
+        if (names)
+        {
+            Assert.Equal(0f, ((Engine.UI.RectTransform)banner.Find("Plate_opponent")!.Transform).AnchoredPosition.X, 3);
+        }
+
+        int frames = 1 + (passFrames / 2);
+        while (run.MoveNext() && frames < 300)
+        {
+            _host.Step();
+            frames++;
+        }
+
+        Assert.InRange(frames, passFrames - 1, passFrames + 2);
+        _host.Step();
+        Assert.False(Engine.Core.Alive.Is(banner));
+    }
 }
