@@ -76,7 +76,7 @@ public static class AdvStagePrefab
     public static ScriptResourceManager AddManager(SceneObject host, SceneObject stage, SceneObject? balloons = null, AdvScreenArt? art = null)
     {
         var manager = host.AddComponent<ScriptResourceManager>();
-        manager.PanelStageView = stage;
+        manager._panelStageView = stage;
         manager.ImageCharaTemplate = parent => Picture<ScriptResourceImageChara>("ImageChara", parent);
         manager.ImageBGTemplate = parent => Picture<ScriptResourceImageBG>("ImageBG", parent);
         manager.Live2DCharaTemplate = parent => Live2DChara(parent, balloons, art);
@@ -113,12 +113,12 @@ public static class AdvStagePrefab
         plane.AddComponent<SpriteRenderer>();
         resource.AddComponent<ScriptLive2DController>(c =>
         {
-            c.OffscreenRoot = offscreenRoot;
-            c.RenderPlaneObject = plane;
+            c._offscreenRoot = offscreenRoot;
+            c._renderPlane = plane;
             if (balloons != null)
             {
-                c.FukidashiRoot = UIFactory.Rect(FUKIDASHI_ROOT_NAME, balloons, Vector2.Zero);
-                c.PreCommonCorvaMessagePanel = holder => Fukidashi(holder, art);
+                c._fukidashiRoot = UIFactory.Rect(FUKIDASHI_ROOT_NAME, balloons, Vector2.Zero);
+                c._preCommonCorvaMessagePanel = holder => Fukidashi(holder, art);
             }
         });
         resource.AddComponent<ScriptResourceLive2DChara>(r => r.Root = innerRoot);

@@ -29,7 +29,7 @@ public sealed class AdvHeroineMarksTests : IDisposable
         _engine.Speed = 100;
         _fx.Start();
         _chara = _stage.CreateLive2DChara(Name);
-        _chara.Controller!.EmotionEffectController ??= EmotionEffectPrefab.Build(_chara.Controller.SceneObject);
+        _chara.Controller!._emotionEffectController ??= EmotionEffectPrefab.Build(_chara.Controller.SceneObject);
         _chara.StagePosition = new Vector3(170f, -120f, 0f);
         _chara.RootPosition = new Vector3(0f, 20f, 0f);
     }
@@ -55,7 +55,7 @@ public sealed class AdvHeroineMarksTests : IDisposable
     {
         Run($"[chara {Name} method=emotion{words}]");
 
-        EmotionEffectController marks = Controller.EmotionEffectController!;
+        EmotionEffectController marks = Controller._emotionEffectController!;
         Assert.Equal(shown, marks.Emotion);
         Assert.True(marks.Instances[shown].ActiveInHierarchy);
         Assert.Equal(scaleX, marks.Transform.LocalScale.X);
@@ -67,7 +67,7 @@ public sealed class AdvHeroineMarksTests : IDisposable
     {
         Run($"[chara {Name} method=emotion type=heart][chara {Name} method=emotion type=sweat]");
 
-        EmotionEffectController marks = Controller.EmotionEffectController!;
+        EmotionEffectController marks = Controller._emotionEffectController!;
         Assert.Equal("sweat", marks.Emotion);
         Assert.False(marks.Instances.ContainsKey("heart") && marks.Instances["heart"].ActiveInHierarchy);
         Assert.True(marks.Instances["sweat"].ActiveInHierarchy);
@@ -88,12 +88,12 @@ public sealed class AdvHeroineMarksTests : IDisposable
 
         Assert.False(Balloon.Controller.IsEnableOpen);
         Assert.Equal("べ、別に", Balloon.Controller.TextCorvaMessage!.text);
-        Assert.Equal(new Vector3(20f, 200f, 0f), Controller.FukidashiRoot!.Transform.LocalPosition);
-        Assert.Equal(Vector3.One, Controller.FukidashiRoot.Transform.LocalScale);
+        Assert.Equal(new Vector3(20f, 200f, 0f), Controller._fukidashiRoot!.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, Controller._fukidashiRoot.Transform.LocalScale);
 
         _chara.StagePosition = new Vector3(-100f, -120f, 0f);
         _fx.Host.Step();
-        Assert.Equal(new Vector3(-250f, 200f, 0f), Controller.FukidashiRoot.Transform.LocalPosition);
+        Assert.Equal(new Vector3(-250f, 200f, 0f), Controller._fukidashiRoot.Transform.LocalPosition);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class AdvHeroineMarksTests : IDisposable
         Run($"[chara {Name} method=fukidashi message=一 shift=-150,300,0][chara {Name} method=fukidashi message=二 vdir=down]", 10);
 
         Assert.Equal(new Vector3(-150f, 300f, 0f), Controller.FukidashiShift);
-        Assert.Equal(new Vector3(1f, -1f, 1f), Controller.FukidashiRoot!.Transform.LocalScale);
+        Assert.Equal(new Vector3(1f, -1f, 1f), Controller._fukidashiRoot!.Transform.LocalScale);
         Assert.Equal(new Vector3(1f, -1f, 1f), Balloon.Controller.TextCorvaMessage!.Transform.LocalScale);
     }
 
@@ -141,7 +141,7 @@ public sealed class AdvHeroineMarksTests : IDisposable
     {
         Run($"[chara {Name} method=fukidashi message=またね]", 10);
         SceneObject balloon = Controller.FukidashiController!.SceneObject;
-        SceneObject root = Controller.FukidashiRoot!;
+        SceneObject root = Controller._fukidashiRoot!;
 
         _stage.Remove(_chara);
         _fx.Host.Step(2);

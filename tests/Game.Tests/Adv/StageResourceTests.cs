@@ -182,7 +182,7 @@ public sealed class StageResourceTests : IDisposable
         first.IsFocus = true;
         first.StageSort = 10;
         _fx.Host.Step();
-        Assert.Equal(-490f, first.Controller.RenderPlaneObject!.Transform.LocalPosition.Z);
+        Assert.Equal(-490f, first.Controller._renderPlane!.Transform.LocalPosition.Z);
 
         _stage.Clear();
         _stage.Setup();

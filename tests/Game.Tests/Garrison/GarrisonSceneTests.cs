@@ -273,7 +273,7 @@ public class GarrisonSceneTests
 
         // The kiss mark bursts where she was kissed, in her own space; the fade-out calms her to "idle".
         var chara = Common.Instance!.ADVSystem!.Stage!.Live2DCharaDict.Values.First();
-        var marks = chara.Controller!.EmotionEffectController!;
+        var marks = chara.Controller!._emotionEffectController!;
         Assert.Equal("kiss_tap", marks.Emotion);
         Assert.True(marks.Instances["kiss_tap"].ActiveInHierarchy);
         var expected = chara.Transform.InverseTransformPoint(mouthOnStage);

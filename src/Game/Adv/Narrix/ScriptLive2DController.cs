@@ -27,13 +27,16 @@ public class ScriptLive2DController : ScriptStageEffectController
     public IScriptStageLive2D? Live2DMesh { get; private set; }
 
     /// <summary>Where the model stands inside the offscreen view; set by the template.</summary>
-    public SceneObject? OffscreenRoot { get; set; }
+    public SceneObject? _offscreenRoot { get; set; }
+
+    /// <summary>Where the model stands inside the offscreen view; the cleanse zooms by its place and scale.</summary>
+    public SceneObject? OffscreenRoot => _offscreenRoot;
 
     /// <summary>The flat plane on the stage that shows the offscreen view; set by the template.</summary>
-    public SceneObject? RenderPlaneObject { get; set; }
+    public SceneObject? _renderPlane { get; set; }
 
     /// <summary>The marks shown at the character; made from the common template at set-up when none is given.</summary>
-    public EmotionEffectController? EmotionEffectController { get; set; }
+    public EmotionEffectController? _emotionEffectController { get; set; }
 
     /// <summary>
     /// Where the balloon stands, in a space whose origin is the stage's middle at one unit per
@@ -41,10 +44,10 @@ public class ScriptLive2DController : ScriptStageEffectController
     /// objects (the balloon is drawn with the story's window, not into the stage picture), so the
     /// controller takes it down with itself.
     /// </summary>
-    public SceneObject? FukidashiRoot { get; set; }
+    public SceneObject? _fukidashiRoot { get; set; }
 
     /// <summary>Makes the balloon (with its <see cref="CommonCorvaMessagePanelController"/>) under a parent; set by the template.</summary>
-    public Func<SceneObject, SceneObject>? PreCommonCorvaMessagePanel { get; set; }
+    public Func<SceneObject, SceneObject>? _preCommonCorvaMessagePanel { get; set; }
 
     public CommonCorvaMessagePanelController? FukidashiController => _fukidashiController;
 
@@ -59,11 +62,11 @@ public class ScriptLive2DController : ScriptStageEffectController
     public virtual void Setup(IScriptStageLive2D mesh)
     {
         Live2DMesh = mesh;
-        if (EmotionEffectController is null && Common.Instance?.PrefabDict?.GetValueOrDefault(EmotionEffectPrefab.KEY) is not null)
+        if (_emotionEffectController is null && Common.Instance?.PrefabDict?.GetValueOrDefault(EmotionEffectPrefab.KEY) is not null)
         {
-            EmotionEffectController = EmotionEffectPrefab.Build(SceneObject);
+            _emotionEffectController = EmotionEffectPrefab.Build(SceneObject);
         }
-        EmotionEffectController?.InactiveAll();
+        _emotionEffectController?.InactiveAll();
         _fukidashiShift = Vector3.Zero;
         if (_fukidashiController == null)
         {
@@ -115,12 +118,12 @@ public class ScriptLive2DController : ScriptStageEffectController
 
     private void MakeFukidashi(bool mirrored)
     {
-        if (PreCommonCorvaMessagePanel == null || FukidashiRoot == null)
+        if (_preCommonCorvaMessagePanel == null || _fukidashiRoot == null)
         {
             return;
         }
 
-        SceneObject balloon = PreCommonCorvaMessagePanel(FukidashiRoot);
+        SceneObject balloon = _preCommonCorvaMessagePanel(_fukidashiRoot);
         balloon.Transform.LocalPosition = Vector3.Zero;
         _fukidashiController = balloon.GetComponent<CommonCorvaMessagePanelController>();
         _fukidashiMirrored = mirrored;
@@ -141,7 +144,7 @@ public class ScriptLive2DController : ScriptStageEffectController
     public void SetEmotion(string emotion, float x, float y, float z, bool mirrored)
     {
         _reserveEmotion = emotion;
-        if (EmotionEffectController is not { } effect)
+        if (_emotionEffectController is not { } effect)
         {
             return;
         }
@@ -162,7 +165,7 @@ public class ScriptLive2DController : ScriptStageEffectController
         base.Clear();
         DestroyFukidashi();
         _oneTimeRootPositionList.Clear();
-        EmotionEffectController?.InactiveAll();
+        _emotionEffectController?.InactiveAll();
         if (Live2DMesh != null)
         {
             Live2DMesh.RootPosition = Vector3.Zero;
@@ -172,24 +175,24 @@ public class ScriptLive2DController : ScriptStageEffectController
     /// <summary>The model follows the character's stage place and scale, at one offscreen unit per 100 stage units.</summary>
     protected override void Update()
     {
-        if (Live2DMesh == null || OffscreenRoot == null)
+        if (Live2DMesh == null || _offscreenRoot == null)
         {
             return;
         }
 
         Vector3 s = Live2DMesh.StagePosition + Live2DMesh.RootPosition;
-        float z = OffscreenRoot.Transform.LocalPosition.Z;
-        OffscreenRoot.Transform.LocalPosition = new Vector3(s.X, s.Y, z) / 100f;
-        OffscreenRoot.Transform.LocalScale = Live2DMesh.Scale;
-        if (FukidashiRoot != null)
+        float z = _offscreenRoot.Transform.LocalPosition.Z;
+        _offscreenRoot.Transform.LocalPosition = new Vector3(s.X, s.Y, z) / 100f;
+        _offscreenRoot.Transform.LocalScale = Live2DMesh.Scale;
+        if (_fukidashiRoot != null)
         {
-            FukidashiRoot.Transform.LocalPosition = new Vector3(s.X, s.Y, z) + _fukidashiShift;
-            FukidashiRoot.Transform.LocalScale = _fukidashiScale;
+            _fukidashiRoot.Transform.LocalPosition = new Vector3(s.X, s.Y, z) + _fukidashiShift;
+            _fukidashiRoot.Transform.LocalScale = _fukidashiScale;
         }
 
         if (_reserveEmotion is { } emotion)
         {
-            EmotionEffectController?.SetEmotion(emotion);
+            _emotionEffectController?.SetEmotion(emotion);
             _reserveEmotion = null;
         }
     }
@@ -197,10 +200,10 @@ public class ScriptLive2DController : ScriptStageEffectController
     /// <summary>The plane's depth follows the character's sort and focus.</summary>
     protected override void LateUpdate()
     {
-        if (RenderPlaneObject != null && Live2DMesh is BaseScriptResourceLive2D mesh)
+        if (_renderPlane != null && Live2DMesh is BaseScriptResourceLive2D mesh)
         {
-            Vector3 p = RenderPlaneObject.Transform.LocalPosition;
-            RenderPlaneObject.Transform.LocalPosition = new Vector3(p.X, p.Y, mesh.RootSort);
+            Vector3 p = _renderPlane.Transform.LocalPosition;
+            _renderPlane.Transform.LocalPosition = new Vector3(p.X, p.Y, mesh.RootSort);
         }
 
         base.LateUpdate();
@@ -209,9 +212,9 @@ public class ScriptLive2DController : ScriptStageEffectController
     protected override void OnDestroy()
     {
         DestroyFukidashi();
-        if (FukidashiRoot != null && Alive.Is(FukidashiRoot) && !FukidashiRoot.IsDescendantOf(SceneObject.Parent ?? SceneObject))
+        if (_fukidashiRoot != null && Alive.Is(_fukidashiRoot) && !_fukidashiRoot.IsDescendantOf(SceneObject.Parent ?? SceneObject))
         {
-            SceneObject.Destroy(FukidashiRoot);
+            SceneObject.Destroy(_fukidashiRoot);
         }
 
         base.OnDestroy();

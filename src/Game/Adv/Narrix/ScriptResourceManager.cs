@@ -30,7 +30,7 @@ public class ScriptResourceManager : Behaviour, IScriptResourceManager
     private readonly OrderedDictionary<string, SceneObject> _live2DObjectDict = new(StringComparer.Ordinal);
 
     /// <summary>The parent of every stage object.</summary>
-    public SceneObject? PanelStageView { get; set; }
+    public SceneObject? _panelStageView { get; set; }
 
     /// <summary>The templates, each a builder that makes one resource object under the given parent.</summary>
     public Func<SceneObject, SceneObject>? ImageCharaTemplate { get; set; }
@@ -81,7 +81,7 @@ public class ScriptResourceManager : Behaviour, IScriptResourceManager
     }
 
     private SceneObject? Instantiate(Func<SceneObject, SceneObject>? template)
-        => template != null && PanelStageView != null ? template(PanelStageView) : null;
+        => template != null && _panelStageView != null ? template(_panelStageView) : null;
 
     public ScriptResourceImageChara CreateImageChara(string name)
         => Create(ImageCharaDict, ImageCharaTemplate, ScriptResourceType.CHARA, name, CHARA_EXISTS_MESSAGE, false);
@@ -298,7 +298,7 @@ public class ScriptResourceManager : Behaviour, IScriptResourceManager
         if (Movie != null)
         {
             Movie.Clear();
-            SceneObject.Destroy(PanelStageView?.Find(MOVIE_OBJECT_NAME) ?? Movie.SceneObject);
+            SceneObject.Destroy(_panelStageView?.Find(MOVIE_OBJECT_NAME) ?? Movie.SceneObject);
             Movie = null;
         }
 
