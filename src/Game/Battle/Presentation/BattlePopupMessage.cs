@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Battle.Setup;
 
@@ -103,7 +104,7 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
         switch (phase)
         {
             case Phase.Grow:
-                SetScale(growFrom + ((1f - growFrom) * t));
+                SetScale(growFrom + ((1f - growFrom) * Curve(t)));
                 if (phaseLeft <= 0f)
                 {
                     phase = Phase.Stay;
@@ -123,7 +124,7 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
 
                 break;
             case Phase.Shrink:
-                SetScale(1f - t);
+                SetScale(1f - Curve(t));
                 if (phaseLeft <= 0f)
                 {
                     phase = Phase.Idle;
@@ -152,6 +153,9 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
     }
 
     private void SetScale(float s) => targetWindow!.Transform.LocalScale = new Vector3(s, s, 1f);
+
+    // The window grows and shrinks as a scale tween given no curve does: out-exponential, quick at first.
+    private static float Curve(float t) => Easing.Evaluate(EaseType.EaseOutExpo, t);
 
     /// <summary>How much of a phase of <paramref name="time"/> seconds has passed with <paramref name="left"/> to go, from 0 to 1.</summary>
     private static float Passed(float left, float time) => 1f - Math.Clamp(left / time, 0f, 1f);
@@ -204,7 +208,7 @@ public sealed class BattlePopupMessage : Game.Core.SceneSingleton<BattlePopupMes
         float grow = GrowSeconds;
         for (float left = grow - frame; ; left -= frame)
         {
-            DrawingAhead.Prepare(text, message, scale: Passed(left, grow));
+            DrawingAhead.Prepare(text, message, scale: Curve(Passed(left, grow)));
             if (left <= 0f)
             {
                 break;
