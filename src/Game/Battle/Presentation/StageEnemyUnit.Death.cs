@@ -50,7 +50,7 @@ public partial class StageEnemyUnit
             shaken.TimeLines.Regist(new HitEffectDirectTimeLine(shaken.TimeLines, DeathShake, this));
         }
 
-        hud?.SetActive(false);
+        // The gauge, at the hit's end, stays over the fading picture until the enemy is put away as the chests fall.
         FadeTo(0f, 1.4f / S);
         deathChests = Data?.chests ?? [];
         deathCenter = center;

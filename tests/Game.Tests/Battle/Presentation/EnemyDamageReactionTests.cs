@@ -65,8 +65,8 @@ public class EnemyDamageReactionTests
     }
 
     /// <summary>
-    /// A felled enemy's death plays with it still active: a second into it the chests fall and it becomes inactive;
-    /// while effects are skipped it is inactive at once and plays no death.
+    /// A felled enemy's death plays with it still active, its gauge shown over the picture fading for 1.4 s: a second
+    /// into it the chests fall and it becomes inactive, put away with its gauge; while effects are skipped it is inactive at once and plays no death.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -81,6 +81,10 @@ public class EnemyDamageReactionTests
             controller.Config.SetSceneMode(Game.Battle.Setup.BattleSceneBuildData.BattleSceneMode.ConsumeCommand);
         }
 
+        // In, with its gauge shown a tenth of a second after the picture.
+        run.Harness.Host.StepSeconds(0.2);
+        var hud = enemy.View!.Find("Hud")!;
+        Assert.True(hud.ActiveSelf);
         int gill = controller.CurrentBattleInfo!.GillAmount;
         enemy.UnitStatus.HP = 0;
         enemy.Die();
@@ -91,10 +95,12 @@ public class EnemyDamageReactionTests
             return;
         }
 
+        // The gauge stands over the fading picture until the enemy is put away with it.
         run.Harness.Host.StepSeconds(StageEnemyUnit.CHEST_DELAY_SECONDS - 0.1);
-        Assert.True(enemy.IsActive);
+        Assert.Equal((true, true), (enemy.IsActive, hud.ActiveSelf));
+        Assert.InRange(enemy.Alpha, 0.3f, 0.45f);
         run.Harness.Host.StepSeconds(0.2);
-        Assert.False(enemy.IsActive);
+        Assert.Equal((false, false, 0f), (enemy.IsActive, hud.ActiveSelf, enemy.Alpha));
 
         // Booked once: a second call on the falling enemy changes nothing.
         enemy.Die();
