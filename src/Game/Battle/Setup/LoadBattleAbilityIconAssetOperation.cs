@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Game.Core;
 using Game.Resources;
 
 namespace Game.Battle.Setup;
@@ -9,9 +10,6 @@ namespace Game.Battle.Setup;
 public sealed class LoadBattleAbilityIconAssetOperation
 {
     public const string INFO_ASSET_NAME = "ability_battle_icon_info";
-
-    /// <summary>The side of the square cut from an ability icon's picture.</summary>
-    public const int ICON_SIZE = 180;
 
     private readonly LoadInfoAssetOperation<Texture2D> _operation;
     private Sprite? _sprite;
@@ -27,9 +25,10 @@ public sealed class LoadBattleAbilityIconAssetOperation
     {
         if (_sprite is null && _operation.GetAsset() is { } texture)
         {
-            int w = Math.Min(ICON_SIZE, texture.Width);
-            int h = Math.Min(ICON_SIZE, texture.Height);
-            var rect = new Rect((texture.Width - w) / 2, (texture.Height - h) / 2, w, h);
+            // A picture smaller than the icon's square is cut to its own size rather than past its edges.
+            int w = Math.Min(SpriteClipDefine.ABILITY_ICON[0], texture.Width);
+            int h = Math.Min(SpriteClipDefine.ABILITY_ICON[1], texture.Height);
+            var rect = texture.ClipRectMiddleCenter(w, h);
             _sprite = new Sprite(texture, rect, new Vector2(0.5f, 0.5f), name: texture.Name);
         }
 
