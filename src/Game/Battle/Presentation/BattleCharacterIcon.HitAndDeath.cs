@@ -59,6 +59,7 @@ public partial class BattleCharacterIcon
         ClearDirectionAbnormalState();
         _parts.BeginDeath();
         deathElapsed = 0f;
+        _dead = true;
     }
 
     public void GrayOut() => _iconImage.Color = Grey;

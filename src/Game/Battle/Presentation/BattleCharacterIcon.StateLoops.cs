@@ -106,7 +106,7 @@ public partial class BattleCharacterIcon
 
         if (running.Kind == LaneIconDirections.Kind.Tint)
         {
-            if (hitRoutine is null && !IsDying)
+            if (hitRoutine is null && !_dead)
             {
                 _iconImage.Color = Color.White;
             }
@@ -153,7 +153,7 @@ public partial class BattleCharacterIcon
             if (running.Kind == LaneIconDirections.Kind.Tint)
             {
                 // Ping-pong: to the grey in the first half, back to white in the second.
-                if (hitRoutine is null && !IsDying)
+                if (hitRoutine is null && !_dead)
                 {
                     _iconImage.Color = Color.Lerp(Color.White, DebuffTint, 1f - Math.Abs((2f * t) - 1f));
                 }

@@ -115,6 +115,10 @@ public partial class BattleCharacterIcon : Behaviour
     /// <summary>True while the death flash plays.</summary>
     public bool IsDying => deathElapsed >= 0f;
 
+    // The death leaves the icon in its dead look until the lane takes it away: a later set-up (the order
+    // updated in the same action) must not make its face white again, as the flash's last frame holds it.
+    private bool _dead;
+
     public bool IsDirectionRunning(AbnormalStateBase.DirectionLaneType type) => _activeDirectionDict.ContainsKey(type);
 
     /// <summary>The entry of the running loop of <paramref name="type"/>, or -1.</summary>
@@ -181,6 +185,7 @@ public partial class BattleCharacterIcon : Behaviour
         TweenRunner.Current.StopAll(SceneObject, includeChildren: true);
         move = grow = shake = faceTween = null;
         deathElapsed = -1f;
+        _dead = false;
         _orderUnit = null;
         BattleUnit = null;
         IsActive = false;
@@ -243,7 +248,7 @@ public partial class BattleCharacterIcon : Behaviour
         var data = playerUnit.Data;
         var sprite = data is null ? null : BattleResources.Instance?.GetSprite(FaceAssetName(data.unitId, data.imageRank));
         SetFace(sprite, PlayerFaceSize, sprite is null ? Initial(data?.name) : "");
-        if (!IsDying)
+        if (!_dead)
         {
             _iconImage.Color = sprite is null ? FaceWithoutPicture : Color.White;
         }
@@ -259,17 +264,11 @@ public partial class BattleCharacterIcon : Behaviour
         // Past the fifth enemy there is no letter; the frame then shows no badge.
         string? letter = seq >= 0 && seq < EnemyLetters.Length ? EnemyLetters[seq] : null;
         _parts.ShowEnemy(letter is null ? null : BattleSprites.Get(EnemyFrameSprites[seq]));
-        // A heroine on the enemy side shows her own face in the enemy's frame; the others share one.
-        var own = enemyUnit.Data is { IsHeroine: true } heroine
-            ? BattleResources.Instance?.GetSprite(FaceAssetName(heroine.unitId, heroine.imageRank))
-            : null;
-        var face = own ?? BattleSprites.Get(ENEMY_FACE) ?? HudArt.Sprite(HudArt.LANE_ENEMY_FACE);
+        // Every enemy shares one face in its lettered frame, an opponent's heroine too; the face's colour is
+        // left as it was.
+        var face = BattleSprites.Get(ENEMY_FACE) ?? HudArt.Sprite(HudArt.LANE_ENEMY_FACE);
         SetFace(face, EnemyFaceSize, "");
-        if (own is not null && !IsDying)
-        {
-            _iconImage.Color = Color.White;
-        }
-        else if (face is null && !IsDying)
+        if (face is null && !_dead)
         {
             _iconImage.Color = FaceWithoutPicture;
         }

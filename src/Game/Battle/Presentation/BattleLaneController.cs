@@ -225,6 +225,9 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
         {
             if (icon.OrderId != 0)
             {
+                // An icon left on the active card with an order id other than 0 (an effect re-sorted the order
+                // during the acting unit's own turn) goes back under the lane: its slot is a place in the lane,
+                // and set under the card it would stand a slot's distance away from the card, off the row.
                 if (icon.SceneObject.Parent != _characterIconsTransform)
                 {
                     icon.SceneObject.SetParent(_characterIconsTransform, true);
@@ -424,6 +427,8 @@ public partial class BattleLaneController : Game.Core.SceneSingleton<BattleLaneC
 
     public void RegisterCommandButton(CommandButton button)
     {
+        // A button set up twice is held once: a second entry would only bring the same button forward and
+        // switch it off again, which changes nothing seen.
         if (!_commandButtons.Contains(button))
         {
             _commandButtons.Add(button);

@@ -112,7 +112,7 @@ public class LaneIconTests
     }
 
     [Fact]
-    public void AHeroineOnTheEnemySideShowsHerOwnFaceInTheEnemysFrameAndAnEnemyTheCommonOne()
+    public void EveryEnemyShowsTheOneCommonFaceInItsLetteredFrameAnOpponentsHeroineToo()
     {
         using var fixture = new StageFixture();
         var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
@@ -122,13 +122,13 @@ public class LaneIconTests
         heroine.Data!.unitId = 7;
         heroine.Data.imageRank = 1;
         var icon = Icon(fixture, heroine, 1);
-        Assert.Same(face, icon.Face.Sprite);
+        Assert.NotSame(face, icon.Face.Sprite);
         Assert.True(icon.EnemyFrame.ActiveSelf);
         Assert.Equal("battle_frame_enemy_A", icon.EnemyLetter.Sprite?.Name);
 
         var enemy = fixture.Controller.EnemyUnits[1];
         var other = Icon(fixture, enemy, 2);
-        Assert.NotSame(face, other.Face.Sprite);
+        Assert.Same(other.Face.Sprite, icon.Face.Sprite);
     }
 
     [Fact]
@@ -267,6 +267,11 @@ public class LaneIconTests
         Assert.False(icon.HPGauge.SceneObject.ActiveSelf);
         Assert.False(icon.SpecialGauge.SceneObject.ActiveSelf);
         Assert.False(icon.DeathParticle.ActiveSelf);
+        Near(new Color(0.3f, 0.3f, 0.3f, 1f), icon.Face.Color);
+
+        // The order updated later in the same action sets her icon up again: it keeps its dead look.
+        icon.Setup(icon.Entry!, false);
+        Near(new Color(0.3f, 0.3f, 0.3f, 1f), icon.Face.Color);
     }
 
     [Fact]
