@@ -52,17 +52,6 @@ public sealed partial class BattleResources
         }
 
         var enemies = battleData.waves.SelectMany(w => w.enemies).ToArray();
-        // Heroines on the enemy side show their own faces on the lane.
-        foreach (var (unitId, rank) in enemies.Where(e => e.IsHeroine).Select(e => (e.unitId, e.imageRank)).Distinct())
-        {
-            var name = LoadBattleUnitIconAssetOperation.GetAssetName(unitId, rank);
-            if (!names.Contains(name) && battleData.playerUnit.All(p => p.unitId != unitId || p.imageRank != rank))
-            {
-                var icon = new LoadBattleUnitIconAssetOperation(unitId, rank);
-                first.Add(Await<Texture2D>(icon.Operation, name, _ => AddSprite(name, icon.GetSprite())));
-            }
-        }
-
         var chain = new List<IEnumerator> { Together(first) };
         foreach (var enemyId in enemies.Select(e => e.enemyId).Distinct().Where(id => !_enemyUnitSettings.ContainsKey(id)))
         {
