@@ -16,6 +16,13 @@
 #   frames to Home   the frames that launch ran (--frame-times): at the 30 fps pace a step that waits a frame
 #                    costs 33 ms however idle the machine is, so this count moves with the launch's steps, not
 #                    with the machine's load; "before the first frame" is the launch's time less the frames' own
+#   waits to Home    what the launch's frames waited on, as the program marks each frame in its frame file before
+#                    running it: "timed" while a routine waits out seconds (counted as the wall those frames
+#                    took: a wait of seconds takes them however the frames are paced), "step" when nothing is
+#                    under way (the program stepping once a frame; counted at the pace, 1/30 s each), "work"
+#                    while a reply, a download or a load started earlier is still under way (not counted: time
+#                    the launch spends on work, as are the time before the first frame and frames run past the
+#                    pace). "over the waits" is the launch's time less the timed waits and the steps.
 #   client alone     the warm launch to Home again, with the stand-in server in a process of its own
 #                    (tools/LocalServerHost, started and asked for the bundle manifest before the clock
 #                    starts, as a remote server is up before a player starts) and the client given
@@ -44,6 +51,8 @@ export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
 start_button=Canvas/ButtonStart
 yes_button=Canvas/PanelAgreement/Window/Frame/ButtonYes
 home_seen='Canvas/PanelDefault!Common/Canvas/LoadingScreen/Wrapper@10'
+# A frame's share of the game's pace (its target frame rate, 30).
+pace_s=$(echo "1 / 30" | bc -l)
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
@@ -52,7 +61,9 @@ now() { date +%s.%N; }
 since() { echo "$(stat -c %.9Y "$2") - $1" | bc; }
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
-for kind in warm empty; do : >"$work/title-$kind" ; : >"$work/home-$kind" ; : >"$work/rss-$kind" ; : >"$work/frames-$kind" ; : >"$work/before-$kind" ; done
+for kind in warm empty; do
+  for f in title home rss frames before waits over; do : >"$work/$f-$kind"; done
+done
 : >"$work/home-alone" ; : >"$work/rss-alone"
 : >"$work/first" ; : >"$work/raw"
 # The warm cache: one untimed start draws what the program draws into it (its built-in pictures).
@@ -72,6 +83,10 @@ launch() {
   since "$t0" "$work/home-$kind-$i.png" >>"$work/home-$kind"
   wc -l <"$work/frames-$kind-$i" >>"$work/frames-$kind"
   echo "$(tail -1 "$work/home-$kind") - $(awk '{ s += $1 } END { print s / 1000 }' "$work/frames-$kind-$i")" | bc >>"$work/before-$kind"
+  # "timed_s steps work_frames work_s waits_s" of the launch's frames, then the launch less the timed waits and steps.
+  awk -v pace="$pace_s" '$5 == "timed" { t += $1 / 1000 } $5 == "step" { n++ } $5 == "work" { w++; ws += $1 / 1000 }
+    END { printf "%.3f %d %d %.3f %.3f\n", t, n, w, ws, t + n * pace }' "$work/frames-$kind-$i" >>"$work/waits-$kind"
+  echo "$(tail -1 "$work/home-$kind") - $(tail -1 "$work/waits-$kind" | cut -d' ' -f5)" | bc >>"$work/over-$kind"
   awk -F': ' '/Maximum resident set size/ { printf "%.0f\n", $2 / 1024 }' "$work/time-$kind-$i" >>"$work/rss-$kind"
 
   # The title button of a data directory used before, with a cache as empty (or as warm) as the launch's.
@@ -134,6 +149,11 @@ for kind in warm empty; do
   printf 'launch to Home (%-5s) %.2f s\n' "$kind" "$(median <"$work/home-$kind")"
   printf 'peak RSS (%-5s)       %s MB\n' "$kind" "$(median <"$work/rss-$kind")"
   printf 'frames to Home (%-5s) %s  (before the first frame %.2f s)\n' "$kind" "$(median <"$work/frames-$kind")" "$(median <"$work/before-$kind")"
+  # The run whose launch is the median's (the lower middle of an even count): its waits beside it.
+  mid=$(awk '{ print $1, NR }' "$work/home-$kind" | sort -n | awk '{ v[NR] = $2 } END { print v[int((NR + 1) / 2)] }')
+  read -r t n w ws all < <(sed -n "${mid}p" "$work/waits-$kind")
+  printf 'waits to Home (%-5s)  %.2f s: timed %.2f s + %s steps at the pace; %s frames on work (%.2f s); launch over the waits %.2f s (median %.2f s)\n' \
+    "$kind" "$all" "$t" "$n" "$w" "$ws" "$(sed -n "${mid}p" "$work/over-$kind")" "$(median <"$work/over-$kind")"
 done
 printf 'launch to Home (client alone, warm) %.2f s\n' "$(median <"$work/home-alone")"
 printf 'peak RSS (client alone, warm)       %s MB\n' "$(median <"$work/rss-alone")"

@@ -201,7 +201,7 @@ public sealed class DesktopGame : Game
         }
 
         settings.Utc?.Advance(TimeSpan.FromTicks(dt / 100));
-        frameStats?.FrameStart();
+        frameStats?.FrameStart(World);
 
         input?.Poll(ReferenceViewport, World.ScreenWidth, World.ScreenHeight, IsActive);
         var drawn = renderer is null || !settings.DrawOnlyShots || PictureWanted();

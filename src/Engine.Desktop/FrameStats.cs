@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Engine.Core;
 
 namespace Engine.Desktop;
 
 /// <summary>
 /// What each frame cost, from one frame's start to the next (the update, the drawing and the swap):
 /// wall time, the process's CPU time (the driver's threads and the local server included), the main
-/// thread's CPU time and the bytes the main thread allocated. Room for the frames is taken up front,
-/// so counting adds no allocation to the frames it counts.
+/// thread's CPU time and the bytes the main thread allocated, and what the frame waited on. Room for
+/// the frames is taken up front, so counting adds no allocation to the frames it counts.
 /// </summary>
 public sealed class FrameStats
 {
@@ -16,6 +17,7 @@ public sealed class FrameStats
     private Sample[] samples;
     private int count;
     private Sample last;
+    private Waited lastWaited;
     private bool started;
     private readonly bool threadClock = OperatingSystem.IsLinux();
 
@@ -23,8 +25,8 @@ public sealed class FrameStats
 
     public int Count => count;
 
-    /// <summary>Marks the start of a frame, which ends the one before it.</summary>
-    public void FrameStart()
+    /// <summary>Marks the start of a frame, which ends the one before it; what the frame waits on is read from the world, if given, before it runs.</summary>
+    public void FrameStart(World? world = null)
     {
         var now = Read();
         if (started)
@@ -34,21 +36,33 @@ public sealed class FrameStats
                 Array.Resize(ref samples, samples.Length * 2);
             }
 
-            samples[count++] = new Sample(now.Wall - last.Wall, now.Process - last.Process, now.Thread - last.Thread, now.Bytes - last.Bytes);
+            samples[count++] = new Sample(now.Wall - last.Wall, now.Process - last.Process, now.Thread - last.Thread, now.Bytes - last.Bytes, lastWaited);
         }
 
         last = now;
+        lastWaited = world is null ? Waited.Unknown : WaitedOn(world);
         started = true;
     }
 
-    /// <summary>Each frame as "wall_ms process_cpu_ms main_thread_cpu_ms main_thread_bytes" (main-thread CPU is -1 where the system has no thread clock).</summary>
+    /// <summary>
+    /// What a frame about to run waits on: a routine waiting out seconds makes it part of that wait, whatever
+    /// else runs; else work started before it and still under way (a reply, a download, a load on a thread),
+    /// whose end a later frame sees; else nothing, the frame being one of the program's own steps.
+    /// </summary>
+    private static Waited WaitedOn(World world)
+        => world.Routines.TimedWaits > 0 ? Waited.Timed : world.BackgroundWork > 0 ? Waited.Work : Waited.Step;
+
+    /// <summary>
+    /// Each frame as "wall_ms process_cpu_ms main_thread_cpu_ms main_thread_bytes waited" (main-thread CPU is -1 where the
+    /// system has no thread clock; waited is timed, work, step, or - where no world was asked).
+    /// </summary>
     public IEnumerable<string> Lines()
     {
         for (var i = 0; i < count; i++)
         {
             var s = samples[i];
             yield return string.Create(CultureInfo.InvariantCulture,
-                $"{Ms(s.Wall):0.###} {Ms(s.Process):0.###} {(threadClock ? Ms(s.Thread) : -1):0.###} {s.Bytes}");
+                $"{Ms(s.Wall):0.###} {Ms(s.Process):0.###} {(threadClock ? Ms(s.Thread) : -1):0.###} {s.Bytes} {Words[(int)s.Waited]}");
         }
     }
 
@@ -90,6 +104,16 @@ public sealed class FrameStats
         public long Nanoseconds;
     }
 
+    private static readonly string[] Words = ["-", "timed", "work", "step"];
+
+    private enum Waited : byte
+    {
+        Unknown,
+        Timed,
+        Work,
+        Step,
+    }
+
     /// <summary>Times in stopwatch ticks.</summary>
-    private readonly record struct Sample(long Wall, long Process, long Thread, long Bytes);
+    private readonly record struct Sample(long Wall, long Process, long Thread, long Bytes, Waited Waited = Waited.Unknown);
 }

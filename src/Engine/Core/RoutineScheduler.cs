@@ -20,6 +20,7 @@ internal sealed class RoutineScheduler
     // Routines waiting for a fixed step or the frame's end: the passes of those, found empty, are not walked.
     private int fixedWaits;
     private int endOfFrameWaits;
+    private int timedWaits;
 
     public RoutineScheduler(World world)
     {
@@ -32,6 +33,9 @@ internal sealed class RoutineScheduler
     }
 
     public int Count => routines.Count - holes;
+
+    /// <summary>Routines waiting out a number of seconds (scaled or real): a frame run while one waits is part of that wait.</summary>
+    internal int TimedWaits => timedWaits;
 
     public Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName, Coroutine? reuse = null)
     {
@@ -98,6 +102,10 @@ internal sealed class RoutineScheduler
         else if (kind == Coroutine.WaitKind.EndOfFrame)
         {
             endOfFrameWaits += by;
+        }
+        else if (kind is Coroutine.WaitKind.ScaledTime or Coroutine.WaitKind.RealTime)
+        {
+            timedWaits += by;
         }
     }
 
