@@ -191,6 +191,37 @@ public sealed class StageResourceTests : IDisposable
     }
 
     [Fact]
+    public void AfterAnAnimatedHeroinesPoseChangeHerPlaneShowsHerColourAgain()
+    {
+        var chara = _stage.CreateLive2DChara("レイ");
+        foreach (string pose in new[] { "normal", "smile" })
+        {
+            chara.AddRequestData(new ScriptResourceLive2DChara.Live2DCharaRequestData(
+                new StageFakeRequest() { Done = true }, "AssetBundles/adv_" + pose + "/model", pose, "body", Vector3.Zero, Vector3.One));
+        }
+
+        var tint = new Color(1f, 0.5f, 0.5f, 1f);
+        chara.Color = tint;
+        chara.Pose = "normal";
+        chara.DeliverLoaded();
+        _fx.Host.Step(60);
+        SpriteRenderer plane = chara.RenderPlane!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(tint, plane.Color);
+
+        chara.Pose = "smile";
+        _fx.Host.Step(3);
+        // Both poses are drawn into her view while the new one fades in.
+        Assert.True(chara.Poses["normal"].PoseObject.ActiveSelf);
+        Assert.InRange(plane.Color.A, 0.01f, 0.99f);
+        _fx.Host.Step(60);
+
+        // The left pose's fade wrote the shared plane last (down to 0.05); she is whole again once it ends.
+        Assert.False(chara.Poses["normal"].PoseObject.ActiveSelf);
+        Assert.True(chara.Poses["smile"].PoseObject.ActiveSelf);
+        Assert.Equal(tint, plane.Color);
+    }
+
+    [Fact]
     public void AColourOfAnAnimatedHeroineReachesHerPlaneAtTheNextLateUpdate()
     {
         var chara = _stage.CreateLive2DChara("レイ");

@@ -456,5 +456,14 @@ public class ScriptResourceLive2DChara : BaseScriptResourceLive2D, ScriptCharaPo
         }
     }
 
-    private IEnumerator FadeOut(string pose) => ScriptCharaPose.FadeOut(this, _live2dCharaPoseDict, pose);
+    /// <summary>
+    /// The pose she left fades on the one plane both poses show through, and outlasts her time-based fade-in
+    /// (its steps wait at least a frame each): its last write would leave her plane nearly clear, as her colour
+    /// is only put back when it changes. When it ends her plane shows her own colour again.
+    /// </summary>
+    private IEnumerator FadeOut(string pose)
+    {
+        yield return ScriptCharaPose.FadeOut(this, _live2dCharaPoseDict, pose);
+        ChangeColor(_color);
+    }
 }
