@@ -18,6 +18,7 @@ public sealed class StateTintCycle
     private readonly List<Color> _tints = [];
     private int _index;
     private float _elapsed;
+    private bool _ended;
 
     /// <summary>The colour a state gives its unit at the height of its tint, or none when it gives none.</summary>
     public static Color? TintOf(int stateId) => stateId switch
@@ -101,6 +102,7 @@ public sealed class StateTintCycle
         _tints.Clear();
         _index = 0;
         _elapsed = 0f;
+        _ended = false;
     }
 
     /// <summary>Moves the cycle on by the frame's time and gives the colour to draw the unit with (white when none runs).</summary>
@@ -111,11 +113,20 @@ public sealed class StateTintCycle
             return Color.White;
         }
 
+        // A tint's end is heard a frame late, so the picture stays white for that frame and the next
+        // tint starts afresh from white, the time left over from the last one dropped.
+        if (_ended)
+        {
+            _ended = false;
+            _elapsed = 0f;
+            _index = (_index + 1) % _tints.Count;
+        }
+
         _elapsed += deltaTime;
         if (_elapsed >= 2f * LEG_SECONDS)
         {
-            _elapsed -= 2f * LEG_SECONDS;
-            _index = (_index + 1) % _tints.Count;
+            _elapsed = 2f * LEG_SECONDS;
+            _ended = true;
         }
 
         float t = _elapsed < LEG_SECONDS ? _elapsed / LEG_SECONDS : 2f - (_elapsed / LEG_SECONDS);

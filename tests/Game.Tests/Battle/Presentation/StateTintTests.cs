@@ -48,6 +48,18 @@ public class StateTintTests
     }
 
     [Fact]
+    public void ATintsEndIsHeardAFrameLateSoTheNextStartsAfreshAfterAWhiteFrame()
+    {
+        var cycle = new StateTintCycle();
+        cycle.Refresh([State(300), State(304)], false);
+        var frames = Enumerable.Range(0, 8).Select(_ => Round(cycle.Step(0.3f))).ToArray();
+        // Seven frames of 0.3 s pass the poison's two seconds: that frame is white, not 0.1 s into the stop's grey.
+        Assert.Equal((1f, 1f, 1f), frames[6]);
+        // The stop's tint then starts with the next frame's 0.3 s, not with the 0.1 s left over.
+        Assert.Equal((0.9259f, 0.9259f, 0.9259f), frames[7]);
+    }
+
+    [Fact]
     public void ACycleOfAsManyTintsGoesOnUnlessForced()
     {
         var cycle = new StateTintCycle();
