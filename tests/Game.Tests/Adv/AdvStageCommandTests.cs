@@ -150,4 +150,42 @@ public sealed class AdvStageCommandTests : IDisposable
         _engine.SetMode(ScriptEngineCore.ExeMode.NORMAL);
         Assert.True(_stage.ImageCharaDict["ミナ"].UseFadeTrans);
     }
+
+    /// <summary>
+    /// The sound commands against one playing effect, and what each leaves in the log: a stop by another
+    /// title leaves it, "*" stops whatever plays, "*" cannot play, a line's own voice id is passed over
+    /// even unregistered, an unknown character unloads quietly and the channels cannot be unloaded.
+    /// </summary>
+    [Theory]
+    [InlineData("[se b method=stop]", true, null)]
+    [InlineData("[se a method=stop]", false, null)]
+    [InlineData("[se * method=stop]", false, null)]
+    [InlineData("[se * method=play]", true, "パラメータが正しくありません。")]
+    [InlineData("[se c method=play]", true, "指定されたSEは存在しません。")]
+    [InlineData("[se a]", true, "methodパラメータが指定されていません。")]
+    [InlineData("[voice 10010_01_10_01 method=play]", true, null)]
+    [InlineData("[voice ミナ method=play]", true, "指定された音声は存在しません。")]
+    [InlineData("[unload chara name=ミナ]", true, null)]
+    [InlineData("[unload se name=a]", true, "unsupported unload type!")]
+    [InlineData("[unload sprite name=a]", true, "typeが正しくありません。")]
+    public void SoundCommandsStopOnlyWhatTheyNameAndLogWhatTheyRefuse(string command, bool stillPlaying, string? logged)
+    {
+        var lines = new List<string>();
+        Log.LogMessageReceived += (message, _, _) => lines.Add(message);
+        Play("[load se name=a src=SE_BUTTON_YES][load se name=b src=SE_BUTTON_NO]", "[se a method=play]" + command + "x[wait]");
+
+        RunUntil(() => _engine.IsWaitMark);
+
+        var source = Assert.Single(_fx.Sources, s => s.CueName == "SE_BUTTON_YES");
+        Assert.Equal(stillPlaying, source.Status == Engine.Audio.SoundStatus.Playing);
+        var refusals = lines.Where(l => l.Contains("*** Error ***", StringComparison.Ordinal) || l == "unsupported unload type!").ToList();
+        if (logged == null)
+        {
+            Assert.Empty(refusals);
+        }
+        else
+        {
+            Assert.EndsWith(logged, Assert.Single(refusals));
+        }
+    }
 }
