@@ -5,7 +5,7 @@ namespace Game.Battle.Presentation;
 
 /// <summary>
 /// The moves of a unit's object on the stage, one at a time: a glide to a local position with an
-/// out-exponential ease, a hold, a move of scale and a pulse of scale. A new glide replaces the running one; the
+/// out-exponential ease, a hold and a move of scale. A new glide replaces the running one; the
 /// running glide's end action is dropped with it.
 /// </summary>
 public sealed class StageMotion : Behaviour
@@ -18,9 +18,6 @@ public sealed class StageMotion : Behaviour
     private Action? onDone;
     private bool moving;
     private Vector3 baseScale = Vector3.One;
-    private float pulseElapsed;
-    private float pulseSeconds;
-    private float pulseScale = 1f;
     private float scaleFrom = 1f;
     private float scaleTo = 1f;
     private float scaleElapsed;
@@ -54,14 +51,6 @@ public sealed class StageMotion : Behaviour
     {
         moving = false;
         onDone = null;
-    }
-
-    /// <summary>Grows to <paramref name="scale"/> times the base size and back over <paramref name="duration"/> seconds.</summary>
-    public void Pulse(float scale, float duration)
-    {
-        pulseScale = scale;
-        pulseSeconds = Math.Max(duration, 0.0001f);
-        pulseElapsed = 0f;
     }
 
     /// <summary>The factor of the base size the last <see cref="ScaleTo"/> moves to.</summary>
@@ -101,14 +90,6 @@ public sealed class StageMotion : Behaviour
             scaleElapsed += dt;
             float t = Math.Clamp(scaleElapsed / scaleSeconds, 0f, 1f);
             float s = scaleFrom + ((scaleTo - scaleFrom) * EaseOutExpo(t));
-            Transform.LocalScale = new Vector3(baseScale.X * s, baseScale.Y * s, baseScale.Z);
-        }
-
-        if (pulseElapsed < pulseSeconds)
-        {
-            pulseElapsed += dt;
-            float t = Math.Clamp(pulseElapsed / pulseSeconds, 0f, 1f);
-            float s = 1f + ((pulseScale - 1f) * MathF.Sin(t * MathF.PI));
             Transform.LocalScale = new Vector3(baseScale.X * s, baseScale.Y * s, baseScale.Z);
         }
     }

@@ -63,7 +63,6 @@ public partial class StagePlayerUnit
         bool dead = viewHp < 1 && finallyDireciton;
         showing = Showing.Damage;
         PlayDamageAction(dead, dead ? null : IsPerformTarget ? leaveAfterDamage : idleAfterDamage);
-        motion?.Pulse(0.94f, 0.25f / S);
         if (viewHp < 1 && finallyDireciton)
         {
             BattleLaneController.Instance?.DeadCharacterIcon(this);

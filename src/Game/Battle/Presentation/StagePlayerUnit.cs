@@ -377,12 +377,11 @@ public partial class StagePlayerUnit : DirectedPlayerUnit, IStageUnit
             return;
         }
 
-        // A frozen heroine (frame rate 0) makes no attack motion, and so no stand-in swell either.
+        // A frozen heroine (frame rate 0) makes no attack motion.
         if (Moves)
         {
             model?.SetExpression(0);
             model?.StartAttackMotion(0);
-            motion?.Pulse(1.08f, 0.3f / S);
         }
     }
 

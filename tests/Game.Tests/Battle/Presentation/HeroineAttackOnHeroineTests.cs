@@ -28,9 +28,15 @@ public class HeroineAttackOnHeroineTests
         heroine.Attack();
         double? hit = null, finished = null, movedOff = null, gone = null;
         var leftFrom = Vector3.Zero;
+        // Her model's own motions are the whole of the swing and the hit: neither heroine changes her size.
+        var sizes = (Attacker: heroine.View!.Transform.LocalScale, Struck: struck.View!.Transform.LocalScale);
+        float resized = 0f;
         for (int frame = 0; frame < 600 && run.Turns.Count == turns; frame++)
         {
             run.Harness.Step();
+            resized = Math.Max(resized, Math.Max(
+                Vector3.Distance(heroine.View!.Transform.LocalScale, sizes.Attacker),
+                Vector3.Distance(struck.View!.Transform.LocalScale, sizes.Struck)));
             var position = struck.View!.Transform.LocalPosition;
             if (hit is null && struck.UnitStatus.HP < hp)
             {
@@ -59,6 +65,7 @@ public class HeroineAttackOnHeroineTests
         Assert.NotNull(hit);
         Assert.NotNull(finished);
         Assert.True(finished - hit > 0.7, "the damage motion is a long one");
+        Assert.Equal(0f, resized, 4);
         if (herself)
         {
             // She keeps her place through her motion; the camera's way back (0.3 s) follows it, then the turn.
