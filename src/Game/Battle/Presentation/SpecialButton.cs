@@ -74,7 +74,8 @@ public class SpecialButton : CommandButton
             if (card.GetComponent<Image>() is { } cardImage)
             {
                 cardImage.Enabled = true;
-                cardImage.Sprite = Game.Battle.Setup.BattleResources.Instance?.GetSprite(Game.Battle.Setup.LoadBattleUnitIconAssetOperation.GetAssetName(unitId, imageRank)) ?? cardImage.Sprite;
+                // Her own picture or none: a heroine whose picture is missing must not show the last one's.
+                cardImage.Sprite = Game.Battle.Setup.BattleResources.Instance?.GetSprite(Game.Battle.Setup.LoadBattleUnitIconAssetOperation.GetAssetName(unitId, imageRank));
             }
         }
 

@@ -410,4 +410,22 @@ public class HudControllerTests
         Assert.True(icon.IsShown);
         Assert.Null(image.Sprite);
     }
+
+    [Fact]
+    public void TheSpecialsCardShowsTheActingHeroinesPictureAndNoneWhereSheHasNoneNotTheLastHeroines()
+    {
+        using var fixture = new StageFixture();
+        var ui = Hud(fixture);
+        var store = new SceneObject("BattleResources").AddComponent<BattleResources>();
+        var first = new Sprite(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), name: LoadBattleUnitIconAssetOperation.GetAssetName(1, 0));
+        store.AddSprite(first.Name, first);
+        fixture.Host.Step();
+        var card = ui.SpecialButton.SceneObject.Find("Card")!.GetComponent<Image>()!;
+
+        ui.SpecialButton.Setup(1, 0, null);
+        Assert.Same(first, card.Sprite);
+
+        ui.SpecialButton.Setup(2, 0, null);
+        Assert.Null(card.Sprite);
+    }
 }
