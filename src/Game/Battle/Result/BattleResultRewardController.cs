@@ -21,9 +21,6 @@ public class BattleResultRewardController : Behaviour
 {
     public const float SCALE_SECONDS = 0.25f;
     public const float MISSION_STEP_SECONDS = 0.6777f;
-    // The all-missions banner is drawn without an animation here, so there is no pass of one to wait
-    // for: it holds this long before it goes and the next step runs.
-    public const float COMPLETE_EFFECT_SECONDS = 1.2f;
     public const float PRESENT_COLUMN = 80f;
 
     public Button _screenSkipTapButton = null!;
@@ -197,11 +194,12 @@ public class BattleResultRewardController : Behaviour
         SoundManager.Instance?.PlaySE("SE_MISSION_COMPLETE");
         effect.FindInChildren("complete_item_text")!.GetComponent<Text>()!.text = string.Format(CultureInfo.InvariantCulture, "×{0}", reward.num);
         StartCoroutine(LoadMissionIncentive(effect.FindInChildren("complete_item_n")!.GetComponent<Image>()!, reward));
-        StartCoroutine(After(COMPLETE_EFFECT_SECONDS, () =>
+        // Its pass does not loop, so the end of its one loop comes once.
+        effect.AddComponent<AnimationOneLoopEndHandler>().OnLoopEnd.AddListener(() =>
         {
             SceneObject.Destroy(effect);
             NextDirectStep();
-        }));
+        });
     }
 
     private void SetupPresents(BattleResultSceneBuildData data)

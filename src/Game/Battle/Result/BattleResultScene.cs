@@ -29,6 +29,9 @@ public static class BattleResultScene
     public const string LEVEL_UP_MESSAGE = "PlatePlayerLevelUpMessage";
     public const string LEVEL_UP_FADE = CANVAS + "/PanelOverlayFrame/FadeHalfAlphaBlack(Clone)";
 
+    /// <summary>The length of the all-missions banner's pass.</summary>
+    public const float COMPLETE_PASS_SECONDS = 1.2f;
+
     private static readonly Color Plate = new(0.08f, 0.06f, 0.16f, 0.82f);
     private static readonly Color Ink = Color.FromHex("#fff4d6");
     private static readonly Color Gold = Color.FromHex("#ffd23f");
@@ -154,6 +157,8 @@ public static class BattleResultScene
         UIFactory.Text("Title", complete, "ALL MISSION COMPLETE", 36, Gold, rectSize: new Vector2(580, 60), position: new Vector2(0, 35));
         UIFactory.Image("complete_item_n", complete, size: new Vector2(50, 50), position: new Vector2(-40, -35));
         UIFactory.Text("complete_item_text", complete, "", 30, Ink, TextAnchor.MiddleLeft, new Vector2(120, 50), new Vector2(50, -35));
+        complete.AddComponent<CanvasGroup>().Alpha = 0f;
+        complete.AddComponent<Animator>().Controller = CompletePass();
 
         return reward.AddComponent<BattleResultRewardController>(r =>
         {
@@ -169,6 +174,27 @@ public static class BattleResultScene
             r._TextSendGiftOnHasLimitAndHasCorva = both;
             r._TextSendGiftOnHasCorva = corva;
         });
+    }
+
+    /// <summary>
+    /// The all-missions banner's one pass, which does not loop: it grows from half its size with a small
+    /// overshoot as it fades in, holds, and fades over its last moments; the reward panel moves on at its end.
+    /// </summary>
+    private static AnimatorController CompletePass()
+    {
+        const float open = 0.2f;
+        const float fade = 0.3f;
+        var clip = new AnimationClip("MissionCompleteEffect");
+        clip.SetCurve("", AnimatedProperty.CanvasGroupAlpha, new AnimationCurve(
+            new Keyframe(0f, 0f), new Keyframe(open, 1f), new Keyframe(COMPLETE_PASS_SECONDS - fade, 1f), new Keyframe(COMPLETE_PASS_SECONDS, 0f)));
+        foreach (var axis in new[] { AnimatedProperty.LocalScaleX, AnimatedProperty.LocalScaleY })
+        {
+            clip.SetCurve("", axis, new AnimationCurve(
+                new Keyframe(0f, 0.5f), new Keyframe(open, 1.05f), new Keyframe(open + 0.1f, 1f), new Keyframe(COMPLETE_PASS_SECONDS, 1f)));
+        }
+        var controller = new AnimatorController("MissionCompleteEffect");
+        controller.AddLayer("Base Layer").AddState("MissionCompleteEffect", clip);
+        return controller;
     }
 
     private static SceneObject Notice(SceneObject parent, string name, string text)

@@ -166,6 +166,34 @@ public class ResultSceneTests
     }
 
     [Fact]
+    public void TheAllMissionsBannerPlaysOnePassOfItsAnimationAndTheExperienceBlockFollowsItsEnd()
+    {
+        using var flow = new BattleFlowHarness();
+        flow.Game.Boot();
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", WithMissions([1], ", \"all_mission_clear\": {\"present_type\": 3, \"present_id\": 0, \"num\": 10}")));
+        const string banner = BattleResultScene.REWARD + "/MissionCompleteEffect(Clone)";
+        flow.Run(() => flow.Game.Host.Find(banner) is not null, 6_000);
+        var reward = flow.Game.Host.Require(BattleResultScene.REWARD).GetComponent<BattleResultRewardController>()!;
+        var shown = flow.Game.Host.Require(banner);
+        var group = shown.GetComponent<CanvasGroup>()!;
+
+        // It grows from half its size as it fades in.
+        Assert.InRange(group.Alpha, 0f, 0.3f);
+        Assert.InRange(shown.Transform.LocalScale.Y, 0.45f, 0.8f);
+
+        // Halfway through its 1.2 s pass it stands whole, and the panel still waits on it.
+        flow.Game.Host.StepSeconds(0.6);
+        Assert.Equal(1f, group.Alpha, 3);
+        Assert.Equal(1f, shown.Transform.LocalScale.Y, 3);
+        Assert.Equal(['M', 'C', 'A'], reward.StepsRun);
+
+        // At the end of the pass it goes and the experience block scales in.
+        flow.Game.Host.StepSeconds(0.7);
+        Assert.Null(flow.Game.Host.Find(banner));
+        Assert.Equal(['M', 'C', 'A', 'E'], reward.StepsRun);
+    }
+
+    [Fact]
     public void EachMissionRowShowsItsClearStateAndTheTopLineFadesInFromClearWithTheBlock()
     {
         // Slot 1 cleared before, slot 2 cleared by this battle, slot 3 not cleared.
