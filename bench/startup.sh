@@ -11,7 +11,8 @@
 #   launch to Home   a fresh data directory: start, terms, registration (as the stocked fixture player,
 #                    who has the tutorial done), bulk download, and Home as the player sees it: Home's
 #                    panel shown with the loading screen gone from over it (its tips hidden for 10
-#                    frames, which covers the cover's own 0.25 s fade), wall time to that picture
+#                    frames, which covers the cover's own 0.25 s fade), wall time to that picture (its file
+#                    is dated when the window showed the frame; it is written after)
 #   peak RSS         of that launch to Home (/usr/bin/time -v)
 #   frames to Home   the frames that launch ran (--frame-times): at the 30 fps pace a step that waits a frame
 #                    costs 33 ms however idle the machine is, so this count moves with the launch's steps, not

@@ -43,6 +43,8 @@ public sealed class DesktopGame : Game
     private bool presentWhole = true;
     private bool presentedAreas;
     private int framesSinceWhole;
+    // Pictures read in this frame's drawing, written once the window shows the frame.
+    private readonly List<(string File, Screenshot.KeptPicture Picture)> shownPictures = new();
     private readonly FrameStats? frameStats;
     private SdlExposure? exposure;
     private readonly PosixSignalRegistration[] signals;
@@ -321,10 +323,30 @@ public sealed class DesktopGame : Game
             // The window keeps what it showed elsewhere: no swap, only the changed areas go to it.
             presentedAreas = false;
             areaCopy!.Copy(CollectionsMarshal.AsSpan(copiedAreas), GraphicsDevice.PresentationParameters.BackBufferHeight);
+        }
+        else
+        {
+            base.EndDraw();
+        }
+
+        SaveShownPictures();
+    }
+
+    /// <summary>Writes the pictures read in the frame just shown, each dated when the window showed it.</summary>
+    private void SaveShownPictures()
+    {
+        if (shownPictures.Count == 0)
+        {
             return;
         }
 
-        base.EndDraw();
+        var shown = DateTime.UtcNow;
+        foreach (var (file, picture) in shownPictures)
+        {
+            Screenshot.Save(picture, file, World.Log, shown);
+        }
+
+        shownPictures.Clear();
     }
 
     protected override void Dispose(bool disposing)
@@ -497,7 +519,7 @@ public sealed class DesktopGame : Game
         return true;
     }
 
-    /// <summary>Saves each asked-for screenshot once its object has been shown long enough (layout and openings settled).</summary>
+    /// <summary>Reads each asked-for screenshot once its object has been shown long enough (layout and openings settled); it is written after the frame is shown.</summary>
     private void TakeShownScreenshots(GraphicsDevice gd)
     {
         var shots = settings.ScreenshotsWhenShown;
@@ -505,7 +527,7 @@ public sealed class DesktopGame : Game
         {
             if (shownFrames[i] >= shots[i].Frames)
             {
-                Screenshot.SaveBackBuffer(gd, shots[i].File, World.Log);
+                shownPictures.Add((shots[i].File, Screenshot.ReadBackBuffer(gd)));
                 shownFrames[i] = -1;
                 WriteLayoutReport();
             }
