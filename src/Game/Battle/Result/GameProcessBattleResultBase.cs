@@ -222,8 +222,8 @@ public abstract class GameProcessBattleResultBase : GameProcessManager.BaseGameP
     private IEnumerator EndDirection(DBResult direction, Action onClose)
     {
         var uri = direction.GetValue("resource_uri", string.Empty) ?? string.Empty;
-        var parts = uri.Split('/');
-        if (parts.Length < 3 || parts[1].Length == 0 || parts[2].Length == 0)
+        var parts = uri.Length == 0 ? null : SplitResourceUri(uri);
+        if (parts is null || parts[1].Length == 0 || parts[2].Length == 0)
         {
             Log.Error("an end direction without a resource address is skipped: " + uri);
             onClose();
@@ -263,5 +263,18 @@ public abstract class GameProcessBattleResultBase : GameProcessManager.BaseGameP
 
         end.onClose += onClose;
         end.Open(direction);
+    }
+
+    /// <summary>The address's three parts as the resource parser reads them; none for an address it cannot read.</summary>
+    private static string[]? SplitResourceUri(string uri)
+    {
+        try
+        {
+            return ResourceURIParser.tryParseUri(uri);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
     }
 }

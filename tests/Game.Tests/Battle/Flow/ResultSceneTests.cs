@@ -193,6 +193,22 @@ public class ResultSceneTests
         Assert.Equal(['M', 'C', 'A', 'E'], reward.StepsRun);
     }
 
+    [Theory]
+    [InlineData("AssetBundles/event_result_asset/EventAdventBattleResult", true)]
+    [InlineData("AssetBundles/event_result_asset/EventAdventBattleResult/more", false)]
+    [InlineData("AssetBundles/event_result_asset", false)]
+    public void AnEndDirectionAfterTheRewardsIsPlayedOnlyFromAnAddressOfBundleAndAsset(string uri, bool played)
+    {
+        using var flow = new BattleFlowHarness();
+        flow.Game.Boot();
+        var entry = "{\"resource_uri\": \"" + uri + "\", \"status\": {\"add_point\": 7, \"total_point\": 120}}";
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", Record(1, ", \"incentive_after_direction\": [" + entry + "]")));
+        flow.Run(() => SceneObject.FindObjectOfType<Game.Event.EventBattleResultController>() is not null
+            || SceneObject.FindObjectOfType<GameProcessBattleResultIncentive>() is { IsWaitingForTap: true }, 6_000);
+
+        Assert.Equal(played, SceneObject.FindObjectOfType<Game.Event.EventBattleResultController>() is not null);
+    }
+
     [Fact]
     public void EachMissionRowShowsItsClearStateAndTheTopLineFadesInFromClearWithTheBlock()
     {
