@@ -284,8 +284,10 @@ public class PanelPickupLoginBonus : Behaviour
         {
             main.Destroy();
             _iTweenCoreUnitItemStamp = null;
-            stamp.iTweenColorATo(0f, 0f);
-            stamp.SceneObject.iTweenLocalMoveTo(0f, Vector3.Zero);
+            // A skip lands where the flight ends: at the origin, shown. Issued as tweens of no duration, the clearing
+            // and the move would each run the tween layer's default second past the skip, and the reward's picture
+            // faded out under its own sparkles.
+            stamp.Transform.LocalPosition = Vector3.Zero;
             ChangeToNext();
             _particleFront?.SceneObject.SetActive(true);
             _particleBack?.SceneObject.SetActive(true);
@@ -295,7 +297,7 @@ public class PanelPickupLoginBonus : Behaviour
         {
             sub.Destroy();
             _iTweenCoreUnitItemStampSub = null;
-            scaled.SceneObject.iTweenLocalScaleTo(0f, _endScale);
+            scaled.Transform.LocalScale = _endScale;
         }
         _waitCore?.Dispose();
         _waitCore = null;

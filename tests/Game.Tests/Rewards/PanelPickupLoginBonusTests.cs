@@ -100,4 +100,25 @@ public sealed class PanelPickupLoginBonusTests : IDisposable
         Assert.True(_host.Require(PickupPath("PanelOtherInfo")).ActiveSelf);
         Assert.Equal("x1", Count.text);
     }
+
+    [Theory]
+    [InlineData(3)] // during the 0.3 s fade
+    [InlineData(15)] // during the 0.5 s flight
+    public void ASkippedFlightEndsShownAtTheOriginAtItsFirstScale(int frames)
+    {
+        Setup(1);
+        var stamp = _host.Require(PickupPath("CanvasBonusStamp/ImgUnitItemStamp")).GetComponent<Image>()!;
+        var first = _panel.EndScale;
+        Play(p => p.BeginAnimationNowGetBonus(Vector3.Zero, Vector3.One), 40);
+        Play(p => p.BeginAnimationNextGetBonus(new Vector3(100, -300, 0), new Vector3(0.5f)), frames);
+        _panel.Finish();
+        Assert.Equal(2, _finished);
+        // Well past a second: nothing issued by the skip may still be fading or moving the stamp.
+        _host.Step(60);
+        Assert.Equal(1f, stamp.Color.A);
+        Assert.Equal(Vector3.Zero, stamp.Transform.LocalPosition);
+        Assert.Equal(first, stamp.Transform.LocalScale);
+        Assert.True(_host.Require(PickupPath("PanelOtherInfo")).ActiveSelf);
+        Assert.Equal(2, _finished);
+    }
 }
