@@ -50,11 +50,7 @@ public partial class TutorialBattleController
 
         var goddess = new TutorialBattleUnitStatus();
         goddess.Setup(SummedUnit());
-        float[] times = ReadPlayTimes(node);
-        foreach (var time in times.Take(1))
-        {
-            combined.Add(TutorialDirectTimeLine.EffectPerform(this, time, summon.battleEffect, goddess));
-        }
+        combined.Add(GoddessBlow(node, summon.battleEffect, goddess));
 
         var popup = new TutorialDirectTimeLine(combined.Length + 0.1f);
         Screen.ShowPopup(popup, summon.abilityName ?? "");
@@ -103,15 +99,25 @@ public partial class TutorialBattleController
         return sum;
     }
 
-    private static float[] ReadPlayTimes(JsonHierarchy? node)
+    /// <summary>
+    /// The goddess's blow: it lands at its cue, "damage_play_time" (0.8 s unless given), and her line lasts until
+    /// then; with "damage_play_times" it lands at the first of those hits and is shown hit by hit, and her line
+    /// lasts until the last. Her hit marks and her action's blows come at the same cues, so the damage comes with them.
+    /// </summary>
+    private TutorialDirectTimeLine GoddessBlow(JsonHierarchy? node, BattleSceneBuildData.BattleEffect effect, TutorialBattleUnitStatus goddess)
     {
-        // The hits are {"play_time", "ratio"} entries; the goddess's blow lands at the first of them.
         if (node is not null && node.ContainsKey("damage_play_times") && node.GetNestArray("damage_play_times") is { Length: > 0 } hits)
         {
-            return hits.Select(h => h.GetValue<float>("play_time")).Order().ToArray();
+            float first = hits.Min(h => h.GetValue<float>("play_time"));
+            var multi = new TutorialDirectTimeLine(hits.Max(h => h.GetValue<float>("play_time")));
+            multi.AddPoint(first, () => TutorialDirectTimeLine.ApplyFromActingUnit(this, effect, goddess, hits));
+            return multi;
         }
 
-        return [node?.GetValue("damage_play_time", 0.8f) ?? 0.8f];
+        float time = node?.GetValue("damage_play_time", 0.8f) ?? 0.8f;
+        var blow = new TutorialDirectTimeLine(time);
+        blow.AddPoint(time, () => TutorialDirectTimeLine.ApplyFromActingUnit(this, effect, goddess, null));
+        return blow;
     }
 
     public bool RevivalUnit(TutorialBattleUnit deadUnit)

@@ -52,4 +52,28 @@ public class TutorialSummonDirectionTests
             Assert.Equal((row.Dark, row.Popup), (near.Dark, near.Popup == "天の裁き"));
         });
     }
+
+    // (the goddess's direction document, seconds into the summon at which the enemies have not been struck yet, and at which they have)
+    [Theory]
+    [InlineData("{\"damage_play_time\": 0.7}", 0.5, 0.9)]
+    [InlineData("{\"damage_play_times\": [{\"play_time\": 1.3, \"ratio\": 2}, {\"play_time\": 0.9, \"ratio\": 1}]}", 0.7, 1.1)]
+    public void TheGoddesssBlowLandsAtItsCueOrAtTheFirstOfItsHits(string document, double notYet, double struck)
+    {
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "1"));
+        run.Harness.Run(() => run.Controller.CurrentOrderUnit?.Unit is TutorialPlayerUnit && TutorialBattleUIController.Instance!.Registered.Count > 0
+            && TutorialBattleUIController.Instance.PanelCanvasGroup!.Interactable, 20_000);
+        var controller = run.Controller;
+        var clock = run.Harness.Host.World.Clock;
+        run.Screen.SummonEffectData = new JsonHierarchy(document);
+        int before = controller.EnemyUnits.Sum(e => e.UnitStatus.HP);
+
+        double start = clock.Time;
+        controller.SummonCorva();
+        var samples = new List<(double At, int Hp)>();
+        run.Harness.Run(() => (clock.Time - start) * controller.Config.SpeedRate > struck + 0.1, 600, () =>
+            samples.Add(((clock.Time - start) * controller.Config.SpeedRate, controller.EnemyUnits.Sum(e => e.UnitStatus.HP))));
+
+        Assert.Equal(before, samples.MinBy(s => Math.Abs(s.At - notYet)).Hp);
+        Assert.True(samples.MinBy(s => Math.Abs(s.At - struck)).Hp < before);
+    }
 }
