@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Battle.Hud;
 using Game.Battle.Setup;
 using Game.Battle.Presentation;
 using Game.Tutorial.BattleRules;
@@ -362,7 +363,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
         private readonly SpriteRenderer sprite;
         private readonly SceneObject picture;
         private readonly EnemyIdleMotion idle;
-        private readonly SpriteRenderer gauge;
+        private readonly BattleStatusGauge gauge;
         private readonly SceneObject hud;
         private readonly TutorialResourceEnemyUnitSetting? settings;
         private readonly float gaugeScaleX = 1f;
@@ -409,19 +410,27 @@ public sealed partial class TutorialBattleStageView : Behaviour
             var place = offset != Vector3.Zero ? offset : new Vector3(0f, (texture.Height / 200f * MathF.Abs(unit.Placement.Scale.Y)) + 0.25f, 0f);
             GaugePlace = place;
             hud.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f) + place;
-            var back = new SceneObject("GaugeBack", hud) { Layer = field.Layer };
+            // The bar runs to each shown hit and heal as the quest battle's does: a "Gauge" scaled 3.5 when
+            // full under the document's x scale, its fill drawn 1.76 wide inside the back.
+            gaugeScaleX = settings?.HpGaugeScaleX ?? 1f;
+            var gaugeObject = new SceneObject("HPGauge", hud) { Layer = field.Layer };
+            gaugeObject.Transform.LocalScale = new Vector3(gaugeScaleX, 1f, 1f);
+            var back = new SceneObject("GaugeBack", gaugeObject) { Layer = field.Layer };
             var backRenderer = back.AddComponent<SpriteRenderer>();
             backRenderer.Sprite = BattleSprites.Get("battle_bar");
             backRenderer.Color = new Color(0.1f, 0.05f, 0.1f, 0.85f);
             backRenderer.SortingOrder = 30 + ahead;
-            gaugeScaleX = settings?.HpGaugeScaleX ?? 1f;
-            back.Transform.LocalScale = new Vector3(1.8f * gaugeScaleX, 1.6f, 1f);
-            var fill = new SceneObject("GaugeFill", hud) { Layer = field.Layer };
-            gauge = fill.AddComponent<SpriteRenderer>();
-            gauge.Sprite = BattleSprites.Get("battle_bar");
-            gauge.Color = Color.FromHex("#e0463c");
-            gauge.SortingOrder = 31 + ahead;
-            fill.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
+            back.Transform.LocalScale = new Vector3(1.8f, 1.6f, 1f);
+            var bar = new SceneObject("Gauge", gaugeObject) { Layer = field.Layer };
+            bar.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
+            var fill = new SceneObject("GaugeFill", bar) { Layer = field.Layer };
+            var fillRenderer = fill.AddComponent<SpriteRenderer>();
+            fillRenderer.Sprite = BattleSprites.Get("battle_bar");
+            fillRenderer.Color = Color.FromHex("#e0463c");
+            fillRenderer.SortingOrder = 31 + ahead;
+            fill.Transform.LocalScale = new Vector3(1.76f / StageEnemyUnit.HP_GAUGE_DEFAULT_SCALE_X, 1.1f, 1f);
+            gauge = gaugeObject.AddComponent<BattleStatusGauge>();
+            gauge.DefaultScaleX = StageEnemyUnit.HP_GAUGE_DEFAULT_SCALE_X;
             if (unit.LetterSpriteName is { } letterName)
             {
                 var letter = new SceneObject("Letter", hud) { Layer = field.Layer };
@@ -474,7 +483,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
             View.SetActive(true);
             idle.Begin(settings?.IdleSpeedRate ?? 1f, EnemyIdleMotion.PresentationDraw);
             shownHp = unit.ShownHP;
-            SetGauge();
+            gauge.Setup(shownHp, unit.UnitStatus.MaxHP);
             SetAlpha(0f);
             // The gauge, letter and states come a tenth of a second after the picture has faded in.
             hud.SetActive(false);
@@ -591,7 +600,7 @@ public sealed partial class TutorialBattleStageView : Behaviour
             if (hp != shownHp)
             {
                 shownHp = hp;
-                SetGauge();
+                gauge.SetNumberWithAnimation(hp);
             }
 
             // The fall comes when the rules' enemy falls, once its last hit's reaction has run; with
@@ -723,12 +732,6 @@ public sealed partial class TutorialBattleStageView : Behaviour
             {
                 CoinDropParticle.Instance?.Drop(gill, Center, speed);
             }
-        }
-
-        private void SetGauge()
-        {
-            float ratio = unit.UnitStatus.MaxHP <= 0 ? 0f : Math.Clamp(shownHp / (float)unit.UnitStatus.MaxHP, 0f, 1f);
-            gauge.Transform.LocalScale = new Vector3(1.76f * gaugeScaleX * ratio, 1.1f, 1f);
         }
 
         private void SetAlpha(float a)
