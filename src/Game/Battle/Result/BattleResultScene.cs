@@ -197,6 +197,19 @@ public static class BattleResultScene
         return controller;
     }
 
+    /// <summary>The small level-up effect's one pass, which does not loop: its words rise 40 as they come in and fade at the end.</summary>
+    private static AnimatorController UnitLevelUpPass()
+    {
+        const float seconds = BattleResultUnitExpController.LEVEL_UP_SECONDS;
+        var clip = new AnimationClip("UnitLevelUpEffect");
+        clip.SetCurve("", AnimatedProperty.CanvasGroupAlpha, new AnimationCurve(
+            new Keyframe(0f, 0f), new Keyframe(0.1f, 1f), new Keyframe(seconds - 0.2f, 1f), new Keyframe(seconds, 0f)));
+        clip.SetCurve("Text", AnimatedProperty.AnchoredPositionY, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(seconds, 40f)));
+        var controller = new AnimatorController("UnitLevelUpEffect");
+        controller.AddLayer("Base Layer").AddState("UnitLevelUpEffect", clip);
+        return controller;
+    }
+
     private static SceneObject Notice(SceneObject parent, string name, string text)
         => UIFactory.Text(name, parent, text, 20, Ink, rectSize: new Vector2(640, 36), position: new Vector2(0, -110)).SceneObject;
 
@@ -271,7 +284,12 @@ public static class BattleResultScene
         UIFactory.Text("LabelLv", icon, "Lv", 20, Gold, TextAnchor.MiddleLeft, new Vector2(40, 26), new Vector2(-36, -52));
         UIFactory.Text("TextLvNum", icon, "", 24, Color.White, TextAnchor.MiddleLeft, new Vector2(70, 26), new Vector2(12, -52));
         Gauge(icon, "Gauge", new Vector2(104, 12), new Vector2(0, -72));
-        var levelUp = UIFactory.Text("UnitLevelUpEffect", templates, "LEVEL UP", 24, Color.FromHex("#54ff42"), rectSize: new Vector2(140, 30)).SceneObject;
+        // The effect pops among the icons but is no item of their row: laid out, it went to the row's end and pushed them aside.
+        var levelUp = UIFactory.Rect("UnitLevelUpEffect", templates, new Vector2(140, 30));
+        levelUp.AddComponent<LayoutElement>(e => e.IgnoreLayout = true);
+        levelUp.AddComponent<CanvasGroup>().Alpha = 0f;
+        UIFactory.Text("Text", levelUp, "LEVEL UP", 24, Color.FromHex("#54ff42"), rectSize: new Vector2(140, 30));
+        levelUp.AddComponent<Animator>().Controller = UnitLevelUpPass();
 
         return units.AddComponent<BattleResultUnitExpController>(u =>
         {

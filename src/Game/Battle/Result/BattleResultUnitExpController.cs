@@ -21,6 +21,9 @@ public class BattleResultUnitExpController : Behaviour
     public SceneObject _preUnitIcon = null!;
     public SceneObject _preUnitLevelUpEffect = null!;
 
+    /// <summary>The length of the small level-up effect's pass.</summary>
+    public const float LEVEL_UP_SECONDS = 0.6f;
+
     private static readonly Color Green = new(0f, 1f, 0f, 1f);
     private readonly List<Action> _start = [];
     private readonly List<Action> _finish = [];
@@ -130,14 +133,7 @@ public class BattleResultUnitExpController : Behaviour
         effect.SetActive(true);
         effect.Transform.Position = position + new Vector3(0f, -0.2f, 0f);
         SoundManager.Instance?.PlaySE("SE_CHARA_LVUP");
-        // Its template carries no animation whose first loop could be watched, so a short rise ends it.
-        effect.iTweenLocalMoveTo(0.6f, effect.Transform.LocalPosition + new Vector3(0f, 40f, 0f))?.OnComplete(() =>
-        {
-            if (Alive.Is(effect))
-            {
-                SceneObject.Destroy(effect);
-            }
-        });
+        effect.AddComponent<AnimationOneLoopEndHandler>().OnLoopEnd.AddListener(() => SceneObject.Destroy(effect));
     }
 
     private IEnumerator GaugeUp(Button skipButton)

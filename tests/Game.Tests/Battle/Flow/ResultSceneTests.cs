@@ -210,6 +210,39 @@ public class ResultSceneTests
     }
 
     [Fact]
+    public void AUnitsLevelUpPopsUpAtHerIconPlaysOnePassAndGoesAtItsEnd()
+    {
+        // The second of two heroines fills her bar once: from 0.5 by 0.8 of a bar.
+        var team = "\"user_unit\": [{\"unit_id\": 10001, \"level\": 3, \"gauge_val\": 0.9, \"gauge_diff\": 0.1},"
+            + " {\"unit_id\": 10002, \"level\": 5, \"gauge_val\": 0.3, \"gauge_diff\": 0.8, \"level_exp_table\": [{\"level\": 5, \"exp\": 100}, {\"level\": 6, \"exp\": 120}]}]";
+        var record = new BattleResultSceneBuildData(new DBResult(JsonHierarchy.ParseJson(RecordJson().Replace("\"user_unit\": []", team, StringComparison.Ordinal))));
+        using var flow = new BattleFlowHarness();
+        flow.Game.Boot();
+        flow.Open(AppDefine.SceneName.BattleResult, ("battleResultData", record));
+        const string corva = BattleResultScene.REWARD + "/ExpGroup/UnitExp/Corva";
+        const string effectPath = corva + "/UnitLevelUpEffect(Clone)";
+        flow.Run(() => flow.Game.Host.Find(effectPath) is not null, 6_000);
+        var effect = flow.Game.Host.Require(effectPath);
+        var row = flow.Game.Host.Require(corva).Transform;
+        var icon = Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i).SceneObject).Last(c => c.Name != effect.Name);
+        var group = effect.GetComponent<CanvasGroup>()!;
+
+        // It comes in from clear, and stays where it popped, 0.2 below her icon, whatever the row's layout does.
+        Assert.InRange(group.Alpha, 0f, 0.9f);
+        flow.Step(2);
+        var expected = icon.Transform.Position + new Vector3(0f, -0.2f, 0f);
+        Assert.Equal(expected.X, effect.Transform.Position.X, 2);
+        Assert.Equal(expected.Y, effect.Transform.Position.Y, 2);
+        Assert.Equal("6", icon.Find("TextLvNum")!.GetComponent<Text>()!.text);
+
+        // Whole at its middle, gone at the end of its 0.6 s pass.
+        flow.Game.Host.StepSeconds(0.2);
+        Assert.Equal(1f, group.Alpha, 3);
+        flow.Game.Host.StepSeconds(0.45);
+        Assert.Null(flow.Game.Host.Find(effectPath));
+    }
+
+    [Fact]
     public void EachMissionRowShowsItsClearStateAndTheTopLineFadesInFromClearWithTheBlock()
     {
         // Slot 1 cleared before, slot 2 cleared by this battle, slot 3 not cleared.
