@@ -273,6 +273,8 @@ public partial class TutorialPlayerUnit : TutorialBattleUnit
     /// <summary>The hit shown on her; she winces, or falls when it empties the HP her gauge shows.</summary>
     public override void DamageDirection(int damage, int receiveElement, bool ableDead)
     {
+        // Her own shown HP, not the number on the status panel: the panel may be showing another heroine
+        // (one off the stage is hit too), whose HP would then decide whether this one falls.
         int floor = ableDead ? UnitStatus.LimitLowHP : Math.Max(UnitStatus.LimitLowHP, 1);
         ShownHP = Math.Max(ShownHP - damage, floor);
         base.DamageDirection(damage, receiveElement, ableDead);
