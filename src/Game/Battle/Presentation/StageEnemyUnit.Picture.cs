@@ -169,10 +169,17 @@ public partial class StageEnemyUnit
         idle?.Begin(Settings?.IdleSpeedRate ?? 1f, EnemyIdleMotion.PresentationDraw);
         if (hud is not null)
         {
-            var top = (texture.Height * (1f - pivot.Y) / 100f) + 0.25f;
-            hud.Transform.LocalPosition = (Settings?.OffsetHpGauge is { } offset && offset != Vector3.Zero) ? offset : new Vector3(0f, top, 0f);
+            hud.Transform.LocalPosition = HudPosition(Settings?.OffsetHpGauge, texture.Height, pivot.Y);
         }
 
         Place();
     }
+
+    /// <summary>
+    /// Where the gauge stands on the enemy: its document's "offset_gauge" (zero when the document gives none).
+    /// An enemy without a document (its stand-in picture) has its gauge a quarter unit over the picture's top,
+    /// where a document would put it, not over its middle.
+    /// </summary>
+    public static Vector3 HudPosition(Vector3? documentOffset, int pictureHeight, float pivotY)
+        => documentOffset ?? new Vector3(0f, (pictureHeight * (1f - pivotY) / 100f) + 0.25f, 0f);
 }

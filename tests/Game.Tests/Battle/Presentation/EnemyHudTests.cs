@@ -28,6 +28,21 @@ public class EnemyHudTests
     }
 
     /// <summary>
+    /// The gauge stands where the enemy's document puts it, at the enemy's middle when the document gives no
+    /// offset; only an enemy without a document has it over its picture's top (a picture 300 high on a middle
+    /// pivot: 1.5 + 0.25).
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0f, 1.15f, 0f, 0f, 1.15f)]
+    [InlineData(true, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(false, 0f, 0f, 0f, 0f, 1.75f)]
+    public void TheGaugeStandsAtTheDocumentsOffsetAndOverThePictureOnlyWithoutADocument(bool document, float x, float y, float z, float atX, float atY)
+    {
+        var offset = document ? new Vector3(x, y, z) : (Vector3?)null;
+        Assert.Equal(new Vector3(atX, atY, 0f), StageEnemyUnit.HudPosition(offset, 300, 0.5f));
+    }
+
+    /// <summary>
     /// A hit of half the enemy's HP takes the bar one step of 0.06 at once and runs it down to half, 0.88 of its
     /// 1.76 wide; a heal of as much runs it back up to full the same way.
     /// </summary>
