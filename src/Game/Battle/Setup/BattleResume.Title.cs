@@ -172,6 +172,8 @@ public static partial class BattleResume
         net.onError = (controller, op, post, callback, options, result) => ResumeError(net, controller, op, post, callback, options, result);
         net.LoadStart("Battle", "getBattleInfo", new Hashtable(), reply =>
         {
+            // The check's own hook answers this one request: left in place after a success, a later
+            // request's raid code (the battle's own reports) would be taken for this check's.
             Common.Instance?.SetupErrorHandle();
             try
             {
