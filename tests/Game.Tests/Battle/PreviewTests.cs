@@ -69,4 +69,19 @@ public class PreviewTests
 
         Assert.Equal([100, 50, 0], waits);
     }
+
+    [Fact]
+    public void APreviewOfAOneTargetWaitChangeLeavesNoSelectionBehindEvenWhenItFindsNoOne()
+    {
+        var controller = Battle();
+        var actor = controller.CurrentUnit!;
+        foreach (var enemy in controller.EnemyUnits.ToArray())
+        {
+            controller.ExclusionUnit(enemy);
+        }
+
+        controller.NextStepSimulation(actor, 1f, BattleFixtures.Effect(BattleFixtures.Step(BaseSkill.Type.Time_WaitTimeChange, BaseSkill.TargetType.EnemyOne, 500)));
+
+        Assert.Empty(controller.GetSelectedTargets(BaseSkill.TargetType.EnemyOne));
+    }
 }

@@ -189,12 +189,19 @@ public static partial class BattleEffectPerformer
 
                     break;
                 default:
-                    if (currentUnit?.GetBattleEffectTargetUnits(param, -1).FirstOrDefault() is { } one)
+                    if (currentUnit is null)
                     {
-                        controller.SimulateWaitTimeOfBattleUnits(one, ScaledWait(one, v), orderUnits);
-                        controller.ClearCacheTargetBattleUnit(BaseSkill.TargetType.Auto);
+                        break;
                     }
 
+                    if (currentUnit.GetBattleEffectTargetUnits(param, -1).FirstOrDefault() is { } one)
+                    {
+                        controller.SimulateWaitTimeOfBattleUnits(one, ScaledWait(one, v), orderUnits);
+                    }
+
+                    // The selection above is the preview's own; a selection that found no one is dropped
+                    // too, or the command would take it as already made.
+                    controller.ClearCacheTargetBattleUnit(BaseSkill.TargetType.Auto);
                     break;
             }
         }
