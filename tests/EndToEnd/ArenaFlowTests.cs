@@ -79,8 +79,8 @@ public sealed class ArenaFlowTests
                     var doc = w.Pvp(user);
                     Assert.Equal(4, w.PvpApNow(doc).Ap);
                     var match = Assert.Single(doc["matches"]!.AsArray())!;
-                    // The opponent's deck fought as her heroines, each drawn as herself.
-                    Assert.All(match["battle_data"]!["wave"]![0]!["enemy"]!.AsArray(), e => Assert.True(e!["unit_id"]!.GetValue<long>() > 0));
+                    // The opponent's deck fought as her heroines, each as the enemy kept for her unit (100000 + her unit id).
+                    Assert.All(match["battle_data"]!["wave"]![0]!["enemy"]!.AsArray(), e => Assert.InRange(e!["enemy_id"]!.GetValue<int>(), 100001, 199999));
                     return true;
                 });
             }

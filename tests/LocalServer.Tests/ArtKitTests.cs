@@ -339,6 +339,28 @@ public sealed class ArtKitTests : IDisposable
     }
 
     [Fact]
+    public void EachUnitHasAnEnemyOfHerOwnDrawnAsHerAndPlayingAFieldEnemysActionsClearOfEveryOtherEnemy()
+    {
+        var kit = new ArtKit(OneUnit, ArtFamilies.All);
+
+        // Unit 123 is enemy 100123: her picture 3.6 units tall at 100 pixels a unit, her document beside it in its bundle.
+        var picture = Assert.Single(kit.Pictures(), p => p.Name == "enemy_unit_100123");
+        Assert.Equal(("enemy_unit_100123", 200, 360), (picture.Bundle, picture.Width, picture.Height));
+        var file = Assert.Single(kit.Families.SelectMany(f => f.Files(kit.World)), f => f.File == "enemy_unit_100123_json.json");
+        Assert.Equal("enemy_unit_100123", file.Bundle);
+        var doc = System.Text.Json.Nodes.JsonNode.Parse(file.Text)!.AsObject();
+        var field = BattleDirectionFamily.EnemyUnit(false);
+        Assert.Equal(field.Select(p => p.Key).Append("collider").Order(), doc.Select(p => p.Key).Order());
+        Assert.All(field.Where(p => p.Key != "offset_gauge"), p => Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(p.Value, doc[p.Key]), p.Key));
+        // Her gauge a quarter unit above her head, her touch box over her figure.
+        Assert.Equal("[0,2.05,0]", doc["offset_gauge"]!.ToJsonString());
+        Assert.Equal("""{"center":[0,0,0],"size":[1.2,2.88,0]}""", doc["collider"]!.ToJsonString());
+
+        var shipped = ArtKit.ForBundles(Path.Combine(AppContext.BaseDirectory, "LocalServer", "content", "bundles")).World;
+        Assert.All(EnemyFamily.Drawn(shipped), e => Assert.True(e.Id < EnemyFamily.HEROINE_ENEMY_BASE, $"enemy {e.Id}"));
+    }
+
+    [Fact]
     public void TheStoryWindowIsSolidUnderItsText()
     {
         var cache = new RenderCache(Path.Combine(_root, "cache"));

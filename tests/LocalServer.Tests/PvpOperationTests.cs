@@ -175,7 +175,7 @@ public sealed class PvpOperationTests
     }
 
     [Fact]
-    public async Task TheOpponentsUnitsComeAsTheirHeroinesWhomTheFightsTurnsNeverRead()
+    public async Task EachOpponentsUnitComesAsTheEnemyKeptForHerAndFightsAsTheFieldEnemyShePlayedBefore()
     {
         var (server, client, uuid) = await PlayerAsync();
         await using var _ = server;
@@ -187,23 +187,20 @@ public sealed class PvpOperationTests
         Assert.NotEmpty(enemies);
         foreach (var enemy in enemies)
         {
-            var unit = seed.Units.Require(enemy["unit_id"]!.GetValue<long>());
-            Assert.Equal((unit["name"]!.GetValue<string>(), unit["image_rank"]!.GetValue<int>()), (enemy["name"]!.GetValue<string>(), enemy["image_rank"]!.GetValue<int>()));
+            // Her enemy is 100000 + her unit id, and the record carries nothing more of her than her name.
+            var unit = seed.Units.Require(enemy["enemy_id"]!.GetValue<int>() - 100000);
+            Assert.Equal(unit["name"]!.GetValue<string>(), enemy["name"]!.GetValue<string>());
+            Assert.False(enemy.ContainsKey("unit_id") || enemy.ContainsKey("image_rank"));
         }
 
-        // Drawn as heroines or as the enemies they fight as, it is the same fight turn by turn.
-        var plain = (JsonObject)data.DeepClone();
-        foreach (var enemy in plain["wave"]![0]!["enemy"]!.AsArray().OfType<JsonObject>())
+        // As her own enemy or as the field enemy her unit stood for before (1 + (unit id - 1) mod 24), it is the same fight turn by turn.
+        var before = (JsonObject)data.DeepClone();
+        foreach (var enemy in before["wave"]![0]!["enemy"]!.AsArray().OfType<JsonObject>())
         {
-            enemy.Remove("unit_id");
-            enemy.Remove("image_rank");
-            enemy.Remove("name");
+            enemy["enemy_id"] = 1 + ((enemy["enemy_id"]!.GetValue<int>() - 100000 - 1) % 24);
         }
 
-        Assert.Equal(PvpMatchTurns(match), LocalServer.Operations.PVPBattle.PvpMatch.Play(plain).TurnHashes);
-        var read = BattlePVPSceneBuildData.FromJson(data.ToJsonString()).GetEnemies(0);
-        Assert.All(read, e => Assert.True(e.IsHeroine));
-        Assert.Equal(BattleDataConverter.ToHashString(BattlePVPSceneBuildData.FromJson(plain.ToJsonString())), BattleDataConverter.ToHashString(BattlePVPSceneBuildData.FromJson(data.ToJsonString())));
+        Assert.Equal(PvpMatchTurns(match), LocalServer.Operations.PVPBattle.PvpMatch.Play(before).TurnHashes);
     }
 
     private static List<string> PvpMatchTurns(JsonObject match) => LocalServer.Operations.PVPBattle.PvpMatch.Play(match["battle_data"]!.AsObject()).TurnHashes.ToList();

@@ -71,6 +71,12 @@ public sealed class BattleDirectionFamily : ArtFamily
             yield return (bundle, bundle + "_json.json", Write(EnemyUnit(boss)));
         }
 
+        foreach (var (id, _) in EnemyFamily.HeroineEnemies(world))
+        {
+            var bundle = "enemy_unit_" + id.ToString("D6", CultureInfo.InvariantCulture);
+            yield return (bundle, bundle + "_json.json", Write(HeroineEnemyUnit()));
+        }
+
         var views = ViewEffects.Select(v => ("view_effect_" + v.Id.ToString("D4", CultureInfo.InvariantCulture) + "_json", v.Look)).ToList();
         yield return (VIEW_EFFECT_INFO, VIEW_EFFECT_INFO + ".json", ArtKit.InfoJson(views.Select(v => (v.Item1, VIEW_EFFECT_BUNDLE)).Append((VIEW_EFFECT_ENEMY_UNIT, VIEW_EFFECT_BUNDLE))));
         foreach (var (name, look) in views)
@@ -150,6 +156,19 @@ public sealed class BattleDirectionFamily : ArtFamily
 
             doc[motion] = node;
         }
+        return doc;
+    }
+
+    /// <summary>
+    /// Another player's heroine on the enemy side: a field enemy's actions, which her fights were
+    /// always played with, on a heroine's height: her gauge above her head, her touch box over her figure.
+    /// </summary>
+    public static JsonObject HeroineEnemyUnit()
+    {
+        var doc = EnemyUnit(false);
+        var height = EnemyFamily.HEROINE_HEIGHT / 100.0;
+        doc["offset_gauge"] = Numbers(0, Math.Round((height / 2) + 0.25, 2), 0);
+        doc["collider"] = new JsonObject { ["center"] = Numbers(0, 0, 0), ["size"] = Numbers(Math.Round(EnemyFamily.HEROINE_WIDTH / 100.0 * 0.6, 2), Math.Round(height * 0.8, 2), 0) };
         return doc;
     }
 

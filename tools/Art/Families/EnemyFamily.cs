@@ -7,7 +7,9 @@ namespace Art.Families;
 /// list icon ("icon_enemy_…" in "enemy_unit_thumbs_info") and, for bosses, the quest's boss icon
 /// ("quest_boss_icon_…" in "quest_boss_icons_info"; every enemy has one, since a stage may name any
 /// enemy its boss, as the events' stages name a field enemy). Each kind has its own silhouette; a
-/// boss is drawn larger, crowned and on a bigger texture.
+/// boss is drawn larger, crowned and on a bigger texture. Every unit has an enemy of her own besides
+/// (<see cref="HeroineEnemyId"/>): the heroine another player sends into the arena or a guild battle,
+/// drawn standing as her pictures show her.
 /// </summary>
 public sealed class EnemyFamily : ArtFamily
 {
@@ -25,6 +27,26 @@ public sealed class EnemyFamily : ArtFamily
         new(301, EnemyKind.Slime, 2, false), new(302, EnemyKind.Beast, 4, false), new(311, EnemyKind.Bird, 1, false), new(321, EnemyKind.Dragon, 16, true),
     ];
 
+    /// <summary>
+    /// Where the enemies that stand for another player's heroines begin: her enemy is this plus her
+    /// unit id (units are 1..99999), clear of the tables' enemies and the tutorial's, and still six digits.
+    /// </summary>
+    public const int HEROINE_ENEMY_BASE = 100000;
+
+    /// <summary>The heroine's picture: 3.6 world units tall at the field's 100 pixels a unit, the figure standing on its foot.</summary>
+    public const int HEROINE_WIDTH = 200;
+    public const int HEROINE_HEIGHT = 360;
+
+    /// <summary>The enemy that stands for the unit on the enemy side.</summary>
+    public static int HeroineEnemyId(int unitId) => HEROINE_ENEMY_BASE + unitId;
+
+    /// <summary>The units' enemies, each with the looks her cards and stills have (a later version's are those of the unit she looks like).</summary>
+    public static IEnumerable<(int EnemyId, Looks Looks)> HeroineEnemies(ArtWorld world)
+    {
+        var byId = world.Units.ToDictionary(u => u.Id);
+        return world.Units.Select(u => (HeroineEnemyId(u.Id), Looks.Of(u.LookId != 0 && byId.TryGetValue(u.LookId, out var look) ? look : u)));
+    }
+
     /// <summary>The world's enemies and the tutorial's that the world does not already name.</summary>
     public static IEnumerable<ArtWorld.Enemy> Drawn(ArtWorld world)
         => world.Enemies.Concat(TutorialEnemies.Where(t => world.Enemies.All(e => e.Id != t.Id)));
@@ -38,6 +60,17 @@ public sealed class EnemyFamily : ArtFamily
             yield return DeclaredFamily.Draw("enemy_unit_thumb", "icon_enemy_" + D6(e.Id), 128, 128, s => Icon(s, e));
             yield return DeclaredFamily.Draw("quest_boss_icon", "quest_boss_icon_" + D6(e.Id), 128, 128, s => Icon(s, e));
         }
+
+        foreach (var (id, looks) in HeroineEnemies(world))
+            yield return DeclaredFamily.Draw("enemy_unit_" + D6(id), "enemy_unit_" + D6(id), HEROINE_WIDTH, HEROINE_HEIGHT, s => Heroine(s, looks));
+    }
+
+    /// <summary>The heroine head to feet on a clear ground, her shadow at her feet, as the enemies stand.</summary>
+    private static void Heroine(SvgWriter s, Looks looks)
+    {
+        const double scale = (HEROINE_HEIGHT - 12) / Figure.HEIGHT;
+        s.Ellipse(HEROINE_WIDTH / 2.0, HEROINE_HEIGHT - 10, HEROINE_WIDTH * 0.32, 6, ArtStyle.SHADOW, opacity: 0.35);
+        Figure.Draw(s, looks, (HEROINE_WIDTH - Figure.WIDTH * scale) / 2, 2, scale, Figure.Mood.Smile);
     }
 
     public override IEnumerable<(string Bundle, string File, string Text)> Files(ArtWorld world)

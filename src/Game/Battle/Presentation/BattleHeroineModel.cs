@@ -53,13 +53,6 @@ public static class BattleHeroineModel
             }
         }, failed);
 
-    /// <summary>
-    /// Her model as one flat picture (the still her package carries), for where she is drawn as a
-    /// sprite among the enemies; none without the bundle or a still in it.
-    /// </summary>
-    public static IEnumerator LoadStill(SceneObject view, int unitId, BattleResources? store, Action<Texture2D?> done)
-        => LoadPackage(view, unitId, store, files => done(files.Still), () => done(null));
-
     private static IEnumerator LoadPackage(SceneObject view, int unitId, BattleResources? store, Action<ModelPackage> loaded, Action failed)
     {
         var manager = AssetBundleManager.Instance;

@@ -9,35 +9,9 @@ using Game.Core;
 
 namespace Game.Battle.Presentation;
 
-/// <summary>An enemy's picture: another player's heroine's still, or the enemy's sprite from its bundle, loaded, made ahead and shown in its place.</summary>
+/// <summary>An enemy's picture: its sprite from its bundle, loaded, made ahead and shown in its place.</summary>
 public partial class StageEnemyUnit
 {
-    /// <summary>
-    /// Another player's heroine on the enemy side: her model's still picture at a heroine's height,
-    /// her gauge above it and the tap and hits on her middle; her enemy document still plays her actions.
-    /// </summary>
-    private IEnumerator LoadHeroinePicture(BattleSceneBuildData.EnemyUnit data)
-    {
-        Texture2D? texture = null;
-        var load = BattleHeroineModel.LoadStill(View!, data.unitId, Controller.Resources as BattleResources, t => texture = t);
-        while (load.MoveNext())
-        {
-            yield return null;
-        }
-
-        if (View is null || !Alive.Is(View) || sprite is null)
-        {
-            yield break;
-        }
-
-        texture ??= BattleStandInArt.Enemy(data.enemyId);
-        float pixelsPerUnit = texture.Height / HEROINE_HEIGHT;
-        sprite.Sprite = new Sprite(texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit: pixelsPerUnit, name: texture.Name);
-        float width = texture.Width / pixelsPerUnit;
-        heroinePlace = (Vector3.Zero, new Vector3(width * 0.6f, HEROINE_HEIGHT * 0.8f, 0.1f), new Vector3(0f, (HEROINE_HEIGHT / 2f) + 0.25f, 0f));
-        Place();
-    }
-
     /// <summary>The enemy's picture from its bundle, or its stand-in; loaded as the enemy enters, in a routine made with the view.</summary>
     private void LoadEnemyUnitResource(int enemyId)
     {
@@ -146,7 +120,7 @@ public partial class StageEnemyUnit
     private void MakePictureAhead(BattleSceneBuildData.EnemyUnit enemyData)
     {
         pictureAhead = null;
-        if (entering || enemyData.IsHeroine || Controller.Resources is not BattleResources
+        if (entering || Controller.Resources is not BattleResources
             || AssetBundleManager.Instance?.GetLoadedAssetBundle(pictureBundle, out _)?.m_AssetBundle is not { } bundle
             || !bundle.Contains(pictureBundle) || bundle.LoadAsset(pictureBundle, typeof(Texture2D)) is not Texture2D texture)
         {

@@ -179,11 +179,6 @@ public partial class StageEnemyUnit
     private void Place()
     {
         var center = Center;
-        if (heroinePlace is { } own && hud is not null)
-        {
-            hud.Transform.LocalPosition = own.Gauge;
-        }
-
         if (hpGauge is not null)
         {
             hpGauge.DefaultScaleX = HP_GAUGE_DEFAULT_SCALE_X;
@@ -197,7 +192,7 @@ public partial class StageEnemyUnit
         if (touchBox is not null)
         {
             touchBox.Center = center;
-            touchBox.Size = (heroinePlace?.Size ?? Settings?.ColliderSize ?? new Vector3(3f, 3f, 0f)) with { Z = 0.1f };
+            touchBox.Size = (Settings?.ColliderSize ?? new Vector3(3f, 3f, 0f)) with { Z = 0.1f };
         }
 
         if (marker is not null)

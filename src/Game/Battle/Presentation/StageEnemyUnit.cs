@@ -54,12 +54,6 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     private Color tint = Color.White;
     private bool dying;
 
-    /// <summary>Where a heroine on the enemy side is hit and her gauge stands, from her own picture; none for an enemy, whose document says it.</summary>
-    private (Vector3 Center, Vector3 Size, Vector3 Gauge)? heroinePlace;
-
-    /// <summary>The height a heroine's picture is drawn at among the enemies, in world units.</summary>
-    public const float HEROINE_HEIGHT = 3.6f;
-
     public StageEnemyUnit(BattleController controller, BattleStage stage)
         : base(controller)
     {
@@ -81,9 +75,9 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
     public Vector3 ScreenEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.Position ?? Vector3.Zero) + Center) ?? Vector3.Zero;
 
     /// <summary>Just below the gauge, where the numbers pop up; below the lane's icons with the gauge when they would stand over it.</summary>
-    public Vector3 ScreenEmissionEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.LocalPosition ?? Vector3.Zero) + (heroinePlace?.Gauge ?? Settings?.OffsetHpGauge ?? Vector3.Zero) + new Vector3(-0.3f, -0.5f - (hudClearance?.Slide ?? 0f), 0f)) ?? Vector3.Zero;
+    public Vector3 ScreenEmissionEffectOrigin => stage.Cameras?.BattleToEffectPosition((View?.Transform.LocalPosition ?? Vector3.Zero) + (Settings?.OffsetHpGauge ?? Vector3.Zero) + new Vector3(-0.3f, -0.5f - (hudClearance?.Slide ?? 0f), 0f)) ?? Vector3.Zero;
 
-    private Vector3 Center => heroinePlace?.Center ?? Settings?.ColliderCenter ?? Vector3.Zero;
+    private Vector3 Center => Settings?.ColliderCenter ?? Vector3.Zero;
 
     private float S => Controller.Config.SpeedRate;
 
@@ -131,14 +125,7 @@ public partial class StageEnemyUnit : DirectedEnemyUnit, IStageUnit
         SetAlpha(0f);
         hud?.SetActive(false);
         View!.SetActive(true);
-        if (enemyData.IsHeroine)
-        {
-            stage.Runner.StartCoroutine(LoadHeroinePicture(enemyData));
-        }
-        else
-        {
-            LoadEnemyUnitResource(enemyData.enemyId);
-        }
+        LoadEnemyUnitResource(enemyData.enemyId);
     }
 
     /// <summary>The fade-in; while a skip runs it waits, and an enemy that dies before the skip ends, or before its picture is in, is never shown.</summary>

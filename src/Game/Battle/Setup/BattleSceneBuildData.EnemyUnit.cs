@@ -20,13 +20,6 @@ public partial class BattleSceneBuildData
         public int startedActAnyCount;
         public UniqueAction[] uniqueActionList = [];
 
-        /// <summary>
-        /// A heroine on the enemy side (another player's deck): her unit id and picture rank, so she
-        /// is drawn as herself; 0 for an enemy of the enemy tables. The rules never read them.
-        /// </summary>
-        public int unitId;
-        public int imageRank;
-
         public EnemyUnit()
         {
         }
@@ -37,8 +30,6 @@ public partial class BattleSceneBuildData
             srcData = data;
             enemyId = data.GetInt("enemy_id", 0);
             orderId = data.GetInt("order_id", 0);
-            unitId = data.GetInt("unit_id", 0);
-            imageRank = data.GetInt("image_rank", 0);
             elementResistCsv = data.GetString("element_resist_csv", "0:0") ?? "0:0";
             // Read once here, so a bad list refuses the record instead of stopping the battle at its wave.
             _ = elementResist;
@@ -122,9 +113,6 @@ public partial class BattleSceneBuildData
         public string? GetOption(string key, string? defaultValue) => Options.GetString(key, defaultValue);
 
         private BattleDataMap Options => srcData ??= BattleDataMap.Parse(serialOptions);
-
-        /// <summary>Whether a heroine fights on the enemy side, drawn with her own pictures.</summary>
-        public bool IsHeroine => unitId != 0;
 
         public EnemyUnit Clone() => (EnemyUnit)MemberwiseClone();
 

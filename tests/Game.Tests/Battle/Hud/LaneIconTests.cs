@@ -119,8 +119,8 @@ public class LaneIconTests
         var face = new Sprite(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f, 0.5f), name: "battle_unit_icon_00007_10");
         store.AddSprite(face.Name, face);
         var heroine = fixture.Controller.EnemyUnits[0];
-        heroine.Data!.unitId = 7;
-        heroine.Data.imageRank = 1;
+        // An opponent's heroine comes as the enemy the server keeps for her unit (7).
+        heroine.Data!.enemyId = 100007;
         var icon = Icon(fixture, heroine, 1);
         Assert.NotSame(face, icon.Face.Sprite);
         Assert.True(icon.EnemyFrame.ActiveSelf);

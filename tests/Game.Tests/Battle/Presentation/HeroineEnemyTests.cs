@@ -6,16 +6,20 @@ using Game.Core;
 
 namespace Game.Tests.Battle.Presentation;
 
-/// <summary>Another player's heroines on the enemy side (the arena, a guild battle): each is drawn as herself among the enemies.</summary>
+/// <summary>
+/// Another player's heroines on the enemy side (the arena, a guild battle): each comes as the enemy
+/// kept for her, and the field draws her from that enemy's bundle as it draws every enemy.
+/// </summary>
 public class HeroineEnemyTests
 {
     [Fact]
-    public void AHeroineOnTheEnemySideStandsAsHerModelsStillAHeroinesHeightWithHerGaugeAboveHer()
+    public void AHeroinesEnemyStandsAsHerPictureFromItsBundleAHeroinesHeightWithHerGaugeAboveHer()
     {
         var data = LocalServer.Operations.Battle.BattleGetBattleInfoHandler.Load("hand_played")!;
         var enemies = data["wave"]![0]!["enemy"]!.AsArray();
-        enemies[0]!["unit_id"] = 2;
-        enemies[0]!["image_rank"] = 1;
+        enemies[0]!["enemy_id"] = 100002;
+        // A unit id in the record is no part of it: the picture is the enemy's.
+        enemies[1]!["unit_id"] = 3;
         using var run = new BattleStageSceneTests.StageRun("hand_played", () =>
         {
             Common.SceneParam.Set("manual", "1");
@@ -29,10 +33,11 @@ public class HeroineEnemyTests
         Sprite Picture(StageEnemyUnit e) => e.View!.Find("Texture")!.GetComponent<SpriteRenderer>()!.Sprite!;
 
         var heroine = Picture(stage[0]);
-        Assert.Contains("still", heroine.Texture.Name);
-        Assert.Equal(StageEnemyUnit.HEROINE_HEIGHT, heroine.Rect.Height / heroine.PixelsPerUnit, 3);
-        Assert.Equal((StageEnemyUnit.HEROINE_HEIGHT / 2f) + 0.25f, stage[0].View!.Find("Hud")!.Transform.LocalPosition.Y, 3);
-        Assert.DoesNotContain("still", Picture(stage[1]).Texture.Name);
+        Assert.Equal("enemy_unit_100002", heroine.Texture.Name);
+        Assert.Equal(3.6f, heroine.Rect.Height / heroine.PixelsPerUnit, 3);
+        Assert.Equal(2.05f, stage[0].View!.Find("Hud")!.Transform.LocalPosition.Y, 3);
+        var field = data["wave"]![0]!["enemy"]![1]!["enemy_id"]!.GetValue<int>();
+        Assert.Equal(BattleResourceLoadOperationFactory.EnemyUnitBundleName(field), Picture(stage[1]).Texture.Name);
     }
 
     /// <summary>The arena puts its outer heroines 2.4 off the middle: their gauges and letters stay whole on the screen.</summary>
@@ -44,8 +49,7 @@ public class HeroineEnemyTests
         string[] places = ["-2.4,0.9,0", "2.4,0.9,0"];
         for (int i = 0; i < 2; i++)
         {
-            enemies[i]!["unit_id"] = 2 + i;
-            enemies[i]!["image_rank"] = 1;
+            enemies[i]!["enemy_id"] = 100002 + i;
             enemies[i]!["pos_csv"] = places[i];
         }
 

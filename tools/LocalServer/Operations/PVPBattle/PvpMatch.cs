@@ -14,8 +14,8 @@ namespace LocalServer.Operations.PVPBattle;
 /// One arena match as the server decides it: "battle_data" built from both decks (the player's
 /// heroines against the opponent's as one wave of enemies), played headless to its end with the
 /// automatic player on both sides by the game's own battle rules, and answered as its command log
-/// with both sides' remaining HP; the opponent's units are sent with their unit ids, so the battle
-/// draws them as the heroines they are. Server rules: each side's rate is the sum of its units' HP / MaxHP
+/// with both sides' remaining HP; each of the opponent's units is sent as the enemy kept for her
+/// (<see cref="Art.Families.EnemyFamily.HeroineEnemyId"/>), so the battle draws her from that enemy's bundle. Server rules: each side's rate is the sum of its units' HP / MaxHP
 /// divided by 5; the heroine shown at the end is the player's with the most HP left (the first of
 /// them on a tie); a win (rate at least the opponent's) gives the season's win points, a loss takes
 /// its lose points, never below 0.
@@ -67,11 +67,9 @@ public static class PvpMatch
             int Grown(string key) => UnitStats.AtLevel(master, key, level);
             var enemy = new JsonObject
             {
-                // The opponent's heroines are drawn as themselves ("unit_id", "image_rank"); their
-                // actions are those of an enemy of the tables, which the fight's turns are made of.
-                ["enemy_id"] = 1 + (int)((unitId - 1) % 24),
-                ["unit_id"] = PlayerWorld.Long(master, "unit_id"),
-                ["image_rank"] = PlayerWorld.Int(master, "image_rank", 0),
+                // Each of the opponent's heroines fights as the enemy kept for her, whose bundle
+                // draws her and whose document plays a field enemy's actions.
+                ["enemy_id"] = Art.Families.EnemyFamily.HeroineEnemyId((int)PlayerWorld.Long(master, "unit_id")),
                 ["name"] = master["name"]?.DeepClone(),
                 ["order_id"] = index + 1,
                 ["pos_csv"] = Positions[index],
