@@ -151,6 +151,8 @@ public abstract partial class ScriptEngineADV
         _exeWaitForCompleteFlags.Set(WaitForCompleteFlags.WAIT_UI_TEXT);
     }
 
+    // A love gauge's number the script leaves out reads as 0: the gauge still shows, and only a word
+    // that is there and does not convert fails the command.
     private static string Arg(string[] words, int position) => GetArgsValue(words, position, null) ?? "0";
 
     /// <summary>The gauges' end: the choice wait and the touch skip end, the gauges go, the mode is normal again.</summary>
