@@ -19,7 +19,7 @@ public class ReactiveTest : Behaviour
     protected override void Start()
     {
         HP = new ReactiveProperty<int>(START_HP);
-        HP.Subscribe(static hp => Log.Info("HP: " + hp.ToString(System.Globalization.CultureInfo.InvariantCulture))).AddTo(this);
+        HP.Subscribe(static hp => Log.Info(hp.ToString(System.Globalization.CultureInfo.InvariantCulture))).AddTo(this);
         _everyUpdate.Where(static _ => Input.GetMouseButtonUp(0)).Subscribe(this, static (_, test) => test.HP!.Value--).AddTo(this);
     }
 

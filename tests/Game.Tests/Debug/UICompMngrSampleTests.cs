@@ -94,5 +94,10 @@ public sealed class UICompMngrSampleTests
         sample.Enabled = true;
         Click();
         Assert.Equal([100, 99, 0, -1, -2, -3], seen);
+
+        // The sample logs each value as it is, nothing around it.
+        var logged = game.Host.Log.Entries.Where(e => e.Kind == LogKind.Log).Select(e => e.Message).ToList();
+        Assert.Equal(["100", "99", "0", "-1", "-2", "-3"], logged.Where(m => int.TryParse(m, out var _)));
+        Assert.DoesNotContain(logged, m => m.StartsWith("HP", StringComparison.Ordinal));
     }
 }
