@@ -90,11 +90,10 @@ public sealed class ArtKitTests : IDisposable
         Assert.All(rows, r => Assert.Contains((r.Value, r.Key.Asset), held));
         Assert.All(pictures.Where(p => p.Sheet is not null), p => Assert.All(p.Sheet!, s =>
             Assert.True(s.X + s.Width <= p.Width && s.Y + s.Height <= p.Height, $"{s.Name} leaves {p}")));
-        var lowerRanks = kit.World.Units.Count(u => u.LookId == 0 && u.ImageRank >= 1 && u.Id <= Art.Families.UnitFamily.LOWER_RANK_UNITS);
-        // The gacha's lists show its units at the first stage: those drawn at a later one have a rank-0 thumbnail too.
-        var gachaFirstStages = kit.World.Units.Count(u => u.ImageRank >= 1 && kit.World.GachaUnitIds.Contains(u.Id)
-            && (u.Id > Art.Families.UnitFamily.LOWER_RANK_UNITS || u.LookId != 0));
-        Assert.Equal(kit.World.Units.Count + lowerRanks + gachaFirstStages, rows.Count(r => r.Key.Info == "player_unit_thumbs_info"));
+        // Lists show units at their first stage (the gacha's, a unit present, the tutorial's guild leaders):
+        // every unit drawn at a later stage has a rank-0 thumbnail too.
+        var firstStages = kit.World.Units.Count(u => u.ImageRank >= 1);
+        Assert.Equal(kit.World.Units.Count + firstStages, rows.Count(r => r.Key.Info == "player_unit_thumbs_info"));
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public sealed class ArtUnitCoverageTests
     // switch shows the favourite before and after her rank-up, and the detail's card viewer pages
     // through every rank she has reached, card and full picture); "own" is the rank a list, plate or
     // battle lane shows her at. Either way the ranks a seed record names (a guild member's leader, a
-    // player's favourite) and, for thumbnails, the first stage the gacha and a unit present show.
+    // player's favourite) and, for thumbnails, the first stage the gacha and a unit present show;
+    // thumbnails are asked at every rank reached, as the tutorial's guild step shows any leader at her first stage.
     public static TheoryData<string> Kinds => ["full", "card", "thumb", "slice", "battle icon", "battle document", "battle model"];
 
     [Theory]
@@ -50,7 +51,7 @@ public sealed class ArtUnitCoverageTests
         {
             "full" => (UnitDetailCardIllustViewController.FULL_INFO_ASSET_NAME, (Func<Asked, string>)(a => UnitDetailCardIllustViewController.FullAssetName(a.Id, a.Rank, a.Rarity)), "reached"),
             "card" => (UnitDetailCardResourceCard.INFO_ASSET_NAME, a => UnitDetailCardResourceCard.AssetName(a.Id, a.Rank, a.Rarity), "reached"),
-            "thumb" => (LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, a => LoadPlayerUnitThumbsAssetOperation.GetAssetName(a.Id, a.Rank, a.Rarity, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S), "own"),
+            "thumb" => (LoadPlayerUnitThumbsAssetOperation.INFO_ASSET_NAME, a => LoadPlayerUnitThumbsAssetOperation.GetAssetName(a.Id, a.Rank, a.Rarity, LoadPlayerUnitThumbsAssetOperation.ThumbsType.S), "reached"),
             "slice" => (PlateUnitSliceContentHolder.INFO_ASSET_NAME, a => "player_unit_slice_" + BaseUserUnitThumbnail.GetThumbResourceID(a.Id, a.Rank, a.Rarity), "own"),
             "battle icon" => (LoadBattleUnitIconAssetOperation.INFO_ASSET_NAME, a => LoadBattleUnitIconAssetOperation.GetAssetName(a.Id, a.Rank), "own"),
             "battle document" => (BattleResourceLoadOperationFactory.PLAYER_UNIT_JSON_INFO, a => BattleResourceLoadOperationFactory.PlayerUnitJsonAssetName(a.Id), "own"),

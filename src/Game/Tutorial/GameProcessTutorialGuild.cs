@@ -107,9 +107,10 @@ public class GameProcessTutorialGuild : GameProcessManager.BaseGameProcessBehavi
 
         for (var i = 0; i < guildList.Count; i++)
         {
-            // A leader shows at the stage and rarity her record names, as on the guild screens (the look
-            // she chose): her first-stage thumbnail is drawn only for the units a new player holds.
-            var guild = guildList[i];
+            // The step shows every leader at her first stage, whatever stage the record names: the
+            // row, and through the row's copy the confirmation and the detail, ask that thumbnail.
+            var record = guildList[i];
+            var guild = new GuildSceneData.GuildData(record) { imageRank = 0, rarity = 0, leagueName = record.leagueName, gvgStrategy = record.gvgStrategy };
             var row = GuildRecommendUtil.CreateGuildCard(this, _preGuild, guild, false, GuildJoinConfirm, GuildDetail, Ambience);
             // Rows by place, so each can be named on its own.
             row.Name = TutorialGuildPrefab.ROW + i.ToString(CultureInfo.InvariantCulture);

@@ -64,11 +64,12 @@ public sealed class UnitFamily : CharacterFamily
             // and full picture: rank 0 is drawn for every unit above it, in a paler dress of her own
             // colour, so the two ranks are told apart and she is still herself (the gacha's reveal
             // shows her rank-0 card beside her own card and plate elsewhere). The first units, which a new player
-            // holds at rank 0, have all their pictures at rank 0; the gacha's lists show its units at
-            // the first stage, so those have their rank-0 thumbnail too.
+            // holds at rank 0, have all their pictures at rank 0; every other unit has her rank-0
+            // thumbnail too, for the lists that show a unit at her first stage whatever she reached
+            // (the gacha's lists, a unit present, the tutorial's guild step's leaders).
             List<CharacterKind> lowKinds = u.ImageRank < 1 ? [] : u.Id <= LOWER_RANK_UNITS && u.LookId == 0
                 ? [Card, Full, Slice, Thumb, BattleIcon]
-                : world.GachaUnitIds.Contains(u.Id) ? [Card, Full, Thumb] : [Card, Full];
+                : [Card, Full, Thumb];
             List<(CharacterKind, string)> lows = [.. lowKinds.Select(k => (k, k == Card ? ResourceId(u.Id, u.Rarity) : low))];
             if (u.LookId == 0 || !byId.TryGetValue(u.LookId, out var look))
             {

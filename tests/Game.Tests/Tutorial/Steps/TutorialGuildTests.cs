@@ -63,14 +63,16 @@ public sealed class TutorialGuildTests : IDisposable
         => """{"tutorial_id": 120, "tutorial_pattern": 4, "next_tutorial_id": 125, "end_tutorial_id": 170, "guild": {""" + guilds
             + """}, "ary_ambience_list": [{"type": 1, "name": "まったり"}], "ary_gvg_enter_list": [{"type": 1, "name": "毎回参加"}]}""";
 
-    private static string Guild(int key, long id, int members, string comment = "よろしく", int clubLevel = 1, double clubRval = 0, int rank = 1)
+    private static string Guild(int key, long id, int members, string comment = "よろしく", int clubLevel = 1, double clubRval = 0, int rank = 1, int leader = 0, int imageRank = 0)
         => "\"" + key.ToString(CultureInfo.InvariantCulture) + "\": " + new System.Text.Json.Nodes.JsonObject
         {
             ["guild_id"] = id,
             ["name"] = "ギルド" + key.ToString(CultureInfo.InvariantCulture),
             ["comment"] = comment,
             ["leader_user_name"] = "<b>リーダー</b>",
-            ["favorite_unit_id"] = 0,
+            ["favorite_unit_id"] = leader,
+            ["image_rank"] = imageRank,
+            ["rarity"] = imageRank == 0 ? 0 : 4,
             ["style_auto_approval"] = 2,
             ["style_ambience"] = 1,
             ["style_GVG_enter"] = 1,
@@ -188,6 +190,30 @@ public sealed class TutorialGuildTests : IDisposable
         Game.Press(RETURN);
         Assert.False(Game.Host.Require(DETAIL + "/BtnJoin").ActiveSelf);
         Assert.Equal(0, Game.Server.Calls("Tutorial", "joinGuild"));
+    }
+
+    [Fact]
+    public void TheLeaderIsShownAtHerFirstStageOnTheRowTheConfirmationAndTheDetailWhateverStageTheRecordNames()
+    {
+        // Unit 86 is neither one a new player holds nor one of the gacha's: her first stage is there for this step.
+        EnterGuildStep(Guild(0, 20002, 19, leader: 86, imageRank: 1));
+        const string FIRST_STAGE = "player_unit_thumb_00086_00";
+        string? Leader(SceneObject under) => under.FindInChildren("ImgLeaderUnit")!.GetComponent<Image>() is { Enabled: true } image ? image.Sprite?.Name : null;
+
+        Game.Run(() => Leader(Row(0)) is not null, 600);
+        Assert.Equal(FIRST_STAGE, Leader(Row(0)));
+
+        TapRow(0, "BtnJoin");
+        var confirm = Game.Host.Require(CONFIRM);
+        Game.Run(() => Leader(confirm) is not null, 600);
+        Assert.Equal(FIRST_STAGE, Leader(confirm));
+        Game.Press(CONFIRM + "/BtnNo");
+        Game.Run(() => !Game.Host.Require(TutorialScene.CANVAS + "/" + TutorialGuildPrefab.CONFIRM + "/ImgBG").ActiveSelf, 120);
+
+        TapRow(0, "BtnDetail");
+        var detail = Game.Host.Require(DETAIL + "/PanelDetail");
+        Game.Run(() => Step.GuildMembers.Count > 0 && Leader(detail) is not null, 600);
+        Assert.Equal(FIRST_STAGE, Leader(detail));
     }
 
     [Fact]
