@@ -26,6 +26,12 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     /// <summary>The heroine's status group's fade in or out, in seconds at normal speed.</summary>
     public const float STATUS_FADE_TIME = 0.2f;
 
+    /// <summary>
+    /// The canvas's and the status group's fades take the tween curve of a tween given none: most of the
+    /// way at once, slowing as they arrive (the command bar's slide and the partition are linear).
+    /// </summary>
+    public const Engine.Tweens.EaseType FADE_EASE = Engine.Tweens.EaseType.EaseOutExpo;
+
     private readonly List<CommandButton> registry = [];
     private readonly Dictionary<string, bool> _enableButtons = new(StringComparer.Ordinal);
     private readonly ValueRun partitionRun = new();
@@ -360,7 +366,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             PlayerUnitStatesGroup?.SceneObject.SetActive(true);
         }
 
-        statusRun.Begin(PlayerUnitStatesGroup?.Alpha ?? to, to, STATUS_FADE_TIME / SpeedRate);
+        statusRun.Begin(PlayerUnitStatesGroup?.Alpha ?? to, to, STATUS_FADE_TIME / SpeedRate, FADE_EASE);
     }
 
     public void MoveDownPartition(float time) => TweenPartition(0f, time);
@@ -506,7 +512,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
 
     private void FadeCanvas(float to, float seconds)
     {
-        if (alphaRun.Begin(PanelCanvasGroup?.Alpha ?? to, to, seconds))
+        if (alphaRun.Begin(PanelCanvasGroup?.Alpha ?? to, to, seconds, FADE_EASE))
         {
             SetAlpha(to);
         }

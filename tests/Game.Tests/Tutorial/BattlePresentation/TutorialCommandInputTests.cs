@@ -222,6 +222,29 @@ public class TutorialCommandInputTests
         Assert.True(UI.PanelCanvasGroup.Interactable);
     }
 
+    /// <summary>
+    /// The canvas's fade-in and the status group's fade-out ease out: half-way through their time the canvas
+    /// stands at 1 − 2^−5 ≈ 0.969 and the group at ≈ 0.031 (a linear fade would be at one half).
+    /// </summary>
+    [Fact]
+    public void TheCanvasAndTheStatusGroupFadeMostOfTheWayInTheFirstHalfOfTheirTime()
+    {
+        using var run = AtFirstHeroineTurn();
+        float speed = run.Controller.Config.SpeedRate;
+        UI.HideUICanvas(true);
+        UI.ShowUICanvas();
+        run.Harness.Host.StepSeconds(0.25 / speed);
+        Assert.Equal(0.969f, UI.PanelCanvasGroup!.Alpha, 0.01f);
+
+        var group = UI.PlayerUnitStatesGroup!;
+        UI.ShowPlayerUnitStatus();
+        run.Harness.Host.StepSeconds(0.5);
+        Assert.Equal(1f, group.Alpha);
+        UI.HidePlayerUnitStatus();
+        run.Harness.Host.StepSeconds(0.1 / speed);
+        Assert.Equal(0.031f, group.Alpha, 0.01f);
+    }
+
     [Fact]
     public void ATapOnTheSummonControlCallsTheGoddessOnlyWithAFullGauge()
     {
