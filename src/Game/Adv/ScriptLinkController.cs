@@ -216,7 +216,8 @@ public class ScriptLinkController : Behaviour
             return;
         }
 
-        float height = (ButtonTemplate.Transform as RectTransform)?.SizeDelta.Y ?? 0f;
+        // The rectangle's height, not its size delta: a template stretched in its parent would step by the wrong amount.
+        float height = (ButtonTemplate.Transform as RectTransform)?.Rect.Height ?? 0f;
         float centre = _rectTransform?.Rect.Center.Y ?? 0f;
         int i = _insertKeyIndex;
         int key = _insertKeyList[i];

@@ -327,6 +327,32 @@ public sealed class AdvScreenPartsTests : IDisposable
     }
 
     [Fact]
+    public void ChoicesStepByTheTemplatesRectangleHeight()
+    {
+        // A template stretched over its 300-high parent, 200 short of it: its rectangle is 100 high
+        // while its size delta reads -200.
+        AdvTestEngine engine = AdvTestEngine.Create();
+        ScriptLinkController links = engine.LinkController!;
+        var templates = UIFactory.Rect("Templates", null, new Vector2(600, 300));
+        var template = UIFactory.Button("Choice", templates, "", size: new Vector2(600, 100)).SceneObject;
+        var rect = (RectTransform)template.Transform;
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(600, -200);
+        links.ButtonTemplate = template;
+        links._trfLinkHolder = UIFactory.Rect("Holder", engine.AdvCanvas, new Vector2(600, 600)).Transform;
+        links.Add(-1, "L1", "T1");
+        links.Add(-1, "L2", "T2");
+        links.Prepare();
+        links.Advance(0f);
+        links.Advance(0.3f);
+
+        Assert.Equal(100f, rect.Rect.Height, 3);
+        Assert.Equal(-20f, ((RectTransform)links.Buttons[10000000].SceneObject.Transform).AnchoredPosition.Y, 3);
+        Assert.Equal(-120f, ((RectTransform)links.Buttons[10000001].SceneObject.Transform).AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void PressingTheSecondOfThreeSummarisesTheChoice()
     {
         AdvTestEngine engine = AdvTestEngine.Create();
