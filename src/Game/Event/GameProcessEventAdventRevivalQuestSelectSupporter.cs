@@ -4,4 +4,7 @@ namespace Game.Event;
 public sealed class GameProcessEventAdventRevivalQuestSelectSupporter : GameProcessEventAdventQuestSelectSupporter
 {
     protected override EventQuestKind Kind => EventQuestKind.Revival;
+
+    // The revival sounds its choice itself, on top of the row's own select sound.
+    protected override bool PlaysChoiceSound => true;
 }

@@ -201,6 +201,33 @@ public class EventAdventQuestTests
         }
     }
 
+    // The row sounds every tap; the revival's step sounds the choice once more on top of it.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void TakingASupporterSoundsTheRowAndOnTheRevivalTheChoiceOnTop(bool revival, int sounds)
+    {
+        var kind = revival ? EventQuestKind.Revival : EventQuestKind.Advent;
+        var (area, stage) = revival ? (811, 81002) : (801, 80002);
+        using var quest = Open(kind);
+        Settle<GameProcessEventAdventQuestSelectArea>(quest);
+        quest.Tap(EventAdventQuestScene.Area(area));
+        Settle<GameProcessEventAdventQuestSelectStage>(quest);
+        quest.Game.Run(() => quest.Component<QuestStageListHolderController>(EventAdventQuestScene.STAGE_LIST + "/Stage" + stage).IsReady, 600);
+        quest.Tap(EventAdventQuestScene.Stage(stage));
+        Settle<GameProcessEventAdventQuestSelectSupporter>(quest);
+        HarnessSound.Ready(quest.Game);
+        var before = HarnessSound.Played("SE_BUTTON_SELECT");
+        quest.Tap(SUPPORTER_ROW);
+        Assert.Equal(before + sounds, HarnessSound.Played("SE_BUTTON_SELECT"));
+        Settle<GameProcessEventAdventQuestSelectDeck>(quest);
+    }
+
+    // Either road's step: the revival's derive from the advent's.
+    private static void Settle<T>(QuestScreenHarness quest)
+        where T : GameProcessQuestBase
+        => quest.Game.Run(() => quest.Active is T { IsSliding: false } && !quest.Game.Net.IsLoading, 3_000);
+
     private static string EventAdventQuestScene_Title(QuestScreenHarness quest)
         => Engine.Core.SceneObject.FindObjectsOfType<Text>(true).FirstOrDefault(t => t.text == "女神降臨")?.text ?? string.Empty;
 }
