@@ -27,8 +27,9 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     public const float STATUS_FADE_TIME = 0.2f;
 
     /// <summary>
-    /// The canvas's and the status group's fades take the tween curve of a tween given none: most of the
-    /// way at once, slowing as they arrive (the command bar's slide and the partition are linear).
+    /// The canvas's and the status group's fades take the curve of a value tween given none: most of the
+    /// way at once, slowing as they arrive (the command bar's slide and the partition are linear, and so
+    /// is the lane's fade, a colour tween).
     /// </summary>
     public const Engine.Tweens.EaseType FADE_EASE = Engine.Tweens.EaseType.EaseOutExpo;
 
@@ -37,6 +38,7 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     private readonly ValueRun partitionRun = new();
     private bool partitionMovesRoots = true;
     private readonly ValueRun alphaRun = new();
+    private readonly ValueRun laneAlphaRun = new();
     private float overlayStartLeft = -1f;
     private readonly ValueRun commandsRun = new();
     private Action? commandsEnd;
@@ -516,6 +518,12 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         {
             SetAlpha(to);
         }
+
+        // The lane's fade is a colour tween, which runs linearly when given no curve.
+        if (laneAlphaRun.Begin(LaneCanvasGroup?.Alpha ?? to, to, seconds))
+        {
+            SetLaneAlpha(to);
+        }
     }
 
     /// <summary>The canvas takes touches only once a fade-in has fully arrived.</summary>
@@ -526,7 +534,10 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             PanelCanvasGroup.Alpha = a;
             PanelCanvasGroup.Interactable = a >= 1f;
         }
+    }
 
+    private void SetLaneAlpha(float a)
+    {
         if (LaneCanvasGroup is not null)
         {
             LaneCanvasGroup.Alpha = a;
@@ -583,6 +594,11 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         if (alphaRun.Running)
         {
             SetAlpha(alphaRun.Step(dt));
+        }
+
+        if (laneAlphaRun.Running)
+        {
+            SetLaneAlpha(laneAlphaRun.Step(dt));
         }
 
         if (overlayStartLeft >= 0f)

@@ -224,10 +224,10 @@ public class TutorialCommandInputTests
 
     /// <summary>
     /// The canvas's fade-in and the status group's fade-out ease out: half-way through their time the canvas
-    /// stands at 1 − 2^−5 ≈ 0.969 and the group at ≈ 0.031 (a linear fade would be at one half).
+    /// stands at 1 − 2^−5 ≈ 0.969 and the group at ≈ 0.031 (a linear fade would be at one half, as the lane is).
     /// </summary>
     [Fact]
-    public void TheCanvasAndTheStatusGroupFadeMostOfTheWayInTheFirstHalfOfTheirTime()
+    public void TheCanvasAndTheStatusGroupFadeMostOfTheWayInTheFirstHalfOfTheirTimeTheLaneEvenly()
     {
         using var run = AtFirstHeroineTurn();
         float speed = run.Controller.Config.SpeedRate;
@@ -235,6 +235,8 @@ public class TutorialCommandInputTests
         UI.ShowUICanvas();
         run.Harness.Host.StepSeconds(0.25 / speed);
         Assert.Equal(0.969f, UI.PanelCanvasGroup!.Alpha, 0.01f);
+        // The lane's fade, a colour tween, keeps the linear curve: about half-way at half its time.
+        Assert.Equal(0.5f, UI.LaneCanvasGroup!.Alpha, 0.05f);
 
         var group = UI.PlayerUnitStatesGroup!;
         UI.ShowPlayerUnitStatus();
