@@ -110,7 +110,7 @@ public sealed class TutorialAbilityButton : TutorialCommandButtonBase
             return;
         }
 
-        Preview(Ability, true);
+        Preview();
         SetText(_detailText, Ability.Data.comment ?? "");
         SetActive(_detailText?.SceneObject, true);
         SetActive(_detailTextBG, true);

@@ -17,7 +17,7 @@ public sealed class TutorialAttackButton : TutorialCommandButtonBase
         GlowFrame();
     }
 
-    public override void OpenWindow() => Preview(null, true);
+    public override void OpenWindow() => Preview();
 
     public override void CloseWindow() => EndPreview();
 

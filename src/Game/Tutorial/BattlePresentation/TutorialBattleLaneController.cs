@@ -368,7 +368,7 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
     public void ClearCommandButtons() => _commandButtons.Clear();
 
     /// <summary>Shows where every unit would stand after the pressed button's command; the real order is not changed.</summary>
-    public void ChangeSimulationMode(TutorialPlayerUnit unit, CommandButton pressed, Game.Battle.Rules.BaseSkill? skill, bool canUse)
+    public void ChangeSimulationMode(TutorialPlayerUnit unit, CommandButton pressed)
     {
         if (IsSimulationMode)
         {
@@ -387,11 +387,18 @@ public sealed class TutorialBattleLaneController : SceneSingleton<TutorialBattle
 
         IsSimulationMode = true;
         pressed.On();
-        if (!canUse)
+        // A special not yet usable leaves the others dimmed and draws no preview.
+        if (pressed is TutorialSpecialButton { Special: { } special } && !special.CanUseSpecialSkill())
         {
             return;
         }
 
+        BaseSkill? skill = pressed switch
+        {
+            TutorialAbilityButton ability => ability.Ability,
+            TutorialSpecialButton specialButton => specialButton.Special,
+            _ => null,
+        };
         var preview = Controller.NextStepSimulation(unit, skill);
 
         // Found in loops and kept in a kept list: the player previews again and again while choosing.

@@ -46,11 +46,11 @@ public abstract class TutorialCommandButtonBase : CommandButton
     }
 
     /// <summary>Previews on the lane where everyone would stand after this button's command.</summary>
-    protected void Preview(Game.Battle.Rules.BaseSkill? skill, bool canUse)
+    protected void Preview()
     {
         if (ActingPlayerUnit is { } unit && Lane is not null)
         {
-            Lane.ChangeSimulationMode(unit, this, skill, canUse);
+            Lane.ChangeSimulationMode(unit, this);
             ToFront();
         }
     }

@@ -166,7 +166,7 @@ public sealed class TutorialSpecialButton : TutorialCommandButtonBase
             return;
         }
 
-        Preview(Special, Special.CanUseSpecialSkill());
+        Preview();
         SetText(_detailText, Special.Data.comment ?? "");
         SetActive(_detailText?.SceneObject, true);
         SetActive(_detailTextBG, true);

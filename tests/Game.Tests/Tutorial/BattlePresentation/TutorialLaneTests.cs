@@ -145,6 +145,35 @@ public class TutorialLaneTests
         Assert.All(Lane.CharacterIcons, i => Assert.Equal(placed[i], Rounded(i.Transform.LocalPosition)));
     }
 
+    /// <summary>The lane reads the command from the pressed button: a special not yet full dims the others and previews nothing.</summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void ThePreviewFromTheSpecialButtonFliesTheNextTurnOnlyWhenTheSpecialIsFull(bool full, int ghosts)
+    {
+        using var run = AtFirstHeroineTurn();
+        var unit = (TutorialPlayerUnit)run.Controller.CurrentOrderUnit!.Unit;
+        var special = unit.UnitStatus.Special!;
+        special.SpecialValue = full ? special.MaxSpecialValue : special.MaxSpecialValue - 1;
+        var ui = TutorialBattleUIController.Instance!;
+        run.Screen.ChangeCommandButtons(unit);
+        run.Screen.EnableCommandButton();
+        var placed = Lane.CharacterIcons.ToDictionary(i => i, i => Rounded(i.Transform.LocalPosition));
+
+        Lane.ChangeSimulationMode(unit, ui.SpecialButton);
+        run.Harness.Step(40);
+        Assert.True(Lane.IsSimulationMode);
+        Assert.False(ui.AttackButton.Interactable);
+        Assert.Equal(placed.Count + ghosts, Lane.CharacterIcons.Count);
+        if (!full)
+        {
+            Assert.All(Lane.CharacterIcons, i => Assert.Equal(placed[i], Rounded(i.Transform.LocalPosition)));
+        }
+
+        Lane.ChangeNormalMode();
+        Assert.Equal(placed.Count, Lane.CharacterIcons.Count);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
