@@ -120,17 +120,23 @@ public sealed class KegaRadarPopup : PopupController
         StartCoroutine(LoadDirection(uri, direction));
     }
 
+    /// <summary>
+    /// The bundle and asset the direction's address names, read by the resource parser (an address
+    /// of the old form is taken with the parser's warning); none when it has not three parts or,
+    /// since the server's words steer the load, when either name is more than a plain name.
+    /// </summary>
+    public static (string Bundle, string Asset)? DirectionAddress(string uri)
+        => ResourceURIParser.tryParseUriOrNone(uri) is { } parts && QuestCampaignAlertController.IsSafeName(parts[1]) && QuestCampaignAlertController.IsSafeName(parts[2]) ? (parts[1], parts[2]) : null;
+
     private IEnumerator LoadDirection(string uri, DBResult record)
     {
-        var parts = uri.Split('/');
-        // The names come from the server: only plain bundle and asset names are looked up.
-        if (parts.Length != 3 || !ResourceURIParser.IsViaAssetBundleScheme(uri) || !QuestCampaignAlertController.IsSafeName(parts[1]) || !QuestCampaignAlertController.IsSafeName(parts[2]) || AssetBundleManager.Instance is not { } manager)
+        if (DirectionAddress(uri) is not { } address || AssetBundleManager.Instance is not { } manager)
         {
             Log.Error("the radar's direction has no usable address: " + uri);
             yield break;
         }
 
-        var load = manager.LoadAssetAsync<PrefabAsset>(parts[1], parts[2]);
+        var load = manager.LoadAssetAsync<PrefabAsset>(address.Bundle, address.Asset);
         yield return load;
         if (!Alive.Is(this) || load.GetAsset<PrefabAsset>() is not { } prefab || EventRaidBossAppearPrefab.Build(prefab.BuilderName, _overlayPanel) is not { } instance)
         {

@@ -34,6 +34,19 @@ public static class ResourceURIParser
 
     public static string getAssetName(string uri) => tryParseUri(uri)[2];
 
+    /// <summary>The three parts as <see cref="tryParseUri"/> reads them (an old form with its warning); none for an address it cannot read.</summary>
+    public static string[]? tryParseUriOrNone(string uri)
+    {
+        try
+        {
+            return tryParseUri(uri);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The three parts; an address of the old form (another first part) is taken with a warning.</summary>
     public static string[] tryParseUri(string uri)
     {

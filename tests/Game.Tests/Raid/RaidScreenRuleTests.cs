@@ -21,6 +21,17 @@ public class RaidScreenRuleTests
         => Assert.Equal(text, EventRaidUserStatusController.RecoverText(seconds));
 
     [Theory]
+    [InlineData("AssetBundles/raid_boss_appear/EventRaidBossAppear", "raid_boss_appear", "EventRaidBossAppear")]
+    [InlineData("AssetBundleInfos/raid_boss_appear/EventRaidBossAppear", "raid_boss_appear", "EventRaidBossAppear")]
+    [InlineData("Resources/raid_boss_appear/EventRaidBossAppear", "raid_boss_appear", "EventRaidBossAppear")]
+    [InlineData("AssetBundles/raid_boss_appear/EventRaidBossAppear/more", null, null)]
+    [InlineData("AssetBundles/raid_boss_appear", null, null)]
+    [InlineData("AssetBundles/../EventRaidBossAppear", null, null)]
+    [InlineData("AssetBundles/raid_boss_appear/", null, null)]
+    public void TheRadarsDirectionIsLoadedFromTheBundleAndAssetTheParserReadsOldFormIncluded(string uri, string? bundle, string? asset)
+        => Assert.Equal(bundle is null ? null : (bundle, asset!), KegaRadarPopup.DirectionAddress(uri));
+
+    [Theory]
     [InlineData(5000, "01:23:20")]
     [InlineData(3 * 3600 + 5 * 60 + 9, "03:05:09")]
     [InlineData(100 * 3600, "100:00:00")]

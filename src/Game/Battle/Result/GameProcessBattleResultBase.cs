@@ -222,7 +222,7 @@ public abstract class GameProcessBattleResultBase : GameProcessManager.BaseGameP
     private IEnumerator EndDirection(DBResult direction, Action onClose)
     {
         var uri = direction.GetValue("resource_uri", string.Empty) ?? string.Empty;
-        var parts = uri.Length == 0 ? null : SplitResourceUri(uri);
+        var parts = uri.Length == 0 ? null : ResourceURIParser.tryParseUriOrNone(uri);
         if (parts is null || parts[1].Length == 0 || parts[2].Length == 0)
         {
             Log.Error("an end direction without a resource address is skipped: " + uri);
@@ -263,18 +263,5 @@ public abstract class GameProcessBattleResultBase : GameProcessManager.BaseGameP
 
         end.onClose += onClose;
         end.Open(direction);
-    }
-
-    /// <summary>The address's three parts as the resource parser reads them; none for an address it cannot read.</summary>
-    private static string[]? SplitResourceUri(string uri)
-    {
-        try
-        {
-            return ResourceURIParser.tryParseUri(uri);
-        }
-        catch (FormatException)
-        {
-            return null;
-        }
     }
 }
