@@ -18,5 +18,12 @@ public sealed class TutorialPlayerUnitAttackMotionDirectPlayPoint : IDirectPlayP
 
     public bool CanSkip => true;
 
-    public void Start() => _currentUnit.PlayAbilityAttackMotion();
+    // A heroine who has left the stage by the motion's time (another unit brought on as the target) is not posed off it.
+    public void Start()
+    {
+        if (_currentUnit.IsActive)
+        {
+            _currentUnit.PlayAbilityAttackMotion();
+        }
+    }
 }

@@ -270,6 +270,31 @@ public class GuardedFaultTests
         Assert.Equal(expected, run.Screen.Calls.Where(c => c.StartsWith("AbilityMotion ", StringComparison.Ordinal) || c.StartsWith("Glad ", StringComparison.Ordinal)));
     }
 
+    /// <summary>An ability's attack motion reaches a heroine's model only while she is on the stage.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAttackMotionPlaysOnlyOnAHeroineOnTheStage(bool onStage)
+    {
+        using var run = Shown();
+        var unit = run.Controller.PlayerUnits[0];
+        unit.SetNormalSpeed();
+        if (onStage)
+        {
+            unit.Active();
+        }
+        else
+        {
+            unit.Inactive();
+        }
+
+        run.Screen.Calls.Clear();
+        new Game.Tutorial.BattlePresentation.TutorialPlayerUnitAttackMotionDirectPlayPoint(0.4f, unit).Start();
+
+        string[] expected = onStage ? ["AbilityMotion " + unit.SeqId] : [];
+        Assert.Equal(expected, run.Screen.Calls.Where(c => c.StartsWith("AbilityMotion ", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(new int[0], 30)]
     [InlineData(new[] { 103 }, 75)]
