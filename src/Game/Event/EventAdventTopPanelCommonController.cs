@@ -104,9 +104,13 @@ public sealed class EventAdventTopPanelCommonController : Behaviour
         engine.Open(_dataBinder.tutorialAdvScript, null);
     }
 
-    internal static void Go(string scene, IReadOnlyDictionary<string, object?>? parameters)
+    internal static void Go(string scene, IReadOnlyDictionary<string, object?>? parameters, bool playSound = true)
     {
-        SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES, 1f);
+        if (playSound)
+        {
+            SoundManager.Instance?.PlaySE(SE.COMMON_BUTTON_YES, 1f);
+        }
+
         if (SceneChanger.Instance is not { Processing: false } changer)
         {
             return;

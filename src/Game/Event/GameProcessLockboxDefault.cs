@@ -82,9 +82,10 @@ public sealed class GameProcessLockboxDefault : GameProcessManager.BaseGameProce
             enableTouchBlack = true,
             callback = () =>
             {
+                // The dialog's Yes has sounded already; the way to the shop adds none of its own.
                 if (CommonDialog.Instance?.GetInputType() == Dialog.INPUT_TYPE.YES)
                 {
-                    EventAdventTopPanelCommonController.Go(AppDefine.SceneName.Shop, null);
+                    EventAdventTopPanelCommonController.Go(AppDefine.SceneName.Shop, null, playSound: false);
                 }
             },
         });

@@ -31,6 +31,23 @@ public class LockboxTests
         return box.Component<GameProcessLockboxDefault>("Processes/Default").ConfirmPopup!;
     }
 
+    // The dialog's own Yes is the one sound of the way to the shop.
+    [Fact]
+    public void AHammerShortAsksAboutTheShopAndItsYesGoesThereWithOneYesSound()
+    {
+        using var box = Open(Data(3, 0, 7));
+        box.Wait<GameProcessLockboxDefault>();
+        box.Tap(LockboxScene.GOLD);
+        box.Game.Run(() => box.Game.DialogIsOpen, 300);
+        Assert.Equal(("確認", "金のハンマーが<color=#ff3636>不足</color>しています"), (box.Game.DialogTitle, box.Game.DialogMain));
+        HarnessSound.Ready(box.Game);
+        var before = HarnessSound.Played("SE_BUTTON_YES");
+        box.Tap(LaunchHarness.YES);
+        box.RunUntilLoaded(AppDefine.SceneName.Shop);
+        Assert.Equal(before + 1, HarnessSound.Played("SE_BUTTON_YES"));
+        Assert.Equal(LockboxScene.NAME, Assert.Single(Common.SceneParam.History).SceneName);
+    }
+
     [Fact]
     public void SevenSilverWithTheSetOnAndThreeCrystalsUseFiveLeaveTwoAndPostTheSet()
     {
