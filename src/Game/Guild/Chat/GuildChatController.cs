@@ -239,6 +239,9 @@ public partial class GuildChatController : Behaviour
                 {
                     // An answer before the next frame must not step past the opening, which would leave
                     // the window shut (its panel at scale zero) over the dimmed screen for good.
+                    // Only a window with no chat owner to ask through answers false, and the program builds
+                    // none (the builder needs the common frame, which carries the owner): it goes on to the
+                    // timers on its cached lines rather than ending, which no player can tell apart.
                     if (_step == Step.OpenChat)
                     {
                         _listAnsweredEarly = ok;
