@@ -191,6 +191,10 @@ public class GameProcessTutorialDefault : GameProcessManager.BaseGameProcessBeha
             Common.SceneParam.Set(TutorialStepRequest.PARAM_CURRENT_TUTORIAL_ID, next.tutorialID);
             if (next.IsEnd)
             {
+                // The end record's pattern is not played after the change to "Home" is asked: as on
+                // entry, an end record does nothing else. Played, a step's pattern would start a step
+                // under the fade to "Home", and the end record's own pattern (none of 1 to 8) would
+                // open the unknown-pattern error and send the finished player to the title.
                 EndTutorial();
                 return;
             }
