@@ -27,7 +27,7 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
 
     /// <summary>
     /// An ability by its view effect: the skill with its name, the heroine's motion, and her own
-    /// ability voices when the view effect has none. Without a view effect the effect applies at once.
+    /// ability voices when the view effect has none. Without a view effect the rules' own direction applies it.
     /// </summary>
     public override bool PlayAbility(TutorialPlayerUnit currentUnit, BattleSceneBuildData.Ability abilityData)
     {
