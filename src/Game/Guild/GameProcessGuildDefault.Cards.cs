@@ -54,23 +54,22 @@ public partial class GameProcessGuildDefault
     }
 
     /// <summary>
-    /// A card stays hidden while any of its pictures loads. It is made transparent rather than
-    /// switched off, so the carousel's layout (and the card it centres) does not shift as cards appear.
+    /// Each load hides the card as it starts and shows it again as it ends, so the card is there
+    /// once its badge is (a frame after it is built) and its pictures fill in as they come. It is
+    /// made transparent rather than switched off, so the carousel's layout (and the card it
+    /// centres) does not shift as cards appear.
     /// </summary>
     private sealed class CardLoads(SceneObject card)
     {
-        private int _running;
-
         public IEnumerator Run(IEnumerator load)
         {
-            _running++;
             Show(false);
             while (load.MoveNext())
             {
                 yield return load.Current;
             }
 
-            if (--_running == 0 && Alive.Is(card))
+            if (Alive.Is(card))
             {
                 Show(true);
             }

@@ -82,6 +82,36 @@ public sealed class GuildScreenTests
         Assert.NotNull(Icon(1, "ImgLeaderUnitType"));
     }
 
+    /// <summary>
+    /// Each of a card's loads shows the card again as it ends, so the card is there one frame
+    /// after it is built (its ranking badge's frame) and its picture fills in when it comes.
+    /// </summary>
+    [Fact]
+    public void ACardShowsTheFrameAfterItIsBuiltAndItsPictureFillsInAfter()
+    {
+        using var guild = new GuildHarness();
+        var content = guild.Game.Host.Require(GuildScene.MEMBER_CONTENT);
+        guild.Game.Run(() => content.ChildCount > 0 && content.GetChild(0).GetComponent<CanvasGroup>()!.Alpha == 1f, 600);
+        var before = content.GetChild(0);
+
+        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGuildDefault));
+        for (var frame = 0; content.ChildCount == 0 || ReferenceEquals(content.GetChild(0), before); frame++)
+        {
+            guild.Game.Step();
+            Assert.True(frame < 120, "the top was never rebuilt");
+        }
+
+        var card = content.GetChild(0);
+        var picture = card.Find("ImgLeaderUnit")!.GetComponent<Image>()!;
+        var template = picture.Sprite;
+        Assert.Equal(0f, card.GetComponent<CanvasGroup>()!.Alpha);
+        guild.Game.Step();
+        Assert.Equal(1f, card.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Same(template, picture.Sprite);
+        guild.Game.Run(() => !ReferenceEquals(picture.Sprite, template), 600);
+        Assert.StartsWith("player_unit_slice_", picture.Sprite!.Name);
+    }
+
     [Fact]
     public void ASubMasterAppointsAMemberAndTheTopDrawsTheServersNewList()
     {
