@@ -249,6 +249,8 @@ public static class EventAdventTopScene
         row.SetActive(false);
         var (item, main, role, rarity, num) = EventScenePrefabs.PresentIcon("Item", templates);
         item.AddComponent<IconAnimation>(a => a._target = item);
+        // A result waits unseen for its turn: the reveal pops each in from nothing, one after another.
+        item.Transform.LocalScale = Vector3.Zero;
         item.AddComponent<EventGachaItemIcon>(i =>
         {
             i._animation = item.GetComponent<IconAnimation>();

@@ -107,7 +107,11 @@ public class EventAdventTopTests
         Assert.Equal(("1", "10"), (sent.Value("item_id"), sent.Value("num")));
         var list = top.Component<EventGachaItemList>(EventAdventTopScene.POPUP_LIST);
         Assert.Equal([5, 2], list.Rows.Select(r => r.ChildCount));
+
+        // The last result comes 0.6 s after the first: until then it is not seen at all.
+        Assert.Equal(System.Numerics.Vector3.Zero, list.Icons[6].SceneObject.Transform.LocalScale);
         top.Game.Step(40);
+        Assert.Equal(1f, list.Icons[6].SceneObject.Transform.LocalScale.X, 3);
         var unit = list.Icons[0];
         Assert.True(unit._roleIcon!.SceneObject.ActiveSelf);
         Assert.Equal(EventGachaItemIcon.RoleSprite(unit._sprCommonRoleIcons, 3), unit._roleIcon.Sprite);
