@@ -146,8 +146,10 @@ public class GuildChatListDataBinder
     }
 
     /// <summary>
-    /// Merges the lines the guild battle board received; the last chat id follows the newest id
-    /// taken, so a board that lists out of order cannot move it backwards.
+    /// Merges the lines the guild battle board received; the last chat id becomes the id of each
+    /// line taken, in the board's order. A board that lists its newest line first leaves it at an
+    /// older one, so the next reload asks from there: lines between that the board did not list come
+    /// with it, and those already held are not listed twice.
     /// </summary>
     public void AddChatListAtGvg(IReadOnlyList<Gvg.GVGCommonDataBinder.GVGGuildNewChatInfo>? entries)
     {
@@ -159,7 +161,7 @@ public class GuildChatListDataBinder
         GuildChatList ??= [];
         foreach (var entry in entries)
         {
-            if (Merge(new GuildSceneData.GuildChat(entry)) && entry.ChatId > Chat.CommonGameUIChat.StoreChatLastID)
+            if (Merge(new GuildSceneData.GuildChat(entry)))
             {
                 Chat.CommonGameUIChat.StoreChatLastID = entry.ChatId;
             }

@@ -116,7 +116,7 @@ public sealed class GuildChatCacheTests : IDisposable
         => new(Reply($"{{\"id\":\"{id}\",\"create_time\":\"2026-12-27 11:{minute:00}:00\"{extra}}}"));
 
     [Fact]
-    public void BoardLinesMergeOnceAndTheLastIdIsTheLargestTaken()
+    public void BoardLinesMergeOnceAndTheLastIdIsTheLastTakenInTheBoardsOrder()
     {
         var cache = new GuildChatListDataBinder(Chats(Line(5, 5)));
         CommonGameUIChat.StoreChatLastID = 5;
@@ -130,7 +130,8 @@ public sealed class GuildChatCacheTests : IDisposable
             Board(7, 1),
         ]);
         Assert.Equal([9UL, 7, 5], Ids(cache));
-        Assert.Equal(9UL, CommonGameUIChat.StoreChatLastID);
+        // The board listed 9 before 7: the id is the later entry's, not the newest line's.
+        Assert.Equal(7UL, CommonGameUIChat.StoreChatLastID);
 
         // Every field of the board's entry lands in its own place; the entry's guild is not taken.
         var line = cache.GuildChatList![0];
