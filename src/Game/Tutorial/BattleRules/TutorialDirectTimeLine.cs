@@ -111,8 +111,8 @@ public class TutorialDirectTimeLine
     }
 
     /// <summary>
-    /// Applies an effect from the acting entry's unit half a second before <paramref name="playTime"/>
-    /// and lasts until half a second after it.
+    /// Applies an effect from the acting entry's unit at <paramref name="playTime"/> and lasts until
+    /// half a second after it.
     /// </summary>
     public static TutorialDirectTimeLine EffectPerform(TutorialBattleController controller, float playTime, BattleSceneBuildData.BattleEffect effect,
         TutorialBattleUnitStatus? status = null, Core.JsonHierarchy[]? options = null)
@@ -125,10 +125,15 @@ public class TutorialDirectTimeLine
 
     private static TutorialDirectTimeLine Perform(TutorialDirectTimeLine timeLine, float playTime, Action apply)
     {
-        timeLine.Length = playTime + 0.5f;
-        timeLine.AddPoint(playTime - 0.5f, apply);
+        timeLine.Length = playTime + EffectDelay;
+        // As the screen's effect point: it starts half a second before the cue (at once for a cue
+        // earlier than that) and the effect lands half a second after its start, so at the cue.
+        timeLine.AddPoint(Math.Max(playTime, EffectDelay), apply);
         return timeLine;
     }
+
+    // The time an effect point starts ahead of its cue to bring the target on stage.
+    private const float EffectDelay = 0.5f;
 
     internal static void ApplyFromActingUnit(TutorialBattleController controller, BattleSceneBuildData.BattleEffect effect,
         TutorialBattleUnitStatus? status, Core.JsonHierarchy[]? options)

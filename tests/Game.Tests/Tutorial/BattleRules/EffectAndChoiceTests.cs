@@ -14,6 +14,19 @@ public class EffectAndChoiceTests
     public void ARatioHealTakesAPerMilleShareTruncated(int perMille, int maxHp, int expected)
         => Assert.Equal(expected, TutorialBattleEffectPerformer.RatioOf(perMille, maxHp));
 
+    /// <summary>The rules' own effect direction lands its effect at the cue, half a second after its point would start, and ends half a second later.</summary>
+    [Theory]
+    [InlineData(0.8f, 0.8f, 1.3f)]
+    [InlineData(0.5f, 0.5f, 1.0f)]
+    [InlineData(0.3f, 0.5f, 0.8f)]   // a cue earlier than half a second: the point starts at once, the effect lands half a second on
+    public void TheRulesEffectDirectionLandsItsEffectAtItsCue(float cue, float lands, float length)
+    {
+        using var run = TutorialBattleFixtures.Waiting(TutorialBattleFixtures.Battle([TutorialBattleFixtures.Player()], [TutorialBattleFixtures.Enemy()]));
+        var line = TutorialDirectTimeLine.EffectPerform(run.Controller, cue, new BattleSceneBuildData.BattleEffect(7, []));
+        Assert.Equal(lands, Assert.Single(line.Points).Time, 5);
+        Assert.Equal(length, line.Length, 5);
+    }
+
     [Theory]
     [InlineData(0.25f, 0.5f)]
     [InlineData(0.5f, 0.2f)]
