@@ -122,8 +122,10 @@ public sealed partial class TutorialBattleStageView
             if (moveLeft > 0f)
             {
                 moveLeft = Math.Max(0f, moveLeft - dt);
+                // Her rise and her leaving are position tweens given no curve: most of the way at once, then
+                // settling, and exactly at the end point once the time is up (the curve itself stops just short).
                 float t = moveTotal <= 0f ? 1f : 1f - (moveLeft / moveTotal);
-                View.Transform.LocalPosition = Vector3.Lerp(from, to, t);
+                View.Transform.LocalPosition = moveLeft <= 0f ? to : Vector3.Lerp(from, to, Engine.Tweens.Easing.Evaluate(Engine.Tweens.EaseType.EaseOutExpo, t));
             }
 
             if (!unit.IsActive && moveLeft <= 0f && View.ActiveSelf && current is not TutorialPlayerUnitState_Appear)

@@ -174,6 +174,9 @@ public class TutorialHeroineDamageTests
         var off = controller.PlayerUnits.First(p => !p.IsActive);
         var on = controller.PlayerUnits.First(p => p.IsActive);
 
+        // Her rise eases out and settles on her place in its last frame, which may come just after she is idle.
+        run.Harness.Run(() => run.Screen.Stage!.HeroinePlace(on) == new System.Numerics.Vector3(-0.15f, -0.8f, 0f), 60);
+
         // The lane runs along the top of the screen; the heroine on the stage stands at its foot.
         float NewNumberY(Action show)
         {
