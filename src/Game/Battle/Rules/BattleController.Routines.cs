@@ -195,6 +195,11 @@ public sealed partial class BattleController
         }
     }
 
+    // The key of an enemy's setting that names an asset of its own in its bundle.
+    private const string UNIT_ASSET = "unit_asset";
+    private int _enteringNext;
+    private Brellin.BRKT.AssetBundles.AssetBundleLoadOperation? _enteringAsset;
+
     private IEnumerator CreateEnemies() => (_enemyEntry ??= new StepRoutine(EnemyEntryStep)).Again();
 
     /// <summary>One step of the wave's enemies' entry: one enters a frame, then the entry waits for their models.</summary>
@@ -208,6 +213,8 @@ public sealed partial class BattleController
                 PrepareEnemies();
             }
 
+            _enteringNext = 0;
+            _enteringAsset = null;
             _enteringRecords = _waveRecords[wave];
             _enteringUnits = _waveEnemies[wave]!;
             _enteringOrders = _waveOrders[wave]!;
@@ -215,10 +222,26 @@ public sealed partial class BattleController
             _waveOrders[wave] = null;
         }
 
-        if (step < _enteringUnits.Length)
+        if (_enteringNext < _enteringUnits.Length)
         {
-            var unit = _enteringUnits[step];
-            unit.Setup(step, _enteringRecords[step]);
+            var record = _enteringRecords[_enteringNext];
+            if (_enteringAsset is null && Resources.GetEnemyUnitSetting(record.enemyId) is { } setting && setting.ContainsKey(UNIT_ASSET))
+            {
+                _enteringAsset = BattleData!.CreateResourceLoadOperationFactory().CreateEnemyUnitAssetLoader(record.enemyId, setting.GetValue<string>(UNIT_ASSET));
+            }
+
+            // An enemy with an asset of its own enters once that load is done, however long it takes.
+            // The engine's prefab names only a builder and the screen builds every enemy's view, so the
+            // enemy itself is the one made for it; the load is waited for as the entry requires.
+            if (_enteringAsset is { } load && !load.IsDone())
+            {
+                return null;
+            }
+
+            _enteringAsset = null;
+            int seqId = _enteringNext++;
+            var unit = _enteringUnits[seqId];
+            unit.Setup(seqId, record);
             UnitReport.Reserve(unit);
             _enemyUnits.Add(unit);
             _battleUnits.Add(unit);
