@@ -142,7 +142,7 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
             cursor = 0;
         }
 
-        StartCoroutine(GuildPanelSlide.WaitSlidePanel(() => StartCoroutine(CentreCard(cursor))));
+        StartCoroutine(GuildPanelSlide.WaitSlidePanel(() => CentreCard(cursor)));
     }
 
     public override void OnProcUpdate()
@@ -157,16 +157,14 @@ public partial class GameProcessGuildDefault : GameProcessManager.BaseGameProces
     {
     }
 
-    private IEnumerator CentreCard(int cursor)
+    /// <summary>The cards are laid out at once, so the kept card is centred on the frame the wait ends.</summary>
+    private void CentreCard(int cursor)
     {
         if (_memberContent?.GetComponent<RectTransform>() is { } content)
         {
             LayoutRebuilder.ForceRebuildLayoutImmediate(content);
         }
 
-        // The content takes the cards' width in the layout pass of the frame; centring before it
-        // would be clamped to the width the content had without them.
-        yield return null;
         _centerMemberListOnChild?.RequestCentering(cursor, true);
     }
 

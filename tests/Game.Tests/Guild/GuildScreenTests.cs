@@ -112,6 +112,36 @@ public sealed class GuildScreenTests
         Assert.StartsWith("player_unit_slice_", picture.Sprite!.Name);
     }
 
+    /// <summary>
+    /// A return to the top centres the kept card on the frame its panel's slide ends, right after
+    /// the cards' layout is rebuilt: the carousel shows no frame of the card it stood on before.
+    /// </summary>
+    [Fact]
+    public void AReturnToTheTopCentresTheKeptCardOnTheFrameItIsRebuilt()
+    {
+        using var guild = new GuildHarness();
+        var content = guild.Game.Host.Require(GuildScene.MEMBER_CONTENT);
+        var view = guild.Game.Host.Require(GuildScene.TOP + "/PanelMember/Scroll");
+        guild.Game.Run(() => Common.SceneParam.Get("currentIndex", -1) == 17 && !GuildPanelSlide.IsSliding, 600);
+        var before = content.GetChild(0);
+
+        Common.SceneParam.Set("currentIndex", 3);
+        GameProcessManager.Instance.ChangeProcess(typeof(GameProcessGuildDefault));
+        for (var frame = 0; content.ChildCount == 0 || ReferenceEquals(content.GetChild(0), before); frame++)
+        {
+            guild.Game.Step();
+            Assert.True(frame < 120, "the top was never rebuilt");
+        }
+
+        for (var frame = 0; GuildPanelSlide.IsSliding; frame++)
+        {
+            guild.Game.Step();
+            Assert.True(frame < 120, "the slide never ended");
+        }
+
+        Assert.Equal(guild.Driver.CenterOf(view).X, guild.Driver.CenterOf(content.GetChild(3)).X, 1f);
+    }
+
     [Fact]
     public void ASubMasterAppointsAMemberAndTheTopDrawsTheServersNewList()
     {
