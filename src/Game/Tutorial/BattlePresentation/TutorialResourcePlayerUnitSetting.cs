@@ -27,7 +27,7 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
 
     /// <summary>
     /// An ability by its view effect: the skill with its name, the heroine's motion, and her own
-    /// ability voices when the view effect has none. Without a view effect the rules' own direction applies it.
+    /// ability voices when the view effect has none. Without a view effect the effect applies at once.
     /// </summary>
     public override bool PlayAbility(TutorialPlayerUnit currentUnit, BattleSceneBuildData.Ability abilityData)
     {
@@ -39,10 +39,10 @@ public sealed class TutorialResourcePlayerUnitSetting : TutorialResourceUnitSett
 
         if (TutorialBattleResources.Instance?.GetViewEffectJson(abilityData.viewEffectId) is not { } json)
         {
-            // The rules' own direction applies the effect in its time line, after the ability has
-            // been counted, rather than stepping the battle on from inside the ability's use.
+            // Nothing to show: the effect applies at once and the battle steps on a second later.
             BattleLog.Warning("Not found ability json!!! abilityId => " + abilityData.abilityId + ", viewEffectId => " + abilityData.viewEffectId);
-            return false;
+            controller.ApplyBattleEffect(abilityData.battleEffect, true);
+            return true;
         }
 
         // The turn goes on as the skill ends, before the rest of the heroine's line.

@@ -571,6 +571,28 @@ public class TutorialUnitDirectionTests
         return (ability, settings);
     }
 
+    /// <summary>An ability whose view effect is not loaded shows nothing: its effect lands at once and the turn moves on a second later.</summary>
+    [Fact]
+    public void AnAbilityWithoutItsViewEffectAppliesAtOnceAndStepsOnASecondLater()
+    {
+        using var f = new Fixture();
+        var (striking, settings) = StrikingAbility(f);
+        var ability = new BattleSceneBuildData.Ability { abilityId = 71, name = "無名", viewEffectId = 8, useCount = 3, battleEffect = striking.battleEffect };
+        var info = f.Run.Controller.CurrentBattleInfo!;
+        int turn = info.TurnCount;
+        int hp = f.Enemy.UnitStatus.HP;
+        f.Acting(f.Player);
+
+        Assert.True(settings.PlayAbility(f.Player, ability));
+        Assert.Empty(f.Registered);
+        Assert.True(f.Enemy.UnitStatus.HP < hp);
+        Assert.Equal(turn, info.TurnCount);
+
+        f.Run.Host.StepSeconds(0.8);
+        Assert.Equal(turn, info.TurnCount);
+        f.Run.Host.RunUntil(() => info.TurnCount > turn, 30);
+    }
+
     [Fact]
     public void AHeroinesAbilityHasItsFirstShowingMadeWithHerAndItsHitAimedAtTheTargetOfItsUse()
     {
