@@ -681,8 +681,10 @@ public sealed partial class TutorialBattleStageView : Behaviour
                 return;
             }
 
+            // A scale tween given no curve: most of the way at once, then settling, exactly at its size at the end.
             swingLeft = Math.Max(0f, swingLeft - dt);
-            SetSwing(swingFrom + ((swingTo - swingFrom) * (1f - (swingLeft / swingTotal))));
+            float eased = swingLeft <= 0f ? 1f : Engine.Tweens.Easing.Evaluate(Engine.Tweens.EaseType.EaseOutExpo, 1f - (swingLeft / swingTotal));
+            SetSwing(swingFrom + ((swingTo - swingFrom) * eased));
         }
 
         private void SetSwing(float factor)

@@ -76,8 +76,10 @@ public class TutorialEnemyAttackTimingTests
         var expected = new (string Phase, double At, float MinScale, float MaxScale, bool Hit, bool OnStage, bool Chest, bool Shown)[]
         {
             ("attack", 0.40, 1f, 1f, false, false, false, true),
-            ("attack", 0.70, 1.1f, 1.17f, false, true, false, true),
-            ("attack", 0.90, 1.05f, 1.15f, true, true, false, true),
+            // The swell and the shrink ease out: two thirds into the swell it is nearly at 1.2 (1 − 2^−6.7 of the
+            // way), a third into the shrink it is most of the way back (a linear one would stand at 1.13 both times).
+            ("attack", 0.70, 1.18f, 1.2f, false, true, false, true),
+            ("attack", 0.90, 1f, 1.06f, true, true, false, true),
             ("attack", 1.30, 1f, 1.001f, true, true, false, true),
             ("death", 0.90, 1f, 1f, false, false, false, true),
             ("death", 1.05 + Frame, 1f, 1f, false, false, true, false),
