@@ -21,6 +21,10 @@ public static class BattleBuiltIns
     /// <summary>Where the effect sheets lie; an effect cue names its sheet by this folder and the sheet's name.</summary>
     public const string EFFECT_FOLDER = "Screens/Battle/Effects/";
 
+    /// <summary>The backdrop behind a fatal result's caption and the mark of its effect objects around it.</summary>
+    public const string FATAL_BG = "battle_resist_fatal_bg";
+    public const string FATAL_EFFECT = "battle_resist_fatal_effect";
+
     /// <summary>The resist texts by sprite name, as the battle shows them.</summary>
     public static readonly IReadOnlyList<(string Sprite, string Text, ArtStyle.Tone Tone)> ResistTexts =
     [
@@ -101,6 +105,16 @@ public static class BattleBuiltIns
             });
             sprites.Add(new SpriteDefinition(name, x, y, letter, letter));
         }
+        // The fatal caption's backdrop fills the free eighth text cell, its spark mark the cell after the letters.
+        var fatal = ArtStyle.Elements[5];
+        svg.Group($"translate({textW * 3},{textH})", s =>
+        {
+            s.Rect(6, 10, textW - 12, textH - 20, s.Linear(true, fatal.Main, ArtStyle.SHADOW), (textH - 20) * ArtStyle.PLATE_RADIUS, ArtStyle.ROSE, 3, 0.9);
+            s.Line(14, textH / 2, textW - 14, textH / 2, fatal.Light, 2, 0.5);
+        });
+        sprites.Add(new SpriteDefinition(FATAL_BG, textW * 3, textH, textW, textH));
+        svg.Group($"translate({letter * 5},{textH * 2})", s => s.Polygon(Shapes.Star(letter / 2, letter / 2, letter / 2 - 3, letter / 8, 4), fatal.Light, ArtStyle.ROSE, 2));
+        sprites.Add(new SpriteDefinition(FATAL_EFFECT, letter * 5, textH * 2, letter, letter));
         return new Picture("builtin", "battle", textW * 4, textH * 2 + letter, svg.ToString()) { Sheet = sprites };
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Tweens;
 using Game.Battle.Rules;
 using Game.Battle.Setup;
 using Game.Core;
@@ -12,17 +13,35 @@ public sealed class BattleElementResistText : Behaviour
 {
     private SpriteRenderer? _textRenderer;
     private SpriteRenderer? _textRendererGlow;
+    private SceneObject? _fatalEffectBg;
+    private SceneObject[] _fatalEffects = [];
+    private SpriteRenderer[] fadedWithText = [];
+    private Tween?[] fatalShakes = [];
     private float speed = 1f;
     private float elapsed;
-    private bool fatal;
-    private Vector3 home;
     private Stack<BattleElementResistText> pool = null!;
+
+    /// <summary>The backdrop behind a fatal caption, shown only for a fatal result.</summary>
+    public const string FATAL_BG_SPRITE = "battle_resist_fatal_bg";
+
+    /// <summary>The mark each fatal effect object shows around the caption.</summary>
+    public const string FATAL_EFFECT_SPRITE = "battle_resist_fatal_effect";
+
+    /// <summary>How far each fatal effect object shakes from its place, each way.</summary>
+    public static readonly Vector3 FatalShake = new(0.3f, 0.15f, 0f);
+
+    // Where the fatal marks sit about the caption, in its own space: one at each corner, a little out.
+    private static readonly Vector3[] FatalEffectPlaces = [new(-0.95f, 0.3f, 0f), new(0.95f, 0.3f, 0f), new(-0.85f, -0.3f, 0f), new(0.85f, -0.3f, 0f)];
 
     public AppDefine.ElementResist Resist { get; private set; }
 
     public bool GlowShown => _textRendererGlow?.SceneObject.ActiveSelf == true;
 
     public string? SpriteName => _textRenderer?.Sprite?.Name;
+
+    public SceneObject? FatalEffectBg => _fatalEffectBg;
+
+    public IReadOnlyList<SceneObject> FatalEffects => _fatalEffects;
 
     /// <summary>The most texts one hit shows, one per element: room for a list of the resistances a hit showed.</summary>
     public static readonly int MostPerHit = Game.Battle.Rules.BattleSystem.SingleElementsOf(AppDefine.Element.All).Length;
@@ -151,7 +170,10 @@ public sealed class BattleElementResistText : Behaviour
         return text;
     }
 
-    /// <summary>A new text of the manager's pool, shown; its glow draws under it.</summary>
+    /// <summary>
+    /// A new text of the manager's pool, shown; its glow draws under it. The fatal backdrop draws under
+    /// the glow and the fatal marks over the caption; both lie under the text's object, so they fade with it.
+    /// </summary>
     internal static BattleElementResistText Make(BattleEffectManager effects)
     {
         var root = new SceneObject("ElementResistText", effects.SceneObject) { Layer = effects.SceneObject.Layer };
@@ -162,13 +184,34 @@ public sealed class BattleElementResistText : Behaviour
         glow.SortingOrder = 210;
         var main = textObject.AddComponent<SpriteRenderer>();
         main.SortingOrder = 211;
+        var bg = FatalPart("FatalEffectBg", textObject, 209, Vector3.Zero);
+        var marks = new SceneObject[FatalEffectPlaces.Length];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            marks[i] = FatalPart("FatalEffect", textObject, 212, FatalEffectPlaces[i]);
+        }
+
         var pool = effects.FreeResistTexts;
         return root.AddComponent<BattleElementResistText>(t =>
         {
             t._textRenderer = main;
             t._textRendererGlow = glow;
+            t._fatalEffectBg = bg;
+            t._fatalEffects = marks;
+            t.fatalShakes = new Tween?[marks.Length];
+            t.fadedWithText = [main, glow, bg.GetComponent<SpriteRenderer>()!, .. marks.Select(m => m.GetComponent<SpriteRenderer>()!)];
             t.pool = pool;
         });
+    }
+
+    private static SceneObject FatalPart(string name, SceneObject parent, int sortingOrder, Vector3 place)
+    {
+        var part = new SceneObject(name, parent) { Layer = parent.Layer };
+        part.Transform.LocalPosition = place;
+        var renderer = part.AddComponent<SpriteRenderer>();
+        renderer.SortingOrder = sortingOrder;
+        part.SetActive(false);
+        return part;
     }
 
     /// <summary>
@@ -211,9 +254,39 @@ public sealed class BattleElementResistText : Behaviour
             _textRendererGlow.Sprite = sprite;
         }
 
-        fatal = resist == AppDefine.ElementResist.FatalDamage;
-        home = Transform.LocalPosition;
+        bool fatal = resist == AppDefine.ElementResist.FatalDamage;
+        _fatalEffectBg?.SetActive(fatal);
+        if (fatal)
+        {
+            // Taken as the text's own sprite is: a text made before the battle's store has loaded still shows its pictures.
+            SetSprite(_fatalEffectBg, FATAL_BG_SPRITE);
+            foreach (var mark in _fatalEffects)
+            {
+                SetSprite(mark, FATAL_EFFECT_SPRITE);
+            }
+        }
+
+        for (int i = 0; i < _fatalEffects.Length; i++)
+        {
+            var mark = _fatalEffects[i];
+            mark.SetActive(fatal);
+            if (fatal)
+            {
+                // A pooled text keeps its shakes; one that ended is built again for the next fatal hit.
+                var done = fatalShakes[i] is { IsFree: true } free ? free : null;
+                fatalShakes[i] = Tween.Shake(mark, FatalShake, true, 1f / speed, done).Start();
+            }
+        }
+
         elapsed = 0f;
+    }
+
+    private static void SetSprite(SceneObject? part, string name)
+    {
+        if (part?.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.Sprite = BattleSprites.Get(name);
+        }
     }
 
     /// <summary>Seconds before the fade starts, and the fade's length, at a speed rate.</summary>
@@ -227,25 +300,9 @@ public sealed class BattleElementResistText : Behaviour
         float t = Math.Clamp((elapsed - delay) / fade, 0f, 1f);
         float eased = t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f);
         var color = Color.White.WithAlpha(1f - eased);
-        if (_textRenderer is not null)
+        foreach (var renderer in fadedWithText)
         {
-            _textRenderer.Color = color;
-        }
-
-        if (_textRendererGlow is not null)
-        {
-            _textRendererGlow.Color = color;
-        }
-
-        // The built-in text has no fatal background or effect objects to shake: a fatal text shakes
-        // itself, about its place, and is back there when the shake's time is over.
-        if (fatal)
-        {
-            bool shaking = elapsed < fade;
-            Transform.LocalPosition = shaking
-                ? home + new Vector3((World.Current.Random.NextSingle() - 0.5f) * 0.6f, (World.Current.Random.NextSingle() - 0.5f) * 0.3f, 0f)
-                : home;
-            fatal = shaking;
+            renderer.Color = color;
         }
 
         if (t >= 1f)

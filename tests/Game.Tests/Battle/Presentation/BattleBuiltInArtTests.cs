@@ -52,6 +52,7 @@ public class BattleBuiltInArtTests(BuiltInBattleArt art) : IClassFixture<BuiltIn
 
         var names = Enum.GetValues<AppDefine.ElementResist>().Select(BattleElementResistText.SpriteNameOf)
             .Concat("ABCDE".Select(c => "battle_frame_enemy_" + c))
+            .Append(BattleElementResistText.FATAL_BG_SPRITE).Append(BattleElementResistText.FATAL_EFFECT_SPRITE)
             .Concat(Enumerable.Range(0, 10).SelectMany(d => (string[])["common_number_" + d, "common_battle_combo_number_" + d, "common_battle_combo_number_" + d + "_light"]))
             .ToList();
 
@@ -387,7 +388,7 @@ public class ResistTextPoolTests
     }
 
     [Fact]
-    public void AFatalTextAtQuickSpeedShakesForHalfASecondThenFadesOutAtItsPlace()
+    public void AFatalTextAtQuickSpeedShowsItsBackdropAndShakesItsEffectsForHalfASecondWhileTheCaptionStandsThenFades()
     {
         using var host = new HeadlessHost();
         host.World.MakeCurrent();
@@ -399,23 +400,55 @@ public class ResistTextPoolTests
 
         BattleElementResistText.CreateTextInBattleCamera(config, 1, fatal, place);
         var text = effects.SceneObject.Children.Single(c => c.Name == "ElementResistText").GetComponent<BattleElementResistText>()!;
+        var marks = text.FatalEffects;
+        var homes = marks.Select(m => m.Transform.LocalPosition).ToArray();
+        Assert.NotEmpty(marks);
+        Assert.True(text.FatalEffectBg!.ActiveInHierarchy);
+        Assert.All(marks, m => Assert.True(m.ActiveInHierarchy));
+
         var offsets = new List<Vector3>();
         for (int i = 0; i < 12; i++)
         {
             host.Step();
-            offsets.Add(text.Transform.Position - place);
+            Assert.Equal(place, text.Transform.Position);
+            offsets.AddRange(marks.Select((m, k) => m.Transform.LocalPosition - homes[k]));
         }
 
-        // 0.4 s in: it has moved about its place, never past (0.3, 0.15).
-        Assert.Contains(offsets, o => o != Vector3.Zero);
+        // 0.4 s in: every mark has moved about its place, never past (0.3, 0.15, 0); the caption has not.
+        Assert.All(Enumerable.Range(0, marks.Count), k => Assert.Contains(offsets.Where((_, n) => n % marks.Count == k), o => o != Vector3.Zero));
         Assert.All(offsets, o => Assert.True(MathF.Abs(o.X) <= 0.3f && MathF.Abs(o.Y) <= 0.15f && o.Z == 0f, o.ToString()));
 
-        // Past its half second it stands at its place, still fading (0.1 s, then 0.5 s).
+        // Past its half second each mark stands at its place, still shown as the text fades (0.1 s, then 0.5 s).
         host.StepSeconds(0.15);
         Assert.True(text.SceneObject.ActiveSelf);
-        Assert.Equal(place, text.Transform.Position);
+        Assert.Equal(homes, marks.Select(m => m.Transform.LocalPosition));
+        Assert.True(text.FatalEffectBg.ActiveInHierarchy);
         host.StepSeconds(0.1);
         Assert.False(text.SceneObject.ActiveSelf);
+    }
+
+    // A text that showed a fatal hit goes back to the pool; taken again for any other result it shows no fatal object.
+    [Theory]
+    [InlineData(AppDefine.ElementResist.None)]
+    [InlineData(AppDefine.ElementResist.Weakness)]
+    [InlineData(AppDefine.ElementResist.Reduce)]
+    [InlineData(AppDefine.ElementResist.NoDamage)]
+    [InlineData(AppDefine.ElementResist.Absorb)]
+    [InlineData(AppDefine.ElementResist.Guard)]
+    public void OnlyAFatalResultShowsTheFatalBackdropAndEffects(AppDefine.ElementResist resist)
+    {
+        using var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        _ = new SceneObject("BattleEffectManager").AddComponent<BattleEffectManager>();
+        var config = new BattleConfig(new BattleModeSettings());
+
+        var first = BattleElementResistText.CreateTextEffect(config, Vector3.Zero, AppDefine.ElementResist.FatalDamage, false)!;
+        host.StepSeconds(1.25 / config.SpeedRate);
+        var again = BattleElementResistText.CreateTextEffect(config, Vector3.Zero, resist, false)!;
+
+        Assert.Same(first, again);
+        Assert.False(again.FatalEffectBg!.ActiveSelf);
+        Assert.All(again.FatalEffects, m => Assert.False(m.ActiveSelf));
     }
 
     // A blow on a whole wave meets every resisted element of each of its enemies.
