@@ -16,25 +16,8 @@ public partial class StageEnemyUnit
         hud = new SceneObject("Hud", View) { Layer = View!.Layer };
         hudClearance = hud.AddComponent<EnemyHudClearance>();
         // The bar is held at its left end beside the letter, so the document's x scale widens it rightwards.
-        var gauge = new SceneObject("HPGauge", hud) { Layer = hud.Layer };
-        gauge.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f);
-        var back = new SceneObject("GaugeBack", gauge) { Layer = hud.Layer };
-        var backRenderer = back.AddComponent<SpriteRenderer>();
-        backRenderer.Sprite = BattleSprites.Get("battle_bar");
-        backRenderer.Color = new Color(0.1f, 0.05f, 0.1f, 0.85f);
-        backRenderer.SortingOrder = 30;
-        back.Transform.LocalScale = new Vector3(1.8f, 1.6f, 1f);
-        var bar = new SceneObject("Gauge", gauge) { Layer = hud.Layer };
-        bar.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
-        var fill = new SceneObject("GaugeFill", bar) { Layer = hud.Layer };
-        var fillRenderer = fill.AddComponent<SpriteRenderer>();
-        fillRenderer.Sprite = BattleSprites.Get("battle_bar");
-        fillRenderer.Color = Color.FromHex("#e0463c");
-        fillRenderer.SortingOrder = 31;
-        // A full bar's x scale of 3.5 draws the fill 1.76 wide, as wide as the back's inside.
-        fill.Transform.LocalScale = new Vector3(GAUGE_FILL_WIDTH / HP_GAUGE_DEFAULT_SCALE_X, 1.1f, 1f);
-        hpGauge = gauge.AddComponent<BattleStatusGauge>();
-        hpGauge.DefaultScaleX = HP_GAUGE_DEFAULT_SCALE_X;
+        hpGauge = BuildHpGauge(hud, 0);
+        hpGauge.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f);
         var letter = new SceneObject("Letter", hud) { Layer = hud.Layer };
         var letterRenderer = letter.AddComponent<SpriteRenderer>();
         letterRenderer.Sprite = BattleSprites.Get("battle_frame_enemy_" + (char)('A' + Math.Clamp(seqId, 0, 4)));
@@ -45,6 +28,34 @@ public partial class StageEnemyUnit
         states.Transform.LocalPosition = new Vector3(0.7f, -0.45f, 0f);
         stateIcons = states.AddComponent<EnemyAbnormalStateRestIcon>();
         stateIcons.Reserve(STATE_ICON_ORDER);
+    }
+
+    /// <summary>
+    /// An enemy's HP bar under <paramref name="hud"/> ("HPGauge": its back, and the "Gauge" the status gauge scales,
+    /// 3.5 when full, holding the fill), its sprites drawn <paramref name="orderOffset"/> orders higher. The tutorial's
+    /// enemies have the same bar.
+    /// </summary>
+    public static BattleStatusGauge BuildHpGauge(SceneObject hud, int orderOffset)
+    {
+        var gauge = new SceneObject("HPGauge", hud) { Layer = hud.Layer };
+        var back = new SceneObject("GaugeBack", gauge) { Layer = hud.Layer };
+        var backRenderer = back.AddComponent<SpriteRenderer>();
+        backRenderer.Sprite = BattleSprites.Get("battle_bar");
+        backRenderer.Color = new Color(0.1f, 0.05f, 0.1f, 0.85f);
+        backRenderer.SortingOrder = 30 + orderOffset;
+        back.Transform.LocalScale = new Vector3(1.8f, 1.6f, 1f);
+        var bar = new SceneObject("Gauge", gauge) { Layer = hud.Layer };
+        bar.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
+        var fill = new SceneObject("GaugeFill", bar) { Layer = hud.Layer };
+        var fillRenderer = fill.AddComponent<SpriteRenderer>();
+        fillRenderer.Sprite = BattleSprites.Get("battle_bar");
+        fillRenderer.Color = Color.FromHex("#e0463c");
+        fillRenderer.SortingOrder = 31 + orderOffset;
+        // A full bar's x scale of 3.5 draws the fill 1.76 wide, as wide as the back's inside.
+        fill.Transform.LocalScale = new Vector3(GAUGE_FILL_WIDTH / HP_GAUGE_DEFAULT_SCALE_X, 1.1f, 1f);
+        var status = gauge.AddComponent<BattleStatusGauge>();
+        status.DefaultScaleX = HP_GAUGE_DEFAULT_SCALE_X;
+        return status;
     }
 
     /// <summary>The marker shown while the player has marked the enemy, the box a tap on it lands in, and its glints in front of it.</summary>

@@ -410,27 +410,10 @@ public sealed partial class TutorialBattleStageView : Behaviour
             var place = offset != Vector3.Zero ? offset : new Vector3(0f, (texture.Height / 200f * MathF.Abs(unit.Placement.Scale.Y)) + 0.25f, 0f);
             GaugePlace = place;
             hud.Transform.LocalPosition = new Vector3(-0.9f, 0f, 0f) + place;
-            // The bar runs to each shown hit and heal as the quest battle's does: a "Gauge" scaled 3.5 when
-            // full under the document's x scale, its fill drawn 1.76 wide inside the back.
+            // The bar runs to each shown hit and heal as the quest battle's does, under the document's x scale.
             gaugeScaleX = settings?.HpGaugeScaleX ?? 1f;
-            var gaugeObject = new SceneObject("HPGauge", hud) { Layer = field.Layer };
-            gaugeObject.Transform.LocalScale = new Vector3(gaugeScaleX, 1f, 1f);
-            var back = new SceneObject("GaugeBack", gaugeObject) { Layer = field.Layer };
-            var backRenderer = back.AddComponent<SpriteRenderer>();
-            backRenderer.Sprite = BattleSprites.Get("battle_bar");
-            backRenderer.Color = new Color(0.1f, 0.05f, 0.1f, 0.85f);
-            backRenderer.SortingOrder = 30 + ahead;
-            back.Transform.LocalScale = new Vector3(1.8f, 1.6f, 1f);
-            var bar = new SceneObject("Gauge", gaugeObject) { Layer = field.Layer };
-            bar.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
-            var fill = new SceneObject("GaugeFill", bar) { Layer = field.Layer };
-            var fillRenderer = fill.AddComponent<SpriteRenderer>();
-            fillRenderer.Sprite = BattleSprites.Get("battle_bar");
-            fillRenderer.Color = Color.FromHex("#e0463c");
-            fillRenderer.SortingOrder = 31 + ahead;
-            fill.Transform.LocalScale = new Vector3(1.76f / StageEnemyUnit.HP_GAUGE_DEFAULT_SCALE_X, 1.1f, 1f);
-            gauge = gaugeObject.AddComponent<BattleStatusGauge>();
-            gauge.DefaultScaleX = StageEnemyUnit.HP_GAUGE_DEFAULT_SCALE_X;
+            gauge = StageEnemyUnit.BuildHpGauge(hud, ahead);
+            gauge.Transform.LocalScale = new Vector3(gaugeScaleX, 1f, 1f);
             if (unit.LetterSpriteName is { } letterName)
             {
                 var letter = new SceneObject("Letter", hud) { Layer = field.Layer };
