@@ -13,7 +13,7 @@ namespace Game.Tutorial.BattlePresentation;
 /// the camera roots behind it, and the forced-button table through which the tutorial's story lets
 /// only the button it talks about be pressed.
 /// </summary>
-public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUIController>
+public sealed partial class TutorialBattleUIController : SceneSingleton<TutorialBattleUIController>
 {
     public static readonly string[] ButtonNames = ["AttackButton", "AbilityButton1", "AbilityButton2", "SpecialButton", "SummonCorva"];
 
@@ -379,98 +379,6 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
     /// </summary>
     public void MovePartitionForCamera(bool up, float time, Engine.Tweens.EaseType ease) => TweenPartition(up ? 1f : 0f, time, ease, false);
 
-    /// <summary>The panel screen the taken panels' pictures play on.</summary>
-    public SceneObject? PanelScreen { get; set; }
-
-    /// <summary>The lane, whose acting panel is the one taken.</summary>
-    public TutorialBattleLaneController? Lane { get; set; }
-
-    /// <summary>The picture of the last panel taken.</summary>
-    public TutorialLanePanelEffect? LastPanelEffect { get; private set; }
-
-    // The last pictures of each kind, played again once their loop has ended: a panel is taken every turn.
-    private TutorialLanePanelEffect? keptBuff;
-    private TutorialLanePanelEffect? keptCorva;
-
-    private static readonly WaitForSeconds PanelWait = new(1f);
-    private static readonly WaitForSeconds TintWait = new(0.2f);
-
-    // A panel is taken at every turn, one at a time (the rules wait for its end): its routine is
-    // kept, and what a run plays lives in these fields.
-    private Game.Battle.Rules.StepRoutine _lanePanel = null!;
-    private bool _panelForPlayer;
-    private Action? _panelAction;
-    private TutorialBattleUnit? _panelUnit;
-
-    /// <summary>
-    /// Plays a taken lane panel on the battle's controller: a heroine's panel with its buff picture
-    /// (then the heroine's states redrawn), or the goddess's panel flying to her gauge; then runs the
-    /// action. The rules wait on <see cref="IsEndActiveLaneAction"/>; the waits are game time at any speed.
-    /// </summary>
-    public void ActiveLanePanelAction(bool targetPlayer, Action action)
-    {
-        _panelForPlayer = targetPlayer;
-        _panelAction = action;
-        _lanePanel.Start(Controller);
-    }
-
-    private object? LanePanelStep(int step)
-    {
-        switch (step)
-        {
-            case 0:
-                IsEndActiveLaneAction = false;
-                var icon = Lane?.CurrentActiveLaneIcon;
-                icon?.SceneObject.SetActive(false);
-                if (!_panelForPlayer)
-                {
-                    if (PanelScreen is not null && Controller.Screen is TutorialBattleScreen screen)
-                    {
-                        int index = SummonCorva?.GetNextGaugeIndex() ?? Math.Min(screen.SummonGauge, Math.Max(0, screen.SummonCost - 1));
-                        LastPanelEffect = keptCorva = TutorialLanePanelEffect.Corva(PanelScreen, index, GaugeCellPosition(index), keptCorva);
-                    }
-
-                    Controller.Screen.PlaySE("SE_BATTLE_SUMMON_PANEL");
-                    return PanelWait;
-                }
-
-                _panelUnit = Controller.CurrentOrderUnit?.Unit;
-                if (PanelScreen is not null && icon?.LaneEffect is { } effect)
-                {
-                    LastPanelEffect = keptBuff = TutorialLanePanelEffect.Buff(PanelScreen, effect, keptBuff);
-                }
-
-                Controller.Screen.PlaySE("SE_BATTLE_PANEL");
-                Controller.Screen.PlaySE("SE_BATTLE_PANEL_GET");
-                return PanelWait;
-            case 1 when _panelForPlayer:
-                _panelUnit?.ClearDirectionUnit();
-                if (_panelUnit is TutorialPlayerUnit)
-                {
-                    BattleModelScreenController.Instance?.InitColor();
-                }
-
-                // The heroines share one picture on the stage; she blushes as the quest battle's heroine does.
-                var look = BattleModelScreenController.Instance;
-                look?.TintPlane(Engine.Core.Color.White, 0f);
-                look?.TintPlane(BattleUIController.PanelTint, 0.2f);
-                return TintWait;
-            default:
-                if (_panelForPlayer)
-                {
-                    BattleModelScreenController.Instance?.TintPlane(Engine.Core.Color.White, 0.2f);
-                    _panelUnit?.RefreshStatusView(true);
-                    _panelUnit = null;
-                }
-
-                IsEndActiveLaneAction = true;
-                var action = _panelAction!;
-                _panelAction = null;
-                action();
-                return Game.Battle.Rules.StepRoutine.End;
-        }
-    }
-
     /// <summary>The partition's pivot and the camera roots for a partition position (1 up, 0 down).</summary>
     public void InnerTweenPartition(float p)
     {
@@ -542,18 +450,6 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
         {
             LaneCanvasGroup.Alpha = a;
         }
-    }
-
-    /// <summary>Where the panel flies to: the summon control's cell that fills next, in the screen panel's units.</summary>
-    private Vector2 GaugeCellPosition(int index)
-    {
-        if (SummonCorva is not { } summon || PanelScreen is null || index < 0 || index >= summon.Gauges.Count)
-        {
-            return Vector2.Zero;
-        }
-
-        var local = PanelScreen.Transform.InverseTransformPoint(summon.Gauges[index].Transform.Position);
-        return new Vector2(local.X, local.Y);
     }
 
     private void SetSummonInteractable(bool interactable)
@@ -657,64 +553,5 @@ public sealed class TutorialBattleUIController : SceneSingleton<TutorialBattleUI
             left = Math.Max(0f, left - dt);
             return left <= 0f ? to : from + ((to - from) * Engine.Tweens.Easing.Evaluate(ease, 1f - (left / total)));
         }
-    }
-
-    /// <summary>The controls on the front canvas: the command bar with its four plates, the summon control and the partition.</summary>
-    public static TutorialBattleUIController Build(SceneObject canvas)
-    {
-        var root = UIFactory.Rect("TutorialBattleUIController", canvas, stretch: true);
-        var panel = UIFactory.Rect("PanelScreen", root, stretch: true);
-        var group = panel.AddComponent<CanvasGroup>();
-        var partition = UIFactory.Image("Partition", panel, size: new Vector2(720, 12), position: new Vector2(0, -180), color: new Color(0.05f, 0.03f, 0.1f, 0.9f));
-        // Anchored to the right edge: pivot 1 puts the bar on the screen, pivot 0 beyond its edge.
-        var commands = UIFactory.Rect("PlayerUnitCommands", panel, new Vector2(720, 200));
-        var commandsRect = (RectTransform)commands.Transform;
-        commandsRect.AnchorMin = commandsRect.AnchorMax = new Vector2(1f, 0.5f);
-        commandsRect.Pivot = new Vector2(1f, 0.5f);
-        commandsRect.AnchoredPosition = new Vector2(0, -420);
-        var attack = BattleUIController.CommandPlate("AttackButton", commands, new Vector2(-285, 0), "こうげき", Color.FromHex("#c9503c"));
-        var abilities = new TutorialAbilityButton[2];
-        for (int i = 0; i < 2; i++)
-        {
-            var plate = BattleUIController.CommandPlate("AbilityButton" + (i + 1), commands, new Vector2(-130 + (i * 155), 0), "", Color.FromHex("#3c6fc9"));
-            Game.Resources.MarkSprites.Put(UIFactory.Image("BG", plate, size: new Vector2(150, 150), color: Color.White), Game.Resources.MarkSprites.ABILITY_NOTHING).SceneObject.SetActive(false);
-            UIFactory.Image("Light", plate, size: new Vector2(120, 120), color: new Color(1f, 1f, 1f, 0.15f)).SceneObject.SetActive(false);
-            UIFactory.Image("Icon", plate, size: new Vector2(96, 96), position: new Vector2(0, 12), color: new Color(0.8f, 0.9f, 1f, 1f));
-            UIFactory.Text("NumController", plate, "", 30, Color.FromHex("#ffd23f"), rectSize: new Vector2(50, 40), position: new Vector2(52, 52));
-            UIFactory.Image("DetailTextBG", plate, size: new Vector2(420, 120), position: new Vector2(0, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject.SetActive(false);
-            UIFactory.Text("DetailText", plate, "", 24, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(0, 200)).SceneObject.SetActive(false);
-            abilities[i] = plate.AddComponent<TutorialAbilityButton>();
-        }
-
-        var special = BattleUIController.CommandPlate("CurrentUnit", commands, new Vector2(180, 0), "", Color.FromHex("#8a3cc9"));
-        // The effect glows behind the card, round its edge.
-        Game.Resources.MarkSprites.Put(UIFactory.Image("SPEffect", special, size: new Vector2(150, 180), color: new Color(1f, 0.85f, 0.3f, 1f)), Game.Resources.MarkSprites.PLATE);
-        UIFactory.Image("Card", special, size: new Vector2(120, 150), color: Color.FromHex("#d9b8f2"));
-        UIFactory.Text("SpecialAbilityNameText", special, "", 22, Color.White, rectSize: new Vector2(200, 30), position: new Vector2(0, -95));
-        UIFactory.Image("DetailTextBG", special, size: new Vector2(420, 120), position: new Vector2(-120, 200), color: new Color(0.05f, 0.03f, 0.1f, 0.85f)).SceneObject.SetActive(false);
-        UIFactory.Text("DetailText", special, "", 22, Color.White, rectSize: new Vector2(400, 100), position: new Vector2(-120, 200)).SceneObject.SetActive(false);
-        var summon = BattleUIController.BuildSummonCorva(panel);
-        // Beside the heroine, just under the partition, as in the quest battle.
-        var friend = UIFactory.Text(TEXT_ANNOUNCE_FRIEND, panel, "フレンドのユニットです", 20, Game.Battle.Hud.HudColors.Ink, TextAnchor.MiddleRight, new Vector2(230, 34), new Vector2(235, -220));
-        friend.RaycastTarget = false;
-
-        var ui = root.AddComponent<TutorialBattleUIController>();
-        ui.PanelScreen = panel;
-        ui.AttackButton = attack.AddComponent<TutorialAttackButton>();
-        ui.AbilityButtons = abilities;
-        ui.SpecialButton = special.AddComponent<TutorialSpecialButton>();
-        ui.SummonCorva = summon;
-        ui.PanelCanvasGroup = group;
-        ui.Partition = partition.RectTransform;
-        ui.PlayerCommands = commandsRect;
-        foreach (var button in new TutorialCommandButtonBase[] { ui.AttackButton, abilities[0], abilities[1], ui.SpecialButton })
-        {
-            button.Owner = ui;
-
-            // Untouchable until a heroine's turn sets the buttons up.
-            button.SceneObject.GetComponent<CommandButtonHandler>()!.Interactable = false;
-        }
-
-        return ui;
     }
 }
