@@ -244,7 +244,9 @@ public static class TextLayout
     {
         var lineStart = 0;
         var x = 0f;
-        var lastBreak = -1;
+        // The first character that may be the break of the line being filled: the places a line may
+        // break are looked for only when it overflows, back from there (most texts never do).
+        var breaksFrom = 1;
         for (var i = 0; i < chars.Count; i++)
         {
             var c = chars[i];
@@ -253,19 +255,26 @@ public static class TextLayout
                 lines.Add((lineStart, i + 1));
                 lineStart = i + 1;
                 x = 0;
-                lastBreak = -1;
+                breaksFrom = i + 2;
                 continue;
             }
-            if (i > lineStart && CanBreakBefore(chars, i)) lastBreak = i;
             // Spaces may hang past the edge; they are not counted in the line's width.
             if (!IsSpace(c.CodePoint) && x + c.Advance > maxWidth + 0.001f && i > lineStart)
             {
-                var breakAt = lastBreak > lineStart ? lastBreak : i;
+                var breakAt = i;
+                for (var k = i; k >= breaksFrom; k--)
+                {
+                    if (CanBreakBefore(chars, k))
+                    {
+                        breakAt = k;
+                        break;
+                    }
+                }
                 lines.Add((lineStart, breakAt));
                 lineStart = breakAt;
                 x = 0;
                 for (var k = lineStart; k < i; k++) x += chars[k].Advance;
-                lastBreak = -1;
+                breaksFrom = i + 1;
             }
             x += c.Advance;
         }

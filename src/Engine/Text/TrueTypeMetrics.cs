@@ -16,6 +16,9 @@ internal sealed class TrueTypeMetrics : IFontMetrics
     private readonly float _lineGap;
     private readonly ushort[] _advances;
     private readonly Dictionary<int, ushort> _glyphs;
+    // The glyphs of the basic plane by code point (0 where the font has none, which measures as glyph 0
+    // does): a text is measured a character at a time, and a look-up in the map cost as much as the rest.
+    private readonly ushort[] _basicGlyphs = new ushort[0x10000];
 
     public TrueTypeMetrics(ReadOnlySpan<byte> data)
     {
@@ -33,6 +36,8 @@ internal sealed class TrueTypeMetrics : IFontMetrics
         for (var i = 0; i < metricCount && i * 4 + 2 <= hmtx.Length; i++)
             _advances[i] = BinaryPrimitives.ReadUInt16BigEndian(hmtx[(i * 4)..]);
         _glyphs = ReadCmap(cmap);
+        foreach (var (codePoint, glyph) in _glyphs)
+            if (codePoint < _basicGlyphs.Length) _basicGlyphs[codePoint] = glyph;
         if (_ascender - _descender <= 0) throw new InvalidDataException("font has no vertical extent");
     }
 
@@ -48,7 +53,9 @@ internal sealed class TrueTypeMetrics : IFontMetrics
 
     public float Advance(int codePoint, float size)
     {
-        if (!_glyphs.TryGetValue(codePoint, out var glyph)) glyph = 0;
+        ushort glyph;
+        if ((uint)codePoint < (uint)_basicGlyphs.Length) glyph = _basicGlyphs[codePoint];
+        else if (!_glyphs.TryGetValue(codePoint, out glyph)) glyph = 0;
         if (_advances.Length == 0) return 0;
         var units = glyph < _advances.Length ? _advances[glyph] : _advances[^1];
         return (int)((units * Scale(size)) + 0.5f);

@@ -16,6 +16,8 @@ public class TextLayoutTests
     [InlineData("日本語のテキスト", 60, new[] { "日本語", "のテキ", "スト" })]
     [InlineData("あいう。えお", 60, new[] { "あい", "う。え", "お" })] // 。 never starts a line
     [InlineData("abcdefghij", 30, new[] { "abc", "def", "ghi", "j" })] // an overlong word breaks anywhere
+    [InlineData("ab cdefgh ij", 40, new[] { "ab ", "cdef", "gh ", "ij" })] // at a space, anywhere in a word too long, at a space again
+    [InlineData("あい「うえ」お", 60, new[] { "あい", "「う", "え」お" })] // 「 never ends a line, 」 never starts one
     [InlineData("a\nb", 0, new[] { "a", "b" })]
     [InlineData("a\n", 100, new[] { "a", "" })]
     public void WrapsAtSpacesAndBetweenWideCharacters(string text, float width, string[] expected)
