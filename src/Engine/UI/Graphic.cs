@@ -22,6 +22,8 @@ public abstract class Graphic : UIBehaviour
     private readonly int _roomQuads;
     private readonly int _roomRuns;
     private bool _verticesDirty = true;
+    // The mesh is out of date in its colour alone (only Color was set since it was built).
+    private bool _colorOnlyDirty;
     private int _builtRectVersion = -1;
     private Color _fadeColor = Color.White;
     private Color _fadeFrom = Color.White;
@@ -52,8 +54,10 @@ public abstract class Graphic : UIBehaviour
         set
         {
             if (_color == value) return;
+            var colorOnly = !_verticesDirty || _colorOnlyDirty;
             _color = value;
             SetVerticesDirty();
+            _colorOnlyDirty = colorOnly;
         }
     }
 
@@ -124,6 +128,7 @@ public abstract class Graphic : UIBehaviour
     public virtual void SetVerticesDirty()
     {
         _verticesDirty = true;
+        _colorOnlyDirty = false;
         MarkOwnDrawChanged();
     }
 
@@ -144,13 +149,39 @@ public abstract class Graphic : UIBehaviour
         var rt = RectOrNull;
         var version = rt?.RectVersion ?? 0;
         if (!_verticesDirty && version == _builtRectVersion) return;
+        if (_colorOnlyDirty && version == _builtRectVersion && TakesColorInPlace && !HasMeshEffect())
+        {
+            // A colour alone changed (a tint on its way, a flash): the vertices take it, as building the mesh
+            // anew would give them, without its geometry being worked out again.
+            _verticesDirty = false;
+            _colorOnlyDirty = false;
+            var vertices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_mesh.Vertices);
+            for (var i = 0; i < vertices.Length; i++) vertices[i].Color = _color;
+            return;
+        }
+
         _verticesDirty = false;
+        _colorOnlyDirty = false;
         _builtRectVersion = version;
         _mesh.Clear();
         OnPopulateMesh(_mesh);
         var components = SceneObject.Components;
         for (var i = 1; i < components.Count; i++)
             if (components[i] is BaseMeshEffect { Enabled: true } effect) effect.ModifyMesh(_mesh);
+    }
+
+    /// <summary>
+    /// Whether the mesh as last built has <see cref="Color"/> in every vertex, and nothing else depending on it
+    /// or on anything not marked since, so that a new colour is put into its vertices instead of building it.
+    /// </summary>
+    private protected virtual bool TakesColorInPlace => false;
+
+    private bool HasMeshEffect()
+    {
+        var components = SceneObject.Components;
+        for (var i = 1; i < components.Count; i++)
+            if (components[i] is BaseMeshEffect) return true;
+        return false;
     }
 
     /// <summary>Rebuilds the mesh if it is out of date; true when it was.</summary>
@@ -241,6 +272,7 @@ public abstract class Graphic : UIBehaviour
     protected internal override void OnRectTransformDimensionsChange()
     {
         _verticesDirty = true;
+        _colorOnlyDirty = false;
         MarkOwnDrawChanged();
     }
 
@@ -252,6 +284,7 @@ public abstract class Graphic : UIBehaviour
         _mesh = new UIMesh();
         _mesh.Reserve(from.Vertices.Capacity, from.Indices.Capacity, from.Runs.Capacity);
         _verticesDirty = true;
+        _colorOnlyDirty = false;
         _builtRectVersion = -1;
         _fading = false;
     }

@@ -20,6 +20,9 @@ public class Image : Graphic
     private int _fillOrigin;
     private float _pixelsPerUnitMultiplier = 1f;
     private string? _missingSpriteName;
+    // The last mesh was one of the shapes whose every vertex has the colour (not the placeholder, not nine slices,
+    // which also read the canvas's pixel density).
+    private bool _builtInColor;
 
     public enum ImageType
     {
@@ -139,8 +142,12 @@ public class Image : Graphic
         SetAllDirty();
     }
 
+    private protected override bool TakesColorInPlace
+        => _builtInColor && _missingSpriteName is null && OverrideSprite is not { Texture.IsReleased: true } && GetType() == typeof(Image);
+
     protected override void OnPopulateMesh(UIMesh mesh)
     {
+        _builtInColor = false;
         var r = RectTransform.Rect;
         if (!(r.Width > 0) || !(r.Height > 0)) return;
         var sprite = OverrideSprite;
@@ -157,6 +164,7 @@ public class Image : Graphic
         if (sprite is null)
         {
             // A plain colour still fills: a gauge or ring drawn without a picture shows its amount.
+            _builtInColor = true;
             var plain = new UIQuad(min, max, new Vector2(0, 1), new Vector2(1, 0));
             if (_type == ImageType.Filled)
                 PopulateFilled(mesh, plain, color);
@@ -182,9 +190,11 @@ public class Image : Graphic
                 break;
             }
             case ImageType.Filled:
+                _builtInColor = true;
                 PopulateFilled(mesh, full, color);
                 break;
             default:
+                _builtInColor = true;
                 mesh.AddQuad(full, color);
                 break;
         }

@@ -81,6 +81,57 @@ public class GraphicMeshTests
         Assert.Equal(9 * 4, copy.Mesh.Vertices.Count);
     }
 
+    /// <summary>
+    /// An image whose colour alone changes comes out as one built in the new colour from the start, whether its
+    /// vertices take the colour where they are or the mesh is built again (nine slices, an effect, the
+    /// placeholder of a missing or released picture, a picture released since).
+    /// </summary>
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("picture")]
+    [InlineData("filled radial")]
+    [InlineData("filled horizontal")]
+    [InlineData("aspect kept")]
+    [InlineData("sliced")]
+    [InlineData("shadowed")]
+    [InlineData("missing")]
+    [InlineData("released since")]
+    [InlineData("colour and size")]
+    public void AColourChangeLeavesTheMeshAsBuildingItInThatColourWould(string kind)
+    {
+        using var host = new UiHost();
+        var texture = Texture2D.Solid(30, 20, Color.White, "tile");
+        var sprite = new Sprite(texture, new Rect(0, 0, 30, 20), new Vector2(0.5f, 0.5f), new Vector4(5, 5, 5, 5), name: "tile");
+        var first = new Color(0.9f, 0.2f, 0.3f, 0.8f);
+        var then = new Color(0.1f, 0.6f, 1f, 0.5f);
+        Image Make(string name, Color color)
+        {
+            var image = UIFactory.Image(name, host.Root, kind == "plain" ? null : sprite, new Vector2(120, 60), color: color,
+                type: kind switch { "sliced" => Image.ImageType.Sliced, "filled radial" or "filled horizontal" => Image.ImageType.Filled, _ => Image.ImageType.Simple });
+            image.Method = kind == "filled horizontal" ? Image.FillMethod.Horizontal : Image.FillMethod.Radial360;
+            image.FillAmount = 0.3f;
+            image.PreserveAspect = kind == "aspect kept";
+            if (kind == "shadowed") image.SceneObject.AddComponent<Shadow>();
+            if (kind == "missing") image.MarkMissing("gone");
+            return image;
+        }
+
+        var changed = Make("Changed", first);
+        changed.Rebuild();
+        if (kind == "released since") texture.Release();
+        changed.Color = then;
+        if (kind == "colour and size") changed.RectTransform.SizeDelta = new Vector2(90, 70);
+        changed.Rebuild();
+
+        var fresh = Make("Fresh", then);
+        if (kind == "colour and size") fresh.RectTransform.SizeDelta = new Vector2(90, 70);
+        fresh.Rebuild();
+        Assert.Equal(fresh.Mesh.Vertices, changed.Mesh.Vertices);
+        Assert.Equal(fresh.Mesh.Indices, changed.Mesh.Indices);
+        var expected = kind is "missing" or "released since" ? Color.Magenta : then;
+        Assert.Contains(changed.Mesh.Vertices, v => v.Color == expected);
+    }
+
     /// <summary>Outside the canvas, as a screen keeps what it shows later: no walk builds them first.</summary>
     private static SceneObject Aside(UiHost host) => UIFactory.Rect("Aside", null, new Vector2(host.Host.World.ScreenWidth, host.Host.World.ScreenHeight));
 }
