@@ -91,12 +91,29 @@ public class Transform : Component
         {
             if (!localMatrixKept)
             {
-                localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                localMatrix = OnlyMoved(localScale, localRotation, localPosition)
+                    ? Matrix4x4.CreateTranslation(localPosition.X + 0f, localPosition.Y + 0f, localPosition.Z + 0f)
+                    : Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
                 localMatrixKept = true;
             }
 
             return localMatrix;
         }
+    }
+
+    /// <summary>
+    /// Whether the local matrix is the position's translation alone (scale exactly one, no rotation, a finite
+    /// position), as most UI objects are: the product of the three matrices then comes out as that translation,
+    /// a zero of either sign as +0, so it is made directly rather than by two multiplications.
+    /// </summary>
+    internal static bool OnlyMoved(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var one = BitConverter.SingleToInt32Bits(1f);
+        return BitConverter.SingleToInt32Bits(scale.X) == one && BitConverter.SingleToInt32Bits(scale.Y) == one
+            && BitConverter.SingleToInt32Bits(scale.Z) == one && BitConverter.SingleToInt32Bits(rotation.W) == one
+            && BitConverter.SingleToInt32Bits(rotation.X) == 0 && BitConverter.SingleToInt32Bits(rotation.Y) == 0
+            && BitConverter.SingleToInt32Bits(rotation.Z) == 0 && float.IsFinite(position.X) && float.IsFinite(position.Y)
+            && float.IsFinite(position.Z);
     }
 
     public Matrix4x4 LocalToWorldMatrix => ParentTransform is { } p ? LocalMatrix * p.LocalToWorldMatrix : LocalMatrix;

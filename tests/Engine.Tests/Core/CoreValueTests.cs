@@ -86,6 +86,38 @@ public sealed class CoreValueTests
         Assert.True(Vector3.Distance(expected, p) < 1e-4f, $"{change}: {p}");
     }
 
+    /// <summary>
+    /// A transform only moved has, bit for bit, the matrix that scale, rotation and translation multiplied give
+    /// (the product turns a zero of either sign into +0); one turned or scaled as well still has that product.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, 4f, 0f, false)]
+    [InlineData(-0f, 12.375f, -0f, false)]
+    [InlineData(-360.5f, 0.1f, 1e-7f, false)]
+    [InlineData(1e30f, -1e-30f, 7f, false)]
+    [InlineData(3f, 4f, 0f, true)]
+    [InlineData(-0f, 12.375f, -0f, true)]
+    public void ALocalMatrixIsTheProductOfItsScaleRotationAndPositionBitForBit(float x, float y, float z, bool turned)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var obj = new SceneObject("O");
+        var position = new Vector3(x, y, z);
+        var rotation = turned ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f) : Quaternion.Identity;
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation;
+        var product = Matrix4x4.CreateScale(Vector3.One) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        var m = obj.Transform.LocalMatrix;
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(product[row, column]), BitConverter.SingleToInt32Bits(m[row, column]));
+            }
+        }
+
+        Assert.Equal(turned ? MathF.Cos(0.3f) : 1f, m.M11, 5);
+    }
+
     [Fact]
     public void ChildRotationAndScaleComposeWithTheParent()
     {
