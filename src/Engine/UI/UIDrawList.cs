@@ -7,6 +7,8 @@ namespace Engine.UI;
 public sealed class UIDrawList
 {
     private UIDrawCommand[] _items = new UIDrawCommand[256];
+    // Commands past the count still holding what the list held before it was last cleared.
+    private int _stale;
 
     public int Count { get; private set; }
 
@@ -14,19 +16,27 @@ public sealed class UIDrawList
 
     public ReadOnlySpan<UIDrawCommand> Commands => _items.AsSpan(0, Count);
 
+    /// <summary>Starts the list anew; what it held is overwritten as it is built, the rest let go by <see cref="DropStale"/>.</summary>
     internal void Clear()
     {
-        // Drop references so destroyed graphics are not kept alive by a stale list.
-        Array.Clear(_items, 0, Count);
+        _stale = Math.Max(_stale, Count);
         Count = 0;
     }
 
-    /// <summary>Puts a command walked again in place of the one it was.</summary>
-    internal void Set(int index, in UIDrawCommand command) => _items[index] = command;
+    /// <summary>Drops the references past the count left by the list before it (so destroyed graphics are not kept alive by it).</summary>
+    internal void DropStale()
+    {
+        if (_stale > Count) Array.Clear(_items, Count, _stale - Count);
+        _stale = Count;
+    }
 
-    internal void Add(in UIDrawCommand command)
+    /// <summary>The place of a command walked again (<paramref name="index"/> below the count), to be written whole.</summary>
+    internal ref UIDrawCommand At(int index) => ref _items[index];
+
+    /// <summary>A new command at the end, to be written whole: made in its place, it is not built elsewhere and copied in.</summary>
+    internal ref UIDrawCommand Append()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        _items[Count++] = command;
+        return ref _items[Count++];
     }
 }

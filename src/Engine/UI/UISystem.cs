@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Hosting;
 
@@ -358,6 +359,7 @@ public sealed partial class UISystem : IRenderHook
             _canvasWalks.Add((_canvasScale, _canvasArea));
             _ranges.Add((_sorted[i], start, _drawList.Count));
         }
+        _drawList.DropStale();
     }
 
     private void WalkCanvas(Canvas canvas, GameClock clock)
@@ -447,19 +449,23 @@ public sealed partial class UISystem : IRenderHook
             if (node.UiClip is Mask { ShowMaskGraphic: false }) tint = tint with { A = 0 };
             var useClip = graphic.Maskable && (node.UiClip is null ? graphicClipped : clipped);
             var commandClip = node.UiClip is null ? graphicClip : clip;
-            Emit(new UIDrawCommand
+            // Written where it goes, every field: a command is large, and building it aside to copy it in cost
+            // as much as the rest of the visit.
+            ref var command = ref NextCommand(ContentVersion(graphic));
+            if (!Unsafe.IsNullRef(ref command))
             {
-                Graphic = graphic,
-                Matrix = world,
-                Tint = tint,
-                Clipped = useClip,
-                Clip = commandClip,
-                Fade = graphic.Material is { } material ? EdgeFade.FromMaterial(material, useClip ? commandClip : _canvasArea, _canvasScale) : default,
-                Blend = graphic.EffectiveBlend,
-                SortingOrder = canvas.EffectiveSortingOrder,
-                Canvas = _canvasIndex,
-                Raycastable = graphic.RaycastTarget && blocks,
-            }, ContentVersion(graphic));
+                command.Graphic = graphic;
+                command.Matrix = world;
+                command.Tint = tint;
+                command.Clipped = useClip;
+                command.Clip = commandClip;
+                if (graphic.Material is { } material) command.Fade = EdgeFade.FromMaterial(material, useClip ? commandClip : _canvasArea, _canvasScale);
+                else command.Fade = default;
+                command.Blend = graphic.EffectiveBlend;
+                command.SortingOrder = canvas.EffectiveSortingOrder;
+                command.Canvas = _canvasIndex;
+                command.Raycastable = graphic.RaycastTarget && blocks;
+            }
         }
 
         var obj = node.SceneObject;
@@ -521,23 +527,26 @@ public sealed partial class UISystem : IRenderHook
         v.VisitEnd = _visitCount;
     }
 
-    private void Emit(in UIDrawCommand command, long content)
+    /// <summary>
+    /// Where the next command is written (walking again, the one it replaces), its content version noted; a null
+    /// reference where a walk again has no command left to replace (it then fails).
+    /// </summary>
+    private ref UIDrawCommand NextCommand(long content)
     {
         if (_writeAt < 0)
         {
-            _drawList.Add(command);
             _contentVersions.Add(content);
-            return;
+            return ref _drawList.Append();
         }
 
         if (_writeAt >= _drawList.Count)
         {
             _patchFailed = true;
-            return;
+            return ref Unsafe.NullRef<UIDrawCommand>();
         }
 
-        _drawList.Set(_writeAt, command);
-        _contentVersions[_writeAt++] = content;
+        _contentVersions[_writeAt] = content;
+        return ref _drawList.At(_writeAt++);
     }
 
     /// <summary>What the walk visited a rectangle with: its parents' placement, groups' alpha and masks, and where its subtree's commands and visits lie.</summary>
