@@ -106,7 +106,9 @@ public sealed class TextLayoutResult
 
         public T[] Room(int count)
         {
-            if (Items.Length < count) Items = new T[Math.Max(count, Items.Length * 2)];
+            // With room to spare: a text that keeps changing grows by a character now and then (a counter gaining
+            // a digit), and laying that out should not make its arrays again on that frame.
+            if (Items.Length < count) Items = new T[Math.Max(count + count / 2 + 4, Items.Length * 2)];
             return Items;
         }
 

@@ -21,6 +21,29 @@ public class ChangingTextTests
         return (t, font);
     }
 
+    /// <summary>A counter that keeps changing gains a digit (999 to 1000, 9999 to 10000) without allocating on that change.</summary>
+    [Theory]
+    [InlineData(990, 1000)]
+    [InlineData(9990, 10_000)]
+    [InlineData(99_990, 100_000)]
+    public void ACounterGainingADigitAllocatesNothing(int from, int to)
+    {
+        using var host = new UiHost();
+        var (t, _) = Counter(host);
+        var texts = Enumerable.Range(from, to - from + 1).Select(i => $"スコア {i} 点").ToArray();
+        foreach (var warm in texts[..^1])
+        {
+            t.text = warm;
+            t.Rebuild();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.text = texts[^1];
+        t.Rebuild();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(texts[^1], t.Mesh.Runs.Single().Text);
+    }
+
     [Fact]
     public void ACounterIsLaidOutAsTheCacheWouldAndAllocatesNothingOnceItKeepsChanging()
     {
