@@ -64,6 +64,9 @@ internal struct DrawCommand
 
     // A text's glyph quads as the rasteriser handed them over when it was last drawn (or an equal draw before it).
     public GlyphRuns.Kept Glyphs;
+
+    // A rectangle's or sprite's quad as the sprite batch was last handed it for this draw (or an equal draw before it).
+    public GlRenderer.BatchQuad Quad;
 }
 
 /// <summary>A render texture a frame draws into: its blocks of draws, whether its picture differs from the frame before's.</summary>

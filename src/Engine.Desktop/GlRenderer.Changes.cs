@@ -338,7 +338,7 @@ internal sealed partial class GlRenderer
         }
     }
 
-    /// <summary>Whether two draws are the same; the new one then takes the old one's bounds, worked out already or not, and its glyph quads.</summary>
+    /// <summary>Whether two draws are the same; the new one then takes the old one's bounds, worked out already or not, its glyph quads and its batch quad.</summary>
     private static bool SameKeepingBounds(FrameRecord now, int i, FrameRecord was, int j)
     {
         if (!now.Same(i, was, j))
@@ -357,6 +357,11 @@ internal sealed partial class GlRenderer
         if (now[i].Glyphs.Entry == 0)
         {
             now[i].Glyphs = was[j].Glyphs;
+        }
+
+        if (now[i].Quad.Texture is null)
+        {
+            now[i].Quad = was[j].Quad;
         }
 
         return true;

@@ -477,13 +477,14 @@ internal sealed partial class GlRenderer
         switch (c.Op)
         {
             case DrawOp.Rect:
-                DrawRectNow(c.Rect);
+                DrawRectNow(c.Rect, ref c.Quad);
                 break;
-            case DrawOp.Sprite when LiveTarget(c.Sprite.Texture) is not null:
+            // A picture on the GPU through a record of its own is no render texture's target.
+            case DrawOp.Sprite when c.Sprite.Texture.BackendData is not Uploaded && LiveTarget(c.Sprite.Texture) is not null:
                 DrawTargetPicture(record, i);
                 break;
             case DrawOp.Sprite:
-                DrawSpriteNow(c.Sprite);
+                DrawSpriteNow(c.Sprite, ref c.Quad);
                 break;
             case DrawOp.Text:
                 DrawRun(c.Text, ref c.Glyphs);

@@ -111,32 +111,80 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     /// <summary>How many render textures' targets are held (for tests).</summary>
     internal int TargetCount => made.Count;
 
+    /// <summary>How many rectangles and sprites were drawn from the quad kept with their draw (for tests).</summary>
+    internal int KeptQuads { get; private set; }
+
     /// <summary>Whether small pictures go on the atlas (tests compare with pictures drawn from textures of their own).</summary>
     internal bool UsesAtlas { get; init; } = true;
 
     private void DrawRectNow(in RectDraw draw)
     {
-        if (UsesAtlas)
+        BatchQuad none = default;
+        DrawRectNow(draw, ref none);
+    }
+
+    /// <summary>Draws a rectangle from <paramref name="kept"/>, its quad as last handed to the batch, where that was worked out; else works it out into it.</summary>
+    private void DrawRectNow(in RectDraw draw, ref BatchQuad kept)
+    {
+        // The white pixel never moves: a rectangle's quad holds for as long as its draw is the same.
+        if (kept.Texture is not null)
         {
-            DrawQuad(atlas.PageOf(whiteCell), TextureAtlas.Inside(whiteCell, 1, 1), draw.Rect, draw.Color, draw.Transform, null);
+            KeptQuads++;
         }
         else
         {
-            DrawQuad(white, new Rectangle(0, 0, 1, 1), draw.Rect, draw.Color, draw.Transform, null);
+            kept = UsesAtlas
+                ? Place(atlas.PageOf(whiteCell), TextureAtlas.Inside(whiteCell, 1, 1), draw.Rect, draw.Transform)
+                : Place(white, new Rectangle(0, 0, 1, 1), draw.Rect, draw.Transform);
         }
+
+        DrawPlaced(kept, draw.Color, null);
     }
 
     private void DrawSpriteNow(in SpriteDraw s)
     {
-        var source = SourceRect(s);
-        if (OnAtlas(s.Texture, source) is { } cell)
+        BatchQuad none = default;
+        DrawSpriteNow(s, ref none);
+    }
+
+    /// <summary>
+    /// Draws a sprite from <paramref name="kept"/>, its quad as last handed to the batch, where the picture's GPU copy
+    /// is still the one it was worked out for (the same record, of the same version, still live); else works it out into it.
+    /// </summary>
+    private void DrawSpriteNow(in SpriteDraw s, ref BatchQuad kept)
+    {
+        var t = s.Texture;
+        if (kept.Texture is not null && t.BackendData is Uploaded u && ReferenceEquals(u, kept.Upload) && u.Version == kept.Version
+            && u.Version == t.Version && u.IsLive(gd, atlas))
         {
-            var at = TextureAtlas.Inside(cell, s.Texture.Width, s.Texture.Height);
-            DrawQuad(atlas.PageOf(cell), new Rectangle(at.X + source.X, at.Y + source.Y, source.Width, source.Height), s.Destination, s.Color, s.Transform, s.Blend);
+            KeptQuads++;
+            DrawPlaced(kept, s.Color, s.Blend);
+            return;
+        }
+
+        var source = SourceRect(s);
+        BatchQuad q;
+        if (OnAtlas(t, source) is { } cell)
+        {
+            var at = TextureAtlas.Inside(cell, t.Width, t.Height);
+            q = Place(atlas.PageOf(cell), new Rectangle(at.X + source.X, at.Y + source.Y, source.Width, source.Height), s.Destination, s.Transform);
         }
         else
         {
-            DrawQuad(Upload(s.Texture), source, s.Destination, s.Color, s.Transform, s.Blend);
+            q = Place(Upload(t), source, s.Destination, s.Transform);
+        }
+
+        DrawPlaced(q, s.Color, s.Blend);
+        // A render texture's picture is its live target, which holds no record: its quad is worked out each time.
+        if (t.BackendData is Uploaded sent)
+        {
+            q.Upload = sent;
+            q.Version = sent.Version;
+            kept = q;
+        }
+        else
+        {
+            kept = default;
         }
     }
 
@@ -211,7 +259,22 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private static (NVector2 Scale, float Rotation) Decompose(Matrix3x2 m) =>
         (new NVector2(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22)), MathF.Atan2(m.M12, m.M11));
 
-    private void DrawQuad(XnaTexture texture, Rectangle source, EngineRect dest, EngineColor color, Matrix3x2 m, string? blendName)
+    /// <summary>The quad the sprite batch draws <paramref name="source"/> of <paramref name="texture"/> as, into <paramref name="dest"/> placed by <paramref name="m"/>.</summary>
+    private static BatchQuad Place(XnaTexture texture, Rectangle source, EngineRect dest, Matrix3x2 m)
+    {
+        var (origin, across, down, flipped) = PlacedQuad(dest, m);
+        return new BatchQuad
+        {
+            Texture = texture,
+            Source = source,
+            Origin = new Vector2(origin.X, origin.Y),
+            Rotation = MathF.Atan2(across.Y, across.X),
+            Scale = new Vector2(across.Length() / source.Width, down.Length() / source.Height),
+            Effects = flipped ? SpriteEffects.FlipVertically : SpriteEffects.None,
+        };
+    }
+
+    private void DrawPlaced(in BatchQuad q, EngineColor color, string? blendName)
     {
         var wanted = BlendFor(blendName);
         if (!ReferenceEquals(wanted, blend) || !ReferenceEquals(sampler, SamplerState.LinearClamp))
@@ -222,10 +285,24 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             Begin();
         }
 
-        var (origin, across, down, flipped) = PlacedQuad(dest, m);
-        var rotation = MathF.Atan2(across.Y, across.X);
-        var size = new Vector2(across.Length() / source.Width, down.Length() / source.Height);
-        batch.Draw(texture, new Vector2(origin.X, origin.Y), source, ToXna(color), rotation, Vector2.Zero, size, flipped ? SpriteEffects.FlipVertically : SpriteEffects.None, 0f);
+        batch.Draw(q.Texture, q.Origin, q.Source, ToXna(color), q.Rotation, Vector2.Zero, q.Scale, q.Effects, 0f);
+    }
+
+    /// <summary>
+    /// A rectangle's or sprite's quad as handed to the sprite batch (all but its colour), kept with its draw: a draw
+    /// handed over again as it was is drawn from it rather than having its picture looked up and its corners worked
+    /// out again. For a sprite, the picture's GPU record and version it was worked out from; no texture where none is kept.
+    /// </summary>
+    internal struct BatchQuad
+    {
+        public XnaTexture? Texture;
+        public Rectangle Source;
+        public Vector2 Origin;
+        public Vector2 Scale;
+        public float Rotation;
+        public SpriteEffects Effects;
+        public object? Upload;
+        public int Version;
     }
 
     /// <summary>

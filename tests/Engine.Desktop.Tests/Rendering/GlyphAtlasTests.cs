@@ -182,7 +182,8 @@ public static class GlyphAtlasProbe
     private static byte[] DrawFrames(GraphicsDevice gd, TextDraw[][] frames, bool caches, out int replayed)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen) { CachesGlyphs = caches };
+        // The checking mode draws each frame a second time, whole, which would count its runs twice.
+        using var renderer = new GlRenderer(gd, screen) { CachesGlyphs = caches, ChecksFrames = false };
         var before = 0;
         var serial = 0;
         for (var f = 0; f < frames.Length; f++)
