@@ -40,7 +40,7 @@ internal sealed partial class GlRenderer
         }
 
         unshownWhole = false;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, ShownWith(target, viewport));
         batch.Draw(target, viewport, XnaColor.White);
         // Above, below, left and right of the picture.
         Bar(new Rectangle(0, 0, window.Width, shown.Top));
@@ -85,7 +85,7 @@ internal sealed partial class GlRenderer
             }
 
             gd.ScissorRectangle = area;
-            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, ShownWith(target, viewport), DepthStencilState.None, Scissored);
             batch.Draw(target, viewport, XnaColor.White);
             batch.End();
             windowAreas.Add(area);
@@ -126,6 +126,14 @@ internal sealed partial class GlRenderer
             unshown.Add(damage[i]);
         }
     }
+
+    /// <summary>
+    /// Shown texel for pixel, each pixel's centre falls on its texel's centre, where filtering reads that texel
+    /// alone: the nearest texel is the same picture, and on a software rasteriser a far cheaper one to draw
+    /// (the whole window's worth every frame shown whole). Scaled, the picture is filtered.
+    /// </summary>
+    private static SamplerState ShownWith(RenderTarget2D target, Rectangle viewport) =>
+        viewport.Width == target.Width && viewport.Height == target.Height ? SamplerState.PointClamp : SamplerState.LinearClamp;
 
     private void Bar(Rectangle r)
     {

@@ -41,6 +41,46 @@ public static partial class KeptFrameProbe
     }
 
     /// <summary>
+    /// A frame shown at its own size but moved in the window (whole, then a picture moved and shown by its changed
+    /// areas): "pixels-unlike-the-frame's-own-texel-shown-whole pixels-unlike-it-shown-in-parts", over the part shown.
+    /// </summary>
+    private static string TexelForPixel(GraphicsDevice gd, Texture2D texture)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false };
+        var viewport = new Rectangle(7, -5, W, H);
+        var areas = new List<Rectangle>();
+        var targets = new Targets();
+        var shown = new byte[W * H * 4];
+        int Unlike(byte[] frame)
+        {
+            var unlike = 0;
+            for (var y = Math.Max(0, viewport.Y); y < Math.Min(H, viewport.Bottom); y++)
+            {
+                for (var x = Math.Max(0, viewport.X); x < Math.Min(W, viewport.Right); x++)
+                {
+                    var texel = ((y - viewport.Y) * W + x - viewport.X) * 4;
+                    if (!shown.AsSpan((y * W + x) * 4, 4).SequenceEqual(frame.AsSpan(texel, 4)))
+                    {
+                        unlike++;
+                    }
+                }
+            }
+
+            return unlike;
+        }
+
+        Frame(renderer, texture, targets, new Scene());
+        renderer.Present(screen, viewport);
+        gd.GetBackBufferData(shown);
+        var whole = Unlike(Pixels(screen));
+        Frame(renderer, texture, targets, new Scene(MovedX: 70));
+        renderer.PresentChanged(screen, viewport, areas);
+        gd.GetBackBufferData(shown);
+        return $"{whole} {Unlike(Pixels(screen))}";
+    }
+
+    /// <summary>
     /// Frames whose changed areas the renderer may draw straight into the window's back buffer, each shown by its
     /// areas, then the last shown whole: "frames-drawn-into-the-window pixels-in-the-areas-unlike-the-frame-drawn-whole
     /// pixels-shown-whole-unlike-it pixels-of-the-target-unlike-it". The areas are all a window shown by copying them needs

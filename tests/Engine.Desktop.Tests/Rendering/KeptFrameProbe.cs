@@ -129,6 +129,8 @@ public static partial class KeptFrameProbe
     public const string PRESENTED = "a frame is shown letter-boxed over a window holding an old picture";
     public const string SHOWN_SMALLER = "a picture moves in a frame shown smaller than drawn";
     public const string SHOWN_LARGER = "a picture moves in a frame shown larger than drawn";
+    public const string SHOWN_AT_SIZE = "a picture moves in a frame shown at its own size";
+    public const string TEXEL_FOR_PIXEL = "a frame is shown at its own size, moved in the window";
     public const string SCATTERED = "small pictures scattered over a screen with a stencil move";
     public const string ONE_PASS_ALLOCATES = "one-pass redraws of small pictures scattered over a screen allocate";
     public const string SCATTERED_TO_AND_FRO = "small pictures scattered over a screen with a stencil move to and fro for many frames";
@@ -217,6 +219,8 @@ public static partial class KeptFrameProbe
             Console.WriteLine($"{PRESENTED}={Presented(gd, texture)}");
             Console.WriteLine($"{SHOWN_SMALLER}={ShownInParts(gd, texture, new Rectangle(11, 17, 137, 206))}");
             Console.WriteLine($"{SHOWN_LARGER}={ShownInParts(gd, texture, new Rectangle(-40, -60, 240, 360))}");
+            Console.WriteLine($"{SHOWN_AT_SIZE}={ShownInParts(gd, texture, new Rectangle(0, 0, W, H))}");
+            Console.WriteLine($"{TEXEL_FOR_PIXEL}={TexelForPixel(gd, texture)}");
             Console.WriteLine($"{INTO_WINDOW}={IntoWindow(gd, texture)}");
         });
         game.Run();

@@ -114,6 +114,10 @@ public sealed class KeptFrameTests
     [Fact]
     public void ChangedAreasDrawnIntoTheWindowAreRightAndTheTargetCatchesUp() => Assert.Equal("4 0 0 0", Seen.Value[KeptFrameProbe.INTO_WINDOW]);
 
+    /// <summary>Shown at its own size, wherever it sits in the window, each pixel is the frame's own texel, unfiltered, shown whole or by its changed areas.</summary>
+    [Fact]
+    public void AFrameShownAtItsOwnSizeIsItsPicturePixelForPixel() => Assert.Equal("0 0", Seen.Value[KeptFrameProbe.TEXEL_FOR_PIXEL]);
+
     [Fact]
     public void AFrameShownOverAnOldPictureLooksAsOverAClearedWindow() => Assert.Equal("0 0,0,0,255 True", Seen.Value[KeptFrameProbe.PRESENTED]);
 
@@ -125,6 +129,7 @@ public sealed class KeptFrameTests
     [Theory]
     [InlineData(KeptFrameProbe.SHOWN_SMALLER)]
     [InlineData(KeptFrameProbe.SHOWN_LARGER)]
+    [InlineData(KeptFrameProbe.SHOWN_AT_SIZE)]
     public void AFrameShownByItsChangedAreasLooksAsShownWhole(string shown) => Assert.Equal("False True 0 0 1 True", Seen.Value[shown]);
 
     /// <summary>In checking mode, a screen picture that is not what the frame drawn whole gives stops the run, saying where.</summary>
