@@ -119,7 +119,35 @@ public partial class BattleUIController
         var glow = Game.Resources.MarkSprites.Put(UIFactory.Image(CommandButton.GLOW, plate, size: new Vector2(176, 196), color: new Color(1f, 0.95f, 0.7f, 0f)), Game.Resources.MarkSprites.GLOW);
         glow.RaycastTarget = false;
         glow.SceneObject.AddComponent<Animator>().Controller = GlowStates.Current.Controller;
+        glow.SceneObject.AddComponent<GlowOffWhileClear>();
         return plate;
+    }
+
+    /// <summary>
+    /// A plate's glow rests clear between its flashes, nearly all the battle, and a software renderer pays
+    /// for every pixel of a quad drawn at no opacity, under the plate and in every area redrawn over it: the
+    /// image is drawn only while its flash gives it any. Its animator has set this frame's opacity by now.
+    /// </summary>
+    private sealed class GlowOffWhileClear : Behaviour
+    {
+        private Image? image;
+
+        protected override void Awake()
+        {
+            base.Awake();
+            image = GetComponent<Image>();
+        }
+
+        // It follows the image's colour, and a colour set to a new value marks the world.
+        [RestsWhileWorldUnmarked]
+        protected override void LateUpdate()
+        {
+            base.LateUpdate();
+            if (image is not null)
+            {
+                image.Enabled = image.Color.A > 0f;
+            }
+        }
     }
 
     /// <summary>The plates' glow: one flash, bright at once and fading out, then at rest unseen.</summary>

@@ -126,6 +126,61 @@ public class CommandPlatesTests
         Assert.True(glowBefore.Skip(30).All(a => a < 0.01f), "the glow showed before the plate came on");
     }
 
+    [Fact]
+    public void APlatesGlowIsDrawnOnTheFramesItsFlashGivesItAnyOpacityAndOnNoOther()
+    {
+        using var run = new BattleStageSceneTests.StageRun("boost_slow", () => Common.SceneParam.Set("manual", "1"));
+        var controller = run.Controller;
+        var ui = UISystem.Of(run.Harness.Host.World);
+        var faults = new List<string>();
+        int frame = 0, flashFrames = 0, restFrames = 0, turns = 0;
+
+        // Two of the heroines' turns: their plates come on and flash, then rest while the command is played.
+        run.Run(() =>
+        {
+            frame++;
+            if (run.IsOver || turns >= 2)
+            {
+                return true;
+            }
+
+            var hud = BattleUIController.Instance;
+            if (hud?.AttackButton.SceneObject.Find(CommandButton.GLOW)?.GetComponent<Image>() is not { } image || !image.SceneObject.ActiveInHierarchy)
+            {
+                return false;
+            }
+
+            ui.Update();
+            var drawn = false;
+            var list = ui.DrawList;
+            for (var i = 0; i < list.Count; i++)
+            {
+                drawn |= ReferenceEquals(list[i].Graphic, image);
+            }
+
+            var lit = image.Color.A > 0f;
+            if (drawn != lit)
+            {
+                faults.Add($"frame {frame}: opacity {image.Color.A}, {(drawn ? "drawn" : "not drawn")}");
+            }
+
+            flashFrames += lit ? 1 : 0;
+            restFrames += lit ? 0 : 1;
+            if (controller.Flow.IsInBattleState && hud.AttackButton.Interactable && controller.CurrentOrderUnit?.Unit is StagePlayerUnit && !lit && flashFrames > 0)
+            {
+                turns++;
+                hud.AttackButton.DoCommand();
+            }
+
+            return false;
+        });
+
+        Assert.Equal(2, turns);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+        // Both flashes and the rests between them were seen.
+        Assert.True(flashFrames > 10 && restFrames > 10, $"{flashFrames} frames lit, {restFrames} at rest");
+    }
+
     private static bool OnScreen(in UIDrawCommand cmd, Engine.Core.World world)
     {
         var at = Vector2.Transform(((RectTransform)cmd.Graphic.SceneObject.Transform).Rect.Center, cmd.Matrix);
