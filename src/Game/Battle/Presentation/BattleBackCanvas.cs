@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -29,6 +30,7 @@ public sealed class BattleBackCanvas
 
     private BattleBackCanvas(RectTransform canvas, RectTransform partition, RectTransform mask, Image allyBg, SceneObject friendNotice)
     {
+        drawnBy = canvas.SceneObject.GetComponent<Canvas>();
         Canvas = canvas;
         Partition = partition;
         MaskAllyBg = mask;
@@ -53,6 +55,14 @@ public sealed class BattleBackCanvas
 
     private SpriteRenderer? _enemyBg;
     private readonly List<SpriteRenderer> _enemyBgMirrors = [];
+    private readonly Canvas? drawnBy;
+    private bool cutBuilt;
+    private bool cutOpen;
+
+    // Whether the ally background's picture is opaque in every texel, for the texture and version last looked at.
+    private Texture2D? opaqueTexture;
+    private int opaqueVersion = -1;
+    private bool opaque;
 
     /// <summary>The camera "BackUILayer/BackUICanvasCamera" at <paramref name="depth"/> and its canvas.</summary>
     public static BattleBackCanvas Build(float depth)
@@ -121,6 +131,112 @@ public sealed class BattleBackCanvas
         enemyBg.Transform.Position = EnemyBgRest;
         _enemyBg = enemyBg;
         SurroundWithMirrors(enemyBg);
+        if (!cutBuilt)
+        {
+            cutBuilt = true;
+            GroundCut.Build(enemyBg.SceneObject, this);
+        }
+    }
+
+    /// <summary>
+    /// Opens the background camera's cut (<see cref="GroundCut"/>) on <paramref name="output"/>, a target of the
+    /// given size, where the ally background paints its rows whole: drawn after the background camera, onto the
+    /// screen, opaque in every texel, at full opacity, blended normally, under no group, across the screen's whole
+    /// width and up to its mask's top, by a camera drawn after <paramref name="drawing"/>. Those rows, a row more for
+    /// the mask's rounding, are left out of what the background camera draws next; anything else leaves its drawing
+    /// as it was.
+    /// </summary>
+    internal void OpenCut(IRenderer output, int width, int height, Camera drawing)
+    {
+        cutOpen = false;
+        if (drawing.TargetTexture is not null || CoveredFrom(width, height, drawing) is not { } row || row >= height)
+        {
+            return;
+        }
+
+        output.PushMask(new MaskDraw(new Rect(0f, 0f, width, row)));
+        cutOpen = true;
+    }
+
+    /// <summary>Closes the cut <see cref="OpenCut"/> opened, if it did.</summary>
+    internal void CloseCut(IRenderer output)
+    {
+        if (cutOpen)
+        {
+            output.PopMask();
+            cutOpen = false;
+        }
+    }
+
+    /// <summary>The first row (from the screen's top) from which the ally background paints every pixel whole, or null.</summary>
+    private int? CoveredFrom(int width, int height, Camera drawing)
+    {
+        var image = AllyBg;
+        if (drawnBy is not { IsActiveAndEnabled: true, RenderMode: RenderMode.ScreenSpaceCamera, WorldCamera: Camera { IsActiveAndEnabled: true, TargetTexture: null } camera }
+            || camera.Rect.XMin > 0f || camera.Rect.YMin > 0f || camera.Rect.XMax < 1f || camera.Rect.YMax < 1f
+            || !(drawing.Depth < camera.Depth)
+            || !image.IsActiveAndEnabled || !(image.Color.A >= 1f) || image.Material is not null || image.BlendMode != UIBlendMode.Alpha
+            || image.Sprite is not { } sprite || !Opaque(sprite.Texture) || GroupedOrClipped(image.SceneObject))
+        {
+            return null;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Canvas.GetWorldCorners(corners);
+        float x0 = corners[0].X, y0 = corners[0].Y, w = corners[2].X - x0, h = corners[2].Y - y0;
+        if (!(w > 0f) || !(h > 0f))
+        {
+            return null;
+        }
+
+        // The mask and the picture, as shares of the canvas from its bottom left.
+        MaskAllyBg.GetWorldCorners(corners);
+        float maskLeft = (corners[0].X - x0) / w, maskRight = (corners[2].X - x0) / w, maskBottom = (corners[0].Y - y0) / h, maskTop = (corners[2].Y - y0) / h;
+        image.RectTransform.GetWorldCorners(corners);
+        float left = (corners[0].X - x0) / w, right = (corners[2].X - x0) / w, bottom = (corners[0].Y - y0) / h, top = (corners[2].Y - y0) / h;
+
+        // Half a pixel of room on every side: the mask's scissor and the picture's pixels reach at least that far.
+        float px = 0.5f / width, py = 0.5f / height;
+        if (maskLeft > px || maskRight < 1f - px || maskBottom > py || left > 0f || right < 1f || bottom > 0f || top < maskTop)
+        {
+            return null;
+        }
+
+        return (int)MathF.Ceiling(height * (1f - maskTop)) + 1;
+    }
+
+    // A group's opacity, or a mask other than its own (or its own made narrower), would leave the picture less than whole.
+    private bool GroupedOrClipped(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<CanvasGroup>() is not null
+                || (o.GetComponent<RectMask2D>() is { } mask && (!ReferenceEquals(o, MaskAllyBg.SceneObject) || mask.Padding != default)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Opaque(Texture2D texture)
+    {
+        if (ReferenceEquals(texture, opaqueTexture) && texture.Version == opaqueVersion)
+        {
+            return opaque;
+        }
+
+        opaqueTexture = texture;
+        opaqueVersion = texture.Version;
+        opaque = !texture.IsReleased;
+        var pixels = opaque ? texture.Pixels : [];
+        for (int i = Texture2D.BYTES_PER_PIXEL - 1; opaque && i < pixels.Length; i += Texture2D.BYTES_PER_PIXEL)
+        {
+            opaque = pixels[i] == 255;
+        }
+
+        return opaque;
     }
 
     /// <summary>
