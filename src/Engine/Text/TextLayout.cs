@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Text;
 
 /// <summary>
@@ -80,8 +82,14 @@ public static class TextLayout
         var spans = scratch.Spans;
         RichTextParser.Parse(text, settings.RichText, spans);
 
-        var chars = scratch.Chars;
         var styles = scratch.Styles;
+        // The lists are filled through spans of the room they are given (a character or glyph for each
+        // character of the text at most), then cut to what was used: a text is gone over a character at a
+        // time several times, and a list's checks on each read and write cost as much as the work.
+        var room = 0;
+        foreach (var span in spans) room += span.Length;
+        var chars = Room(scratch.Chars, room);
+        var charCount = 0;
         foreach (var span in spans)
         {
             var styleIndex = styles.Count;
@@ -104,19 +112,22 @@ public static class TextLayout
                         '\t' => metrics.Advance(' ', size) * 4,
                         _ => metrics.Advance(cp, size),
                     };
-                    chars.Add(new Char { Source = i, SourceLength = len, CodePoint = cp, Style = styleIndex, Size = size, Advance = advance });
+                    chars[charCount++] = new Char { Source = i, SourceLength = len, CodePoint = cp, Style = styleIndex, Size = size, Advance = advance };
                 }
                 i += len;
             }
         }
 
+        CollectionsMarshal.SetCount(scratch.Chars, charCount);
+        chars = chars[..charCount];
         var maxWidth = settings.Wrap && settings.Extents.X > 0 ? settings.Extents.X : float.PositiveInfinity;
         var lineRanges = scratch.LineRanges;
         BreakLines(chars, maxWidth, lineRanges);
 
         var spacing = settings.LineSpacing;
         var lines = scratch.Lines;
-        var glyphs = scratch.Glyphs;
+        var glyphs = Room(scratch.Glyphs, charCount);
+        var glyphCount = 0;
         var top = 0f;
         var widest = 0f;
         var boxHeight = settings.Extents.Y;
@@ -139,7 +150,7 @@ public static class TextLayout
                 if (!IsSpace(chars[i].CodePoint)) visibleEnd = i + 1;
             }
             for (var i = start; i < visibleEnd; i++) width += chars[i].Advance;
-            if (maxSize == 0) maxSize = start < chars.Count ? chars[start].Size : baseSize;
+            if (maxSize == 0) maxSize = start < chars.Length ? chars[start].Size : baseSize;
 
             var lineHeight = metrics.LineHeight(maxSize) * spacing;
             var fullHeight = metrics.LineHeight(maxSize);
@@ -150,53 +161,39 @@ public static class TextLayout
             }
             var gap = metrics.LineHeight(maxSize) - metrics.Ascent(maxSize) - metrics.Descent(maxSize);
             var baseline = top + metrics.Ascent(maxSize) + gap * 0.5f;
-            var firstGlyph = glyphs.Count;
+            var firstGlyph = glyphCount;
             var x = 0f;
             var runStart = -1;
             for (var i = start; i < end; i++)
             {
-                var c = chars[i];
+                ref readonly var c = ref chars[i];
                 if (c.CodePoint == '\n') continue;
-                glyphs.Add(new TextGlyph(c.Source, c.SourceLength, x, c.Advance, li));
+                glyphs[glyphCount++] = new TextGlyph(c.Source, c.SourceLength, x, c.Advance, li);
                 if (runStart >= 0)
                 {
-                    var prev = chars[i - 1];
+                    ref readonly var prev = ref chars[i - 1];
                     if (prev.Style != c.Style || prev.Source + prev.SourceLength != c.Source || prev.CodePoint == '\n')
                     {
-                        AddRun(runStart, i);
+                        pendingRuns.Add((li, MakeRun(chars, start, runStart, i, styles, baseline, forceBold, forceItalic, li)));
                         runStart = i;
                     }
                 }
                 else runStart = i;
                 x += c.Advance;
             }
-            if (runStart >= 0) AddRun(runStart, end);
+            if (runStart >= 0) pendingRuns.Add((li, MakeRun(chars, start, runStart, end, styles, baseline, forceBold, forceItalic, li)));
 
             lines.Add(new TextLine(top, lineHeight, baseline, 0, width,
-                firstGlyph, glyphs.Count - firstGlyph,
-                start < chars.Count ? chars[start].Source : text.Length,
-                end < chars.Count ? chars[end].Source : text.Length));
+                firstGlyph, glyphCount - firstGlyph,
+                start < chars.Length ? chars[start].Source : text.Length,
+                end < chars.Length ? chars[end].Source : text.Length));
             widest = MathF.Max(widest, width);
             top += lineHeight;
             keptHeight = top;
-            continue;
-
-            void AddRun(int from, int to)
-            {
-                var first = chars[from];
-                var last = from;
-                for (var k = from; k < to; k++) if (chars[k].CodePoint != '\n') last = k;
-                var runWidth = 0f;
-                var runX = 0f;
-                for (var k = start; k < from; k++) runX += chars[k].Advance;
-                for (var k = from; k <= last; k++) runWidth += chars[k].Advance;
-                var style = styles[first.Style];
-                var length = chars[last].Source + chars[last].SourceLength - first.Source;
-                pendingRuns.Add((li, new TextRun(first.Source, length, runX, baseline, runWidth, first.Size,
-                    style.Color, style.Bold || forceBold, style.Italic || forceItalic, li)));
-            }
         }
 
+        CollectionsMarshal.SetCount(scratch.Glyphs, glyphCount);
+        glyphs = glyphs[..glyphCount];
         // Total height of every line, also of those truncation dropped: the preferred height.
         var totalHeight = keptHeight;
         if (truncated)
@@ -209,17 +206,17 @@ public static class TextLayout
         var boxWidth = MathF.Max(settings.Extents.X, 0);
         // Each line's X is its alignment offset, which its glyphs and runs take as well.
         var (runArray, lineArray, glyphArray) = into is not null
-            ? into.Room(pendingRuns.Count, lines.Count, glyphs.Count)
-            : (new TextRun[pendingRuns.Count], new TextLine[lines.Count], new TextGlyph[glyphs.Count]);
+            ? into.Room(pendingRuns.Count, lines.Count, glyphCount)
+            : (new TextRun[pendingRuns.Count], new TextLine[lines.Count], new TextGlyph[glyphCount]);
         for (var i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
             var offsetX = (boxWidth - l.Width) * settings.AlignX;
             lineArray[i] = l with { Top = l.Top + offsetY, Baseline = l.Baseline + offsetY, X = offsetX };
         }
-        for (var i = 0; i < glyphs.Count; i++)
+        for (var i = 0; i < glyphs.Length; i++)
         {
-            var g = glyphs[i];
+            ref readonly var g = ref glyphs[i];
             glyphArray[i] = g with { X = g.X + lineArray[g.Line].X };
         }
         for (var i = 0; i < pendingRuns.Count; i++)
@@ -228,11 +225,39 @@ public static class TextLayout
             runArray[i] = r with { X = r.X + lineArray[line].X, Baseline = r.Baseline + offsetY };
         }
         return into is not null
-            ? into.Filled(pendingRuns.Count, lines.Count, glyphs.Count, widest, totalHeight, truncated)
+            ? into.Filled(pendingRuns.Count, lines.Count, glyphCount, widest, totalHeight, truncated)
             : new TextLayoutResult(runArray, lineArray, glyphArray, widest, totalHeight, truncated);
     }
 
-    private static float LineSize(List<Char> chars, int start, int end, int baseSize, IFontMetrics metrics)
+    /// <summary>
+    /// The list's first <paramref name="count"/> places to be written, grown with room to spare when short (the texts
+    /// laid out on a thread differ in length by a character or a few, and the lists are kept for its next ones).
+    /// </summary>
+    private static Span<T> Room<T>(List<T> list, int count)
+    {
+        if (list.Capacity < count) list.Capacity = Math.Max(16, Math.Max(count * 2, list.Capacity * 2));
+        CollectionsMarshal.SetCount(list, count);
+        return CollectionsMarshal.AsSpan(list);
+    }
+
+    /// <summary>The run of characters <paramref name="from"/> to <paramref name="to"/> of the line that starts at <paramref name="start"/>.</summary>
+    private static TextRun MakeRun(ReadOnlySpan<Char> chars, int start, int from, int to, List<RichTextStyle> styles, float baseline,
+        bool forceBold, bool forceItalic, int line)
+    {
+        var first = chars[from];
+        var last = from;
+        for (var k = from; k < to; k++) if (chars[k].CodePoint != '\n') last = k;
+        var runWidth = 0f;
+        var runX = 0f;
+        for (var k = start; k < from; k++) runX += chars[k].Advance;
+        for (var k = from; k <= last; k++) runWidth += chars[k].Advance;
+        var style = styles[first.Style];
+        var length = chars[last].Source + chars[last].SourceLength - first.Source;
+        return new TextRun(first.Source, length, runX, baseline, runWidth, first.Size,
+            style.Color, style.Bold || forceBold, style.Italic || forceItalic, line);
+    }
+
+    private static float LineSize(ReadOnlySpan<Char> chars, int start, int end, int baseSize, IFontMetrics metrics)
     {
         var maxSize = 0;
         for (var i = start; i < end; i++) if (chars[i].CodePoint != '\n') maxSize = Math.Max(maxSize, chars[i].Size);
@@ -240,16 +265,16 @@ public static class TextLayout
     }
 
     /// <summary>Line ranges over the characters; a '\n' ends its line and belongs to it.</summary>
-    private static void BreakLines(List<Char> chars, float maxWidth, List<(int start, int end)> lines)
+    private static void BreakLines(ReadOnlySpan<Char> chars, float maxWidth, List<(int start, int end)> lines)
     {
         var lineStart = 0;
         var x = 0f;
         // The first character that may be the break of the line being filled: the places a line may
         // break are looked for only when it overflows, back from there (most texts never do).
         var breaksFrom = 1;
-        for (var i = 0; i < chars.Count; i++)
+        for (var i = 0; i < chars.Length; i++)
         {
-            var c = chars[i];
+            ref readonly var c = ref chars[i];
             if (c.CodePoint == '\n')
             {
                 lines.Add((lineStart, i + 1));
@@ -278,11 +303,11 @@ public static class TextLayout
             }
             x += c.Advance;
         }
-        if (lineStart < chars.Count || lines.Count == 0 || chars[^1].CodePoint == '\n')
-            lines.Add((lineStart, chars.Count));
+        if (lineStart < chars.Length || lines.Count == 0 || chars[^1].CodePoint == '\n')
+            lines.Add((lineStart, chars.Length));
     }
 
-    private static bool CanBreakBefore(List<Char> chars, int i)
+    private static bool CanBreakBefore(ReadOnlySpan<Char> chars, int i)
     {
         var prev = chars[i - 1].CodePoint;
         var cur = chars[i].CodePoint;

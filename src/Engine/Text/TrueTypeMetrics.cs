@@ -14,6 +14,7 @@ internal sealed class TrueTypeMetrics : IFontMetrics
     private readonly float _ascender;
     private readonly float _descender; // negative in the file
     private readonly float _lineGap;
+    private readonly float _extent; // ascender − descender, the pixel size's units
     private readonly ushort[] _advances;
     private readonly Dictionary<int, ushort> _glyphs;
     // The glyphs of the basic plane by code point (0 where the font has none, which measures as glyph 0
@@ -38,10 +39,11 @@ internal sealed class TrueTypeMetrics : IFontMetrics
         _glyphs = ReadCmap(cmap);
         foreach (var (codePoint, glyph) in _glyphs)
             if (codePoint < _basicGlyphs.Length) _basicGlyphs[codePoint] = glyph;
-        if (_ascender - _descender <= 0) throw new InvalidDataException("font has no vertical extent");
+        _extent = _ascender - _descender;
+        if (_extent <= 0) throw new InvalidDataException("font has no vertical extent");
     }
 
-    private float Scale(float size) => size / (_ascender - _descender);
+    private float Scale(float size) => size / _extent;
 
     public float Ascent(float size) => _ascender * Scale(size);
 
