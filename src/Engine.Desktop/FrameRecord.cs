@@ -24,7 +24,8 @@ internal enum DrawOp : byte
 /// <summary>
 /// One handed-over draw. <see cref="Clip"/> is the scissor in force when it was handed over, so two
 /// equal commands draw the same pixels; <see cref="Bounds"/> (screen pixels, clipped) is worked out
-/// only when a comparison needs it, and carried over to the next frame's equal command.
+/// only when a comparison needs it, and carried over to the next frame's equal command. Of the draws' own fields
+/// (<see cref="Rect"/> to <see cref="TargetClear"/>) only those of its <see cref="Op"/> are ever filled in; the rest stay default.
 /// </summary>
 internal struct DrawCommand
 {
@@ -329,8 +330,25 @@ internal sealed class FrameRecord
 
         var index = Count++;
         ref var c = ref commands[index];
-        c = default;
-        c.Op = op;
+        if (c.Op == op)
+        {
+            // A command holds nothing but what its own kind fills in, and the caller fills that in again: only
+            // what a frame works out for its draws goes back (clearing the whole command cost each new draw more).
+            c.Bounds = default;
+            c.HasBounds = false;
+            c.Samples = 0;
+            c.Hidden = false;
+            c.OnScreen = false;
+            c.SameAs = 0;
+            c.Glyphs = default;
+            c.Quad = default;
+        }
+        else
+        {
+            c = default;
+            c.Op = op;
+        }
+
         c.Clip = clip;
         c.Clipped = clipped;
         switch (op)
