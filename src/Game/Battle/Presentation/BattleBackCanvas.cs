@@ -141,8 +141,8 @@ public sealed class BattleBackCanvas
     /// <summary>
     /// Opens the background camera's cut (<see cref="GroundCut"/>) on <paramref name="output"/>, a target of the
     /// given size, where the ally background paints its rows whole: drawn after the background camera, onto the
-    /// screen, opaque in every texel, at full opacity, blended normally, under no group, across the screen's whole
-    /// width and up to its mask's top, by a camera drawn after <paramref name="drawing"/>. Those rows, a row more for
+    /// screen, opaque in every texel, at full opacity, blended normally, as a plain picture filling its rectangle
+    /// (no fill, kept aspect or mesh effect), under no group, across the screen's whole width and up to its mask's top, by a camera drawn after <paramref name="drawing"/>. Those rows, a row more for
     /// the mask's rounding, are left out of what the background camera draws next; anything else leaves its drawing
     /// as it was.
     /// </summary>
@@ -176,6 +176,7 @@ public sealed class BattleBackCanvas
             || camera.Rect.XMin > 0f || camera.Rect.YMin > 0f || camera.Rect.XMax < 1f || camera.Rect.YMax < 1f
             || !(drawing.Depth < camera.Depth)
             || !image.IsActiveAndEnabled || !(image.Color.A >= 1f) || image.Material is not null || image.BlendMode != UIBlendMode.Alpha
+            || image.Type != Image.ImageType.Simple || image.PreserveAspect || image.SceneObject.GetComponent<BaseMeshEffect>() is not null
             || image.Sprite is not { } sprite || !Opaque(sprite.Texture) || GroupedOrClipped(image.SceneObject))
         {
             return null;

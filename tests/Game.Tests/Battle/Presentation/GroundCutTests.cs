@@ -84,7 +84,7 @@ public class GroundCutTests
         Assert.True(tops.Count > 2, string.Join(" ", tops));
     }
 
-    public static TheoryData<string> LessThanWhole => new() { "translucent", "additive" };
+    public static TheoryData<string> LessThanWhole => new() { "translucent", "additive", "filled", "kept aspect" };
 
     [Theory]
     [MemberData(nameof(LessThanWhole))]
@@ -94,13 +94,20 @@ public class GroundCutTests
         var host = run.Harness.Host;
         Image? image = null;
         run.Run(() => (image = host.Find(ALLY_BG)?.GetComponent<Image>()) is { Sprite: not null } && run.Controller.Flow.IsInBattleState);
-        if (how == "translucent")
+        switch (how)
         {
-            image!.Color = Color.White.WithAlpha(0.99f);
-        }
-        else
-        {
-            image!.BlendMode = UIBlendMode.Additive;
+            case "translucent":
+                image!.Color = Color.White.WithAlpha(0.99f);
+                break;
+            case "additive":
+                image!.BlendMode = UIBlendMode.Additive;
+                break;
+            case "filled":
+                image!.Type = Image.ImageType.Filled;
+                break;
+            default:
+                image!.PreserveAspect = true;
+                break;
         }
 
         host.Step(2);
