@@ -149,14 +149,12 @@ public abstract class Graphic : UIBehaviour
         var rt = RectOrNull;
         var version = rt?.RectVersion ?? 0;
         if (!_verticesDirty && version == _builtRectVersion) return;
-        if (_colorOnlyDirty && version == _builtRectVersion && TakesColorInPlace && !HasMeshEffect())
+        // A colour alone changed (a tint on its way, a flash): the mesh takes it where it stands, as building it
+        // anew would give it, without its geometry or text being worked out again.
+        if (_colorOnlyDirty && version == _builtRectVersion && !HasMeshEffect() && RecolorMesh(_mesh))
         {
-            // A colour alone changed (a tint on its way, a flash): the vertices take it, as building the mesh
-            // anew would give them, without its geometry being worked out again.
             _verticesDirty = false;
             _colorOnlyDirty = false;
-            var vertices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_mesh.Vertices);
-            for (var i = 0; i < vertices.Length; i++) vertices[i].Color = _color;
             return;
         }
 
@@ -171,10 +169,10 @@ public abstract class Graphic : UIBehaviour
     }
 
     /// <summary>
-    /// Whether the mesh as last built has <see cref="Color"/> in every vertex, and nothing else depending on it
-    /// or on anything not marked since, so that a new colour is put into its vertices instead of building it.
+    /// Puts <see cref="Color"/> into the mesh as last built, where only the colour changed since, exactly as
+    /// building it anew would; false, with the mesh as it was, where the graphic cannot (it is then built).
     /// </summary>
-    private protected virtual bool TakesColorInPlace => false;
+    private protected virtual bool RecolorMesh(UIMesh mesh) => false;
 
     private bool HasMeshEffect()
     {

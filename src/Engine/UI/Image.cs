@@ -142,8 +142,14 @@ public class Image : Graphic
         SetAllDirty();
     }
 
-    private protected override bool TakesColorInPlace
-        => _builtInColor && _missingSpriteName is null && OverrideSprite is not { Texture.IsReleased: true } && GetType() == typeof(Image);
+    private protected override bool RecolorMesh(UIMesh mesh)
+    {
+        if (!_builtInColor || _missingSpriteName is not null || OverrideSprite is { Texture.IsReleased: true } || GetType() != typeof(Image)) return false;
+        var color = Color;
+        var vertices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Vertices);
+        for (var i = 0; i < vertices.Length; i++) vertices[i].Color = color;
+        return true;
+    }
 
     protected override void OnPopulateMesh(UIMesh mesh)
     {

@@ -289,14 +289,35 @@ public class Text : Graphic, ILayoutElement
             // Runs follow the text's order, so the first one past the revealed count ends the drawing.
             if (run.Start >= revealed) break;
             var length = Math.Min(run.Length, revealed - run.Start);
-            var c = run.Color is { } rgba
-                ? new Color(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f * color.A)
-                : color;
             // A run cut short by the reveal changes with every character shown, so only whole runs are kept.
             var chars = length == run.Length ? _layout.RunText(i, whole) : whole.Substring(run.Start, length);
-            mesh.Runs.Add(new UITextRun(chars, r.XMin + run.X, top - run.Baseline, run.Size, c,
+            mesh.Runs.Add(new UITextRun(chars, r.XMin + run.X, top - run.Baseline, run.Size, RunColor(run, color),
                 run.Bold, run.Italic, font));
         }
+    }
+
+    /// <summary>A run's colour: its own from a colour tag, at the text's opacity, else the text's.</summary>
+    private static Color RunColor(in TextRun run, Color color)
+        => run.Color is { } rgba
+            ? new Color(((rgba >> 24) & 0xFF) / 255f, ((rgba >> 16) & 0xFF) / 255f, ((rgba >> 8) & 0xFF) / 255f, (rgba & 0xFF) / 255f * color.A)
+            : color;
+
+    /// <summary>
+    /// The runs as built take the new colour, each as <see cref="OnPopulateMesh"/> colours it: the layout stands. A text
+    /// laid out into its own layout (it kept changing) is built again: its unchanged text then goes back to the font's.
+    /// </summary>
+    private protected override bool RecolorMesh(UIMesh mesh)
+    {
+        if (GetType() != typeof(Text)) return false;
+        var runs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Runs);
+        var laidOut = _layout.Runs;
+        var pieces = _pieceCount >= 0;
+        if (!pieces && (ReferenceEquals(_layout, _ownLayout) || laidOut.Count < runs.Length)) return false;
+        var color = Color;
+        for (var i = 0; i < runs.Length; i++) runs[i] = runs[i] with { Color = pieces ? color : RunColor(laidOut[i], color) };
+        // As a build of the same text would: it no longer counts as changing at every build.
+        if (!pieces) _changedRebuilds = 0;
+        return true;
     }
 
     private void PopulatePieces(UIMesh mesh)

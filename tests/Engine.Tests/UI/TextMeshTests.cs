@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Text;
 using Engine.UI;
 
@@ -36,5 +37,46 @@ public class TextMeshTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(["abcd ", "efgh ", "ijkl"], t.Mesh.Runs.Select(r => r.Text));
         Assert.Equal(first, t.Mesh.Runs.Select(r => (r.X, r.Baseline)));
+    }
+
+    /// <summary>
+    /// A text whose colour alone changes comes out as one made in the new colour from the start: runs of its own
+    /// colour keep it at the text's new opacity, pieces, a part revealed and an outline (built again) alike; the
+    /// text laid out anew where the colour changes together with the text.
+    /// </summary>
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("rich")]
+    [InlineData("pieces")]
+    [InlineData("revealed")]
+    [InlineData("outlined")]
+    [InlineData("colour and text")]
+    public void AColourChangeLeavesTheRunsAsMakingTheTextInThatColourWould(string kind)
+    {
+        using var host = new UiHost();
+        var first = new Color(1f, 0.5f, 0.25f, 0.8f);
+        var then = new Color(0.2f, 0.4f, 1f, 0.5f);
+        Engine.UI.Text Make(string name, Color color)
+        {
+            var t = UIFactory.Text(name, host.Root, kind == "rich" ? "HP <color=#ff000080>120</color> / 300" : "HP 120 / 300", 20, color,
+                rectSize: new Vector2(300, 60));
+            if (kind == "pieces") t.SetPieces("12", ":", "05");
+            if (kind == "revealed") t.RevealedLength = 5;
+            if (kind == "outlined") t.SceneObject.AddComponent<Outline>();
+            return t;
+        }
+
+        var changed = Make("Changed", first);
+        changed.Rebuild();
+        changed.Color = then;
+        if (kind == "colour and text") changed.text = "MP 45 / 90";
+        changed.Rebuild();
+
+        var fresh = Make("Fresh", then);
+        if (kind == "colour and text") fresh.text = "MP 45 / 90";
+        fresh.Rebuild();
+        Assert.Equal(fresh.Mesh.Runs, changed.Mesh.Runs);
+        Assert.Contains(changed.Mesh.Runs, r => r.Color == then);
+        if (kind == "rich") Assert.Contains(changed.Mesh.Runs, r => r.Text == "120" && r.Color == new Color(1f, 0f, 0f, 128 / 255f * 0.5f));
     }
 }
