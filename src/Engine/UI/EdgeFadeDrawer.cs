@@ -104,7 +104,8 @@ internal static class EdgeFadeDrawer
         var idx = mesh.Indices;
         for (var i = 0; i < idx.Count; i += 6)
         {
-            if (i + 6 > idx.Count || !UIDrawer.IsQuad(idx, i, out var q0) || !UIDrawer.IsAxisAligned(mesh.Vertices, q0)) return false;
+            if (i + 6 > idx.Count || !UIDrawer.IsQuad(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(idx), i, out var q0)
+                || !UIDrawer.IsAxisAligned(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Vertices), q0)) return false;
         }
         return true;
     }

@@ -130,16 +130,18 @@ internal static class UIDrawer
     private static void DrawTriangles(in UIDrawCommand cmd, UIMesh mesh, IRenderer renderer, Matrix3x2 toScreen, Matrix3x2 yDown,
         string? blend)
     {
-        var verts = mesh.Vertices;
-        var idx = mesh.Indices;
+        // Read through spans: every command of a frame drawn whole passes here, and the lists' checks on each
+        // index and vertex read cost as much as the rest of the test.
+        ReadOnlySpan<UIVertex> verts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Vertices);
+        ReadOnlySpan<int> idx = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Indices);
         var i = 0;
         var pendingStart = -1;
-        while (i < idx.Count)
+        while (i < idx.Length)
         {
-            if (i + 6 <= idx.Count && IsQuad(idx, i, out var q0) && IsAxisAligned(verts, q0))
+            if (i + 6 <= idx.Length && IsQuad(idx, i, out var q0) && IsAxisAligned(verts, q0))
             {
                 FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, i);
-                var bl = verts[q0];
+                ref readonly var bl = ref verts[q0];
                 DrawQuad(cmd, renderer, yDown, blend, bl, verts[q0 + 2], bl.Color * cmd.Tint);
                 i += 6;
                 continue;
@@ -147,7 +149,7 @@ internal static class UIDrawer
             if (pendingStart < 0) pendingStart = i;
             i += 3;
         }
-        FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, idx.Count);
+        FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, idx.Length);
     }
 
     private static void FlushTriangles(in UIDrawCommand cmd, UIMesh mesh, IRenderer renderer, Matrix3x2 toScreen, string? blend,
@@ -195,15 +197,15 @@ internal static class UIDrawer
         }
     }
 
-    internal static bool IsQuad(List<int> idx, int i, out int q0)
+    internal static bool IsQuad(ReadOnlySpan<int> idx, int i, out int q0)
     {
         q0 = idx[i];
         return idx[i + 1] == q0 + 1 && idx[i + 2] == q0 + 2 && idx[i + 3] == q0 + 2 && idx[i + 4] == q0 + 3 && idx[i + 5] == q0;
     }
 
-    internal static bool IsAxisAligned(List<UIVertex> v, int q0)
+    internal static bool IsAxisAligned(ReadOnlySpan<UIVertex> v, int q0)
     {
-        if (q0 + 3 >= v.Count) return false;
+        if (q0 + 3 >= v.Length) return false;
         var bl = v[q0].Position;
         var tl = v[q0 + 1].Position;
         var tr = v[q0 + 2].Position;
