@@ -56,7 +56,7 @@ internal sealed class LaunchHarness : IDisposable
             FixturesDirectory = serverOptions.FixturesDirectory,
             ContentDirectory = serverOptions.ContentDirectory,
             Handlers = serverOptions.Handlers,
-            Clock = serverOptions.Clock,
+            Clock = serverOptions.Clock ?? new DayHeldClock(static () => DateTimeOffset.UtcNow).Now,
             TutorialFirstRun = serverOptions.TutorialFirstRun,
             CloseMode = serverOptions.CloseMode,
             StoreReceiptKey = serverOptions.StoreReceiptKey,
