@@ -48,7 +48,32 @@ public sealed class DeviceStorage
     }
 
     public static DeviceStorage Of(World world)
-        => world.Statics.GetOrAdd(typeof(DeviceStorage), () => new DeviceStorage(new DataPaths(Path.Combine(Path.GetTempPath(), "engine-world-" + Guid.NewGuid().ToString("N")))));
+        => world.Statics.GetOrAdd(typeof(DeviceStorage), () => new DeviceStorage(new DataPaths(Path.Combine(ScratchRoot.Value, Guid.NewGuid().ToString("N")))));
+
+    // Worlds without storage of their own write under one directory of this process, removed when the
+    // process ends: a test run makes thousands of such worlds, and each left its directory behind in
+    // the temporary folder for good.
+    private static readonly Lazy<string> ScratchRoot = new(() =>
+    {
+        var root = Path.Combine(Path.GetTempPath(), "engine-worlds-" + Environment.ProcessId);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveScratch(root);
+        return root;
+    });
+
+    private static void RemoveScratch(string root)
+    {
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open stays; the temporary folder's own clean-up takes it.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
 
     /// <summary>Makes <paramref name="storage"/> the storage of the world (the host does this before the game starts).</summary>
     public static void Install(World world, DeviceStorage storage) => world.Statics.Set(typeof(DeviceStorage), storage);
