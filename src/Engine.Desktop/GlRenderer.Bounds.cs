@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.UI;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using NVector2 = System.Numerics.Vector2;
 
@@ -21,7 +22,7 @@ internal sealed partial class GlRenderer
         var r = c.Op switch
         {
             DrawOp.Rect => DrawnBounds(c.Rect.Rect, c.Rect.Transform),
-            DrawOp.Sprite => DrawnBounds(c.Sprite.Destination, c.Sprite.Transform),
+            DrawOp.Sprite => SpriteBounds(record, c),
             DrawOp.Text => TextBounds(c.Text),
             DrawOp.Triangles => MeshBounds(record.Vertices(c), c.MeshTransform),
             _ => Rectangle.Empty,
@@ -43,6 +44,65 @@ internal sealed partial class GlRenderer
         var far = o + across + down;
         return Box(NVector2.Min(NVector2.Min(o, o + across), NVector2.Min(o + down, far)), NVector2.Max(NVector2.Max(o, o + across), NVector2.Max(o + down, far)), 1f);
     }
+
+    /// <summary>
+    /// The pixels a sprite can change. Where its picture's clear texels leave the target as it was (a blend
+    /// that adds nothing for a texel of nothing and keeps the destination), only its inked texels can change a
+    /// pixel: the part of its quad over the box of those the filter reads for its source (a texel past each
+    /// edge), a texel more for the filter's reach. Its whole quad where the picture's pixels are not known
+    /// (a render texture's, one not sent in this version) or the source reaches past the picture's edges.
+    /// </summary>
+    private Rectangle SpriteBounds(FrameRecord record, in DrawCommand c)
+    {
+        ref readonly var s = ref c.Sprite;
+        var t = s.Texture;
+        var src = SourceRect(s);
+        if (t.BackendData is not Uploaded { Ink: { } ink } u || u.Version != c.Version || !LeavesTargetForClear(BlendFor(s.Blend))
+            || src.Left < 0 || src.Top < 0 || src.Right > t.Width || src.Bottom > t.Height || record.IsTargetPicture(t))
+        {
+            return DrawnBounds(s.Destination, s.Transform);
+        }
+
+        var read = Rectangle.Intersect(ink, new Rectangle(src.X - 1, src.Y - 1, src.Width + 2, src.Height + 2));
+        if (read.Width <= 0 || read.Height <= 0)
+        {
+            return Rectangle.Empty;
+        }
+
+        read.Inflate(1, 1);
+        var part = Rectangle.Intersect(read, src);
+        if (part == src)
+        {
+            return DrawnBounds(s.Destination, s.Transform);
+        }
+
+        var (o, across, down, flipped) = PlacedQuad(s.Destination, s.Transform);
+        var u0 = (part.Left - src.X) / (float)src.Width;
+        var u1 = (part.Right - src.X) / (float)src.Width;
+        var v0 = (part.Top - src.Y) / (float)src.Height;
+        var v1 = (part.Bottom - src.Y) / (float)src.Height;
+        if (flipped)
+        {
+            // Drawn from the opposite corner with the picture flipped: its rows run up the quad.
+            (v0, v1) = (1f - v1, 1f - v0);
+        }
+
+        var a = o + across * u0 + down * v0;
+        var b = o + across * u1 + down * v0;
+        var d = o + across * u0 + down * v1;
+        var e = o + across * u1 + down * v1;
+        return Box(NVector2.Min(NVector2.Min(a, b), NVector2.Min(d, e)), NVector2.Max(NVector2.Max(a, b), NVector2.Max(d, e)), 1f);
+    }
+
+    /// <summary>
+    /// Whether a texel of (0,0,0,0) drawn under <paramref name="state"/> leaves the target as it was: its source
+    /// term is nothing whatever its factor, so the two terms must be added and the destination's factor be one.
+    /// </summary>
+    internal static bool LeavesTargetForClear(BlendState state) =>
+        state.ColorBlendFunction == BlendFunction.Add && state.AlphaBlendFunction == BlendFunction.Add
+        && IsOneForClear(state.ColorDestinationBlend) && IsOneForClear(state.AlphaDestinationBlend);
+
+    private static bool IsOneForClear(Blend factor) => factor is Blend.One or Blend.InverseSourceAlpha or Blend.InverseSourceColor;
 
     /// <summary>The whole pixels a transformed rectangle touches, <paramref name="margin"/> more on every side.</summary>
     private static Rectangle QuadBounds(Engine.Core.Rect dest, Matrix3x2 m, float margin)

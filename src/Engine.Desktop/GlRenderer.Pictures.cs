@@ -92,6 +92,7 @@ internal sealed partial class GlRenderer
             gd.Textures[0] = null;
             old.Version = t.Version;
             old.Opaque = IsOpaque(pixels);
+            old.Ink = InkBox(pixels, t.Width, t.Height);
             if (t.Decoded)
             {
                 LeaveOnGpu(t, old);
@@ -119,7 +120,7 @@ internal sealed partial class GlRenderer
                 made.Place(atlas.Place(pixels, t.Width, t.Height), t.Width, t.Height);
             }
 
-            made.Sent(null, t.Version, IsOpaque(pixels));
+            made.Sent(null, t.Version, IsOpaque(pixels), InkBox(pixels, t.Width, t.Height));
             t.BackendData = made;
             LeaveOnGpu(t, made);
             return made;
@@ -135,7 +136,7 @@ internal sealed partial class GlRenderer
         }
 
         made ??= SpareRecord();
-        made.Sent(tex, t.Version, sent && IsOpaque(pixels));
+        made.Sent(tex, t.Version, sent && IsOpaque(pixels), sent ? InkBox(pixels, t.Width, t.Height) : null);
         t.BackendData = made;
         if (sent)
         {
@@ -225,6 +226,33 @@ internal sealed partial class GlRenderer
     }
 
     /// <summary>
+    /// The box of a picture's texels (RGBA bytes, <paramref name="width"/> a row) that are not wholly clear, any byte not
+    /// 0; empty where every texel is. Each row is looked through from either end to its first such texel, so an
+    /// opaque picture costs two texels a row.
+    /// </summary>
+    internal static Rectangle InkBox(ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        var texels = MemoryMarshal.Cast<byte, uint>(pixels);
+        int x0 = width, x1 = 0, y0 = height, y1 = 0;
+        for (var y = 0; y < height; y++)
+        {
+            var row = texels.Slice(y * width, width);
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0)
+            {
+                continue;
+            }
+
+            x0 = Math.Min(x0, first);
+            x1 = Math.Max(x1, row.LastIndexOfAnyExcept(0u) + 1);
+            y0 = Math.Min(y0, y);
+            y1 = y + 1;
+        }
+
+        return y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : Rectangle.Empty;
+    }
+
+    /// <summary>
     /// A picture's GPU copy (a texture of its own, an atlas cell, or a cell with a texture beside it for
     /// meshes), the version it was made of and whether all its pixels are opaque. Collected with its
     /// picture, it comes back to its renderer (<see cref="TakeBackCollected"/>), which hands its cell back
@@ -254,6 +282,9 @@ internal sealed partial class GlRenderer
 
         public bool Opaque { get; set; }
 
+        /// <summary>The box of the version's texels that are not wholly clear (<see cref="InkBox"/>), where its pixels were sent.</summary>
+        public Rectangle? Ink { get; set; }
+
         public bool IsLive(GraphicsDevice gd, TextureAtlas atlas) =>
             (Texture is null || (!Texture.IsDisposed && Texture.GraphicsDevice == gd)) && (Cell is null || (Owner.atlas == atlas && !atlas.IsDisposed));
 
@@ -264,11 +295,12 @@ internal sealed partial class GlRenderer
             Height = height;
         }
 
-        public void Sent(XnaTexture? texture, int version, bool opaque)
+        public void Sent(XnaTexture? texture, int version, bool opaque, Rectangle? ink)
         {
             Texture = texture;
             Version = version;
             Opaque = opaque;
+            Ink = ink;
         }
 
         /// <summary>Hands the cell back to the owner's atlas now (on the thread that draws).</summary>

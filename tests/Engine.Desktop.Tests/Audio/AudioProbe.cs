@@ -74,6 +74,11 @@ public static class AudioProbe
             return Rendering.WarmUpProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.InkBoxProbe.VERB)
+        {
+            return Rendering.InkBoxProbe.Run();
+        }
+
         if (args.Length > 0 && args[0] == Window.FirstFrameWindowProbe.VERB)
         {
             return Window.FirstFrameWindowProbe.Run();
