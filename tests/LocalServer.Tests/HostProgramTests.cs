@@ -73,7 +73,8 @@ public sealed class HostProgramTests : IDisposable
         var port = ((System.Net.IPEndPoint)held.LocalEndpoint).Port;
         File.WriteAllText(Path.Combine(_dir, "appsettings.json"),
             $$"""{ "Kestrel": { "Endpoints": { "Stray": { "Url": "http://127.0.0.1:{{port}}" } } } }""");
-        var start = HostProcess.StartInfo("--quiet");
+        // The world is kept in the test's folder: the server is killed, so one of its own would outlive it.
+        var start = HostProcess.StartInfo("--quiet", "--world", Path.Combine(_dir, WorldStore.FileName));
         start.WorkingDirectory = _dir;
         using var process = Process.Start(start)!;
         try

@@ -261,26 +261,34 @@ public sealed class NewPlayerTests
     [Fact]
     public async Task ADrawWhoseReplyWasNeverReadIsOwnedAfterARestartAndChargedOnce()
     {
-        var file = Path.Combine(Directory.CreateTempSubdirectory("np-world-").FullName, "world.db");
-        var uuid = Guid.NewGuid().ToString();
-        long userId;
-        JsonObject first;
-        await using (var server = await GameServer.StartAsync(new() { Player = null, WorldPath = file, Clock = () => Now }))
+        var folder = Directory.CreateTempSubdirectory("np-world-").FullName;
+        try
         {
-            using var client = new WireClient(server);
-            userId = await WorldOperationTests.RegisterAsync(client, uuid);
-            first = (await Draw(client, uuid, 10012, "lost")).Map;
+            var file = Path.Combine(folder, "world.db");
+            var uuid = Guid.NewGuid().ToString();
+            long userId;
+            JsonObject first;
+            await using (var server = await GameServer.StartAsync(new() { Player = null, WorldPath = file, Clock = () => Now }))
+            {
+                using var client = new WireClient(server);
+                userId = await WorldOperationTests.RegisterAsync(client, uuid);
+                first = (await Draw(client, uuid, 10012, "lost")).Map;
+            }
+
+            await using var again = await GameServer.StartAsync(new() { Player = null, WorldPath = file, Clock = () => Now });
+            using var second = new WireClient(again);
+            // The client's own retry of the same request, after the restart.
+            var resent = await Draw(second, uuid, 10012, "lost");
+            var owned = Read(again, w => (Units: w.Units(userId).Select(u => u.UnitId).ToHashSet(), Free: w.Currency(userId, Currencies.DiamondFree)));
+
+            var drawn = first["gacha_result_map"]!["present_list"]!.AsArray().Select(p => p!["present_id"]!.GetValue<long>()).ToList();
+            Assert.All(drawn, id => Assert.Contains(id, owned.Units));
+            Assert.Equal(1000, owned.Free);
+            Assert.Equal(first["gacha_result_map"]!.ToJsonString(), resent.Map["gacha_result_map"]!.ToJsonString());
         }
-
-        await using var again = await GameServer.StartAsync(new() { Player = null, WorldPath = file, Clock = () => Now });
-        using var second = new WireClient(again);
-        // The client's own retry of the same request, after the restart.
-        var resent = await Draw(second, uuid, 10012, "lost");
-        var owned = Read(again, w => (Units: w.Units(userId).Select(u => u.UnitId).ToHashSet(), Free: w.Currency(userId, Currencies.DiamondFree)));
-
-        var drawn = first["gacha_result_map"]!["present_list"]!.AsArray().Select(p => p!["present_id"]!.GetValue<long>()).ToList();
-        Assert.All(drawn, id => Assert.Contains(id, owned.Units));
-        Assert.Equal(1000, owned.Free);
-        Assert.Equal(first["gacha_result_map"]!.ToJsonString(), resent.Map["gacha_result_map"]!.ToJsonString());
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
