@@ -11,27 +11,14 @@ using U = Game.Units.UnitStoryListDataBinder.UserUnit;
 namespace Game.Tests.Units;
 
 /// <summary>The episode index: its model, sort and filter, hearts, tabs and rows.</summary>
-public class UnitStoryListTests
+public class UnitStoryListTests(BuiltInRoleSheet roles) : IClassFixture<BuiltInRoleSheet>
 {
     private static DBResult Reply(string json) => new(json, "UnitStoryList/index", null);
 
     private static UnitStoryListController? Shown => SceneObject.FindObjectOfType<GameProcessUnitStoryListDefault>() is { IsRunning: true }
         ? SceneObject.FindObjectOfType<UnitStoryListController>() : null;
 
-    // The role icons come from the application's built-in sheet.
-    private static readonly Lazy<string> RoleSheetFolder = new(() =>
-    {
-        var folder = Directory.CreateTempSubdirectory("roles-").FullName;
-        foreach (var (name, bytes) in Art.Families.GuildArt.BuiltInFiles(Art.RenderCache.Default))
-        {
-            var path = Path.Combine(folder, name);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, bytes);
-        }
-        return folder;
-    });
-
-    private static LaunchHarness Open(string? tab = null, string? reply = null, Action<AppData>? stored = null)
+    private LaunchHarness Open(string? tab = null, string? reply = null, Action<AppData>? stored = null)
     {
         var game = DirectScene.Enter(S.NAME, S.Build, () => Shown is not null, before: g =>
         {
@@ -39,7 +26,7 @@ public class UnitStoryListTests
             {
                 g.StoreRecord(stored);
             }
-            Engine.Archives.ResourceFolder.Install(g.Host.World, new Engine.Archives.ResourceFolder(RoleSheetFolder.Value));
+            Engine.Archives.ResourceFolder.Install(g.Host.World, new Engine.Archives.ResourceFolder(roles.Root));
             foreach (var stub in new[] { "UnitCollection", "SummonCollection", "Home" })
             {
                 g.Host.Scenes.RegisterScene(stub, _ => new SceneObject("Stub"));
