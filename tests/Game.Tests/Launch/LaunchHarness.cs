@@ -357,6 +357,9 @@ internal sealed class LaunchHarness : IDisposable
     {
         Host.Dispose();
         Server.Dispose();
+        // A bundle's writer already under way runs on: the folder removed before it ends would be made again
+        // by its file. The world's end stopped every fetch, so no writer starts after this.
+        Host.World.WaitForBackgroundWork(IoWait.Bound);
         if (_ownsFolder)
         {
             DeleteFolder(Folder);
