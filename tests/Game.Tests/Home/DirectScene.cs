@@ -10,10 +10,19 @@ internal static class DirectScene
     public static LaunchHarness Enter(string name, Action<Scene> build, Func<bool> ready, GameServerOptions? options = null, Action<LaunchHarness>? before = null)
     {
         var game = new LaunchHarness(options: options);
-        before?.Invoke(game);
-        game.Host.Scenes.RegisterScene(name, build);
-        game.Host.Scenes.LoadScene(name);
-        game.Run(ready, 3_000);
-        return game;
+        try
+        {
+            before?.Invoke(game);
+            game.Host.Scenes.RegisterScene(name, build);
+            game.Host.Scenes.LoadScene(name);
+            game.Run(ready, 3_000);
+            return game;
+        }
+        catch
+        {
+            // The caller never gets the harness to dispose: its server and data folder would outlive the test.
+            game.Dispose();
+            throw;
+        }
     }
 }

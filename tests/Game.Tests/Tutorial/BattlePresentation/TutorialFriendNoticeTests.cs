@@ -8,7 +8,7 @@ public class TutorialFriendNoticeTests
     [Fact]
     public void TheNoticeShowsExactlyWhileTheHeroineOnTheStageIsAFriendsSupporter()
     {
-        var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
+        using var run = new TutorialBattleSceneTests.SceneRun(("battleFixture", "battle_data"), ("manual", "0"));
         var controller = run.Controller;
         run.Harness.Run(() => controller.IsBattleStarted && controller.PlayerUnits.Any(p => p.IsActive), 10_000);
         var ui = TutorialBattleUIController.Instance!;
