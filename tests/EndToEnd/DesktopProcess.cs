@@ -218,7 +218,14 @@ internal static class DesktopProcess
         }
         finally
         {
-            Directory.Delete(dataDir, recursive: true);
+            // The program has exited (or been killed and waited for) by now; a failed removal must not hide the run's own failure.
+            try
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 
