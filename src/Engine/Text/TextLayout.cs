@@ -136,20 +136,23 @@ public static class TextLayout
         var pendingRuns = scratch.Runs;
         var forceBold = settings.Bold;
         var forceItalic = settings.Italic;
+        var boxWidth = MathF.Max(settings.Extents.X, 0);
 
         for (var li = 0; li < lineRanges.Count; li++)
         {
             var (start, end) = lineRanges[li];
             var maxSize = 0;
+            // The line's width: its advances summed in order up to its last character that shows (a '\n'
+            // only ever ends a line, so none is summed before one that shows).
             var width = 0f;
-            var visibleEnd = start;
+            var sum = 0f;
             for (var i = start; i < end; i++)
             {
                 if (chars[i].CodePoint == '\n') continue;
                 maxSize = Math.Max(maxSize, chars[i].Size);
-                if (!IsSpace(chars[i].CodePoint)) visibleEnd = i + 1;
+                sum += chars[i].Advance;
+                if (!IsSpace(chars[i].CodePoint)) width = sum;
             }
-            for (var i = start; i < visibleEnd; i++) width += chars[i].Advance;
             if (maxSize == 0) maxSize = start < chars.Length ? chars[start].Size : baseSize;
 
             var lineHeight = metrics.LineHeight(maxSize) * spacing;
@@ -161,29 +164,41 @@ public static class TextLayout
             }
             var gap = metrics.LineHeight(maxSize) - metrics.Ascent(maxSize) - metrics.Descent(maxSize);
             var baseline = top + metrics.Ascent(maxSize) + gap * 0.5f;
+            // Where the line starts in the box (its alignment), which its glyphs and runs take as well.
+            var lineX = (boxWidth - width) * settings.AlignX;
             var firstGlyph = glyphCount;
+            // The pen from the line's start, and the width of the run being gathered, each summed in order.
             var x = 0f;
+            var runX = 0f;
+            var runWidth = 0f;
             var runStart = -1;
             for (var i = start; i < end; i++)
             {
                 ref readonly var c = ref chars[i];
                 if (c.CodePoint == '\n') continue;
-                glyphs[glyphCount++] = new TextGlyph(c.Source, c.SourceLength, x, c.Advance, li);
+                glyphs[glyphCount++] = new TextGlyph(c.Source, c.SourceLength, x + lineX, c.Advance, li);
                 if (runStart >= 0)
                 {
                     ref readonly var prev = ref chars[i - 1];
                     if (prev.Style != c.Style || prev.Source + prev.SourceLength != c.Source || prev.CodePoint == '\n')
                     {
-                        pendingRuns.Add((li, MakeRun(chars, start, runStart, i, styles, baseline, forceBold, forceItalic, li)));
+                        pendingRuns.Add((li, MakeRun(chars, runStart, i, runX + lineX, runWidth, styles, baseline, forceBold, forceItalic, li)));
                         runStart = i;
+                        runX = x;
+                        runWidth = 0f;
                     }
                 }
-                else runStart = i;
+                else
+                {
+                    runStart = i;
+                    runX = x;
+                }
                 x += c.Advance;
+                runWidth += c.Advance;
             }
-            if (runStart >= 0) pendingRuns.Add((li, MakeRun(chars, start, runStart, end, styles, baseline, forceBold, forceItalic, li)));
+            if (runStart >= 0) pendingRuns.Add((li, MakeRun(chars, runStart, end, runX + lineX, runWidth, styles, baseline, forceBold, forceItalic, li)));
 
-            lines.Add(new TextLine(top, lineHeight, baseline, 0, width,
+            lines.Add(new TextLine(top, lineHeight, baseline, lineX, width,
                 firstGlyph, glyphCount - firstGlyph,
                 start < chars.Length ? chars[start].Source : text.Length,
                 end < chars.Length ? chars[end].Source : text.Length));
@@ -203,26 +218,20 @@ public static class TextLayout
         }
 
         var offsetY = boxHeight > 0 || settings.AlignY > 0 ? (MathF.Max(boxHeight, 0) - keptHeight) * settings.AlignY : 0;
-        var boxWidth = MathF.Max(settings.Extents.X, 0);
-        // Each line's X is its alignment offset, which its glyphs and runs take as well.
         var (runArray, lineArray, glyphArray) = into is not null
             ? into.Room(pendingRuns.Count, lines.Count, glyphCount)
             : (new TextRun[pendingRuns.Count], new TextLine[lines.Count], new TextGlyph[glyphCount]);
         for (var i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
-            var offsetX = (boxWidth - l.Width) * settings.AlignX;
-            lineArray[i] = l with { Top = l.Top + offsetY, Baseline = l.Baseline + offsetY, X = offsetX };
+            lineArray[i] = l with { Top = l.Top + offsetY, Baseline = l.Baseline + offsetY };
         }
-        for (var i = 0; i < glyphs.Length; i++)
-        {
-            ref readonly var g = ref glyphs[i];
-            glyphArray[i] = g with { X = g.X + lineArray[g.Line].X };
-        }
+        // The glyphs stand where they go (no vertical place of their own): copied as they are.
+        glyphs.CopyTo(glyphArray);
         for (var i = 0; i < pendingRuns.Count; i++)
         {
-            var (line, r) = pendingRuns[i];
-            runArray[i] = r with { X = r.X + lineArray[line].X, Baseline = r.Baseline + offsetY };
+            var (_, r) = pendingRuns[i];
+            runArray[i] = r with { Baseline = r.Baseline + offsetY };
         }
         return into is not null
             ? into.Filled(pendingRuns.Count, lines.Count, glyphCount, widest, totalHeight, truncated)
@@ -240,20 +249,19 @@ public static class TextLayout
         return CollectionsMarshal.AsSpan(list);
     }
 
-    /// <summary>The run of characters <paramref name="from"/> to <paramref name="to"/> of the line that starts at <paramref name="start"/>.</summary>
-    private static TextRun MakeRun(ReadOnlySpan<Char> chars, int start, int from, int to, List<RichTextStyle> styles, float baseline,
+    /// <summary>
+    /// The run of characters <paramref name="from"/> to <paramref name="to"/> (a line's '\n' may end it), at
+    /// <paramref name="x"/> in the box and <paramref name="width"/> wide.
+    /// </summary>
+    private static TextRun MakeRun(ReadOnlySpan<Char> chars, int from, int to, float x, float width, List<RichTextStyle> styles, float baseline,
         bool forceBold, bool forceItalic, int line)
     {
         var first = chars[from];
-        var last = from;
-        for (var k = from; k < to; k++) if (chars[k].CodePoint != '\n') last = k;
-        var runWidth = 0f;
-        var runX = 0f;
-        for (var k = start; k < from; k++) runX += chars[k].Advance;
-        for (var k = from; k <= last; k++) runWidth += chars[k].Advance;
+        // A run never starts with a '\n', and one only ever ends a line.
+        var last = chars[to - 1].CodePoint == '\n' ? to - 2 : to - 1;
         var style = styles[first.Style];
         var length = chars[last].Source + chars[last].SourceLength - first.Source;
-        return new TextRun(first.Source, length, runX, baseline, runWidth, first.Size,
+        return new TextRun(first.Source, length, x, baseline, width, first.Size,
             style.Color, style.Bold || forceBold, style.Italic || forceItalic, line);
     }
 

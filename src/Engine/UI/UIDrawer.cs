@@ -82,14 +82,24 @@ internal static class UIDrawer
         DrawRuns(cmd, mesh, renderer, yDown);
     }
 
+    // Both products are written out term by term, each sum in the order the library's product adds it (so
+    // zeros' signs, infinities and NaNs come out bit for bit as its): every command drawn anew makes both,
+    // and the general products went through memory element by element.
     internal static Matrix3x2 ToScreen(in UIDrawCommand cmd, Matrix3x2 flip)
     {
-        var m = cmd.Matrix;
-        return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42) * flip;
+        ref readonly var m = ref cmd.Matrix;
+        return new Matrix3x2(
+            m.M11 * flip.M11 + m.M12 * flip.M21, m.M11 * flip.M12 + m.M12 * flip.M22,
+            m.M21 * flip.M11 + m.M22 * flip.M21, m.M21 * flip.M12 + m.M22 * flip.M22,
+            m.M41 * flip.M11 + m.M42 * flip.M21 + flip.M31, m.M41 * flip.M12 + m.M42 * flip.M22 + flip.M32);
     }
 
-    // Quads are handed over in a y-down local frame so that texture rows run downwards.
-    internal static Matrix3x2 YDown(Matrix3x2 toScreen) => new Matrix3x2(1, 0, 0, -1, 0, 0) * toScreen;
+    // Quads are handed over in a y-down local frame so that texture rows run downwards: the product
+    // (1, 0, 0, -1, 0, 0) x toScreen.
+    internal static Matrix3x2 YDown(Matrix3x2 t) => new(
+        1f * t.M11 + 0f * t.M21, 1f * t.M12 + 0f * t.M22,
+        0f * t.M11 + -1f * t.M21, 0f * t.M12 + -1f * t.M22,
+        0f * t.M11 + 0f * t.M21 + t.M31, 0f * t.M12 + 0f * t.M22 + t.M32);
 
     internal static string? BlendName(in UIDrawCommand cmd) => cmd.Blend switch
     {
@@ -140,7 +150,8 @@ internal static class UIDrawer
         {
             if (i + 6 <= idx.Length && IsQuad(idx, i, out var q0) && IsAxisAligned(verts, q0))
             {
-                FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, i);
+                // Most meshes are quads alone: the flush is called only where triangles wait.
+                if (pendingStart >= 0) FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, i);
                 ref readonly var bl = ref verts[q0];
                 DrawQuad(cmd, renderer, yDown, blend, bl, verts[q0 + 2], bl.Color * cmd.Tint);
                 i += 6;

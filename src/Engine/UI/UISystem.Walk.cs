@@ -133,6 +133,9 @@ public sealed partial class UISystem
         Visit(canvas, rt, parentMatrix, alpha, blocks, clipped, clip, clock, root: true);
     }
 
+    // Called for every rectangle of a walk: its frame is large (the inlined matrix, clip and fade work), and
+    // zeroing it on each call cost a fifth of the visit; every local is written before it is read.
+    [SkipLocalsInit]
     private void Visit(Canvas canvas, RectTransform node, in Matrix4x4 parentMatrix, float alpha, bool blocks, bool clipped,
         Rect clip, GameClock clock, bool root)
     {

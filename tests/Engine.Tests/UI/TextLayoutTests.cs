@@ -46,6 +46,23 @@ public class TextLayoutTests
         Assert.Equal(baseline, r.Runs[0].Baseline, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.5f, 15f, 40f)]
+    [InlineData(1f, 30f, 80f)]
+    public void RunsAndGlyphsOfEveryLineStandAtTheLinesAlignedPlace(float ax, float line1, float line2)
+    {
+        // In a 100-wide box: "ab cd e" is 70 wide, "xy " 20 (a trailing space is not counted); each run is as wide
+        // as its characters, spaces included, and starts where the one before it ended.
+        const string text = "ab <b>cd</b> e\nxy ";
+        var r = TextLayout.Layout(text, M, new TextSettings(20, new Vector2(100, 0), ax));
+        Assert.Equal([(line1, 70f), (line2, 20f)], r.Lines.Select(l => (l.X, l.Width)));
+        Assert.Equal(["ab ", "cd", " e", "xy "], r.Runs.Select(x => text.Substring(x.Start, x.Length)));
+        Assert.Equal([(line1, 30f), (line1 + 30, 20f), (line1 + 50, 20f), (line2, 30f)], r.Runs.Select(x => (x.X, x.Width)));
+        Assert.Equal([line1, line1 + 10, line1 + 20, line1 + 30, line1 + 40, line1 + 50, line1 + 60, line2, line2 + 10, line2 + 20],
+            r.Glyphs.Select(g => g.X));
+    }
+
     [Fact]
     public void TruncationDropsLinesThatDoNotFitButPreferredHeightCountsThem()
     {
