@@ -34,7 +34,7 @@ internal sealed partial class GlRenderer
         {
             // Drawn as before: its glyphs' quads as the rasteriser handed them over then, in the batch it had.
             StartRun(keptFilter, keptSlant);
-            glyphRuns.DrawInto(kept, batch);
+            glyphRuns.DrawInto(kept, quads);
             EndRun(keptSlant);
             ReplayedRuns++;
             return;
@@ -67,14 +67,14 @@ internal sealed partial class GlRenderer
         {
             // The ten digits' bitmaps made now, drawn where no pixel is, rather than each the first
             // time a clock shows it.
-            font.DrawText(batch, "0123456789", OffTarget, XnaColor.Transparent);
+            font.DrawText(quads, "0123456789", OffTarget, XnaColor.Transparent);
         }
 
         var stretched = new Vector2(stretch);
         Vector2? thickened = t.Bold ? position + new Vector2(upright ? MathF.Floor(Thicken(t.Size) + 0.5f) : Thicken(t.Size), 0f) : null;
         if (CachesGlyphs)
         {
-            var into = glyphRuns.Start(t, filter, slant, batch, out kept);
+            var into = glyphRuns.Start(t, filter, slant, quads, out kept);
             font.DrawText(into, t.Text, position, color, rotation, Vector2.Zero, stretched);
             if (thickened is { } at)
             {
@@ -83,10 +83,10 @@ internal sealed partial class GlRenderer
         }
         else
         {
-            font.DrawText(batch, t.Text, position, color, rotation, Vector2.Zero, stretched);
+            font.DrawText(quads, t.Text, position, color, rotation, Vector2.Zero, stretched);
             if (thickened is { } at)
             {
-                font.DrawText(batch, t.Text, at, color, rotation, Vector2.Zero, stretched);
+                font.DrawText(quads, t.Text, at, color, rotation, Vector2.Zero, stretched);
             }
         }
 

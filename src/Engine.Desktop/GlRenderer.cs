@@ -42,6 +42,8 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
 
     private readonly GraphicsDevice gd;
     private readonly SpriteBatch batch;
+    // What the frame's rectangles, sprites and glyphs are drawn through.
+    private readonly QuadBatch quads;
     private readonly XnaTexture white;
     private readonly TextureAtlas atlas;
     // A white pixel on the atlas: rectangles batch with the pictures beside them.
@@ -87,6 +89,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             Projection = Matrix.CreateOrthographicOffCenter(0, target.Width, target.Height, 0, 0, 1),
         };
         batch = new SpriteBatch(gd);
+        quads = new QuadBatch(gd);
         white = new XnaTexture(gd, 1, 1);
         white.SetData(new[] { XnaColor.White });
         atlas = new TextureAtlas(gd);
@@ -244,12 +247,14 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         fonts.Dispose();
         white.Dispose();
         atlas.Dispose();
+        quads.Dispose();
         batch.Dispose();
     }
 
     private static XnaColor ToXna(EngineColor c) => new(c.R, c.G, c.B, c.A);
 
-    private static BlendState BlendFor(string? name) => name switch
+    /// <summary>The blend of a draw's blend name (the normal one where it names none the renderer knows).</summary>
+    internal static BlendState BlendFor(string? name) => name switch
     {
         "Additive" => Additive,
         "Multiply" => Multiply,
@@ -266,11 +271,14 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         return new BatchQuad
         {
             Texture = texture,
-            Source = source,
-            Origin = new Vector2(origin.X, origin.Y),
-            Rotation = MathF.Atan2(across.Y, across.X),
-            Scale = new Vector2(across.Length() / source.Width, down.Length() / source.Height),
-            Effects = flipped ? SpriteEffects.FlipVertically : SpriteEffects.None,
+            Corners = QuadBatch.Corners.Of(
+                texture,
+                new Vector2(origin.X, origin.Y),
+                source,
+                MathF.Atan2(across.Y, across.X),
+                new Vector2(across.Length() / source.Width, down.Length() / source.Height),
+                flipped ? SpriteEffects.FlipVertically : SpriteEffects.None,
+                0f),
         };
     }
 
@@ -285,22 +293,19 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             Begin();
         }
 
-        batch.Draw(q.Texture, q.Origin, q.Source, ToXna(color), q.Rotation, Vector2.Zero, q.Scale, q.Effects, 0f);
+        quads.Draw(q.Texture!, q.Corners, ToXna(color));
     }
 
     /// <summary>
-    /// A rectangle's or sprite's quad as handed to the sprite batch (all but its colour), kept with its draw: a draw
-    /// handed over again as it was is drawn from it rather than having its picture looked up and its corners worked
-    /// out again. For a sprite, the picture's GPU record and version it was worked out from; no texture where none is kept.
+    /// A rectangle's or sprite's quad as handed to the batch (its texture and corners, all but its colour), kept with
+    /// its draw: a draw handed over again as it was is drawn from it rather than having its picture looked up and its
+    /// corners worked out again. For a sprite, the picture's GPU record and version it was worked out from; no texture
+    /// where none is kept.
     /// </summary>
     internal struct BatchQuad
     {
         public XnaTexture? Texture;
-        public Rectangle Source;
-        public Vector2 Origin;
-        public Vector2 Scale;
-        public float Rotation;
-        public SpriteEffects Effects;
+        public QuadBatch.Corners Corners;
         public object? Upload;
         public int Version;
     }
@@ -357,11 +362,11 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         if (masks.Count > 0)
         {
             gd.ScissorRectangle = masks.Peek();
-            batch.Begin(SpriteSortMode.Deferred, blend, sampler, depthStencil, Scissored, null, transform);
+            quads.Begin(blend, sampler, depthStencil, Scissored, transform);
         }
         else
         {
-            batch.Begin(SpriteSortMode.Deferred, blend, sampler, depthStencil, RasterizerState.CullNone, null, transform);
+            quads.Begin(blend, sampler, depthStencil, RasterizerState.CullNone, transform);
         }
 
         open = true;
@@ -371,7 +376,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     {
         if (open)
         {
-            batch.End();
+            quads.End();
             open = false;
         }
     }

@@ -19,7 +19,7 @@ internal sealed class GlyphRuns : IFontStashRenderer
 {
     private readonly Store[] stores = [new(), new(), new()];
     private int frame = 1;
-    private SpriteBatch? batch;
+    private QuadBatch? batch;
 
     public GraphicsDevice GraphicsDevice => batch!.GraphicsDevice;
 
@@ -54,7 +54,7 @@ internal sealed class GlyphRuns : IFontStashRenderer
         return true;
     }
 
-    public void DrawInto(in Kept kept, SpriteBatch into)
+    public void DrawInto(in Kept kept, QuadBatch into)
     {
         var now = Now;
         ref readonly var e = ref now.Entries[kept.Entry - 1];
@@ -69,7 +69,7 @@ internal sealed class GlyphRuns : IFontStashRenderer
     /// Keeps a run of <paramref name="t"/>, drawn sampled through <paramref name="filter"/> and slanted by <paramref name="slant"/>;
     /// the rasteriser draws it through what this returns into <paramref name="into"/>, its quads kept as they go there.
     /// </summary>
-    public IFontStashRenderer Start(in TextDraw t, SamplerState filter, Matrix? slant, SpriteBatch into, out Kept kept)
+    public IFontStashRenderer Start(in TextDraw t, SamplerState filter, Matrix? slant, QuadBatch into, out Kept kept)
     {
         kept = Now.Add(new Entry { Draw = t, Filter = filter, Slant = slant }, [], frame, stores);
         batch = into;
@@ -96,9 +96,9 @@ internal sealed class GlyphRuns : IFontStashRenderer
     /// <summary>One glyph's quad as the rasteriser handed it over.</summary>
     internal readonly record struct Quad(Texture2D Texture, Vector2 Position, Rectangle? Source, Color Color, float Rotation, Vector2 Scale, float Depth)
     {
-        /// <summary>The sprite batch's drawing of a glyph's quad, as the rasteriser's own drawing into a sprite batch does it.</summary>
-        public static void DrawInto(SpriteBatch batch, Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
-            batch.Draw(texture, pos, src, color, rotation, Vector2.Zero, scale, SpriteEffects.None, depth);
+        /// <summary>The batch's drawing of a glyph's quad, as the rasteriser's own drawing into a sprite batch does it.</summary>
+        public static void DrawInto(QuadBatch batch, Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
+            batch.Draw(texture, pos, src, color, rotation, scale, depth);
     }
 
     /// <summary>A kept run: its draw, how its batch samples and slants it, and its quads in the store.</summary>

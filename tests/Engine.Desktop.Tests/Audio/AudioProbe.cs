@@ -64,6 +64,11 @@ public static class AudioProbe
             return Rendering.KeptQuadProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.QuadBatchProbe.VERB)
+        {
+            return Rendering.QuadBatchProbe.Run();
+        }
+
         if (args.Length > 0 && args[0] == Rendering.UiRepeatProbe.VERB)
         {
             return Rendering.UiRepeatProbe.Run();

@@ -40,7 +40,7 @@ public sealed class FrameRecordTests
         old.Bounds = new Rectangle(5, 6, 7, 8);
         old.HasBounds = true;
         old.Glyphs = new GlyphRuns.Kept(3, 1);
-        old.Quad = new GlRenderer.BatchQuad { Source = new Rectangle(9, 9, 2, 2), Rotation = 0.3f, Upload = new object(), Version = 4 };
+        old.Quad = new GlRenderer.BatchQuad { Corners = new QuadBatch.Corners { X1 = 9f, V1 = 0.3f }, Upload = new object(), Version = 4 };
         // Two frames on, the record takes this frame's draws (the other record holds the frame between): the old
         // draw's place is still as that frame left it.
         reused.Clear();
