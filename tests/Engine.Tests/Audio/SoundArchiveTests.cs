@@ -45,9 +45,9 @@ public sealed class SoundArchiveTests
         var bytes = Make("the project's writer");
         SoundArchive.Open("warm.cpk", bytes);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var archive = SoundArchive.Open("a.cpk", bytes);
-        var opened = GC.GetAllocatedBytesForCurrentThread() - before;
+        var opened = counted.Bytes;
 
         // Two entries of 70,000 bytes: opening costs the index alone.
         Assert.InRange(opened, 0, 16_000);
@@ -55,9 +55,9 @@ public sealed class SoundArchiveTests
         Assert.Same(bytes, segment.Array);
         Assert.Equal(Entries[2].Data, bytes.AsSpan(segment.Offset, segment.Count).ToArray());
 
-        before = GC.GetAllocatedBytesForCurrentThread();
+        counted = AllocationCount.Start();
         archive.Read("frames/000000.png");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
     }
 
     public static TheoryData<string, Func<byte[], byte[]>, string> Damages => new()

@@ -157,9 +157,9 @@ public sealed class CoreLifecycleTests : IDisposable
         SceneObject.DestroyImmediate(kids[1]);
         SceneObject.DestroyImmediate(kids[4]);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var count = parent.ChildCount;
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Equal(3, count);
         Assert.Equal(["K0", "K2", "K3"], parent.Children.Select(c => c.Name));
     }

@@ -293,9 +293,9 @@ public sealed class CoreRoutineTests : IDisposable
 
         int steps = 0;
         var routine = Count(3, () => steps++);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var run = runner.StartCoroutine(routine, ref kept);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = counted.Bytes;
 
         Assert.Same(ahead, run);
         Assert.Same(ahead, kept);

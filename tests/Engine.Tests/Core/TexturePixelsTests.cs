@@ -137,9 +137,9 @@ public sealed class TexturePixelsTests
         host.World.MakeCurrent();
         var target = new RenderTexture(1024, 1024, name: "kept on the GPU");
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var texture = target.Texture;
-        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        var made = counted.Bytes;
 
         // 4 MB of colour were taken at once before; the texture object itself is a few hundred bytes.
         Assert.InRange(made, 0, 16 * 1024);

@@ -51,9 +51,10 @@ public sealed class MoviePlaybackTests : IDisposable
 
         // A first showing on this thread pays what the runtime makes on first use (cached delegates,
         // statics), which a test run in parallel may or may not have paid already; a battle has paid
-        // it long before. The runtime can also pay such a once-only cost during a later showing (7,680 B
-        // in one showing of a loaded run), so the least of three showings after the first is held: a
-        // showing that made anything a frame would make it in every one of them.
+        // it long before. A later showing counted 7,680 B once in a loaded run: a once-only cost, or the
+        // room a background collection can take back uncounted once a showing has allocated anything at
+        // all (see AllocationCount), so the least of three showings after the first is held: a showing
+        // that made anything a frame would make it in every one of them.
         movie.Play();
         Step(movie, 90);
         Assert.Equal(MovieStatus.PlayEnd, movie.Status);
@@ -61,10 +62,10 @@ public sealed class MoviePlaybackTests : IDisposable
         var allocated = long.MaxValue;
         for (var showing = 0; showing < 3; showing++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var counted = AllocationCount.Start();
             movie.Play();
             Step(movie, 90);
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+            allocated = Math.Min(allocated, counted.Bytes);
 
             Assert.Equal(MovieStatus.PlayEnd, movie.Status);
             Assert.Equal(89, ShownIndex(movie));

@@ -47,9 +47,9 @@ public sealed class WorldRenderingTests : IDisposable
             r.SceneObject.Transform.Position = Vector3.Zero;
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.All(waiting, r => Assert.True(r.IsVisible));
     }
 

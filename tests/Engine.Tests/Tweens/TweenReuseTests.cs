@@ -165,11 +165,11 @@ public sealed class TweenReuseTests : IDisposable
 
         var first = store.Free();
         Assert.NotNull(first);
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var red = store.Keep(Tween.Color(face, new Color(1, 0.1f, 0.1f, 1), TweenOperation.To, 0.3f, store.Free()).Start());
         red.Stop();
         var white = store.Keep(Tween.Color(face, Color.White, TweenOperation.To, 0.2f, store.Free()).Start());
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = counted.Bytes;
         Assert.Same(first, red);
         Assert.NotSame(red, white);
         Assert.Equal(0, allocated);

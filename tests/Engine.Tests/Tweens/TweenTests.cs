@@ -73,7 +73,7 @@ public sealed class TweenTests : IDisposable
         Again(new Vector3(4, -8, 0));
         var keptPath = new Vector3[12];
         var freshPath = new Vector3[12];
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         for (var i = 0; i < 12; i++)
         {
             host.Step();
@@ -81,7 +81,7 @@ public sealed class TweenTests : IDisposable
             freshPath[i] = fresh.Transform.LocalPosition;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Equal(freshPath, keptPath);
         Assert.Equal(new Vector3(4, -8, 0), kept.Transform.LocalPosition);
         Assert.Equal(2, completions);

@@ -37,10 +37,10 @@ public class ChangingTextTests
             t.Rebuild();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         t.text = texts[^1];
         t.Rebuild();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Equal(texts[^1], t.Mesh.Runs.Single().Text);
     }
 
@@ -58,14 +58,14 @@ public class ChangingTextTests
             t.Rebuild();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         for (var i = 8; i < texts.Length - 1; i++)
         {
             t.text = texts[i];
             t.Rebuild();
         }
 
-        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        var made = counted.Bytes;
         Assert.True(made < 100, $"{made} bytes over {texts.Length - 9} changes");
         t.text = texts[^1];
         t.Rebuild();

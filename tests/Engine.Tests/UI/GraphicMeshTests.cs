@@ -54,9 +54,9 @@ public class GraphicMeshTests
             w.Rebuild();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         shown.Rebuild();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.False(shown.Mesh.IsEmpty);
         Assert.Equal(kind switch { "outlined text" => 5, "text of one line" => 1, _ => 0 }, shown.Mesh.Runs.Count);
         Assert.Equal(kind switch { "image with a shadow" => 8, "outlined text" or "text of one line" => 0, _ => 4 }, shown.Mesh.Vertices.Count);
@@ -75,9 +75,9 @@ public class GraphicMeshTests
         var copy = SceneObject.Instantiate(template, aside);
         warm.Rebuild();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         copy.Rebuild();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Equal(9 * 4, copy.Mesh.Vertices.Count);
     }
 

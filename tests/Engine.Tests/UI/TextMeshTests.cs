@@ -32,9 +32,9 @@ public class TextMeshTests
         t.text = "mnop qrst";
         t.Rebuild();
         t.text = "abcd efgh ijkl";
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         t.Rebuild();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Equal(["abcd ", "efgh ", "ijkl"], t.Mesh.Runs.Select(r => r.Text));
         Assert.Equal(first, t.Mesh.Runs.Select(r => (r.X, r.Baseline)));
     }
