@@ -157,9 +157,9 @@ public sealed class ScriptConditionTests
         const string condition = "$i * 2 + $$g >= 17 && $f < 3.5 || $i == 0";
         Assert.True(_manager.VerifyConditional(condition));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         bool result = _manager.VerifyConditional(condition);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = counted.Bytes;
 
         Assert.True(result);
         Assert.Equal(0, allocated);
@@ -174,9 +174,9 @@ public sealed class ScriptConditionTests
         const string condition = "$_APP.HP < 40 && $_APP.HP * 2 == 60";
         Assert.True(_manager.VerifyConditional(condition));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         bool result = _manager.VerifyConditional(condition);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = counted.Bytes;
 
         Assert.True(result);
         Assert.Equal(0, allocated);

@@ -161,7 +161,7 @@ public class DirectTimeLineTests
         var fired = new List<(string Name, float At)>(3);
         Action a = () => fired.Add(("a", clock.Now)), b = () => fired.Add(("b", clock.Now)), c = () => fired.Add(("c", clock.Now));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         timeLines.Wait(8 * Step, a);
         timeLines.Wait(2 * Step, b);
         timeLines.Wait(5 * Step, c);
@@ -171,7 +171,7 @@ public class DirectTimeLineTests
             timeLines.Update(Step);
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = counted.Bytes;
         Assert.Equal([("b", 2 * Step), ("c", 5 * Step), ("a", 8 * Step)], fired);
         Assert.Equal(0, allocated);
     }
@@ -193,13 +193,13 @@ public class DirectTimeLineTests
         lines[1].OnDispose += () => seen.Add(("b end", clock.Now));
         lines[2].OnDispose += () => seen.Add(("c end", clock.Now));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         foreach (var line in lines)
         {
             timeLines.Regist(line);
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = counted.Bytes;
         RunUntil(timeLines, clock, () => timeLines.InDirectionCount == 0);
 
         Assert.Equal(0, allocated);
@@ -483,12 +483,12 @@ public class DirectTimeLineTests
             line.OnDispose += () => calls[k]++;
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         line.Dispose();
-        long first = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
+        long first = counted.Bytes;
+        counted = AllocationCount.Start();
         line.Dispose();
-        long again = GC.GetAllocatedBytesForCurrentThread() - before;
+        long again = counted.Bytes;
 
         Assert.All(calls, c => Assert.Equal(2, c));
         if (callbacks <= 1)
@@ -515,9 +515,9 @@ public class DirectTimeLineTests
             line.OnDispose += () => order.Add(k);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         line.Dispose();
-        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        long first = counted.Bytes;
         line.Dispose();
 
         int[] once = [.. Enumerable.Range(0, callbacks)];

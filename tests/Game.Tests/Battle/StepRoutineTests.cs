@@ -56,9 +56,9 @@ public sealed class StepRoutineTests : IDisposable
         owner.StopCoroutine(second);
         owner.Log.Clear();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var third = routine.Start(owner);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = counted.Bytes;
         Assert.Same(first, third);
         Assert.Equal(0, Assert.Single(owner.Log).Step);
         Assert.Equal(0, allocated);
@@ -71,9 +71,9 @@ public sealed class StepRoutineTests : IDisposable
         new StepRoutine(_ => StepRoutine.End).Start(owner);
         var routine = new StepRoutine(owner.Steps).MadeAhead();
         int start = host.Clock.FrameCount;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var run = routine.Start(owner);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = counted.Bytes;
         Assert.Equal(0, allocated);
 
         host.RunUntil(() => run.IsDone, 100);

@@ -22,10 +22,10 @@ public class TurnProgressionTests
     {
         var (controller, _) = Waiting(SlowEnemies(1));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var next = controller.NextStepAction;
         var nextAfterLeaving = controller.NextStepWaitAction;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = counted.Bytes;
 
         Assert.Equal(0, allocated);
         Assert.Same(next, controller.NextStepAction);

@@ -153,9 +153,9 @@ public class SceneSingletonTests
         Assert.NotSame(a, theirs);
 
         mine.World.MakeCurrent();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var found = Manager.Instance;
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Same(a, found);
     }
 }

@@ -67,12 +67,12 @@ public sealed class BalloonMotionTests
         Frames(20);
         Assert.Equal(shut, balloon.Transform.LocalScale);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         balloon.OpenCorvaMessage("");
         host.Step(20);
         balloon.CloseCorvaMessage();
         host.Step(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Equal(0, balloon.SceneObject.ChildCount);
         Assert.Equal((closed, shut), (balloon.Transform.LocalPosition, balloon.Transform.LocalScale));
     }
@@ -96,9 +96,9 @@ public sealed class BalloonMotionTests
         host.Step();
 
         ahead.MakeTweensAhead();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         ahead.OpenCorvaMessage("");
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         twin.OpenCorvaMessage("");
 
         Assert.Equal((new Vector3(140, -90, 0), new Vector3(0, 0, 1)), (ahead.Transform.LocalPosition, ahead.Transform.LocalScale));
@@ -155,9 +155,9 @@ public sealed class BalloonMotionTests
         Assert.Equal(other.Length, Type(other));
         Assert.Equal(["ま", "また", "また来", "また来て", "また来てね"], shown.Take(other.Length));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         var count = Type(line);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = counted.Bytes;
         Assert.Equal(expected.Length, count);
         Assert.All(Enumerable.Range(0, count), i => Assert.Same(kept[i], shown[i]));
         Assert.Equal(0, allocated);
@@ -227,11 +227,11 @@ public sealed class BalloonMotionTests
 
         Turn(0);
         host.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         Turn(1);
         Turn(2);
         Turn(0);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Equal([true, false, false], dots.Select(d => d.CheckMarkTarget!.ActiveSelf));
     }
 }

@@ -55,14 +55,14 @@ public class QuestDailyRuleTests
         text.Rebuild();
 
         // Across minutes too: 01:23:19 down to 01:20:00.
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         for (var s = 4999; s >= 4800; s--)
         {
             countdown.Show(text, QuestDailyAreaChip.PREFIX, s);
             text.Rebuild();
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Equal("あと 01:20:00", text.text);
     }
 

@@ -113,7 +113,7 @@ public class RaidTopFlowTests
         var frames = rows.Select(r => (Action)Delegate.CreateDelegate(typeof(Action), r, update)).ToList();
         Assert.NotEmpty(rows);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         for (var i = 0; i < 10; i++)
         {
             foreach (var frame in frames)
@@ -122,7 +122,7 @@ public class RaidTopFlowTests
             }
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
     }
     [Fact]
     public void AOneLadderRaidWhoseRewardsAreAllReceivedShowsNoNextRewardNorTheRareBossNotice()

@@ -59,10 +59,10 @@ public sealed class PresentBoxRecordTests
             ["list"] = new List<object?> { new Dictionary<string, object?> { ["user_present_id"] = 5L } },
         }).GetNestResult("list"), false);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         cache.SetPageData(214_748_365, int.MaxValue, page);
         var last = cache.GetPageData(214_748_365);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = counted.Bytes;
 
         Assert.True(allocated < 1 << 20, $"{allocated:N0} bytes for two pages");
         Assert.Equal((1, -1, 214_748_365), (cache.GetPageData(1)!.DataCount, last!.DataCount, last.Page));

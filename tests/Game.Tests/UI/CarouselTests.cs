@@ -188,7 +188,7 @@ public sealed class CarouselTests : IDisposable
         center.RequestCentering(1, true);
         _host.Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         center.RequestCentering(0, false);
         var frames = 0;
         while (center.IsMoving && frames++ < 200)
@@ -196,7 +196,7 @@ public sealed class CarouselTests : IDisposable
             _host.Step();
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = counted.Bytes;
         Assert.False(center.IsMoving);
         Assert.Equal(0f, ContentX(center), 1);
         Assert.Equal(3, ends);

@@ -209,15 +209,15 @@ public class HudControllerTests
         long bytes = 0;
         for (int i = 0; i < 4; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var counted = AllocationCount.Start();
             ui.MoveDownPartition(0.3f, Engine.Tweens.EaseType.Linear);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += counted.Bytes;
             fixture.Host.StepSeconds(0.4);
             Assert.Equal(0f, ui.ShowPivotPartition, 0.001f);
             Assert.Equal(risen, bgRoot.Transform.Position);
-            before = GC.GetAllocatedBytesForCurrentThread();
+            counted = AllocationCount.Start();
             ui.MoveUpPartition(0.3f, Engine.Tweens.EaseType.Linear);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += counted.Bytes;
             fixture.Host.StepSeconds(0.4);
             Assert.Equal(1f, ui.ShowPivotPartition, 0.001f);
         }
@@ -236,9 +236,9 @@ public class HudControllerTests
         long bytes = 0;
         for (int i = 0; i < 3; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var counted = AllocationCount.Start();
             ui.AttackButton.Setup();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += counted.Bytes;
         }
 
         Assert.Equal(0, bytes);

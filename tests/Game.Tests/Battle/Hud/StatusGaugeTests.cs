@@ -53,9 +53,9 @@ public class StatusGaugeTests
         Assert.False(gauge.InAnimation);
 
         // Shown again at the rate it shows (each turn's heroine): nothing is started for it.
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         gauge.SetNumberWithAnimation(to * 100f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, counted.Bytes);
         Assert.Equal(to, gauge.ViewRate, 0.0001f);
         Assert.False(gauge.InAnimation);
     }
@@ -199,9 +199,9 @@ public class StatusGaugeTests
         var gauge = Made();
         gauge.SetText(7);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         gauge.SetText(12345);
-        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        long made = counted.Bytes;
 
         Assert.Equal(0, made);
         Assert.Equal("12345", gauge._text!.text);

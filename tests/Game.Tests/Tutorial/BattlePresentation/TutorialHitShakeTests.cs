@@ -26,9 +26,9 @@ public class TutorialHitShakeTests
         {
             var cue = Assert.IsType<TutorialShakeHitEffectDirectPlayPoint>(Assert.Single(line.GetPlayPointList()));
             TweenRunner.Of(view.World).Random = new Random(11);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var counted = AllocationCount.Start();
             cue.Start();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = counted.Bytes;
             var path = new List<Vector3>();
             for (int frame = 0; frame < 15; frame++)
             {

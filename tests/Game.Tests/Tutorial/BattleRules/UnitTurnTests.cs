@@ -75,9 +75,9 @@ public class UnitTurnTests
         int first = FramesToLeave(0.4f);
         screen.Lengths.Enqueue(0.9f);
         int leavings = heroine.Leavings;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         heroine.PlayDamageAction(isDead: false, stay: false);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = counted.Bytes;
         int second = run.Host.RunUntil(() => heroine.Leavings > leavings, 200);
 
         Assert.Equal(0, bytes);

@@ -143,9 +143,9 @@ public sealed class OrderedModelTests
         f.Model.SetExpression(0);
         f.Host.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         f.Model.SetExpression(1);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = counted.Bytes;
         f.Host.Step(30);
 
         Assert.Equal(0, allocated);
@@ -160,10 +160,10 @@ public sealed class OrderedModelTests
         f.Model.SetExpression(0);
         f.Host.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         f.Model.SetExpression(1);
         f.Host.Step(2);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = counted.Bytes;
 
         Assert.Equal(0, allocated);
         Assert.Equal(0.5f, f.Param("PARAM_CHEEK"));
