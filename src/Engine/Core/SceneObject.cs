@@ -114,29 +114,33 @@ public sealed partial class SceneObject : WorldObject
     /// </summary>
     public void ReserveChildren(int count) => children.EnsureCapacity(count);
 
+    // The clean-up is out of line so that the getter itself is inlined: a walk of the UI reads a parent's
+    // children through it twice for each child.
     private List<SceneObject> Kids
     {
         get
         {
-            if (departed > 0)
-            {
-                departed = 0;
-
-                // By hand: a predicate would close over this object, a delegate made each time a child left.
-                var kept = 0;
-                for (var i = 0; i < children.Count; i++)
-                {
-                    if (ReferenceEquals(children[i].parent, this))
-                    {
-                        children[kept++] = children[i];
-                    }
-                }
-
-                children.RemoveRange(kept, children.Count - kept);
-            }
-
+            if (departed > 0) DropDeparted();
             return children;
         }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void DropDeparted()
+    {
+        departed = 0;
+
+        // By hand: a predicate would close over this object, a delegate made each time a child left.
+        var kept = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (ReferenceEquals(children[i].parent, this))
+            {
+                children[kept++] = children[i];
+            }
+        }
+
+        children.RemoveRange(kept, children.Count - kept);
     }
 
     public int ChildCount => Kids.Count;

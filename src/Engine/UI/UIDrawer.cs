@@ -150,7 +150,8 @@ internal static class UIDrawer
         {
             if (i + 6 <= idx.Length && IsQuad(idx, i, out var q0) && IsAxisAligned(verts, q0))
             {
-                // Most meshes are quads alone: the flush is called only where triangles wait.
+                // Most meshes are quads alone: the flush is called only where triangles wait (its call passes the
+                // placement on the stack, element by element, and read it back whole: a failed store forward).
                 if (pendingStart >= 0) FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, i);
                 ref readonly var bl = ref verts[q0];
                 DrawQuad(cmd, renderer, yDown, blend, bl, verts[q0 + 2], bl.Color * cmd.Tint);
@@ -160,7 +161,7 @@ internal static class UIDrawer
             if (pendingStart < 0) pendingStart = i;
             i += 3;
         }
-        FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, idx.Length);
+        if (pendingStart >= 0) FlushTriangles(cmd, mesh, renderer, toScreen, blend, ref pendingStart, idx.Length);
     }
 
     private static void FlushTriangles(in UIDrawCommand cmd, UIMesh mesh, IRenderer renderer, Matrix3x2 toScreen, string? blend,

@@ -16,6 +16,8 @@ public sealed partial class UISystem
     private int[] _drawnAt = new int[257];
     private UIDrawer.MaskState[] _masksAfter = new UIDrawer.MaskState[257];
     private bool _wholeSinceDrawn = true;
+    // Whether a walk since the last whole one wrote a command with an edge fade.
+    private bool _fadeWritten;
     private readonly List<(int Start, int End)> _patchedSinceDrawn = new();
 
     /// <summary>A frame drawn other than through the repeating path: the next repeating draw starts whole.</summary>
@@ -39,7 +41,8 @@ public sealed partial class UISystem
         var repeat = !_wholeSinceDrawn && ReferenceEquals(_drawnBy, repeater) && _drawnCount == n;
         _wholeSinceDrawn = false;
         _drawnBy = null;
-        for (var f = 0; f < n; f++)
+        // Only a list a walk wrote a fade into can hold one (a whole walk starts the list afresh).
+        for (var f = 0; f < n && _fadeWritten; f++)
         {
             if (!list[f].Fade.IsActive) continue;
             // An edge fade draws a run of commands together: such a list is drawn as it comes.

@@ -71,6 +71,7 @@ public sealed partial class UISystem
     {
         _walkSerial++;
         _wholeSinceDrawn = true;
+        _fadeWritten = false;
         _visitCount = 0;
         _canvasWalks.Clear();
         _walkAgain = false;
@@ -194,7 +195,11 @@ public sealed partial class UISystem
                 command.Tint = tint;
                 command.Clipped = useClip;
                 command.Clip = commandClip;
-                if (graphic.Material is { } material) command.Fade = EdgeFade.FromMaterial(material, useClip ? commandClip : _canvasArea, _canvasScale);
+                if (graphic.Material is { } material)
+                {
+                    command.Fade = EdgeFade.FromMaterial(material, useClip ? commandClip : _canvasArea, _canvasScale);
+                    _fadeWritten |= command.Fade.IsActive;
+                }
                 else command.Fade = default;
                 command.Blend = graphic.EffectiveBlend;
                 command.SortingOrder = canvas.EffectiveSortingOrder;
