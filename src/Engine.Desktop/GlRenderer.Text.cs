@@ -20,6 +20,9 @@ internal sealed partial class GlRenderer
     private GlyphsOnly? glyphsOnly;
     // What measuring a text ahead grows the glyph page's bitmap buffers with.
     private GlyphPageBuffers? pageBuffers;
+    // Each rasterised font's glyphs by code point, the one a run was placed with last first.
+    private readonly Dictionary<DynamicSpriteFont, GlyphTable> glyphTables = [];
+    private GlyphTable? lastGlyphs;
 
     private void DrawRun(in TextDraw t)
     {
@@ -72,26 +75,50 @@ internal sealed partial class GlRenderer
 
         var stretched = new Vector2(stretch);
         Vector2? thickened = t.Bold ? position + new Vector2(upright ? MathF.Floor(Thicken(t.Size) + 0.5f) : Thicken(t.Size), 0f) : null;
-        if (CachesGlyphs)
+        var into = CachesGlyphs ? glyphRuns.Start(t, filter, slant, quads, out kept) : null;
+        Place(font, t.Text, position, color, rotation, stretched, into);
+        if (thickened is { } at)
         {
-            var into = glyphRuns.Start(t, filter, slant, quads, out kept);
-            font.DrawText(into, t.Text, position, color, rotation, Vector2.Zero, stretched);
-            if (thickened is { } at)
-            {
-                font.DrawText(into, t.Text, at, color, rotation, Vector2.Zero, stretched);
-            }
+            Place(font, t.Text, at, color, rotation, stretched, into);
         }
-        else
+
+        if (into is not null && PlacesGlyphs)
         {
-            font.DrawText(quads, t.Text, position, color, rotation, Vector2.Zero, stretched);
-            if (thickened is { } at)
-            {
-                font.DrawText(quads, t.Text, at, color, rotation, Vector2.Zero, stretched);
-            }
+            // Both passes' quads in the order they were placed, as the rasteriser would have handed them to the batch.
+            glyphRuns.DrawInto(kept, quads);
         }
 
         EndRun(slant);
     }
+
+    /// <summary>Has a run's glyph quads kept in <paramref name="into"/> (the rasteriser's own drawing draws them as it goes), else drawn straight into the batch.</summary>
+    private void Place(DynamicSpriteFont font, string text, Vector2 position, XnaColor color, float rotation, Vector2 scale, GlyphRuns? into)
+    {
+        if (!PlacesGlyphs)
+        {
+            font.DrawText(into ?? (IFontStashRenderer)quads, text, position, color, rotation, Vector2.Zero, scale);
+            return;
+        }
+
+        GlyphsOf(font).Place(text, position, color, rotation, scale, into, quads);
+    }
+
+    private GlyphTable GlyphsOf(DynamicSpriteFont font)
+    {
+        if (!ReferenceEquals(lastGlyphs?.Font, font) && !glyphTables.TryGetValue(font, out lastGlyphs))
+        {
+            lastGlyphs = new GlyphTable(font, gd);
+            glyphTables.Add(font, lastGlyphs);
+        }
+
+        return lastGlyphs!;
+    }
+
+    /// <summary>
+    /// Whether a run's glyphs are placed from the font's glyph table (else the rasteriser lays each run out itself, which
+    /// tests compare the quads with).
+    /// </summary>
+    internal bool PlacesGlyphs { get; init; } = true;
 
     /// <summary>Has the batch draw a run's glyphs: blended normally, sampled through <paramref name="filter"/>, slanted where italic.</summary>
     private void StartRun(SamplerState filter, Matrix? slant)
@@ -125,6 +152,12 @@ internal sealed partial class GlRenderer
 
     /// <summary>Whether runs drawn as in the frame before are drawn from their kept glyph quads (tests compare with the rasteriser laying each out anew).</summary>
     internal bool CachesGlyphs { get; init; } = true;
+
+    /// <summary>The glyph quads kept for the runs drawn this frame, as they were handed to the batch (for tests).</summary>
+    internal ReadOnlySpan<GlyphRuns.Quad> FrameGlyphQuads => glyphRuns.FrameQuads;
+
+    /// <summary>Which of the rasteriser's glyph pages <paramref name="texture"/> is, -1 for none (for tests).</summary>
+    internal int GlyphPageOf(Texture2D texture) => fonts.Atlases.FindIndex(a => ReferenceEquals(a.Texture, texture));
 
     /// <summary>How many runs were drawn from their kept glyph quads (for tests).</summary>
     internal int ReplayedRuns { get; private set; }
@@ -168,6 +201,8 @@ internal sealed partial class GlRenderer
 
         var font = FontFor(RasterSize(size, scale).Raster, text);
         font.MeasureString(text);
+        // Its glyph table's room for the text's glyphs made now too, not the first time the text is drawn.
+        GlyphsOf(font).Meet(text);
         return font;
     }
 

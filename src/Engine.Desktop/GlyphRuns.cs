@@ -69,12 +69,18 @@ internal sealed class GlyphRuns : IFontStashRenderer
     /// Keeps a run of <paramref name="t"/>, drawn sampled through <paramref name="filter"/> and slanted by <paramref name="slant"/>;
     /// the rasteriser draws it through what this returns into <paramref name="into"/>, its quads kept as they go there.
     /// </summary>
-    public IFontStashRenderer Start(in TextDraw t, SamplerState filter, Matrix? slant, QuadBatch into, out Kept kept)
+    public GlyphRuns Start(in TextDraw t, SamplerState filter, Matrix? slant, QuadBatch into, out Kept kept)
     {
         kept = Now.Add(new Entry { Draw = t, Filter = filter, Slant = slant }, [], frame, stores);
         batch = into;
         return this;
     }
+
+    /// <summary>Room for <paramref name="count"/> more quads of the run started last, which <see cref="Keep"/> then counts in as written.</summary>
+    public Span<Quad> Room(int count) => Now.Room(count, stores);
+
+    /// <summary>Counts the first <paramref name="count"/> quads written into the last <see cref="Room"/> into the run started last.</summary>
+    public void Keep(int count) => Now.Keep(count);
 
     public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth)
     {
@@ -89,6 +95,9 @@ internal sealed class GlyphRuns : IFontStashRenderer
         Now.Clear();
         batch = null;
     }
+
+    /// <summary>The glyph quads kept this frame, in the order they were handed over (for tests).</summary>
+    internal ReadOnlySpan<Quad> FrameQuads => Now.Quads.AsSpan(0, Now.QuadCount);
 
     /// <summary>Where a draw's run was kept: the frame and its entry there (one more; 0 for none).</summary>
     internal readonly record struct Kept(int Frame, int Entry);
@@ -119,6 +128,8 @@ internal sealed class GlyphRuns : IFontStashRenderer
         private int entries;
         private int quads;
 
+        public int QuadCount => quads;
+
         /// <summary>Adds a run with <paramref name="its"/> quads; room made here is made in <paramref name="all"/> the stores, which the next frames fill.</summary>
         public Kept Add(in Entry e, ReadOnlySpan<Quad> its, int frame, Store[] all)
         {
@@ -130,8 +141,7 @@ internal sealed class GlyphRuns : IFontStashRenderer
                 }
             }
 
-            Room(its.Length, all);
-            its.CopyTo(Quads.AsSpan(quads));
+            its.CopyTo(Room(its.Length, all));
             Entries[entries] = e;
             Entries[entries].Start = quads;
             Entries[entries].Count = its.Length;
@@ -142,21 +152,12 @@ internal sealed class GlyphRuns : IFontStashRenderer
         /// <summary>Adds a quad to the run added last.</summary>
         public void AddToLast(in Quad q, Store[] all)
         {
-            Room(1, all);
-            Quads[quads++] = q;
-            Entries[entries - 1].Count++;
+            Room(1, all)[0] = q;
+            Keep(1);
         }
 
-        public void Clear()
-        {
-            // The texts and glyph pages they name go with them.
-            Array.Clear(Entries, 0, entries);
-            Array.Clear(Quads, 0, quads);
-            entries = 0;
-            quads = 0;
-        }
-
-        private void Room(int more, Store[] all)
+        /// <summary>Room for <paramref name="more"/> quads after the last; room made here is made in <paramref name="all"/> the stores.</summary>
+        public Span<Quad> Room(int more, Store[] all)
         {
             if (quads + more > Quads.Length)
             {
@@ -166,6 +167,24 @@ internal sealed class GlyphRuns : IFontStashRenderer
                     Array.Resize(ref s.Quads, Math.Max(s.Quads.Length, size));
                 }
             }
+
+            return Quads.AsSpan(quads, more);
+        }
+
+        /// <summary>Adds the first <paramref name="count"/> quads after the last to the run added last.</summary>
+        public void Keep(int count)
+        {
+            quads += count;
+            Entries[entries - 1].Count += count;
+        }
+
+        public void Clear()
+        {
+            // The texts and glyph pages they name go with them.
+            Array.Clear(Entries, 0, entries);
+            Array.Clear(Quads, 0, quads);
+            entries = 0;
+            quads = 0;
         }
     }
 }

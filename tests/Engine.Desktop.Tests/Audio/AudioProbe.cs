@@ -59,6 +59,11 @@ public static class AudioProbe
             return Rendering.TextWarmProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.GlyphPlacingProbe.VERB)
+        {
+            return Rendering.GlyphPlacingProbe.Run();
+        }
+
         if (args.Length > 0 && args[0] == Rendering.KeptQuadProbe.VERB)
         {
             return Rendering.KeptQuadProbe.Run();
