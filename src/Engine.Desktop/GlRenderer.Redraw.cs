@@ -73,6 +73,20 @@ internal sealed partial class GlRenderer
     // Whether the screen's target has a stencil, which lets many changed areas be redrawn in one pass.
     private readonly bool stencilled;
 
+    /// <summary>
+    /// The fewest changed areas redrawn in one pass kept to them by the stencil (<see cref="DrawAreasAtOnce"/>); fewer
+    /// are redrawn a pass each. The one pass draws every draw that reaches into an area over the whole box around
+    /// the areas, the stencil's test costing the software rasteriser each of those pixels whether it keeps it or
+    /// not: a battle's frame of a few areas far apart (the enemies' breath, a heroine's model, the HUD) drew 30-50 %
+    /// of its pixels outside its areas, and a pass per area cost its GL threads 6-10 % less. A pass of its own costs
+    /// the main thread a walk of every draw and a few batches, which is what the one pass spares where the areas are
+    /// many (motes drifting over a room, past a dozen areas).
+    /// </summary>
+    internal int OnePassAreas { get; init; } = ONE_PASS_AREAS;
+
+    /// <summary>The renderer's own <see cref="OnePassAreas"/>: past the most areas kept apart where each is a pass of its own.</summary>
+    internal const int ONE_PASS_AREAS = DamageRegion.MAX_RECTS + 1;
+
     // Where the screen's target lags behind the window's back buffer: areas drawn straight into the window (AreasIntoWindowNow).
     private readonly DamageRegion targetLags = new(DamageRegion.MANY_RECTS);
 
@@ -223,7 +237,7 @@ internal sealed partial class GlRenderer
     /// <summary>
     /// Redraws only the damaged rectangles: the changed render textures first, then per rectangle a clear
     /// and every screen draw that reaches into it, scissored to it (several rectangles at once where the
-    /// target has a stencil, see <see cref="DrawAreasAtOnce"/>). With an underlay of
+    /// target has a stencil and they are many, see <see cref="OnePassAreas"/>). With an underlay of
     /// <paramref name="depth"/> draws, a rectangle starts from the underlay's pixels instead, and of the
     /// draws it holds only the masks go through (the draws above are clipped by them).
     /// </summary>
@@ -261,7 +275,7 @@ internal sealed partial class GlRenderer
             gd.SetRenderTarget(target);
         }
 
-        if (stencilled && damage.Count > 1)
+        if (stencilled && damage.Count >= Math.Max(2, OnePassAreas))
         {
             DrawAreasAtOnce(now, depth);
             gd.SetRenderTarget(null);

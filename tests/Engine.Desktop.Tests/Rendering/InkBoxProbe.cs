@@ -78,7 +78,7 @@ public static class InkBoxProbe
         byte[] Draw(Step[] frames, bool checks, out bool changed, out long redrawn, bool ground = false)
         {
             using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
-            using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks };
+            using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks, OnePassAreas = 2 };
             foreach (var step in frames)
             {
                 renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));

@@ -25,10 +25,11 @@ public static partial class KeptFrameProbe
     /// screen and what it drew again: "pixels underlay-draws replayed-draws".
     /// </summary>
     private static byte[] Draw(GraphicsDevice gd, Texture2D texture, Targets targets, Scene[] frames, out bool changed, out string drawn, bool checks = false,
-        DepthFormat depth = DepthFormat.None)
+        DepthFormat depth = DepthFormat.None, int onePassAreas = 2)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks };
+        // On a screen with a stencil, several changed areas are drawn in one pass however few they are, unless told otherwise.
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks, OnePassAreas = onePassAreas };
         foreach (var frame in frames)
         {
             Frame(renderer, texture, targets, frame);

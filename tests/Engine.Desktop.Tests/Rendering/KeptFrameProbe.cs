@@ -79,7 +79,7 @@ public static partial class KeptFrameProbe
         ["a render texture is drawn differently"] = [new Scene(), new Scene(TargetColor: new Color(0f, 0f, 1f))],
         ["an opaque panel comes over everything"] = [new Scene(), new Scene(Cover: true)],
         ["the panel goes again"] = [new Scene(Cover: true), new Scene()],
-        ["two pictures far apart move"] = [new Scene(), new Scene(MovedX: 70, BottomX: 110)],
+        [TWO_FAR_APART] = [new Scene(), new Scene(MovedX: 70, BottomX: 110)],
         ["a render texture shown twice is drawn differently"] =
             [new Scene(PanelTwice: true), new Scene(PanelTwice: true, TargetColor: new Color(0f, 0f, 1f))],
         ["a render texture changes and a picture far from it moves"] =
@@ -136,6 +136,8 @@ public static partial class KeptFrameProbe
     public const string SCATTERED_TO_AND_FRO = "small pictures scattered over a screen with a stencil move to and fro for many frames";
     public const string INTO_WINDOW = "changed areas are drawn straight into the window";
     public const string WITH_STENCIL = ", on a screen with a stencil";
+    public const string TWO_FAR_APART = "two pictures far apart move";
+    public const string FEW_AREAS = "two pictures far apart move on a screen with a stencil";
 
     private static Scene[] Moving(int frames, Func<int, Scene> frame) => Enumerable.Range(0, frames).Select(frame).ToArray();
 
@@ -175,6 +177,16 @@ public static partial class KeptFrameProbe
                 {
                     Console.WriteLine($"{name}{WITH_STENCIL}=missed {e.Message.Replace('=', ':')}");
                 }
+            }
+
+            {
+                // Two changed areas on a screen with a stencil, as the renderer chooses (a pass each, they are few) and in one pass.
+                var frames = Changes[TWO_FAR_APART];
+                var whole = Draw(gd, texture, new Targets(), frames[^1..], out _, out _);
+                var each = Draw(gd, texture, new Targets(), frames, out _, out var eachDrawn, checks: true, depth: DepthFormat.Depth24Stencil8,
+                    onePassAreas: GlRenderer.ONE_PASS_AREAS);
+                Draw(gd, texture, new Targets(), frames, out _, out var oneDrawn, checks: true, depth: DepthFormat.Depth24Stencil8);
+                Console.WriteLine($"{FEW_AREAS}={Differences(each, whole)} {eachDrawn.Split(' ')[2]} {oneDrawn.Split(' ')[2]}");
             }
 
             {

@@ -56,6 +56,14 @@ public sealed class KeptFrameTests
         => Assert.Equal($"changed 0 {12 * 74 * 36} 0 13", Seen.Value[KeptFrameProbe.SCATTERED]);
 
     /// <summary>
+    /// Two changed areas on a screen with a stencil are few: each is redrawn in a pass of its own, which draws
+    /// again every draw that reaches into it, so the ground under both is drawn twice where the one pass draws each
+    /// draw once; the picture is the one drawn whole either way.
+    /// </summary>
+    [Fact]
+    public void FewChangedAreasOnAScreenWithAStencilAreRedrawnAPassEach() => Assert.Equal("0 5 4", Seen.Value[KeptFrameProbe.FEW_AREAS]);
+
+    /// <summary>
     /// The one-pass redraws mark their areas with a value of their own rather than clearing the stencil each
     /// time: three hundred of them, past the values there are, leave the picture as drawn whole. The first
     /// moved pictures' areas are marked once and never again, so a value come round again with their old marks

@@ -79,7 +79,7 @@ public static class TargetPictureProbe
     private static byte[] Frames(GraphicsDevice gd, Texture2D ground, Plane plane, Vector2[] models, DepthFormat depth, bool clips, out long planePixels)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, ClipsTargetPictures = clips };
+        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, ClipsTargetPictures = clips, OnePassAreas = 2 };
         var texture = new RenderTexture(48, 40, 24, "models");
         planePixels = 0;
         foreach (var at in models.Length == 0 ? [null] : models.Select(m => (Vector2?)m))
