@@ -99,6 +99,9 @@ internal sealed partial class GlRenderer
     // This frame's changed areas went straight into the window.
     private bool drewIntoWindow;
 
+    /// <summary>The pixels the areas' passes of the last frame redrawn in areas filled before their draws (for tests).</summary>
+    internal long FilledPixels { get; private set; }
+
     /// <summary>How many frames drew their changed areas straight into the window (for tests).</summary>
     internal int WindowAreaFrames { get; private set; }
 
@@ -219,7 +222,7 @@ internal sealed partial class GlRenderer
         for (var r = 0; r < parts.Count; r++)
         {
             var area = parts[r];
-            StartArea(area, white, new Rectangle(0, 0, 1, 1), clear);
+            StartArea(area, white, fromScreen: false, clear, Rectangle.Empty);
             for (var i = b.Start + 1; i < b.End; i++)
             {
                 DispatchWithin(now, i, area);
@@ -244,6 +247,7 @@ internal sealed partial class GlRenderer
     private void DrawAreas(bool targetsChanged, int depth)
     {
         var now = current;
+        FilledPixels = 0;
         if (!targetsChanged && depth <= underlayDepth && AreasIntoWindowNow())
         {
             DrawAreasIntoWindow(now, depth);
@@ -288,16 +292,20 @@ internal sealed partial class GlRenderer
         gd.SetRenderTarget(null);
     }
 
-    /// <summary>A pass per area of <paramref name="areas"/>: filled from the underlay (<paramref name="depth"/> draws) or the clear colour, then every draw reaching into it.</summary>
+    /// <summary>
+    /// A pass per area of <paramref name="areas"/>: filled from the underlay (<paramref name="depth"/> draws) or the clear
+    /// colour but where a draw into it paints over the fill whatever it is, then every draw reaching into it.
+    /// </summary>
     private void DrawEachArea(FrameRecord now, DamageRegion areas, int depth)
     {
         var screen = now.Visible;
         for (var r = 0; r < areas.Count; r++)
         {
             var area = areas[r];
+            var painted = PaintedOver(now, screen, depth, area);
             if (depth > 0)
             {
-                StartArea(area, underlay!, area, XnaColor.White);
+                StartArea(area, underlay!, fromScreen: true, XnaColor.White, painted);
                 for (var p = 0; p < depth; p++)
                 {
                     if (now[screen[p]].Op is DrawOp.PushMask or DrawOp.PopMask)
@@ -308,7 +316,7 @@ internal sealed partial class GlRenderer
             }
             else
             {
-                StartArea(area, white, new Rectangle(0, 0, 1, 1), ToXna(now.ClearColor));
+                StartArea(area, white, fromScreen: false, ToXna(now.ClearColor), painted);
             }
 
             for (var p = depth; p < screen.Length; p++)
@@ -453,20 +461,70 @@ internal sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// Fills <paramref name="area"/> of the target drawn into with <paramref name="source"/>'s pixels (its
-    /// <paramref name="from"/> part, as they are) and opens a batch scissored to it (a floor under the frame's own masks).
+    /// Fills <paramref name="area"/> of the target drawn into with <paramref name="source"/>'s pixels (those at the same
+    /// place where <paramref name="fromScreen"/>, else its one texel, as they are), all but <paramref name="painted"/>,
+    /// and opens a batch scissored to it (a floor under the frame's own masks). What a draw of the area paints opaque
+    /// comes out the same over any fill: a battle's camera sweep redraws most of the screen under its opaque
+    /// backdrop, and the fill was one more shaded pixel for every pixel of the area.
     /// </summary>
-    private void StartArea(Rectangle area, XnaTexture source, Rectangle from, XnaColor color)
+    private void StartArea(Rectangle area, XnaTexture source, bool fromScreen, XnaColor color, Rectangle painted)
     {
         masks.Clear();
         masks.Push(area);
         maskFloor = 1;
         gd.ScissorRectangle = area;
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
-        batch.Draw(source, area, from, color);
+        if (painted.Width > 0 && painted.Height > 0)
+        {
+            // Above, below, left and right of it.
+            Fill(source, fromScreen, color, new Rectangle(area.Left, area.Top, area.Width, painted.Top - area.Top));
+            Fill(source, fromScreen, color, new Rectangle(area.Left, painted.Bottom, area.Width, area.Bottom - painted.Bottom));
+            Fill(source, fromScreen, color, new Rectangle(area.Left, painted.Top, painted.Left - area.Left, painted.Height));
+            Fill(source, fromScreen, color, new Rectangle(painted.Right, painted.Top, area.Right - painted.Right, painted.Height));
+        }
+        else
+        {
+            Fill(source, fromScreen, color, area);
+        }
+
         batch.End();
         blend = AlphaBlend;
         Begin();
+    }
+
+    private void Fill(XnaTexture source, bool fromScreen, XnaColor color, Rectangle r)
+    {
+        if (r.Width > 0 && r.Height > 0)
+        {
+            batch.Draw(source, r, fromScreen ? r : new Rectangle(0, 0, 1, 1), color);
+            FilledPixels += (long)r.Width * r.Height;
+        }
+    }
+
+    /// <summary>
+    /// The largest part of <paramref name="area"/> one draw reaching into it (from screen draw <paramref name="from"/> on)
+    /// paints opaque (its certain interior, <see cref="Interior"/>): whatever the fill and the draws before put there,
+    /// those pixels come out as that draw paints them. Empty where no draw does.
+    /// </summary>
+    private Rectangle PaintedOver(FrameRecord now, ReadOnlySpan<int> screen, int from, Rectangle area)
+    {
+        var best = Rectangle.Empty;
+        var most = 0L;
+        for (var p = from; p < screen.Length; p++)
+        {
+            var i = screen[p];
+            if (now[i].Op is DrawOp.Rect or DrawOp.Sprite && Bounds(now, i).Intersects(area) && Interior(now[i]) is { } inside)
+            {
+                var part = Rectangle.Intersect(inside, area);
+                var size = part.Width <= 0 || part.Height <= 0 ? 0 : (long)part.Width * part.Height;
+                if (size > most)
+                {
+                    (best, most) = (part, size);
+                }
+            }
+        }
+
+        return best;
     }
 
     /// <summary>

@@ -179,6 +179,18 @@ public static partial class KeptFrameProbe
                 }
             }
 
+            foreach (var (name, painting) in Paintings)
+            {
+                try
+                {
+                    Console.WriteLine($"{name}={Painted(gd, texture, painting)}");
+                }
+                catch (KeptFrameMissException e)
+                {
+                    Console.WriteLine($"{name}=missed {e.Message.Replace('=', ':')}");
+                }
+            }
+
             {
                 // Two changed areas on a screen with a stencil, as the renderer chooses (a pass each, they are few) and in one pass.
                 var frames = Changes[TWO_FAR_APART];

@@ -56,6 +56,22 @@ public sealed class KeptFrameTests
         => Assert.Equal($"changed 0 {12 * 74 * 36} 0 13", Seen.Value[KeptFrameProbe.SCATTERED]);
 
     /// <summary>
+    /// A changed area is filled before its draws only where no draw into it paints over the fill whatever it is: an
+    /// opaque ground paints all but the pixel of margin inside its edges (the area's column at the screen's left
+    /// edge, 36 of its 37 × 36), also after a faint veil drawn first (the veil over the fill is painted over too); a
+    /// ground a little see-through paints none, a masked ground only its mask's rows (13 of the area's 36); over a
+    /// kept picture of the ground, the moving opaque rectangle's inside (18 × 18 of 30 × 26) is not copied from it.
+    /// Every frame is the one drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData(KeptFrameProbe.OPAQUE_GROUND, "0 36 0")]
+    [InlineData("a picture moves over a ground a little see-through", "0 1332 0")]
+    [InlineData("a picture moves over an opaque ground under a faint veil drawn first", "0 36 0")]
+    [InlineData("a picture moves over an opaque ground masked to the screen's top", "0 864 0")]
+    [InlineData("an opaque rectangle keeps moving over an opaque ground", "0 456 1")]
+    public void AnAreaIsFilledOnlyWhereNoDrawPaintsOverTheFill(string change, string seen) => Assert.Equal(seen, Seen.Value[change]);
+
+    /// <summary>
     /// Two changed areas on a screen with a stencil are few: each is redrawn in a pass of its own, which draws
     /// again every draw that reaches into it, so the ground under both is drawn twice where the one pass draws each
     /// draw once; the picture is the one drawn whole either way.
