@@ -107,9 +107,9 @@ public class BattleBuiltInArtTests(BuiltInBattleArt art) : IClassFixture<BuiltIn
 
         var shown = hit ? effects.CreateHitEffect(0f, 0f, 0f, HIT_SHEET, 0, 0) : effects.PlayEffect(HIT_SHEET, Vector3.Zero, 0.5f, 2f);
         host.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         host.Step(20);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = counted.Bytes;
 
         Assert.False(shown.ActiveSelf);
         Assert.Equal(0, bytes);

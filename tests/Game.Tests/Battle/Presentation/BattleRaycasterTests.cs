@@ -84,9 +84,9 @@ public class BattleRaycasterTests
         warm.Raycast(data, results);
         results.Clear();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         raycaster.Raycast(data, results);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = counted.Bytes;
 
         Assert.Equal(0, allocated);
         Assert.Equal("Box" + (enemies - 1), Assert.Single(results).SceneObject!.Name);

@@ -193,10 +193,10 @@ public class LaneViewTests
 
         var panel = lane.ActiveLaneIcons[1];
         var effect = new LaneEffect(record);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         panel.Setup(effect, null);
         fixture.Host.Step();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = counted.Bytes;
 
         Assert.Equal(shown, panel.ShownValue);
         Assert.Equal(measured, bytes == 0);
