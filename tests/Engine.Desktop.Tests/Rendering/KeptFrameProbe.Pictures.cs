@@ -62,13 +62,13 @@ public static partial class KeptFrameProbe
         }
 
         Settle();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         for (var i = 0; i < 20; i++)
         {
             Frame(30 + (i % 2), true);
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = counted.Bytes;
         var refused = "read";
         Task.Run(() =>
         {
@@ -150,9 +150,9 @@ public static partial class KeptFrameProbe
         var green = Centre();
         Paint(0, 0, 255);
         Settle();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         Frame();
-        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+        var taken = counted.Bytes;
         return $"{green} {Centre()} {taken}";
     }
 
@@ -179,13 +179,13 @@ public static partial class KeptFrameProbe
         }
 
         Settle();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         for (var k = 0; k < 40; k++)
         {
             Frame(1.0061f + k * 0.0137f);
         }
 
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return counted.Bytes;
     }
 
     private static string Photo(GraphicsDevice gd)

@@ -189,9 +189,9 @@ public static partial class KeptFrameProbe
         }
 
         Settle();
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        var counted = AllocationCount.Start();
         Frame(10, 20);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = counted.Bytes;
         var at = (30 * W + 30) * 4;
         return $"{allocated} {string.Join(',', Pixels(screen)[at..(at + 4)])}";
     }
