@@ -54,9 +54,9 @@ public static partial class KeptFrameProbe
             var targets = new Targets();
             var scene = new Scene();
             Frame(renderer, texture, targets, scene);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var counted = AllocationCount.Start();
             Frame(renderer, texture, targets, scene);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            return counted.Bytes;
         }
 
         SecondFrame();
@@ -170,7 +170,7 @@ public static partial class KeptFrameProbe
         using var screen = new RenderTarget2D(gd, SCATTERED_W, SCATTERED_H, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
             RenderTargetUsage.PreserveContents);
         using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks };
-        var before = 0L;
+        var counted = default(AllocationCount);
         for (var f = 0; f < steps.Length; f++)
         {
             var step = steps[f];
@@ -178,7 +178,7 @@ public static partial class KeptFrameProbe
             var measured = allocated is not null && f >= WARM_FRAMES && span < allocated.Length;
             if (measured && (f - WARM_FRAMES) % SPAN_FRAMES == 0)
             {
-                before = GC.GetAllocatedBytesForCurrentThread();
+                counted = AllocationCount.Start();
             }
 
             renderer.BeginFrame(new FrameInfo(SCATTERED_W, SCATTERED_H, new Color(0.1f, 0.1f, 0.2f), 0));
@@ -197,7 +197,7 @@ public static partial class KeptFrameProbe
             renderer.EndFrame();
             if (measured && (f - WARM_FRAMES) % SPAN_FRAMES == SPAN_FRAMES - 1)
             {
-                allocated![span] = GC.GetAllocatedBytesForCurrentThread() - before;
+                allocated![span] = counted.Bytes;
             }
         }
 
