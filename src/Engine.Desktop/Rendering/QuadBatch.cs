@@ -10,21 +10,24 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The renderer's sprite batch. Each quad's four corners go straight into one vertex array, worked out as MonoGame's
-/// sprite batch works them out for the same arguments (its deferred mode: drawn in the order handed in, at the end),
-/// and are drawn through that batch's effect and states with its order of indices, one call for each run of quads of
-/// one texture. The pixels come out as that batch's. What it adds: a quad's corners, once worked out
-/// (<see cref="Corners.Of"/>), can be handed in again as they are, so a draw handed over as before is copied in, not
-/// placed again; and a draw costs no batch item of its own nor a second copy of its vertices at the end.
+/// sprite batch works them out for the same arguments (its deferred mode: drawn in the order handed in), and are drawn
+/// through that batch's effect and states with its order of indices, one call for each run of quads of one texture,
+/// every <see cref="FLUSH_QUADS"/> quads and at the end. The pixels come out as that batch's. What it adds: a quad's
+/// corners, once worked out (<see cref="Corners.Of"/>), can be handed in again as they are, so a draw handed over as
+/// before is copied in, not placed again; and a draw costs no batch item of its own nor a second copy of its vertices.
 /// </summary>
 internal sealed class QuadBatch : IFontStashRenderer, IDisposable
 {
-    // Sixteen-bit indices: a call reaches at most this many quads' corners, as the sprite batch's calls do.
-    internal const int MAX_CALL_QUADS = short.MaxValue / 6;
+    // The driver copies each call's vertices out of the array and works them through buffers of its own: drawn every
+    // few quads (1.5 KB of vertices), all of that stays in the first-level cache, where a whole frame's vertices at
+    // once (half a megabyte on a busy screen), written over the frame while its other work pushed them out, cost the
+    // driver's thread and its rasterising threads more than the calls do (a busy screen's main thread about a third).
+    internal const int FLUSH_QUADS = 16;
 
     private readonly SpriteEffect effect;
     private readonly EffectPass pass;
     private readonly short[] indices = CornerOrder();
-    private VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4 * 256];
+    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[4 * FLUSH_QUADS];
     // Where each run of one texture starts among the quads; the texture of the run under way is the last one's.
     private Run[] runs = new Run[16];
     private int runCount;
@@ -69,15 +72,15 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Draw(XnaTexture texture, in Corners c, XnaColor color)
     {
-        // The batch holds no texture while closed: a draw then starts a run, which finds it closed.
+        if (quads == FLUSH_QUADS)
+        {
+            Flush();
+        }
+
+        // The batch holds no texture while closed or just drawn: a draw then starts a run, which finds it closed.
         if (!ReferenceEquals(texture, this.texture) || texture is null)
         {
             StartRun(texture);
-        }
-
-        if (4 * (quads + 1) > vertices.Length)
-        {
-            Array.Resize(ref vertices, vertices.Length * 2);
         }
 
         ref var v = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(vertices), 4 * quads);
@@ -122,6 +125,11 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
         open = false;
         // The states are set and the effect applied even where nothing was handed in, as the sprite batch's end does:
         // what is drawn next straight through the device finds them as it would after that batch.
+        Flush();
+    }
+
+    private void Flush()
+    {
         var gd = GraphicsDevice;
         gd.BlendState = blend;
         gd.DepthStencilState = depthStencil;
@@ -131,11 +139,11 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
         for (var r = 0; r < runCount; r++)
         {
             var end = r + 1 < runCount ? runs[r + 1].Start : quads;
-            gd.Textures[0] = runs[r].Texture;
-            for (var start = runs[r].Start; start < end; start += MAX_CALL_QUADS)
+            var n = end - runs[r].Start;
+            if (n > 0)
             {
-                var n = Math.Min(MAX_CALL_QUADS, end - start);
-                gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 4 * start, 4 * n, indices, 0, 2 * n, VertexPositionColorTexture.VertexDeclaration);
+                gd.Textures[0] = runs[r].Texture;
+                gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 4 * runs[r].Start, 4 * n, indices, 0, 2 * n, VertexPositionColorTexture.VertexDeclaration);
             }
         }
 
@@ -168,8 +176,8 @@ internal sealed class QuadBatch : IFontStashRenderer, IDisposable
     /// <summary>Each quad's two triangles over its corners (top left, top right, bottom left, bottom right), as the sprite batch orders them.</summary>
     private static short[] CornerOrder()
     {
-        var order = new short[6 * MAX_CALL_QUADS];
-        for (var i = 0; i < MAX_CALL_QUADS; i++)
+        var order = new short[6 * FLUSH_QUADS];
+        for (var i = 0; i < FLUSH_QUADS; i++)
         {
             var at = (short)(4 * i);
             order[6 * i] = at;

@@ -53,7 +53,7 @@ public static class QuadBatchProbe
             new Quad(1, new Vector2(60, 60), null, Color.White), new Quad(0, new Vector2(90, 90), null, Color.White),
             new Quad(1, new Vector2(120, 10), null, Color.White), new Quad(1, new Vector2(140, 40), null, Color.White))],
         ["more quads than a call takes"] = [Plain(Enumerable.Range(0, 6000)
-            .Select(i => new Quad(0, new Vector2(i % 100 * 2f, i / 100 * 2f), new Rectangle(i % 37, i % 23, 1, 1), Color.White, Scale: new Vector2(2f, 2f))).ToArray())],
+            .Select(i => new Quad(i / 700 % 2, new Vector2(i % 100 * 2f, i / 100 * 2f), new Rectangle(i % 16, i * 7 % 16, 1, 1), Color.White, Scale: new Vector2(2f, 2f))).ToArray())],
         ["batches of other states in turn"] =
         [
             Blended(null) with { Scissor = new Rectangle(0, 0, 90, 160) },
