@@ -239,13 +239,14 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
             return;
         }
 
+        var text = DrawableText.Of(draw.Text);
         if (!recording)
         {
-            DrawRun(draw);
+            DrawRun(ReferenceEquals(text, draw.Text) ? draw : draw with { Text = text });
             return;
         }
 
-        Record(DrawOp.Text).Text = draw;
+        Record(DrawOp.Text).Text = ReferenceEquals(text, draw.Text) ? draw : draw with { Text = text };
     }
 
     public void PushMask(in MaskDraw mask)

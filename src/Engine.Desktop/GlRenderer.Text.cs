@@ -164,12 +164,14 @@ internal sealed partial class GlRenderer
 
     public void Rasterise(string text, float size, float scale)
     {
+        text = DrawableText.Of(text);
         // Its drawing makes the bitmaps of the glyphs measured, here drawn nowhere.
         Measured(text, size, scale)?.DrawText(glyphsOnly ??= new GlyphsOnly(gd), text, Vector2.Zero, XnaColor.White);
     }
 
     public void Measure(string text, float size, float scale)
     {
+        text = DrawableText.Of(text);
         if (Measured(text, size, scale) is { } font)
         {
             (pageBuffers ??= new GlyphPageBuffers(gd)).GrowFor(fonts, font, text);

@@ -208,7 +208,9 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         }
         else
         {
-            _caret = Math.Clamp(_caret + by, 0, _text.Length);
+            // A character outside the basic plane is two code units: the caret never stands between them.
+            var step = by < 0 ? (PairEndsAt(_caret) ? 2 : 1) : (PairStartsAt(_caret) ? 2 : 1);
+            _caret = Math.Clamp(_caret + (by * step), 0, _text.Length);
             if (!shift) _anchor = _caret;
         }
         _blinkStart = World.Clock.UnscaledTime;
@@ -227,7 +229,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         if (_caret != _anchor) DeleteSelection();
         else if (_caret > 0)
         {
-            var n = _caret >= 2 && char.IsLowSurrogate(_text[_caret - 1]) && char.IsHighSurrogate(_text[_caret - 2]) ? 2 : 1;
+            var n = PairEndsAt(_caret) ? 2 : 1;
             _text = _text.Remove(_caret - n, n);
             _caret = _anchor = _caret - n;
         }
@@ -238,10 +240,14 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     private void ForwardDelete()
     {
         if (_caret != _anchor) DeleteSelection();
-        else if (_caret < _text.Length) _text = _text.Remove(_caret, 1);
+        else if (_caret < _text.Length) _text = _text.Remove(_caret, PairStartsAt(_caret) ? 2 : 1);
         else return;
         Changed();
     }
+
+    private bool PairStartsAt(int i) => i + 1 < _text.Length && char.IsSurrogatePair(_text[i], _text[i + 1]);
+
+    private bool PairEndsAt(int i) => i >= 2 && char.IsSurrogatePair(_text[i - 2], _text[i - 1]);
 
     /// <summary>Inserts text at the caret, replacing the selection, keeping what the content type and the limit allow.</summary>
     public void Append(string input)
@@ -253,11 +259,24 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
         DeleteSelection();
         var sb = new StringBuilder(_text);
         var caret = _caret;
-        foreach (var raw in input)
+        for (var i = 0; i < input.Length; i++)
         {
-            var c = raw == '\r' ? '\n' : raw;
+            var c = input[i] == '\r' ? '\n' : input[i];
             if (c == '\n' && Line != LineType.MultiLineNewline) continue;
             if (c < ' ' && c != '\n') continue;
+            if (char.IsSurrogate(c))
+            {
+                // A pair goes in whole or not at all, and half of one never: either would leave a character no
+                // font can draw and no server can read.
+                if (!char.IsHighSurrogate(c) || i + 1 >= input.Length || !char.IsLowSurrogate(input[i + 1])) continue;
+                if (CharacterLimit > 0 && sb.Length + 2 > CharacterLimit) break;
+                i++;
+                if (Validate(sb, caret, c) == '\0' || Validate(sb, caret, input[i]) == '\0') continue;
+                sb.Insert(caret, input.AsSpan(i - 1, 2));
+                caret += 2;
+                continue;
+            }
+
             if (CharacterLimit > 0 && sb.Length >= CharacterLimit) break;
             var v = Validate(sb, caret, c);
             if (v == '\0') continue;
@@ -303,7 +322,10 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     private void SetText(string? value, bool notify)
     {
         var v = value ?? "";
-        if (CharacterLimit > 0 && v.Length > CharacterLimit) v = v[..CharacterLimit];
+        if (CharacterLimit > 0 && v.Length > CharacterLimit)
+        {
+            v = v[..(char.IsSurrogatePair(v[CharacterLimit - 1], v[CharacterLimit]) ? CharacterLimit - 1 : CharacterLimit)];
+        }
         if (string.Equals(v, _text, StringComparison.Ordinal)) return;
         _text = v;
         _caret = Math.Min(_caret, _text.Length);

@@ -42,6 +42,10 @@ public sealed class GlyphPlacingTests
     [InlineData("a line break", "0/4")]
     public void ARunsGlyphsArePlacedAsTheRasteriserPlacesThem(string name, string seen) => Assert.Equal(seen, Seen.Value[name]);
 
+    /// <summary>Half of a pair with no other half made the rasteriser throw mid-frame; it is measured and drawn as the replacement character.</summary>
+    [Fact]
+    public void UnpairedHalvesAreDrawnAsTheReplacementCharacter() => Assert.Equal("0/3", Seen.Value["unpaired halves"]);
+
     /// <summary>
     /// The engine's font has no kerning; a font with kerning pairs (the same font given a kerning value for every
     /// pair) places each run as the rasteriser does too: "quads that differ / quads / glyphs its kerning moved".
@@ -104,6 +108,20 @@ public static class GlyphPlacingProbe
 
                 Console.WriteLine($"{Runs[i].Name}={differ}/{expected.Length}");
             }
+
+            // Halves of pairs with no other half, measured ahead and drawn, against the run with replacement characters.
+            var unpaired = new TextDraw("A\uD83D B\uDE00C", new Vector2(8f, 12f), 24, new Color(1f, 1f, 1f));
+            ours.Measure(unpaired.Text, unpaired.Size, 1f);
+            ours.Rasterise(unpaired.Text, unpaired.Size, 1f);
+            var replaced = Quads(theirs, unpaired with { Text = "A\uFFFD B\uFFFDC" }, Runs.Length);
+            var drawn = Quads(ours, unpaired, Runs.Length);
+            var unlike = Math.Abs(replaced.Length - drawn.Length);
+            for (var q = 0; q < Math.Min(replaced.Length, drawn.Length); q++)
+            {
+                unlike += replaced[q] == drawn[q] ? 0 : 1;
+            }
+
+            Console.WriteLine($"unpaired halves={unlike}/{replaced.Length}");
 
             foreach (var (name, text, at, rotation, scale) in KernedRuns)
             {

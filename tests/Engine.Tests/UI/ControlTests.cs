@@ -14,6 +14,7 @@ public class ControlTests
     [InlineData(InputField.ContentType.Alphanumeric, 0, "ab c!9日", "abc9")]
     [InlineData(InputField.ContentType.Pin, 0, "12-34", "1234")]
     [InlineData(InputField.ContentType.Name, 0, "john  smith", "John Smith")]
+    [InlineData(InputField.ContentType.Standard, 4, "a😀😀", "a😀")]
     public void TypingKeepsToTheLimitAndTheContentType(InputField.ContentType type, int limit, string typed, string expected)
     {
         using var ui = new UiHost();
@@ -28,6 +29,36 @@ public class ControlTests
         ui.Driver.Type(typed);
         Assert.Equal(expected, field.text);
         Assert.True(changes >= 1);
+    }
+
+    /// <summary>A character outside the basic plane is two code units; no key, limit or cut leaves half of one.</summary>
+    [Fact]
+    public void KeysAndLimitsKeepPairsWhole()
+    {
+        using var ui = new UiHost();
+        var field = UIFactory.InputField("Field", ui.Root);
+        ui.Step();
+        ui.Driver.Tap("Canvas/Field");
+        // Halves with no other half are typed as nothing (made here: an attribute's text cannot hold them).
+        ui.Driver.Type(new string(['a', '\uD83D', 'b', '\uDE00']));
+        Assert.Equal("ab", field.text);
+        ui.Driver.Press(KeyCode.Backspace);
+        ui.Driver.Type("😀b");
+        ui.Driver.Press(KeyCode.LeftArrow);
+        ui.Driver.Press(KeyCode.LeftArrow);
+        Assert.Equal(1, field.CaretPosition);
+        ui.Driver.Type("x");
+        Assert.Equal("ax😀b", field.text);
+        ui.Driver.Press(KeyCode.Delete);
+        Assert.Equal("axb", field.text);
+        ui.Driver.Type("😀");
+        ui.Driver.Press(KeyCode.LeftArrow);
+        ui.Driver.Press(KeyCode.RightArrow);
+        ui.Driver.Press(KeyCode.Backspace);
+        Assert.Equal("axb", field.text);
+        field.CharacterLimit = 2;
+        field.text = "a😀";
+        Assert.Equal("a", field.text);
     }
 
     [Fact]
