@@ -19,10 +19,11 @@ namespace Engine.Desktop;
 internal sealed class QuadBatch : IFontStashRenderer, IDisposable
 {
     // The driver copies each call's vertices out of the array and works them through buffers of its own: drawn every
-    // few quads (1.5 KB of vertices), all of that stays in the first-level cache, where a whole frame's vertices at
-    // once (half a megabyte on a busy screen), written over the frame while its other work pushed them out, cost the
+    // few quads (3 KB of vertices), all of that stays in the first-level cache, where a whole frame's vertices at once
+    // (half a megabyte on a busy screen), written over the frame while its other work pushed them out, cost the
     // driver's thread and its rasterising threads more than the calls do (a busy screen's main thread about a third).
-    internal const int FLUSH_QUADS = 16;
+    // Fewer quads a call cost a screen of few changes more in calls than they save.
+    internal const int FLUSH_QUADS = 32;
 
     private readonly SpriteEffect effect;
     private readonly EffectPass pass;
