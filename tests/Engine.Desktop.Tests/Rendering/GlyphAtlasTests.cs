@@ -118,9 +118,7 @@ public static class GlyphAtlasProbe
 
     public static int Run()
     {
-        var world = new World(() => 0, TextWriter.Null);
-        world.MakeCurrent();
-        using var game = new KeptFrameProbe.DeviceGame(gd =>
+        return KeptFrameProbe.RunOnDevice(gd =>
         {
             foreach (var (name, runs) in Cases)
             {
@@ -136,15 +134,6 @@ public static class GlyphAtlasProbe
                 Console.WriteLine($"{name}={KeptFrameProbe.Differences(kept, anew)}/{replayed}");
             }
         });
-        game.Run();
-        world.Dispose();
-        if (game.Failure is { } e)
-        {
-            Console.Error.WriteLine(e);
-            return 1;
-        }
-
-        return 0;
     }
 
     /// <summary>The runs drawn whole by a renderer of their own; <paramref name="filled"/> has it draw many other glyphs first, so theirs land far into its atlas.</summary>

@@ -88,9 +88,7 @@ public static class GlyphPlacingProbe
 
     public static int Run()
     {
-        var world = new World(() => 0, TextWriter.Null);
-        world.MakeCurrent();
-        using var game = new KeptFrameProbe.DeviceGame(gd =>
+        return KeptFrameProbe.RunOnDevice(gd =>
         {
             using var theirScreen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             using var ourScreen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
@@ -128,15 +126,6 @@ public static class GlyphPlacingProbe
                 Console.WriteLine($"kerned {name}={KernedDifferences(gd, text, at, rotation, scale)}");
             }
         });
-        game.Run();
-        world.Dispose();
-        if (game.Failure is { } e)
-        {
-            Console.Error.WriteLine(e);
-            return 1;
-        }
-
-        return 0;
     }
 
     /// <summary>The glyph quads a frame of <paramref name="run"/> alone handed to the batch, each with its page's place among the rasteriser's pages and its floats' bits.</summary>

@@ -143,9 +143,7 @@ public static partial class KeptFrameProbe
 
     public static int Run()
     {
-        var world = new World(() => 0, TextWriter.Null);
-        world.MakeCurrent();
-        using var game = new DeviceGame(gd =>
+        return RunOnDevice(gd =>
         {
             var texture = Texture2D.Solid(8, 8, new Color(1f, 0.5f, 0f, 0.8f), "orange");
             foreach (var (name, frames) in Changes)
@@ -247,23 +245,26 @@ public static partial class KeptFrameProbe
             Console.WriteLine($"{TEXEL_FOR_PIXEL}={TexelForPixel(gd, texture)}");
             Console.WriteLine($"{INTO_WINDOW}={IntoWindow(gd, texture)}");
         });
-        game.Run();
-        world.Dispose();
-        return game.Failure is null ? 0 : Fail(game.Failure);
     }
 
     /// <summary>Runs <paramref name="lines"/> with a graphics device of a window of the probe's size, in a world of its own, and prints them.</summary>
     internal static int PrintOnDevice(Func<Microsoft.Xna.Framework.Graphics.GraphicsDevice, IEnumerable<string>> lines)
     {
-        var world = new World(() => 0, TextWriter.Null);
-        world.MakeCurrent();
-        using var game = new DeviceGame(gd =>
+        return RunOnDevice(gd =>
         {
             foreach (var line in lines(gd))
             {
                 Console.WriteLine(line);
             }
         });
+    }
+
+    /// <summary>Runs <paramref name="body"/> with a graphics device of a window of the probe's size, in a world of its own: the probe's exit code.</summary>
+    internal static int RunOnDevice(Action<Microsoft.Xna.Framework.Graphics.GraphicsDevice> body)
+    {
+        var world = new World(() => 0, TextWriter.Null);
+        world.MakeCurrent();
+        using var game = new DeviceGame(body);
         game.Run();
         world.Dispose();
         return game.Failure is null ? 0 : Fail(game.Failure);

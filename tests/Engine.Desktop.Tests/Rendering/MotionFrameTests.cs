@@ -91,11 +91,9 @@ public static class MotionFrameProbe
 
     public static int Run()
     {
-        var world = new World(() => 0, TextWriter.Null);
-        world.MakeCurrent();
-        var pictures = Enumerable.Range(0, 6).Select(Picture).ToArray();
-        using var game = new KeptFrameProbe.DeviceGame(gd =>
+        return KeptFrameProbe.RunOnDevice(gd =>
         {
+            var pictures = Enumerable.Range(0, 6).Select(Picture).ToArray();
             Console.WriteLine($"{ATLAS}={Atlas(gd, pictures)}");
             Console.WriteLine($"{REPLACED}={Replaced(gd)}");
             Console.WriteLine($"{EVERYTHING_MOVES}={EverythingMoves(gd, pictures, checks: false)}");
@@ -103,9 +101,6 @@ public static class MotionFrameProbe
             Console.WriteLine($"{CHECKED}={EverythingMoves(gd, pictures, checks: true).Split(';').Select(f => f.Split(' ')[0]).Where(k => k != "kept").Distinct().Single()}");
             Console.WriteLine($"{FEW_DRAWS}={FewDrawsMove(gd, pictures)}");
         });
-        game.Run();
-        world.Dispose();
-        return game.Failure is null ? 0 : KeptFrameProbe.Fail(game.Failure);
     }
 
     /// <summary>A picture of a few sizes (odd ones among them) with see-through edges and a gradient, different for each.</summary>

@@ -55,22 +55,11 @@ public static class TextWarmProbe
 
     public static int Run()
     {
-        var world = new World(() => 0, TextWriter.Null);
-        world.MakeCurrent();
-        using var game = new KeptFrameProbe.DeviceGame(gd =>
+        return KeptFrameProbe.RunOnDevice(gd =>
         {
             Console.WriteLine($"{CLOCK}={Clock(gd)}");
             Console.WriteLine($"{NOTHING}={Nothing(gd)}");
         });
-        game.Run();
-        world.Dispose();
-        if (game.Failure is { } e)
-        {
-            Console.Error.WriteLine(e);
-            return 1;
-        }
-
-        return 0;
     }
 
     private static long Clock(GraphicsDevice gd)

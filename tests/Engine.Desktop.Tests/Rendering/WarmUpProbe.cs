@@ -28,9 +28,7 @@ public static class WarmUpProbe
 
     public static int Run()
     {
-        var world = new World(() => 0, TextWriter.Null);
-        world.MakeCurrent();
-        using var game = new KeptFrameProbe.DeviceGame(gd =>
+        return KeptFrameProbe.RunOnDevice(gd =>
         {
             var (bytes, pixels) = SecondMesh(gd, roomMade: false);
             var (roomBytes, roomPixels) = SecondMesh(gd, roomMade: true);
@@ -53,15 +51,6 @@ public static class WarmUpProbe
             Console.WriteLine($"{LARGER}={largerMeasuredBytes} {(largerMeasuredPixels.AsSpan().SequenceEqual(largerPixels) ? "same" : "differs")}");
             Console.WriteLine($"{LARGER_NOT_MEASURED}={(largerBytes > 0 ? "allocated" : "0")}");
         });
-        game.Run();
-        world.Dispose();
-        if (game.Failure is { } e)
-        {
-            Console.Error.WriteLine(e);
-            return 1;
-        }
-
-        return 0;
     }
 
     /// <summary>
