@@ -12,8 +12,8 @@ internal static class DrawableText
     /// <summary><paramref name="text"/> itself where every surrogate in it is half of a pair, else a copy with each unpaired half replaced.</summary>
     public static string Of(string text)
     {
-        var first = FirstSurrogate(text);
-        if (first < 0 || !HasUnpaired(text, first))
+        var first = FirstUnpaired(text, 0);
+        if (first < 0)
         {
             return text;
         }
@@ -21,36 +21,16 @@ internal static class DrawableText
         return string.Create(text.Length, (text, first), static (into, s) =>
         {
             s.text.AsSpan().CopyTo(into);
-            for (var i = s.first; i < into.Length; i++)
+            for (var i = s.first; i >= 0; i = FirstUnpaired(s.text, i + 1))
             {
-                if (char.IsHighSurrogate(into[i]) && i + 1 < into.Length && char.IsLowSurrogate(into[i + 1]))
-                {
-                    i++;
-                }
-                else if (char.IsSurrogate(into[i]))
-                {
-                    into[i] = REPLACEMENT;
-                }
+                into[i] = REPLACEMENT;
             }
         });
     }
 
     // A plain loop: the library's vectorised search allocated in the first frame it met a new kind of text, and a
     // frame of text already drawn promises to allocate nothing.
-    private static int FirstSurrogate(string text)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsSurrogate(text[i]))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private static bool HasUnpaired(string text, int from)
+    private static int FirstUnpaired(string text, int from)
     {
         for (var i = from; i < text.Length; i++)
         {
@@ -60,10 +40,10 @@ internal static class DrawableText
             }
             else if (char.IsSurrogate(text[i]))
             {
-                return true;
+                return i;
             }
         }
 
-        return false;
+        return -1;
     }
 }

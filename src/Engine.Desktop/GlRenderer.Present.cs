@@ -42,11 +42,11 @@ internal sealed partial class GlRenderer
         unshownWhole = false;
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, ShownWith(target, viewport));
         batch.Draw(target, viewport, XnaColor.White);
-        // Above, below, left and right of the picture.
-        Bar(new Rectangle(0, 0, window.Width, shown.Top));
-        Bar(new Rectangle(0, shown.Bottom, window.Width, window.Height - shown.Bottom));
-        Bar(new Rectangle(0, shown.Top, shown.Left, shown.Height));
-        Bar(new Rectangle(shown.Right, shown.Top, window.Width - shown.Right, shown.Height));
+        var (above, below, left, right) = Around(window, shown);
+        Bar(above);
+        Bar(below);
+        Bar(left);
+        Bar(right);
         batch.End();
     }
 
@@ -134,6 +134,13 @@ internal sealed partial class GlRenderer
     /// </summary>
     private static SamplerState ShownWith(RenderTarget2D target, Rectangle viewport) =>
         viewport.Width == target.Width && viewport.Height == target.Height ? SamplerState.PointClamp : SamplerState.LinearClamp;
+
+    /// <summary>What of <paramref name="outer"/> lies above, below, left and right of <paramref name="inner"/> (a part of it), as four bands.</summary>
+    private static (Rectangle Above, Rectangle Below, Rectangle Left, Rectangle Right) Around(Rectangle outer, Rectangle inner) => (
+        new Rectangle(outer.Left, outer.Top, outer.Width, inner.Top - outer.Top),
+        new Rectangle(outer.Left, inner.Bottom, outer.Width, outer.Bottom - inner.Bottom),
+        new Rectangle(outer.Left, inner.Top, inner.Left - outer.Left, inner.Height),
+        new Rectangle(inner.Right, inner.Top, outer.Right - inner.Right, inner.Height));
 
     private void Bar(Rectangle r)
     {

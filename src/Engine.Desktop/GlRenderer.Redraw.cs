@@ -476,11 +476,11 @@ internal sealed partial class GlRenderer
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Scissored);
         if (painted.Width > 0 && painted.Height > 0)
         {
-            // Above, below, left and right of it.
-            Fill(source, fromScreen, color, new Rectangle(area.Left, area.Top, area.Width, painted.Top - area.Top));
-            Fill(source, fromScreen, color, new Rectangle(area.Left, painted.Bottom, area.Width, area.Bottom - painted.Bottom));
-            Fill(source, fromScreen, color, new Rectangle(area.Left, painted.Top, painted.Left - area.Left, painted.Height));
-            Fill(source, fromScreen, color, new Rectangle(painted.Right, painted.Top, area.Right - painted.Right, painted.Height));
+            var (above, below, left, right) = Around(area, painted);
+            Fill(source, fromScreen, color, above);
+            Fill(source, fromScreen, color, below);
+            Fill(source, fromScreen, color, left);
+            Fill(source, fromScreen, color, right);
         }
         else
         {

@@ -72,20 +72,7 @@ internal sealed class GlyphTable
         var placed = 0;
         for (var i = 0; i < text.Length;)
         {
-            // Code points read as the rasteriser reads them (a lone surrogate throws there as here).
-            var c = text[i];
-            int codepoint;
-            if (char.IsSurrogate(c))
-            {
-                codepoint = char.ConvertToUtf32(text, i);
-                i += char.IsSurrogatePair(text, i) ? 2 : 1;
-            }
-            else
-            {
-                codepoint = c;
-                i++;
-            }
-
+            var codepoint = NextCodepoint(text, ref i);
             if (codepoint == '\n')
             {
                 at.X = 0f;
@@ -163,8 +150,7 @@ internal sealed class GlyphTable
     {
         for (var i = 0; i < text.Length;)
         {
-            var codepoint = char.ConvertToUtf32(text, i);
-            i += char.IsSurrogatePair(text, i) ? 2 : 1;
+            var codepoint = NextCodepoint(text, ref i);
             var glyph = Known(codepoint) ?? GlyphOf(font, null, codepoint, FontSystemEffect.None, 0);
             if (glyph is DynamicFontGlyph found)
             {
@@ -184,11 +170,29 @@ internal sealed class GlyphTable
     {
         for (var i = 0; i < text.Length;)
         {
-            var codepoint = char.ConvertToUtf32(text, i);
-            i += char.IsSurrogatePair(text, i) ? 2 : 1;
+            var codepoint = NextCodepoint(text, ref i);
             ref var slot = ref Slot(codepoint);
             slot ??= GlyphOf(font, null, codepoint, FontSystemEffect.None, 0) ?? NoGlyph;
         }
+    }
+
+    /// <summary>
+    /// The code point at <paramref name="i"/>, read as the rasteriser reads it, and <paramref name="i"/> moved past it. The
+    /// renderer hands over no unpaired half of a pair (<see cref="DrawableText"/>); one would throw here as it does there.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int NextCodepoint(string text, ref int i)
+    {
+        var c = text[i];
+        if (!char.IsSurrogate(c))
+        {
+            i++;
+            return c;
+        }
+
+        var codepoint = char.ConvertToUtf32(text, i);
+        i += char.IsSurrogatePair(text, i) ? 2 : 1;
+        return codepoint;
     }
 
     /// <summary>The glyph <paramref name="codepoint"/> is drawn with (the default character's where the font has none), its bitmap made on the rasteriser's page the first time.</summary>
