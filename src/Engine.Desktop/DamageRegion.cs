@@ -6,6 +6,8 @@ namespace Engine.Desktop;
 /// The screen areas a frame changed, as a few rectangles: each one costs a redraw pass of its own (every
 /// draw is walked again) or a place in a pass that draws them all, so two are joined when the joined box
 /// would redraw few pixels that neither needed, and the two closest are joined when there are too many.
+/// Two that overlap and stay apart are trimmed where what is left of one outside the other is a rectangle,
+/// so their passes do not draw the same pixels twice; together they still cover every pixel added.
 /// </summary>
 internal sealed class DamageRegion
 {
@@ -121,11 +123,96 @@ internal sealed class DamageRegion
             last = Join(best, last);
         }
 
+        TrimOverlaps(last);
         while (Count > limit)
         {
             JoinClosest();
         }
     }
+
+    /// <summary>
+    /// Takes out of rectangle <paramref name="k"/> what the others cover, then out of the others what it covers,
+    /// wherever what is left is one rectangle; a rectangle left with nothing goes.
+    /// </summary>
+    private void TrimOverlaps(int k)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (i == k)
+            {
+                continue;
+            }
+
+            rects[k] = Trimmed(rects[k], rects[i]);
+            if (AreaOf(rects[k]) == 0)
+            {
+                rects[k] = rects[--Count];
+                return;
+            }
+        }
+
+        // Downwards: a rectangle that goes is replaced by the last, which was looked at already.
+        for (var i = Count - 1; i >= 0; i--)
+        {
+            if (i == k)
+            {
+                continue;
+            }
+
+            rects[i] = Trimmed(rects[i], rects[k]);
+            if (AreaOf(rects[i]) == 0)
+            {
+                rects[i] = rects[--Count];
+                if (k == Count)
+                {
+                    k = i;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// What is left of <paramref name="r"/> outside <paramref name="cut"/> where that is one rectangle (the cut spans
+    /// <paramref name="r"/> along one axis and reaches over one of its ends along the other; empty where it covers it
+    /// all), else <paramref name="r"/> as it is.
+    /// </summary>
+    internal static Rectangle Trimmed(Rectangle r, Rectangle cut)
+    {
+        if (!r.Intersects(cut))
+        {
+            return r;
+        }
+
+        if (cut.Left <= r.Left && cut.Right >= r.Right)
+        {
+            if (cut.Top <= r.Top)
+            {
+                return Edges(r.Left, Math.Min(cut.Bottom, r.Bottom), r.Right, r.Bottom);
+            }
+
+            if (cut.Bottom >= r.Bottom)
+            {
+                return Edges(r.Left, r.Top, r.Right, cut.Top);
+            }
+        }
+
+        if (cut.Top <= r.Top && cut.Bottom >= r.Bottom)
+        {
+            if (cut.Left <= r.Left)
+            {
+                return Edges(Math.Min(cut.Right, r.Right), r.Top, r.Right, r.Bottom);
+            }
+
+            if (cut.Right >= r.Right)
+            {
+                return Edges(r.Left, r.Top, cut.Left, r.Bottom);
+            }
+        }
+
+        return r;
+    }
+
+    private static Rectangle Edges(int left, int top, int right, int bottom) => new(left, top, right - left, bottom - top);
 
     private void JoinClosest()
     {
@@ -142,7 +229,7 @@ internal sealed class DamageRegion
             }
         }
 
-        Join(bi, bj);
+        TrimOverlaps(Join(bi, bj));
     }
 
     /// <summary>Joins two rectangles into the lower index and drops the other; the joined one's index.</summary>
