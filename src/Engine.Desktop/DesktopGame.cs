@@ -128,11 +128,10 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        // Kept when cameras switch to their own targets in the middle of the frame and back.
-        // Its stencil lets a frame of many small changes redraw them all in one pass.
-        target = new RenderTarget2D(GraphicsDevice, World.ScreenWidth, World.ScreenHeight, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0,
-            RenderTargetUsage.PreserveContents);
-        renderer = new GlRenderer(GraphicsDevice, target);
+        // The game sees the size it is shown at from its first frame on, and the screen is drawn at that size.
+        PlaceReference();
+        target = ScreenTarget(ReferenceViewport.Size);
+        renderer = new GlRenderer(GraphicsDevice, target, new Point(World.ScreenWidth, World.ScreenHeight));
         Loop.Renderer = renderer;
         areaCopy = WindowAreaCopy.ForCurrentContext();
         exposure = SdlExposure.TryStart();
@@ -144,8 +143,6 @@ public sealed class DesktopGame : Game
             DeviceServices.Current.Clipboard = clipboard;
         }
 
-        // The game sees the size it is shown at from its first frame on.
-        PlaceReference();
         input = new DesktopInput(Window, World);
         if (settings.LayoutReportPath is { } report)
         {
@@ -205,6 +202,7 @@ public sealed class DesktopGame : Game
         settings.Utc?.Advance(TimeSpan.FromTicks(dt / 100));
         frameStats?.FrameStart(World);
 
+        FitScreenToWindow();
         input?.Poll(ReferenceViewport, World.ScreenWidth, World.ScreenHeight, IsActive);
         var drawn = renderer is null || !settings.DrawOnlyShots || PictureWanted();
         if (renderer is not null)
@@ -371,6 +369,32 @@ public sealed class DesktopGame : Game
         target?.Dispose();
         renderer?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>
+    /// The screen's target, of the size the window shows the reference at. Kept when cameras switch to their own
+    /// targets in the middle of the frame and back; its stencil lets a frame of many small changes redraw them all in one pass.
+    /// </summary>
+    private RenderTarget2D ScreenTarget(Point size) =>
+        new(GraphicsDevice, size.X, size.Y, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+
+    /// <summary>
+    /// Where the window now shows the reference at another size (it was resized), makes the screen's target anew at
+    /// that size, before the frame is drawn: the frame is drawn whole into it, at the window's resolution.
+    /// </summary>
+    private void FitScreenToWindow()
+    {
+        PlaceReference();
+        if (renderer is null || target is null || (target.Width == ReferenceViewport.Width && target.Height == ReferenceViewport.Height))
+        {
+            return;
+        }
+
+        var old = target;
+        target = ScreenTarget(ReferenceViewport.Size);
+        renderer.Retarget(target, new Point(World.ScreenWidth, World.ScreenHeight));
+        old.Dispose();
+        Loop.ForgetKeptPicture();
     }
 
     /// <summary>

@@ -137,7 +137,7 @@ internal sealed partial class GlRenderer
         }
 
         var size = t.Size * scale.Y;
-        var (raster, stretch) = RasterSize(t.Size, scale.Y);
+        var (raster, stretch) = ScreenRaster(t.Size, scale.Y);
         var measured = FontFor(raster, t.Text).MeasureString(t.Text) * stretch;
         var w = measured.X + (t.Bold ? Thicken(t.Size) : 0f);
         var h = MathF.Max(measured.Y, size);

@@ -212,23 +212,23 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
     {
         if (!recording)
         {
-            DrawRectNow(draw);
+            DrawRectNow(OnScreen(draw));
             return;
         }
 
-        Record(DrawOp.Rect).Rect = draw;
+        Record(DrawOp.Rect).Rect = OnScreen(draw);
     }
 
     public void DrawSprite(in SpriteDraw draw)
     {
         if (!recording)
         {
-            DrawSpriteNow(draw);
+            DrawSpriteNow(OnScreen(draw));
             return;
         }
 
         ref var c = ref Record(DrawOp.Sprite);
-        c.Sprite = draw;
+        c.Sprite = OnScreen(draw);
         c.Version = draw.Texture.Version;
     }
 
@@ -240,17 +240,19 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
         }
 
         var text = DrawableText.Of(draw.Text);
+        var drawn = OnScreen(ReferenceEquals(text, draw.Text) ? draw : draw with { Text = text });
         if (!recording)
         {
-            DrawRun(ReferenceEquals(text, draw.Text) ? draw : draw with { Text = text });
+            DrawRun(drawn);
             return;
         }
 
-        Record(DrawOp.Text).Text = ReferenceEquals(text, draw.Text) ? draw : draw with { Text = text };
+        Record(DrawOp.Text).Text = drawn;
     }
 
-    public void PushMask(in MaskDraw mask)
+    public void PushMask(in MaskDraw handed)
     {
+        var mask = OnScreen(handed);
         if (!recording)
         {
             Push(mask);
@@ -279,6 +281,11 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
         if (indices.Length < 3 || vertices.Length == 0)
         {
             return;
+        }
+
+        if (ScalesDraw)
+        {
+            transform = OnScreen(transform);
         }
 
         if (!recording)

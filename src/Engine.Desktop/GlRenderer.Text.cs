@@ -55,7 +55,7 @@ internal sealed partial class GlRenderer
         }
 
         // Rasterise at the size it appears, so scaled text stays sharp.
-        var (raster, stretch) = RasterSize(t.Size, scale.Y);
+        var (raster, stretch) = ScreenRaster(t.Size, scale.Y);
         var font = FontFor(raster, t.Text);
         var p = NVector2.Transform(t.Position, t.Transform);
         var upright = IsPixelAligned(rotation, stretch, t.Italic);
@@ -201,7 +201,8 @@ internal sealed partial class GlRenderer
             return null;
         }
 
-        var font = FontFor(RasterSize(size, scale).Raster, text);
+        // Warmed up for the screen, as it is drawn there.
+        var font = FontFor(ScreenRaster(size, scale * screenY).Raster, text);
         font.MeasureString(text);
         // Its glyph table's room for the text's glyphs made now too, not the first time the text is drawn.
         GlyphsOf(font).Meet(text);

@@ -57,7 +57,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     // scissor is a mask) or the first mask drawn does not grow it while the player watches.
     private readonly Stack<Rectangle> masks = new(8);
     private readonly BasicEffect effect;
-    private readonly RenderTarget2D target;
+    private RenderTarget2D target;
 
     // What the frames since the last present changed of the reference frame; all of it, when whole.
     private readonly DamageRegion unshown = new();
@@ -69,11 +69,13 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private SamplerState sampler = SamplerState.LinearClamp;
     private bool open;
 
-    public GlRenderer(GraphicsDevice gd, RenderTarget2D target)
+    /// <param name="reference">The size the game draws the screen at, where the target shows it at another (see <see cref="Retarget"/>).</param>
+    public GlRenderer(GraphicsDevice gd, RenderTarget2D target, Point? reference = null)
     {
         this.gd = gd;
         this.target = target;
         screenInto = target;
+        ScaleScreenTo(reference);
         stencilled = target.DepthStencilFormat == DepthFormat.Depth24Stencil8;
         if (stencilled)
         {

@@ -97,6 +97,9 @@ public sealed class EngineLoop
 
     public void RunFrame(double realDeltaSeconds) => RunFrame((long)Math.Round(realDeltaSeconds * 1_000_000_000d));
 
+    /// <summary>Has the next frame's draws handed over whatever they are: the renderer's kept picture is gone (a window's screen made anew at another size).</summary>
+    public void ForgetKeptPicture() => lastOutput = null;
+
     /// <summary>How many frames were left out as drawing the last one's picture again (for tests and benchmarks).</summary>
     public int KeptFrames { get; private set; }
 
