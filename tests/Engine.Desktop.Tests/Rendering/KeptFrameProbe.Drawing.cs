@@ -22,14 +22,15 @@ public static partial class KeptFrameProbe
 
     /// <summary>
     /// Draws <paramref name="frames"/> with one renderer; the picture after the last, whether it changed the
-    /// screen and what it drew again: "pixels underlay-draws replayed-draws".
+    /// screen and what it drew again: "pixels underlay-draws replayed-draws". Given a <paramref name="size"/> and the
+    /// <paramref name="reference"/> the scene is drawn at, the screen's target is that size, the scene scaled into it.
     /// </summary>
     private static byte[] Draw(GraphicsDevice gd, Texture2D texture, Targets targets, Scene[] frames, out bool changed, out string drawn, bool checks = false,
-        DepthFormat depth = DepthFormat.None, int onePassAreas = 2)
+        DepthFormat depth = DepthFormat.None, int onePassAreas = 2, Point? size = null, Point? reference = null)
     {
-        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
+        using var screen = new RenderTarget2D(gd, size?.X ?? W, size?.Y ?? H, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
         // On a screen with a stencil, several changed areas are drawn in one pass however few they are, unless told otherwise.
-        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = checks, OnePassAreas = onePassAreas };
+        using var renderer = new GlRenderer(gd, screen, reference) { ChecksFrames = checks, OnePassAreas = onePassAreas };
         foreach (var frame in frames)
         {
             Frame(renderer, texture, targets, frame);

@@ -84,12 +84,13 @@ public static partial class KeptFrameProbe
     /// Frames whose changed areas the renderer may draw straight into the window's back buffer, each shown by its
     /// areas, then the last shown whole: "frames-drawn-into-the-window pixels-in-the-areas-unlike-the-frame-drawn-whole
     /// pixels-shown-whole-unlike-it pixels-of-the-target-unlike-it". The areas are all a window shown by copying them needs
-    /// right; shown whole, the target must have caught up with what went only into the window.
+    /// right; shown whole, the target must have caught up with what went only into the window. Given the
+    /// <paramref name="reference"/> the scenes are drawn at, they are scaled into the window's size.
     /// </summary>
-    private static string IntoWindow(GraphicsDevice gd, Texture2D texture)
+    private static string IntoWindow(GraphicsDevice gd, Texture2D texture, Point? reference = null)
     {
         using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new GlRenderer(gd, screen) { ChecksFrames = false, AreasIntoWindow = true };
+        using var renderer = new GlRenderer(gd, screen, reference) { ChecksFrames = false, AreasIntoWindow = true };
         var viewport = new Rectangle(0, 0, W, H);
         var targets = new Targets();
         var areas = new List<Rectangle>();
@@ -109,7 +110,7 @@ public static partial class KeptFrameProbe
             Frame(renderer, texture, targets, scene);
             renderer.PresentChanged(screen, viewport, areas);
             gd.GetBackBufferData(shown);
-            var whole = Draw(gd, texture, new Targets(), [scene], out _, out _);
+            var whole = Draw(gd, texture, new Targets(), [scene], out _, out _, reference: reference);
             for (var p = 0; p < W * H; p++)
             {
                 if (areas.Any(a => a.Contains(p % W, p / W)) && !shown.AsSpan(p * 4, 4).SequenceEqual(whole.AsSpan(p * 4, 4)))
@@ -121,7 +122,7 @@ public static partial class KeptFrameProbe
 
         renderer.Present(screen, viewport);
         gd.GetBackBufferData(shown);
-        var last = Draw(gd, texture, new Targets(), [scenes[^1]], out _, out _);
+        var last = Draw(gd, texture, new Targets(), [scenes[^1]], out _, out _, reference: reference);
         return $"{renderer.WindowAreaFrames} {wrong} {Differences(shown, last)} {Differences(Pixels(screen), last)}";
     }
 
