@@ -10,9 +10,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The window: a MonoGame game that only forwards. Each update runs one engine frame (the engine's
-/// clock owns time and fixed steps; MonoGame's fixed step is off), whose drawing goes straight into
-/// a render target of the reference size; each draw letter-boxes that target into the resizable
-/// window. Frames drawn whole while everything moves go into a window of the reference size itself.
+/// clock owns time and fixed steps; MonoGame's fixed step is off), whose drawing goes into a render
+/// target of the size the reference is letter-boxed to in the resizable window, scaled there, and is shown
+/// texel for pixel. Where that is the whole window, frames go straight into the window itself.
 /// </summary>
 public sealed class DesktopGame : Game
 {
@@ -422,12 +422,22 @@ public sealed class DesktopGame : Game
         return Letterbox(pp.BackBufferWidth, pp.BackBufferHeight, World.ScreenWidth, World.ScreenHeight);
     }
 
-    /// <summary>The largest rectangle of the reference's shape centred in the window.</summary>
+    /// <summary>
+    /// The largest rectangle of the reference's shape centred in the window; the whole window where that leaves at most a
+    /// pixel beside it (the picture stretched by that pixel). A window of the reference's shape cut to whole pixels is
+    /// mostly a pixel off it, and a bar of a pixel had the screen drawn into a picture of its own and copied into the
+    /// window on every frame shown, where it can go straight into the window.
+    /// </summary>
     internal static Rectangle Letterbox(int windowWidth, int windowHeight, int referenceWidth, int referenceHeight)
     {
         var scale = Math.Min(windowWidth / (float)referenceWidth, windowHeight / (float)referenceHeight);
         var w = Math.Max(1, (int)(referenceWidth * scale));
         var h = Math.Max(1, (int)(referenceHeight * scale));
+        if (windowWidth - w <= 1 && windowHeight - h <= 1)
+        {
+            return new Rectangle(0, 0, windowWidth, windowHeight);
+        }
+
         return new Rectangle((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 
@@ -627,9 +637,12 @@ public sealed class DesktopGame : Game
             return (ww, wh);
         }
 
-        // Portrait: as tall as 90 % of the display allows, never larger than the reference.
+        // Portrait: as tall as 90 % of the display allows, never larger than the reference, and of the shape the screen is
+        // shown at in it: each side cut to whole pixels on its own made a window two pixels off it (708 × 1260 on a
+        // display 1400 high), which showed the screen between bars of a pixel.
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var scale = Math.Min(1f, Math.Min(mode.Height * 0.9f / World.ScreenHeight, mode.Width * 0.9f / World.ScreenWidth));
-        return (Math.Max(1, (int)(World.ScreenWidth * scale)), Math.Max(1, (int)(World.ScreenHeight * scale)));
+        var shape = Letterbox(Math.Max(1, (int)(World.ScreenWidth * scale)), Math.Max(1, (int)(World.ScreenHeight * scale)), World.ScreenWidth, World.ScreenHeight);
+        return (shape.Width, shape.Height);
     }
 }

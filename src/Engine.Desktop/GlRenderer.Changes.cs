@@ -88,7 +88,7 @@ internal sealed partial class GlRenderer
         var depth = UnderlayDepth(now, unchanged);
         if (damage.Area > FULL_REDRAW_SHARE * target.Width * target.Height)
         {
-            wholeFramesLeft = now.Count >= WHOLE_RUN_DRAWS || WholeIntoWindow ? WHOLE_FRAMES : 0;
+            wholeFramesLeft = now.Count >= WHOLE_RUN_DRAWS || (WholeIntoWindow && !AreasIntoWindow) ? WHOLE_FRAMES : 0;
             RedrawnPixels = (long)target.Width * target.Height;
             if (depth == 0)
             {

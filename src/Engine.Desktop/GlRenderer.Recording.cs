@@ -37,9 +37,10 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
     /// over its hundred draws had a second of frames drawn whole after it, each three to four times the
     /// pixels of the idle frames that followed, where comparing them cost nothing measurable. A screen of
     /// a few hundred draws is compared at every frame. Where frames drawn whole go straight into the
-    /// window (<see cref="WholeIntoWindow"/>) the run follows any frame: there a frame in motion drawn
-    /// whole goes to the GPU once and a compared one twice (the target, then its copy), which cost the
-    /// same battle more than the frames drawn whole after its sweeps.
+    /// window (<see cref="WholeIntoWindow"/>) but changed areas cannot (<see cref="AreasIntoWindow"/>), the
+    /// run follows any frame: there a frame in motion drawn whole goes to the GPU once and a compared one
+    /// twice (the target, then its copy). Where the areas go straight into the window too, a compared frame
+    /// goes once as well, and the runs after the battle's camera sweeps cost its whole process a fifth more.
     /// </summary>
     private const int WHOLE_RUN_DRAWS = 1000;
 

@@ -248,20 +248,21 @@ internal sealed partial class GlRenderer
     {
         var now = current;
         FilledPixels = 0;
-        if (!targetsChanged && depth <= underlayDepth && AreasIntoWindowNow())
+        var intoWindow = AreasIntoWindowNow();
+        if (!intoWindow)
         {
-            DrawAreasIntoWindow(now, depth);
-            return;
+            // The areas the screen's target lags behind in are drawn into it with the frame's own.
+            for (var r = 0; r < targetLags.Count; r++)
+            {
+                damage.Add(targetLags[r]);
+            }
+
+            targetLags.Clear();
         }
 
-        // The areas the screen's target lags behind in are drawn into it with the frame's own.
-        for (var r = 0; r < targetLags.Count; r++)
-        {
-            damage.Add(targetLags[r]);
-        }
-
-        targetLags.Clear();
-        gd.SetRenderTarget(target);
+        // The changed render textures' blocks come back to where the screen is drawn.
+        screenInto = intoWindow ? null : target;
+        gd.SetRenderTarget(screenInto);
         masks.Clear();
         maskFloor = 0;
         blend = AlphaBlend;
@@ -276,7 +277,14 @@ internal sealed partial class GlRenderer
         if (depth > underlayDepth)
         {
             BuildUnderlay(now, depth);
-            gd.SetRenderTarget(target);
+            gd.SetRenderTarget(screenInto);
+        }
+
+        screenInto = target;
+        if (intoWindow)
+        {
+            DrawAreasIntoWindow(now, depth);
+            return;
         }
 
         if (stencilled && damage.Count >= Math.Max(2, OnePassAreas))

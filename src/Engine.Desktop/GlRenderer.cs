@@ -15,7 +15,7 @@ using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws a frame as it is handed over, into the reference-size render target: rectangles and
+/// Draws a frame as it is handed over, into the screen's render target (of the size the window shows it at): rectangles and
 /// quads as sprites of a sprite batch, triangle meshes through a basic effect, text through
 /// FontStashSharp with the engine's default font, masks as scissor rectangles (the bounding box of
 /// the transformed mask). All colours are straight alpha.

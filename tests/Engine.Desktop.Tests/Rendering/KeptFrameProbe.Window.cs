@@ -81,9 +81,10 @@ public static partial class KeptFrameProbe
     }
 
     /// <summary>
-    /// Frames whose changed areas the renderer may draw straight into the window's back buffer, each shown by its
-    /// areas, then the last shown whole: "frames-drawn-into-the-window pixels-in-the-areas-unlike-the-frame-drawn-whole
-    /// pixels-shown-whole-unlike-it pixels-of-the-target-unlike-it". The areas are all a window shown by copying them needs
+    /// Frames whose changed areas the renderer may draw straight into the window's back buffer (render textures changed
+    /// among them, and frames drawn from an underlay), each shown by its areas, then the last shown whole:
+    /// "frames-drawn-into-the-window pixels-in-the-areas-unlike-the-frame-drawn-whole pixels-shown-whole-unlike-it
+    /// pixels-of-the-target-unlike-it whether-an-underlay-was-drawn-from". The areas are all a window shown by copying them needs
     /// right; shown whole, the target must have caught up with what went only into the window. Given the
     /// <paramref name="reference"/> the scenes are drawn at, they are scaled into the window's size.
     /// </summary>
@@ -102,12 +103,19 @@ public static partial class KeptFrameProbe
             new Scene(MovedX: 40, Label: "冒険"),
             new Scene(MovedX: 44, Label: "冒険", MaskedY: 160),
             new Scene(MovedX: 44, Label: "はじめ", MaskedY: 160, BottomX: 30),
+            // A render texture drawn differently, whole and then in a part of it.
+            new Scene(MovedX: 44, Label: "はじめ", MaskedY: 160, BottomX: 30, TargetColor: new Color(0f, 0f, 1f)),
+            new Scene(MovedX: 44, Label: "はじめ", MaskedY: 160, BottomX: 30, TargetColor: new Color(0f, 0f, 1f), PanelDotX: 20),
+            // Changes starting at the same draw frame after frame: the draws under them go into an underlay.
+            .. Moving(4, k => new Scene(MovedX: 44, Label: "はじめ", MaskedY: 162 + 2 * k, BottomX: 30, TargetColor: new Color(0f, 0f, 1f), PanelDotX: 20)),
         ];
+        var underlaid = false;
         var wrong = 0;
         var shown = new byte[W * H * 4];
         foreach (var scene in scenes)
         {
             Frame(renderer, texture, targets, scene);
+            underlaid |= renderer.UnderlayDraws > 0;
             renderer.PresentChanged(screen, viewport, areas);
             gd.GetBackBufferData(shown);
             var whole = Draw(gd, texture, new Targets(), [scene], out _, out _, reference: reference);
@@ -123,7 +131,7 @@ public static partial class KeptFrameProbe
         renderer.Present(screen, viewport);
         gd.GetBackBufferData(shown);
         var last = Draw(gd, texture, new Targets(), [scenes[^1]], out _, out _, reference: reference);
-        return $"{renderer.WindowAreaFrames} {wrong} {Differences(shown, last)} {Differences(Pixels(screen), last)}";
+        return $"{renderer.WindowAreaFrames} {wrong} {Differences(shown, last)} {Differences(Pixels(screen), last)} {underlaid}";
     }
 
     /// <summary>

@@ -26,6 +26,10 @@ public sealed class DesktopWindowTests
     [InlineData(1280, 1400, 246, 0, 787, 1400)]
     [InlineData(2000, 1000, 719, 0, 562, 1000)]
     [InlineData(720, 2000, 0, 360, 720, 1280)]
+    // A pixel off the shape: filled; two: between bars.
+    [InlineData(708, 1258, 0, 0, 708, 1258)]
+    [InlineData(708, 1260, 0, 1, 708, 1258)]
+    [InlineData(721, 1280, 0, 0, 721, 1280)]
     public void TheGameIsShownAtTheLargestReferenceShapeCentredInTheWindow(int windowWidth, int windowHeight, int x, int y, int width, int height)
         => Assert.Equal(new Rectangle(x, y, width, height), DesktopGame.Letterbox(windowWidth, windowHeight, 720, 1280));
 
