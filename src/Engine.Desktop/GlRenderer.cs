@@ -38,6 +38,11 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         AlphaDestinationBlend = Blend.One,
     };
 
+    // The blend of a quad whose tint and every texel it samples are opaque: with a source alpha of exactly one the
+    // normal blend's factors are one and zero, so it gives the source as it is, and unblended nothing is read from the
+    // target nor blended for any of its pixels (most of a battle's pixels are such: its backdrop).
+    private static readonly BlendState Unblended = BlendState.Opaque;
+
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice gd;
@@ -119,8 +124,14 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     /// <summary>How many rectangles and sprites were drawn from the quad kept with their draw (for tests).</summary>
     internal int KeptQuads { get; private set; }
 
+    /// <summary>How many rectangles and sprites were drawn without blending (for tests).</summary>
+    internal int UnblendedQuads { get; private set; }
+
     /// <summary>Whether small pictures go on the atlas (tests compare with pictures drawn from textures of their own).</summary>
     internal bool UsesAtlas { get; init; } = true;
+
+    /// <summary>Whether opaque quads are drawn without blending (tests compare with every quad blended).</summary>
+    internal bool DrawsOpaqueUnblended { get; init; } = true;
 
     private void DrawRectNow(in RectDraw draw)
     {
@@ -141,6 +152,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             kept = UsesAtlas
                 ? Place(atlas.PageOf(whiteCell), TextureAtlas.Inside(whiteCell, 1, 1), draw.Rect, draw.Transform)
                 : Place(white, new Rectangle(0, 0, 1, 1), draw.Rect, draw.Transform);
+            kept.Opaque = true;
         }
 
         DrawPlaced(kept, draw.Color, null);
@@ -179,6 +191,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             q = Place(Upload(t), source, s.Destination, s.Transform);
         }
 
+        q.Opaque = t.BackendData is Uploaded { Opaque: true } up && up.Version == t.Version;
         DrawPlaced(q, s.Color, s.Blend);
         // A render texture's picture is its live target, which holds no record: its quad is worked out each time.
         if (t.BackendData is Uploaded sent)
@@ -287,6 +300,13 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
     private void DrawPlaced(in BatchQuad q, EngineColor color, string? blendName)
     {
         var wanted = BlendFor(blendName);
+        var tint = ToXna(color);
+        if (q.Opaque && tint.A == 255 && ReferenceEquals(wanted, AlphaBlend) && DrawsOpaqueUnblended)
+        {
+            wanted = Unblended;
+            UnblendedQuads++;
+        }
+
         if (!ReferenceEquals(wanted, blend) || !ReferenceEquals(sampler, SamplerState.LinearClamp))
         {
             End();
@@ -295,7 +315,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             Begin();
         }
 
-        quads.Draw(q.Texture!, q.Corners, ToXna(color));
+        quads.Draw(q.Texture!, q.Corners, tint);
     }
 
     /// <summary>
@@ -310,6 +330,9 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         public QuadBatch.Corners Corners;
         public object? Upload;
         public int Version;
+
+        // Every texel its corners sample has full alpha (the white pixel; a picture's version that is opaque).
+        public bool Opaque;
     }
 
     /// <summary>

@@ -94,6 +94,11 @@ public static class AudioProbe
             return Rendering.InkBoxProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.OpaqueDrawProbe.VERB)
+        {
+            return Rendering.OpaqueDrawProbe.Run();
+        }
+
         if (args.Length > 0 && args[0] == Window.FirstFrameWindowProbe.VERB)
         {
             return Window.FirstFrameWindowProbe.Run();
