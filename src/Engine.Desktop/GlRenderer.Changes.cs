@@ -15,9 +15,6 @@ internal sealed partial class GlRenderer
     /// </summary>
     private const float FULL_REDRAW_SHARE = 0.85f;
 
-    /// <summary>Pixels added around a changed area: filtering and glyph edges reach a little past the draws' own rectangles.</summary>
-    private const int DAMAGE_MARGIN = 2;
-
     /// <summary>How far ahead a changed frame's draws are looked through for where the two frames agree again (a few draws came or went).</summary>
     private const int RESYNC_LOOKAHEAD = 8;
 
@@ -369,6 +366,11 @@ internal sealed partial class GlRenderer
 
     private Rectangle Screen => new(0, 0, target.Width, target.Height);
 
+    /// <summary>
+    /// Adds a changed draw's bounds as they are: each kind's bounds hold every pixel it can touch already (a quad's or a
+    /// mesh's box a pixel wider, a picture's ink a texel more for the filter, a text's box its overhangs more), and a
+    /// render texture's changed texels are widened by the filter's reach where they are shown.
+    /// </summary>
     private static void AddDamage(DamageRegion into, Rectangle r, Rectangle limit)
     {
         if (r.Width <= 0 || r.Height <= 0)
@@ -376,7 +378,6 @@ internal sealed partial class GlRenderer
             return;
         }
 
-        r.Inflate(DAMAGE_MARGIN, DAMAGE_MARGIN);
         into.Add(Rectangle.Intersect(r, limit));
     }
 }

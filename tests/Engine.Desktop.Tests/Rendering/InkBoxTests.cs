@@ -17,23 +17,23 @@ public sealed class InkBoxTests
     /// against the frames drawn whole as it goes: "changed, no pixel differing, the pixels drawn again, the pixels the
     /// picture shows over the ground" (a frame drawn whole leaves out a draw that cannot change a pixel too, so it is
     /// the pixels shown that tell one wrongly left out). The pixels drawn again are the boxes where
-    /// the ink was and is, a texel of the filter's reach, a pixel and the damage's two more around). The 8 × 6 block of
+    /// the ink was and is, a texel of the filter's reach and a pixel around). The 8 × 6 block of
     /// ink at 40,10 of a 64 × 64 picture drawn at twice its size covers 20 × 16 of the quad's 128 × 128 (the two frames'
-    /// boxes 29 × 24 where the whole quads' are 137 × 136, as the render texture's still are); the block past a part's
+    /// boxes 25 × 20 where the whole quads' are 133 × 132, as the render texture's still are); the block past a part's
     /// right edge is read by the filter there; a clear texel of some colour is ink to a multiplying blend; a wholly
     /// clear picture changes nothing; an opaque picture keeps its whole quad.
     /// </summary>
     [Theory]
-    [InlineData(InkBoxProbe.MOVES, "changed 0 696 236")]
-    [InlineData(InkBoxProbe.OWN_TEXTURE, "changed 0 475 160")]
-    [InlineData(InkBoxProbe.ADDED, "changed 0 696 208")]
-    [InlineData(InkBoxProbe.MULTIPLIED, "changed 0 696 235")]
-    [InlineData(InkBoxProbe.TURNED, "changed 0 1120 239")]
-    [InlineData(InkBoxProbe.CLEAR_COLOURED, "changed 0 7990 247")]
-    [InlineData(InkBoxProbe.PART, "changed 0 384 18")]
+    [InlineData(InkBoxProbe.MOVES, "changed 0 500 236")]
+    [InlineData(InkBoxProbe.OWN_TEXTURE, "changed 0 315 160")]
+    [InlineData(InkBoxProbe.ADDED, "changed 0 500 208")]
+    [InlineData(InkBoxProbe.MULTIPLIED, "changed 0 500 235")]
+    [InlineData(InkBoxProbe.TURNED, "changed 0 868 239")]
+    [InlineData(InkBoxProbe.CLEAR_COLOURED, "changed 0 7290 247")]
+    [InlineData(InkBoxProbe.PART, "changed 0 224 18")]
     [InlineData(InkBoxProbe.CLEAR, "unchanged 0 0 0")]
-    [InlineData(InkBoxProbe.OPAQUE, "changed 0 1640 1024")]
-    [InlineData(InkBoxProbe.TARGET, "changed 0 18632 238")]
+    [InlineData(InkBoxProbe.OPAQUE, "changed 0 1332 1024")]
+    [InlineData(InkBoxProbe.TARGET, "changed 0 17556 238")]
     public void AMovingPictureDrawsAgainAroundItsInkAndComesOutAsDrawnWhole(string change, string seen)
     {
         Assert.Equal(seen, Seen.Value[change]);

@@ -27,48 +27,48 @@ public sealed class KeptFrameTests
     }
 
     /// <summary>
-    /// What a change draws again: the changed draws' boxes (a picture's box and a pixel, then two more
-    /// around), a render texture only where it is shown (only its changed part, where that is all that
+    /// What a change draws again: the changed draws' boxes (a picture's box and a pixel around), a render
+    /// texture only where it is shown (only its changed part, where that is all that
     /// changed), far-apart changes as boxes of their own, a draw that came or went
     /// only where it is or was.
     /// </summary>
     [Theory]
-    [InlineData("a render texture is drawn differently", 38 * 38)]
-    [InlineData("a render texture shown twice is drawn differently", 2 * 38 * 38)]
-    [InlineData("a render texture shown again after it changed out of sight", 38 * 38)]
-    [InlineData("a part of a render texture changes", 38 * 22)]
-    [InlineData("a part of a render texture drawn while the screen has a mask changes", 38 * 22)]
-    [InlineData("a part of a render texture changes where a mirrored part of it shows", 38 * 22 + 54 * 38)]
-    [InlineData("a render texture changes and a picture far from it moves", 38 * 38 + 126 * 26)]
-    [InlineData("two pictures far apart move", 96 * 36 + 126 * 26)]
-    [InlineData("a picture comes while another far from it moves", 16 * 16 + 126 * 26)]
-    [InlineData("a picture goes while another far from it moves", 16 * 16 + 126 * 26)]
+    [InlineData("a render texture is drawn differently", 34 * 34)]
+    [InlineData("a render texture shown twice is drawn differently", 2 * 34 * 34)]
+    [InlineData("a render texture shown again after it changed out of sight", 34 * 34)]
+    [InlineData("a part of a render texture changes", 30 * 14)]
+    [InlineData("a part of a render texture drawn while the screen has a mask changes", 30 * 14)]
+    [InlineData("a part of a render texture changes where a mirrored part of it shows", 30 * 14 + 46 * 26)]
+    [InlineData("a render texture changes and a picture far from it moves", 34 * 34 + 122 * 22)]
+    [InlineData("two pictures far apart move", 92 * 32 + 122 * 22)]
+    [InlineData("a picture comes while another far from it moves", 12 * 12 + 122 * 22)]
+    [InlineData("a picture goes while another far from it moves", 12 * 12 + 122 * 22)]
     [InlineData("an opaque panel comes over everything", KeptFrameProbe.W * KeptFrameProbe.H)]
     public void AChangeDrawsAgainOnlyWhereItShows(string change, long pixels) => Assert.Equal(pixels, long.Parse(Seen.Value[change].Split(' ')[2]));
 
     /// <summary>
     /// Twelve small pictures that move far apart over a still ground, on a screen with a stencil: each
-    /// redraws its own box (74 × 36, from where it was to where it is, with the margins), not boxes joined
+    /// redraws its own box (70 × 32, from where it was to where it is, with a pixel around), not boxes joined
     /// across the screen, and all in one pass, which draws the ground once and each picture once, as drawn whole.
     /// </summary>
     [Fact]
     public void SmallChangesScatteredOverTheScreenRedrawTheirBoxesInOnePass()
-        => Assert.Equal($"changed 0 {12 * 74 * 36} 0 13", Seen.Value[KeptFrameProbe.SCATTERED]);
+        => Assert.Equal($"changed 0 {12 * 70 * 32} 0 13", Seen.Value[KeptFrameProbe.SCATTERED]);
 
     /// <summary>
     /// A changed area is filled before its draws only where no draw into it paints over the fill whatever it is: an
     /// opaque ground paints all but the pixel of margin inside its edges (the area's column at the screen's left
-    /// edge, 36 of its 37 × 36), also after a faint veil drawn first (the veil over the fill is painted over too); a
-    /// ground a little see-through paints none, a masked ground only its mask's rows (13 of the area's 36); over a
-    /// kept picture of the ground, the moving opaque rectangle's inside (18 × 18 of 30 × 26) is not copied from it.
+    /// edge, 32 of its 35 × 32), also after a faint veil drawn first (the veil over the fill is painted over too); a
+    /// ground a little see-through paints none, a masked ground only its mask's rows (11 of the area's 32); over a
+    /// kept picture of the ground, the moving opaque rectangle's inside (18 × 18 of 26 × 22) is not copied from it.
     /// Every frame is the one drawn whole.
     /// </summary>
     [Theory]
-    [InlineData(KeptFrameProbe.OPAQUE_GROUND, "0 36 0")]
-    [InlineData("a picture moves over a ground a little see-through", "0 1332 0")]
-    [InlineData("a picture moves over an opaque ground under a faint veil drawn first", "0 36 0")]
-    [InlineData("a picture moves over an opaque ground masked to the screen's top", "0 864 0")]
-    [InlineData("an opaque rectangle keeps moving over an opaque ground", "0 456 1")]
+    [InlineData(KeptFrameProbe.OPAQUE_GROUND, "0 32 0")]
+    [InlineData("a picture moves over a ground a little see-through", "0 1120 0")]
+    [InlineData("a picture moves over an opaque ground under a faint veil drawn first", "0 32 0")]
+    [InlineData("a picture moves over an opaque ground masked to the screen's top", "0 746 0")]
+    [InlineData("an opaque rectangle keeps moving over an opaque ground", "0 248 1")]
     public void AnAreaIsFilledOnlyWhereNoDrawPaintsOverTheFill(string change, string seen) => Assert.Equal(seen, Seen.Value[change]);
 
     /// <summary>
