@@ -89,7 +89,15 @@ internal sealed partial class GlRenderer
             RedrawnPixels = (long)target.Width * target.Height;
             if (depth == 0)
             {
-                DrawFull(keepTargets: true, target);
+                if (wholeFramesLeft == 0 && AreasIntoWindowNow())
+                {
+                    DrawWholeIntoWindow();
+                }
+                else
+                {
+                    DrawFull(keepTargets: true, target);
+                }
+
                 return true;
             }
 

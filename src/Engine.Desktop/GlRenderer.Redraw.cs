@@ -377,6 +377,22 @@ internal sealed partial class GlRenderer
         drewIntoWindow = true;
     }
 
+    /// <summary>
+    /// Draws a compared frame that changed most of the screen whole straight into the window, as one area of it all: the
+    /// screen's target then lags behind everywhere (<see cref="targetLags"/>) and catches up as after any area drawn
+    /// into the window. Drawn into the target, the frame went to the GPU once more for its copy into the window.
+    /// </summary>
+    private void DrawWholeIntoWindow()
+    {
+        DrawFull(keepTargets: true, null);
+        targetLags.Clear();
+        targetLags.Add(Screen);
+        shownInWindow.Clear();
+        shownInWindow.Add(Screen);
+        WindowAreaFrames++;
+        drewIntoWindow = true;
+    }
+
     /// <summary>Draws into the screen's target the areas it lags behind the window in, from <paramref name="record"/> (the frame the window shows).</summary>
     private void CatchUpTarget(FrameRecord record)
     {

@@ -58,7 +58,8 @@ public static partial class KeptFrameProbe
             // The same measure where nothing is scaled: what a misplaced draw would show stands out from this.
             Console.WriteLine($"{FILTERED_UNSCALED}={AgainstFiltered(gd, texture, Odd, reference: null)}");
             Console.WriteLine($"{RESIZED}={Resized(gd, texture)}");
-            Console.WriteLine($"{INTO_WINDOW_SCALED}={IntoWindow(gd, texture, new Point(200, 300))}");
+            // A little larger than the window: the panel over most of the screen still covers most of it, drawn whole.
+            Console.WriteLine($"{INTO_WINDOW_SCALED}={IntoWindow(gd, texture, new Point(164, 246))}");
         });
     }
 

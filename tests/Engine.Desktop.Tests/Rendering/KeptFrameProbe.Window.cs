@@ -108,6 +108,10 @@ public static partial class KeptFrameProbe
             new Scene(MovedX: 44, Label: "はじめ", MaskedY: 160, BottomX: 30, TargetColor: new Color(0f, 0f, 1f), PanelDotX: 20),
             // Changes starting at the same draw frame after frame: the draws under them go into an underlay.
             .. Moving(4, k => new Scene(MovedX: 44, Label: "はじめ", MaskedY: 162 + 2 * k, BottomX: 30, TargetColor: new Color(0f, 0f, 1f), PanelDotX: 20)),
+            // Most of the screen changed: drawn whole into the window, then areas of it again.
+            new Scene(MovedX: 44, Label: "はじめ", MaskedY: 168, BottomX: 30, TargetColor: new Color(0f, 0f, 1f), PanelDotX: 20, Cover: true),
+            new Scene(MovedX: 44, Label: "はじめ", MaskedY: 168, BottomX: 30, TargetColor: new Color(0f, 0f, 1f), PanelDotX: 20, Cover: true, Extra: true),
+            new Scene(MovedX: 48, Label: "はじめ", MaskedY: 168, BottomX: 30, TargetColor: new Color(0f, 0f, 1f), PanelDotX: 20),
         ];
         var underlaid = false;
         var wrong = 0;

@@ -134,9 +134,9 @@ public sealed class KeptFrameTests
     public void APictureComingIntoViewWasUploadedWhenHandedOver() => Assert.Equal("0 255,0,0,255", Seen.Value[KeptFrameProbe.COMES_INTO_VIEW]);
 
     /// <summary>Shown letter-boxed, a frame paints the bars black over whatever the window held and looks as when the window was cleared first.</summary>
-    /// <summary>Ten frames' changed areas drawn straight into the window (render textures changed in some, an underlay under some), each right where it is shown; shown whole at last, window and target are the last frame drawn whole.</summary>
+    /// <summary>Twelve frames' changed areas drawn straight into the window (render textures changed in some, an underlay under some, two of most of the screen drawn whole), each right where it is shown; shown whole at last, window and target are the last frame drawn whole.</summary>
     [Fact]
-    public void ChangedAreasDrawnIntoTheWindowAreRightAndTheTargetCatchesUp() => Assert.Equal("10 0 0 0 True", Seen.Value[KeptFrameProbe.INTO_WINDOW]);
+    public void ChangedAreasDrawnIntoTheWindowAreRightAndTheTargetCatchesUp() => Assert.Equal("12 0 0 0 True", Seen.Value[KeptFrameProbe.INTO_WINDOW]);
 
     /// <summary>Shown at its own size, wherever it sits in the window, each pixel is the frame's own texel, unfiltered, shown whole or by its changed areas.</summary>
     [Fact]

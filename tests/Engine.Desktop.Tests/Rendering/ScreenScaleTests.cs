@@ -51,7 +51,7 @@ public sealed class ScreenScaleTests
 
     /// <summary>Scaled into the window's size, a frame's changed areas still go straight into the window, each right where it is shown, and the target catches up.</summary>
     [Fact]
-    public void ChangedAreasOfAScaledScreenDrawnIntoTheWindowAreRight() => Assert.Equal("10 0 0 0 True", Seen.Value[KeptFrameProbe.INTO_WINDOW_SCALED]);
+    public void ChangedAreasOfAScaledScreenDrawnIntoTheWindowAreRight() => Assert.Equal("12 0 0 0 True", Seen.Value[KeptFrameProbe.INTO_WINDOW_SCALED]);
 
     private static (double Mean, double Worst) MeanAndWorst(string name)
     {
