@@ -108,7 +108,7 @@ internal sealed partial class GlRenderer : IFrameKeeper, IRendererWarmUp, IDrawR
         TakeBackCollected();
         atlas.Trim();
         LetGoOfDroppedTargets();
-        glyphRuns.NextFrame();
+        BeginTextFrame();
 
         inBackBuffer = false;
         drewIntoWindow = false;

@@ -24,6 +24,36 @@ internal sealed partial class GlRenderer
     private readonly Dictionary<DynamicSpriteFont, GlyphTable> glyphTables = [];
     private GlyphTable? lastGlyphs;
 
+    /// <summary>
+    /// A frame begins for the text: the runs of the third frame back go, and the pictures asked for by runs that stood
+    /// in the last frame are made, before anything of this frame is batched.
+    /// </summary>
+    private void BeginTextFrame()
+    {
+        glyphRuns.NextFrame();
+        if (!CachesGlyphs || !DrawsLinePictures)
+        {
+            return;
+        }
+
+        var pictures = glyphRuns.Pictures ??= new LinePictures(gd);
+        if (pictures.HasPending && !open)
+        {
+            pictures.Make(quads, white);
+        }
+    }
+
+    /// <summary>Whether runs that stand as they were are drawn from a picture of each (tests compare with glyph by glyph).</summary>
+    internal bool DrawsLinePictures { get; init; } = true;
+
+    /// <summary>How many pictures of runs are held, and the pages they are on (for tests).</summary>
+    internal int LinePictureCount => glyphRuns.Pictures?.Count ?? 0;
+
+    internal int LinePicturePages => glyphRuns.Pictures?.PageCount ?? 0;
+
+    /// <summary>How many runs were drawn from their pictures (for tests).</summary>
+    internal int PictureRuns => glyphRuns.PictureRuns;
+
     private void DrawRun(in TextDraw t)
     {
         GlyphRuns.Kept none = default;

@@ -101,7 +101,10 @@ internal sealed partial class GlRenderer
     {
         var now = current;
         wholeTarget ??= new RenderTarget2D(gd, target.Width, target.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        // Glyph by glyph, so that runs drawn from their pictures on the screen are compared with their glyphs.
+        glyphRuns.ShowsPictures = false;
         DrawScreenOf(now, wholeTarget);
+        glyphRuns.ShowsPictures = true;
         var length = target.Width * target.Height * 4;
         if (keptPixels.Length != length)
         {

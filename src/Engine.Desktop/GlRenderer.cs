@@ -262,6 +262,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
         fonts.Dispose();
         white.Dispose();
         atlas.Dispose();
+        glyphRuns.Pictures?.Dispose();
         quads.Dispose();
         batch.Dispose();
     }

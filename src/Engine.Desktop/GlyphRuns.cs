@@ -48,16 +48,66 @@ internal sealed class GlyphRuns : IFontStashRenderer
         (filter, slant) = (e.Filter, e.Slant);
         if (kept.Frame != frame)
         {
+            var was = kept.Entry - 1;
             kept = Now.Add(e, from.Quads.AsSpan(e.Start, e.Count), frame, stores);
+            ref var now = ref Now.Entries[kept.Entry - 1];
+            Stood(ref now);
+            // A record may still name the run where it was two frames back, which must not ask for a picture again.
+            (from.Entries[was].Picture, from.Entries[was].Asked) = (now.Picture, now.Asked);
         }
 
         return true;
     }
 
+    /// <summary>
+    /// How many frames a run stands as it was before it is asked for a picture: a run beside a text that changes every frame may
+    /// be drawn again for a frame or two as the changed box grows over it, which would not pay for making one.
+    /// </summary>
+    internal const int STAND_FRAMES = 3;
+
+    /// <summary>A run kept from a frame before is drawn again as it was: its picture is held on, or asked for once it has stood long enough.</summary>
+    private void Stood(ref Entry e)
+    {
+        if (Pictures is not { } pictures)
+        {
+            return;
+        }
+
+        if (e.Picture != 0)
+        {
+            pictures.Use(e.Picture, frame);
+        }
+        else if (!e.Asked)
+        {
+            e.Picture = pictures.Known(e.Draw, frame);
+            if (e.Picture == 0 && frame - e.Since >= STAND_FRAMES)
+            {
+                e.Picture = pictures.Want(e.Draw, Now.Quads.AsSpan(e.Start, e.Count), e.Filter, e.Slant, frame);
+            }
+
+            e.Asked = e.Picture != 0 || frame - e.Since >= STAND_FRAMES;
+        }
+    }
+
+    /// <summary>Where runs that stand as they were are drawn from a picture of their own, once it is made; none for glyph by glyph.</summary>
+    public LinePictures? Pictures { get; set; }
+
+    /// <summary>How many runs were drawn from their pictures (for tests).</summary>
+    internal int PictureRuns { get; private set; }
+
+    /// <summary>Whether runs with a picture made are drawn from it (the checking mode draws them glyph by glyph, to compare).</summary>
+    public bool ShowsPictures { get; set; } = true;
+
     public void DrawInto(in Kept kept, QuadBatch into)
     {
         var now = Now;
         ref readonly var e = ref now.Entries[kept.Entry - 1];
+        if (e.Picture != 0 && ShowsPictures && Pictures!.Draw(e.Picture, into))
+        {
+            PictureRuns++;
+            return;
+        }
+
         for (var i = e.Start; i < e.Start + e.Count; i++)
         {
             ref readonly var q = ref now.Quads[i];
@@ -71,7 +121,7 @@ internal sealed class GlyphRuns : IFontStashRenderer
     /// </summary>
     public GlyphRuns Start(in TextDraw t, SamplerState filter, Matrix? slant, QuadBatch into, out Kept kept)
     {
-        kept = Now.Add(new Entry { Draw = t, Filter = filter, Slant = slant }, [], frame, stores);
+        kept = Now.Add(new Entry { Draw = t, Filter = filter, Slant = slant, Since = frame }, [], frame, stores);
         batch = into;
         return this;
     }
@@ -94,6 +144,7 @@ internal sealed class GlyphRuns : IFontStashRenderer
         frame++;
         Now.Clear();
         batch = null;
+        Pictures?.NextFrame(frame);
     }
 
     /// <summary>The glyph quads kept this frame, in the order they were handed over (for tests).</summary>
@@ -118,6 +169,10 @@ internal sealed class GlyphRuns : IFontStashRenderer
         public Matrix? Slant;
         public int Start;
         public int Count;
+        // The frame the run was laid out in, its picture (one more; 0 for none), and whether it was asked for one.
+        public int Since;
+        public int Picture;
+        public bool Asked;
     }
 
     /// <summary>One frame's runs and their quads.</summary>

@@ -39,6 +39,11 @@ public static class AudioProbe
             return Rendering.GlyphAtlasProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Rendering.LinePictureProbe.VERB)
+        {
+            return Rendering.LinePictureProbe.Run();
+        }
+
         if (args.Length > 0 && args[0] == Rendering.AtlasPageProbe.VERB)
         {
             return Rendering.AtlasPageProbe.Run();
