@@ -24,6 +24,11 @@ public static class AudioProbe
             return Rendering.KeptFrameProbe.Run();
         }
 
+        if (args.Length > 0 && args[0] == Window.ResizedWindowProbe.VERB)
+        {
+            return Window.ResizedWindowProbe.Run();
+        }
+
         if (args.Length > 0 && args[0] == Rendering.KeptFrameProbe.SCALED_VERB)
         {
             return Rendering.KeptFrameProbe.RunScaled();
