@@ -115,6 +115,7 @@ internal sealed partial class GlRenderer
         if (into is not null && PlacesGlyphs)
         {
             // Both passes' quads in the order they were placed, as the rasteriser would have handed them to the batch.
+            glyphRuns.Laid(kept);
             glyphRuns.DrawInto(kept, quads);
         }
 

@@ -53,7 +53,7 @@ internal sealed class GlyphRuns : IFontStashRenderer
             ref var now = ref Now.Entries[kept.Entry - 1];
             Stood(ref now);
             // A record may still name the run where it was two frames back, which must not ask for a picture again.
-            (from.Entries[was].Picture, from.Entries[was].Asked) = (now.Picture, now.Asked);
+            (from.Entries[was].Picture, from.Entries[was].At, from.Entries[was].Asked) = (now.Picture, now.At, now.Asked);
         }
 
         return true;
@@ -77,16 +77,28 @@ internal sealed class GlyphRuns : IFontStashRenderer
         {
             pictures.Use(e.Picture, frame);
         }
-        else if (!e.Asked)
+        else if (!e.Asked && !Share(ref e, pictures) && frame - e.Since >= STAND_FRAMES)
         {
-            e.Picture = pictures.Known(e.Draw, frame);
-            if (e.Picture == 0 && frame - e.Since >= STAND_FRAMES)
-            {
-                e.Picture = pictures.Want(e.Draw, Now.Quads.AsSpan(e.Start, e.Count), e.Filter, e.Slant, frame);
-            }
-
-            e.Asked = e.Picture != 0 || frame - e.Since >= STAND_FRAMES;
+            e.Picture = pictures.Want(e.Draw, Now.Quads.AsSpan(e.Start, e.Count), e.Filter, e.Slant, frame, out e.At);
+            e.Asked = true;
         }
+    }
+
+    /// <summary>A run laid out anew, its quads kept (<see cref="Start"/>): drawn from the picture of the same run where there is one, wherever it stood.</summary>
+    public void Laid(in Kept kept)
+    {
+        if (Pictures is { HasAny: true } pictures)
+        {
+            Share(ref Now.Entries[kept.Entry - 1], pictures);
+        }
+    }
+
+    /// <summary>Whether a run takes the picture of the same run drawn before (at its place or whole pixels away); it is then asked no more.</summary>
+    private bool Share(ref Entry e, LinePictures pictures)
+    {
+        e.Picture = pictures.Known(e.Draw, Now.Quads.AsSpan(e.Start, e.Count), e.Filter, e.Slant, frame, out e.At);
+        e.Asked |= e.Picture != 0;
+        return e.Picture != 0;
     }
 
     /// <summary>Where runs that stand as they were are drawn from a picture of their own, once it is made; none for glyph by glyph.</summary>
@@ -102,7 +114,7 @@ internal sealed class GlyphRuns : IFontStashRenderer
     {
         var now = Now;
         ref readonly var e = ref now.Entries[kept.Entry - 1];
-        if (e.Picture != 0 && ShowsPictures && Pictures!.Draw(e.Picture, into))
+        if (e.Picture != 0 && ShowsPictures && Pictures!.Draw(e.Picture, e.At, into))
         {
             PictureRuns++;
             return;
@@ -169,9 +181,10 @@ internal sealed class GlyphRuns : IFontStashRenderer
         public Matrix? Slant;
         public int Start;
         public int Count;
-        // The frame the run was laid out in, its picture (one more; 0 for none), and whether it was asked for one.
+        // The frame the run was laid out in, its picture (one more; 0 for none) and where it is drawn, and whether it was asked for one.
         public int Since;
         public int Picture;
+        public Point At;
         public bool Asked;
     }
 

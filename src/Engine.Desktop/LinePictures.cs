@@ -15,8 +15,10 @@ namespace Engine.Desktop;
 /// on whole pixels and sampled nearest, no two of them over the same pixel, and all of one colour. Then each pixel
 /// of the run's box is sampled from exactly the texel its one glyph would have given it (or from a clear texel
 /// where no glyph is, which blends to nothing, as a glyph's own clear texels do), so the blend gives the same
-/// pixel. A run is asked for its picture once it has stood a few frames (a counter that changes every frame never
-/// pays for one, nor a run a changing neighbour has drawn again for a frame or two). A picture is drawn into a
+/// pixel. Such a run is laid out the same wherever it is, moved by whole pixels, so a picture serves the same run
+/// moved (a list scrolled) or shown elsewhere. A run is asked for its picture once it has stood a few frames (a
+/// counter that changes every frame never pays for one, nor a run a changing neighbour has drawn again for a frame
+/// or two). A picture is drawn into a
 /// scratch target as a frame begins, before anything of the frame is batched, and copied into its cell as the next
 /// one begins, when the driver has long drawn it (read back at once, the driver's calling thread waited for the
 /// frame before to be drawn first); a picture not drawn for about a second gives its cell back.
@@ -62,7 +64,8 @@ internal sealed class LinePictures : IDisposable
     private Picture[] pictures = new Picture[ROOM];
     private int count;
     private readonly Stack<int> unused = new();
-    private readonly Dictionary<TextDraw, int> byDraw = new(ROOM);
+    // The picture of each run by its draw but for its place (the last made, where two runs of one shape were asked for together).
+    private readonly Dictionary<TextDraw, int> byShape = new(ROOM);
     private readonly List<int> pending = [];
     // The glyph quads of the pictures still to be made (their runs' stores are taken for other frames meanwhile).
     private GlyphRuns.Quad[] pendingQuads = new GlyphRuns.Quad[256];
@@ -88,11 +91,13 @@ internal sealed class LinePictures : IDisposable
 
     /// <summary>
     /// The number of a picture to be made of a run of <paramref name="quads"/> (its glyphs as handed to the batch) drawn through
-    /// <paramref name="filter"/> and <paramref name="slant"/>, used in <paramref name="frame"/>; 0 where the picture could not be
-    /// proven to draw the same pixels as the glyphs (see the class), and where a run of fewer than two glyphs gains nothing by one.
+    /// <paramref name="filter"/> and <paramref name="slant"/>, used in <paramref name="frame"/> and drawn at <paramref name="at"/> (its
+    /// box's top left); 0 where the picture could not be proven to draw the same pixels as the glyphs (see the class), and where a
+    /// run of fewer than two glyphs gains nothing by one.
     /// </summary>
-    public int Want(in TextDraw draw, ReadOnlySpan<GlyphRuns.Quad> quads, SamplerState filter, Matrix? slant, int frame)
+    public int Want(in TextDraw draw, ReadOnlySpan<GlyphRuns.Quad> quads, SamplerState filter, Matrix? slant, int frame, out Point at)
     {
+        at = Point.Zero;
         if (!ReferenceEquals(filter, SamplerState.PointClamp) || slant is not null || !BoxOf(quads, out var box))
         {
             return 0;
@@ -110,8 +115,10 @@ internal sealed class LinePictures : IDisposable
             Array.Resize(ref pictures, pictures.Length * 2);
         }
 
-        byDraw.Add(draw, number);
-        pictures[number - 1] = new Picture { Draw = draw, Box = box, LastUsed = frame, QuadStart = pendingQuadCount, QuadCount = quads.Length, Color = quads[0].Color, State = Stage.Waiting };
+        var shape = Shape(draw);
+        byShape[shape] = number;
+        at = box.Location;
+        pictures[number - 1] = new Picture { Shape = shape, First = quads[0], Box = box, LastUsed = frame, QuadStart = pendingQuadCount, QuadCount = quads.Length, Color = quads[0].Color, State = Stage.Waiting };
         pendingQuadCount += quads.Length;
         pending.Add(number);
         return number;
@@ -287,7 +294,7 @@ internal sealed class LinePictures : IDisposable
     }
 
     /// <summary>Draws picture <paramref name="number"/> as one quad into <paramref name="into"/>, where it is made; whether it was.</summary>
-    public bool Draw(int number, QuadBatch into)
+    public bool Draw(int number, Point at, QuadBatch into)
     {
         ref readonly var p = ref pictures[number - 1];
         if (p.State != Stage.Made)
@@ -296,25 +303,46 @@ internal sealed class LinePictures : IDisposable
         }
 
         var source = new Rectangle(p.Cell.X, p.Cell.Y, p.Box.Width, p.Box.Height);
-        into.Draw(pages[p.Cell.Page]!, new Vector2(p.Box.X, p.Box.Y), source, p.Color, 0f, Vector2.One, 0f);
+        into.Draw(pages[p.Cell.Page]!, new Vector2(at.X, at.Y), source, p.Color, 0f, Vector2.One, 0f);
         return true;
     }
 
     /// <summary>
-    /// The number of the picture held for runs drawn as <paramref name="draw"/> (the same draw lays out the same quads), now used in
-    /// <paramref name="frame"/>; 0 for none. A run kept twice over (a record may still name where it was two frames back) or laid out
-    /// anew after it was not drawn for a while finds the picture made before.
+    /// The number of the picture of a run drawn as <paramref name="draw"/>, laid out as <paramref name="quads"/>, drawn through
+    /// <paramref name="filter"/> and <paramref name="slant"/>, now used in <paramref name="frame"/> and drawn at <paramref name="at"/>;
+    /// 0 for none. A run upright on whole pixels at scale 1 is laid out the same wherever it is, moved by the whole pixels its
+    /// place rounds to (each glyph's place is the run's place plus whole pixels): the same run elsewhere (a list scrolled by a
+    /// few pixels, a label shown twice), a run kept twice over or laid out anew after a while takes the picture made before.
     /// </summary>
-    public int Known(in TextDraw draw, int frame)
+    public int Known(in TextDraw draw, ReadOnlySpan<GlyphRuns.Quad> quads, SamplerState filter, Matrix? slant, int frame, out Point at)
     {
-        if (byDraw.Count == 0 || !byDraw.TryGetValue(draw, out var known))
+        at = Point.Zero;
+        if (byShape.Count == 0 || quads.Length < 2 || !ReferenceEquals(filter, SamplerState.PointClamp) || slant is not null
+            || !byShape.TryGetValue(Shape(draw), out var known))
+        {
+            return 0;
+        }
+
+        ref readonly var p = ref pictures[known - 1];
+        ref readonly var q = ref quads[0];
+        var moved = q.Position - p.First.Position;
+        if (quads.Length != p.QuadCount || !ReferenceEquals(q.Texture, p.First.Texture) || q.Source != p.First.Source || q.Color != p.Color
+            || moved.X != MathF.Floor(moved.X) || moved.Y != MathF.Floor(moved.Y) || MathF.Abs(moved.X) > 1e6f || MathF.Abs(moved.Y) > 1e6f)
         {
             return 0;
         }
 
         Use(known, frame);
+        at = new Point(p.Box.X + (int)moved.X, p.Box.Y + (int)moved.Y);
         return known;
     }
+
+    /// <summary>Whether any picture is held.</summary>
+    public bool HasAny => byShape.Count > 0;
+
+    /// <summary>A run's draw but for where it is: the same for the same run moved anywhere.</summary>
+    private static TextDraw Shape(in TextDraw draw) =>
+        draw with { Position = System.Numerics.Vector2.Zero, Transform = draw.Transform with { Translation = System.Numerics.Vector2.Zero } };
 
     /// <summary>Picture <paramref name="number"/> is held by a run kept in <paramref name="frame"/>.</summary>
     public void Use(int number, int frame) => pictures[number - 1].LastUsed = frame;
@@ -339,7 +367,11 @@ internal sealed class LinePictures : IDisposable
                     pending.Remove(n + 1);
                 }
 
-                byDraw.Remove(p.Draw);
+                if (byShape.TryGetValue(p.Shape, out var named) && named == n + 1)
+                {
+                    byShape.Remove(p.Shape);
+                }
+
                 p = default;
                 unused.Push(n + 1);
             }
@@ -466,7 +498,8 @@ internal sealed class LinePictures : IDisposable
 
     private struct Picture
     {
-        public TextDraw Draw;
+        public TextDraw Shape;
+        public GlyphRuns.Quad First;
         public Rectangle Box;
         public Cell Cell;
         public Point Scratch;

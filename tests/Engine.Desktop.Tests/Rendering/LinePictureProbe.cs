@@ -16,6 +16,9 @@ public static class LinePictureProbe
     public const string COUNTER = "a counter that changes every frame";
     public const string GONE = "a run no longer drawn";
     public const string STEADY_BYTES = "bytes of frames drawn from pictures";
+    public const string MOVED = "a standing run then moved by whole pixels";
+    public const string MOVED_PART = "a standing run then moved by parts of a pixel";
+    public const string TWICE = "one label shown in two places";
     private const int W = 320;
     private const int H = 200;
     // Enough for a run to stand long enough to be asked for its picture, have it made and be drawn from it for a frame or two.
@@ -69,6 +72,10 @@ public static class LinePictureProbe
                 Console.WriteLine($"{name}={KeptFrameProbe.Differences(glyphs, whole)} {inAreas} {pictured}");
             }
 
+            var label = new TextDraw("出撃可能 18", new Vector2(12f, 20f), 20, new Color(0.4f, 1f, 0.5f));
+            Console.WriteLine($"{MOVED}={Moved(gd, label, [new Vector2(3f, -2f), new Vector2(8f, 5f)])}");
+            Console.WriteLine($"{MOVED_PART}={Moved(gd, label, [new Vector2(0.3f, 0.6f), new Vector2(1.8f, -0.4f)])}");
+            Console.WriteLine($"{TWICE}={Twice(gd, label)}");
             Console.WriteLine($"{COUNTER}={Counter(gd)}");
             Console.WriteLine($"{GONE}={Gone(gd)}");
             Console.WriteLine($"{STEADY_BYTES}={SteadyBytes(gd)}");
@@ -106,6 +113,55 @@ public static class LinePictureProbe
         }
 
         pictured = renderer.PictureRuns - before;
+        return KeptFrameProbe.Pixels(screen);
+    }
+
+    /// <summary>
+    /// A run standing long enough to be drawn from its picture, then moved by each of <paramref name="moves"/> in a frame of its own:
+    /// the pixels by which the last frame differs from the run drawn glyph by glyph there, and how many runs it drew from pictures.
+    /// </summary>
+    private static string Moved(GraphicsDevice gd, TextDraw run, Vector2[] moves)
+    {
+        TextDraw[][] frames = [.. Enumerable.Repeat<TextDraw[]>([run], FRAMES), .. moves.Select(m => new[] { run with { Position = run.Position + m } })];
+        var pictures = DrawMoving(gd, frames, pictures: true, out var pictured);
+        return $"{KeptFrameProbe.Differences(DrawMoving(gd, frames, pictures: false, out _), pictures)} {pictured}";
+    }
+
+    /// <summary>
+    /// The same label in two places, the second shown only once the first is drawn from its picture: the pixels by which the last
+    /// frame differs from the labels drawn glyph by glyph, how many runs it drew from pictures, and the pictures held.
+    /// </summary>
+    private static string Twice(GraphicsDevice gd, TextDraw label)
+    {
+        var other = label with { Position = new Vector2(40f, 140f) };
+        TextDraw[][] frames = [.. Enumerable.Repeat<TextDraw[]>([label], FRAMES), [label, other]];
+        var pictures = DrawMoving(gd, frames, pictures: true, out var pictured, out var held);
+        return $"{KeptFrameProbe.Differences(DrawMoving(gd, frames, pictures: false, out _, out _), pictures)} {pictured} {held}";
+    }
+
+    private static byte[] DrawMoving(GraphicsDevice gd, TextDraw[][] frames, bool pictures, out int pictured) => DrawMoving(gd, frames, pictures, out pictured, out _);
+
+    /// <summary>Frames of runs, each over a ground of its own colour (drawn whole), the runs handed over anew each frame; the last frame's picture.</summary>
+    private static byte[] DrawMoving(GraphicsDevice gd, TextDraw[][] frames, bool pictures, out int pictured, out int held)
+    {
+        using var screen = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, screen) { DrawsLinePictures = pictures, ChecksFrames = false };
+        var before = 0;
+        for (var f = 0; f < frames.Length; f++)
+        {
+            before = renderer.PictureRuns;
+            renderer.BeginFrame(new FrameInfo(W, H, new Color(0f, 0f, 0f), 0));
+            renderer.DrawRect(new RectDraw(new Rect(0, 0, W, H), new Color(0.1f + 0.03f * f, 0.14f, 0.29f)));
+            foreach (var run in frames[f])
+            {
+                renderer.DrawText(run);
+            }
+
+            renderer.EndFrame();
+        }
+
+        pictured = renderer.PictureRuns - before;
+        held = renderer.LinePictureCount;
         return KeptFrameProbe.Pixels(screen);
     }
 

@@ -33,6 +33,19 @@ public sealed class LinePictureTests
     [InlineData("a run wider than a picture", "0 0 0")]
     public void AStandingRunDrawnFromItsPictureComesOutAsItsGlyphs(string name, string seen) => Assert.Equal(seen, Seen.Value[name]);
 
+    /// <summary>
+    /// A run drawn from its picture, then moved in two frames: "pixels differing from the run drawn glyph by glyph in the last frame,
+    /// runs that frame drew from pictures". A part of a pixel moves it by the whole pixels its place rounds to.
+    /// </summary>
+    [Theory]
+    [InlineData(LinePictureProbe.MOVED)]
+    [InlineData(LinePictureProbe.MOVED_PART)]
+    public void ARunMovedByWholePixelsIsDrawnFromThePictureOfWhereItStood(string name) => Assert.Equal("0 1", Seen.Value[name]);
+
+    /// <summary>A label drawn from its picture and the same label shown in a second place: "pixels differing, runs drawn from pictures, pictures held".</summary>
+    [Fact]
+    public void OneLabelInTwoPlacesIsDrawnFromOnePicture() => Assert.Equal("0 2 1", Seen.Value[LinePictureProbe.TWICE]);
+
     /// <summary>The pictures held after each of eight frames: the counter never has one; the run standing from the third frame is asked for one in its fourth.</summary>
     [Fact]
     public void ARunWhoseTextIsNewEveryFrameMakesNoPicture() => Assert.Equal("00000111", Seen.Value[LinePictureProbe.COUNTER]);
