@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using Engine.Audio;
+using Engine.Desktop.Tests.Hosting;
 
 namespace Engine.Desktop.Tests.Audio;
 
@@ -55,32 +55,7 @@ public sealed class RealOutputTests
 
     private static (string Backend, string Status, float Peak, double Played) Probe(params (string Name, string Value)[] environment)
     {
-        var host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "exec", typeof(AudioProbe).Assembly.Location, AudioProbe.Verb, "1", "0.5" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        foreach (var (name, value) in environment)
-        {
-            start.Environment[name] = value;
-        }
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), "the probe did not finish");
-        Assert.True(process.ExitCode == 0, $"probe exit {process.ExitCode}: {stdout} {stderr.Result}");
-        var values = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(l => l.Split('=', 2))
-            .Where(kv => kv.Length == 2)
-            .ToDictionary(kv => kv[0], kv => kv[1]);
+        var values = ProbeProcess.Run(AudioProbe.Verb, TimeSpan.FromMinutes(1), display: null, environment, "1", "0.5");
         return (values["backend"], values["status"], float.Parse(values["peak"], CultureInfo.InvariantCulture), double.Parse(values["played"], CultureInfo.InvariantCulture));
     }
 }

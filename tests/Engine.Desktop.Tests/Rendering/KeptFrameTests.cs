@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Engine.Desktop.Tests.Hosting;
 
 namespace Engine.Desktop.Tests.Rendering;
 
@@ -229,30 +229,10 @@ public sealed class KeptFrameTests
     /// <summary>Starts this test assembly as a child process with <paramref name="verb"/> (and <paramref name="args"/>) and reads the "case=result" lines it prints.</summary>
     internal static Dictionary<string, string> RunProbe(string verb, params string[] args) => RunProbeOnDisplay(verb, display: null, args);
 
-    /// <summary>Runs the probe, on <paramref name="display"/> (an X display name) where one is given.</summary>
+    /// <summary>
+    /// Runs the probe, on <paramref name="display"/> (an X display name) where one is given. Only a hung
+    /// probe is cut off; a loaded machine gets all the time it needs below that.
+    /// </summary>
     internal static Dictionary<string, string> RunProbeOnDisplay(string verb, string? display, params string[] args)
-    {
-        var host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
-        foreach (var arg in new[] { "exec", typeof(KeptFrameProbe).Assembly.Location, verb }.Concat(args))
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        // Only a hung probe is cut off; a loaded machine gets all the time it needs below that.
-        Assert.True(process.WaitForExit(300_000), "the probe did not finish");
-        Assert.True(process.ExitCode == 0, $"probe exit {process.ExitCode}: {stdout} {stderr.Result}");
-        return stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Select(l => l.Split('=', 2))
-            .Where(kv => kv.Length == 2)
-            .ToDictionary(kv => kv[0], kv => kv[1]);
-    }
+        => ProbeProcess.Run(verb, TimeSpan.FromMinutes(5), display, environment: null, args);
 }
