@@ -16,7 +16,9 @@ public sealed class ResizedWindowTests
     [Fact]
     public void AStillScreenIsShownWholeAtTheSizeItsWindowIsResizedTo()
     {
-        var seen = KeptFrameTests.RunProbe(ResizedWindowProbe.VERB);
+        // Read from the display: on a display of its own, where no other test's window can lie over it.
+        using var display = OwnDisplay.TryStart();
+        var seen = KeptFrameTests.RunProbeOnDisplay(ResizedWindowProbe.VERB, display?.Name);
         Assert.True(seen.ContainsKey(ResizedWindowProbe.BANDS), string.Join("; ", seen.Select(kv => kv.Key + "=" + kv.Value)));
         Assert.Equal("540x960", seen[ResizedWindowProbe.SIZE]);
         // Per band of an eighth of the window, top to bottom: the share of its pixels showing the band's own colour.
