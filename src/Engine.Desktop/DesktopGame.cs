@@ -626,7 +626,7 @@ public sealed class DesktopGame : Game
     /// </summary>
     private void SettleDrawable()
     {
-        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GlRenderer.ClearWhole(GraphicsDevice, GlRenderer.ClearEvery, Microsoft.Xna.Framework.Color.Black);
         GraphicsDevice.Present();
     }
 

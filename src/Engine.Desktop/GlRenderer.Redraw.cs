@@ -124,11 +124,30 @@ internal sealed partial class GlRenderer
         screenInto = into;
         // The colour alone: the stencil is cleared by the pass that marks it, and a frame drawn whole
         // clearing it too cost the driver one more buffer to clear on every frame in motion.
-        gd.Clear(ClearOptions.Target, ToXna(clear), 1f, 0);
+        ClearWhole(gd, ClearOptions.Target, ToXna(clear));
         masks.Clear();
         maskFloor = 0;
         blend = AlphaBlend;
         Begin();
+    }
+
+    /// <summary>What the device's clear of a colour alone clears: the colour, depth and stencil.</summary>
+    internal const ClearOptions ClearEvery = ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil;
+
+    /// <summary>
+    /// Clears every pixel of the target bound (the window's back buffer where none). The device's clear reads whether
+    /// the scissor test is on from the state last drawn with, then applies any rasterizer state set since, then puts
+    /// the test back as it read it: where the last draw was scissored and a state without the test was set and not yet
+    /// drawn with (a batch ended with nothing in it), GL is left testing while the device takes the test for off, and
+    /// every later draw outside a mask is cut to the last scissor set (a popped mask's). Cleared under a scissored state
+    /// over the whole target, the test is on in GL and in the device's mind after the clear, and the next state set is
+    /// applied in full.
+    /// </summary>
+    internal static void ClearWhole(GraphicsDevice gd, ClearOptions options, XnaColor color)
+    {
+        gd.RasterizerState = Scissored;
+        gd.ScissorRectangle = gd.RenderTargetCount > 0 ? gd.Viewport.Bounds : gd.PresentationParameters.Bounds;
+        gd.Clear(options, color.ToVector4(), 1f, 0);
     }
 
     /// <summary>
@@ -425,7 +444,7 @@ internal sealed partial class GlRenderer
         var box = damage.Bounds;
         if (stencilMark is 0 or STENCIL_MARKS)
         {
-            gd.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Vector4.Zero, 1f, 0);
+            ClearWhole(gd, ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Transparent);
             stencilMark = 0;
         }
 

@@ -71,7 +71,7 @@ internal sealed partial class GlRenderer
         gd.SetRenderTarget(underlay);
         if (underlayDepth == 0)
         {
-            gd.Clear(ToXna(now.ClearColor));
+            ClearWhole(gd, ClearEvery, ToXna(now.ClearColor));
         }
 
         masks.Clear();

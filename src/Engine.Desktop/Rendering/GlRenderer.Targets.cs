@@ -51,7 +51,7 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
         gd.SetRenderTarget(rt);
         if (clear is { } c)
         {
-            gd.Clear(ToXna(c));
+            ClearWhole(gd, ClearEvery, ToXna(c));
         }
 
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, rt.Width, rt.Height, 0, 0, 1);
@@ -286,7 +286,7 @@ internal sealed partial class GlRenderer : IRenderTargetRenderer
         var depth = texture.Depth >= 24 ? DepthFormat.Depth24Stencil8 : texture.Depth > 0 ? DepthFormat.Depth16 : DepthFormat.None;
         rt = new RenderTarget2D(gd, texture.Width, texture.Height, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
         gd.SetRenderTarget(rt);
-        gd.Clear(Color.Transparent);
+        ClearWhole(gd, ClearEvery, Color.Transparent);
         made.Add((new WeakReference<EngineTexture>(t), rt));
         t.BackendData = rt;
         return rt;

@@ -23,6 +23,7 @@ public static partial class KeptFrameProbe
     public const string FILTERED_UNSCALED = "a scene drawn at the reference's size against the reference's picture filtered down";
     public const string RESIZED = "the screen is made anew at another size";
     public const string INTO_WINDOW_SCALED = "changed areas are drawn straight into a window the scene is scaled into";
+    public const string WHOLE_AFTER_AREAS = "a frame drawn whole after a frame drawn in areas, at a scale";
 
     /// <summary>A window's size for the probe's reference (160 × 240), across and down by scales a little apart, as a letter-box's are.</summary>
     public static readonly Point Odd = new(131, 197);
@@ -60,6 +61,7 @@ public static partial class KeptFrameProbe
             Console.WriteLine($"{RESIZED}={Resized(gd, texture)}");
             // A little larger than the window: the panel over most of the screen still covers most of it, drawn whole.
             Console.WriteLine($"{INTO_WINDOW_SCALED}={IntoWindow(gd, texture, new Point(164, 246))}");
+            Console.WriteLine($"{WHOLE_AFTER_AREAS}={WholeAfterAreas(gd, texture)}");
         });
     }
 
@@ -191,6 +193,36 @@ public static partial class KeptFrameProbe
         Frame(renderer, texture, targets, new Scene(MovedX: 70, Label: "冒険"));
         var back = Differences(Pixels(again), Draw(gd, texture, new Targets(), [new Scene(MovedX: 70, Label: "冒険")], out _, out _));
         return $"{repeatedBefore} {drawnWhole} {first} {moved} {repeatedAfter} {back}";
+    }
+
+    /// <summary>
+    /// At a scale of 0.8 an opaque panel over most of the reference covers less of the screen than a frame drawn whole
+    /// takes, so the frame bringing it is drawn in areas, the last of them scissored. The same frame is then drawn whole
+    /// by that renderer into a new target, and by a new renderer on the device, each against it drawn by a fresh
+    /// renderer before: "pixels-the-areas-frame-redrew-below-the-screen's pixels-unlike-by-the-same pixels-unlike-by-a-new".
+    /// Both begin with the render texture's block, whose clear came while the state set last turned the scissor test
+    /// off and was not yet drawn with; the panel, drawn after a popped mask, was cut to the mask where the clear left
+    /// the test on.
+    /// </summary>
+    private static string WholeAfterAreas(GraphicsDevice gd, Texture2D texture)
+    {
+        var reference = new Point(200, 300);
+        var cover = new Scene(Cover: true);
+        var fresh = Draw(gd, texture, new Targets(), [cover], out _, out _, reference: reference);
+        using var first = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var second = new RenderTarget2D(gd, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new GlRenderer(gd, first, reference) { ChecksFrames = false };
+        var targets = new Targets();
+        Frame(renderer, texture, targets, new Scene());
+        Frame(renderer, texture, targets, cover);
+        var inAreas = renderer.FrameChanged && renderer.RedrawnPixels < (long)W * H;
+        renderer.Retarget(second, reference);
+        Frame(renderer, texture, targets, cover);
+        var same = Differences(Pixels(second), fresh);
+        Frame(renderer, texture, targets, new Scene());
+        Frame(renderer, texture, targets, cover);
+        var byNew = Differences(Draw(gd, texture, new Targets(), [cover], out _, out _, reference: reference), fresh);
+        return $"{inAreas} {same} {byNew}";
     }
 
     /// <summary>A frame that hands over only the frame before's ground (its fourth draw) again, as a screen's unchanged draws are: whether the renderer took it.</summary>

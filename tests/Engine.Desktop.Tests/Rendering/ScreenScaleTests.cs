@@ -53,6 +53,13 @@ public sealed class ScreenScaleTests
     [Fact]
     public void ChangedAreasOfAScaledScreenDrawnIntoTheWindowAreRight() => Assert.Equal("12 0 0 0 True", Seen.Value[KeptFrameProbe.INTO_WINDOW_SCALED]);
 
+    /// <summary>
+    /// A frame drawn whole right after one drawn in areas (whose last pass was scissored), by the same renderer into a
+    /// new target or by a new renderer on the device: the panel drawn after a popped mask is there whole, not cut to the mask.
+    /// </summary>
+    [Fact]
+    public void AFrameDrawnWholeAfterOneInAreasIsNotCutToAPoppedMask() => Assert.Equal("True 0 0", Seen.Value[KeptFrameProbe.WHOLE_AFTER_AREAS]);
+
     private static (double Mean, double Worst) MeanAndWorst(string name)
     {
         var parts = Seen.Value[name].Split(' ');
