@@ -191,6 +191,7 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
             q = Place(Upload(t), source, s.Destination, s.Transform);
         }
 
+        KeepToPart(ref q.Corners, source, t.Width, t.Height);
         q.Opaque = t.BackendData is Uploaded { Opaque: true } up && up.Version == t.Version;
         DrawPlaced(q, s.Color, s.Blend);
         // A render texture's picture is its live target, which holds no record: its quad is worked out each time.
@@ -297,6 +298,40 @@ internal sealed partial class GlRenderer : IRenderer, IMeshRenderer, IDisposable
                 0f),
         };
     }
+
+    /// <summary>
+    /// Keeps the filter of a part of a picture inside the part where the part is not drawn texel for pixel: filtering
+    /// reads the texels on each side of where a pixel samples, so at an edge that falls between pixels, or at a scale,
+    /// the pixels along the part's edge took in the texels beyond it (another sprite of the same sheet showed as a
+    /// line along a button's edge). Each side that borders more of the picture is drawn from half a texel further in,
+    /// the centre of its last texel, which the filter reads alone there. Sides on the picture's own edge need none:
+    /// there the atlas's gutter and the texture's clamp repeat the edge texel. Drawn texel for pixel every pixel
+    /// samples a texel's centre, and the quad is left as it is.
+    /// </summary>
+    private static void KeepToPart(ref QuadBatch.Corners c, Rectangle source, int pictureWidth, int pictureHeight)
+    {
+        var left = source.X > 0;
+        var top = source.Y > 0;
+        var right = source.Right < pictureWidth;
+        var bottom = source.Bottom < pictureHeight;
+        if (!(left || top || right || bottom) || TexelForPixel(c, source))
+        {
+            return;
+        }
+
+        var du = (c.U1 - c.U0) / source.Width / 2f;
+        var dv = (c.V1 - c.V0) / source.Height / 2f;
+        // du and dv carry the sign of a mirrored side: the insets go inward either way.
+        c.U0 += (du > 0f ? left : right) ? du : 0f;
+        c.U1 -= (du > 0f ? right : left) ? du : 0f;
+        c.V0 += (dv > 0f ? top : bottom) ? dv : 0f;
+        c.V1 -= (dv > 0f ? bottom : top) ? dv : 0f;
+    }
+
+    /// <summary>Whether a quad lies upright on whole pixels at one pixel a texel: its corners one texel's width and height apart.</summary>
+    private static bool TexelForPixel(in QuadBatch.Corners c, Rectangle source) =>
+        c.Y0 == c.Y1 && c.X0 == c.X2 && c.X1 - c.X0 == source.Width && MathF.Abs(c.Y2 - c.Y0) == source.Height
+        && c.X0 == MathF.Floor(c.X0) && c.Y0 == MathF.Floor(c.Y0);
 
     private void DrawPlaced(in BatchQuad q, EngineColor color, string? blendName)
     {

@@ -54,7 +54,7 @@ public static class InkBoxProbe
             (MULTIPLIED, small, new Rect(0, 0, 64, 64), 2, "Multiply", moves),
             (TURNED, small, new Rect(0, 0, 64, 64), 2, null, turned),
             (CLEAR_COLOURED, stray, new Rect(0, 0, 64, 64), 2, "Multiply", moves),
-            // The left part, up to the ink's first column: the filter reads that column at the part's right edge.
+            // The left part, up to the ink's first column: drawn scaled, no pixel of it may take in that column.
             (PART, small, new Rect(0, 0, 40, 64), 3, null, moves),
             (CLEAR, clear, new Rect(0, 0, 64, 64), 2, null, moves),
             (OPAQUE, opaque, new Rect(0, 0, 16, 16), 2, null, moves),

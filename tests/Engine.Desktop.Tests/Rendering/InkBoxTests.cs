@@ -19,8 +19,9 @@ public sealed class InkBoxTests
     /// the pixels shown that tell one wrongly left out). The pixels drawn again are the boxes where
     /// the ink was and is, a texel of the filter's reach and a pixel around). The 8 × 6 block of
     /// ink at 40,10 of a 64 × 64 picture drawn at twice its size covers 20 × 16 of the quad's 128 × 128 (the two frames'
-    /// boxes 25 × 20 where the whole quads' are 133 × 132, as the render texture's still are); the block past a part's
-    /// right edge is read by the filter there; a clear texel of some colour is ink to a multiplying blend; a wholly
+    /// boxes 25 × 20 where the whole quads' are 133 × 132, as the render texture's still are); the block just past a
+    /// part's right edge shows nowhere (a part drawn scaled is filtered from inside itself; its box still reaches a texel
+    /// past it); a clear texel of some colour is ink to a multiplying blend; a wholly
     /// clear picture changes nothing; an opaque picture keeps its whole quad.
     /// </summary>
     [Theory]
@@ -30,7 +31,7 @@ public sealed class InkBoxTests
     [InlineData(InkBoxProbe.MULTIPLIED, "changed 0 500 235")]
     [InlineData(InkBoxProbe.TURNED, "changed 0 868 239")]
     [InlineData(InkBoxProbe.CLEAR_COLOURED, "changed 0 7290 247")]
-    [InlineData(InkBoxProbe.PART, "changed 0 224 18")]
+    [InlineData(InkBoxProbe.PART, "changed 0 224 0")]
     [InlineData(InkBoxProbe.CLEAR, "unchanged 0 0 0")]
     [InlineData(InkBoxProbe.OPAQUE, "changed 0 1332 1024")]
     [InlineData(InkBoxProbe.TARGET, "changed 0 17556 238")]
