@@ -1,7 +1,4 @@
-using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
-using Engine.UI;
 using Engine.Desktop.Tests.Rendering;
 
 namespace Engine.Desktop.Tests.Window;
@@ -36,43 +33,28 @@ public static class FirstFrameWindowProbe
 {
     public const string VERB = "first-frame-window";
     public const string BANDS = "bands";
-    private const int W = 720;
-    private const int H = 1280;
-    private const int BAND = 160;
     private const int FRAMES = 400;
     private const int LOOKED_AT_UNTIL = 300;
-
-    private static readonly Color[] Colours =
-    [
-        new(1f, 0f, 0f), new(0f, 1f, 0f), new(0f, 0f, 1f), new(1f, 1f, 0f),
-        new(0f, 1f, 1f), new(1f, 0f, 1f), new(1f, 1f, 1f), new(1f, 0.5f, 0f),
-    ];
 
     public static int Run()
     {
         DesktopGame? game = null;
         string? bands = null;
-        var settings = new DesktopSettings { Title = "FirstFrameWindow", Frames = FRAMES, VirtualTime = true, WindowWidth = W, WindowHeight = H };
+        var settings = new DesktopSettings { Title = "FirstFrameWindow", Frames = FRAMES, VirtualTime = true, WindowWidth = WindowBands.W, WindowHeight = WindowBands.H };
         game = new DesktopGame(settings, world =>
         {
             world.Clock.TargetFrameRate = 1000;
-            world.Scenes.RegisterScene("Bands", scene =>
+            // Read while the run goes on, from the second frame: the frame it shows was drawn at the start and not since.
+            WindowBands.Load(world, LOOKED_AT_UNTIL, frame =>
             {
-                var root = UIFactory.Canvas("Canvas").SceneObject;
-                var white = Sprite.Whole(Texture2D.Solid(4, 4, Color.White, "white"));
-                for (var i = 0; i < Colours.Length; i++)
+                if (frame < 2)
                 {
-                    UIFactory.Image($"Band{i}", root, white, new Vector2(W, BAND), new Vector2(0, H / 2f - BAND * (i + 0.5f)), Colours[i]);
+                    return false;
                 }
 
-                // Read while the run goes on: the frame it shows was drawn at the start and not since.
-                new SceneObject("Reader").AddComponent<Reader>().Read = () =>
-                {
-                    bands = Bands(game!.Window.ClientBounds);
-                    return bands.Split(' ').All(b => b == "1.00");
-                };
+                bands = WindowBands.Shares(game!.Window.ClientBounds);
+                return WindowBands.AllShown(bands);
             });
-            world.Scenes.LoadScene("Bands");
         });
         using (game)
         {
@@ -81,54 +63,5 @@ public static class FirstFrameWindowProbe
 
         Console.WriteLine($"{BANDS}={bands ?? "unread"}");
         return 0;
-    }
-
-    private static string Bands(Microsoft.Xna.Framework.Rectangle window)
-    {
-        if (WindowPicture.Read(window) is not { } rgba)
-        {
-            return "unread";
-        }
-
-        var shares = new string[Colours.Length];
-        for (var b = 0; b < Colours.Length; b++)
-        {
-            var want = Colours[b];
-            var hits = 0;
-            for (var y = b * BAND; y < (b + 1) * BAND; y++)
-            {
-                for (var x = 0; x < W; x++)
-                {
-                    var o = (y * W + x) * 4;
-                    if (Near(rgba[o], want.R) && Near(rgba[o + 1], want.G) && Near(rgba[o + 2], want.B))
-                    {
-                        hits++;
-                    }
-                }
-            }
-
-            shares[b] = (hits / (double)(BAND * W)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        return string.Join(' ', shares);
-    }
-
-    private static bool Near(byte got, float want) => Math.Abs(got - want * 255f) <= 2f;
-
-    /// <summary>Reads the window each frame after the first until it shows the bands.</summary>
-    private sealed class Reader : Behaviour
-    {
-        private int frame;
-        private bool shown;
-
-        public Func<bool>? Read { get; set; }
-
-        protected internal override void Update()
-        {
-            if (++frame >= 2 && frame <= LOOKED_AT_UNTIL && !shown && Read is { } read)
-            {
-                shown = read();
-            }
-        }
     }
 }

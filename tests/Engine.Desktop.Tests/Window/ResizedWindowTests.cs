@@ -1,8 +1,5 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
-using Engine.Core;
 using Engine.Hosting;
-using Engine.UI;
 using Engine.Desktop.Tests.Rendering;
 
 namespace Engine.Desktop.Tests.Window;
@@ -36,18 +33,11 @@ public static class ResizedWindowProbe
     public const string VERB = "resized-window";
     public const string BANDS = "bands";
     public const string SIZE = "size";
-    private const int W = 720;
-    private const int H = 1280;
-    private const int BAND = 160;
+    private const int W = WindowBands.W;
+    private const int H = WindowBands.H;
     private const int FRAMES = 300;
     private const int RESIZED_AT = 5;
     private const int LOOKED_AT_UNTIL = 250;
-
-    private static readonly Color[] Colours =
-    [
-        new(1f, 0f, 0f), new(0f, 1f, 0f), new(0f, 0f, 1f), new(1f, 1f, 0f),
-        new(0f, 1f, 1f), new(1f, 0f, 1f), new(1f, 1f, 1f), new(1f, 0.5f, 0f),
-    ];
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void SetWindowSize(IntPtr window, int width, int height);
@@ -62,35 +52,24 @@ public static class ResizedWindowProbe
         {
             // No present again once a second within the run: what the window shows is what the resize left it.
             world.Clock.TargetFrameRate = 1000;
-            world.Scenes.RegisterScene("Bands", scene =>
+            WindowBands.Load(world, LOOKED_AT_UNTIL, frame =>
             {
-                var root = UIFactory.Canvas("Canvas").SceneObject;
-                var white = Sprite.Whole(Texture2D.Solid(4, 4, Color.White, "white"));
-                for (var i = 0; i < Colours.Length; i++)
+                if (frame == RESIZED_AT)
                 {
-                    UIFactory.Image($"Band{i}", root, white, new Vector2(W, BAND), new Vector2(0, H / 2f - BAND * (i + 0.5f)), Colours[i]);
+                    Resize(game!.Window.Handle, W * 3 / 4, H * 3 / 4);
+                    return false;
                 }
 
-                new SceneObject("Reader").AddComponent<Reader>().Step = frame =>
+                var window = game!.Window.ClientBounds;
+                if (frame < RESIZED_AT + 2 || window.Width != W * 3 / 4)
                 {
-                    if (frame == RESIZED_AT)
-                    {
-                        Resize(game!.Window.Handle, W * 3 / 4, H * 3 / 4);
-                        return false;
-                    }
+                    return false;
+                }
 
-                    var window = game!.Window.ClientBounds;
-                    if (frame < RESIZED_AT + 2 || window.Width != W * 3 / 4)
-                    {
-                        return false;
-                    }
-
-                    size = $"{window.Width}x{window.Height}";
-                    bands = Bands(window);
-                    return bands.Split(' ').All(b => b == "1.00");
-                };
+                size = $"{window.Width}x{window.Height}";
+                bands = WindowBands.Shares(window);
+                return WindowBands.AllShown(bands);
             });
-            world.Scenes.LoadScene("Bands");
         });
         using (game)
         {
@@ -107,56 +86,5 @@ public static class ResizedWindowProbe
         var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
         var library = NativeLibrary.Load(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null);
         Marshal.GetDelegateForFunctionPointer<SetWindowSize>(NativeLibrary.GetExport(library, "SDL_SetWindowSize"))(window, width, height);
-    }
-
-    private static string Bands(Microsoft.Xna.Framework.Rectangle window)
-    {
-        if (WindowPicture.Read(window) is not { } rgba)
-        {
-            return "unread";
-        }
-
-        var band = window.Height / Colours.Length;
-        var shares = new string[Colours.Length];
-        for (var b = 0; b < Colours.Length; b++)
-        {
-            var want = Colours[b];
-            var hits = 0;
-            // The rows where two bands meet are left out: scaled, the edge between them may fall inside a row.
-            for (var y = b * band + 1; y < (b + 1) * band - 1; y++)
-            {
-                for (var x = 0; x < window.Width; x++)
-                {
-                    var o = (y * window.Width + x) * 4;
-                    if (Near(rgba[o], want.R) && Near(rgba[o + 1], want.G) && Near(rgba[o + 2], want.B))
-                    {
-                        hits++;
-                    }
-                }
-            }
-
-            shares[b] = (hits / (double)((band - 2) * window.Width)).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
-        }
-
-        return string.Join(' ', shares);
-    }
-
-    private static bool Near(byte got, float want) => Math.Abs(got - want * 255f) <= 2f;
-
-    /// <summary>Hands each frame's number to <see cref="Step"/> until it says the window shows what it should.</summary>
-    private sealed class Reader : Behaviour
-    {
-        private int frame;
-        private bool done;
-
-        public Func<int, bool>? Step { get; set; }
-
-        protected internal override void Update()
-        {
-            if (++frame <= LOOKED_AT_UNTIL && !done && Step is { } step)
-            {
-                done = step(frame);
-            }
-        }
     }
 }
